@@ -1,0 +1,97 @@
+using System.Numerics;
+using Craps.Rules;
+
+namespace Craps.Layout;
+
+/// <summary>
+/// Where every bet area lies on the craps felt, in canvas units (1280x720 canvas, origin at the centre, y up).
+/// The layout is one half of a casino table: the number boxes along the top with their lay, place-to-lose,
+/// buy and come/don't-come strips, the come and field areas below them, the don't pass bar and the pass line
+/// at the bottom, big 6 and 8 and the don't come bar on the left, and the proposition bets on the right.
+/// </summary>
+public static class FeltLayout
+{
+    /// <summary>The felt's playing surface, inside the rail.</summary>
+    public static readonly FeltRect Felt = new(-632, 292, 632, -196);
+
+    /// <summary>The proposition panel on the right of the felt.</summary>
+    public static readonly FeltRect PropPanel = new(348, 292, 632, -68);
+
+    /// <summary>The number boxes' columns, left to right: 4, 5, 6, 8, 9, 10.</summary>
+    public static readonly int[] BoxNumbers = { 4, 5, 6, 8, 9, 10 };
+
+    const float NumbersLeft = -462, NumbersRight = 336, ColumnWidth = (NumbersRight - NumbersLeft) / 6f;
+
+    /// <summary>Every bet area in <see cref="EArea"/> order.</summary>
+    public static readonly IReadOnlyList<FeltArea> Areas = Build();
+
+    /// <summary>The area record of <paramref name="area"/>.</summary>
+    public static FeltArea Of(EArea area) => Areas[(int)area];
+
+    /// <summary>The column of the number box of <paramref name="number"/>; -1 for a number without a box.</summary>
+    public static int ColumnOf(int number) => Array.IndexOf(BoxNumbers, number);
+
+    /// <summary>Where the point puck sits when it marks <paramref name="number"/>: the top corner of that place box.</summary>
+    public static Vector2 PuckSpot(int number)
+    {
+        var rect = Of(PlaceWinArea(number)).Rect;
+        return new Vector2(rect.Right - 22, rect.Top - 20);
+    }
+
+    /// <summary>The puck's OFF spot: the don't come bar.</summary>
+    public static readonly Vector2 PuckOffSpot = new(-527, 250);
+
+    static EArea PlaceWinArea(int n) => (EArea)((int)EArea.PlaceWin4 + ColumnOf(n));
+
+    static FeltArea[] Build()
+    {
+        var list = new FeltArea?[(int)EArea.Count];
+
+        void Add(EArea a, FeltRect r, string caption, FeltStyle style, string payout = "") =>
+            list[(int)a] = new FeltArea(a, r, caption, payout, style);
+
+        // Left side: the vertical don't pass bar, the don't come bar, big 6 and big 8.
+        Add(EArea.DontPassV, new FeltRect(-632, 292, -592, -96), "DON'T PASS BAR", FeltStyle.Vertical);
+        Add(EArea.DontCome, new FeltRect(-592, 292, -462, 112), "DON'T COME BAR", FeltStyle.Large);
+        Add(EArea.BigSix, new FeltRect(-592, 112, -462, 26), "6", FeltStyle.Red);
+        Add(EArea.BigEight, new FeltRect(-592, 26, -462, -60), "8", FeltStyle.Red);
+
+        // The number boxes, one column each, top to bottom.
+        string[] bigNumbers = { "4", "5", "SIX", "8", "NINE", "10" };
+        for (int i = 0; i < 6; i++)
+        {
+            float l = NumbersLeft + i * ColumnWidth, r = l + ColumnWidth;
+            Add((EArea)((int)EArea.DontComeOdds4 + i), new FeltRect(l, 292, r, 268), "DON'T COME", FeltStyle.Strip);
+            Add((EArea)((int)EArea.Lay4 + i), new FeltRect(l, 268, r, 244), "LAY", FeltStyle.Strip);
+            Add((EArea)((int)EArea.PlaceLose4 + i), new FeltRect(l, 244, r, 220), "PLACE TO LOSE", FeltStyle.Strip);
+            Add((EArea)((int)EArea.PlaceWin4 + i), new FeltRect(l, 220, r, 160), bigNumbers[i], FeltStyle.Number);
+            Add((EArea)((int)EArea.Buy4 + i), new FeltRect(l, 160, r, 136), "BUY", FeltStyle.Strip);
+            Add((EArea)((int)EArea.ComeOdds4 + i), new FeltRect(l, 136, r, 112), "COME", FeltStyle.Strip);
+        }
+
+        Add(EArea.Come, new FeltRect(NumbersLeft, 112, NumbersRight, 26), "COME", FeltStyle.Large);
+        Add(EArea.Field, new FeltRect(NumbersLeft, 26, NumbersRight, -60), "FIELD", FeltStyle.Large);
+        Add(EArea.DontPassH, new FeltRect(-592, -60, 216, -96), "DON'T PASS BAR", FeltStyle.Strip);
+        Add(EArea.DontPassOdds, new FeltRect(216, -60, NumbersRight, -96), "ODDS", FeltStyle.Strip);
+        Add(EArea.PassLine, new FeltRect(-632, -96, 216, -150), "PASS LINE", FeltStyle.Large);
+        Add(EArea.PassOdds, new FeltRect(216, -96, NumbersRight, -150), "ODDS", FeltStyle.Strip);
+
+        // Proposition bets on the right.
+        const float pl = 348, pr = 632, pm = (pl + pr) / 2f;
+        Add(EArea.AnySeven, new FeltRect(pl, 292, pr, 244), "ANY SEVEN", FeltStyle.Red);
+        Add(EArea.Hard33, new FeltRect(pl, 244, pm, 178), "HARD 6", FeltStyle.Prop);
+        Add(EArea.Hard55, new FeltRect(pm, 244, pr, 178), "HARD 10", FeltStyle.Prop);
+        Add(EArea.Hard22, new FeltRect(pl, 178, pm, 112), "HARD 4", FeltStyle.Prop);
+        Add(EArea.Hard44, new FeltRect(pm, 178, pr, 112), "HARD 8", FeltStyle.Prop);
+        Add(EArea.Horn11, new FeltRect(pl, 112, pm, 46), "ACES", FeltStyle.Prop);
+        Add(EArea.Horn66, new FeltRect(pm, 112, pr, 46), "TWELVE", FeltStyle.Prop);
+        Add(EArea.Horn12, new FeltRect(pl, 46, pm, -20), "ACE-DEUCE", FeltStyle.Prop);
+        Add(EArea.Horn56, new FeltRect(pm, 46, pr, -20), "YO 11", FeltStyle.Prop);
+        Add(EArea.AnyCraps, new FeltRect(pl, -20, pr, -68), "ANY CRAPS", FeltStyle.Red);
+
+        var result = new FeltArea[list.Length];
+        for (int i = 0; i < list.Length; i++)
+            result[i] = list[i] ?? throw new InvalidOperationException($"No felt place for {(EArea)i}");
+        return result;
+    }
+}

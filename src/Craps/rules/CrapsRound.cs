@@ -1,0 +1,341 @@
+namespace Craps.Rules;
+
+/// <summary>
+/// The state of a craps round and its transitions: the point, the come points, the areas holding chips, the chips
+/// in the order they were placed, and the settlement of a roll over them.
+/// </summary>
+/// <remarks>
+/// Pure game state: no wallet, no screen. The table applies the results (payments, animations); the simulator
+/// tallies them. The puck's slide is only a display delay here: the point value changes the moment the point does,
+/// which is what every later roll sees. Nothing allocates per roll once the arrays have grown to the table in play.
+/// </remarks>
+public sealed class CrapsRound
+{
+    private readonly AreaList currentAllChipsTableAreaList = new();
+    private readonly List<int> crapsComePointsList = new(16);
+    private readonly long[] eAreaChipsValueList = new long[(int)EArea.Count];
+    private readonly int[] eAreaChipCount = new int[(int)EArea.Count];
+    private RoundChip[] chips = new RoundChip[16];
+    private ChipResult[] results = new ChipResult[16];
+    private (int Id, EArea Box)[] travelling = new (int, EArea)[16];
+    private int chipCount;
+    private int resultCount;
+    private int nextChipId = 1;
+
+    public CrapsRound()
+    {
+        ComePoints = crapsComePointsList.AsReadOnly();
+    }
+
+    /// <summary>A pass-line point is established.</summary>
+    public bool IsPointOn { get; private set; }
+
+    /// <summary>The come-point list is not empty.</summary>
+    public bool IsComePointOn { get; private set; }
+
+    /// <summary>The point number 4, 5, 6, 8, 9 or 10; 0 while there is none.</summary>
+    public int CurrentCrapsPointValue { get; private set; }
+
+    /// <summary>Net coins of the roll being settled: what went back to the wallet less the stakes lost.</summary>
+    public long OneRollWinAndLoseResult { get; set; }
+
+    public EGameStage CurrentGameStage => BetEligibility.GetGameStage(IsPointOn, IsComePointOn);
+
+    /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
+    public IReadOnlyList<EArea> CurrentAllChipsTableAreaList => currentAllChipsTableAreaList;
+
+    /// <summary>The come-point list: every sum toggled in by a roll while a come-type area was occupied.</summary>
+    public IReadOnlyList<int> ComePoints { get; }
+
+    /// <summary>One flag per area, true while the area is in <see cref="CurrentAllChipsTableAreaList"/>.</summary>
+    public ReadOnlySpan<bool> OccupiedAreas => currentAllChipsTableAreaList.Mask;
+
+    /// <summary>The chips on the table, in the order they were placed.</summary>
+    public ReadOnlySpan<RoundChip> Chips => chips.AsSpan(0, chipCount);
+
+    /// <summary>The chips the last <see cref="SettleRoll"/> settled or moved, in table order.</summary>
+    public ReadOnlySpan<ChipResult> LastResults => results.AsSpan(0, resultCount);
+
+    public bool IsAreaOccupied(EArea eArea) => currentAllChipsTableAreaList.Contains(eArea);
+
+    /// <summary>Total stake of the chips lying on an area; 0 outside the layout.</summary>
+    public long GetEAreaChipsValue(EArea eArea) => (uint)eArea < (uint)EArea.Count ? eAreaChipsValueList[(int)eArea] : 0;
+
+    /// <summary>Number of chips lying on an area; 0 outside the layout.</summary>
+    public int GetEAreaChipCount(EArea eArea) => (uint)eArea < (uint)EArea.Count ? eAreaChipCount[(int)eArea] : 0;
+
+    public long GetAllChipsValue()
+    {
+        long total = 0;
+        foreach (long value in eAreaChipsValueList)
+        {
+            total += value;
+        }
+
+        return total;
+    }
+
+    /// <summary>Adds an area to the occupied areas unless it is there already.</summary>
+    public void AddChipArea(EArea eArea) => currentAllChipsTableAreaList.Add(eArea);
+
+    /// <summary>Takes an area out of the occupied areas, whatever chips still lie on it.</summary>
+    public void RemoveChipArea(EArea eArea) => currentAllChipsTableAreaList.Remove(eArea);
+
+    /// <summary>Toggles a sum in the come-point list.</summary>
+    public void UpdateComePoints(int point)
+    {
+        if (!crapsComePointsList.Remove(point))
+        {
+            crapsComePointsList.Add(point);
+        }
+
+        IsComePointOn = crapsComePointsList.Count > 0;
+    }
+
+    /// <summary>Turns the point on; a number that is not a point number leaves the point value as it is.</summary>
+    public void SetPointOn(int num)
+    {
+        IsPointOn = true;
+        if (IsPointNumber(num))
+        {
+            CurrentCrapsPointValue = num;
+        }
+    }
+
+    public void SetPointOff()
+    {
+        IsPointOn = false;
+        CurrentCrapsPointValue = 0;
+    }
+
+    /// <summary>
+    /// The point and come-point update after the chips of a roll are settled: a come-out 4, 5, 6, 8, 9 or 10 sets the
+    /// point, a 7 or the point ends it; then, while any come or don't-come area or point box is occupied, the roll's
+    /// sum is toggled in the come-point list.
+    /// </summary>
+    public EPointChange UpdateGameStage(DiceState diceState)
+    {
+        int s = diceState.Sum;
+        EPointChange change = EPointChange.None;
+        if (IsPointOn)
+        {
+            if (s == 7 || s == CurrentCrapsPointValue)
+            {
+                SetPointOff();
+                change = EPointChange.PointOff;
+            }
+        }
+        else if (IsPointNumber(s))
+        {
+            SetPointOn(s);
+            change = EPointChange.PointOn;
+        }
+
+        if (HoldsComeTypeArea())
+        {
+            UpdateComePoints(s);
+        }
+
+        return change;
+    }
+
+    /// <summary>Forgets the whole round: point off, no come points, no occupied areas, no chips.</summary>
+    public void ResetData()
+    {
+        IsPointOn = false;
+        IsComePointOn = false;
+        CurrentCrapsPointValue = 0;
+        crapsComePointsList.Clear();
+        currentAllChipsTableAreaList.Clear();
+        Array.Clear(eAreaChipsValueList);
+        Array.Clear(eAreaChipCount);
+        chipCount = 0;
+        resultCount = 0;
+    }
+
+    /// <summary>The areas open for betting now; null unless <paramref name="lastChipEArea"/> is <see cref="EArea.Count"/>.</summary>
+    public List<EArea>? GetValidAreaList(EArea lastChipEArea) =>
+        BetEligibility.GetValidAreaList(IsPointOn, IsComePointOn, currentAllChipsTableAreaList, lastChipEArea);
+
+    /// <summary>Whether the table takes a chip on <paramref name="eArea"/> now.</summary>
+    public bool IsValidArea(EArea eArea) => BetEligibility.IsValidArea(eArea, IsPointOn, IsComePointOn, currentAllChipsTableAreaList.Mask);
+
+    /// <summary>The decision of a roll for a chip on <paramref name="eArea"/>, against this round's point.</summary>
+    public ChipSettlement Check(EArea eArea, DiceState diceState) =>
+        BetResolution.Check(eArea, diceState, IsPointOn, CurrentCrapsPointValue);
+
+    /// <summary>Coins credited for a winning chip, against this round's point.</summary>
+    public long GetOdds(long chipValue, EArea eArea, DiceState diceState) =>
+        CrapsTables.GetOdds(chipValue, eArea, diceState, CurrentCrapsPointValue);
+
+    /// <summary>
+    /// Lays a chip on an area and marks the area occupied; returns the chip's id. The betting limits and the
+    /// wallet are the caller's business.
+    /// </summary>
+    public int PlaceChip(EArea eArea, long value)
+    {
+        if ((uint)eArea >= (uint)EArea.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(eArea), eArea, "not a bet area");
+        }
+
+        if (chipCount == chips.Length)
+        {
+            Array.Resize(ref chips, chips.Length * 2);
+        }
+
+        int id = nextChipId++;
+        chips[chipCount++] = new RoundChip(id, eArea, eArea, value);
+        eAreaChipsValueList[(int)eArea] += value;
+        eAreaChipCount[(int)eArea]++;
+        AddChipArea(eArea);
+        return id;
+    }
+
+    /// <summary>
+    /// Takes a chip off the table before it is settled (undo, clear); its area stays occupied, as the table keeps it.
+    /// False when no chip has that id.
+    /// </summary>
+    public bool TakeBackChip(int chipId)
+    {
+        for (int i = 0; i < chipCount; i++)
+        {
+            if (chips[i].Id == chipId)
+            {
+                RemoveFromSums(chips[i]);
+                Array.Copy(chips, i + 1, chips, i, chipCount - i - 1);
+                chipCount--;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Settles a roll: zeroes the roll's net result, decides every chip in the order placed against the point as it
+    /// stood before the roll, takes the settled chips off, updates the point and the come points, and then lands the
+    /// travelling come and don't-come chips in their boxes. Returns the chips settled or moved (see
+    /// <see cref="LastResults"/>) and the change of the point in <paramref name="pointChange"/>.
+    /// </summary>
+    public ReadOnlySpan<ChipResult> SettleRoll(DiceState diceState, out EPointChange pointChange)
+    {
+        OneRollWinAndLoseResult = 0;
+        resultCount = 0;
+        if (results.Length < chipCount)
+        {
+            results = new ChipResult[chips.Length];
+            travelling = new (int, EArea)[chips.Length];
+        }
+
+        int travellingCount = 0;
+        for (int i = 0; i < chipCount; i++)
+        {
+            RoundChip chip = chips[i];
+            ChipSettlement settlement = Check(chip.Area, diceState);
+            long credited = 0;
+            switch (settlement.Outcome)
+            {
+                case EChipOutcome.Stay:
+                    continue;
+                case EChipOutcome.Win:
+                    credited = GetOdds(chip.Value, chip.Area, diceState);
+                    OneRollWinAndLoseResult += credited;
+                    RemoveChipArea(chip.Area);
+                    break;
+                case EChipOutcome.Lose:
+                    OneRollWinAndLoseResult -= chip.Value;
+                    RemoveChipArea(chip.Area);
+                    break;
+                case EChipOutcome.ReturnPrincipal:
+                    credited = chip.Value;
+                    OneRollWinAndLoseResult += credited;
+                    RemoveChipArea(chip.Area);
+                    break;
+                case EChipOutcome.MoveToBox:
+                    travelling[travellingCount++] = (chip.Id, settlement.Box);
+                    break;
+            }
+
+            results[resultCount++] = new ChipResult(chip, settlement, credited);
+        }
+
+        RemoveSettledChips();
+        pointChange = UpdateGameStage(diceState);
+        LandTravellingChips(travellingCount);
+        return LastResults;
+    }
+
+    private static bool IsPointNumber(int n) => n is 4 or 5 or 6 or 8 or 9 or 10;
+
+    private bool HoldsComeTypeArea()
+    {
+        ReadOnlySpan<bool> occupied = currentAllChipsTableAreaList.Mask;
+        if (occupied[(int)EArea.Come] || occupied[(int)EArea.DontCome])
+        {
+            return true;
+        }
+
+        for (int a = (int)EArea.DontComeOdds4; a <= (int)EArea.ComeOdds10; a++)
+        {
+            if (occupied[a])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RemoveSettledChips()
+    {
+        int kept = 0;
+        int r = 0;
+        for (int i = 0; i < chipCount; i++)
+        {
+            RoundChip chip = chips[i];
+            if (r < resultCount && results[r].Chip.Id == chip.Id)
+            {
+                bool settled = results[r].Settlement.IsDecision;
+                r++;
+                if (settled)
+                {
+                    RemoveFromSums(chip);
+                    continue;
+                }
+            }
+
+            chips[kept++] = chip;
+        }
+
+        chipCount = kept;
+    }
+
+    private void LandTravellingChips(int travellingCount)
+    {
+        int t = 0;
+        for (int i = 0; i < chipCount && t < travellingCount; i++)
+        {
+            RoundChip chip = chips[i];
+            if (chip.Id != travelling[t].Id)
+            {
+                continue;
+            }
+
+            EArea box = travelling[t++].Box;
+            RemoveChipArea(chip.Area);
+            RemoveFromSums(chip);
+            chip = chip with { Area = box };
+            chips[i] = chip;
+            eAreaChipsValueList[(int)box] += chip.Value;
+            eAreaChipCount[(int)box]++;
+            AddChipArea(box);
+        }
+    }
+
+    private void RemoveFromSums(RoundChip chip)
+    {
+        eAreaChipsValueList[(int)chip.Area] -= chip.Value;
+        eAreaChipCount[(int)chip.Area]--;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Craps.Wallet;
+
+/// <summary>How a stored value is kept in the preference store.</summary>
+public enum EStoredValueForm
+{
+    /// <summary>A 32-bit integer (counters, levels; flags as 1 and 0).</summary>
+    Integer = 0,
+
+    /// <summary>A decimal 64-bit integer as text.</summary>
+    DecimalText = 1,
+
+    /// <summary>A clock time in the packed time form, as decimal text (see <see cref="PackedTime"/>).</summary>
+    PackedTimeText = 2,
+
+    /// <summary>An XML document as text.</summary>
+    XmlText = 3,
+}

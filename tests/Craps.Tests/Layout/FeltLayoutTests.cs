@@ -1,0 +1,38 @@
+using Craps.Layout;
+using Craps.Rules;
+
+namespace Craps.Tests.Layout;
+
+public class FeltLayoutTests
+{
+    [Fact]
+    public void EveryAreaLiesOnTheFeltInItsOwnPlaceAndNoTwoOverlap()
+    {
+        var areas = FeltLayout.Areas;
+        Assert.Equal((int)EArea.Count, areas.Count);
+        for (int i = 0; i < areas.Count; i++)
+        {
+            var a = areas[i];
+            Assert.Equal((EArea)i, a.Area);
+            Assert.True(a.Rect.Size.X > 20 && a.Rect.Size.Y > 20, $"{a.Area} is too small to take a chip");
+            Assert.True(FeltLayout.Felt.Contains(new(a.Rect.Left, a.Rect.Top)) && FeltLayout.Felt.Contains(new(a.Rect.Right, a.Rect.Bottom)),
+                $"{a.Area} sticks out of the felt");
+            for (int j = i + 1; j < areas.Count; j++)
+            {
+                var b = areas[j];
+                bool overlap = a.Rect.Left < b.Rect.Right && b.Rect.Left < a.Rect.Right
+                    && a.Rect.Bottom < b.Rect.Top && b.Rect.Bottom < a.Rect.Top;
+                Assert.False(overlap, $"{a.Area} overlaps {b.Area}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(4, EArea.PlaceWin4)]
+    [InlineData(6, EArea.PlaceWin6)]
+    [InlineData(10, EArea.PlaceWin10)]
+    public void ThePuckMarksItsNumbersBox(int number, EArea box)
+    {
+        Assert.True(FeltLayout.Of(box).Rect.Contains(FeltLayout.PuckSpot(number)));
+    }
+}
