@@ -1,0 +1,8 @@
+namespace Craps.Platform;
+
+/// <summary>The two kinds of log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+}
