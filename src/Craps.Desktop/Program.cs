@@ -1,7 +1,132 @@
+using Craps.Desktop.Bench;
+using Craps.Desktop.Cli;
+using Craps.Desktop.Host;
+using Craps.Desktop.Storage;
+using Craps.Desktop.Text;
+using Craps.Desktop.Tour;
+using Craps.Desktop.Window;
+
 namespace Craps.Desktop;
 
-/// <summary>The desktop host of the game.</summary>
+/// <summary>The desktop host of the game: reads the command line, opens the save data and the log, runs the window.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The exit code when the host cannot start or a tour step fails.</summary>
+    public const int FailureExitCode = 1;
+
+    /// <summary>The seed of the tour and the bench when none is given: their runs are repeatable.</summary>
+    public const int FixedSeed = 20261223;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok) return Usage(parsed.Error!);
+        var o = parsed.Options!;
+        if (o.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage(BenchScenes.Names));
+            return 0;
+        }
+        BenchScene? bench = null;
+        if (o.BenchScene is not null)
+        {
+            bench = BenchScenes.Find(o.BenchScene);
+            if (bench is null) return Usage($"unknown bench scene \"{o.BenchScene}\"");
+            if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, HostBench.WarmUpFrames, Console.Out);
+        }
+        var mode = bench is not null ? HostMode.Bench : o.TourDir is not null ? HostMode.Tour : HostMode.Play;
+
+        // The tour and the bench never touch the player's save: they get a fresh folder of their own.
+        string? scratch = mode == HostMode.Play ? null : Path.Combine(Path.GetTempPath(), "craps-" + Guid.NewGuid().ToString("N")[..12]);
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(scratch ?? o.DataDir ?? DataFolder.Default());
+            if (o.TourDir is not null) DataFolder.Prepare(o.TourDir, "tour folder");
+        }
+        catch (Exception e) when (e is DataFolderException or ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Fail(e.Message);
+        }
+
+        // While the window opens, worker threads find and rasterise the fonts, compile the first
+        // frame's code, and open the save data and the log.
+        var fonts = FontLibrary.StartLoading();
+        JitWarmup.Start([typeof(Program), typeof(Craps.Platform.Game)], ["Craps.Desktop", "Craps.Platform"]);
+        var storageTask = Task.Run(() => HostStorage.Open(folder, logToStandardError: mode == HostMode.Bench));
+        RaylibLogBridge.Attach(new FileLog(null, allToStandardError: true));
+        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play);
+
+        HostStorage storage;
+        try
+        {
+            storage = storageTask.GetAwaiter().GetResult();
+        }
+        catch (DataFolderException e)
+        {
+            GameWindow.Close();
+            return Fail(e.Message);
+        }
+        var log = storage.Log;
+        RaylibLogBridge.Attach(log);
+        try
+        {
+            if (!windowOpen) throw new HostException(GameWindow.Failure ?? "The window could not be opened");
+            if (bench is not null)
+                return HostBench.Run(bench, m => new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts), o.BenchFrames, Console.Out);
+            if (o.TourDir is not null)
+                return RunTour(o, storage, fonts);
+            using var host = new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts);
+            host.RunUntilClosed();
+            return 0;
+        }
+        catch (HostException e)
+        {
+            log.Error(e.Message);
+            GameWindow.Close();
+            return Fail(e.Message);
+        }
+        finally
+        {
+            if (storage.Preferences.SaveCount > 0) log.Info($"Save data: {storage.Preferences.SaveCount} writes this session");
+            log.Dispose();
+            if (scratch is not null)
+            {
+                try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
+            }
+        }
+    }
+
+    static int RunTour(HostOptions o, HostStorage storage, Task<FontLibrary.Loaded> fonts)
+    {
+        var scene = HostScenes.Current;
+        var clock = new FrameClock(new DateTime(2026, 3, 14, 19, 30, 0));
+        using var host = new DesktopHost(scene, HostMode.Tour, storage.Preferences, storage.Log, o.Seed ?? FixedSeed, o.Debug, fonts, clock);
+        var runner = new TourRunner(scene.Tour(), Path.GetFullPath(o.TourDir!));
+        // A generous bound: a tour that stops making progress must not hang the caller.
+        const int MaxFrames = 60 * 60 * 5;
+        for (int frame = 0; frame < MaxFrames && !runner.Done && !host.ShouldClose; frame++)
+        {
+            var shot = runner.BeforeFrame(host.Game, host.Viewport);
+            host.Frame(TourRunner.FrameTime, runner, shot is null ? null : () => DesktopHost.SaveScreen(shot));
+            if (shot is not null) storage.Log.Info($"Tour: saved {shot}");
+        }
+        if (runner.Failure is not null || !runner.Done)
+            throw new HostException(runner.Failure ?? "Tour: did not finish");
+        Console.Out.WriteLine($"Tour: {runner.Files.Count} pictures in {Path.GetFullPath(o.TourDir!)}");
+        return 0;
+    }
+
+    static int Fail(string message)
+    {
+        Console.Error.WriteLine($"{HostInfo.GameName}: {message}");
+        return FailureExitCode;
+    }
+
+    static int Usage(string error)
+    {
+        Console.Error.WriteLine($"{HostInfo.GameName}: {error}");
+        Console.Error.WriteLine(CommandLine.Usage(BenchScenes.Names));
+        return CommandLine.UsageExitCode;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Craps.Rules;
 
@@ -12,10 +13,10 @@ namespace Craps.Layout;
 public static class FeltLayout
 {
     /// <summary>The felt's playing surface, inside the rail.</summary>
-    public static readonly FeltRect Felt = new(-632, 292, 632, -196);
+    public static readonly FeltRect Felt = new(-624, 292, 624, -196);
 
     /// <summary>The proposition panel on the right of the felt.</summary>
-    public static readonly FeltRect PropPanel = new(348, 292, 632, -68);
+    public static readonly FeltRect PropPanel = new(348, 292, 624, -68);
 
     /// <summary>The number boxes' columns, left to right: 4, 5, 6, 8, 9, 10.</summary>
     public static readonly int[] BoxNumbers = { 4, 5, 6, 8, 9, 10 };
@@ -41,17 +42,45 @@ public static class FeltLayout
     /// <summary>The puck's OFF spot: the don't come bar.</summary>
     public static readonly Vector2 PuckOffSpot = new(-527, 250);
 
+    /// <summary>
+    /// The two dice a proposition bet is printed with (the pair it wins on, or one of its combinations); null for the
+    /// bets printed with words only.
+    /// </summary>
+    public static (int Die1, int Die2)? DiceOf(EArea area) => area switch
+    {
+        EArea.Hard22 => (2, 2),
+        EArea.Hard33 => (3, 3),
+        EArea.Hard44 => (4, 4),
+        EArea.Hard55 => (5, 5),
+        EArea.Horn11 => (1, 1),
+        EArea.Horn66 => (6, 6),
+        EArea.Horn12 => (1, 2),
+        EArea.Horn56 => (5, 6),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The payout printed on a one-roll or hard-way bet, "n TO 1" from the payout table; empty for the bets whose
+    /// payout depends on the number (line, odds, place, field).
+    /// </summary>
+    public static string PayoutOf(EArea area)
+    {
+        bool printed = area is EArea.AnySeven or EArea.AnyCraps || DiceOf(area) != null;
+        if (!printed || !CrapsTables.TryGetAreaOdds(area, out float odds) || odds <= 0) return "";
+        return string.Create(CultureInfo.InvariantCulture, $"{odds:0.##} TO 1");
+    }
+
     static EArea PlaceWinArea(int n) => (EArea)((int)EArea.PlaceWin4 + ColumnOf(n));
 
     static FeltArea[] Build()
     {
         var list = new FeltArea?[(int)EArea.Count];
 
-        void Add(EArea a, FeltRect r, string caption, FeltStyle style, string payout = "") =>
-            list[(int)a] = new FeltArea(a, r, caption, payout, style);
+        void Add(EArea a, FeltRect r, string caption, FeltStyle style) =>
+            list[(int)a] = new FeltArea(a, r, caption, PayoutOf(a), style);
 
         // Left side: the vertical don't pass bar, the don't come bar, big 6 and big 8.
-        Add(EArea.DontPassV, new FeltRect(-632, 292, -592, -96), "DON'T PASS BAR", FeltStyle.Vertical);
+        Add(EArea.DontPassV, new FeltRect(-624, 292, -592, -96), "DON'T PASS BAR", FeltStyle.Vertical);
         Add(EArea.DontCome, new FeltRect(-592, 292, -462, 112), "DON'T COME BAR", FeltStyle.Large);
         Add(EArea.BigSix, new FeltRect(-592, 112, -462, 26), "6", FeltStyle.Red);
         Add(EArea.BigEight, new FeltRect(-592, 26, -462, -60), "8", FeltStyle.Red);
@@ -73,11 +102,11 @@ public static class FeltLayout
         Add(EArea.Field, new FeltRect(NumbersLeft, 26, NumbersRight, -60), "FIELD", FeltStyle.Large);
         Add(EArea.DontPassH, new FeltRect(-592, -60, 216, -96), "DON'T PASS BAR", FeltStyle.Strip);
         Add(EArea.DontPassOdds, new FeltRect(216, -60, NumbersRight, -96), "ODDS", FeltStyle.Strip);
-        Add(EArea.PassLine, new FeltRect(-632, -96, 216, -150), "PASS LINE", FeltStyle.Large);
+        Add(EArea.PassLine, new FeltRect(-624, -96, 216, -150), "PASS LINE", FeltStyle.Large);
         Add(EArea.PassOdds, new FeltRect(216, -96, NumbersRight, -150), "ODDS", FeltStyle.Strip);
 
         // Proposition bets on the right.
-        const float pl = 348, pr = 632, pm = (pl + pr) / 2f;
+        const float pl = 348, pr = 624, pm = (pl + pr) / 2f;
         Add(EArea.AnySeven, new FeltRect(pl, 292, pr, 244), "ANY SEVEN", FeltStyle.Red);
         Add(EArea.Hard33, new FeltRect(pl, 244, pm, 178), "HARD 6", FeltStyle.Prop);
         Add(EArea.Hard55, new FeltRect(pm, 244, pr, 178), "HARD 10", FeltStyle.Prop);

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Craps.Desktop.Host;
+using Craps.Layout;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Desktop.Bench;
+
+/// <summary>
+/// "table-roll": the craps table at level 1 with chips on a dozen bet areas and the dice always in play: as soon as
+/// a roll is settled and the table's buttons are back, the lost chips are put down again and the dice are thrown
+/// with a fresh roll.
+/// </summary>
+/// <remarks>
+/// Besides the bench's own line it writes to standard error, every 600 frames, how many frames allocated managed
+/// memory and how much, split into the frames of a throw or a settlement and the frames in between, so an
+/// allocation in the frame path shows apart from the few objects a throw makes.
+/// </remarks>
+public static class TableRollBench
+{
+    /// <summary>The bet areas that get a chip.</summary>
+    static readonly EArea[] Areas =
+    [
+        EArea.PassLine, EArea.Field, EArea.BigSix, EArea.BigEight, EArea.PlaceWin4, EArea.PlaceWin5,
+        EArea.PlaceWin9, EArea.PlaceWin10, EArea.Hard22, EArea.Hard44, EArea.AnySeven, EArea.AnyCraps,
+    ];
+
+    public static readonly BenchScene Scene = new(
+        "table-roll",
+        "the table with chips on a dozen areas and the dice thrown again each time they are home",
+        UsesHost: true,
+        Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), () => new Tour.TourScript()),
+        PerFrame: new Driver().PerFrame,
+        // Five rolls before measuring: every face, tumbling picture and chip has been drawn once.
+        WarmUpFrames: WarmUp);
+
+    const int WarmUp = 1500;
+
+    sealed class Driver
+    {
+        readonly Random random = new(20261223);
+        readonly Dictionary<EArea, CrapsTableArea> areaObjects = [];
+        bool seated;
+        long lastAllocated = -1;
+        bool eventLastFrame;
+        int frames, throws, quietFrames, quietAllocFrames, eventFrames;
+        long quietBytes, eventBytes;
+
+        public void PerFrame(DesktopHost host, int frame)
+        {
+            Measure(frame);
+            var canvas = CanvasControl.Instance;
+            var table = canvas?.gameCrap;
+            if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || GameHelper.player == null) return;
+            if (!seated)
+            {
+                canvas!.gameHall?.Node.SetActive(false);
+                if (table.LevelId == 0) table.Init(1);
+                foreach (var area in table.Node.GetComponentsInChildren<CrapsTableArea>()) areaObjects[area.AreaType] = area;
+                seated = true;
+                return;
+            }
+            if (!dice.IsInBox || dice.rollButton is not { Interactable: true }) return;
+
+            PutChipsDown(chips);
+            dice.ThrowTwoDices(DiceState.Of(random.Next(1, 7), random.Next(1, 7)));
+            throws++;
+            eventLastFrame = true;
+        }
+
+        void PutChipsDown(ChipsManager chips)
+        {
+            var rack = chips.candiChipsTranforTransform;
+            var rackChip = rack?.GetChild(0).GetComponent<Chip>();
+            if (rack == null || rackChip == null) return;
+            foreach (var area in Areas)
+            {
+                if (chips.GetEAreaChipsValue(area) > 0 || !areaObjects.TryGetValue(area, out var areaObject)) continue;
+                var centre = FeltLayout.Of(area).Rect.Centre;
+                var local = rack.InverseTransformPoint(new Vector3(centre, 0));
+                chips.BuildTableChip(local, rackChip, areaObject);
+            }
+        }
+
+        /// <summary>Managed bytes of the frame that just ran, told apart by whether it threw the dice or settled a roll.</summary>
+        void Measure(int frame)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (lastAllocated >= 0 && frame > WarmUp)
+            {
+                long bytes = now - lastAllocated;
+                bool settled = CanvasControl.Instance?.gameCrap?.diceManager is { IsInBox: true, rollButton.Interactable: false };
+                frames++;
+                if (eventLastFrame || settled)
+                {
+                    eventFrames++;
+                    eventBytes += bytes;
+                }
+                else
+                {
+                    quietFrames++;
+                    quietBytes += bytes;
+                    if (bytes > 0) quietAllocFrames++;
+                }
+                if (frames % 600 == 0)
+                    Console.Error.WriteLine($"table-roll: {frames} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes)");
+            }
+            eventLastFrame = false;
+            lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+}

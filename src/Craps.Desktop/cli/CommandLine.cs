@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Craps.Desktop.Cli;
+
+/// <summary>The desktop host's command line: parsing and the usage text.</summary>
+/// <remarks>Options take their value as the next argument or after "=" (<c>--seed=7</c>). An option given twice is refused.</remarks>
+public static class CommandLine
+{
+    /// <summary>The exit code for a command line that cannot be used.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The usage text shown for <c>--help</c> and with every refused command line.</summary>
+    public static string Usage(IEnumerable<string> benchScenes) =>
+        $"""
+        Usage: Craps.Desktop [options]
+
+        Plays {HostInfo.GameName} in a window. Options:
+          --data-dir DIR        keep the save file and the log in DIR (default: the user's data folder)
+          --seed N              seed the dice and every other random draw with the integer N
+          --tour DIR            play the scripted tour, save a PNG of each screen into DIR, then exit
+          --debug               F12 shows the frame figures and opens the test panel
+          --bench SCENE         run SCENE uncapped and print one line of figures, then exit
+                                scenes: {string.Join(", ", benchScenes)}
+          --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})
+          --help                show this text
+
+        Keys: F11 or Alt+Enter toggles fullscreen, Escape goes back.
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; never throws.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool framesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (!Known(name)) return Fail($"unknown option \"{arg}\"");
+            if (!seen.Add(name)) return Fail($"{name} is given twice");
+
+            bool flag = name is "--debug" or "--help";
+            if (flag)
+            {
+                if (inline is not null) return Fail($"{name} takes no value");
+                if (name == "--debug") o = o with { Debug = true };
+                else o = o with { Help = true };
+                continue;
+            }
+
+            string? value = inline;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count) return Fail($"{name} needs a value");
+                value = args[++i];
+            }
+            if (value.Length == 0) return Fail($"{name} needs a value");
+
+            switch (name)
+            {
+                case "--data-dir":
+                    o = o with { DataDir = value };
+                    break;
+                case "--tour":
+                    o = o with { TourDir = value };
+                    break;
+                case "--bench":
+                    o = o with { BenchScene = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail($"--frames needs a positive whole number, not \"{value}\"");
+                    o = o with { BenchFrames = frames };
+                    framesGiven = true;
+                    break;
+            }
+        }
+        if (framesGiven && o.BenchScene is null) return Fail("--frames is only used with --bench");
+        if (o.BenchScene is not null && o.TourDir is not null) return Fail("--tour and --bench cannot run together");
+        return new CommandLineResult(o, null);
+    }
+
+    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--help";
+
+    static CommandLineResult Fail(string error) => new(null, error);
+}

@@ -1,0 +1,29 @@
+namespace Craps.Desktop.Cli;
+
+/// <summary>What the desktop host was asked to do on its command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The bench's frame count when <c>--frames</c> is not given.</summary>
+    public const int DefaultBenchFrames = 600;
+
+    /// <summary>The folder for the save file and the log, or null for the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The random seed, or null for a seed from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Run the scripted tour and save its pictures into this folder, then exit.</summary>
+    public string? TourDir { get; init; }
+
+    /// <summary>F12 shows the frame figures and opens the test panel.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Run the named bench scene uncapped and print one line of figures, then exit.</summary>
+    public string? BenchScene { get; init; }
+
+    /// <summary>Frames measured by the bench after its warm-up.</summary>
+    public int BenchFrames { get; init; } = DefaultBenchFrames;
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+}

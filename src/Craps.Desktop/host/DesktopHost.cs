@@ -1,0 +1,178 @@
+using System.Numerics;
+using Craps.Desktop.Audio;
+using Craps.Desktop.Render;
+using Craps.Desktop.Text;
+using Craps.Desktop.Window;
+using Craps.Platform;
+using Raylib_cs;
+
+namespace Craps.Desktop.Host;
+
+/// <summary>
+/// The window and everything in it: opens the window, loads the fonts, builds the game with the desktop
+/// services, and runs frames: input in, one game frame, audio, draw, end of frame.
+/// </summary>
+/// <remarks>
+/// The 1280x720 canvas is scaled to fit the window with bars at the sides, drawn at the window's own
+/// resolution. F11 or Alt+Enter switches between a window and borderless fullscreen. Escape is the
+/// game's back key (it never closes the window). With <c>--debug</c>, F12 shows the frame figures and
+/// opens the scene's test panel when it has one.
+/// </remarks>
+public sealed class DesktopHost : IDisposable
+{
+    static readonly Color BarColor = new(8, 12, 10, 255);
+
+    readonly ILog log;
+    readonly HostScene scene;
+    readonly bool debug;
+    readonly MousePointer mouse = new();
+    readonly PointerFeed pointer = new();
+    readonly IClock clock;
+    readonly FontLibrary fonts;
+    readonly SpriteCache sprites;
+    readonly NodeRenderer renderer;
+    readonly RaylibAudioOutput audio;
+    bool windowOpen;
+    bool showFigures;
+
+    /// <summary>Builds the game in the window (opened here unless the caller already opened it); the fonts were set loading by the caller.</summary>
+    public DesktopHost(HostScene scene, HostMode mode, IPreferenceStore preferences, ILog log, int? seed, bool debug, Task<FontLibrary.Loaded> fontsLoading, IClock? clock = null)
+    {
+        this.log = log;
+        this.scene = scene;
+        this.debug = debug;
+        this.clock = clock ?? new SystemClock();
+
+        if (!Raylib.IsWindowReady() && !GameWindow.Open(paced: mode == HostMode.Play))
+            throw new HostException(GameWindow.Failure ?? "The window could not be opened");
+        windowOpen = true;
+
+        fonts = FontLibrary.Finish(fontsLoading, log);
+        sprites = new SpriteCache(StandardSprites.CreateRegistry(), fonts, log);
+        renderer = new NodeRenderer(sprites, fonts);
+        audio = new RaylibAudioOutput(new ClipLibrary(ClipLibrary.DefaultFolder, log), log, openDevice: mode != HostMode.Bench);
+
+        var services = new GameServices
+        {
+            Preferences = preferences,
+            Clock = this.clock,
+            Random = seed is { } s ? new SeededRandom(s) : new SeededRandom(),
+            Log = log,
+            Resources = new EmbeddedResources(typeof(Game).Assembly, "Craps.Resources"),
+            Audio = audio,
+            Analytics = new DesktopAnalytics(log, (preferences as Craps.Desktop.Storage.FilePreferenceStore)?.Folder),
+            SystemLanguage = Craps.Shell.DeviceLanguage.Current().ToString(),
+        };
+        Game = new Game(services);
+        log.Info($"{HostInfo.GameName}: running \"{scene.Name}\" ({mode}{(seed is { } sd ? ", seed " + sd : "")})");
+        scene.Build(Game);
+        // The window carries the game's own title once the game has loaded its strings.
+        var table = Craps.Shell.Localisation.Table;
+        if (table.IsLoaded && table.Keys.Contains(GameTitleKey))
+        {
+            var title = Craps.Shell.Localisation.GetString(GameTitleKey);
+            Raylib.SetWindowTitle(title);
+            log.Info($"Window: \"{title}\"");
+        }
+    }
+
+    /// <summary>The string that names the game in its own text.</summary>
+    const string GameTitleKey = "game_title";
+
+    public Game Game { get; }
+
+    public NodeRenderer Renderer => renderer;
+
+    public SpriteCache Sprites => sprites;
+
+    /// <summary>The canvas placement for the window's current size.</summary>
+    public CanvasViewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>True when the player closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose() || Game.QuitRequested;
+
+    /// <summary>
+    /// One frame: window keys, input from <paramref name="source"/> (the mouse when null), the game's
+    /// frame of <paramref name="deltaSeconds"/>, audio, drawing, then <paramref name="afterDraw"/>
+    /// (before the picture is shown), and the end of the game's frame.
+    /// </summary>
+    public void Frame(double deltaSeconds, IPointerSource? source = null, Action? afterDraw = null)
+    {
+        var viewport = Viewport;
+        if (source is null) ReadKeyboard();
+        pointer.Feed(source ?? mouse, viewport, Game.Input);
+        if (clock is FrameClock fc) fc.Advance(deltaSeconds);
+        Game.Update(deltaSeconds);
+        audio.Update();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        renderer.Draw(Game.Root, viewport, Game.RealTime);
+        if (showFigures) DrawFigures();
+        afterDraw?.Invoke();
+        Raylib.EndDrawing();
+        Game.EndFrame();
+    }
+
+    /// <summary>The game as a player runs it, until the window closes.</summary>
+    public void RunUntilClosed()
+    {
+        while (!ShouldClose)
+        {
+            // A stall (the window dragged, the machine asleep) must not fling the game forward.
+            double dt = Math.Min(Raylib.GetFrameTime(), 0.25);
+            Frame(dt);
+        }
+        Craps.Shell.GameHelper.Instance?.FlushPendingCoins(); // coins still flying to the balance are credited before the game closes
+    }
+
+    void ReadKeyboard()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            sprites.Clear();
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            Game.Input.PressEnter();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Game.Input.PressBack();
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Game.Input.PressBackspace();
+        if (debug && Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            showFigures = !showFigures;
+            scene.DebugKey?.Invoke(Game);
+        }
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (cp >= 32 && cp != 127) Game.Input.TypeText(char.ConvertFromUtf32(cp));
+    }
+
+    void DrawFigures()
+    {
+        var r = renderer;
+        var text = $"{Raylib.GetFPS()} fps  {r.QuadsDrawn} quads  {r.GlyphsDrawn} glyphs  {sprites.Count} textures";
+        Raylib.DrawRectangle(8, 8, 420, 26, new Color(0, 0, 0, 160));
+        Craps.Desktop.Text.GlyphDrawer.Line(fonts.Regular, text, new Vector2(14, 12), 16, 1, Matrix3x2.Identity, Color.White);
+    }
+
+    /// <summary>Saves what has been drawn this frame as a PNG (call from <see cref="Frame"/>'s after-draw step).</summary>
+    public static unsafe void SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) throw new HostException($"Could not save the picture {path}");
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        sprites.Dispose();
+        fonts.Dispose();
+        if (windowOpen) GameWindow.Close();
+        windowOpen = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Craps.Desktop.Render;
+
+/// <summary>
+/// A registered painter: the name or prefix it answers, whether its edges want supersampling, and the
+/// resolution it is painted at (below 1 for soft pictures such as the felt, which look the same painted
+/// smaller and filtered up, at a fraction of the cost).
+/// </summary>
+public sealed record PainterEntry(string Key, bool IsPrefix, SpritePainter Painter, bool Supersample, float Resolution = 1f);

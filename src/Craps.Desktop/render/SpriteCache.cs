@@ -1,0 +1,186 @@
+using Craps.Desktop.Text;
+using Craps.Platform;
+using Raylib_cs;
+
+namespace Craps.Desktop.Render;
+
+/// <summary>
+/// Pictures drawn once into textures and reused: keyed by sprite name and pixel size. Sizes are rounded
+/// up to a coarse ladder (at most about 12% apart) so a scale animation reuses a few textures rather
+/// than making one per frame; textures are filtered down to the exact size with mipmaps.
+/// Unused textures are released when the cache grows past its budget.
+/// </summary>
+public sealed class SpriteCache : IDisposable
+{
+    const long BudgetBytes = 192L * 1024 * 1024;
+    const int MaxTextureSide = 4096;
+
+    readonly record struct Key(string Name, int Width, int Height, int UnitKey);
+
+    sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public long Bytes;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<Key, Entry> entries = new();
+    readonly List<Key> evict = [];
+    readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    readonly Dictionary<string, bool> opaque = new(StringComparer.Ordinal);
+    readonly SpriteRegistry registry;
+    readonly FontLibrary fonts;
+    readonly ILog log;
+    long bytes;
+    long frame;
+
+    public SpriteCache(SpriteRegistry registry, FontLibrary fonts, ILog log)
+    {
+        this.registry = registry;
+        this.fonts = fonts;
+        this.log = log;
+    }
+
+    /// <summary>Textures drawn so far (for the log and the bench).</summary>
+    public int PaintCount { get; private set; }
+
+    /// <summary>Textures held now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Called once a frame before drawing.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>Rounds a pixel length up to the cache's ladder.</summary>
+    public static int Quantize(float pixels)
+    {
+        int p = Math.Max(4, (int)MathF.Ceiling(pixels - 0.01f));
+        if (p <= 32) return p;
+        int step = 1 << Math.Max(1, (int)MathF.Log2(p) - 4);
+        return (p + step - 1) / step * step;
+    }
+
+    /// <summary>
+    /// The texture of <paramref name="sprite"/> for a quad of about <paramref name="pixelWidth"/> x
+    /// <paramref name="pixelHeight"/> window pixels. Render textures are stored upside down: draw them
+    /// with the texture's v running from 1 at the top to 0 at the bottom.
+    /// </summary>
+    /// <param name="canvasScale">Window pixels per canvas unit, for painters that size borders in canvas units.</param>
+    /// <param name="onTexturePass">Called before and after painting a new texture (the renderer pauses its clipping there).</param>
+    public Texture2D Get(string sprite, float pixelWidth, float pixelHeight, float canvasScale, Action<bool>? onTexturePass = null)
+    {
+        int w = Math.Min(Quantize(pixelWidth), MaxTextureSide);
+        int h = Math.Min(Quantize(pixelHeight), MaxTextureSide);
+        var key = new Key(sprite, w, h, (int)(canvasScale * 64f + 0.5f));
+        if (entries.TryGetValue(key, out var hit))
+        {
+            hit.LastUsed = frame;
+            return hit.Target.Texture;
+        }
+        onTexturePass?.Invoke(true);
+        var entry = Paint(sprite, w, h, canvasScale);
+        onTexturePass?.Invoke(false);
+        entries[key] = entry;
+        bytes += entry.Bytes;
+        if (bytes > BudgetBytes) Trim();
+        return entry.Target.Texture;
+    }
+
+    Entry Paint(string sprite, int w, int h, float canvasScale)
+    {
+        var painter = registry.Find(sprite);
+        if (painter is null && reportedUnknown.Add(sprite))
+            log.Error($"Sprite \"{sprite}\" has no painter; drawing a placeholder");
+        bool ss = painter?.Supersample ?? true;
+        float k = ss && w * 2 <= MaxTextureSide && h * 2 <= MaxTextureSide ? 2 : painter?.Resolution ?? 1f;
+        int tw = Math.Max(1, (int)MathF.Round(w * k)), th = Math.Max(1, (int)MathF.Round(h * k));
+        var target = LoadColorTarget(tw, th);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        var ctx = new PaintContext(sprite, painter is null ? sprite : SpriteRegistry.ArgumentOf(painter, sprite), tw, th, canvasScale * k, fonts);
+        try
+        {
+            if (painter is null) Painters.FallbackPainter.Paint(ctx);
+            else painter.Painter(ctx);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Sprite \"{sprite}\" failed to draw: {e.Message}");
+        }
+        Raylib.EndTextureMode();
+        // Drawn at about half its size, bilinear filtering averages each 2x2 block: the supersampling's box filter.
+        var tex = target.Texture;
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        PaintCount++;
+        if ((long)tw * th >= OpacityCheckPixels) NoteOpacity(sprite, tex);
+        long size = (long)tw * th * 4;
+        return new Entry { Target = target, Bytes = size, LastUsed = frame };
+    }
+
+    /// <summary>Pictures this large are checked once for being fully opaque, so the renderer can skip what they hide.</summary>
+    const long OpacityCheckPixels = 256L * 256;
+
+    /// <summary>
+    /// Whether every texture painted for <paramref name="sprite"/> so far was fully opaque (only large pictures are
+    /// checked; false for a sprite never painted at a large size).
+    /// </summary>
+    public bool IsOpaque(string sprite) => opaque.TryGetValue(sprite, out var o) && o;
+
+    unsafe void NoteOpacity(string sprite, Texture2D tex)
+    {
+        var image = Raylib.LoadImageFromTexture(tex);
+        bool all = image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8;
+        if (all)
+        {
+            var px = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            for (int i = 3; i < px.Length; i += 4)
+                if (px[i] != 255) { all = false; break; }
+        }
+        Raylib.UnloadImage(image);
+        opaque[sprite] = all && (!opaque.TryGetValue(sprite, out var before) || before);
+    }
+
+    /// <summary>A render target with a colour texture only: pictures need no depth buffer, and clearing one would cost as much again.</summary>
+    static unsafe RenderTexture2D LoadColorTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        uint tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = tex, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    /// <summary>Releases the least recently used textures not used this frame until under budget.</summary>
+    void Trim()
+    {
+        evict.Clear();
+        foreach (var (k, e) in entries)
+            if (e.LastUsed < frame - 1) evict.Add(k);
+        evict.Sort((a, b) => entries[a].LastUsed.CompareTo(entries[b].LastUsed));
+        foreach (var k in evict)
+        {
+            if (bytes <= BudgetBytes * 3 / 4) break;
+            var e = entries[k];
+            Rlgl.UnloadFramebuffer(e.Target.Id);
+            bytes -= e.Bytes;
+            entries.Remove(k);
+        }
+    }
+
+    /// <summary>Drops every texture (for example after the window lost its GL context).</summary>
+    public void Clear()
+    {
+        foreach (var e in entries.Values) Rlgl.UnloadFramebuffer(e.Target.Id);
+        entries.Clear();
+        bytes = 0;
+    }
+
+    public void Dispose() => Clear();
+}

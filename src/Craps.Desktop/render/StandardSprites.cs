@@ -1,0 +1,35 @@
+using Craps.Desktop.Render.Painters;
+
+namespace Craps.Desktop.Render;
+
+/// <summary>Registers every picture the host knows how to draw. Add new families here.</summary>
+public static class StandardSprites
+{
+    public static SpriteRegistry CreateRegistry()
+    {
+        var r = new SpriteRegistry();
+        r.Register("white", ShapePainter.Solid, supersample: false);
+        r.Register("shape/rect", ShapePainter.Solid, supersample: false);
+        r.Register("shape/", ShapePainter.Paint);
+        r.Register("felt", FeltPainter.Paint, supersample: false, resolution: 0.5f);
+        r.Register("felt/", FeltPainter.Paint, supersample: false, resolution: 0.5f);
+        r.Register("panel/", PanelPainter.Paint);
+        r.Register("button/", ButtonPainter.Paint);
+        r.Register("chip/", ChipPainter.Paint);
+        r.Register("die/", DiePainter.Paint);
+        r.Register("dicebox", DiceBoxPainter.Paint);
+        r.Register("history/", HistoryPainter.Paint);
+        r.Register("card/", CardPainter.Paint);
+        r.Register("icon/", IconPainter.Paint);
+        r.Register("puck/", PuckPainter.Paint);
+        r.Register("feltprint/", FeltPrintPainter.Paint);
+        r.Register("feltlook/", FeltLookPainter.Paint);
+        r.Register("rail/", RailPainter.Paint);
+        r.Register("skeleton/", SkeletonPainter.Paint);
+        r.Register("overlay/", OverlayPainter.Paint);
+        r.Register("shell/", ShellPainter.Paint);
+        r.Register("shell/lobby", ShellPainter.Paint, supersample: false);
+        r.Register("tutorial/", TutorialPainter.Paint);
+        return r;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Craps.Platform;
+
+namespace Craps.Desktop.Render.Painters;
+
+/// <summary>
+/// The roll history: "history/panel" is the fold-out board (smoked glass in a brass frame), "history/up" and
+/// "history/down" the toggle's faces, a small brass-framed tab with a chevron pointing the way the board will go.
+/// </summary>
+public static class HistoryPainter
+{
+    public static void Paint(PaintContext c)
+    {
+        switch (c.Argument)
+        {
+            case "up":
+                Tab(c, up: true);
+                break;
+            case "down":
+                Tab(c, up: false);
+                break;
+            default:
+                Board(c);
+                break;
+        }
+    }
+
+    static void Board(PaintContext c)
+    {
+        float u = c.Unit;
+        float w = c.Width, h = c.Height;
+        float radius = MathF.Min(12 * u, c.Min * 0.2f);
+        c.FillRoundedRect(0, 0, w, h, radius, Palette.GoldDark);
+        float b = MathF.Max(2, 2.5f * u);
+        c.GradientRoundedRect(b, b, w - 2 * b, h - 2 * b, radius - b, Palette.Hex(0x101A16, 0.94f), Palette.Hex(0x060B09, 0.94f));
+        float inset = b + MathF.Max(2, 3 * u);
+        c.StrokeRoundedRect(inset, inset, w - 2 * inset, h - 2 * inset, MathF.Max(0, radius - inset), MathF.Max(1, u), Palette.Gold.WithAlpha(0.35f));
+    }
+
+    static void Tab(PaintContext c, bool up)
+    {
+        float u = c.Unit;
+        float w = c.Width, h = c.Height;
+        float radius = MathF.Min(9 * u, c.Min * 0.3f);
+        c.FillRoundedRect(0, 0, w, h, radius, Palette.GoldDark);
+        float b = MathF.Max(2, 2f * u);
+        c.GradientRoundedRect(b, b, w - 2 * b, h - 2 * b, radius - b, Palette.Hex(0x243A30), Palette.Hex(0x0C1612));
+        float cx = w * 0.5f, cy = h * 0.5f;
+        float aw = w * 0.28f, ah = h * 0.13f;
+        float dir = up ? -1f : 1f;
+        float lw = MathF.Max(1.5f, w * 0.1f);
+        // Two stacked chevrons, the leading one brighter.
+        for (int i = 0; i < 2; i++)
+        {
+            float y = cy + dir * (i == 0 ? ah * 1.25f : -ah * 1.05f);
+            var tip = new Vector2(cx, y + dir * ah);
+            var col = i == 0 ? Palette.Gold : Palette.Gold.WithAlpha(0.55f);
+            c.Line(cx - aw, y - dir * ah * 0.2f, tip.X, tip.Y, lw, col);
+            c.Line(tip.X, tip.Y, cx + aw, y - dir * ah * 0.2f, lw, col);
+            c.FillCircle(tip.X, tip.Y, lw * 0.5f, col);
+        }
+    }
+}

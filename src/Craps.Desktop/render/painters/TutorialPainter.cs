@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+
+namespace Craps.Desktop.Render.Painters;
+
+/// <summary>
+/// The tutorial's page pictures, small felt diagrams: "tutorial/1" the line bets and the point, "tutorial/2" come
+/// and odds, "tutorial/3" place, buy and lay, "tutorial/4" the field and the one-roll bets, "tutorial/5" the table's
+/// limits, the rack and the buttons. Payouts and limits printed on them come from the craps tables.
+/// </summary>
+public static class TutorialPainter
+{
+    const float DesignWidth = 540, DesignHeight = 340;
+
+    static readonly Rgba Print = new(0.97f, 0.95f, 0.88f, 0.92f);
+    static readonly Rgba PrintDim = new(0.97f, 0.95f, 0.88f, 0.55f);
+    static readonly Rgba FeltRed = Palette.Hex(0xE04A3A);
+    static readonly int[] BoxNumbers = [4, 5, 6, 8, 9, 10];
+
+    public static void Paint(PaintContext c)
+    {
+        FeltPainter.Paint(c.WithArgument(""));
+        var d = new Design(c);
+        switch (c.Argument)
+        {
+            case "2": ComeAndOdds(d); break;
+            case "3": PlaceBuyLay(d); break;
+            case "4": FieldAndProps(d); break;
+            case "5": LimitsAndButtons(d); break;
+            default: LineBets(d); break;
+        }
+    }
+
+    /// <summary>Draws in the picture's design units (540 by 340), scaled to the texture.</summary>
+    readonly struct Design(PaintContext c)
+    {
+        public readonly PaintContext C = c;
+        public readonly float K = c.Width / DesignWidth;
+        readonly float ky = c.Height / DesignHeight;
+
+        float X(float x) => x * K;
+        float Y(float y) => y * ky;
+
+        public void Box(float x, float y, float w, float h, Rgba line, float radius = 6)
+            => C.StrokeRoundedRect(X(x), Y(y), X(w), Y(h), radius * K, MathF.Max(1.5f, 2.2f * K), line);
+
+        public void Fill(float x, float y, float w, float h, Rgba color, float radius = 6)
+            => C.FillRoundedRect(X(x), Y(y), X(w), Y(h), radius * K, color);
+
+        public void Text(string text, float cx, float cy, float size, Rgba color, float maxWidth = 0)
+        {
+            float px = size * K;
+            if (maxWidth > 0) px = C.FitTextSize(text, px, maxWidth * K);
+            C.TextCentered(text, X(cx), Y(cy), px, color);
+        }
+
+        public void Chip(EChip chip, float cx, float cy, float size = 40) =>
+            Stamp.Draw(C, ChipPainter.Paint, chip.ToString(), X(cx), Y(cy), size * K);
+
+        public void Die(int face, float cx, float cy, float size, float degrees = 0) =>
+            Stamp.Draw(C, DiePainter.Paint, face.ToString(CultureInfo.InvariantCulture), X(cx), Y(cy), size * K, degrees);
+
+        public void Puck(bool on, float cx, float cy, float size = 34) =>
+            Stamp.Draw(C, PuckPainter.Paint, on ? "on" : "off", X(cx), Y(cy), size * K);
+
+        public void Icon(string icon, float cx, float cy, float size) =>
+            Stamp.Draw(C, IconPainter.Paint, icon, X(cx), Y(cy), size * K);
+
+        public void Circle(float cx, float cy, float r, Rgba color) => C.FillCircle(X(cx), Y(cy), r * K, color);
+
+        public void Ring(float cx, float cy, float r, Rgba color) =>
+            C.Ring(X(cx), Y(cy), r * K - MathF.Max(1.5f, 2.2f * K), r * K, color);
+
+        public void Arrow(float x1, float y1, float x2, float y2, Rgba color)
+        {
+            var a = new Vector2(X(x1), Y(y1));
+            var b = new Vector2(X(x2), Y(y2));
+            var dir = Vector2.Normalize(b - a);
+            var side = new Vector2(-dir.Y, dir.X);
+            float head = 12 * K;
+            C.Line(a.X, a.Y, b.X - dir.X * head * 0.8f, b.Y - dir.Y * head * 0.8f, MathF.Max(2, 3.5f * K), color);
+            Span<Vector2> tip = [b, b - dir * head + side * head * 0.6f, b - dir * head - side * head * 0.6f];
+            C.FillPolygon(tip, color);
+        }
+    }
+
+    static string Odds(EArea area)
+    {
+        CrapsTables.TryGetAreaOdds(area, out float t);
+        return string.Create(CultureInfo.InvariantCulture, $"{t:0.##} TO 1");
+    }
+
+    /// <summary>The six point boxes across the top, as on the felt.</summary>
+    static void NumberRow(Design d, float top, float height, float textSize = 34, float textAt = 0.55f)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float x = 30 + i * 80;
+            d.Box(x, top, 80, height, Print, 2);
+            int n = BoxNumbers[i];
+            string label = n == 6 ? "SIX" : n == 9 ? "NINE" : n.ToString(CultureInfo.InvariantCulture);
+            d.Text(label, x + 40, top + height * textAt, n is 6 or 9 ? textSize * 0.62f : textSize, Print);
+        }
+    }
+
+    static float BoxCentre(int number) => 30 + Array.IndexOf(BoxNumbers, number) * 80 + 40;
+
+    static void LineBets(Design d)
+    {
+        NumberRow(d, 24, 84);
+        d.Puck(true, BoxCentre(6) + 24, 44);
+        d.Box(30, 138, 480, 38, Print);
+        d.Text("DON'T PASS BAR", 270, 157, 20, Print);
+        d.Die(1, 394, 157, 22, -8);
+        d.Die(1, 420, 157, 22, 6);
+        d.Box(30, 188, 480, 58, Print, 10);
+        d.Text("PASS LINE", 230, 217, 32, Print);
+        d.Chip(EChip._1K, 430, 217, 44);
+        d.Die(3, 112, 290, 50, -14);
+        d.Die(3, 170, 296, 50, 9);
+        d.Puck(false, 460, 292, 30);
+        d.Arrow(438, 292, 400, 292, PrintDim);
+        d.Puck(true, 376, 292, 30);
+    }
+
+    static void ComeAndOdds(Design d)
+    {
+        NumberRow(d, 16, 84, 34, 0.42f);
+        d.Puck(true, BoxCentre(5) + 24, 34);
+        d.Chip(EChip._1K, BoxCentre(8) - 14, 84, 28);
+        d.Chip(EChip._2K, BoxCentre(8) + 14, 80, 26);
+        d.Box(30, 118, 480, 70, Print, 10);
+        d.Text("COME", 250, 153, 44, FeltRed);
+        d.Arrow(BoxCentre(8), 146, BoxCentre(8), 104, Palette.Gold);
+        d.Box(30, 202, 480, 56, Print, 10);
+        d.Text("PASS LINE", 200, 230, 30, Print);
+        d.Chip(EChip._1K, 400, 230, 42);
+        d.Chip(EChip._5K, 400, 292, 42);
+        d.Arrow(400, 268, 400, 256, PrintDim);
+        d.Text("ODDS", 458, 292, 18, Palette.Gold);
+    }
+
+    static void PlaceBuyLay(Design d)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float x = 30 + i * 80;
+            d.Box(x + 6, 18, 68, 26, PrintDim, 3);
+            d.Text("LAY", x + 40, 31, 14, PrintDim);
+            d.Box(x + 6, 150, 68, 26, PrintDim, 3);
+            d.Text("BUY", x + 40, 163, 14, PrintDim);
+        }
+        NumberRow(d, 50, 94, 38, 0.4f);
+        d.Chip(EChip._1K, BoxCentre(6), 124, 30);
+        d.Chip(EChip._1K, BoxCentre(8), 124, 30);
+        d.Chip(EChip._2K, BoxCentre(4), 163, 30);
+        d.Chip(EChip._5K, BoxCentre(10), 31, 30);
+        d.Box(30, 186, 480, 32, Print, 4);
+        d.Text("PLACE TO LOSE", 270, 202, 18, Print);
+        d.Die(2, 242, 276, 48, -10);
+        d.Die(4, 300, 280, 48, 12);
+    }
+
+    static void FieldAndProps(Design d)
+    {
+        d.Box(30, 14, 480, 108, Print, 14);
+        d.Text("FIELD", 270, 40, 30, Palette.Gold);
+        int[] field = [2, 3, 4, 9, 10, 11, 12];
+        for (int i = 0; i < field.Length; i++)
+        {
+            float x = 70 + i * 66.7f;
+            d.Text(field[i].ToString(CultureInfo.InvariantCulture), x, 88, 30, Print);
+            if (field[i] is 2 or 12) d.Ring(x, 88, 22, Palette.Gold);
+        }
+
+        var red = FeltRed.WithAlpha(0.95f);
+        d.Box(78, 134, 384, 196, red, 10);
+        d.Text("SEVEN  " + Odds(EArea.AnySeven), 270, 152, 20, FeltRed);
+        (int A, int B, EArea Area)[] hard = [(2, 2, EArea.Hard22), (3, 3, EArea.Hard33), (4, 4, EArea.Hard44), (5, 5, EArea.Hard55)];
+        (int A, int B, EArea Area)[] horn = [(1, 2, EArea.Horn12), (5, 6, EArea.Horn56), (1, 1, EArea.Horn11), (6, 6, EArea.Horn66)];
+        PropRow(d, hard, 168);
+        PropRow(d, horn, 232);
+        d.Text("ANY CRAPS  " + Odds(EArea.AnyCraps), 270, 312, 20, FeltRed);
+    }
+
+    static void PropRow(Design d, (int A, int B, EArea Area)[] cells, float top)
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            float x = 90 + i * 90;
+            d.Box(x, top, 90, 60, PrintDim, 4);
+            d.Die(cells[i].A, x + 32, top + 22, 24);
+            d.Die(cells[i].B, x + 58, top + 22, 24);
+            d.Text(Odds(cells[i].Area), x + 45, top + 48, 13, Print);
+        }
+    }
+
+    static void LimitsAndButtons(Design d)
+    {
+        var level = CrapsTables.GetCrapSceneInfo(1)!;
+        float[] columns = [100, 270, 440];
+        d.Chip(level.CandiChipList[0], columns[0], 66, 52);
+        for (int i = 0; i < 5; i++) d.Chip(level.CandiChipList[i], columns[1] + (i % 2) * 3, 84 - i * 9, 52);
+        d.Box(columns[2] - 62, 36, 124, 66, Print, 8);
+        d.Chip(level.CandiChipList[1], columns[2] - 30, 58, 28);
+        d.Chip(level.CandiChipList[2], columns[2] + 8, 78, 28);
+        d.Chip(level.CandiChipList[4], columns[2] + 36, 54, 28);
+        long[] amounts = [level.JoinMinCoins, level.BetMax, level.TableMax];
+        for (int i = 0; i < 3; i++)
+        {
+            d.Fill(columns[i] - 70, 116, 140, 32, new Rgba(0, 0, 0, 0.35f), 16);
+            d.Text(CoinText(amounts[i]), columns[i], 132, 22, Palette.Gold);
+        }
+
+        d.Fill(24, 196, 300, 70, Palette.Hex(0x5A3818), 10);
+        d.Box(24, 196, 300, 70, Palette.Gold.WithAlpha(0.6f), 10);
+        for (int i = 0; i < level.CandiChipList.Count; i++) d.Chip(level.CandiChipList[i], 58 + i * 58, 231, 48);
+
+        d.Circle(392, 232, 40, Palette.Hex(0x1E8A36));
+        d.Circle(392, 228, 37, Palette.Hex(0x3FC25C));
+        d.Die(5, 380, 222, 26, -12);
+        d.Die(2, 404, 236, 26, 10);
+        d.Circle(462, 206, 24, Palette.Hex(0x1F5BB0));
+        d.Icon("undo", 462, 206, 34);
+        d.Circle(462, 266, 24, Palette.Hex(0xB3231F));
+        d.Icon("clear", 462, 266, 32);
+    }
+
+    static string CoinText(long amount) => amount.ToString("#,0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,307 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Craps.Desktop.Text;
+
+/// <summary>
+/// One typeface rasterised at a ladder of pixel sizes. Every size holds the same characters in the same
+/// order, so a glyph's index is the same at every size. The layout size is rasterised when the face is
+/// loaded; the others are rasterised on a worker thread in the order the screens most often need them,
+/// and uploaded to the GPU on the main thread when first drawn. Until a size is ready, text is drawn
+/// from the nearest size that is. Atlases are premultiplied, like every texture the renderer draws.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    /// <summary>The pixel sizes rasterised; text is drawn from the smallest size not below its own.</summary>
+    static readonly int[] Sizes = [12, 16, 20, 26, 32, 40, 50, 64, 80, 100, 128, 160];
+
+    /// <summary>The order the worker rasterises sizes in, the common ones first; the big ones (large atlases) only when asked for.</summary>
+    static readonly int[] WorkOrder = [32, 26, 20, 40, 16, 50, 12];
+
+    /// <summary>The size whose metrics lay out every text (positions scale linearly from it).</summary>
+    public const int MetricSize = 64;
+
+    const int Padding = 2;
+
+    sealed class Slot
+    {
+        public int Size;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public bool ImageReady;
+        public bool Busy;
+        public bool Requested;
+        public Font? Font;
+    }
+
+    readonly byte* fileData;
+    readonly int fileSize;
+    readonly int[] codepoints;
+    readonly Slot[] slots;
+    readonly object gate = new();
+    readonly Dictionary<int, int> indexByCodepoint = new();
+    readonly int[] asciiIndex = new int[128];
+    readonly GlyphInfo* metricGlyphs;
+    readonly Rectangle* metricRecs;
+    readonly int glyphCount;
+    readonly int fallbackIndex;
+    readonly Font builtIn;
+    readonly bool isBuiltIn;
+    Task? worker;
+    volatile bool disposed;
+
+    FontFace(string name, byte[] data, int[] codepoints)
+    {
+        Name = name;
+        this.codepoints = codepoints;
+        fileSize = data.Length;
+        fileData = (byte*)NativeMemory.Alloc((nuint)data.Length);
+        data.CopyTo(new Span<byte>(fileData, data.Length));
+        slots = new Slot[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++) slots[i] = new Slot { Size = Sizes[i] };
+        var metric = slots[Array.IndexOf(Sizes, MetricSize)];
+        Rasterise(metric);
+        metric.ImageReady = true;
+        metricGlyphs = metric.Glyphs;
+        metricRecs = metric.Recs;
+        glyphCount = metric.Glyphs == null ? 0 : codepoints.Length;
+        MetricBaseSize = MetricSize;
+        for (int i = 0; i < glyphCount; i++) indexByCodepoint.TryAdd(metricGlyphs[i].Value, i);
+        fallbackIndex = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
+        for (int c = 0; c < 128; c++) asciiIndex[c] = indexByCodepoint.TryGetValue(c, out var ix) ? ix : fallbackIndex;
+    }
+
+    FontFace(Font font)
+    {
+        Name = "raylib built-in";
+        isBuiltIn = true;
+        builtIn = font;
+        codepoints = [];
+        slots = [];
+        metricGlyphs = font.Glyphs;
+        metricRecs = font.Recs;
+        glyphCount = font.GlyphCount;
+        MetricBaseSize = font.BaseSize;
+        for (int i = 0; i < glyphCount; i++) indexByCodepoint.TryAdd(metricGlyphs[i].Value, i);
+        fallbackIndex = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
+        for (int c = 0; c < 128; c++) asciiIndex[c] = indexByCodepoint.TryGetValue(c, out var ix) ? ix : fallbackIndex;
+    }
+
+    /// <summary>The face's name for the log (its file, or "raylib built-in").</summary>
+    public string Name { get; }
+
+    /// <summary>Whether this is raylib's small built-in font (no Cyrillic, no suits).</summary>
+    public bool IsBuiltIn => isBuiltIn;
+
+    /// <summary>The pixel size the layout metrics were taken at.</summary>
+    public int MetricBaseSize { get; }
+
+    /// <summary>
+    /// Reads a TrueType or OpenType file and rasterises its layout size; null when it cannot be read.
+    /// Needs no window, so it may run on any thread.
+    /// </summary>
+    public static FontFace? Load(string path, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var face = new FontFace(path, data, codepoints);
+        if (face.glyphCount == 0)
+        {
+            face.Dispose();
+            return null;
+        }
+        return face;
+    }
+
+    /// <summary>Raylib's built-in font, the last resort (main thread, after the window exists).</summary>
+    public static FontFace BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageAlphaPremultiply(&image);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return new FontFace(font);
+    }
+
+    /// <summary>Starts rasterising the other sizes on a worker thread (again, when a size is asked for after the worker finished).</summary>
+    public void StartBackgroundWork()
+    {
+        if (isBuiltIn || disposed) return;
+        lock (gate)
+        {
+            if (worker is { IsCompleted: false }) return;
+            worker = Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+        }
+    }
+
+    /// <summary>The glyph index of a character (the "?" glyph for one the face lacks).</summary>
+    public int GlyphIndex(int codepoint)
+    {
+        if ((uint)codepoint < 128) return asciiIndex[codepoint];
+        return indexByCodepoint.TryGetValue(codepoint, out var i) ? i : fallbackIndex;
+    }
+
+    /// <summary>The advance of a glyph in pixels at the layout size.</summary>
+    public float Advance(int glyphIndex)
+    {
+        if ((uint)glyphIndex >= (uint)glyphCount) return 0;
+        var g = metricGlyphs[glyphIndex];
+        return g.AdvanceX != 0 ? g.AdvanceX : metricRecs[glyphIndex].Width;
+    }
+
+    /// <summary>
+    /// The rasterised font to draw text of <paramref name="pixelSize"/> pixels (main thread). With
+    /// <paramref name="waitForExact"/> the right size is made now if it is not ready (for pictures that are
+    /// drawn once and kept); otherwise the nearest ready size stands in for a few frames.
+    /// </summary>
+    public Font ForPixelSize(float pixelSize, bool waitForExact = false)
+    {
+        if (isBuiltIn) return builtIn;
+        int want = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize * 0.97f) { want = i; break; }
+        var slot = slots[want];
+        if (slot.Font is { } ready) return ready;
+        bool imageReady;
+        lock (gate)
+        {
+            imageReady = slot.ImageReady;
+            if (!imageReady) slot.Requested = true;
+        }
+        if (imageReady) return Upload(slot);
+        // The worker may have finished the common sizes and stopped: this size needs it again.
+        StartBackgroundWork();
+        if (waitForExact)
+        {
+            // A ready size up to 1.6 times larger draws just as sharp.
+            for (int i = want + 1; i < slots.Length && Sizes[i] <= Sizes[want] * 1.6f; i++)
+                if (TryReady(slots[i], out var larger)) return larger;
+            return Upload(RasteriseNow(slot));
+        }
+        for (int d = 1; d < slots.Length; d++)
+        {
+            if (want + d < slots.Length && TryReady(slots[want + d], out var up)) return up;
+            if (want - d >= 0 && TryReady(slots[want - d], out var down)) return down;
+        }
+        return Upload(RasteriseNow(slot));
+    }
+
+    bool TryReady(Slot s, out Font font)
+    {
+        if (s.Font is { } f) { font = f; return true; }
+        bool ready;
+        lock (gate) ready = s.ImageReady;
+        if (ready) { font = Upload(s); return true; }
+        font = default;
+        return false;
+    }
+
+    Slot RasteriseNow(Slot slot)
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                if (slot.ImageReady) return slot;
+                if (!slot.Busy) { slot.Busy = true; break; }
+            }
+            Thread.Sleep(1);
+        }
+        Rasterise(slot);
+        lock (gate)
+        {
+            slot.ImageReady = true;
+            slot.Busy = false;
+        }
+        return slot;
+    }
+
+    Font Upload(Slot s)
+    {
+        if (s.Font is { } f) return f;
+        var font = new Font { BaseSize = s.Size, GlyphPadding = Padding, GlyphCount = codepoints.Length, Glyphs = s.Glyphs, Recs = s.Recs };
+        font.Texture = Raylib.LoadTextureFromImage(s.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(s.Atlas);
+        s.Atlas = default;
+        s.Font = font;
+        return font;
+    }
+
+    void Work()
+    {
+        while (!disposed)
+        {
+            Slot? next = null;
+            lock (gate)
+            {
+                foreach (var s in slots)
+                    if (s.Requested && !s.ImageReady && !s.Busy) { next = s; break; }
+                if (next is null)
+                    foreach (var size in WorkOrder)
+                    {
+                        var s = slots[Array.IndexOf(Sizes, size)];
+                        if (!s.ImageReady && !s.Busy) { next = s; break; }
+                    }
+                if (next is null) return;
+                next.Busy = true;
+            }
+            Rasterise(next);
+            lock (gate)
+            {
+                next.ImageReady = true;
+                next.Busy = false;
+            }
+        }
+    }
+
+    /// <summary>CPU work only: glyph bitmaps and the premultiplied atlas image.</summary>
+    void Rasterise(Slot s)
+    {
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(fileData, fileSize, s.Size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, s.Size, Padding, 0);
+            Raylib.ImageAlphaPremultiply(&atlas);
+            // The glyph images are only needed to build the atlas.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            s.Glyphs = glyphs;
+            s.Recs = recs;
+            s.Atlas = atlas;
+        }
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+        worker?.Wait();
+        if (isBuiltIn)
+        {
+            Raylib.UnloadTexture(builtIn.Texture);
+            return;
+        }
+        foreach (var s in slots)
+        {
+            if (s.Font is { } f) Raylib.UnloadTexture(f.Texture);
+            else if (s.Atlas.Data != null) Raylib.UnloadImage(s.Atlas);
+            if (s.Glyphs != null) Raylib.MemFree(s.Glyphs);
+            if (s.Recs != null) Raylib.MemFree(s.Recs);
+        }
+        if (fileData != null) NativeMemory.Free(fileData);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Craps.Platform;
+
+namespace Craps.Desktop.Text;
+
+/// <summary>
+/// A text laid out in a box: glyph indices and pen positions (box units, top-left origin, y down).
+/// It is rebuilt only when the text, the size, the box or a setting changes, so drawing an unchanged
+/// label costs no layout and no allocation.
+/// </summary>
+public sealed class TextLayout
+{
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.12f;
+
+    string? text;
+    float requestedSize, minSize, boxW, boxH;
+    bool wrap, autoShrink, bold;
+    TextAlignment alignment;
+    FontFace? face;
+
+    int[] glyphs = new int[32];
+    Vector2[] pens = new Vector2[32];
+    int[] lineStart = new int[4];
+    float[] lineWidth = new float[4];
+    int lineCount;
+
+    /// <summary>How many glyphs (spaces included) the text has.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The font size the text is drawn at (smaller than asked when shrunk to fit).</summary>
+    public float Size { get; private set; }
+
+    /// <summary>The width of the widest line.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>The height of all lines.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>The face the glyph indices belong to.</summary>
+    public FontFace Face => face!;
+
+    /// <summary>Where the last glyph ends, for a caret (box units, line top).</summary>
+    public Vector2 End { get; private set; }
+
+    /// <summary>Times the layout was rebuilt (a label that changes nothing keeps this still).</summary>
+    public int Builds { get; private set; }
+
+    public int GlyphAt(int i) => glyphs[i];
+
+    public Vector2 PenAt(int i) => pens[i];
+
+    /// <summary>Lays the text out again if anything it depends on changed.</summary>
+    public void Update(FontFace face, string text, float size, Vector2 box, TextAlignment alignment, bool wrap, bool autoShrink, float minSize, bool bold = false)
+    {
+        if (ReferenceEquals(this.face, face) && size == requestedSize && box.X == boxW && box.Y == boxH &&
+            alignment == this.alignment && wrap == this.wrap && autoShrink == this.autoShrink && minSize == this.minSize &&
+            bold == this.bold && string.Equals(text, this.text, StringComparison.Ordinal))
+            return;
+        this.face = face;
+        this.text = text;
+        requestedSize = size;
+        boxW = box.X;
+        boxH = box.Y;
+        this.alignment = alignment;
+        this.wrap = wrap;
+        this.autoShrink = autoShrink;
+        this.minSize = minSize;
+        this.bold = bold;
+        Build();
+    }
+
+    void Build()
+    {
+        Builds++;
+        var t = text ?? "";
+        if (glyphs.Length < t.Length)
+        {
+            int n = Math.Max(t.Length, glyphs.Length * 2);
+            glyphs = new int[n];
+            pens = new Vector2[n];
+        }
+        float size = MathF.Max(1f, requestedSize);
+        LayOut(t, size);
+        if (autoShrink)
+        {
+            float floor = MathF.Max(1f, MathF.Min(minSize, size));
+            while (size > floor && !Fits())
+            {
+                size = MathF.Max(floor, size - MathF.Max(0.5f, size * 0.06f));
+                LayOut(t, size);
+            }
+        }
+        Place();
+    }
+
+    bool Fits() => Width <= boxW + 0.01f && Height <= boxH + 0.01f;
+
+    /// <summary>Breaks the text into lines at <paramref name="size"/>: positions along each line, line widths.</summary>
+    void LayOut(string t, float size)
+    {
+        var f = face!;
+        Size = size;
+        float k = size / f.MetricBaseSize;
+        Count = 0;
+        lineCount = 0;
+        float x = 0;
+        int start = 0;
+        int lastSpace = -1;
+        float widthAtSpace = 0;
+        float widest = 0;
+        for (int i = 0; i < t.Length; i++)
+        {
+            int cp = GlyphDrawer.NextCodepoint(t, ref i);
+            if (cp == '\r') continue;
+            if (cp == '\n')
+            {
+                EndLine(start, x, ref widest);
+                start = Count;
+                x = 0;
+                lastSpace = -1;
+                continue;
+            }
+            int gi = f.GlyphIndex(cp);
+            float adv = f.Advance(gi) * k;
+            if (wrap && boxW > 0 && x + adv > boxW && x > 0 && cp != ' ')
+            {
+                if (lastSpace >= start)
+                {
+                    // Break after the last space: the rest of the word moves down.
+                    EndLine(start, widthAtSpace, ref widest);
+                    int moved = lastSpace + 1;
+                    float shift = moved < Count ? pens[moved].X : 0;
+                    for (int j = moved; j < Count; j++) pens[j].X -= shift;
+                    start = moved;
+                    x -= shift;
+                }
+                else
+                {
+                    EndLine(start, x, ref widest);
+                    start = Count;
+                    x = 0;
+                }
+                lastSpace = -1;
+            }
+            glyphs[Count] = gi;
+            pens[Count] = new Vector2(x, 0);
+            if (cp == ' ')
+            {
+                lastSpace = Count;
+                widthAtSpace = x;
+            }
+            Count++;
+            x += adv;
+        }
+        EndLine(start, x, ref widest);
+        Width = widest;
+        Height = lineCount * size * LineSpacing - size * (LineSpacing - 1f);
+    }
+
+    void EndLine(int start, float width, ref float widest)
+    {
+        if (lineCount == lineStart.Length)
+        {
+            Array.Resize(ref lineStart, lineCount * 2);
+            Array.Resize(ref lineWidth, lineCount * 2);
+        }
+        // Trailing spaces take no room at the end of a line.
+        lineStart[lineCount] = start;
+        lineWidth[lineCount] = width;
+        lineCount++;
+        if (width > widest) widest = width;
+    }
+
+    /// <summary>Moves each line to its place in the box for the alignment.</summary>
+    void Place()
+    {
+        float h = Height;
+        float top = alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => 0,
+            TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => boxH - h,
+            _ => (boxH - h) * 0.5f,
+        };
+        float hx = alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => 0,
+            TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => 1,
+            _ => 0.5f,
+        };
+        End = new Vector2(boxW * hx, top);
+        for (int line = 0; line < lineCount; line++)
+        {
+            int from = lineStart[line];
+            int to = line + 1 < lineCount ? lineStart[line + 1] : Count;
+            float dx = (boxW - lineWidth[line]) * hx;
+            float y = top + line * Size * LineSpacing;
+            for (int i = from; i < to; i++) pens[i] = new Vector2(pens[i].X + dx, y);
+            End = new Vector2(dx + lineWidth[line], y);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Craps.Desktop.Host;
+using Craps.Desktop.Storage;
+using Craps.Layout;
+using Craps.Platform;
+
+namespace Craps.Desktop.Tour;
+
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the lobby, the settings, the payout table, every tutorial page, the store, the quit panel and a table.</summary>
+public static class GameTour
+{
+    /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
+    public static readonly HostScene Scene = new("craps", Build, Script);
+
+    static void Build(Game game)
+    {
+        var folder = (game.Services.Preferences as FilePreferenceStore)?.Folder;
+        CrapsGame.Build(game, CrapsGame.StartScene, AnalyticsSettings.DeveloperKey(folder, game.Log));
+    }
+
+    /// <summary>The tour's steps, screen by screen.</summary>
+    public static TourScript Script()
+    {
+        var tour = new TourScript()
+            .Wait(1.6).Shot("loading")
+            .Wait(4.2).Shot("lobby")
+            .Click("Lobby/TopBar/Settings").Wait(0.5).Shot("settings")
+            .Click("Settings/Panel/Payouts").Wait(0.4).Shot("payout-table")
+            .Click("Payouts/Panel/Close").Wait(0.3)
+            .Click("Lobby/TopBar/Guide").Wait(0.5).Shot("tutorial-1");
+        for (int page = 2; page <= 5; page++) tour.Click("Tutorial/Panel/Right").Wait(0.5).Shot("tutorial-" + page);
+        return tour
+            .Click("Tutorial/Panel/Close").Wait(0.3)
+            .Click("Lobby/TopBar/Balance/AddCoins").Wait(0.7).Shot("store")
+            .Click("Store/Panel/Content/Products/Product2/Buy").Wait(0.5).Shot("store-buying")
+            .Wait(1.2).Shot("store-unavailable")
+            .Click("Store/Panel/Content/Close").Wait(0.3)
+            .Back().Wait(0.4).Shot("quit-panel")
+            .Click("QuitPanel/Panel/Cancel").Wait(0.3)
+            .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3")
+            .Back().Wait(0.8).Shot("back-in-lobby");
+    }
+}

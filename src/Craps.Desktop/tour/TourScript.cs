@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Craps.Desktop.Tour;
+
+/// <summary>A tour: the steps, written as a short list (wait, click, drag, shot).</summary>
+public sealed class TourScript
+{
+    readonly List<TourStep> steps = [];
+
+    public IReadOnlyList<TourStep> Steps => steps;
+
+    public TourScript Wait(double seconds) { steps.Add(new TourStep.Wait(seconds)); return this; }
+    public TourScript Click(string path) { steps.Add(new TourStep.Click(path)); return this; }
+    public TourScript ClickAt(Vector2 canvasPoint) { steps.Add(new TourStep.Click(null, canvasPoint)); return this; }
+    public TourScript Drag(string fromPath, string toPath, double seconds = 0.5) { steps.Add(new TourStep.Drag(fromPath, toPath, default, seconds)); return this; }
+    public TourScript DragTo(string fromPath, Vector2 canvasPoint, double seconds = 0.5) { steps.Add(new TourStep.Drag(fromPath, null, canvasPoint, seconds)); return this; }
+    public TourScript Back() { steps.Add(new TourStep.Back()); return this; }
+    public TourScript Type(string text) { steps.Add(new TourStep.Type(text)); return this; }
+    public TourScript Shot(string name) { steps.Add(new TourStep.Shot(name)); return this; }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Craps.Desktop.Tour;
+
+/// <summary>One step of a scripted tour.</summary>
+public abstract record TourStep
+{
+    /// <summary>Let the game run for a while (game seconds at the tour's fixed frame rate).</summary>
+    public sealed record Wait(double Seconds) : TourStep;
+
+    /// <summary>Press and release the pointer on the centre of the node at a path (or at a canvas point when the path is null).</summary>
+    public sealed record Click(string? Path, Vector2 At = default) : TourStep;
+
+    /// <summary>Press on one node, move to another node or canvas point over some time, release.</summary>
+    public sealed record Drag(string FromPath, string? ToPath, Vector2 ToPoint, double Seconds) : TourStep;
+
+    /// <summary>Press the back key (Escape).</summary>
+    public sealed record Back : TourStep;
+
+    /// <summary>Type text into the focused field.</summary>
+    public sealed record Type(string Text) : TourStep;
+
+    /// <summary>Save a picture of the window as "NN-name.png".</summary>
+    public sealed record Shot(string Name) : TourStep;
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.DiceThrow;
+
+/// <summary>
+/// The roll controller: from the Roll button to the moment the next bet may be placed. It checks that chips are on
+/// the table, draws the roll, hands it to the round controller, throws both dice, calls the roll out when they rest,
+/// slides them back into their box and gives the table its buttons back.
+/// </summary>
+/// <remarks>
+/// <see cref="IsInBox"/> is what the round controller waits for before it settles the table; the buttons and chip
+/// dragging stay off from the throw until 0.6 s after the dice are home. The ready and rebet buttons are held for the
+/// layout and do nothing.
+/// </remarks>
+public sealed class DiceManager : Component
+{
+    /// <summary>Seconds after the throw before the dice may bounce off each other.</summary>
+    public const float OpenDiceColliderSeconds = 0.2f;
+
+    /// <summary>Seconds the dice lie at rest before they slide home.</summary>
+    public const float RestSeconds = 0.8f;
+
+    /// <summary>Seconds from the dice reaching home to the buttons coming back.</summary>
+    public const float UpdateButtonSeconds = 0.6f;
+
+    /// <summary>The y part of a throw direction (1, r) lies in this range, both ends included.</summary>
+    public const float MinDirection = 0.2f, MaxDirection = 1.5f;
+
+    /// <summary>Throw speed in layout units per second, both ends included.</summary>
+    public const float MinVelocity = 600f, MaxVelocity = 1200f;
+
+    /// <summary>The log line when both dice rest.</summary>
+    public const string ResetLogLine = "Reset TwoDices";
+
+#pragma warning disable IDE1006 // the roll controller keeps its established field names
+    /// <summary>Held; no behaviour.</summary>
+    public Button? readyButton, rebetButton;
+
+    /// <summary>Starts a roll.</summary>
+    public Button? rollButton;
+
+    /// <summary>The chips manager's undo and clear; only switched on and off here.</summary>
+    public Button? undoButton, clearButton;
+
+    /// <summary>The pair of faces in the dice box while the dice are hidden: the last roll.</summary>
+    public HisDice? hisDice;
+
+    /// <summary>The two dice.</summary>
+    public ThrowingDice? dice1, dice2;
+
+    Vector2 dice1OriginalVector2, dice2OriginalVector2;
+#pragma warning restore IDE1006
+
+    /// <summary>Both dice rest in the box.</summary>
+    public bool IsInBox = true;
+
+    /// <summary>The dice may bounce off each other.</summary>
+    public bool IsOpenDiceCollider;
+
+#pragma warning disable IDE1006
+    /// <summary>Time of the slide back into the box.</summary>
+    public float duration = 0.8f;
+#pragma warning restore IDE1006
+
+    public ThrowingDice? Dice1 => dice1;
+
+    public ThrowingDice? Dice2 => dice2;
+
+    /// <summary>Where die 1 goes home to in the box.</summary>
+    public Vector2 Dice1Home => dice1OriginalVector2;
+
+    /// <summary>Where die 2 goes home to in the box.</summary>
+    public Vector2 Dice2Home => dice2OriginalVector2;
+
+    static GameCrap? Round => CanvasControl.Instance?.gameCrap;
+
+    /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
+    static bool IsLobbyShowing => CanvasControl.Instance?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
+
+    protected internal override void OnFirstActive()
+    {
+        if (dice1 != null) dice1OriginalVector2 = dice1.Node.AnchoredPosition;
+        if (dice2 != null) dice2OriginalVector2 = dice2.Node.AnchoredPosition;
+    }
+
+    /// <summary>The Roll button: with chips on the table, draws a roll and throws the dice; without, asks for a bet.</summary>
+    public void Roll()
+    {
+        var round = Round;
+        var helper = GameHelper.Instance;
+        if (round == null || helper == null) return;
+        long total = round.chipsManager?.GetAllChipsValue() ?? 0;
+        if (total <= 0)
+        {
+            helper.ShowDialogMessage(Localisation.GetString("place_bet", Node));
+            return;
+        }
+        var roll = helper.RandomDice();
+        round.SetGameStateText(total, true);
+        round.OneRollWinAndLoseResult = 0;
+        ThrowTwoDices(roll);
+    }
+
+    /// <summary>Throws both dice for <paramref name="diceState"/>; the round controller settles the table once they are home.</summary>
+    /// <remarks>A throw made while the last roll is still out (the test panel can do that) replaces it: the last roll's
+    /// pending return home and button wait are cancelled, so they cannot cut this throw short.</remarks>
+    public void ThrowTwoDices(DiceState diceState)
+    {
+        StopRoutine("DelayResetTwoDices");
+        StopRoutine("DelayUpdateButton");
+        StopRoutine("DelayOpenDiceCollider");
+        dice1?.Node.KillTweens();
+        dice2?.Node.KillTweens();
+        AudioControl.Instance?.PlaySound(EAudioClip.RollDice);
+        IsInBox = false;
+        SetButtons(false);
+        if (hisDice != null)
+        {
+            hisDice.Init(diceState);
+            hisDice.Node.SetActive(false);
+        }
+        var round = Round;
+        if (round != null) round.CurrentDiceState = diceState;
+        if (dice1 != null)
+        {
+            dice1.Node.SetActive(true);
+            dice1.Throw(GetRandomDirection(), GetRandomVelocity());
+        }
+        if (dice2 != null)
+        {
+            dice2.Node.SetActive(true);
+            dice2.Throw(GetRandomDirection(), GetRandomVelocity());
+        }
+        StartRoutine("DelayOpenDiceCollider", DelayOpenDiceCollider());
+    }
+
+    /// <summary>Told by each die as it comes to rest; once both rest, the callout plays and the dice go home.</summary>
+    public void ResetTwoDices()
+    {
+        if ((dice1?.IsThrow ?? false) || (dice2?.IsThrow ?? false)) return;
+        Log.Info(ResetLogLine, Node);
+        if (!IsLobbyShowing) PlaySpokenAudios();
+        StartRoutine("DelayResetTwoDices", DelayResetTwoDices());
+    }
+
+    /// <summary>Puts the dice home at once, shows the box pair on 1 and 1, and gives the table its buttons back.</summary>
+    /// <remarks>A return home still pending from an earlier roll is cancelled too, so it cannot pull a later throw's dice off the felt.</remarks>
+    public void ResetData()
+    {
+        StopRoutine("DelayUpdateButton");
+        StopRoutine("DelayResetTwoDices");
+        PlaceHome(dice1, dice1OriginalVector2);
+        PlaceHome(dice2, dice2OriginalVector2);
+        if (hisDice != null)
+        {
+            hisDice.Node.SetActive(true);
+            hisDice.Reset();
+        }
+        if (dice1 != null) dice1.Node.SetActive(false);
+        if (dice2 != null) dice2.Node.SetActive(false);
+        IsInBox = true;
+        IsOpenDiceCollider = false;
+        SetButtons(true);
+    }
+
+    void PlaySpokenAudios()
+    {
+        var round = Round;
+        var roll = round?.CurrentDiceState;
+        if (round == null || roll == null) return;
+        var clip = SpokenCallout.Choose(roll, round.IsPointOn, round.CurrentCrapsPointValue);
+        if (clip is { } c) AudioControl.Instance?.PlaySpokenSound(c);
+    }
+
+    Vector2 GetRandomDirection() => new(1f, Services.Random.Range(MinDirection, MaxDirection));
+
+    float GetRandomVelocity() => Services.Random.Range(MinVelocity, MaxVelocity);
+
+    IEnumerator DelayResetTwoDices()
+    {
+        yield return new WaitSeconds(RestSeconds);
+        if (dice1 != null) dice1.Node.LocalMoveTo(Home(dice1, dice1OriginalVector2), duration);
+        if (dice2 != null) dice2.Node.LocalMoveTo(Home(dice2, dice2OriginalVector2), duration);
+        yield return new WaitSeconds(duration);
+        if (hisDice != null) hisDice.Node.SetActive(true);
+        if (dice1 != null) dice1.Node.SetActive(false);
+        if (dice2 != null) dice2.Node.SetActive(false);
+        IsInBox = true;
+        IsOpenDiceCollider = false;
+        StartRoutine("DelayUpdateButton", DelayUpdateButton());
+    }
+
+    IEnumerator DelayUpdateButton()
+    {
+        yield return new WaitSeconds(UpdateButtonSeconds);
+        SetButtons(true);
+    }
+
+    IEnumerator DelayOpenDiceCollider()
+    {
+        yield return new WaitSeconds(OpenDiceColliderSeconds);
+        IsOpenDiceCollider = true;
+    }
+
+    void SetButtons(bool on)
+    {
+        if (rollButton != null) rollButton.Interactable = on;
+        if (undoButton != null) undoButton.Interactable = on;
+        if (clearButton != null) clearButton.Interactable = on;
+        var chips = Round?.chipsManager;
+        if (chips != null) chips.IsChipsCanDrag = on;
+    }
+
+    static Vector3 Home(ThrowingDice die, Vector2 home) => new(home.X, home.Y, die.Node.LocalPosition.Z);
+
+    static void PlaceHome(ThrowingDice? die, Vector2 home)
+    {
+        if (die == null) return;
+        die.Node.KillTweens();
+        die.Node.LocalPosition = Home(die, home);
+    }
+}

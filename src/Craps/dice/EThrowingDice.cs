@@ -1,0 +1,8 @@
+namespace Craps.DiceThrow;
+
+/// <summary>Which of the two dice a <see cref="ThrowingDice"/> is.</summary>
+public enum EThrowingDice
+{
+    Dice1 = 0,
+    Dice2 = 1,
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.DiceThrow;
+
+/// <summary>
+/// The roll history: the last twelve rolls in a fold-out panel, newest first, opened and closed with its toggle
+/// button. It lives in memory only and lasts as long as the game runs.
+/// </summary>
+public sealed class HistoryPanelManager : Component
+{
+    /// <summary>The template of one entry.</summary>
+    public const string HisDiceTemplate = "HisDice";
+
+    /// <summary>The most rolls kept.</summary>
+    public const int MaxNumber = 12;
+
+#pragma warning disable IDE1006 // the history keeps its established field names
+    /// <summary>Opens and closes the panel.</summary>
+    public Button? historyButton;
+
+    /// <summary>The button's face while the panel is closed.</summary>
+    public Sprite? historyUpSprite;
+
+    /// <summary>The button's face while the panel is open.</summary>
+    public Sprite? historyDownSprite;
+
+    bool isShowPanel;
+
+    /// <summary>The panel's backdrop, revealed by its fill amount.</summary>
+    public Image? historyPanelImage;
+
+    /// <summary>The parent of the entries, newest first.</summary>
+    public Node? historyPanel;
+
+    readonly Queue<DiceState> diceQueue = new();
+    int currentNumber;
+
+    /// <summary>Time of the fold-out.</summary>
+    public float duration = 0.2f;
+#pragma warning restore IDE1006
+
+    /// <summary>The panel is open.</summary>
+    public bool IsShowPanel => isShowPanel;
+
+    /// <summary>The kept rolls, oldest first.</summary>
+    public IReadOnlyCollection<DiceState> DiceQueue => diceQueue;
+
+    /// <summary>Entries in the panel.</summary>
+    public int CurrentNumber => currentNumber;
+
+    protected internal override void OnFirstActive()
+    {
+        if (historyPanelImage != null) historyPanelImage.FillAmount = 0;
+        isShowPanel = false;
+        historyButton?.AddListener(OnHistoryButtonClicked);
+    }
+
+    /// <summary>Opens the panel when closed and closes it when open.</summary>
+    public void OnHistoryButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        bool wasShown = isShowPanel;
+        isShowPanel = !isShowPanel;
+        if (historyPanelImage != null)
+        {
+            historyPanelImage.Node.KillTweens();
+            historyPanelImage.FillTo(wasShown ? 0f : 1f, duration);
+        }
+        var face = wasShown ? historyUpSprite : historyDownSprite;
+        var buttonImage = historyButton?.TargetImage ?? historyButton?.Node.GetComponent<Image>();
+        if (buttonImage != null && face != null) buttonImage.Sprite = face;
+    }
+
+    /// <summary>Adds a roll at the top; from the thirteenth roll on the oldest one goes.</summary>
+    public void AddDiceState(DiceState diceState)
+    {
+        if (diceQueue.Count > MaxNumber - 1) diceQueue.Dequeue();
+        diceQueue.Enqueue(diceState);
+        BuildHisDice(diceState);
+    }
+
+    void BuildHisDice(DiceState diceState)
+    {
+        if (historyPanel == null) return;
+        var node = Game.Instantiate(HisDiceTemplate, historyPanel);
+        if (node == null) return;
+        node.LocalScale = Vector3.Zero;
+        node.LocalPosition = Vector3.Zero;
+        node.SetAsFirstSibling();
+        currentNumber += 1;
+        node.GetComponent<HisDice>()?.Init(diceState);
+        if (currentNumber > MaxNumber)
+        {
+            historyPanel.GetChild(currentNumber - 1).Destroy();
+            currentNumber -= 1;
+        }
+    }
+}

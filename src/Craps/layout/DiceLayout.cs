@@ -1,0 +1,283 @@
+using System.Numerics;
+using Craps.DiceThrow;
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Layout;
+
+/// <summary>
+/// The dice on the table screen: the dice box at the felt's lower left with the pair of faces of the last roll, the
+/// two dice, the four borders around the felt and the safe area inside them, and the roll history that folds up out
+/// of the box's side.
+/// </summary>
+/// <remarks>
+/// <para>Coordinates are canvas units, like <see cref="FeltLayout"/>: the table screen's node is expected to lie on the
+/// canvas with its centre at the canvas centre. Build the layer after the felt and the chips on it, so the dice fly
+/// over them.</para>
+/// <para>The dice leave the box to the right and upwards (direction (1, r)), so their home places lie inside the
+/// borders and clear of the bottom and left ones. The borders are thick bands just outside the felt, so that even a
+/// long frame cannot carry a die through one. The safe area, where the dice may bounce off each other, is the felt
+/// drawn in by more than a die's width: a die touching it cannot be touching a border, so a die-to-die bounce never
+/// turns a die back into the rail.</para>
+/// </remarks>
+public static class DiceLayout
+{
+    /// <summary>The layer's node name under the table screen.</summary>
+    public const string LayerName = "Dice";
+
+    /// <summary>Side of a die on the felt.</summary>
+    public const float DieSize = 44f;
+
+    /// <summary>How far the safe area lies inside the felt's edges.</summary>
+    public const float SafeAreaInset = 62f;
+
+    /// <summary>Thickness of the border bands outside the felt.</summary>
+    public const float BorderThickness = 1000f;
+
+    /// <summary>The dice box: the felt's lower-left corner, under the pass line.</summary>
+    public static readonly Vector2 BoxCentre = new(FeltLayout.Felt.Left + 62f, FeltLayout.Felt.Bottom + 23f);
+
+    public static readonly Vector2 BoxSize = new(116f, 42f);
+
+    /// <summary>The dice's home places in the box.</summary>
+    public static readonly Vector2 Dice1Home = BoxCentre + new Vector2(-24f, 1f);
+
+    public static readonly Vector2 Dice2Home = BoxCentre + new Vector2(24f, 1f);
+
+    /// <summary>Rows in the history column (one per kept roll) and their spacing.</summary>
+    const float EntrySpacing = 31f, EntryFace = 26f, EntryGap = 6f;
+
+    const float HistoryTitleHeight = 30f, HistoryPadding = 8f;
+
+    /// <summary>Pictures of the dice layer.</summary>
+    public static readonly Sprite BoxSprite = new("dicebox", BoxSize);
+    public static readonly Sprite ShadowSprite = new("die/shadow", new Vector2(64f, 64f));
+    public static readonly Sprite HistoryPanelSprite = new("history/panel", new Vector2(120f, 420f));
+    public static readonly Sprite HistoryUpSprite = new("history/up", new Vector2(36f, 42f));
+    public static readonly Sprite HistoryDownSprite = new("history/down", new Vector2(36f, 42f));
+
+    /// <summary>The tumbling pictures a flying die cycles through.</summary>
+    public static readonly Sprite[] TumbleSprites =
+    [
+        new("die/tumble/0", new Vector2(64f, 64f)),
+        new("die/tumble/1", new Vector2(64f, 64f)),
+        new("die/tumble/2", new Vector2(64f, 64f)),
+        new("die/tumble/3", new Vector2(64f, 64f)),
+    ];
+
+    static readonly Vector2 EntrySize = new(2 * EntryFace + EntryGap, EntryFace);
+
+    static readonly Rgba TitleColour = Rgba.FromBytes(0xF3, 0xD7, 0x8A);
+
+    /// <summary>Registers the roll history's entry template "HisDice".</summary>
+    public static void RegisterTemplates(Game game) => game.Templates.Register(HistoryPanelManager.HisDiceTemplate, BuildHisDiceEntry);
+
+    /// <summary>
+    /// Builds the dice layer as the last child of <paramref name="table"/> and hands the table's Roll, Undo and Clear
+    /// buttons (when given) to the roll controller; see <see cref="WireButtons"/>.
+    /// </summary>
+    public static DiceLayoutParts Build(Node table, Button? rollButton = null, Button? undoButton = null, Button? clearButton = null)
+    {
+        var layer = new Node(LayerName, table) { Size = Game.CanvasSize };
+        BuildBorders(layer);
+        var box = BuildBox(layer, out var boxPair);
+        var history = BuildHistory(layer);
+        var dice1 = BuildDie(layer, "Dice1", EThrowingDice.Dice1, Dice1Home);
+        var dice2 = BuildDie(layer, "Dice2", EThrowingDice.Dice2, Dice2Home);
+        _ = box;
+
+        var manager = layer.AddComponent<DiceManager>();
+        manager.hisDice = boxPair;
+        manager.dice1 = dice1;
+        manager.dice2 = dice2;
+        WireButtons(manager, rollButton, undoButton, clearButton);
+        return new DiceLayoutParts(layer, manager, history);
+    }
+
+    /// <summary>
+    /// Gives the roll controller the table's buttons: Roll starts a roll, Undo and Clear are only switched off
+    /// during a roll (the chips manager binds them). A button already given is replaced, and Roll is bound once.
+    /// </summary>
+    public static void WireButtons(DiceManager manager, Button? rollButton, Button? undoButton, Button? clearButton)
+    {
+        if (rollButton != null && manager.rollButton != rollButton)
+        {
+            manager.rollButton?.RemoveListener(manager.Roll);
+            manager.rollButton = rollButton;
+            rollButton.AddListener(manager.Roll);
+        }
+        if (undoButton != null) manager.undoButton = undoButton;
+        if (clearButton != null) manager.clearButton = clearButton;
+    }
+
+    static void BuildBorders(Node layer)
+    {
+        var felt = FeltLayout.Felt;
+        float t = BorderThickness;
+        float wide = felt.Size.X + 2 * t;
+        float tall = felt.Size.Y + 2 * t;
+        Border(layer, DiceTags.TopBorder, new Vector2(felt.Centre.X, felt.Top + t / 2), new Vector2(wide, t));
+        Border(layer, DiceTags.BottomBorder, new Vector2(felt.Centre.X, felt.Bottom - t / 2), new Vector2(wide, t));
+        Border(layer, DiceTags.LeftBorder, new Vector2(felt.Left - t / 2, felt.Centre.Y), new Vector2(t, tall));
+        Border(layer, DiceTags.RightBorder, new Vector2(felt.Right + t / 2, felt.Centre.Y), new Vector2(t, tall));
+
+        float i = SafeAreaInset;
+        var safe = new Node("SafeArea", layer)
+        {
+            Tag = DiceTags.SafeAreaBorder,
+            Size = new Vector2(felt.Size.X - 2 * i, felt.Size.Y - 2 * i),
+            AnchoredPosition = felt.Centre,
+        };
+        safe.Trigger = TriggerShape.NodeRectangle;
+    }
+
+    static void Border(Node layer, string tag, Vector2 centre, Vector2 size)
+    {
+        var node = new Node(tag, layer) { Tag = tag, Size = size, AnchoredPosition = centre };
+        node.Trigger = TriggerShape.NodeRectangle;
+    }
+
+    static Node BuildBox(Node layer, out HisDice pair)
+    {
+        var box = new Node("DiceBox", layer) { Size = BoxSize, AnchoredPosition = BoxCentre };
+        Decor(box, BoxSprite);
+        var pairNode = BuildPair(box, "HisDice", 30f, 12f);
+        pairNode.AnchoredPosition = new Vector2(0, 1f);
+        pair = pairNode.GetComponent<HisDice>()!;
+        pair.Reset();
+        return box;
+    }
+
+    /// <summary>A pair of faces side by side with a <see cref="HisDice"/> on their parent.</summary>
+    static Node BuildPair(Node? parent, string name, float face, float gap)
+    {
+        var node = new Node(name, parent) { Size = new Vector2(2 * face + gap, face) };
+        var his = node.AddComponent<HisDice>();
+        his.image1 = Face(node, "Face1", new Vector2(-(face + gap) / 2, 0), face);
+        his.image2 = Face(node, "Face2", new Vector2((face + gap) / 2, 0), face);
+        return node;
+    }
+
+    static Image Face(Node parent, string name, Vector2 at, float size)
+    {
+        var node = new Node(name, parent) { Size = new Vector2(size, size), AnchoredPosition = at };
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = GameHelper.GetDiceSprite(1);
+        return image;
+    }
+
+    /// <summary>One entry of the roll history: the template "HisDice".</summary>
+    static Node BuildHisDiceEntry()
+    {
+        var node = BuildPair(null, "HisDice", EntryFace, EntryGap);
+        node.Size = EntrySize;
+        return node;
+    }
+
+    static HistoryPanelManager BuildHistory(Node layer)
+    {
+        var root = new Node("History", layer) { Size = Game.CanvasSize };
+        var manager = root.AddComponent<HistoryPanelManager>();
+
+        float panelWidth = BoxSize.X + 4f;
+        float panelHeight = HistoryTitleHeight + HistoryPanelManager.MaxNumber * EntrySpacing + 2 * HistoryPadding;
+        var panelNode = new Node("Panel", root)
+        {
+            Size = new Vector2(panelWidth, panelHeight),
+            Pivot = new Vector2(0.5f, 0f),
+            AnchoredPosition = new Vector2(BoxCentre.X, BoxCentre.Y + BoxSize.Y / 2 + 3f),
+        };
+        var backdrop = panelNode.AddComponent<Image>();
+        backdrop.Sprite = HistoryPanelSprite;
+        backdrop.RaycastTarget = false;
+        backdrop.FillMethod = FillMethod.Vertical;
+        backdrop.FillOrigin = FillOrigin.Bottom;
+        backdrop.FillAmount = 0;
+
+        // What lies on the backdrop shows only where the backdrop is filled in.
+        var reveal = new Node("Reveal", panelNode) { Pivot = new Vector2(0.5f, 0f), Size = new Vector2(panelWidth, 0) };
+        reveal.AnchoredPosition = new Vector2(0, 0);
+        var clip = reveal.AddComponent<FillClip>();
+        clip.target = backdrop;
+        clip.fullSize = panelNode.Size;
+
+        var title = new Node("Title", reveal)
+        {
+            Size = new Vector2(panelWidth - 12f, HistoryTitleHeight),
+            Pivot = new Vector2(0.5f, 1f),
+            AnchoredPosition = new Vector2(0, panelHeight - HistoryPadding + 2f),
+        };
+        var label = title.AddComponent<TextLabel>();
+        label.Text = Localisation.GetString("last_rolls");
+        label.FontSize = 15;
+        label.Bold = true;
+        label.Color = TitleColour;
+        label.AutoShrink = true;
+        label.Wrap = false;
+
+        float entriesHeight = HistoryPanelManager.MaxNumber * EntrySpacing;
+        var entries = new Node("Entries", reveal)
+        {
+            Size = new Vector2(panelWidth, entriesHeight),
+            Pivot = new Vector2(0.5f, 0f),
+            AnchoredPosition = new Vector2(0, HistoryPadding),
+        };
+        var column = entries.AddComponent<ColumnLayout>();
+        column.spacing = EntrySpacing;
+        column.topPadding = EntrySpacing / 2;
+
+        var toggle = new Node("HistoryButton", root)
+        {
+            Size = HistoryUpSprite.NativeSize,
+            AnchoredPosition = new Vector2(BoxCentre.X + BoxSize.X / 2 + 4f + HistoryUpSprite.NativeSize.X / 2, BoxCentre.Y),
+        };
+        var face = toggle.AddComponent<Image>();
+        face.Sprite = HistoryUpSprite;
+        var button = toggle.AddComponent<Button>();
+        button.TargetImage = face;
+
+        manager.historyButton = button;
+        manager.historyUpSprite = HistoryUpSprite;
+        manager.historyDownSprite = HistoryDownSprite;
+        manager.historyPanelImage = backdrop;
+        manager.historyPanel = entries;
+        return manager;
+    }
+
+    static ThrowingDice BuildDie(Node layer, string name, EThrowingDice which, Vector2 home)
+    {
+        var node = new Node(name, layer)
+        {
+            Tag = DiceTags.Dice,
+            Size = new Vector2(DieSize, DieSize),
+            AnchoredPosition = home,
+        };
+        node.Trigger = TriggerShape.NodeRectangle;
+
+        var shadow = new Node("Shadow", node) { Size = new Vector2(DieSize + 12f, DieSize + 12f), AnchoredPosition = new Vector2(3f, -5f) };
+        Decor(shadow, ShadowSprite);
+
+        var tumbleNode = new Node("Throwing", node) { Size = new Vector2(DieSize + 4f, DieSize + 4f) };
+        var tumble = Decor(tumbleNode, TumbleSprites[0]);
+
+        var showNode = new Node("Show", node) { Size = new Vector2(DieSize, DieSize) };
+        var show = Decor(showNode, GameHelper.GetDiceSprite(1));
+
+        var die = node.AddComponent<ThrowingDice>();
+        die.ThrowingDiceType = which;
+        die.throwingImage = tumble;
+        die.showImage = show;
+        die.tumbleSprites = TumbleSprites;
+        node.SetActive(false);
+        return die;
+    }
+
+    static Image Decor(Node node, Sprite? sprite)
+    {
+        var image = node.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

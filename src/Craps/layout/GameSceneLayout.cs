@@ -1,0 +1,33 @@
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Layout;
+
+/// <summary>
+/// The game scene: every screen object, in the order the game relies on. The root screen controller comes first
+/// (it registers itself before anything else starts), the services object second (its wallet refreshes the
+/// counters through the root controller), then the audio service and the screens, drawn in child order with the
+/// overlays last.
+/// </summary>
+public static class GameSceneLayout
+{
+    /// <summary>Registers the templates the game scene creates objects from.</summary>
+    public static void RegisterTemplates(Game game)
+    {
+        OverlayLayout.RegisterTemplates(game);
+        DiceLayout.RegisterTemplates(game);
+        TableScreenLayout.RegisterTemplates(game);
+    }
+
+    /// <summary>Fills the fresh scene root <paramref name="scene"/>.</summary>
+    public static void Build(Node scene)
+    {
+        var canvas = new Node("CanvasControl", scene).AddComponent<CanvasControl>();
+        new Node("GameHelper", scene).AddComponent<GameHelper>();
+        new Node("AudioControl", scene).AddComponent<AudioControl>();
+        _ = canvas;
+        TableScreenLayout.Build(scene); // the craps table, under the lobby and every other screen
+        ShellLayout.Build(scene, canvas); // the lobby over the table, then settings, payouts, tutorial, store, quit panel and the back key
+        OverlayLayout.Build(scene); // keep last: the overlays lie over every screen and wire the screens' award labels
+    }
+}

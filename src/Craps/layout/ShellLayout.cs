@@ -1,0 +1,57 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Layout;
+
+/// <summary>
+/// The shell around the table: the lobby over it, then the settings with the payout table, the tutorial, the store
+/// and the quit panel, and the back key; all wired into the root controller.
+/// </summary>
+/// <remarks>Built right after the table screen and before the overlays, so the lobby covers the table and every
+/// message lies over the shell's panels.</remarks>
+public static class ShellLayout
+{
+    /// <summary>The quit panel's node under the scene.</summary>
+    public const string QuitPanelName = "QuitPanel";
+
+    /// <summary>Builds the shell's screens as the next children of <paramref name="scene"/> and wires them into <paramref name="canvas"/>.</summary>
+    public static void Build(Node scene, CanvasControl canvas)
+    {
+        canvas.gameCrap ??= FindTable(scene);
+        canvas.gameHall = LobbyLayout.Build(scene);
+        canvas.gameSetting = SettingsLayout.Build(scene);
+        canvas.gameTutorial = TutorialLayout.Build(scene);
+        canvas.gameStore = StoreLayout.Build(scene);
+
+        var back = new Node("BackButton", scene).AddComponent<BackButton>();
+        back.gameManager = canvas.gameCrap;
+        back.gameSetting = canvas.gameSetting;
+        back.gameHall = canvas.gameHall.Node;
+        back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
+        back.gameTutor = canvas.gameTutorial;
+        back.quitPanel = BuildQuitPanel(scene, back);
+    }
+
+    static GameCrap? FindTable(Node scene)
+    {
+        foreach (var child in scene.Children)
+            if (child.GetComponent<GameCrap>() is { } table) return table;
+        return null;
+    }
+
+    static Node BuildQuitPanel(Node scene, BackButton back)
+    {
+        var root = ShellUi.Screen(scene, QuitPanelName, active: false);
+        ShellUi.Veil(root, 0.6f, back.OnQuitCancelButtonClicked);
+        var panel = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, new Vector2(600, 320), takesPointer: true).Node;
+        ShellUi.Label(panel, "Title", ShellUi.Text("quit_title"), new Vector2(0, 104), new Vector2(520, 50), 36, ShellUi.Gold, bold: true);
+        ShellUi.Label(panel, "Text", ShellUi.Text("quit_text"), new Vector2(0, 26), new Vector2(500, 80), 24, ShellUi.Cream, wrap: true);
+        var stay = ShellUi.TextButton(panel, "Cancel", "button/green", ShellUi.Text("quit_no"), new Vector2(-128, -92), new Vector2(230, 70), 26, Rgba.White,
+            back.OnQuitCancelButtonClicked);
+        stay.Node.AddComponent<ButtonEffect>();
+        ShellUi.TextButton(panel, "Quit", "button/red", ShellUi.Text("quit_yes"), new Vector2(128, -92), new Vector2(230, 70), 26, Rgba.White, back.QuitApp);
+        return root;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Layout;
+
+/// <summary>The store: four coin packs side by side and, under them, the ad offer, on a panel that pops in over a dark veil.</summary>
+/// <remarks>The content is pinned to the panel's top edge, so hiding the ad offer (the short panel) cuts exactly its row away.</remarks>
+public static class StoreLayout
+{
+    /// <summary>The store's node under the scene.</summary>
+    public const string StoreName = "Store";
+
+    /// <summary>The ad offer's product id.</summary>
+    public const string AdOfferId = "rewarded_video";
+
+    /// <summary>The coin packs: id, coins, price and the ribbon's string-table key (or null).</summary>
+    static readonly (string Id, long Coins, string Price, string? Ribbon)[] products =
+    [
+        ("coins_500k", 500_000, "$0.99", null),
+        ("coins_1200k", 1_200_000, "$1.99", "most_popular"),
+        ("coins_3500k", 3_500_000, "$4.99", null),
+        ("coins_8m", 8_000_000, "$9.99", "best_value"),
+    ];
+
+    /// <summary>Builds the store, hidden, as the next child of <paramref name="scene"/>.</summary>
+    public static GameStore Build(Node scene)
+    {
+        var root = ShellUi.Screen(scene, StoreName, active: false);
+        var store = root.AddComponent<GameStore>();
+        ShellUi.Veil(root, 0.6f, null);
+        var panel = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, GameStore.PanelSizeWithAd, takesPointer: true).Node;
+        var content = ShellUi.Box(panel, "Content", Vector2.Zero, GameStore.PanelSizeWithAd);
+        store.panel = panel;
+        store.contentTransform = content;
+
+        ShellUi.Picture(content, "Coin", "icon/coin", new Vector2(-96, 236), new Vector2(40, 40));
+        ShellUi.Label(content, "Title", ShellUi.Text("store"), new Vector2(20, 236), new Vector2(300, 46), 36, ShellUi.Gold, bold: true);
+        store.closeButton = ShellUi.CloseButton(content, new Vector2(382, 238), null);
+
+        var shelf = ShellUi.Box(content, "Products", new Vector2(0, 36), new Vector2(800, 350));
+        for (int i = 0; i < products.Length; i++)
+            BuildProduct(shelf, store, i, new Vector2(-297 + i * 198, 0));
+
+        BuildAdItem(content, store);
+        store.UpdateAdItem(false);
+        return store;
+    }
+
+    static void BuildProduct(Node shelf, GameStore store, int index, Vector2 position)
+    {
+        var (id, coins, price, ribbon) = products[index];
+        var card = ShellUi.Picture(shelf, "Product" + (index + 1), "panel/dark", position, new Vector2(186, 350)).Node;
+        if (ribbon != null)
+        {
+            var tag = ShellUi.Picture(card, "Ribbon", "button/red", new Vector2(0, 150), new Vector2(160, 34)).Node;
+            ShellUi.Label(tag, "Label", ShellUi.Text(ribbon), new Vector2(0, 2), new Vector2(150, 28), 16, Rgba.White, bold: true);
+        }
+
+        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 62), new Vector2(150, 120));
+        ShellUi.Label(card, "Amount", GameHelper.CoinLongToString(coins), new Vector2(0, -26), new Vector2(176, 36), 28, ShellUi.Gold, bold: true);
+        ShellUi.Label(card, "Caption", ShellUi.Text("store_coins"), new Vector2(0, -56), new Vector2(176, 24), 17, ShellUi.Caption);
+        var buy = ShellUi.TextButton(card, "Buy", "button/green", price, new Vector2(0, -122), new Vector2(160, 58), 26, Rgba.White, () => store.BuyProduct(id));
+        buy.Node.AddComponent<ButtonEffect>();
+    }
+
+    static void BuildAdItem(Node content, GameStore store)
+    {
+        var item = ShellUi.Picture(content, "AdItem", "panel/dark", new Vector2(0, -180), new Vector2(790, 62)).Node;
+        ShellUi.Picture(item, "Icon", "icon/play", new Vector2(-360, 0), new Vector2(34, 34)).Color = ShellUi.Gold;
+        ShellUi.Label(item, "Text", ShellUi.Text("watch_video"), new Vector2(-110, 0), new Vector2(440, 40), 22, ShellUi.Cream, TextAlignment.MiddleLeft);
+        ShellUi.Label(item, "Coins", "+" + GameHelper.CoinLongToString(GameHelper.RewardedVideoCoin), new Vector2(180, 0), new Vector2(140, 40), 26, ShellUi.Gold, bold: true);
+        ShellUi.TextButton(item, "Watch", "button/purple", ShellUi.Text("store_watch"), new Vector2(318, 0), new Vector2(130, 48), 22, Rgba.White,
+            () => store.BuyProduct(AdOfferId));
+        store.adItemTransform = item;
+    }
+}

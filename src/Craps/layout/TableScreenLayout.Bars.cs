@@ -1,0 +1,110 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Layout;
+
+public static partial class TableScreenLayout
+{
+    /// <summary>Height of the top bar's row of buttons.</summary>
+    public const float TopBarY = 333f;
+
+    /// <summary>The state line's height on the screen.</summary>
+    public const float StateLineY = -229f;
+
+    /// <summary>
+    /// Which of the top bar's screens exist yet: a button whose screen is not built stays hidden rather than doing
+    /// nothing. Switch each on when its screen joins the game.
+    /// </summary>
+    public static bool HasTutorial = true, HasSettings = true, HasAchievements, HasScratcher;
+
+    /// <summary>Where the table's award label rests, from the centre of the balance display: it rises over the balance.</summary>
+    public static readonly Vector2 AwardLabelOffset = new(10f, -78f);
+
+    /// <summary>The table's three round buttons.</summary>
+    public readonly record struct RoundButtons(Button Roll, Button Undo, Button Clear);
+
+    static void BuildTopBar(Node screen, GameCrap gameCrap)
+    {
+        var bar = new Node("TopBar", screen) { Size = Game.CanvasSize };
+        ShellUi.Picture(bar, "Strip", "rail/bar", new Vector2(0f, TopBarY), new Vector2(Game.CanvasSize.X, 54f));
+
+        gameCrap.backButton = ShellUi.IconButton(bar, "BackButton", "button/dark", "icon/back", new Vector2(-603f, TopBarY), new Vector2(54f, 44f), gameCrap.OnBackButtonClicked);
+
+        var balance = ShellUi.Picture(bar, "Balance", "panel/dark", new Vector2(-430f, TopBarY), new Vector2(250f, 42f)).Node;
+        ShellUi.Picture(balance, "Coin", "icon/coin", new Vector2(-100f, 0f), new Vector2(32f, 32f));
+        gameCrap.coinsText = ShellUi.Label(balance, "CoinsText", GameHelper.CoinLongToString(GameHelper.StartCoins), new Vector2(16f, 0f),
+            new Vector2(196f, 34f), 26f, Gold, TextAlignment.MiddleCenter, bold: true);
+        OverlayLayout.BuildCrapsAwardLabel(balance, AwardLabelOffset);
+
+        gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(40f, TopBarY), new Vector2(560f, 30f), 19f,
+            ShellUi.Caption, TextAlignment.MiddleCenter, bold: true);
+
+        var size = new Vector2(48f, 44f);
+        gameCrap.scratcherButton = TopButton(bar, "ScratcherButton", "icon/ticket", 419f, size, gameCrap.OnScratcherButtonClicked, HasScratcher);
+        gameCrap.achievementEntranceButton = TopButton(bar, "AchievementButton", "icon/trophy", 479f, size, gameCrap.OnAchievementEntranceButtonClicked, HasAchievements);
+        gameCrap.settingButton = TopButton(bar, "SettingButton", "icon/settings", 539f, size, gameCrap.OnSettinButtonClicked, HasSettings);
+        gameCrap.guideButton = TopButton(bar, "GuideButton", "icon/info", 599f, size, gameCrap.OnGuideButtonClicked, HasTutorial);
+    }
+
+    static Button TopButton(Node bar, string name, string icon, float x, Vector2 size, Action onClick, bool shown)
+    {
+        var button = ShellUi.IconButton(bar, name, "button/dark", icon, new Vector2(x, TopBarY), size, onClick, Gold);
+        button.Node.SetActive(shown);
+        return button;
+    }
+
+    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager)
+    {
+        gameCrap.gameStateText = ShellUi.Label(bottom, "GameStateText", Localisation.GetString("game_state_1"), new Vector2(0f, StateLineY),
+            new Vector2(760f, 30f), 21f, Cream, TextAlignment.MiddleCenter, bold: true);
+
+        var bank = ShellUi.Picture(bottom, "Bank", "panel/dark", new Vector2(-532f, -292f), new Vector2(190f, 84f)).Node;
+        ShellUi.Label(bank, "Caption", Localisation.GetString("balance"), new Vector2(0f, 20f), new Vector2(170f, 24f), 17f, ShellUi.Caption, bold: true);
+        gameCrap.coinsText2 = ShellUi.Label(bank, "CoinsText2", GameHelper.CoinLongToString(GameHelper.StartCoins), new Vector2(0f, -12f),
+            new Vector2(170f, 34f), 26f, Gold, TextAlignment.MiddleCenter, bold: true);
+
+        ShellUi.Picture(bottom, "RackTray", "rail/tray", RackCentre, new Vector2(5 * RackSpacing + 24f, RackChipSize + 16f));
+        var rack = new Node("Rack", bottom) { Size = new Vector2(5 * RackSpacing, RackChipSize), AnchoredPosition = RackCentre };
+        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot);
+        chipsManager.candiChipsTranforTransform = rack;
+
+        var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(198f, -292f),
+            new Vector2(124f, 58f), 22f, Cream, chipsManager.Undo);
+        var clear = ShellUi.TextButton(bottom, "ClearButton", "button/dark", Localisation.GetString("clear"), new Vector2(334f, -292f),
+            new Vector2(124f, 58f), 22f, Cream, () => chipsManager.OnClearButtonClicked(true));
+        var roll = ShellUi.TextButton(bottom, "RollButton", "button/gold", Localisation.GetString("roll"), new Vector2(516f, -292f),
+            new Vector2(206f, 78f), 34f, ShellUi.OnGold, null);
+        return new RoundButtons(roll, undo, clear);
+    }
+
+    /// <summary>The no-money warning over the table: a dark veil and a panel; the veil or OK closes it.</summary>
+    static void BuildNoMoneyPanel(Node screen, GameHelper? helper)
+    {
+        var panel = new Node("NoMoneyPanel", screen) { Size = Game.CanvasSize };
+        void Close()
+        {
+            AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+            panel.SetActive(false);
+        }
+
+        ShellUi.Veil(panel, 0.6f, Close);
+        // above the middle: the tip of the refused drop floats up from the line bets under it
+        var box = ShellUi.Picture(panel, "Box", "panel/dialog", new Vector2(0f, 60f), new Vector2(560f, 290f)).Node;
+        box.AddComponent<TransparencyGroup>();
+        var animator = box.AddComponent<PanelPopAnimation>();
+        ShellUi.Label(box, "Title", Localisation.GetString("no_money_title"), new Vector2(0f, 100f), new Vector2(500f, 44f), 34f, Gold, bold: true);
+        var text = ShellUi.Label(box, "Text", "", new Vector2(0f, 45f), new Vector2(500f, 36f), 26f, Cream, bold: true);
+        ShellUi.Label(box, "Hint", Localisation.GetString("no_money_text"), new Vector2(0f, -18f), new Vector2(480f, 64f), 21f, ShellUi.Caption,
+            wrap: true);
+        ShellUi.TextButton(box, "OkButton", "button/gold", Localisation.GetString("ok"), new Vector2(0f, -95f), new Vector2(190f, 58f), 28f,
+            ShellUi.OnGold, Close);
+        panel.SetActive(false);
+
+        if (helper == null) return;
+        helper.noMoneyPanel = panel;
+        helper.noMoneyText = text;
+        helper.noMoneyAnimator = animator;
+    }
+}

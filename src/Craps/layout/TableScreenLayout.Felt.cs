@@ -1,0 +1,93 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Layout;
+
+public static partial class TableScreenLayout
+{
+    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (a chip, a die).</summary>
+    public const string AreaTag = "TableArea";
+
+    /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt.</summary>
+    public static Sprite PrintSprite(EArea area) => new("feltprint/" + area, FeltLayout.Of(area).Rect.Size);
+
+    /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order), the table's limits and the puck.</summary>
+    static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
+    {
+        var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
+        ShellUi.Picture(felt, "Cloth", "felt/table", FeltLayout.Felt.Centre, FeltLayout.Felt.Size);
+
+        var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
+        var manager = areasNode.AddComponent<CrapsTableAreaManager>();
+        foreach (var area in FeltLayout.Areas)
+        {
+            var node = BuildArea(areasNode, area);
+            int number = CrapsTables.GetAreaNumber(area.Area);
+            if (area.Area is >= EArea.ComeOdds4 and <= EArea.ComeOdds10) manager.comeOddsAreaTransformList[number - 4] = node;
+            if (area.Area is >= EArea.DontComeOdds4 and <= EArea.DontComeOdds10) manager.dontComeOddsAreaTransformList[number - 4] = node;
+        }
+
+        // the house's name printed in the free corner of the cloth under the proposition bets
+        var logo = ShellUi.Label(felt, "Logo", Localisation.GetString("game_title"), new Vector2(486f, -128f), new Vector2(250f, 56f), 34f,
+            ShellUi.Gold.WithAlpha(0.4f), bold: true);
+        logo.Node.AddComponent<TransparencyGroup>().BlocksPointer = false;
+
+        BuildPuck(felt, gameCrap);
+        return manager;
+    }
+
+    /// <summary>One bet area: its trigger rectangle, its printed look, and over it the image that shows its state.</summary>
+    static Node BuildArea(Node parent, FeltArea area)
+    {
+        var node = new Node(area.Area.ToString(), parent)
+        {
+            Size = area.Rect.Size,
+            AnchoredPosition = area.Rect.Centre,
+            Tag = AreaTag,
+            Trigger = TriggerShape.NodeRectangle,
+        };
+        var tableArea = node.AddComponent<CrapsTableArea>();
+        tableArea.AreaType = area.Area;
+        tableArea.darkSprite = AreaDarkSprite;
+        tableArea.lightSprite = AreaLightSprite;
+        tableArea.selectSprite = AreaSelectSprite;
+
+        var print = new Node("Print", node) { Size = area.Rect.Size };
+        var printImage = print.AddComponent<Image>();
+        printImage.Sprite = PrintSprite(area.Area);
+        printImage.RaycastTarget = false;
+
+        var look = new Node("Look", node) { Size = area.Rect.Size };
+        var lookImage = look.AddComponent<Image>();
+        lookImage.RaycastTarget = false;
+        tableArea.image = lookImage;
+        tableArea.InitUI();
+        return node;
+    }
+
+    /// <summary>The point puck in its frame, at home and OFF; its seven spots mark the place boxes' corners.</summary>
+    static void BuildPuck(Node felt, GameCrap gameCrap)
+    {
+        var frame = new Node("PuckFrame", felt) { Size = Vector2.Zero, AnchoredPosition = PuckFrameOrigin };
+        var puck = new Node("Puck", frame) { Size = PuckSize };
+        puck.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
+        var image = puck.AddComponent<Image>();
+        image.Sprite = PuckOffSprite;
+        image.RaycastTarget = false;
+
+        for (int n = 4; n <= 10; n++)
+        {
+            // seven has no box: its entry stays at the puck's home and is never used
+            var spot = n == 7 ? FeltLayout.PuckOffSpot : FeltLayout.PuckSpot(n);
+            var local = spot - PuckFrameOrigin;
+            gameCrap.crapPointPosList[n - 4] = new Vector3(local, 0f);
+        }
+
+        gameCrap.crapsPointImage = image;
+        gameCrap.crapsPointOffSprite = PuckOffSprite;
+        gameCrap.crapsPointOnSprite = PuckOnSprite;
+    }
+}

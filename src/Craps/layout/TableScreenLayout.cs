@@ -1,0 +1,126 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Layout;
+
+/// <summary>
+/// The craps table screen: the room and the wooden rail, the felt with its 56 bet areas and the point puck, the
+/// chips on the table, the dice layer, the top bar (back, balance, the table's name and limits, the screens'
+/// buttons), the bottom bar (state line, rack of five chips, Undo, Clear, Roll) and the no-money panel, all wired
+/// into <see cref="GameCrap"/> and its companions.
+/// </summary>
+/// <remarks>
+/// Coordinates are canvas units (origin at the centre, y up). The screen, the felt, the chips manager and the puck's
+/// parent frame are laid out so that the table's frame is the canvas: the chips manager sits at the origin, unscaled,
+/// so a position on the table is a canvas position. The puck's parent frame is placed so that its home
+/// <see cref="GameHelper.CrapsPointOriginalPos"/> is <see cref="FeltLayout.PuckOffSpot"/> in the don't come bar.
+/// </remarks>
+public static partial class TableScreenLayout
+{
+    /// <summary>
+    /// Opens the table at level 1 as soon as the game has started, for a game without a lobby in front of the table.
+    /// The lobby enters the table itself, so this stays off.
+    /// </summary>
+    public static bool OpenTableAtStart;
+
+    /// <summary>The screen's node name under the scene.</summary>
+    public const string ScreenName = "GameCrap";
+
+    /// <summary>Size of a rack chip; a chip on the table is this times <see cref="GameHelper.ChipOnDragScale"/>.</summary>
+    public const float RackChipSize = 96f;
+
+    /// <summary>Radius of a rack chip's contact circle, in its own units: a few canvas units once it is under the pointer.</summary>
+    public const float ChipContactRadius = 12f;
+
+    /// <summary>Centres of the rack's five slots.</summary>
+    public static readonly Vector2 RackCentre = new(-142f, -292f);
+
+    public const float RackSpacing = 100f;
+
+    /// <summary>The wooden rail around the felt.</summary>
+    public static readonly FeltRect Rail = new(-638, 306, 638, -210);
+
+    /// <summary>The puck's parent frame: its origin lies so that the puck's home is the OFF spot in the don't come bar.</summary>
+    public static readonly Vector2 PuckFrameOrigin = FeltLayout.PuckOffSpot - new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
+
+    public static readonly Vector2 PuckSize = new(38f, 38f);
+
+    static readonly Rgba Cream = ShellUi.Cream;
+    static readonly Rgba Gold = ShellUi.Gold;
+
+    /// <summary>The puck's two faces.</summary>
+    public static readonly Sprite PuckOffSprite = new("puck/off", 64, 64);
+    public static readonly Sprite PuckOnSprite = new("puck/on", 64, 64);
+
+    /// <summary>The three looks of a bet area.</summary>
+    public static readonly Sprite AreaDarkSprite = new("feltlook/dark", 64, 64);
+    public static readonly Sprite AreaLightSprite = new("feltlook/light", 64, 64);
+    public static readonly Sprite AreaSelectSprite = new("feltlook/select", 64, 64);
+
+    /// <summary>Registers the table chip's template "chip".</summary>
+    public static void RegisterTemplates(Game game) => game.Templates.Register(ChipsManager.ChipTemplate, BuildTableChip);
+
+    /// <summary>Builds the table screen under <paramref name="scene"/> and registers it with the root controller.</summary>
+    public static GameCrap Build(Node scene)
+    {
+        var screen = new Node(ScreenName, scene) { Size = Game.CanvasSize };
+        var gameCrap = screen.AddComponent<GameCrap>();
+
+        ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize);
+        ShellUi.Picture(screen, "Rail", "rail/frame", Rail.Centre, Rail.Size);
+        var areas = BuildFelt(screen, gameCrap);
+
+        var chipsNode = new Node("Chips", screen) { Size = Game.CanvasSize };
+        var chipsManager = chipsNode.AddComponent<ChipsManager>();
+
+        var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
+        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);
+        var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
+        // the rack lies over the dice and the table chips, so a dragged chip is always on top
+        bottom.SetAsLastSibling();
+        BuildTopBar(screen, gameCrap);
+        var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
+        BuildNoMoneyPanel(screen, helper);
+
+        gameCrap.chipsManager = chipsManager;
+        gameCrap.crapsTableAreaManager = areas;
+        gameCrap.diceManager = dice.DiceManager;
+        gameCrap.historyPanelManager = dice.HistoryPanelManager;
+
+        var canvas = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
+        if (canvas != null) canvas.gameCrap = gameCrap;
+        if (OpenTableAtStart) screen.AddComponent<TableAutoStart>().gameCrap = gameCrap;
+        return gameCrap;
+    }
+
+    // ------------------------------------------------------------------ chips
+
+    /// <summary>A chip lying on the table: the picture only. It takes no pointer and has no contact shape, so once down it stays where its bet is.</summary>
+    static Node BuildTableChip()
+    {
+        var node = new Node("TableChip") { Size = new Vector2(RackChipSize, RackChipSize) };
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var chip = node.AddComponent<Chip>();
+        chip.chipImage = image;
+        return node;
+    }
+
+    /// <summary>A rack chip: takes the pointer, and carries a small contact circle that finds the area under it.</summary>
+    static Chip BuildRackChip(Node rack, int slot)
+    {
+        var node = new Node("Chip" + slot, rack) { Size = new Vector2(RackChipSize, RackChipSize) };
+        node.AnchoredPosition = new Vector2((slot - 2) * RackSpacing, 0f);
+        node.Trigger = TriggerShape.Circle(ChipContactRadius);
+        var image = node.AddComponent<Image>();
+        var chip = node.AddComponent<Chip>();
+        chip.chipImage = image;
+        // the first level's rack until a level is entered
+        chip.Init(CrapsTables.GetCrapSceneInfo(1)!.CandiChipList[slot]);
+        image.Sprite = new Sprite("chip/" + chip.ChipType, GameHelper.ChipSpriteSize);
+        return chip;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Craps.Platform;
+using Craps.Table;
+
+namespace Craps.Shell;
+
+/// <summary>
+/// The root screen controller: every screen reaches the others through it. It registers itself first of all the
+/// game scene's objects, sets the screens' start-up states, and then waits until the wallet exists.
+/// </summary>
+/// <remarks>
+/// At rest after start-up the lobby lies over the craps table; the settings, the payout table, the tutorial and
+/// the store are hidden until opened.
+/// </remarks>
+public sealed class CanvasControl : Component
+{
+    static CanvasControl() => Game.Created += _ => Instance = null;
+
+    /// <summary>The root controller of the running game; null until its start-up routine has run its first step.</summary>
+    public static CanvasControl? Instance { get; private set; }
+
+#pragma warning disable IDE1006 // the screens keep their established lower-case names
+    /// <summary>The craps table screen.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The tutorial pages.</summary>
+    public GameTutorial? gameTutorial;
+
+    /// <summary>The lobby.</summary>
+    public GameHall? gameHall;
+
+    /// <summary>The settings panel.</summary>
+    public GameSetting? gameSetting;
+
+    /// <summary>The store panel.</summary>
+    public GameStore? gameStore;
+#pragma warning restore IDE1006
+
+    protected internal override void OnFirstActive() => StartRoutine(StartUp());
+
+    IEnumerator StartUp()
+    {
+        Instance = this;
+        if (gameCrap != null) gameCrap.Node.SetActive(true);
+        if (gameHall != null) gameHall.Node.SetActive(true);
+        gameCrap?.UpdateGameAchievementsEffect();
+        yield return new WaitUntil(() => GameHelper.player != null);
+    }
+
+    /// <summary>Rebuilds the craps table's chip rack for a table level (1 to 6; any other level is ignored).</summary>
+    public void LoadCrapScenes(int levelId)
+    {
+        var info = GameHelper.GetCrapSceneInfo(levelId);
+        if (info == null) return;
+        gameCrap?.chipsManager?.BuildCandiChips(info);
+    }
+
+    /// <summary>Refreshes the coin counters of the lobby, then of the craps table.</summary>
+    public void UpdatePlayerCoins()
+    {
+        gameHall?.UpdatePlayerCoin();
+        gameCrap?.UpdatePlayerCoin();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections;
+using Craps.Platform;
+
+namespace Craps.Shell;
+
+/// <summary>The one-line dialog: a message over a dark mask that closes itself after a second, or at once when the mask is pressed.</summary>
+/// <remarks>
+/// The component sits on a node that stays shown; only <see cref="panel"/> shows and hides. A new message does not stop
+/// the timer of an earlier one, so a message that follows another within the second is shown for less than a second;
+/// pressing the mask stops every timer at once.
+/// </remarks>
+public sealed class DialogMessage : Component
+{
+    /// <summary>Seconds a message stays up.</summary>
+    public const float ShowSeconds = 1f;
+
+    /// <summary>The name of the closing timer.</summary>
+    public const string DelayResetRoutine = "DelayReset";
+
+#pragma warning disable IDE1006 // the widgets keep their established lower-case names
+    /// <summary>The dialog, the mask behind it included.</summary>
+    public Node? panel;
+
+    /// <summary>The message.</summary>
+    public TextLabel? text;
+#pragma warning restore IDE1006
+
+    /// <summary>True while the dialog is up.</summary>
+    public bool IsShowing => panel != null && panel.ActiveSelf;
+
+    /// <summary>Shows <paramref name="s"/> and closes it a second later.</summary>
+    public void ShowDialogMessage(string s)
+    {
+        if (text != null) text.Text = s;
+        panel?.SetActive(true);
+        StartRoutine(DelayResetRoutine, DelayReset());
+    }
+
+    /// <summary>The mask behind the dialog was pressed: every timer stops and the dialog closes now.</summary>
+    public void OnMaskButtonClicked()
+    {
+        StopRoutine(DelayResetRoutine);
+        ClickScreenToReset();
+    }
+
+    void ClickScreenToReset() => panel?.SetActive(false);
+
+    IEnumerator DelayReset()
+    {
+        yield return new WaitSeconds(ShowSeconds);
+        ClickScreenToReset();
+    }
+}

@@ -1,0 +1,94 @@
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Wallet;
+
+namespace Craps.Shell;
+
+/// <summary>The lobby: the balance, play now, a card for each of the six table levels, and the way to the settings, the tutorial and the store.</summary>
+/// <remarks>
+/// The lobby covers the craps table while it is shown; entering a level shows the table and hides the lobby.
+/// Besides the classic buttons the lobby has a "+" beside the balance that opens the store and a guide
+/// button that opens the tutorial, so both are reachable before the first table.
+/// </remarks>
+public sealed class GameHall : Component
+{
+    /// <summary>Preference key of the last table level entered.</summary>
+    public const string LastGameHallIdKey = StoredKeys.LastGameHallId;
+
+    /// <summary>The level play now enters when no level was ever entered.</summary>
+    public const int FirstLevel = 1;
+
+#pragma warning disable IDE1006 // the lobby keeps its established lower-case field names
+    /// <summary>The lobby's balance label, counted by the coin counter.</summary>
+    public TextLabel? coinsText;
+
+    /// <summary>Copy of the stored last level.</summary>
+    public int lastGameHallId = -1;
+#pragma warning restore IDE1006
+
+    /// <summary>The last table level entered (stored), or -1 before the first.</summary>
+    public int LastGameHallId
+    {
+        get
+        {
+            var store = Services.Preferences;
+            return store.HasKey(LastGameHallIdKey) ? store.GetInt(LastGameHallIdKey) : StoredKeys.LastGameHallIdDefault;
+        }
+        set
+        {
+            lastGameHallId = value;
+            Services.Preferences.SetInt(LastGameHallIdKey, value);
+        }
+    }
+
+    /// <summary>Play now: the last table level entered, or the first one.</summary>
+    public void OnCrapPlayNowButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.GameSceneClick);
+        if (LastGameHallId == -1) LastGameHallId = FirstLevel;
+        LoadCrapScene(LastGameHallId);
+    }
+
+    /// <summary>Enters the craps table at a level 1 to 6; any other level only clicks.</summary>
+    public void LoadCrapScene(int levelId)
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.GameSceneClick);
+        if (levelId < 1 || levelId > CrapsTables.LevelCount) return;
+        var table = CanvasControl.Instance?.gameCrap;
+        if (table != null)
+        {
+            table.Node.SetActive(true);
+            table.Init(levelId);
+            table.UpdateGameAchievementsEffect();
+        }
+        LastGameHallId = levelId;
+        Node.SetActive(false);
+    }
+
+    /// <summary>Opens or closes the settings panel.</summary>
+    public void OnSettingButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameSetting?.Switch();
+    }
+
+    /// <summary>Opens the tutorial on its first page.</summary>
+    public void OnGuideButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameTutorial?.Show();
+    }
+
+    /// <summary>The "+" beside the balance: opens the store.</summary>
+    public void OnAddCoinsButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameStore?.Show();
+    }
+
+    /// <summary>Counts the lobby's balance label to the wallet's balance.</summary>
+    public void UpdatePlayerCoin()
+    {
+        if (coinsText != null) CoinCounter.Run(coinsText);
+    }
+}

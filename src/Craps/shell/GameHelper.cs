@@ -1,0 +1,98 @@
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Wallet;
+
+namespace Craps.Shell;
+
+/// <summary>
+/// The game's process-wide services object: the wallet, the fixed craps tables, the random roll, coin text, and the
+/// shared message and coin widgets. It lives on one node of the game scene and registers itself when it first
+/// becomes active; the root screen controller must already be registered by then, because the wallet's first write
+/// refreshes the coin counters through it.
+/// </summary>
+/// <remarks>
+/// The class is split over several files by concern (GameHelper.*.cs); this file holds the start-up, the wallet and
+/// the rules' front door. The rules themselves are pure functions in <c>Craps.Rules</c>; this object only hands them
+/// the game's state.
+/// </remarks>
+public sealed partial class GameHelper : Component
+{
+    /// <summary>Preference key of the rewarded-video counter.</summary>
+    public const string RewardedVideoCountKey = "RewardedVideoCount";
+
+    static GameHelper() => Game.Created += _ => ResetStatics();
+
+    static void ResetStatics()
+    {
+        Instance = null;
+        player = null;
+        IsShowRewardedVideoCoins = false;
+    }
+
+    /// <summary>The services object of the running game; null until it first becomes active.</summary>
+    public static GameHelper? Instance { get; private set; }
+
+    /// <summary>The wallet; null until the services object has started.</summary>
+#pragma warning disable IDE1006 // the wallet keeps its established lower-case name
+    public static Player? player { get; private set; }
+#pragma warning restore IDE1006
+
+    /// <summary>The balance of a new player.</summary>
+    public const long StartCoins = CrapsTables.StartCoins;
+
+    /// <summary>Opens the rewarded award display; nothing in the game opens it at present.</summary>
+    public static bool IsShowRewardedVideoCoins { get; set; }
+
+    int rewardedVideoCount;
+
+    /// <summary>The stored rewarded-video counter (0 when absent).</summary>
+    public int RewardedVideoCount
+    {
+        get => Services.Preferences.GetInt(RewardedVideoCountKey, 0);
+        set
+        {
+            rewardedVideoCount = value;
+            Services.Preferences.SetInt(RewardedVideoCountKey, value);
+        }
+    }
+
+    protected internal override void OnFirstActive()
+    {
+        Instance = this;
+        IsShowRewardedVideoCoins = false;
+        player = new Player(Services.Preferences, UpdatePlayerCoin);
+        UpdatePlayerCoin();
+    }
+
+    /// <summary>Refreshes the coin counters of the lobby and of the craps table.</summary>
+    public void UpdatePlayerCoin()
+    {
+        var canvas = CanvasControl.Instance;
+        if (canvas == null) return;
+        canvas.UpdatePlayerCoins();
+    }
+
+    // ------------------------------------------------------------------ dice
+
+    /// <summary>A new random roll of the two dice.</summary>
+    public DiceState RandomDice() => Dice.RandomDice(Services.Random);
+
+    /// <summary>The picture of a die face 1..6; null for any other number.</summary>
+    public static Sprite? GetDiceSprite(int number) => Dice.GetDiceSprite(number);
+
+    // ------------------------------------------------------------------ tables
+
+    /// <summary>The coins of a chip denomination; -1 outside the 24 denominations.</summary>
+    public static long GetChipValue(EChip eChip) => CrapsTables.GetChipValue(eChip);
+
+    /// <summary>Table level 1..6; null for any other index.</summary>
+    public static CrapSceneInfo? GetCrapSceneInfo(int index) => CrapsTables.GetCrapSceneInfo(index);
+
+    // ------------------------------------------------------------------ coin text
+
+    /// <summary>An amount in the display form: digits grouped by three with ",".</summary>
+    public static string CoinLongToString(long coins) => CoinText.CoinLongToString(coins);
+
+    /// <summary>An amount read back from its display form; throws <see cref="CoinTextException"/> when there is no amount.</summary>
+    public static long CoinStringToLong(string s) => CoinText.CoinStringToLong(s);
+}

@@ -1,0 +1,110 @@
+using Craps.Platform;
+
+namespace Craps.Shell;
+
+/// <summary>The settings panel: the music and sound switches, the payout table and the restore-purchases button.</summary>
+/// <remarks>The switches are stored by the audio service; the panel only shows them and flips them.</remarks>
+public sealed class GameSetting : Component
+{
+#pragma warning disable IDE1006 // the panel keeps its established lower-case field names
+    /// <summary>The panel is open.</summary>
+    public bool isShow;
+
+    /// <summary>Faces of the music switch.</summary>
+    public Sprite? musicOnSprite, musicOffSprite;
+
+    /// <summary>The music switch.</summary>
+    public Button? musicButton;
+
+    /// <summary>Faces of the sound switch.</summary>
+    public Sprite? soundOnSprite, soundOffSprite;
+
+    /// <summary>The sound switch.</summary>
+    public Button? soundButton;
+
+    /// <summary>The payout table panel.</summary>
+    public Node? payOutsGameObject;
+#pragma warning restore IDE1006
+
+    /// <summary>Opens the panel with the switches showing their stored state.</summary>
+    public void Show()
+    {
+        Node.SetActive(true);
+        isShow = true;
+        UpdateButtons();
+    }
+
+    /// <summary>Closes the panel.</summary>
+    public void Hide()
+    {
+        Node.SetActive(false);
+        isShow = false;
+    }
+
+    /// <summary>Closes the panel if it is open, opens it otherwise.</summary>
+    public void Switch()
+    {
+        if (isShow) Hide();
+        else Show();
+    }
+
+    /// <summary>Flips the sound; the click is heard only when sound comes back on.</summary>
+    public void OnSoundButtonClicked()
+    {
+        var audio = AudioControl.Instance;
+        if (audio == null) return;
+        audio.IsSoundOn = !audio.IsSoundOn;
+        UpdateButtons();
+        if (audio.IsSoundOn) audio.PlaySoundOnSetting(EAudioClip.ButtonClick);
+    }
+
+    /// <summary>Flips the music (which starts or stops at once).</summary>
+    public void OnMusicButtonClicked()
+    {
+        var audio = AudioControl.Instance;
+        if (audio == null) return;
+        audio.PlaySound(EAudioClip.ButtonClick);
+        audio.IsMusicOn = !audio.IsMusicOn;
+        UpdateButtons();
+    }
+
+    /// <summary>Closes the settings and opens the payout table.</summary>
+    public void OnPayoutButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        Hide();
+        payOutsGameObject?.SetActive(true);
+    }
+
+    /// <summary>Closes the payout table.</summary>
+    public void OnPayOutCloseButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        payOutsGameObject?.SetActive(false);
+    }
+
+    /// <summary>The restore-purchases button: there are no purchases to restore, so it only clicks.</summary>
+    public void OnRestorePurchaseButtonClicked() => AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+
+    /// <summary>The panel's own close button and the dim mask around it.</summary>
+    public void OnCloseButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        Hide();
+    }
+
+    void UpdateButtons()
+    {
+        var audio = AudioControl.Instance;
+        if (audio == null) return;
+        SetFace(musicButton, audio.IsMusicOn ? musicOnSprite : musicOffSprite);
+        SetFace(soundButton, audio.IsSoundOn ? soundOnSprite : soundOffSprite);
+    }
+
+    static void SetFace(Button? button, Sprite? face)
+    {
+        if (button == null) return;
+        var image = button.TargetImage ?? button.Node.GetComponent<Image>();
+        if (image != null) image.Sprite = face;
+    }
+}

@@ -1,0 +1,111 @@
+using Craps.Platform;
+
+namespace Craps.Shell;
+
+/// <summary>The five-page picture tutorial: a page picture, a text block per page, previous and next buttons, page dots and a close button.</summary>
+/// <remarks>
+/// The tutorial is hidden when the game starts and opened on its first page by the guide buttons of the
+/// table and of the lobby: a returning player is not shown it again at every launch.
+/// </remarks>
+public sealed class GameTutorial : Component
+{
+    /// <summary>Number of pages, numbered 0 to 4.</summary>
+    public const int TutorialMax = 5;
+
+#pragma warning disable IDE1006 // the tutorial keeps its established lower-case field names
+    /// <summary>The page picture.</summary>
+    public Image? contentImage;
+
+    /// <summary>One picture per page, in page order.</summary>
+    public List<Sprite> contentSpriteList = new();
+
+    /// <summary>One text block per page, in page order; only the current page's block is shown.</summary>
+    public List<Node> contentTextHolderList = new();
+
+    /// <summary>Previous page.</summary>
+    public Button? leftButton;
+
+    /// <summary>Faces of the previous button when it cannot and when it can be pressed.</summary>
+    public Sprite? leftButtonDarkSprite, leftButtonNormalSprite;
+
+    /// <summary>Next page.</summary>
+    public Button? rightButton;
+
+    /// <summary>Faces of the next button when it cannot and when it can be pressed.</summary>
+    public Sprite? rightButtonDarkSprite, rightButtonNormalSprite;
+
+    /// <summary>The page dots, one per page.</summary>
+    public List<Image> pointImageList = new();
+
+    /// <summary>A dot's face, and the face of the current page's dot.</summary>
+    public Sprite? pointSprite, pointOnSprite;
+
+    /// <summary>Closes the tutorial.</summary>
+    public Button? closeButton;
+
+    /// <summary>The page shown.</summary>
+    public int currentIndex;
+#pragma warning restore IDE1006
+
+    protected internal override void OnFirstActive()
+    {
+        leftButton?.AddListener(OnLeftButtonClicked);
+        rightButton?.AddListener(OnRightButtonClicked);
+        closeButton?.AddListener(OnCloseButtonClicked);
+        Show();
+    }
+
+    /// <summary>Opens the tutorial on its first page.</summary>
+    public void Show()
+    {
+        currentIndex = 0;
+        Node.SetActive(true);
+        ShowTutorialPage();
+    }
+
+    /// <summary>Previous page.</summary>
+    public void OnLeftButtonClicked()
+    {
+        currentIndex -= 1;
+        ShowTutorialPage();
+    }
+
+    /// <summary>Next page.</summary>
+    public void OnRightButtonClicked()
+    {
+        currentIndex += 1;
+        ShowTutorialPage();
+    }
+
+    /// <summary>Closes the tutorial; the next opening starts again on the first page.</summary>
+    public void OnCloseButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        currentIndex = 0;
+        Node.SetActive(false);
+    }
+
+    void ShowTutorialPage()
+    {
+        if (currentIndex < 0 || currentIndex >= TutorialMax) return;
+
+        if (contentImage != null && currentIndex < contentSpriteList.Count) contentImage.Sprite = contentSpriteList[currentIndex];
+
+        SetFace(leftButton, currentIndex == 0 ? leftButtonDarkSprite : leftButtonNormalSprite, currentIndex != 0);
+        SetFace(rightButton, currentIndex == TutorialMax - 1 ? rightButtonDarkSprite : rightButtonNormalSprite, currentIndex != TutorialMax - 1);
+
+        foreach (var dot in pointImageList) dot.Sprite = pointSprite;
+        if (currentIndex < pointImageList.Count) pointImageList[currentIndex].Sprite = pointOnSprite;
+
+        foreach (var block in contentTextHolderList) block.SetActive(false);
+        if (currentIndex < contentTextHolderList.Count) contentTextHolderList[currentIndex].SetActive(true);
+    }
+
+    static void SetFace(Button? button, Sprite? face, bool interactable)
+    {
+        if (button == null) return;
+        var image = button.TargetImage ?? button.Node.GetComponent<Image>();
+        if (image != null) image.Sprite = face;
+        button.Interactable = interactable;
+    }
+}

@@ -1,0 +1,315 @@
+using System.Collections;
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.Table;
+
+/// <summary>
+/// A chip in the rack or lying on the table: its denomination, stake, home and the bet area under it. A rack chip
+/// is dragged onto the felt and, when the drop passes the table's limits, leaves a table chip there; a table chip
+/// settles itself against each roll.
+/// </summary>
+/// <remarks>
+/// A chip that leaves the table (paid, lost, returned, taken back) flies off and is destroyed half a second later;
+/// if its screen is hidden before then it is destroyed at once, so it never comes back as a ghost. A chip that
+/// leaves also stops a pending move to a point box, so a swept chip never lands in a box of the next round.
+/// </remarks>
+public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IContactHandler
+{
+    /// <summary>Game seconds from the exit animation's start to the chip's destruction.</summary>
+    public const float DestroyDelay = 0.5f;
+
+    /// <summary>Where a lost chip flies, in the table's frame (off the top of the felt).</summary>
+    public static readonly Vector3 LosePosition = new(0f, 450f, 0f);
+
+#pragma warning disable IDE1006 // the table's established field names
+    /// <summary>The last pointer position while the chip is dragged.</summary>
+    public Vector3 newPosition;
+
+    /// <summary>The bet area under the chip, or null; for a table chip the area it lies on.</summary>
+    public CrapsTableArea? onCrapsTableArea;
+
+    /// <summary>The image that shows the denomination.</summary>
+    public Image? chipImage;
+#pragma warning restore IDE1006
+
+    EArea onArea = EArea.Count;
+    EChip chipType;
+    Tween? travel;
+    bool isLeaving;
+
+    /// <summary>The chip's home: its rack slot, or for a table chip that slot in the table's frame.</summary>
+    public Vector3 OriginalPos { get; private set; }
+
+    /// <summary>The area type of the area under the chip, read afresh; <see cref="EArea.Count"/> with no area.</summary>
+    public EArea OnArea
+    {
+        get
+        {
+            onArea = onCrapsTableArea != null ? onCrapsTableArea.AreaType : EArea.Count;
+            return onArea;
+        }
+    }
+
+    public EChip ChipType => chipType;
+
+    /// <summary>The stake, in coins.</summary>
+    public long Value { get; private set; }
+
+    /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
+    public bool IsLeaving => isLeaving;
+
+    static GameCrap? Table => CanvasControl.Instance?.gameCrap;
+
+    static bool CanDrag => Table?.chipsManager?.IsChipsCanDrag == true;
+
+    protected internal override void OnCreated()
+    {
+        var p = Node.AnchoredPosition;
+        OriginalPos = new Vector3(p.X, p.Y, 0f);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (isLeaving) Node.Destroy();
+    }
+
+    // ------------------------------------------------------------------ set-up
+
+    /// <summary>Becomes a chip of <paramref name="eChip"/>: its value and its picture.</summary>
+    public void Init(EChip eChip)
+    {
+        chipType = eChip;
+        Value = GameHelper.GetChipValue(eChip);
+        if (chipImage != null) chipImage.Sprite = GameHelper.Instance?.GetChipSprite(eChip);
+    }
+
+    /// <summary>Becomes a table chip copied from the rack chip <paramref name="chip"/>, lying on <paramref name="area"/>.</summary>
+    public void Init(Chip chip, Vector3 originalPos, CrapsTableArea area)
+    {
+        Init(chip.ChipType);
+        OriginalPos = originalPos;
+        onCrapsTableArea = area;
+        onArea = area.AreaType;
+    }
+
+    // ------------------------------------------------------------------ dragging
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!CanDrag) return;
+        Table?.crapsTableAreaManager?.ShowAllUIs();
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!CanDrag) return;
+        newPosition = new Vector3(eventData.Position, Node.Position.Z);
+        Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
+        Node.LocalScale = GameHelper.ChipOnDragScale;
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!CanDrag) return;
+        var area = onCrapsTableArea;
+        if (area != null && area.State != EState.Dark) TryBet(area);
+        Node.LocalPosition = OriginalPos;
+        Node.LocalScale = Vector3.One;
+        Table?.crapsTableAreaManager?.ResetAllUIs();
+    }
+
+    /// <summary>The drop checks in their order: the area's limit, the table's limit, the balance; then the bet.</summary>
+    void TryBet(CrapsTableArea area)
+    {
+        var table = Table;
+        var chipsManager = table?.chipsManager;
+        var helper = GameHelper.Instance;
+        var player = GameHelper.player;
+        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (chipsManager == null || helper == null || player == null || info == null) return;
+
+        var tipPos = chipsManager.GetTableChipPos(Node.LocalPosition);
+        if (Value + chipsManager.GetEAreaChipsValue(area.AreaType) > info.BetMax)
+        {
+            helper.ShowTip(tipPos, Localisation.GetString("max_single_bet") + string.Format(" {0}", GameHelper.CoinLongToString(info.BetMax)));
+        }
+        else if (Value + chipsManager.GetAllChipsValue() > info.TableMax)
+        {
+            helper.ShowTip(tipPos, Localisation.GetString("max_total_bet") + string.Format(" {0}", GameHelper.CoinLongToString(info.TableMax)));
+        }
+        else if (Value > player.Coins)
+        {
+            string hallMin = Localisation.GetString("hall_min") + " " + helper.GetCurrentMinBet(out int minimum);
+            helper.ShowTip(tipPos, Localisation.GetString("NOT_ENOUGH_MONEY"));
+            if (player.Coins < minimum && chipsManager.GetAllChipsValue() <= 0) helper.NoMoneyWarning(hallMin);
+        }
+        else
+        {
+            chipsManager.BuildTableChip(Node.LocalPosition, this, area);
+            Log.Info("! ! ! Use Coins : " + Value, Node);
+            player.ChangeCoins(-Value);
+        }
+    }
+
+    // ------------------------------------------------------------------ contacts
+
+    public void OnContactBegin(Node other) => Touch(other);
+
+    public void OnContactStay(Node other) => Touch(other);
+
+    public void OnContactEnd(Node other)
+    {
+        var area = other.GetComponent<CrapsTableArea>();
+        if (area == null) return;
+        if (area.State != EState.Dark) area.State = EState.Normal;
+        onCrapsTableArea = null;
+    }
+
+    void Touch(Node other)
+    {
+        var area = other.GetComponent<CrapsTableArea>();
+        if (area == null) return;
+        onCrapsTableArea = area;
+        if (area.State != EState.Dark) area.State = EState.Select;
+    }
+
+    // ------------------------------------------------------------------ settlement
+
+    /// <summary>
+    /// Settles the chip against the table's current roll. True: it stays (undecided, or on its way to a point box);
+    /// false: it was paid, lost or returned and leaves the table.
+    /// </summary>
+    public bool Check()
+    {
+        var table = Table;
+        var area = OnArea;
+        if (table == null || table.CurrentDiceState == null || (uint)area >= (uint)EArea.Count) return true;
+
+        var dice = table.CurrentDiceState;
+        var settlement = BetResolution.Check(area, dice, table.IsPointOn, table.CurrentCrapsPointValue);
+        switch (settlement.Outcome)
+        {
+            case EChipOutcome.Win:
+                return Win();
+            case EChipOutcome.Lose:
+                return Lose();
+            case EChipOutcome.ReturnPrincipal:
+                return ReturnPrincipal();
+            case EChipOutcome.MoveToBox:
+                return area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
+            default:
+                return true;
+        }
+    }
+
+    bool Win()
+    {
+        var table = Table!;
+        var area = onArea;
+        var achievements = table.tableAchievements;
+        if (area is EArea.PassLine or EArea.DontPassH or EArea.DontPassV)
+        {
+            if (achievements != null) achievements.IsWinRound = true;
+            if (area == EArea.PassLine) achievements?.SetWinDictionary(EArea.PassLine);
+        }
+        else
+        {
+            achievements?.SetWinDictionary(area);
+        }
+
+        TakeBack();
+        long credited = GameHelper.Instance?.GetOdds(this, area, table.CurrentDiceState!) ?? 0;
+        Log.Info("! ! ! WIN Coins : " + credited, Node);
+        GameHelper.player?.ChangeCoins(credited);
+        table.OneRollWinAndLoseResult += credited;
+        table.RemoveChipArea(area);
+        return false;
+    }
+
+    bool Lose()
+    {
+        var table = Table!;
+        var area = onArea;
+        Log.Info("! ! ! Lose Coins : " + Value, Node);
+        table.OneRollWinAndLoseResult -= Value;
+        LoseAndTakeAway();
+        table.RemoveChipArea(area);
+        return false;
+    }
+
+    bool ReturnPrincipal()
+    {
+        var table = Table!;
+        var area = onArea;
+        TakeBack();
+        Log.Info("! ! ! Return Coins : " + Value, Node);
+        GameHelper.player?.ChangeCoins(Value);
+        table.OneRollWinAndLoseResult += Value;
+        table.RemoveChipArea(area);
+        return false;
+    }
+
+    bool MovetoComePoint(int point) => MoveToBox(Table?.crapsTableAreaManager?.GetComeOdds(point));
+
+    bool MovetoDontComePoint(int point) => MoveToBox(Table?.crapsTableAreaManager?.GetDontComeOdds(point));
+
+    /// <summary>Slides to the point box in 0.5 s; the chip counts as lying on its old area until it arrives.</summary>
+    bool MoveToBox(Node? box)
+    {
+        var boxArea = box?.GetComponent<CrapsTableArea>();
+        var parent = Node.Parent;
+        if (box == null || boxArea == null || parent == null) return true;
+
+        var target = parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
+        travel = Node.LocalMoveTo(target, 0.5f).OnComplete(() => ArriveInBox(boxArea));
+        return true;
+    }
+
+    void ArriveInBox(CrapsTableArea box)
+    {
+        travel = null;
+        var table = Table;
+        if (table == null) return;
+        var from = onArea;
+        table.RemoveChipArea(from);
+        table.chipsManager?.MoveChipValue(this, from, box.AreaType);
+        onCrapsTableArea = box;
+        onArea = box.AreaType;
+        table.AddChipArea(box.AreaType);
+    }
+
+    // ------------------------------------------------------------------ exits
+
+    /// <summary>Flies back to the chip's home in 0.5 s and is destroyed when it gets there.</summary>
+    public void TakeBack()
+    {
+        Leave();
+        Node.LocalMoveTo(OriginalPos, 0.5f);
+    }
+
+    /// <summary>Flies off the top of the table and is destroyed half way.</summary>
+    public void LoseAndTakeAway()
+    {
+        Leave();
+        Node.LocalMoveTo(LosePosition, 1f);
+    }
+
+    void Leave()
+    {
+        travel?.Kill();
+        travel = null;
+        if (isLeaving) return;
+        isLeaving = true;
+        if (IsActiveAndEnabled) StartRoutine("DelayDestroy", DelayDestroy());
+        else Node.Destroy();
+    }
+
+    IEnumerator DelayDestroy()
+    {
+        yield return new WaitSeconds(DestroyDelay);
+        Node.Destroy();
+    }
+}

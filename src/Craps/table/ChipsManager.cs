@@ -1,0 +1,187 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.Table;
+
+/// <summary>
+/// The table's owner of chips: fills the rack for a level, builds a table chip for every accepted drop, keeps the
+/// stake of every bet area and of the whole table, settles the chips after a roll, and takes chips back for undo,
+/// clear and when the player leaves the table.
+/// </summary>
+/// <remarks>
+/// Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
+/// the origin of the frame the rack is measured in, unrotated and unscaled.
+/// </remarks>
+public sealed class ChipsManager : Component
+{
+    /// <summary>The template table chips are built from.</summary>
+    public const string ChipTemplate = "chip";
+
+#pragma warning disable IDE1006 // the table's established field names
+    /// <summary>The rack: its children, left to right, are the rack chips.</summary>
+    public Node? candiChipsTranforTransform;
+
+    /// <summary>Every chip lying on the table, in the order placed.</summary>
+    public readonly List<Chip> TableAllChipList = [];
+
+    /// <summary>The chips placed since the last settled roll, in the order placed; undo and clear work on these.</summary>
+    public readonly List<Chip> TableCurrentChipList = [];
+
+    /// <summary>The stake lying on each bet area, indexed by <see cref="EArea"/>.</summary>
+    public readonly List<long> eAreaChipsValueList = [.. new long[(int)EArea.Count]];
+#pragma warning restore IDE1006
+
+    /// <summary>Rack chips follow the pointer only while this is true; the roll controller switches it.</summary>
+    public bool IsChipsCanDrag = true;
+
+    static GameCrap? Table => CanvasControl.Instance?.gameCrap;
+
+    /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
+    public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
+    {
+        var rack = candiChipsTranforTransform;
+        var list = crapSceneInfo.CandiChipList;
+        if (rack == null || list.Count != rack.ChildCount)
+        {
+            Log.Error("CandiChips number error", Node);
+            return;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            rack.GetChild(i).GetComponent<Chip>()?.Init(list[i]);
+        }
+    }
+
+    /// <summary>Builds the table chip for an accepted drop of the rack chip <paramref name="chip"/> at its rack-local <paramref name="pos"/>.</summary>
+    public void BuildTableChip(Vector3 pos, Chip chip, CrapsTableArea area)
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.BetDownChip);
+        var node = Game.Instantiate(ChipTemplate, Node);
+        var tableChip = node?.GetComponent<Chip>();
+        if (node == null || tableChip == null)
+        {
+            Log.Error("The chip template has no chip", Node);
+            node?.Destroy();
+            return;
+        }
+
+        node.LocalScale = GameHelper.ChipOnDragScale;
+        node.LocalPosition = GetTableChipPos(pos);
+        tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
+        TableAllChipList.Add(tableChip);
+        TableCurrentChipList.Add(tableChip);
+        AddValue(area.AreaType, tableChip.Value);
+        Table?.AddChipArea(area.AreaType);
+    }
+
+    /// <summary>A rack-local position in world coordinates.</summary>
+    public Vector3 GetDragChipWorldPos(Vector3 pos) =>
+        candiChipsTranforTransform == null ? pos : candiChipsTranforTransform.TransformPoint(pos);
+
+    /// <summary>A rack-local position in the table's frame: the manager's rotation and scale undone, its position not, z 0.</summary>
+    public Vector3 GetTableChipPos(Vector3 pos)
+    {
+        var p = Node.InverseTransformVector(GetDragChipWorldPos(pos));
+        return p with { Z = 0f };
+    }
+
+    /// <summary>The stake on one area; 0 outside the layout.</summary>
+    public long GetEAreaChipsValue(EArea eArea)
+    {
+        int i = (int)eArea;
+        return i < 0 || i >= eAreaChipsValueList.Count ? 0 : eAreaChipsValueList[i];
+    }
+
+    /// <summary>The stake on the whole table.</summary>
+    public long GetAllChipsValue()
+    {
+        long total = 0;
+        foreach (long v in eAreaChipsValueList) total += v;
+        return total;
+    }
+
+    /// <summary>True while the pass line or either don't-pass area holds coins.</summary>
+    public bool IsContainLineChip() =>
+        GetEAreaChipsValue(EArea.PassLine) + GetEAreaChipsValue(EArea.DontPassV) + GetEAreaChipsValue(EArea.DontPassH) > 0;
+
+    /// <summary>Settles every table chip against the current roll, then takes the settled ones off the lists.</summary>
+    public void CheckChips()
+    {
+        Log.Info("Check Total Chips : " + TableAllChipList.Count, Node);
+        var settled = new List<Chip>();
+        foreach (var chip in TableAllChipList.ToArray())
+        {
+            if (!chip.Check()) settled.Add(chip);
+        }
+
+        foreach (var chip in settled)
+        {
+            if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+        }
+    }
+
+    /// <summary>Moves a travelling chip's stake from the area it left to the point box it reached.</summary>
+    public void MoveChipValue(Chip chip, EArea from, EArea to)
+    {
+        if (!TableAllChipList.Contains(chip)) return;
+        AddValue(from, -chip.Value);
+        AddValue(to, chip.Value);
+    }
+
+    /// <summary>Takes back the last chip placed since the last roll and returns its stake.</summary>
+    public void Undo()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        if (TableCurrentChipList.Count == 0) return;
+        var chip = TableCurrentChipList[^1];
+        chip.TakeBack();
+        GameHelper.player?.ChangeCoins(chip.Value);
+        if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+        TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
+    }
+
+    /// <summary>The clear button: takes back every chip placed since the last roll, with or without their stakes.</summary>
+    public void OnClearButtonClicked(bool isReturnCoin)
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        Clear(isReturnCoin);
+    }
+
+    /// <summary>Takes back every chip placed since the last roll; <paramref name="isReturnCoin"/> pays their stakes back.</summary>
+    public void Clear(bool isReturnCoin)
+    {
+        foreach (var chip in TableCurrentChipList)
+        {
+            chip.TakeBack();
+            if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+            if (isReturnCoin) GameHelper.player?.ChangeCoins(chip.Value);
+        }
+
+        TableCurrentChipList.Clear();
+    }
+
+    /// <summary>Sweeps every chip off the table without paying anything back.</summary>
+    public void ClearAllChip()
+    {
+        foreach (var chip in TableAllChipList)
+        {
+            AddValue(chip.OnArea, -chip.Value);
+            chip.TakeBack();
+        }
+
+        TableAllChipList.Clear();
+    }
+
+    /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>
+    public void ClearTableCurrentChipList() => TableCurrentChipList.Clear();
+
+    void AddValue(EArea eArea, long delta)
+    {
+        int i = (int)eArea;
+        if (i < 0 || i >= eAreaChipsValueList.Count) return;
+        eAreaChipsValueList[i] += delta;
+    }
+}

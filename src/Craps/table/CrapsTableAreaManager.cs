@@ -1,0 +1,61 @@
+using Craps.Platform;
+
+namespace Craps.Table;
+
+/// <summary>The owner of the felt's bet areas: shades and resets them together and finds the come and don't-come point boxes.</summary>
+public sealed class CrapsTableAreaManager : Component
+{
+#pragma warning disable IDE1006 // the table's established field names
+    /// <summary>Every area below the manager's object, gathered when it first becomes active.</summary>
+    public readonly List<CrapsTableArea> crapsTableAreaList = [];
+
+    /// <summary>The come point boxes, indexed by point − 4 (entry 3, seven, stays empty).</summary>
+    public List<Node?> comeOddsAreaTransformList = [null, null, null, null, null, null, null];
+
+    /// <summary>The don't-come point boxes, indexed by point − 4 (entry 3, seven, stays empty).</summary>
+    public List<Node?> dontComeOddsAreaTransformList = [null, null, null, null, null, null, null];
+#pragma warning restore IDE1006
+
+    protected internal override void OnFirstActive()
+    {
+        crapsTableAreaList.Clear();
+        Gather(Node);
+        Log.Info("crapsTableAreaList.Count = " + crapsTableAreaList.Count, Node);
+    }
+
+    void Gather(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var area = node.GetComponent<CrapsTableArea>();
+        if (area != null) crapsTableAreaList.Add(area);
+        foreach (var child in node.Children) Gather(child);
+    }
+
+    /// <summary>Shades every area that does not take a chip now (a drag begins).</summary>
+    public void ShowAllUIs()
+    {
+        foreach (var area in crapsTableAreaList) area.ShowUI();
+    }
+
+    /// <summary>Every area back to normal (a drag ends).</summary>
+    public void ResetAllUIs()
+    {
+        foreach (var area in crapsTableAreaList)
+        {
+            area.State = EState.Normal;
+        }
+    }
+
+    /// <summary>The come point box of a point number; null for 7 and numbers outside 4..10.</summary>
+    public Node? GetComeOdds(int point) => Box(comeOddsAreaTransformList, point);
+
+    /// <summary>The don't-come point box of a point number; null for 7 and numbers outside 4..10.</summary>
+    public Node? GetDontComeOdds(int point) => Box(dontComeOddsAreaTransformList, point);
+
+    static Node? Box(List<Node?> list, int point)
+    {
+        if (point == 7 || point < 4 || point > 10) return null;
+        int index = point - 4;
+        return index < list.Count ? list[index] : null;
+    }
+}

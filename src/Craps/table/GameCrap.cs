@@ -1,0 +1,336 @@
+using System.Collections;
+using System.Numerics;
+using Craps.DiceThrow;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Wallet;
+
+namespace Craps.Table;
+
+/// <summary>
+/// The controller of the craps table screen: the round state (the roll, the point and its puck, the come points,
+/// the areas holding chips, the roll's net result), settlement after each roll, the state line and the table's
+/// buttons.
+/// </summary>
+/// <remarks>
+/// The round's flags and lists and their transitions are those of <see cref="CrapsRound"/>, the same state machine
+/// the simulator plays, so the table and the simulator follow one set of rules. What the screen adds is timing: the
+/// puck slides for half a second, and <see cref="CurrentCrapsPointValue"/> and the puck's face change only when the
+/// slide ends. The round's own point value changes at once; by the next roll, at least a second and a half later,
+/// the two always agree.
+/// </remarks>
+public sealed class GameCrap : Component
+{
+    /// <summary>Seconds the puck takes to slide to a point or home.</summary>
+    public const float PuckMoveSeconds = 0.5f;
+
+    readonly CrapsRound round = new();
+    int levelId;
+    int returnToHallCount;
+    DiceState? currentDiceState;
+
+#pragma warning disable IDE1006 // the table's established field names
+    /// <summary>Chips on the table and in the rack.</summary>
+    public ChipsManager? chipsManager;
+
+    /// <summary>The bet areas.</summary>
+    public CrapsTableAreaManager? crapsTableAreaManager;
+
+    /// <summary>The roll history.</summary>
+    public HistoryPanelManager? historyPanelManager;
+
+    /// <summary>The roll controller.</summary>
+    public DiceManager? diceManager;
+
+    /// <summary>Where the puck sits for each point number n, at entry n − 4 (entry 3, seven, is never used).</summary>
+    public List<Vector3> crapPointPosList = [.. new Vector3[7]];
+
+    /// <summary>The point puck.</summary>
+    public Image? crapsPointImage;
+
+    public Sprite? crapsPointOffSprite;
+    public Sprite? crapsPointOnSprite;
+
+    public Button? backButton;
+
+    /// <summary>The balance, and its mirror, written by the coin counter.</summary>
+    public TextLabel? coinsText;
+    public TextLabel? coinsText2;
+
+    public Button? addCoinButton;
+    public Button? cornerAddCoinButton;
+    public Button? guideButton;
+    public Button? settingButton;
+    public Button? adButton;
+    public Button? achievementEntranceButton;
+    public Button? scratcherButton;
+
+    /// <summary>The state line under the table.</summary>
+    public TextLabel? gameStateText;
+
+    /// <summary>The table's name and limits.</summary>
+    public TextLabel? tableInfoText;
+
+    /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
+    public ITableAchievements? tableAchievements;
+#pragma warning restore IDE1006
+
+    /// <summary>Net coins of the roll being settled: zeroed when a roll starts, changed by every settled chip.</summary>
+    public long OneRollWinAndLoseResult;
+
+    /// <summary>The point shown by the puck: 4, 5, 6, 8, 9 or 10; 0 while the puck is OFF.</summary>
+    public int CurrentCrapsPointValue { get; private set; }
+
+    public int LevelId => levelId;
+
+    public bool IsPointOn => round.IsPointOn;
+
+    public bool IsComePointOn => round.IsComePointOn;
+
+    public EGameStage CurrentGameStage => round.CurrentGameStage;
+
+    /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
+    public IReadOnlyList<EArea> CurrentAllChipsTableAreaList => round.CurrentAllChipsTableAreaList;
+
+    /// <summary>The come-point list.</summary>
+    public IReadOnlyList<int> CrapsComePointsList => round.ComePoints;
+
+    /// <summary>The roll in flight or last settled. Writing it (the roll controller, when the dice are thrown) starts the settlement routine.</summary>
+    /// <remarks>A roll written while an earlier one still waits replaces it: only the newest roll is settled, once.</remarks>
+    public DiceState? CurrentDiceState
+    {
+        get => currentDiceState;
+        set
+        {
+            currentDiceState = value;
+            StopRoutine("DelayCheck");
+            StartRoutine("DelayCheck", DelayCheck());
+        }
+    }
+
+    /// <summary>How often the player went back from the table to the lobby; stored.</summary>
+    public int ReturnToHallCount
+    {
+        get => Services.Preferences.GetInt(StoredKeys.ReturnToHallCount, StoredKeys.ReturnToHallCountDefault);
+        set
+        {
+            returnToHallCount = value;
+            Services.Preferences.SetInt(StoredKeys.ReturnToHallCount, value);
+        }
+    }
+
+    // ------------------------------------------------------------------ entering a level, resetting
+
+    /// <summary>Enters table level <paramref name="levelId"/> (1 to 6): a fresh round, the puck home, the level's rack, the dice in their box.</summary>
+    public void Init(int levelId)
+    {
+        ResetData();
+        round.SetPointOff();
+        if (crapsPointImage != null)
+        {
+            crapsPointImage.Node.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
+            crapsPointImage.Sprite = crapsPointOffSprite;
+        }
+
+        CurrentCrapsPointValue = 0;
+        var record = GameHelper.GetCrapSceneInfo(levelId);
+        if (record == null)
+        {
+            Log.Error("No table level " + levelId, Node);
+            return;
+        }
+
+        this.levelId = record.Level;
+        if (tableInfoText != null) tableInfoText.Text = TableInfo(record);
+        chipsManager?.BuildCandiChips(record);
+        diceManager?.ResetData();
+    }
+
+    /// <summary>"Lucky Start · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
+    static string TableInfo(CrapSceneInfo record) =>
+        Localisation.GetString("level_name_" + record.Level) + "  ·  "
+        + Localisation.GetString("min_bet") + " " + GameHelper.CoinLongToString(record.JoinMinCoins) + "  ·  "
+        + Localisation.GetString("max_bet") + " " + GameHelper.CoinLongToString(record.BetMax) + "  ·  "
+        + Localisation.GetString("table_limit") + " " + GameHelper.CoinLongToString(record.TableMax);
+
+    void ResetData()
+    {
+        levelId = 0;
+        round.ResetData();
+        ResetPoint();
+        chipsManager?.Clear(false);
+        chipsManager?.ClearAllChip();
+        SetGameStateText(0, true);
+    }
+
+    // ------------------------------------------------------------------ the round
+
+    /// <summary>Turns the point on and slides the puck to <paramref name="num"/>.</summary>
+    public void SetPointOn(int num)
+    {
+        round.SetPointOn(num);
+        MovePoint(num);
+    }
+
+    /// <summary>Turns the point off and slides the puck home.</summary>
+    public void SetPointOff()
+    {
+        round.SetPointOff();
+        ResetPoint();
+    }
+
+    /// <summary>Toggles <paramref name="point"/> in the come-point list.</summary>
+    public void UpdateComePoints(int point) => round.UpdateComePoints(point);
+
+    public void AddChipArea(EArea eArea) => round.AddChipArea(eArea);
+
+    public void RemoveChipArea(EArea eArea) => round.RemoveChipArea(eArea);
+
+    IEnumerator DelayCheck()
+    {
+        yield return new WaitUntil(() => diceManager == null || diceManager.IsInBox);
+        CheckChips();
+        UpdateGameStage();
+        chipsManager?.ClearTableCurrentChipList();
+    }
+
+    /// <summary>Settles every chip on the table and shows the roll's net result.</summary>
+    public void CheckChips()
+    {
+        Log.Info("### CheckChips...", Node);
+        chipsManager?.CheckChips();
+        SetGameStateText(OneRollWinAndLoseResult, false);
+    }
+
+    /// <summary>The point and the come points after the chips of the roll are settled.</summary>
+    public void UpdateGameStage()
+    {
+        if (currentDiceState == null) return;
+        int s = currentDiceState.Sum;
+        var change = round.UpdateGameStage(currentDiceState);
+        var achievements = tableAchievements;
+        bool lineChip = chipsManager?.IsContainLineChip() ?? false;
+        if (change == EPointChange.PointOff)
+        {
+            ResetPoint();
+            if (achievements != null && achievements.IsRoundStart && !lineChip)
+            {
+                achievements.IsRoundStart = false;
+                UpdateGameAchievementsData();
+                UpdateGameAchievementsEffect();
+            }
+        }
+        else if (change == EPointChange.PointOn)
+        {
+            MovePoint(s);
+            if (achievements != null && lineChip) achievements.IsRoundStart = true;
+        }
+    }
+
+    /// <summary>Advances the achievement counters at the end of a round.</summary>
+    public void UpdateGameAchievementsData() => tableAchievements?.UpdateGameAchievementsData();
+
+    /// <summary>Refreshes the table's achievement indicator.</summary>
+    public void UpdateGameAchievementsEffect() => tableAchievements?.UpdateGameAchievementsEffect();
+
+    void MovePoint(int diceNumber)
+    {
+        if (diceNumber == 7 || diceNumber < 4 || diceNumber > 10) return;
+        SlidePuck(crapPointPosList[diceNumber - 4], crapsPointOnSprite, diceNumber);
+    }
+
+    void ResetPoint() => SlidePuck(GameHelper.CrapsPointOriginalPos, crapsPointOffSprite, 0);
+
+    /// <summary>Slides the puck; its face and the point value change when it arrives. A later slide never cancels an earlier one.</summary>
+    void SlidePuck(Vector3 to, Sprite? face, int pointValue)
+    {
+        var puck = crapsPointImage;
+        if (puck == null)
+        {
+            CurrentCrapsPointValue = pointValue;
+            return;
+        }
+
+        puck.Node.LocalMoveTo(to, PuckMoveSeconds).OnComplete(() =>
+        {
+            puck.Sprite = face;
+            CurrentCrapsPointValue = pointValue;
+        });
+    }
+
+    /// <summary>Writes the state line: the bets on the table, or the roll's win or loss.</summary>
+    public void SetGameStateText(long number, bool isOnBet)
+    {
+        string? text = null;
+        if (isOnBet)
+        {
+            text = number == 0
+                ? Localisation.GetString("game_state_1")
+                : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(number);
+        }
+        else if (number > 0)
+        {
+            text = Localisation.GetString("game_state_3") + " " + GameHelper.CoinLongToString(number);
+            AudioControl.Instance?.PlaySound(EAudioClip.WinChip);
+        }
+        else if (number < 0)
+        {
+            text = Localisation.GetString("game_state_4") + " " + GameHelper.CoinLongToString(-number);
+        }
+
+        if (text != null && gameStateText != null) gameStateText.Text = text;
+    }
+
+    // ------------------------------------------------------------------ coins
+
+    /// <summary>Counts the table's balance label (and its mirror) to the wallet's balance.</summary>
+    public void UpdatePlayerCoin()
+    {
+        if (coinsText != null) CoinCounter.Run(coinsText, coinsText2);
+    }
+
+    // ------------------------------------------------------------------ buttons
+
+    /// <summary>Back to the lobby: the chips placed since the last roll come back, a roll still in the air is never settled, the round is reset.</summary>
+    public void OnBackButtonClicked()
+    {
+        chipsManager?.OnClearButtonClicked(true);
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        var canvas = CanvasControl.Instance;
+        canvas?.gameSetting?.Hide();
+        canvas?.gameHall?.Node.SetActive(true);
+        StopRoutine("DelayCheck");
+        ResetData();
+        ReturnToHallCount = ReturnToHallCount + 1;
+    }
+
+    /// <summary>The tutorial, from its first page.</summary>
+    public void OnGuideButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameTutorial?.Show();
+    }
+
+    /// <summary>Opens or closes the settings panel.</summary>
+    public void OnSettinButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameSetting?.Switch();
+    }
+
+    /// <summary>The achievements screen; the button stays hidden until that screen joins the game.</summary>
+    public void OnAchievementEntranceButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        tableAchievements?.Show();
+    }
+
+    /// <summary>To the scratch cards: every chip leaves the table without refund and the table screen hides.</summary>
+    public void OnScratcherButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        ResetData();
+        Node.SetActive(false);
+    }
+}

@@ -1,0 +1,77 @@
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Wallet;
+
+/// <summary>The animated balance counter of a screen: counts a balance label (and its mirror) to the wallet's balance in one second.</summary>
+/// <remarks>
+/// <para>Each screen's <c>UpdatePlayerCoin()</c> is one call: <c>CoinCounter.Run(coinsText)</c> in the lobby,
+/// <c>CoinCounter.Run(coinsText, coinsText2)</c> on the table. A run reads the amount it starts from out of the label
+/// itself, so the label's text is the counter's only lasting state.</para>
+/// <para>One run: the target is the wallet's balance (<see cref="GameHelper.StartCoins"/> while the services object or
+/// the wallet does not exist yet). A label that already shows the target is simply written again. Otherwise a 1 s
+/// linear 64-bit tween counts from the shown amount to the target, writing the grouped text on every step and once more
+/// when it ends. A label whose text is not an amount has the parse error written to the log and jumps to the target.</para>
+/// <para>Runs never stop each other: a second call while one counts starts its own count from the amount shown at that
+/// moment, and the latest call's count finishes last, so the label always ends on the newest balance.</para>
+/// </remarks>
+public static class CoinCounter
+{
+    /// <summary>Seconds a count takes.</summary>
+    public const float CountSeconds = 1f;
+
+    /// <summary>The balance the counters count to: the wallet's, or the start balance while there is no wallet.</summary>
+    public static long Target =>
+        GameHelper.Instance == null || GameHelper.player == null ? GameHelper.StartCoins : GameHelper.player.Coins;
+
+    /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <see cref="Target"/>.</summary>
+    /// <returns>The counting sequence, or null when the label was written at once (already on the target, unreadable, or not in a game).</returns>
+    public static Sequence? Run(TextLabel label, TextLabel? mirror = null) => Run(label, mirror, Target);
+
+    /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>) to <paramref name="target"/>.</summary>
+    /// <returns>The counting sequence, or null when the label was written at once.</returns>
+    public static Sequence? Run(TextLabel label, TextLabel? mirror, long target)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var game = label.Node.Game;
+        long currentCoins;
+        try
+        {
+            currentCoins = GameHelper.CoinStringToLong(label.Text);
+        }
+        catch (CoinTextException e)
+        {
+            game?.Log.Error($"The balance label cannot be read: {e.Message}", label.Node);
+            currentCoins = target;
+        }
+
+        if (currentCoins == target || game == null)
+        {
+            Write(label, mirror, target);
+            return null;
+        }
+
+        var count = game.Tweens.Long(
+            () => currentCoins,
+            value =>
+            {
+                currentCoins = value;
+                Write(label, mirror, currentCoins);
+            },
+            target,
+            CountSeconds);
+        // the label's node is the target, so a destroyed label ends its counts quietly
+        count.SetTarget(label.Node);
+        var sequence = game.Tweens.Sequence();
+        sequence.Append(count);
+        sequence.SetTarget(label.Node);
+        sequence.OnComplete(() => Write(label, mirror, currentCoins));
+        return sequence;
+    }
+
+    static void Write(TextLabel label, TextLabel? mirror, long coins)
+    {
+        label.Text = GameHelper.CoinLongToString(coins);
+        if (mirror != null) mirror.Text = label.Text;
+    }
+}

@@ -1,0 +1,55 @@
+using Craps.Desktop.Cli;
+
+namespace Craps.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_in_either_form()
+    {
+        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30"]);
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-12, o.Seed);
+        Assert.True(o.Debug);
+        Assert.Equal("idle", o.BenchScene);
+        Assert.Equal(30, o.BenchFrames);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void No_arguments_plays_the_game_with_defaults()
+    {
+        var o = CommandLine.Parse([]).Options!;
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seed);
+        Assert.Null(o.TourDir);
+        Assert.Null(o.BenchScene);
+        Assert.Equal(HostOptions.DefaultBenchFrames, o.BenchFrames);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("-seed", "1")]
+    [InlineData("extra")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--seed=")]
+    [InlineData("--data-dir")]
+    [InlineData("--bench", "idle", "--frames", "0")]
+    [InlineData("--bench", "idle", "--frames", "-5")]
+    [InlineData("--bench", "idle", "--frames", "lots")]
+    [InlineData("--frames", "10")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("--debug=yes")]
+    [InlineData("--tour", "out", "--bench", "idle")]
+    public void A_command_line_that_cannot_be_used_is_refused_with_a_reason(params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.False(r.Ok);
+        Assert.False(string.IsNullOrWhiteSpace(r.Error));
+    }
+}

@@ -1,0 +1,157 @@
+using Craps.Desktop.Storage;
+
+namespace Craps.Tests.Desktop;
+
+public class FilePreferenceStoreTests
+{
+    static readonly DateTime Stamp = new(2026, 12, 23, 1, 35, 0);
+
+    static FilePreferenceStore Open(TempFolder dir, RecordingLog? log = null) => new(dir.Path, log ?? new RecordingLog(), () => Stamp);
+
+    [Fact]
+    public void A_fresh_instance_reads_back_what_was_written()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetInt("Coins", 100000);
+        store.SetInt("Negative", int.MinValue);
+        store.SetInt("Max", int.MaxValue);
+        store.SetString("Name", "Игрок ♠♥ \"quoted\"\n");
+        store.SetString("Empty", "");
+        store.SetInt("Switched", 5);
+        store.SetString("Switched", "now a string");
+        store.SetInt("Coins", 250);
+
+        var again = Open(dir);
+        Assert.Equal(250, again.GetInt("Coins"));
+        Assert.Equal(int.MinValue, again.GetInt("Negative"));
+        Assert.Equal(int.MaxValue, again.GetInt("Max"));
+        Assert.Equal("Игрок ♠♥ \"quoted\"\n", again.GetString("Name"));
+        Assert.True(again.HasKey("Empty"));
+        Assert.Equal("", again.GetString("Empty", "default"));
+        Assert.Equal("now a string", again.GetString("Switched"));
+        Assert.Equal(-1, again.GetInt("Switched", -1));
+        Assert.False(again.HasKey("Absent"));
+        Assert.Equal(7, again.GetInt("Absent", 7));
+        Assert.Equal("dflt", again.GetString("Absent", "dflt"));
+    }
+
+    [Fact]
+    public void Writes_leave_only_the_save_file_and_each_write_is_on_disk_at_once()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        for (int i = 0; i < 20; i++)
+        {
+            store.SetInt("Counter", i);
+            // Another process reading the folder right now sees the value just written.
+            Assert.Equal(i, Open(dir).GetInt("Counter"));
+        }
+        store.SetString("S", "x");
+        store.DeleteKey("S");
+        Assert.Equal([FilePreferenceStore.FileName], dir.Files());
+    }
+
+    [Fact]
+    public void Delete_key_and_delete_all_persist()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetInt("A", 1);
+        store.SetString("B", "two");
+        store.SetInt("C", 3);
+        store.DeleteKey("A");
+        store.DeleteKey("B");
+        store.DeleteKey("NeverThere");
+
+        var mid = Open(dir);
+        Assert.False(mid.HasKey("A"));
+        Assert.False(mid.HasKey("B"));
+        Assert.Equal(3, mid.GetInt("C"));
+
+        mid.DeleteAll();
+        var after = Open(dir);
+        Assert.False(after.HasKey("C"));
+        after.SetInt("D", 4);
+        Assert.Equal(4, Open(dir).GetInt("D"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"ints\": {\"Coins\": 5")]
+    [InlineData("{\"ints\": {\"Coins\": \"five\"}}")]
+    [InlineData("{\"ints\": {\"Coins\": 99999999999}}")]
+    [InlineData("{\"strings\": {\"Name\": null}}")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void An_unreadable_file_is_kept_aside_logged_and_the_game_starts_fresh(string content)
+    {
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, FilePreferenceStore.FileName);
+        File.WriteAllText(path, content);
+        var log = new RecordingLog();
+
+        var store = Open(dir, log);
+
+        var kept = Path.Combine(dir.Path, FilePreferenceStore.FileName + ".corrupt-20261223-013500");
+        Assert.Equal(kept, store.QuarantinedPath);
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Single(log.Errors);
+        Assert.Contains(kept, log.Errors[0]);
+        Assert.False(store.HasKey("Coins"));
+        Assert.False(File.Exists(path));
+
+        store.SetInt("Coins", 42);
+        Assert.Equal(42, Open(dir).GetInt("Coins"));
+        Assert.True(File.Exists(kept));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_in_the_same_second_does_not_overwrite_the_first()
+    {
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, FilePreferenceStore.FileName);
+        File.WriteAllText(path, "first");
+        Open(dir);
+        File.WriteAllText(path, "second");
+        Open(dir);
+        var corrupt = dir.Files().Where(f => f.Contains(".corrupt-")).ToArray();
+        Assert.Equal(2, corrupt.Length);
+        Assert.Equal(["first", "second"], corrupt.Select(f => File.ReadAllText(Path.Combine(dir.Path, f))).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_write_cut_off_before_its_rename_leaves_the_old_state_and_its_temporary_file_is_cleared()
+    {
+        using var dir = new TempFolder();
+        Open(dir).SetInt("Coins", 500);
+        // What a kill between writing the temporary file and renaming it leaves behind.
+        File.WriteAllText(Path.Combine(dir.Path, FilePreferenceStore.FileName + ".tmp-123-abcd"), "{\"ints\": {\"Co");
+        var log = new RecordingLog();
+
+        var store = Open(dir, log);
+
+        Assert.Equal(500, store.GetInt("Coins"));
+        Assert.Empty(log.Errors);
+        Assert.Equal([FilePreferenceStore.FileName], dir.Files());
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_not_thrown_and_the_next_write_stores_everything()
+    {
+        using var dir = new TempFolder();
+        var log = new RecordingLog();
+        var store = Open(dir, log);
+        store.SetInt("Coins", 1);
+        Directory.Delete(dir.Path, recursive: true);
+
+        store.SetInt("Coins", 2);
+
+        Assert.Single(log.Errors);
+        Assert.Equal(2, store.GetInt("Coins"));
+        Directory.CreateDirectory(dir.Path);
+        // The same value again: the store knows the disk is behind and writes it.
+        store.SetInt("Coins", 2);
+        Assert.Equal(2, Open(dir).GetInt("Coins"));
+    }
+}

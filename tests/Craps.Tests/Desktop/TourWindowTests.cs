@@ -1,0 +1,52 @@
+namespace Craps.Tests.Desktop;
+
+/// <summary>The real window: the host plays its tour and saves a picture of each screen.</summary>
+public class TourWindowTests
+{
+    [Fact]
+    public void The_tour_saves_a_picture_of_each_screen_at_the_window_size_and_none_is_blank()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        using var dir = new TempFolder();
+        var tour = Path.Combine(dir.Path, "tour");
+
+        var r = HostProcess.Run(["--tour", tour], TimeSpan.FromMinutes(3), window: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        var files = Directory.GetFiles(tour, "*.png").Order(StringComparer.Ordinal).ToArray();
+        Assert.True(files.Length >= 3, $"only {files.Length} pictures");
+        Assert.All(files.Select(Path.GetFileName), f => Assert.Matches(@"^\d\d-[a-z0-9-]+\.png$", f!));
+
+        var pictures = files.Select(PngPicture.Read).ToArray();
+        foreach (var (p, f) in pictures.Zip(files))
+        {
+            Assert.Equal((1280, 720), (p.Width, p.Height));
+            Assert.True(DistinctColours(p) > 200, $"{Path.GetFileName(f)} looks blank: {DistinctColours(p)} colours");
+        }
+        // Each step of the tour changed what is on screen: the click and the drag reached the game.
+        for (int i = 1; i < pictures.Length; i++)
+            Assert.True(ChangedShare(pictures[i - 1], pictures[i]) > 0.002,
+                $"{Path.GetFileName(files[i])} is the same as the picture before it");
+    }
+
+    /// <summary>Colours in the picture, each channel rounded to 16 levels.</summary>
+    static int DistinctColours(PngPicture p)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < p.Rgba.Length; i += 4)
+            seen.Add((p.Rgba[i] >> 4) << 8 | (p.Rgba[i + 1] >> 4) << 4 | p.Rgba[i + 2] >> 4);
+        return seen.Count;
+    }
+
+    /// <summary>The share of pixels that differ clearly between two pictures.</summary>
+    static double ChangedShare(PngPicture a, PngPicture b)
+    {
+        int changed = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+        {
+            int d = Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]);
+            if (d > 30) changed++;
+        }
+        return changed / (double)(a.Width * a.Height);
+    }
+}

@@ -1,0 +1,91 @@
+using Craps.DiceThrow;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.Tests.DiceThrow;
+
+/// <summary>The roll history: twelve entries at most, newest first, in a panel that folds out and in.</summary>
+[Collection(GameCollection.Name)]
+public sealed class RollHistoryTests
+{
+    static HisDice[] Entries(DiceTable t)
+    {
+        var panel = t.History.historyPanel!;
+        return panel.Children.Where(c => !c.IsDestroyRequested).Select(c => c.GetComponent<HisDice>()!).ToArray();
+    }
+
+    static (string, string) Faces(HisDice entry) => (entry.image1!.Sprite!.Name, entry.image2!.Sprite!.Name);
+
+    [Fact]
+    public void The_history_keeps_the_last_twelve_rolls_newest_first_in_a_column()
+    {
+        var t = DiceTable.Start();
+        var rolls = Enumerable.Range(0, 13).Select(i => DiceState.Of(i % 6 + 1, (i / 6) % 6 + 1)).ToArray();
+
+        for (int i = 0; i < 12; i++) t.History.AddDiceState(rolls[i]);
+        t.Host.Step();
+        Assert.Equal(12, Entries(t).Length);
+        Assert.Equal(12, t.History.CurrentNumber);
+        Assert.Equal(("die/6", "die/2"), Faces(Entries(t)[0]));
+
+        t.History.AddDiceState(rolls[12]);
+        t.Host.RunSeconds(0.7);
+
+        var entries = Entries(t);
+        Assert.Equal(12, entries.Length);
+        Assert.Equal(12, t.History.CurrentNumber);
+        Assert.Equal(rolls[1..], t.History.DiceQueue);
+        Assert.Equal(("die/1", "die/3"), Faces(entries[0]));
+        Assert.Equal(("die/2", "die/1"), Faces(entries[^1]));
+        Assert.All(entries, e => Assert.Equal(System.Numerics.Vector3.One, e.Node.LocalScale));
+        for (int i = 1; i < entries.Length; i++)
+        {
+            Assert.Equal(entries[0].Node.LocalPosition.X, entries[i].Node.LocalPosition.X);
+            Assert.True(entries[i].Node.LocalPosition.Y < entries[i - 1].Node.LocalPosition.Y, "each entry lies under the newer one");
+        }
+    }
+
+    [Fact]
+    public void A_new_entry_shows_its_roll_and_grows_to_full_size_in_0_6_s()
+    {
+        var t = DiceTable.Start();
+        t.History.AddDiceState(DiceState.Of(6, 1));
+        var entry = Entries(t)[0];
+        Assert.Equal(("die/6", "die/1"), Faces(entry));
+
+        t.Host.RunSeconds(0.3);
+        Assert.InRange(entry.Node.LocalScale.X, 0.4f, 0.6f);
+        t.Host.RunSeconds(0.31);
+        Assert.Equal(System.Numerics.Vector3.One, entry.Node.LocalScale);
+    }
+
+    [Fact]
+    public void The_toggle_folds_the_panel_out_and_in_and_keeps_what_was_added_while_it_was_closed()
+    {
+        var t = DiceTable.Start();
+        var h = t.History;
+        var backdrop = h.historyPanelImage!;
+        var face = h.historyButton!.TargetImage!;
+        Assert.Equal(0f, backdrop.FillAmount);
+        Assert.Same(h.historyUpSprite, face.Sprite);
+
+        h.AddDiceState(DiceState.Of(2, 3));
+        h.AddDiceState(DiceState.Of(4, 4));
+        t.Host.Click(h.historyButton.Node);
+        Assert.True(h.IsShowPanel);
+        Assert.Same(h.historyDownSprite, face.Sprite);
+        t.Host.RunSeconds(0.25);
+        Assert.Equal(1f, backdrop.FillAmount);
+        Assert.Equal(2, Entries(t).Length);
+        Assert.Equal(("die/4", "die/4"), Faces(Entries(t)[0]));
+        Assert.True(t.Plays(EAudioClip.ButtonClick) >= 1);
+
+        t.Host.Click(h.historyButton.Node);
+        Assert.False(h.IsShowPanel);
+        Assert.Same(h.historyUpSprite, face.Sprite);
+        t.Host.RunSeconds(0.25);
+        Assert.Equal(0f, backdrop.FillAmount);
+        Assert.Equal(2, Entries(t).Length);
+    }
+}

@@ -1,0 +1,123 @@
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Wallet;
+
+namespace Craps.Tests.ShellFlows;
+
+[Collection(GameCollection.Name)]
+public class LobbyTests
+{
+    [Fact]
+    public void On_the_first_launch_play_now_enters_level_one_stores_it_and_the_scene_click_sounds_twice()
+    {
+        var game = ShellGame.Create();
+        Assert.Equal(-1, game.Hall.LastGameHallId);
+
+        game.Click("Lobby/PlayNow");
+
+        Assert.Equal(1, game.Store.GetInt(StoredKeys.LastGameHallId));
+        Assert.Equal(1, game.Canvas.gameCrap!.LevelId);
+        Assert.False(game.Hall.Node.ActiveSelf);
+        Assert.True(game.Canvas.gameCrap.Node.ActiveInHierarchy);
+        Assert.Equal(2, game.Count(EAudioClip.GameSceneClick));
+    }
+
+    [Fact]
+    public void A_later_play_now_enters_the_last_level_entered()
+    {
+        var game = ShellGame.Create(prepare: store => store.SetInt(StoredKeys.LastGameHallId, 4));
+
+        game.Click("Lobby/PlayNow");
+
+        Assert.Equal(4, game.Canvas.gameCrap!.LevelId);
+        Assert.Equal(4, game.Hall.LastGameHallId);
+        Assert.False(game.Hall.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void A_level_outside_one_to_six_only_clicks(int level)
+    {
+        var game = ShellGame.Create();
+        int sounds = game.Sounds.Count;
+
+        game.Hall.LoadCrapScene(level);
+        game.Host.Step(2);
+
+        Assert.Equal([AudioClips.NameOf(EAudioClip.GameSceneClick)], game.Sounds.Skip(sounds));
+        Assert.True(game.Hall.Node.ActiveSelf);
+        Assert.Equal(0, game.Canvas.gameCrap!.LevelId);
+        Assert.False(game.Store.HasKey(StoredKeys.LastGameHallId));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_table_card_shows_its_level_and_enters_it(int level)
+    {
+        var game = ShellGame.Create();
+        var info = CrapsTables.GetCrapSceneInfo(level)!;
+        string card = "Lobby/Tables/Table" + level;
+
+        Assert.Equal(GameHelper.CoinLongToString(info.JoinMinCoins), game.Host.Find(card + "/MinBet/Value").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(GameHelper.CoinLongToString(info.BetMax), game.Host.Find(card + "/MaxBet/Value").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(GameHelper.CoinLongToString(info.TableMax), game.Host.Find(card + "/TableLimit/Value").GetComponent<TextLabel>()!.Text);
+        var rack = Enumerable.Range(1, 5).Select(i => game.Host.Find(card + "/Rack/Chip" + i).GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(info.CandiChipList.Select(c => "chip/" + c), rack);
+
+        game.Click(card);
+
+        Assert.Equal(level, game.Canvas.gameCrap!.LevelId);
+        Assert.Equal(level, game.Store.GetInt(StoredKeys.LastGameHallId));
+        Assert.False(game.Hall.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lobby_balance_counts_to_the_wallet()
+    {
+        var game = ShellGame.Create();
+
+        GameHelper.player!.ChangeCoins(500);
+        game.Host.RunSeconds(0.5);
+        long halfway = GameHelper.CoinStringToLong(game.Hall.coinsText!.Text);
+        game.Host.RunSeconds(0.6);
+
+        Assert.InRange(halfway, 100_001, 100_499);
+        Assert.Equal("100,500", game.Hall.coinsText.Text);
+    }
+
+    [Fact]
+    public void Every_button_that_can_be_seen_has_something_to_do_on_every_shell_screen()
+    {
+        var game = ShellGame.Create();
+        AssertEveryShownButtonIsBound(game, "lobby");
+        game.Click("Lobby/TopBar/Settings");
+        AssertEveryShownButtonIsBound(game, "settings");
+        game.Click("Settings/Panel/Payouts");
+        AssertEveryShownButtonIsBound(game, "payout table");
+        game.Click("Payouts/Panel/Close");
+        game.Click("Lobby/TopBar/Guide");
+        AssertEveryShownButtonIsBound(game, "tutorial");
+        game.Click("Tutorial/Panel/Close");
+        game.Click("Lobby/TopBar/Balance/AddCoins");
+        game.Host.RunSeconds(0.5);
+        AssertEveryShownButtonIsBound(game, "store");
+        game.Click("Store/Panel/Content/Close");
+        game.Host.PressBack();
+        AssertEveryShownButtonIsBound(game, "quit panel");
+
+        Assert.False(game.Host.Find("Lobby/DailyGiftButton").ActiveSelf);
+        Assert.False(game.Host.Find("Lobby/AchievementButton").ActiveSelf);
+        Assert.False(game.Host.Find("Lobby/ScratcherButton").ActiveSelf);
+    }
+
+    static void AssertEveryShownButtonIsBound(ShellGame game, string screen)
+    {
+        var shown = game.Host.Game.SceneRoot.GetComponentsInChildren<Button>().Where(b => b.Node.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, b => Assert.True(b.ListenerCount > 0, $"{b.Node.Path} on the {screen} does nothing"));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Tests.ShellFlows;
+
+[Collection(GameCollection.Name)]
+public class TutorialTests
+{
+    const string Left = "Tutorial/Panel/Left", Right = "Tutorial/Panel/Right";
+
+    static (string Face, bool Interactable) State(ShellGame game, string path)
+    {
+        var button = game.Host.Find(path).GetComponent<Button>()!;
+        return (button.TargetImage!.Sprite!.Name, button.Interactable);
+    }
+
+    static void AssertPage(ShellGame game, int page)
+    {
+        var tutorial = game.Tutorial;
+        Assert.Equal(page, tutorial.currentIndex);
+        Assert.Equal("tutorial/" + (page + 1), tutorial.contentImage!.Sprite!.Name);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == page ? "shell/dot-on" : "shell/dot"), tutorial.pointImageList.Select(d => d.Sprite!.Name));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == page), tutorial.contentTextHolderList.Select(b => b.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_guide_opens_page_one_with_previous_dark_and_next_walks_to_page_five_where_next_is_dark()
+    {
+        var game = ShellGame.Create();
+        game.Click("Lobby/TopBar/Guide");
+
+        AssertPage(game, 0);
+        Assert.Equal(("shell/nav-left-dark", false), State(game, Left));
+        Assert.Equal(("shell/nav-right", true), State(game, Right));
+
+        int played = game.Sounds.Count;
+        for (int page = 1; page <= 4; page++)
+        {
+            game.Click(Right);
+            AssertPage(game, page);
+            if (page < 4)
+            {
+                Assert.Equal(("shell/nav-left", true), State(game, Left));
+                Assert.Equal(("shell/nav-right", true), State(game, Right));
+            }
+        }
+
+        Assert.Equal(("shell/nav-right-dark", false), State(game, Right));
+        Assert.Equal(("shell/nav-left", true), State(game, Left));
+        game.Click(Right);
+        AssertPage(game, 4);
+        Assert.Equal(played, game.Sounds.Count);
+
+        game.Click(Left);
+        AssertPage(game, 3);
+    }
+
+    [Fact]
+    public void Closing_on_page_four_clicks_and_the_next_opening_starts_on_page_one()
+    {
+        var game = ShellGame.Create();
+        game.Click("Lobby/TopBar/Guide");
+        for (int i = 0; i < 3; i++) game.Click(Right);
+        int clicks = game.Count(EAudioClip.ButtonClick);
+
+        game.Click("Tutorial/Panel/Close");
+        Assert.False(game.Tutorial.Node.ActiveSelf);
+        Assert.Equal(clicks + 1, game.Count(EAudioClip.ButtonClick));
+
+        game.Click("Lobby/TopBar/Guide");
+        AssertPage(game, 0);
+    }
+
+    [Fact]
+    public void Every_page_has_a_picture_a_heading_and_a_text_in_both_languages_without_missing_keys()
+    {
+        var game = ShellGame.Create();
+
+        foreach (var block in game.Tutorial.contentTextHolderList)
+            foreach (var label in block.GetComponentsInChildren<TextLabel>())
+                Assert.False(label.Text.StartsWith('^'), label.Node.Path + " shows " + label.Text);
+        Assert.Equal(Enumerable.Range(1, 5).Select(i => "tutorial/" + i), game.Tutorial.contentSpriteList.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void Play_now_pulses_and_switching_the_pulse_off_leaves_it_still_at_full_size()
+    {
+        var game = ShellGame.Create();
+        var playNow = game.Host.Find("Lobby/PlayNow");
+        var pulse = playNow.GetComponent<ButtonScaleEffect>()!;
+
+        game.Host.RunSeconds(0.8);
+        Assert.InRange(playNow.LocalScale.X, pulse.scaleFac - 0.01f, pulse.scaleFac + 0.001f);
+        game.Host.RunSeconds(0.8);
+        Assert.InRange(playNow.LocalScale.X, 0.999f, 1.01f);
+
+        game.Host.RunSeconds(0.4);
+        pulse.SetIsScaleEffect(false);
+        Assert.Equal(Vector3.One, playNow.LocalScale);
+        game.Host.RunSeconds(1);
+        Assert.Equal(Vector3.One, playNow.LocalScale);
+
+        pulse.SetIsScaleEffect(true);
+        game.Host.RunSeconds(0.4);
+        Assert.InRange(playNow.LocalScale.X, 1.02f, 1.05f);
+    }
+
+    [Fact]
+    public void A_button_with_the_press_bounce_grows_for_a_fifth_of_a_second_and_settles_back()
+    {
+        var game = ShellGame.Create();
+        var settings = game.Host.Find("Lobby/TopBar/Settings");
+        var bounce = settings.GetComponent<ButtonEffect>()!;
+
+        bounce.OnClicked();
+        game.Host.RunSeconds(0.2);
+        Assert.Equal(bounce.scale, settings.LocalScale.X, 3);
+        game.Host.RunSeconds(0.2);
+        Assert.Equal(Vector3.One, settings.LocalScale);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Craps.DiceThrow;
+using Craps.Layout;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+using Craps.Tests.Support;
+using Craps.Wallet;
+
+namespace Craps.Tests.Table;
+
+/// <summary>
+/// The whole game scene in a headless host, entered at a table level the way the lobby enters it, with scripted dice.
+/// Bets and rolls go through the real input path: a drag from a rack chip onto an area, a click on Roll.
+/// </summary>
+internal sealed class TableGame
+{
+    /// <summary>The rack slots of the first level: 100, 1K, 2K, 5K, 10K.</summary>
+    public const int Chip100 = 0, Chip1K = 1, Chip2K = 2, Chip5K = 3, Chip10K = 4;
+
+    TableGame(HeadlessHost host, ScriptedDice dice)
+    {
+        Host = host;
+        Dice = dice;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedDice Dice { get; }
+
+    public MemoryLog Log => Host.Log!;
+
+    public GameCrap Table => CanvasControl.Instance!.gameCrap!;
+
+    public ChipsManager Chips => Table.chipsManager!;
+
+    public DiceManager Roller => Table.diceManager!;
+
+    public Player Wallet => GameHelper.player!;
+
+    public long Coins => Wallet.Coins;
+
+    /// <summary>The text of the floating tip.</summary>
+    public string TipText => GameHelper.Instance!.tip!.tipText!.Text;
+
+    public Node RollButton => Roller.rollButton!.Node;
+
+    /// <summary>A started game at table <paramref name="level"/>; <paramref name="coins"/> is the stored balance before the wallet opens.</summary>
+    /// <param name="lastHallId">The level stored as last entered from the lobby (none by default).</param>
+    public static TableGame Start(long coins = 100_000, int level = 1, int? lastHallId = null, double frameTime = 1.0 / 60.0, int seed = 11)
+    {
+        var dice = new ScriptedDice(seed);
+        var services = new GameServices
+        {
+            Preferences = new Craps.Platform.MemoryPreferenceStore(),
+            Clock = new FakeClock(),
+            Random = dice,
+            Log = new MemoryLog(),
+            Resources = new GameResources(),
+            Audio = new RecordingAudioOutput(),
+            Analytics = new RecordingAnalyticsSdk(),
+        };
+        services.Preferences.SetString(StoredKeys.Coins, coins.ToString(CultureInfo.InvariantCulture));
+        if (lastHallId is int id) services.Preferences.SetInt(StoredKeys.LastGameHallId, id);
+
+        var host = new HeadlessHost(services, frameTime);
+        GameSceneLayout.RegisterTemplates(host.Game);
+        host.Game.RegisterScene(CrapsGame.GameScene, GameSceneLayout.Build);
+        host.Game.LoadScene(CrapsGame.GameScene);
+        host.RunUntil(() => GameHelper.player != null, description: "the wallet opens");
+        host.Step(2);
+
+        var game = new TableGame(host, dice);
+        // what the lobby does when a level is picked: the table in front, then the level entered
+        CanvasControl.Instance!.gameHall?.Node.SetActive(false);
+        game.Table.Init(level);
+        host.Step();
+        return game;
+    }
+
+    public Node Area(EArea area) => Host.Find("GameCrap/Felt/Areas/" + area);
+
+    public CrapsTableArea AreaOf(EArea area) => Area(area).GetComponent<CrapsTableArea>()!;
+
+    public Node RackChip(int slot) => Host.Find("GameCrap/BottomBar/Rack/Chip" + slot);
+
+    /// <summary>Drags the rack chip in <paramref name="slot"/> so that the chip (which rides above the pointer) lands on the middle of <paramref name="area"/>.</summary>
+    public void Drop(int slot, EArea area)
+    {
+        var centre = Area(area).WorldCenter;
+        DropAt(slot, new Vector2(centre.X, centre.Y));
+    }
+
+    /// <summary>Drags the rack chip in <paramref name="slot"/> so that the chip lands on <paramref name="chipSpot"/>.</summary>
+    public void DropAt(int slot, Vector2 chipSpot)
+    {
+        var start = RackChip(slot).WorldCenter;
+        var offset = GameHelper.ChipOnDragPosOffset;
+        Host.DragBetween(new Vector2(start.X, start.Y), chipSpot - new Vector2(offset.X, offset.Y), Host.DragFrames);
+    }
+
+    /// <summary>Scripts the next roll and presses Roll.</summary>
+    public void PressRoll(int die1, int die2)
+    {
+        Dice.Push(die1, die2);
+        Host.Click(RollButton);
+    }
+
+    /// <summary>Rolls and runs until the dice are home (the table settles at the next frame).</summary>
+    public void RollUntilHome(int die1, int die2)
+    {
+        PressRoll(die1, die2);
+        Host.RunUntil(() => Roller.IsInBox, 900, "the dice are home");
+    }
+
+    /// <summary>Rolls, lets the table settle and waits until the next bet may be placed.</summary>
+    public void Roll(int die1, int die2)
+    {
+        RollUntilHome(die1, die2);
+        Host.RunUntil(() => Roller.rollButton!.IsInteractable, 120, "the table is ready for bets");
+    }
+
+    public int LogCount(string text) => Log.Count(text);
+}

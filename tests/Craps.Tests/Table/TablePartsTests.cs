@@ -1,0 +1,141 @@
+using Craps.Layout;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Tests.Table;
+
+/// <summary>The table's parts on their own: the point boxes, the rack, the state line, the chip pictures, the felt's print and the exits.</summary>
+[Collection(GameCollection.Name)]
+public class TablePartsTests
+{
+    [Theory]
+    [InlineData(4, EArea.ComeOdds4, EArea.DontComeOdds4)]
+    [InlineData(10, EArea.ComeOdds10, EArea.DontComeOdds10)]
+    [InlineData(7, null, null)]
+    [InlineData(3, null, null)]
+    [InlineData(11, null, null)]
+    public void ThePointBoxesAreFoundByTheirNumber(int point, EArea? come, EArea? dontCome)
+    {
+        var t = TableGame.Start();
+        var areas = t.Table.crapsTableAreaManager!;
+        Assert.Equal(come, areas.GetComeOdds(point)?.GetComponent<CrapsTableArea>()?.AreaType);
+        Assert.Equal(dontCome, areas.GetDontComeOdds(point)?.GetComponent<CrapsTableArea>()?.AreaType);
+    }
+
+    [Fact]
+    public void EachLevelFillsTheRackLeftToRightAndAWrongRackIsLeftAlone()
+    {
+        var t = TableGame.Start(level: 3);
+        var rack = Enumerable.Range(0, 5).Select(i => t.RackChip(i).GetComponent<Chip>()!).ToArray();
+        Assert.Equal([EChip._10K, EChip._20K, EChip._50K, EChip._100K, EChip._500K], rack.Select(c => c.ChipType));
+        Assert.Equal("chip/_500K", rack[4].chipImage!.Sprite!.Name);
+        Assert.Equal(500_000, rack[4].Value);
+
+        t.RackChip(4).Destroy();
+        t.Host.Step();
+        t.Chips.BuildCandiChips(CrapsTables.GetCrapSceneInfo(1)!);
+        Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Text == "CandiChips number error");
+        Assert.Equal(EChip._10K, rack[0].ChipType);
+    }
+
+    [Theory]
+    [InlineData(0, true, "Place your bets!")]
+    [InlineData(1500, true, "Bets on the table: 1,500")]
+    [InlineData(2000, false, "Winner! You won 2,000")]
+    [InlineData(-300, false, "Lost this roll: 300")]
+    public void TheStateLineTellsTheBetsAndTheRollsResult(long number, bool isOnBet, string text)
+    {
+        var t = TableGame.Start();
+        t.Host.Audio!.ClearEvents();
+        t.Table.SetGameStateText(number, isOnBet);
+        Assert.Equal(text, t.Table.gameStateText!.Text);
+        bool winSound = t.Host.Audio.Events.Any(e => e.Clip != null && e.Clip.Contains("WinChip", StringComparison.Ordinal));
+        Assert.Equal(number > 0 && !isOnBet, winSound);
+    }
+
+    [Fact]
+    public void ANetResultOfZeroLeavesTheStateLineAsItWas()
+    {
+        var t = TableGame.Start();
+        t.Table.SetGameStateText(700, true);
+        t.Table.SetGameStateText(0, false);
+        Assert.Equal("Bets on the table: 700", t.Table.gameStateText!.Text);
+    }
+
+    [Fact]
+    public void ChipPicturesExistOnlyForTheTwentyFourDenominations()
+    {
+        var t = TableGame.Start();
+        var helper = GameHelper.Instance!;
+        Assert.Equal("chip/_12_5M", helper.GetChipSprite(EChip._12_5M)!.Name);
+        Assert.Equal("chip/_1K/dark", helper.GetChipDarkSprite(EChip._1K)!.Name);
+        Assert.Null(helper.GetChipSprite((EChip)24));
+        Assert.Null(helper.GetChipSprite((EChip)(-1)));
+        _ = t;
+    }
+
+    [Theory]
+    [InlineData(EArea.Horn11, "30 TO 1")]
+    [InlineData(EArea.Horn12, "15 TO 1")]
+    [InlineData(EArea.Hard33, "9 TO 1")]
+    [InlineData(EArea.Hard22, "7 TO 1")]
+    [InlineData(EArea.AnySeven, "4 TO 1")]
+    [InlineData(EArea.AnyCraps, "7 TO 1")]
+    [InlineData(EArea.PlaceWin6, "")]
+    [InlineData(EArea.Field, "")]
+    public void TheFeltPrintsThePayoutTablesOdds(EArea area, string payout)
+    {
+        Assert.Equal(payout, FeltLayout.Of(area).Payout);
+    }
+
+    [Fact]
+    public void ThePuckSitsInTheDontComeBarWhileOffAndOnItsBoxWhileOn()
+    {
+        var t = TableGame.Start();
+        var puck = t.Table.crapsPointImage!.Node;
+        var home = puck.WorldCenter;
+        Assert.True(FeltLayout.Of(EArea.DontCome).Rect.Contains(new(home.X, home.Y)));
+        for (int n = 4; n <= 10; n++)
+        {
+            if (n == 7) continue;
+            var spot = puck.Parent!.TransformPoint(t.Table.crapPointPosList[n - 4]);
+            var box = FeltLayout.Of(EArea.PlaceWin4 + FeltLayout.ColumnOf(n)).Rect;
+            Assert.True(box.Contains(new(spot.X, spot.Y)), $"the puck's spot for {n} lies outside its box");
+        }
+    }
+
+    [Fact]
+    public void LeavingForTheScratchCardsSweepsTheTableWithoutRefundAndHidesIt()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        Assert.Equal(9_000, t.Coins);
+
+        t.Table.OnScratcherButtonClicked();
+        t.Host.Step();
+
+        Assert.Equal(9_000, t.Coins);
+        Assert.False(t.Table.Node.ActiveSelf);
+        Assert.Equal(0, t.Chips.GetAllChipsValue());
+        Assert.Empty(t.Chips.TableAllChipList);
+        // the flying chip is gone at once with its screen, not left behind for the next visit
+        t.Host.Step();
+        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+    }
+
+    [Fact]
+    public void EveryReturnToTheLobbyIsCounted()
+    {
+        var t = TableGame.Start();
+        Assert.Equal(0, t.Table.ReturnToHallCount);
+        t.Host.Click(t.Table.backButton!.Node);
+        CanvasControl.Instance!.gameHall?.Node.SetActive(false);
+        t.Table.Init(1);
+        t.Host.Step();
+        t.Host.Click(t.Table.backButton!.Node);
+        Assert.Equal(2, t.Table.ReturnToHallCount);
+        Assert.Equal(2, t.Host.Preferences!.GetInt(Craps.Wallet.StoredKeys.ReturnToHallCount, 0));
+    }
+}

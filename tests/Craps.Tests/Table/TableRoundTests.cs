@@ -1,0 +1,213 @@
+using Craps.Layout;
+using Craps.Rules;
+using Craps.Table;
+
+namespace Craps.Tests.Table;
+
+/// <summary>Whole rounds at the table through the real input path: bets dragged onto the felt, scripted rolls, the wallet after every step.</summary>
+[Collection(GameCollection.Name)]
+public class TableRoundTests
+{
+    [Fact]
+    public void PassLineAndFieldRideAPointToItsEnd()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        Assert.Equal(99_900, t.Coins);
+        t.Drop(TableGame.Chip1K, EArea.Field);
+        Assert.Equal(98_900, t.Coins);
+        Assert.Equal(1, t.LogCount("! ! ! Use Coins : 100"));
+        Assert.Equal(1, t.LogCount("! ! ! Use Coins : 1000"));
+        Assert.Equal(1100, t.Chips.GetAllChipsValue());
+
+        // come-out 4: the field pays double its stake back, the pass line rides, the point is 4
+        t.RollUntilHome(2, 2);
+        Assert.Equal(0, t.LogCount("### CheckChips..."));
+        Assert.Equal(98_900, t.Coins);
+        t.Host.Step();
+        Assert.Equal(1, t.LogCount("### CheckChips..."));
+        Assert.Equal(1, t.LogCount("Check Total Chips : 2"));
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 2000"));
+        Assert.Equal(100_900, t.Coins);
+        Assert.Equal(2000, t.Table.OneRollWinAndLoseResult);
+        Assert.Equal("Winner! You won 2,000", t.Table.gameStateText!.Text);
+        Assert.True(t.Table.IsPointOn);
+        Assert.Equal(0, t.Table.CurrentCrapsPointValue);
+
+        // the puck lands on the 4 half a second after the settlement, and only then shows ON
+        t.Host.RunSeconds(0.52);
+        var puck = t.Table.crapsPointImage!;
+        Assert.Equal(4, t.Table.CurrentCrapsPointValue);
+        Assert.Equal(TableScreenLayout.PuckOnSprite, puck.Sprite);
+        Assert.Equal(t.Table.crapPointPosList[0], puck.Node.LocalPosition);
+        Assert.Equal([EArea.PassLine], t.Table.CurrentAllChipsTableAreaList);
+        Assert.Equal(100, t.Chips.GetAllChipsValue());
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 120);
+
+        // the point is made: the pass line is paid 1 to 1 and the puck goes home OFF
+        t.Roll(1, 3);
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 200"));
+        Assert.Equal(101_100, t.Coins);
+        Assert.False(t.Table.IsPointOn);
+        Assert.Equal(0, t.Table.CurrentCrapsPointValue);
+        Assert.Equal(TableScreenLayout.PuckOffSprite, puck.Sprite);
+        Assert.Equal(GameHelperPuckHome, puck.Node.LocalPosition);
+        Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
+        Assert.Equal(0, t.Chips.GetAllChipsValue());
+        Assert.Empty(t.Chips.TableAllChipList);
+    }
+
+    static readonly System.Numerics.Vector3 GameHelperPuckHome = Craps.Shell.GameHelper.CrapsPointOriginalPos;
+
+    [Fact]
+    public void TwelveOnTheComeOutGivesTheDontPassStakeBack()
+    {
+        var t = TableGame.Start(coins: 1_000);
+        t.Drop(TableGame.Chip100, EArea.DontPassH);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(6, 6);
+        Assert.Equal(1, t.LogCount("! ! ! Return Coins : 100"));
+        Assert.Equal(1, t.LogCount("! ! ! Lose Coins : 100"));
+        Assert.Equal(900, t.Coins);
+        Assert.Equal(0, t.Table.OneRollWinAndLoseResult);
+        // a net result of nothing leaves the bets on the state line
+        Assert.Equal("Bets on the table: 200", t.Table.gameStateText!.Text);
+        Assert.False(t.Table.IsPointOn);
+    }
+
+    [Fact]
+    public void AComeBetTravelsToItsBoxAndIsPaidThere()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(3, 3);
+        Assert.Equal(EGameStage.PointOn_ComePointOff, t.Table.CurrentGameStage);
+
+        t.Drop(TableGame.Chip100, EArea.Come);
+        Assert.Equal(9_800, t.Coins);
+        var comeChip = t.Chips.TableAllChipList[^1];
+
+        // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area
+        t.RollUntilHome(4, 4);
+        t.Host.Step();
+        Assert.Equal(9_800, t.Coins);
+        Assert.Contains(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.Come));
+
+        t.Host.RunSeconds(0.55);
+        Assert.Equal(EArea.ComeOdds8, comeChip.OnArea);
+        Assert.DoesNotContain(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
+        Assert.Contains(EArea.ComeOdds8, t.Table.CurrentAllChipsTableAreaList);
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.Come));
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
+        Assert.Equal(200, t.Chips.GetAllChipsValue());
+        var box = t.Area(EArea.ComeOdds8).WorldCenter;
+        Assert.Equal(box.X, comeChip.Node.Position.X, 3);
+        Assert.Equal(box.Y, comeChip.Node.Position.Y, 3);
+
+        // a 9 decides nothing; the box chip waits, and 9 joins the come points
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 120);
+        t.Roll(5, 4);
+        Assert.Equal(9_800, t.Coins);
+        Assert.Equal([8, 9], t.Table.CrapsComePointsList);
+
+        // the 8 again: the box pays 6 to 5, 220 for the 100 chip
+        t.Roll(6, 2);
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 220"));
+        Assert.Equal(10_020, t.Coins);
+        Assert.Equal(100, t.Chips.GetAllChipsValue());
+        Assert.Equal([EArea.PassLine], t.Table.CurrentAllChipsTableAreaList);
+    }
+
+    [Fact]
+    public void ASevenOutTakesEveryBetThatRidesThePoint()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(2, 3);
+        t.Drop(TableGame.Chip100, EArea.PlaceWin6);
+        t.Drop(TableGame.Chip100, EArea.Hard22);
+        t.Drop(TableGame.Chip100, EArea.Lay4);
+        Assert.Equal(9_600, t.Coins);
+
+        t.Roll(3, 4);
+        Assert.Equal(3, t.LogCount("! ! ! Lose Coins : 100"));
+        // lay 4 wins on the seven: 1 to 2 less the 5 % commission, 145 for 100
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 145"));
+        Assert.Equal(9_745, t.Coins);
+        Assert.Equal(145 - 300, t.Table.OneRollWinAndLoseResult);
+        Assert.Equal("Lost this roll: 155", t.Table.gameStateText!.Text);
+        Assert.False(t.Table.IsPointOn);
+        Assert.Empty(t.Chips.TableAllChipList);
+        Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
+        Assert.Equal(0, t.Chips.GetAllChipsValue());
+
+        // the settled chips fly off and are gone half a second later
+        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+    }
+
+    [Fact]
+    public void UndoAndClearGiveBackOnlyWhatWasPlacedSinceTheRoll()
+    {
+        var t = TableGame.Start(coins: 20_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Drop(TableGame.Chip2K, EArea.Field);
+        t.Drop(TableGame.Chip1K, EArea.AnySeven);
+        Assert.Equal(16_900, t.Coins);
+
+        t.Host.Click(t.Roller.undoButton!.Node);
+        Assert.Equal(17_900, t.Coins);
+        Assert.Equal(2100, t.Chips.GetAllChipsValue());
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.AnySeven));
+        // undo does not free the area: it stays among the occupied ones until settled or the table is left
+        Assert.Contains(EArea.AnySeven, t.Table.CurrentAllChipsTableAreaList);
+
+        t.Host.Click(t.Roller.clearButton!.Node);
+        Assert.Equal(20_000, t.Coins);
+        Assert.Equal(0, t.Chips.GetAllChipsValue());
+        Assert.Empty(t.Chips.TableAllChipList);
+        t.Host.RunSeconds(0.6);
+        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+
+        // after a roll the chips still on the table can no longer be taken back
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(4, 6);
+        Assert.Equal(19_900, t.Coins);
+        t.Host.Click(t.Roller.undoButton!.Node);
+        t.Host.Click(t.Roller.clearButton!.Node);
+        Assert.Equal(19_900, t.Coins);
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.PassLine));
+    }
+
+    [Fact]
+    public void LeavingMidRollRefundsTheNewChipsAndSettlesNothing()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(2, 2);
+        t.Drop(TableGame.Chip1K, EArea.Field);
+        Assert.Equal(8_900, t.Coins);
+        int settlements = t.LogCount("### CheckChips...");
+
+        t.PressRoll(1, 1);
+        t.Host.RunSeconds(0.3);
+        Assert.False(t.Roller.IsInBox);
+        t.Host.Click(t.Table.backButton!.Node);
+
+        // the field chip placed for this roll comes back; the pass line chip from before the roll does not
+        Assert.Equal(9_900, t.Coins);
+        Assert.Equal(0, t.Chips.GetAllChipsValue());
+        Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
+        Assert.False(t.Table.IsPointOn);
+        Assert.Equal(1, t.Table.ReturnToHallCount);
+
+        t.Host.RunUntil(() => t.Roller.IsInBox, 1800, "the abandoned roll's dice are home");
+        t.Host.RunSeconds(1);
+        Assert.Equal(settlements, t.LogCount("### CheckChips..."));
+        Assert.Equal(9_900, t.Coins);
+        Assert.Equal(0, t.Table.CurrentCrapsPointValue);
+        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+    }
+}
