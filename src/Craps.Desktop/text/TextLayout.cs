@@ -130,7 +130,7 @@ public sealed class TextLayout
                     // Break after the last space: the rest of the word moves down.
                     EndLine(start, widthAtSpace, ref widest);
                     int moved = lastSpace + 1;
-                    float shift = moved < Count ? pens[moved].X : 0;
+                    float shift = moved < Count ? pens[moved].X : x;
                     for (int j = moved; j < Count; j++) pens[j].X -= shift;
                     start = moved;
                     x -= shift;

@@ -19,6 +19,9 @@ namespace Craps.Layout;
 /// long frame cannot carry a die through one. The safe area, where the dice may bounce off each other, is the felt
 /// drawn in by more than a die's width: a die touching it cannot be touching a border, so a die-to-die bounce never
 /// turns a die back into the rail.</para>
+/// <para>The roll history is one column of up to twelve rolls, newest at the top, on a board that folds up out of the
+/// dice box over the felt's left edge; its toggle beside the box points up while the board is folded away and down
+/// while it is out. What lies on the board is clipped to its filled part, so the rolls fold out with it.</para>
 /// </remarks>
 public static class DiceLayout
 {
@@ -80,11 +83,10 @@ public static class DiceLayout
     {
         var layer = new Node(LayerName, table) { Size = Game.CanvasSize };
         BuildBorders(layer);
-        var box = BuildBox(layer, out var boxPair);
+        var boxPair = BuildBox(layer);
         var history = BuildHistory(layer);
         var dice1 = BuildDie(layer, "Dice1", EThrowingDice.Dice1, Dice1Home);
         var dice2 = BuildDie(layer, "Dice2", EThrowingDice.Dice2, Dice2Home);
-        _ = box;
 
         var manager = layer.AddComponent<DiceManager>();
         manager.hisDice = boxPair;
@@ -137,15 +139,16 @@ public static class DiceLayout
         node.Trigger = TriggerShape.NodeRectangle;
     }
 
-    static Node BuildBox(Node layer, out HisDice pair)
+    /// <summary>The dice box and the pair of faces lying in it.</summary>
+    static HisDice BuildBox(Node layer)
     {
         var box = new Node("DiceBox", layer) { Size = BoxSize, AnchoredPosition = BoxCentre };
         Decor(box, BoxSprite);
         var pairNode = BuildPair(box, "HisDice", 30f, 12f);
         pairNode.AnchoredPosition = new Vector2(0, 1f);
-        pair = pairNode.GetComponent<HisDice>()!;
+        var pair = pairNode.GetComponent<HisDice>()!;
         pair.Reset();
-        return box;
+        return pair;
     }
 
     /// <summary>A pair of faces side by side with a <see cref="HisDice"/> on their parent.</summary>
@@ -197,7 +200,6 @@ public static class DiceLayout
 
         // What lies on the backdrop shows only where the backdrop is filled in.
         var reveal = new Node("Reveal", panelNode) { Pivot = new Vector2(0.5f, 0f), Size = new Vector2(panelWidth, 0) };
-        reveal.AnchoredPosition = new Vector2(0, 0);
         var clip = reveal.AddComponent<FillClip>();
         clip.target = backdrop;
         clip.fullSize = panelNode.Size;
