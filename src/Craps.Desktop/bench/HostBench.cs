@@ -13,6 +13,7 @@ public static class HostBench
 
     public static int Run(BenchScene bench, Func<HostMode, DesktopHost> makeHost, int frames, TextWriter output)
     {
+        double hostStarted = BenchFigures.SinceProcessStartMs();
         using var host = makeHost(HostMode.Bench);
         bench.Setup?.Invoke(host);
         var figures = new BenchFigures();
@@ -22,8 +23,12 @@ public static class HostBench
             bench.PerFrame?.Invoke(host, frame++);
             host.Frame(FrameTime);
         }
+        double built = BenchFigures.SinceProcessStartMs();
         One();
         figures.FirstFramePresented();
+        // where the first frame's time went, beside the result line
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted)"));
         for (int i = 0; i < bench.WarmUpFrames; i++) One();
         figures.StartMeasuring();
         for (int i = 0; i < frames; i++) One();

@@ -50,7 +50,7 @@ public static class TableRollBench
 
         public void PerFrame(DesktopHost host, int frame)
         {
-            Measure(frame);
+            Measure(host, frame);
             var canvas = CanvasControl.Instance;
             var table = canvas?.gameCrap;
             if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || GameHelper.player == null) return;
@@ -85,7 +85,7 @@ public static class TableRollBench
         }
 
         /// <summary>Managed bytes of the frame that just ran, told apart by whether it threw the dice or settled a roll.</summary>
-        void Measure(int frame)
+        void Measure(DesktopHost host, int frame)
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (lastAllocated >= 0 && frame > WarmUp)
@@ -105,7 +105,7 @@ public static class TableRollBench
                     if (bytes > 0) quietAllocFrames++;
                 }
                 if (frames % 600 == 0)
-                    Console.Error.WriteLine($"table-roll: {frames} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes)");
+                    Console.Error.WriteLine($"table-roll: {frames} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs");
             }
             eventLastFrame = false;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();

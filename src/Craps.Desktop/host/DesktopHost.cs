@@ -106,8 +106,7 @@ public sealed class DesktopHost : IDisposable
         audio.Update();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        renderer.Draw(Game.Root, viewport, Game.RealTime);
+        renderer.Draw(Game.Root, viewport, Game.RealTime, BarColor);
         if (showFigures) DrawFigures();
         afterDraw?.Invoke();
         Raylib.EndDrawing();
@@ -133,6 +132,7 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
             sprites.Clear();
+            renderer.ClearLayers();
         }
         else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {
@@ -170,6 +170,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         audio.Dispose();
+        renderer.ClearLayers();
         sprites.Dispose();
         fonts.Dispose();
         if (windowOpen) GameWindow.Close();

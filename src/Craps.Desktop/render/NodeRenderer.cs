@@ -19,10 +19,17 @@ namespace Craps.Desktop.Render;
 /// A button's image is tinted while pressed (0.8) and when the button cannot be pressed (grey, half
 /// transparent), as players expect of a button.
 /// </remarks>
-public sealed class NodeRenderer
+public sealed partial class NodeRenderer
 {
     static readonly Rgba PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
     static readonly Rgba DisabledTint = new(0.72f, 0.72f, 0.72f, 0.55f);
+
+    /// <summary>
+    /// Pictures fainter than this are not drawn: in 8-bit colour one changes no pixel by more than four levels of
+    /// 255 (a bet area's resting highlight at 1% changes them by two or three), which no one sees, while drawing it
+    /// costs as much fill as drawing it solid.
+    /// </summary>
+    const float MinVisibleAlpha = 1f / 64f;
 
     readonly SpriteCache sprites;
     readonly FontLibrary fonts;
@@ -57,8 +64,10 @@ public sealed class NodeRenderer
     /// <summary>
     /// Draws the tree under <paramref name="root"/> on the canvas placed by <paramref name="viewport"/>.
     /// Call between BeginDrawing and EndDrawing; <paramref name="time"/> drives caret blinking and particles.
+    /// With a <paramref name="background"/> the window is cleared to it first, unless an opaque picture covers the
+    /// canvas and the canvas the window (a software renderer spends as long clearing the window as filling it).
     /// </summary>
-    public void Draw(Node root, CanvasViewport viewport, double time)
+    public void Draw(Node root, CanvasViewport viewport, double time, Color? background = null)
     {
         this.viewport = viewport;
         this.time = time;
@@ -80,20 +89,32 @@ public sealed class NodeRenderer
         // Whatever lies under the last opaque picture that covers the whole canvas cannot be seen: skip it.
         drawIndex = 0;
         firstVisible = 0;
+        BeginSurvey();
         FindOccluder(root, 1f, clipped: false);
+        if (background is { } clear && !(occluderFound && CanvasFillsWindow(viewport)))
+        {
+            Raylib.EndScissorMode();
+            Raylib.ClearBackground(clear);
+            ApplyClip();
+        }
         drawIndex = 0;
         Walk(root, 1f);
         PopClip();
         Rlgl.DrawRenderBatchActive();
+        ReleaseStaleLayers();
     }
+
+    static bool CanvasFillsWindow(CanvasViewport v) =>
+        MathF.Floor(v.Left) <= 0 && MathF.Floor(v.Top) <= 0 && v.Left + v.PixelSize.X >= v.WindowWidth - 0.5f && v.Top + v.PixelSize.Y >= v.WindowHeight - 0.5f;
 
     void Walk(Node node, float alpha)
     {
         if (!node.ActiveInHierarchy) return;
+        if (node.StaticLayer && !composing && WalkMember(node)) return;
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
-        if (alpha <= 0.002f) return;
+        if (alpha < MinVisibleAlpha) return;
 
         var w = node.WorldMatrix;
         var m = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42) * canvasToWindow;
@@ -154,20 +175,43 @@ public sealed class NodeRenderer
     void FindOccluder(Node node, float alpha, bool clipped)
     {
         if (!node.ActiveInHierarchy) return;
+        if (node.StaticLayer)
+        {
+            SurveyMember(node, alpha, clipped);
+            return;
+        }
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
-        if (alpha <= 0.002f) return;
+        if (alpha < MinVisibleAlpha) return;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled || !IsDrawable(c)) continue;
-            int index = drawIndex++;
-            if (c is Image image && !clipped && alpha >= 0.999f && HidesCanvas(node, image)) firstVisible = index;
+            if (c.IsActiveAndEnabled && IsDrawable(c)) NoteDrawable(node, c, alpha, clipped);
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) FindOccluder(children[i], alpha, clipped || node.ClipChildren);
     }
+
+    /// <summary>Numbers a drawable, notes whether it hides the canvas, and whether a live picture ends a static run.</summary>
+    void NoteDrawable(Node node, Component c, float alpha, bool clipped)
+    {
+        int index = drawIndex++;
+        if (c is Image image && !clipped && alpha >= 0.999f && HidesCanvas(node, image))
+        {
+            firstVisible = index;
+            occluderFound = true;
+        }
+        if (surveyMember < 0 && Shows(c, alpha)) SurveyLive(node);
+    }
+
+    /// <summary>Whether a drawable puts anything on screen at this alpha (roughly: an image tinted by a button still counts).</summary>
+    static bool Shows(Component c, float alpha) => c switch
+    {
+        Image image => image.Color.A * alpha >= MinVisibleAlpha,
+        TextLabel label => !label.TextSpan.IsEmpty && label.Color.A * alpha >= MinVisibleAlpha,
+        _ => true,
+    };
 
     bool HidesCanvas(Node node, Image image)
     {
@@ -214,7 +258,7 @@ public sealed class NodeRenderer
             NoteButtonTint(node, buttonOnNode);
         var color = image.Color * TintOf(image);
         color = color.WithAlpha(color.A * alpha);
-        if (color.A <= 0.002f) return;
+        if (color.A < MinVisibleAlpha) return;
         var (min, max) = node.LocalRect;
         var sprite = image.Sprite;
         if (sprite is not null && image.PreserveAspect && sprite.NativeSize.X > 0 && sprite.NativeSize.Y > 0)
@@ -351,11 +395,11 @@ public sealed class NodeRenderer
 
     void DrawLabel(Node node, TextLabel label, in Matrix3x2 m, float alpha)
     {
-        var text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        var text = label.TextSpan;
+        if (text.IsEmpty) return;
         var color = label.Color;
         float a = color.A * alpha;
-        if (a <= 0.002f) return;
+        if (a < MinVisibleAlpha) return;
         var (min, max) = node.LocalRect;
         var layout = LayoutOf(label);
         var face = label.Bold ? fonts.Bold : fonts.Regular;
@@ -482,7 +526,7 @@ public sealed class NodeRenderer
 
     void Sprite(string name, Vector2 centre, Vector2 size, in Matrix3x2 m, Rgba color)
     {
-        if (color.A <= 0.002f || size.X <= 0 || size.Y <= 0) return;
+        if (color.A < MinVisibleAlpha || size.X <= 0 || size.Y <= 0) return;
         var a = centre - size * 0.5f;
         var b = centre + size * 0.5f;
         float pw = Vector2.TransformNormal(new Vector2(size.X, 0), m).Length();
@@ -524,17 +568,19 @@ public sealed class NodeRenderer
     }
 
     /// <summary>A new picture is being painted into a texture mid-frame: clipping must not reach into it.</summary>
+    /// <remarks>While a static layer is being drawn, its texture is set aside for the new picture and taken up again after.</remarks>
     void OnTexturePass(bool starting)
     {
-        if (clipDepth == 0) return;
         if (starting)
         {
-            Raylib.EndScissorMode();
+            if (clipDepth > 0) Raylib.EndScissorMode();
+            if (composingLayer is not null) Raylib.EndTextureMode();
         }
         else
         {
+            if (composingLayer is not null) Raylib.BeginTextureMode(composingLayer.Target);
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-            ApplyClip();
+            if (clipDepth > 0) ApplyClip();
         }
     }
 }

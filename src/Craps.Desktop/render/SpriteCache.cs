@@ -78,10 +78,11 @@ public sealed class SpriteCache : IDisposable
         }
         onTexturePass?.Invoke(true);
         var entry = Paint(sprite, w, h, canvasScale);
-        onTexturePass?.Invoke(false);
         entries[key] = entry;
         bytes += entry.Bytes;
+        // releasing textures rebinds the window's framebuffer: done before the caller takes up its drawing again
         if (bytes > BudgetBytes) Trim();
+        onTexturePass?.Invoke(false);
         return entry.Target.Texture;
     }
 
@@ -108,10 +109,29 @@ public sealed class SpriteCache : IDisposable
             log.Error($"Sprite \"{sprite}\" failed to draw: {e.Message}");
         }
         Raylib.EndTextureMode();
-        // Drawn at about half its size, bilinear filtering averages each 2x2 block: the supersampling's box filter.
         var tex = target.Texture;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        if (k == 2)
+        {
+            // Filtered down to its size once: drawn at exactly half size, bilinear filtering averages each 2x2 block,
+            // the supersampling's box filter. Each frame then reads a quarter of the texels.
+            var small = LoadColorTarget(w, h);
+            Raylib.BeginTextureMode(small);
+            Rlgl.DisableColorBlend();
+            Quad.Draw(tex.Id, new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(w, 0), new System.Numerics.Vector2(w, h),
+                new System.Numerics.Vector2(0, h), new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(1, 0), new Color(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+            Release(target);
+            target = small;
+            tw = w;
+            th = h;
+            tex = target.Texture;
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        }
         PaintCount++;
         if ((long)tw * th >= OpacityCheckPixels) NoteOpacity(sprite, tex);
         long size = (long)tw * th * 4;
@@ -142,7 +162,7 @@ public sealed class SpriteCache : IDisposable
     }
 
     /// <summary>A render target with a colour texture only: pictures need no depth buffer, and clearing one would cost as much again.</summary>
-    static unsafe RenderTexture2D LoadColorTarget(int w, int h)
+    internal static unsafe RenderTexture2D LoadColorTarget(int w, int h)
     {
         uint fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
@@ -157,6 +177,13 @@ public sealed class SpriteCache : IDisposable
         };
     }
 
+    /// <summary>Releases a render target and its colour texture (raylib's framebuffer release leaves the texture behind).</summary>
+    internal static void Release(RenderTexture2D target)
+    {
+        if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
+        if (target.Texture.Id != 0) Rlgl.UnloadTexture(target.Texture.Id);
+    }
+
     /// <summary>Releases the least recently used textures not used this frame until under budget.</summary>
     void Trim()
     {
@@ -168,7 +195,7 @@ public sealed class SpriteCache : IDisposable
         {
             if (bytes <= BudgetBytes * 3 / 4) break;
             var e = entries[k];
-            Rlgl.UnloadFramebuffer(e.Target.Id);
+            Release(e.Target);
             bytes -= e.Bytes;
             entries.Remove(k);
         }
@@ -177,7 +204,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Drops every texture (for example after the window lost its GL context).</summary>
     public void Clear()
     {
-        foreach (var e in entries.Values) Rlgl.UnloadFramebuffer(e.Target.Id);
+        foreach (var e in entries.Values) Release(e.Target);
         entries.Clear();
         bytes = 0;
     }

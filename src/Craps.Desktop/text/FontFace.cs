@@ -158,6 +158,9 @@ public sealed unsafe class FontFace : IDisposable
         return g.AdvanceX != 0 ? g.AdvanceX : metricRecs[glyphIndex].Width;
     }
 
+    /// <summary>Sizes made ready for drawing so far: text drawn before a change of this number may since draw with a sharper size.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>
     /// The rasterised font to draw text of <paramref name="pixelSize"/> pixels (main thread). With
     /// <paramref name="waitForExact"/> the right size is made now if it is not ready (for pictures that are
@@ -234,6 +237,7 @@ public sealed unsafe class FontFace : IDisposable
         Raylib.UnloadImage(s.Atlas);
         s.Atlas = default;
         s.Font = font;
+        Uploads++;
         return font;
     }
 

@@ -13,7 +13,8 @@ public sealed class TextLayout
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.12f;
 
-    string? text;
+    char[] text = new char[32];
+    int textLength;
     float requestedSize, minSize, boxW, boxH;
     bool wrap, autoShrink, bold;
     TextAlignment alignment;
@@ -51,14 +52,17 @@ public sealed class TextLayout
     public Vector2 PenAt(int i) => pens[i];
 
     /// <summary>Lays the text out again if anything it depends on changed.</summary>
-    public void Update(FontFace face, string text, float size, Vector2 box, TextAlignment alignment, bool wrap, bool autoShrink, float minSize, bool bold = false)
+    public void Update(FontFace face, ReadOnlySpan<char> text, float size, Vector2 box, TextAlignment alignment, bool wrap, bool autoShrink, float minSize, bool bold = false)
     {
         if (ReferenceEquals(this.face, face) && size == requestedSize && box.X == boxW && box.Y == boxH &&
             alignment == this.alignment && wrap == this.wrap && autoShrink == this.autoShrink && minSize == this.minSize &&
-            bold == this.bold && string.Equals(text, this.text, StringComparison.Ordinal))
+            bold == this.bold && text.SequenceEqual(this.text.AsSpan(0, textLength)))
             return;
         this.face = face;
-        this.text = text;
+        // the text is copied, so a label may lay its text out of a buffer it reuses
+        if (this.text.Length < text.Length) this.text = new char[Math.Max(text.Length, this.text.Length * 2)];
+        text.CopyTo(this.text);
+        textLength = text.Length;
         requestedSize = size;
         boxW = box.X;
         boxH = box.Y;
@@ -73,7 +77,7 @@ public sealed class TextLayout
     void Build()
     {
         Builds++;
-        var t = text ?? "";
+        ReadOnlySpan<char> t = text.AsSpan(0, textLength);
         if (glyphs.Length < t.Length)
         {
             int n = Math.Max(t.Length, glyphs.Length * 2);
@@ -97,7 +101,7 @@ public sealed class TextLayout
     bool Fits() => Width <= boxW + 0.01f && Height <= boxH + 0.01f;
 
     /// <summary>Breaks the text into lines at <paramref name="size"/>: positions along each line, line widths.</summary>
-    void LayOut(string t, float size)
+    void LayOut(ReadOnlySpan<char> t, float size)
     {
         var f = face!;
         Size = size;

@@ -94,6 +94,9 @@ public sealed class TourRunner : IPointerSource
                 to = viewport.ToWindow(b.Value);
                 stepFrames = Math.Max(4, (int)Math.Round(d.Seconds / FrameTime)) + 3;
                 return true;
+            case TourStep.Release:
+                stepFrames = 3;
+                return true;
         }
         return true;
     }
@@ -110,7 +113,10 @@ public sealed class TourRunner : IPointerSource
                 WindowPosition = from;
                 Down = f is 1 or 2;
                 return f >= stepFrames;
-            case TourStep.Drag:
+            case TourStep.Release:
+                Down = false;
+                return f >= stepFrames;
+            case TourStep.Drag d:
                 int moveFrames = stepFrames - 3;
                 if (f == 0) { WindowPosition = from; Down = false; }
                 else if (f == 1) { Down = true; }
@@ -120,7 +126,7 @@ public sealed class TourRunner : IPointerSource
                     float eased = t * t * (3 - 2 * t);
                     WindowPosition = Vector2.Lerp(from, to, eased);
                 }
-                else { WindowPosition = to; Down = false; }
+                else { WindowPosition = to; Down = d.Hold; }
                 return f >= stepFrames;
             case TourStep.Wait:
                 return f >= stepFrames;

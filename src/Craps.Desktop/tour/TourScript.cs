@@ -14,6 +14,9 @@ public sealed class TourScript
     public TourScript ClickAt(Vector2 canvasPoint) { steps.Add(new TourStep.Click(null, canvasPoint)); return this; }
     public TourScript Drag(string fromPath, string toPath, double seconds = 0.5) { steps.Add(new TourStep.Drag(fromPath, toPath, default, seconds)); return this; }
     public TourScript DragTo(string fromPath, Vector2 canvasPoint, double seconds = 0.5) { steps.Add(new TourStep.Drag(fromPath, null, canvasPoint, seconds)); return this; }
+    /// <summary>Drags to a node and keeps the pointer down there, for a picture of the drag in progress; <see cref="Release"/> drops it.</summary>
+    public TourScript DragHold(string fromPath, string toPath, double seconds = 0.5) { steps.Add(new TourStep.Drag(fromPath, toPath, default, seconds, Hold: true)); return this; }
+    public TourScript Release() { steps.Add(new TourStep.Release()); return this; }
     public TourScript Back() { steps.Add(new TourStep.Back()); return this; }
     public TourScript Type(string text) { steps.Add(new TourStep.Type(text)); return this; }
     public TourScript Shot(string name) { steps.Add(new TourStep.Shot(name)); return this; }

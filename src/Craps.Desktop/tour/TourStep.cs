@@ -11,8 +11,11 @@ public abstract record TourStep
     /// <summary>Press and release the pointer on the centre of the node at a path (or at a canvas point when the path is null).</summary>
     public sealed record Click(string? Path, Vector2 At = default) : TourStep;
 
-    /// <summary>Press on one node, move to another node or canvas point over some time, release.</summary>
-    public sealed record Drag(string FromPath, string? ToPath, Vector2 ToPoint, double Seconds) : TourStep;
+    /// <summary>Press on one node, move to another node or canvas point over some time, release (or, held, keep the pointer down there).</summary>
+    public sealed record Drag(string FromPath, string? ToPath, Vector2 ToPoint, double Seconds, bool Hold = false) : TourStep;
+
+    /// <summary>Let go of a held drag where the pointer is.</summary>
+    public sealed record Release : TourStep;
 
     /// <summary>Press the back key (Escape).</summary>
     public sealed record Back : TourStep;

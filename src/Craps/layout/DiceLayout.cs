@@ -7,21 +7,31 @@ namespace Craps.Layout;
 
 /// <summary>
 /// The dice on the table screen: the dice box at the felt's lower left with the pair of faces of the last roll, the
-/// two dice, the four borders around the felt and the safe area inside them, and the roll history that folds up out
-/// of the box's side.
+/// two dice, the four borders around the landing zone and the safe area inside them, and the roll history board in
+/// the free corner under the proposition bets.
 /// </summary>
 /// <remarks>
 /// <para>Coordinates are canvas units, like <see cref="FeltLayout"/>: the table screen's node is expected to lie on the
 /// canvas with its centre at the canvas centre. Build the layer after the felt and the chips on it, so the dice fly
 /// over them.</para>
-/// <para>The dice leave the box to the right and upwards (direction (1, r)), so their home places lie inside the
-/// borders and clear of the bottom and left ones. The borders are thick bands just outside the felt, so that even a
-/// long frame cannot carry a die through one. The safe area, where the dice may bounce off each other, is the felt
-/// drawn in by more than a die's width: a die touching it cannot be touching a border, so a die-to-die bounce never
-/// turns a die back into the rail.</para>
-/// <para>The roll history is one column of up to twelve rolls, newest at the top, on a board that folds up out of the
-/// dice box over the felt's left edge; its toggle beside the box points up while the board is folded away and down
-/// while it is out. What lies on the board is clipped to its filled part, so the rolls fold out with it.</para>
+/// <para>The dice are thrown into a landing zone, the open felt in the middle of the table: the pass line, the don't
+/// pass bar, the field and the come, between the dice box and the odds boxes. The four borders are thick bands just
+/// outside it, so that even a long frame cannot carry a die through one. A die loses more than half its speed at
+/// every border it meets and rests after the third, and one that goes 1.5 s without meeting anything is stopped where
+/// it is; the zone is sized so that even the slowest, flattest throw meets its borders well within that time, so the
+/// dice bounce and roll out instead of freezing in mid-glide.</para>
+/// <para>The dice box lies at the zone's lower left, outside its left border, and both dice lie in that border at home:
+/// the throw leaves the box to the right and upwards (direction (1, r)), and its first contact is that border,
+/// counted but not turning the die, as a real throw's first hit is the stickman's release. The dice lie deep enough
+/// in the border for the slowest frame to still find them there, and clear of the bottom border, which a die at home
+/// must not touch. The safe area, where the dice may bounce off each other, is the zone drawn in by more than a die's
+/// width: a die touching it cannot be touching a border, so a die-to-die bounce never turns a die back into the rail.
+/// The resting dice stay on the felt, clear of the state line and the buttons under it; they may lie over the bet
+/// areas of the zone, which they do not block (they take no pointer).</para>
+/// <para>The roll history is a board of up to twelve rolls in rows of four, newest first, in the proposition panel's
+/// free corner: open, it covers no bet area, so no chip can be dropped on an area hidden under it. Its toggle stands
+/// just left of it in the felt's bottom strip, outside the landing zone; it points up while the board is folded away
+/// and down while it is out. What lies on the board is clipped to its filled part, so the rolls fold out with it.</para>
 /// </remarks>
 public static class DiceLayout
 {
@@ -31,10 +41,10 @@ public static class DiceLayout
     /// <summary>Side of a die on the felt.</summary>
     public const float DieSize = 44f;
 
-    /// <summary>How far the safe area lies inside the felt's edges.</summary>
+    /// <summary>How far the safe area lies inside the landing zone's edges.</summary>
     public const float SafeAreaInset = 62f;
 
-    /// <summary>Thickness of the border bands outside the felt.</summary>
+    /// <summary>Thickness of the border bands outside the landing zone.</summary>
     public const float BorderThickness = 1000f;
 
     /// <summary>The dice box: the felt's lower-left corner, under the pass line.</summary>
@@ -47,15 +57,35 @@ public static class DiceLayout
 
     public static readonly Vector2 Dice2Home = BoxCentre + new Vector2(24f, 1f);
 
-    /// <summary>Rows in the history column (one per kept roll) and their spacing.</summary>
-    const float EntrySpacing = 31f, EntryFace = 26f, EntryGap = 6f;
+    /// <summary>
+    /// Where the dice fly and come to rest, inside the four borders: from the dice box's right edge to just short of
+    /// the odds boxes, from the felt's bottom edge over the pass line and the field to the come's lower edge.
+    /// </summary>
+    /// <remarks>Its height matters most: a die that bounces off the other one keeps its energy count but loses half its
+    /// speed, and must still reach a border within 1.5 s. Over a few hundred seeded throws about one die in a hundred is
+    /// stopped by the watchdog (three in four with borders round the whole felt), and a die rests 1.3 s after the throw
+    /// at the median, 3.5 s at the longest.</remarks>
+    public static readonly FeltRect LandingZone = new(BoxCentre.X + BoxSize.X / 2, 40f, 300f, FeltLayout.Felt.Bottom);
 
-    const float HistoryTitleHeight = 30f, HistoryPadding = 8f;
+    /// <summary>The region where the dice may bounce off each other: the landing zone drawn in by <see cref="SafeAreaInset"/>.</summary>
+    public static readonly FeltRect SafeArea = new(LandingZone.Left + SafeAreaInset, LandingZone.Top - SafeAreaInset,
+        LandingZone.Right - SafeAreaInset, LandingZone.Bottom + SafeAreaInset);
+
+    /// <summary>The roll history board: the proposition panel's free lower corner, under any craps.</summary>
+    public static readonly FeltRect HistoryBoard = new(FeltLayout.PropPanel.Left + 6f, FeltLayout.PropPanel.Bottom - 2f,
+        FeltLayout.Felt.Right - 6f, FeltLayout.Felt.Bottom + 2f);
+
+    /// <summary>The history's rows: four rolls each, their spacing and the size of a face.</summary>
+    const int EntryColumns = 4;
+
+    const float EntrySpacing = 30f, EntryColumnSpacing = 64f, EntryFace = 26f, EntryGap = 6f;
+
+    const float HistoryTitleHeight = 24f, HistoryTopPadding = 4f;
 
     /// <summary>Pictures of the dice layer.</summary>
     public static readonly Sprite BoxSprite = new("dicebox", BoxSize);
     public static readonly Sprite ShadowSprite = new("die/shadow", new Vector2(64f, 64f));
-    public static readonly Sprite HistoryPanelSprite = new("history/panel", new Vector2(120f, 420f));
+    public static readonly Sprite HistoryPanelSprite = new("history/panel", HistoryBoard.Size);
     public static readonly Sprite HistoryUpSprite = new("history/up", new Vector2(36f, 42f));
     public static readonly Sprite HistoryDownSprite = new("history/down", new Vector2(36f, 42f));
 
@@ -114,21 +144,20 @@ public static class DiceLayout
 
     static void BuildBorders(Node layer)
     {
-        var felt = FeltLayout.Felt;
+        var zone = LandingZone;
         float t = BorderThickness;
-        float wide = felt.Size.X + 2 * t;
-        float tall = felt.Size.Y + 2 * t;
-        Border(layer, DiceTags.TopBorder, new Vector2(felt.Centre.X, felt.Top + t / 2), new Vector2(wide, t));
-        Border(layer, DiceTags.BottomBorder, new Vector2(felt.Centre.X, felt.Bottom - t / 2), new Vector2(wide, t));
-        Border(layer, DiceTags.LeftBorder, new Vector2(felt.Left - t / 2, felt.Centre.Y), new Vector2(t, tall));
-        Border(layer, DiceTags.RightBorder, new Vector2(felt.Right + t / 2, felt.Centre.Y), new Vector2(t, tall));
+        float wide = zone.Size.X + 2 * t;
+        float tall = zone.Size.Y + 2 * t;
+        Border(layer, DiceTags.TopBorder, new Vector2(zone.Centre.X, zone.Top + t / 2), new Vector2(wide, t));
+        Border(layer, DiceTags.BottomBorder, new Vector2(zone.Centre.X, zone.Bottom - t / 2), new Vector2(wide, t));
+        Border(layer, DiceTags.LeftBorder, new Vector2(zone.Left - t / 2, zone.Centre.Y), new Vector2(t, tall));
+        Border(layer, DiceTags.RightBorder, new Vector2(zone.Right + t / 2, zone.Centre.Y), new Vector2(t, tall));
 
-        float i = SafeAreaInset;
         var safe = new Node("SafeArea", layer)
         {
             Tag = DiceTags.SafeAreaBorder,
-            Size = new Vector2(felt.Size.X - 2 * i, felt.Size.Y - 2 * i),
-            AnchoredPosition = felt.Centre,
+            Size = SafeArea.Size,
+            AnchoredPosition = SafeArea.Centre,
         };
         safe.Trigger = TriggerShape.NodeRectangle;
     }
@@ -183,13 +212,14 @@ public static class DiceLayout
         var root = new Node("History", layer) { Size = Game.CanvasSize };
         var manager = root.AddComponent<HistoryPanelManager>();
 
-        float panelWidth = BoxSize.X + 4f;
-        float panelHeight = HistoryTitleHeight + HistoryPanelManager.MaxNumber * EntrySpacing + 2 * HistoryPadding;
+        var board = HistoryBoard;
+        float panelWidth = board.Size.X;
+        float panelHeight = board.Size.Y;
         var panelNode = new Node("Panel", root)
         {
-            Size = new Vector2(panelWidth, panelHeight),
+            Size = board.Size,
             Pivot = new Vector2(0.5f, 0f),
-            AnchoredPosition = new Vector2(BoxCentre.X, BoxCentre.Y + BoxSize.Y / 2 + 3f),
+            AnchoredPosition = new Vector2(board.Centre.X, board.Bottom),
         };
         var backdrop = panelNode.AddComponent<Image>();
         backdrop.Sprite = HistoryPanelSprite;
@@ -206,9 +236,9 @@ public static class DiceLayout
 
         var title = new Node("Title", reveal)
         {
-            Size = new Vector2(panelWidth - 12f, HistoryTitleHeight),
+            Size = new Vector2(panelWidth - 20f, HistoryTitleHeight),
             Pivot = new Vector2(0.5f, 1f),
-            AnchoredPosition = new Vector2(0, panelHeight - HistoryPadding + 2f),
+            AnchoredPosition = new Vector2(0, panelHeight - HistoryTopPadding),
         };
         var label = title.AddComponent<TextLabel>();
         label.Text = Localisation.GetString("last_rolls");
@@ -218,21 +248,24 @@ public static class DiceLayout
         label.AutoShrink = true;
         label.Wrap = false;
 
-        float entriesHeight = HistoryPanelManager.MaxNumber * EntrySpacing;
+        int rows = (HistoryPanelManager.MaxNumber + EntryColumns - 1) / EntryColumns;
+        float entriesHeight = rows * EntrySpacing;
         var entries = new Node("Entries", reveal)
         {
             Size = new Vector2(panelWidth, entriesHeight),
-            Pivot = new Vector2(0.5f, 0f),
-            AnchoredPosition = new Vector2(0, HistoryPadding),
+            Pivot = new Vector2(0.5f, 1f),
+            AnchoredPosition = new Vector2(0, panelHeight - HistoryTopPadding - HistoryTitleHeight),
         };
-        var column = entries.AddComponent<ColumnLayout>();
-        column.spacing = EntrySpacing;
-        column.topPadding = EntrySpacing / 2;
+        var grid = entries.AddComponent<GridLayout>();
+        grid.columns = EntryColumns;
+        grid.columnSpacing = EntryColumnSpacing;
+        grid.spacing = EntrySpacing;
+        grid.topPadding = EntrySpacing / 2;
 
         var toggle = new Node("HistoryButton", root)
         {
             Size = HistoryUpSprite.NativeSize,
-            AnchoredPosition = new Vector2(BoxCentre.X + BoxSize.X / 2 + 4f + HistoryUpSprite.NativeSize.X / 2, BoxCentre.Y),
+            AnchoredPosition = new Vector2(board.Left - 4f - HistoryUpSprite.NativeSize.X / 2, BoxCentre.Y),
         };
         var face = toggle.AddComponent<Image>();
         face.Sprite = HistoryUpSprite;

@@ -8,7 +8,7 @@ namespace Craps.Layout;
 
 public static partial class TableScreenLayout
 {
-    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (a chip, a die).</summary>
+    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (a dragged chip; the dice ignore it).</summary>
     public const string AreaTag = "TableArea";
 
     /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt.</summary>
@@ -18,7 +18,7 @@ public static partial class TableScreenLayout
     static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
     {
         var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
-        ShellUi.Picture(felt, "Cloth", "felt/table", FeltLayout.Felt.Centre, FeltLayout.Felt.Size);
+        ShellUi.Picture(felt, "Cloth", "felt/table", FeltLayout.Felt.Centre, FeltLayout.Felt.Size).Node.StaticLayer = true;
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();
@@ -34,6 +34,7 @@ public static partial class TableScreenLayout
         var logo = ShellUi.Label(felt, "Logo", Localisation.GetString("game_title"), new Vector2(486f, -128f), new Vector2(250f, 56f), 34f,
             ShellUi.Gold.WithAlpha(0.4f), bold: true);
         logo.Node.AddComponent<TransparencyGroup>().BlocksPointer = false;
+        logo.Node.StaticLayer = true;
 
         BuildPuck(felt, gameCrap);
         return manager;
@@ -55,7 +56,8 @@ public static partial class TableScreenLayout
         tableArea.lightSprite = AreaLightSprite;
         tableArea.selectSprite = AreaSelectSprite;
 
-        var print = new Node("Print", node) { Size = area.Rect.Size };
+        // the print is part of the felt's kept picture; the look beside it is drawn live over it
+        var print = new Node("Print", node) { Size = area.Rect.Size, StaticLayer = true };
         var printImage = print.AddComponent<Image>();
         printImage.Sprite = PrintSprite(area.Area);
         printImage.RaycastTarget = false;

@@ -20,12 +20,6 @@ namespace Craps.Layout;
 /// </remarks>
 public static partial class TableScreenLayout
 {
-    /// <summary>
-    /// Opens the table at level 1 as soon as the game has started, for a game without a lobby in front of the table.
-    /// The lobby enters the table itself, so this stays off.
-    /// </summary>
-    public static bool OpenTableAtStart;
-
     /// <summary>The screen's node name under the scene.</summary>
     public const string ScreenName = "GameCrap";
 
@@ -69,8 +63,9 @@ public static partial class TableScreenLayout
         var screen = new Node(ScreenName, scene) { Size = Game.CanvasSize };
         var gameCrap = screen.AddComponent<GameCrap>();
 
-        ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize);
-        ShellUi.Picture(screen, "Rail", "rail/frame", Rail.Centre, Rail.Size);
+        // the room, the rail and the printed felt never move: the renderer may keep them as one picture
+        ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize).Node.StaticLayer = true;
+        ShellUi.Picture(screen, "Rail", "rail/frame", Rail.Centre, Rail.Size).Node.StaticLayer = true;
         var areas = BuildFelt(screen, gameCrap);
 
         var chipsNode = new Node("Chips", screen) { Size = Game.CanvasSize };
@@ -92,7 +87,6 @@ public static partial class TableScreenLayout
 
         var canvas = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
         if (canvas != null) canvas.gameCrap = gameCrap;
-        if (OpenTableAtStart) screen.AddComponent<TableAutoStart>().gameCrap = gameCrap;
         return gameCrap;
     }
 

@@ -83,6 +83,15 @@ public sealed class Node
     /// <summary>When true the renderer clips the children to this node's rectangle, and the pointer only reaches the children inside it.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>
+    /// A hint to the renderer that this node's subtree looks the same from frame to frame (a backdrop, a printed
+    /// cloth): it may keep the subtree's picture and draw it in one go, drawing it afresh whenever something in it
+    /// changes. Subtrees so marked that follow one another in draw order make one picture, drawn at the place of
+    /// the first; what lies on a sibling of a marked node in between (an area's highlight beside its print) is drawn
+    /// live over that picture, and anything else drawn in between ends it. Nothing changes in the game's behaviour.
+    /// </summary>
+    public bool StaticLayer { get; set; }
+
     /// <summary>True once <see cref="Game.Destroy"/> has been asked for this node or an ancestor (before or after it is applied).</summary>
     public bool IsDestroyRequested { get; internal set; }
 

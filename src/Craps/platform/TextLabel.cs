@@ -3,7 +3,46 @@ namespace Craps.Platform;
 /// <summary>A text in the node's rectangle: size, colour, alignment, optional word wrap and shrink-to-fit.</summary>
 public sealed class TextLabel : Component, IPointerTarget
 {
-    public string Text { get; set; } = "";
+    string? text = "";
+    char[]? chars;
+    int charCount;
+    bool fromChars;
+
+    /// <summary>The text shown. After <see cref="SetText"/> the first read makes a string of it.</summary>
+    public string Text
+    {
+        get
+        {
+            if (fromChars)
+            {
+                text = new string(chars!, 0, charCount);
+                fromChars = false;
+            }
+            return text!;
+        }
+        set
+        {
+            text = value;
+            fromChars = false;
+        }
+    }
+
+    /// <summary>The text shown, without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => fromChars ? chars.AsSpan(0, charCount) : text.AsSpan();
+
+    /// <summary>
+    /// Shows <paramref name="value"/> (copied into a buffer the label keeps), for a text that changes every frame,
+    /// like a counting balance: nothing is allocated once the buffer is large enough.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(TextSpan)) return;
+        if (chars == null || chars.Length < value.Length) chars = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        fromChars = true;
+        text = null;
+    }
 
     /// <summary>Font size in canvas units (the height of a line).</summary>
     public float FontSize { get; set; } = 24;

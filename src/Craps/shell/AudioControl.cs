@@ -99,16 +99,16 @@ public sealed class AudioControl : Component
     /// <summary>Plays an effect when the sound switch is on.</summary>
     public void PlaySound(EAudioClip clip)
     {
-        if (IsSoundOn) Play(soundAudioSource, audioClipList, (int)clip, clip.ToString());
+        if (IsSoundOn) Play(soundAudioSource, audioClipList, (int)clip, clip);
     }
 
     /// <summary>Plays an effect whatever the sound switch says: the settings panel's click as sound comes back on.</summary>
-    public void PlaySoundOnSetting(EAudioClip clip) => Play(soundAudioSource, audioClipList, (int)clip, clip.ToString());
+    public void PlaySoundOnSetting(EAudioClip clip) => Play(soundAudioSource, audioClipList, (int)clip, clip);
 
     /// <summary>Plays a callout when the sound switch is on.</summary>
     public void PlaySpokenSound(ESpokenAudioClip clip)
     {
-        if (IsSoundOn) Play(spokenAudioSource, spokenAudioClipList, (int)clip, clip.ToString());
+        if (IsSoundOn) Play(spokenAudioSource, spokenAudioClipList, (int)clip, clip);
     }
 
     bool ReadSwitch(string key)
@@ -117,12 +117,13 @@ public sealed class AudioControl : Component
         return !store.HasKey(key) || store.GetInt(key) == 1;
     }
 
-    void Play(IAudioChannel? channel, List<string> clips, int index, string what)
+    /// <remarks>The clip's name is only spelled out for the error: playing allocates nothing.</remarks>
+    void Play<T>(IAudioChannel? channel, List<string> clips, int index, T what) where T : struct, Enum
     {
         if (channel is null) return;
         if ((uint)index >= (uint)clips.Count)
         {
-            Log.Error("No audio clip for " + what, Node);
+            Log.Error("No audio clip for " + what.ToString(), Node);
             return;
         }
         channel.Clip = clips[index];

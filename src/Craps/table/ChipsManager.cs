@@ -111,8 +111,13 @@ public sealed class ChipsManager : Component
     public void CheckChips()
     {
         Log.Info("Check Total Chips : " + TableAllChipList.Count, Node);
-        var settled = new List<Chip>();
-        foreach (var chip in TableAllChipList.ToArray())
+        // the chips are checked from a copy (a check may change the list); both lists are kept for the next roll
+        var all = checkSnapshot;
+        var settled = checkSettled;
+        all.Clear();
+        settled.Clear();
+        all.AddRange(TableAllChipList);
+        foreach (var chip in all)
         {
             if (!chip.Check()) settled.Add(chip);
         }
@@ -121,7 +126,12 @@ public sealed class ChipsManager : Component
         {
             if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
         }
+        all.Clear();
+        settled.Clear();
     }
+
+    readonly List<Chip> checkSnapshot = [];
+    readonly List<Chip> checkSettled = [];
 
     /// <summary>Moves a travelling chip's stake from the area it left to the point box it reached.</summary>
     public void MoveChipValue(Chip chip, EArea from, EArea to)

@@ -187,9 +187,14 @@ public sealed class GameCrap : Component
 
     public void RemoveChipArea(EArea eArea) => round.RemoveChipArea(eArea);
 
+    /// <summary>The wait for the dice to be home, made once: every roll yields the same one.</summary>
+    WaitUntil DiceHome => diceHome ??= new WaitUntil(() => diceManager == null || diceManager.IsInBox);
+
+    WaitUntil? diceHome;
+
     IEnumerator DelayCheck()
     {
-        yield return new WaitUntil(() => diceManager == null || diceManager.IsInBox);
+        yield return DiceHome;
         CheckChips();
         UpdateGameStage();
         chipsManager?.ClearTableCurrentChipList();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Craps.Platform;
 using Craps.Shell;
 
@@ -69,8 +70,19 @@ public static class CoinCounter
         return sequence;
     }
 
+    /// <summary>The grouping of <see cref="GameHelper.CoinLongToString"/>, written into a buffer.</summary>
+    const string CoinFormat = "#,0";
+
+    /// <summary>Writes the amount into the labels' own buffers: a count changes the text every frame and allocates nothing.</summary>
     static void Write(TextLabel label, TextLabel? mirror, long coins)
     {
+        Span<char> buffer = stackalloc char[32];
+        if (coins.TryFormat(buffer, out int length, CoinFormat, CultureInfo.InvariantCulture))
+        {
+            label.SetText(buffer[..length]);
+            mirror?.SetText(buffer[..length]);
+            return;
+        }
         label.Text = GameHelper.CoinLongToString(coins);
         if (mirror != null) mirror.Text = label.Text;
     }

@@ -18,7 +18,7 @@ public sealed class RollHistoryTests
     static (string, string) Faces(HisDice entry) => (entry.image1!.Sprite!.Name, entry.image2!.Sprite!.Name);
 
     [Fact]
-    public void The_history_keeps_the_last_twelve_rolls_newest_first_in_a_column()
+    public void The_history_keeps_the_last_twelve_rolls_newest_first_in_rows_of_four()
     {
         var t = DiceTable.Start();
         var rolls = Enumerable.Range(0, 13).Select(i => DiceState.Of(i % 6 + 1, (i / 6) % 6 + 1)).ToArray();
@@ -39,11 +39,32 @@ public sealed class RollHistoryTests
         Assert.Equal(("die/1", "die/3"), Faces(entries[0]));
         Assert.Equal(("die/2", "die/1"), Faces(entries[^1]));
         Assert.All(entries, e => Assert.Equal(System.Numerics.Vector3.One, e.Node.LocalScale));
+        // Read like a page: rows of four, left to right, the newest at the top left.
         for (int i = 1; i < entries.Length; i++)
         {
-            Assert.Equal(entries[0].Node.LocalPosition.X, entries[i].Node.LocalPosition.X);
-            Assert.True(entries[i].Node.LocalPosition.Y < entries[i - 1].Node.LocalPosition.Y, "each entry lies under the newer one");
+            var p = entries[i].Node.LocalPosition;
+            var newer = entries[i - 1].Node.LocalPosition;
+            if (i % 4 == 0)
+            {
+                Assert.Equal(entries[0].Node.LocalPosition.X, p.X);
+                Assert.True(p.Y < newer.Y, "a new row lies under the newer one");
+            }
+            else
+            {
+                Assert.Equal(newer.Y, p.Y);
+                Assert.True(p.X > newer.X, "each entry lies right of the newer one in its row");
+            }
         }
+        // The whole board lies on the felt's free corner, clear of every bet area.
+        var board = t.History.historyPanelImage!.Node;
+        Assert.All(Craps.Layout.FeltLayout.Areas, a => Assert.False(Overlaps(board, a.Rect), $"the board covers {a.Area}"));
+    }
+
+    static bool Overlaps(Node node, Craps.Layout.FeltRect r)
+    {
+        var c = node.WorldCenter;
+        var half = node.Size / 2;
+        return c.X - half.X < r.Right && c.X + half.X > r.Left && c.Y - half.Y < r.Top && c.Y + half.Y > r.Bottom;
     }
 
     [Fact]

@@ -1,0 +1,25 @@
+using System.Runtime.InteropServices;
+
+namespace Craps.Desktop.Render;
+
+/// <summary>Copies a rectangle of pixels from one framebuffer to another as they are (no blending, no filtering).</summary>
+internal static partial class FramebufferCopy
+{
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+
+    /// <summary>
+    /// Copies the rectangle (GL coordinates, origin at the bottom left) of the framebuffer <paramref name="from"/> to
+    /// the same place on the window. The scissor rectangle in force applies; flush the batch first.
+    /// </summary>
+    public static void ToWindow(uint from, int x, int y, int w, int h)
+    {
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Blit(x, y, w, h, x, y, w, h, (int)ColorBufferBit);
+        Raylib_cs.Rlgl.DisableFramebuffer();
+    }
+
+    // The binding of this entry point in Raylib-cs takes no arguments; raylib's own takes the two rectangles and the buffers.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+}
