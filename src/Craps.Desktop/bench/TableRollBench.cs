@@ -105,7 +105,7 @@ public static class TableRollBench
                     if (bytes > 0) quietAllocFrames++;
                 }
                 if (frames % 600 == 0)
-                    Console.Error.WriteLine($"table-roll: {frames} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs");
+                    Console.Error.WriteLine($"table-roll: {frames} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
             }
             eventLastFrame = false;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();

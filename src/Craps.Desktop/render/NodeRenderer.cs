@@ -61,6 +61,9 @@ public sealed partial class NodeRenderer
     /// <summary>Sprite quads drawn in the last frame.</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>Texture switches in the last frame: each is a draw call of raylib's batch.</summary>
+    public int TextureSwitches { get; private set; }
+
     /// <summary>
     /// Draws the tree under <paramref name="root"/> on the canvas placed by <paramref name="viewport"/>.
     /// Call between BeginDrawing and EndDrawing; <paramref name="time"/> drives caret blinking and particles.
@@ -80,6 +83,7 @@ public sealed partial class NodeRenderer
         GlyphsDrawn = 0;
         QuadsDrawn = 0;
         tintCount = 0;
+        Quad.ResetCounters();
         sprites.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -101,6 +105,7 @@ public sealed partial class NodeRenderer
         Walk(root, 1f);
         PopClip();
         Rlgl.DrawRenderBatchActive();
+        TextureSwitches = Quad.TextureSwitches;
         ReleaseStaleLayers();
     }
 
@@ -272,18 +277,18 @@ public sealed partial class NodeRenderer
         }
         if (max.X - min.X <= 0 || max.Y - min.Y <= 0) return;
 
-        uint tex;
+        SpriteTexture tex;
         bool solid = sprite is null;
         if (solid)
         {
-            tex = whiteId;
+            tex = new SpriteTexture(whiteId, whiteUv, whiteUv);
         }
         else
         {
             float pw = Vector2.TransformNormal(new Vector2(max.X - min.X, 0), m).Length();
             float ph = Vector2.TransformNormal(new Vector2(0, max.Y - min.Y), m).Length();
             if (pw < 0.5f || ph < 0.5f) return;
-            tex = sprites.Get(sprite!.Name, pw, ph, viewport.Scale, onTexturePass).Id;
+            tex = sprites.Get(sprite!.Name, pw, ph, viewport.Scale, onTexturePass);
         }
         var premul = Quad.Premultiply(color);
         float fill = image.FillAmount;
@@ -315,24 +320,24 @@ public sealed partial class NodeRenderer
     }
 
     /// <summary>The texture coordinate of a local point of the rectangle (render textures are stored upside down, so v runs up).</summary>
-    Vector2 Uv(bool solid, Vector2 p, Vector2 min, Vector2 max) =>
-        solid ? whiteUv : new Vector2((p.X - min.X) / (max.X - min.X), (p.Y - min.Y) / (max.Y - min.Y));
+    static Vector2 Uv(in SpriteTexture tex, bool solid, Vector2 p, Vector2 min, Vector2 max) =>
+        solid ? tex.Uv0 : tex.At((p.X - min.X) / (max.X - min.X), (p.Y - min.Y) / (max.Y - min.Y));
 
     /// <summary>Draws the part <paramref name="a"/>..<paramref name="b"/> of the rectangle <paramref name="min"/>..<paramref name="max"/>.</summary>
-    void FillRect(uint tex, bool solid, Vector2 a, Vector2 b, Vector2 min, Vector2 max, in Matrix3x2 m, Color premul)
+    void FillRect(in SpriteTexture tex, bool solid, Vector2 a, Vector2 b, Vector2 min, Vector2 max, in Matrix3x2 m, Color premul)
     {
         var tl = new Vector2(a.X, b.Y);
         var br = new Vector2(b.X, a.Y);
-        var uvTl = Uv(solid, tl, min, max);
-        var uvBr = Uv(solid, br, min, max);
-        Quad.Draw(tex,
+        var uvTl = Uv(tex, solid, tl, min, max);
+        var uvBr = Uv(tex, solid, br, min, max);
+        Quad.Draw(tex.TextureId,
             Vector2.Transform(tl, m), Vector2.Transform(b, m), Vector2.Transform(br, m), Vector2.Transform(a, m),
             uvTl, uvBr, premul);
         QuadsDrawn++;
     }
 
     /// <summary>A pie of the rectangle: from the origin side's middle, sweeping <paramref name="fill"/> of a turn.</summary>
-    void FillRadial(uint tex, bool solid, FillOrigin origin, bool clockwise, float fill, Vector2 min, Vector2 max, in Matrix3x2 m, Color premul)
+    void FillRadial(in SpriteTexture tex, bool solid, FillOrigin origin, bool clockwise, float fill, Vector2 min, Vector2 max, in Matrix3x2 m, Color premul)
     {
         var centre = (min + max) * 0.5f;
         var half = (max - min) * 0.5f;
@@ -351,14 +356,14 @@ public sealed partial class NodeRenderer
         corners[0] = ca; corners[1] = 180f - ca; corners[2] = 180f + ca; corners[3] = 360f - ca;
         float prev = start;
         var pc = Vector2.Transform(centre, m);
-        var uc = Uv(solid, centre, min, max);
+        var uc = Uv(tex, solid, centre, min, max);
         var pPrev = Edge(centre, half, prev);
         // Walk from start to end, stopping at each corner crossed.
         for (int guard = 0; guard < 12; guard++)
         {
             float next = NextCorner(prev, end, clockwise, corners);
             var pNext = Edge(centre, half, next);
-            Quad.Triangle(tex, pc, uc, Vector2.Transform(pPrev, m), Uv(solid, pPrev, min, max), Vector2.Transform(pNext, m), Uv(solid, pNext, min, max), premul);
+            Quad.Triangle(tex.TextureId, pc, uc, Vector2.Transform(pPrev, m), Uv(tex, solid, pPrev, min, max), Vector2.Transform(pNext, m), Uv(tex, solid, pNext, min, max), premul);
             QuadsDrawn++;
             if (next == end) break;
             prev = next;
@@ -532,7 +537,7 @@ public sealed partial class NodeRenderer
         float pw = Vector2.TransformNormal(new Vector2(size.X, 0), m).Length();
         float ph = Vector2.TransformNormal(new Vector2(0, size.Y), m).Length();
         if (pw < 0.5f || ph < 0.5f) return;
-        var tex = sprites.Get(name, pw, ph, viewport.Scale, onTexturePass).Id;
+        var tex = sprites.Get(name, pw, ph, viewport.Scale, onTexturePass);
         FillRect(tex, false, a, b, a, b, m, Quad.Premultiply(color));
     }
 

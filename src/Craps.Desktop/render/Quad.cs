@@ -8,6 +8,31 @@ namespace Craps.Desktop.Render;
 /// <remarks>Every texture the host draws is premultiplied, and so is every colour passed here.</remarks>
 public static class Quad
 {
+    static uint lastTexture;
+
+    /// <summary>
+    /// Times a quad or triangle was drawn from another texture than the one before it since <see cref="ResetCounters"/>:
+    /// each starts a new draw call in raylib's batch.
+    /// </summary>
+    public static int TextureSwitches { get; private set; }
+
+    /// <summary>Starts counting texture switches afresh (once a frame).</summary>
+    public static void ResetCounters()
+    {
+        TextureSwitches = 0;
+        lastTexture = 0;
+    }
+
+    static void Use(uint textureId)
+    {
+        if (textureId != lastTexture)
+        {
+            TextureSwitches++;
+            lastTexture = textureId;
+        }
+        Rlgl.SetTexture(textureId);
+    }
+
     /// <summary>A colour premultiplied by its alpha, as the blend mode expects.</summary>
     public static Color Premultiply(Rgba c)
     {
@@ -33,7 +58,7 @@ public static class Quad
     public static void Draw(uint textureId, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Color premultiplied)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
+        Use(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
         Rlgl.Normal3f(0, 0, 1);
@@ -53,7 +78,7 @@ public static class Quad
     public static void Triangle(uint textureId, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Color premultiplied)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
+        Use(textureId);
         // raylib batches textured geometry as quads: a triangle is a quad with a repeated corner.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);

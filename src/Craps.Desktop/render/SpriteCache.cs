@@ -1,3 +1,4 @@
+using System.Numerics;
 using Craps.Desktop.Text;
 using Craps.Platform;
 using Raylib_cs;
@@ -10,10 +11,20 @@ namespace Craps.Desktop.Render;
 /// than making one per frame; textures are filtered down to the exact size with mipmaps.
 /// Unused textures are released when the cache grows past its budget.
 /// </summary>
+/// <remarks>
+/// Small pictures are copied into a few large atlas pages, so the quads drawn one after another mostly share a
+/// texture and the renderer's batch goes on without a draw call per picture. Around each picture the page holds a
+/// gutter repeating its edge texels, so bilinear filtering reads there exactly what clamping its own texture read.
+/// </remarks>
 public sealed class SpriteCache : IDisposable
 {
     const long BudgetBytes = 192L * 1024 * 1024;
     const int MaxTextureSide = 4096;
+
+    /// <summary>Pictures up to this many pixels a side go on an atlas page.</summary>
+    const int AtlasMaxSide = 256;
+
+    const int AtlasPageSide = 2048;
 
     readonly record struct Key(string Name, int Width, int Height, int UnitKey);
 
@@ -22,7 +33,18 @@ public sealed class SpriteCache : IDisposable
         public RenderTexture2D Target;
         public long Bytes;
         public long LastUsed;
+        public int Page = -1;
+        public AtlasSlot Slot;
+        public SpriteTexture Where;
     }
+
+    sealed class AtlasPage
+    {
+        public RenderTexture2D Target;
+        public ShelfPacker Packer = null!;
+    }
+
+    readonly List<AtlasPage> pages = [];
 
     readonly Dictionary<Key, Entry> entries = new();
     readonly List<Key> evict = [];
@@ -47,6 +69,9 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Textures held now.</summary>
     public int Count => entries.Count;
 
+    /// <summary>Atlas pages held now.</summary>
+    public int AtlasPages => pages.Count;
+
     /// <summary>Called once a frame before drawing.</summary>
     public void BeginFrame() => frame++;
 
@@ -62,11 +87,12 @@ public sealed class SpriteCache : IDisposable
     /// <summary>
     /// The texture of <paramref name="sprite"/> for a quad of about <paramref name="pixelWidth"/> x
     /// <paramref name="pixelHeight"/> window pixels. Render textures are stored upside down: draw them
-    /// with the texture's v running from 1 at the top to 0 at the bottom.
+    /// with the texture's v running from 1 at the top to 0 at the bottom, between the corners the result gives
+    /// (a small picture is a part of an atlas page).
     /// </summary>
     /// <param name="canvasScale">Window pixels per canvas unit, for painters that size borders in canvas units.</param>
     /// <param name="onTexturePass">Called before and after painting a new texture (the renderer pauses its clipping there).</param>
-    public Texture2D Get(string sprite, float pixelWidth, float pixelHeight, float canvasScale, Action<bool>? onTexturePass = null)
+    public SpriteTexture Get(string sprite, float pixelWidth, float pixelHeight, float canvasScale, Action<bool>? onTexturePass = null)
     {
         int w = Math.Min(Quantize(pixelWidth), MaxTextureSide);
         int h = Math.Min(Quantize(pixelHeight), MaxTextureSide);
@@ -74,7 +100,7 @@ public sealed class SpriteCache : IDisposable
         if (entries.TryGetValue(key, out var hit))
         {
             hit.LastUsed = frame;
-            return hit.Target.Texture;
+            return hit.Where;
         }
         onTexturePass?.Invoke(true);
         var entry = Paint(sprite, w, h, canvasScale);
@@ -83,7 +109,7 @@ public sealed class SpriteCache : IDisposable
         // releasing textures rebinds the window's framebuffer: done before the caller takes up its drawing again
         if (bytes > BudgetBytes) Trim();
         onTexturePass?.Invoke(false);
-        return entry.Target.Texture;
+        return entry.Where;
     }
 
     Entry Paint(string sprite, int w, int h, float canvasScale)
@@ -134,8 +160,64 @@ public sealed class SpriteCache : IDisposable
         }
         PaintCount++;
         if ((long)tw * th >= OpacityCheckPixels) NoteOpacity(sprite, tex);
+        if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && Place(w, h, out int page, out var slot))
+        {
+            CopyToAtlas(tex, pages[page].Target, slot);
+            Release(target);
+            var pageTex = pages[page].Target.Texture;
+            float pw = pageTex.Width, ph = pageTex.Height;
+            var where = new SpriteTexture(pageTex.Id, new Vector2(slot.X / pw, 1f - (slot.Y + slot.Height) / ph), new Vector2((slot.X + slot.Width) / pw, 1f - slot.Y / ph));
+            return new Entry { Bytes = (long)slot.CellWidth * slot.CellHeight * 4, LastUsed = frame, Page = page, Slot = slot, Where = where };
+        }
         long size = (long)tw * th * 4;
-        return new Entry { Target = target, Bytes = size, LastUsed = frame };
+        return new Entry { Target = target, Bytes = size, LastUsed = frame, Where = new SpriteTexture(tex.Id, Vector2.Zero, Vector2.One) };
+    }
+
+    /// <summary>A place on an atlas page, on a new page when the others are full.</summary>
+    bool Place(int w, int h, out int page, out AtlasSlot slot)
+    {
+        for (page = 0; page < pages.Count; page++)
+            if (pages[page].Packer.TryAllocate(w, h, out slot)) return true;
+        var target = LoadColorTarget(AtlasPageSide, AtlasPageSide);
+        if (target.Id == 0 || target.Texture.Id == 0)
+        {
+            Release(target);
+            slot = default;
+            return false;
+        }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        pages.Add(new AtlasPage { Target = target, Packer = new ShelfPacker(AtlasPageSide, AtlasPageSide) });
+        page = pages.Count - 1;
+        return pages[page].Packer.TryAllocate(w, h, out slot);
+    }
+
+    /// <summary>
+    /// Copies a picture texel for texel into its slot, and its edge rows and columns out over the gutter (what
+    /// clamping to the edge showed before), blending off so the slot holds exactly what the picture held.
+    /// </summary>
+    static void CopyToAtlas(Texture2D from, RenderTexture2D page, AtlasSlot s)
+    {
+        Raylib.BeginTextureMode(page);
+        Rlgl.DisableColorBlend();
+        var white = new Color(255, 255, 255, 255);
+        int g = ShelfPacker.Gutter;
+        float x0 = s.X, y0 = s.Y, x1 = s.X + s.Width, y1 = s.Y + s.Height;
+        float hu = 0.5f / s.Width, hv = 0.5f / s.Height;
+        // u runs 0..1 left to right; v runs 1 at the top to 0 at the bottom
+        Span<float> xs = [x0 - g, x0, x1, x1 + g];
+        Span<float> ys = [y0 - g, y0, y1, y1 + g];
+        Span<float> us0 = [hu, 0f, 1f - hu];
+        Span<float> us1 = [hu, 1f, 1f - hu];
+        Span<float> vs0 = [1f - hv, 1f, hv];
+        Span<float> vs1 = [1f - hv, 0f, hv];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                Quad.Draw(from.Id, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row]), new Vector2(xs[col + 1], ys[row + 1]),
+                    new Vector2(xs[col], ys[row + 1]), new Vector2(us0[col], vs0[row]), new Vector2(us1[col], vs1[row]), white);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Pictures this large are checked once for being fully opaque, so the renderer can skip what they hide.</summary>
@@ -195,17 +277,27 @@ public sealed class SpriteCache : IDisposable
         {
             if (bytes <= BudgetBytes * 3 / 4) break;
             var e = entries[k];
-            Release(e.Target);
+            Drop(e);
             bytes -= e.Bytes;
             entries.Remove(k);
         }
     }
 
+    /// <summary>Releases a picture's own texture, or gives its atlas slot back for another picture.</summary>
+    void Drop(Entry e)
+    {
+        if (e.Page < 0) Release(e.Target);
+        else pages[e.Page].Packer.Free(e.Slot);
+    }
+
     /// <summary>Drops every texture (for example after the window lost its GL context).</summary>
     public void Clear()
     {
-        foreach (var e in entries.Values) Release(e.Target);
+        foreach (var e in entries.Values)
+            if (e.Page < 0) Release(e.Target);
         entries.Clear();
+        foreach (var p in pages) Release(p.Target);
+        pages.Clear();
         bytes = 0;
     }
 
