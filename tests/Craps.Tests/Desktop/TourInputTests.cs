@@ -1,6 +1,5 @@
 using System.Numerics;
 using Craps.Desktop.Host;
-using Craps.Desktop.Scenes;
 using Craps.Desktop.Tour;
 using Craps.Desktop.Window;
 using Craps.Platform;
@@ -11,6 +10,16 @@ namespace Craps.Tests.Desktop;
 [Collection(GameCollection.Name)]
 public class TourInputTests
 {
+    /// <summary>Follows the pointer from where it was pressed, as a chip under the finger does.</summary>
+    sealed class Draggable : Component, IBeginDragHandler, IDragHandler
+    {
+        Vector3 grabOffset;
+
+        public void OnBeginDrag(PointerEventData eventData) => grabOffset = Node.Position - new Vector3(eventData.PressPosition, 0);
+
+        public void OnDrag(PointerEventData eventData) => Node.Position = new Vector3(eventData.Position, 0) + grabOffset;
+    }
+
     sealed class Table
     {
         public int Clicks;
@@ -28,7 +37,7 @@ public class TourInputTests
             node.AddComponent<Button>().AddListener(() => table.Clicks++);
             table.Chip = new Node("Chip", root) { LocalPosition = new Vector3(-300, 0, 0), Size = new Vector2(80, 80) };
             table.Chip.AddComponent<Image>();
-            table.Chip.AddComponent<DemoChip>();
+            table.Chip.AddComponent<Draggable>();
         });
         host.Game.LoadScene(0);
         host.Step();
