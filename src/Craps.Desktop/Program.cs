@@ -73,12 +73,16 @@ public static class Program
         {
             if (!windowOpen) throw new HostException(GameWindow.Failure ?? "The window could not be opened");
             if (bench is not null)
-                return HostBench.Run(bench, m => new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts), o.BenchFrames, Console.Out);
+            {
+                DesktopHost? benched = null;
+                int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts), o), o.BenchFrames, Console.Out);
+                return RedrawVerdict(benched, o, log, code);
+            }
             if (o.TourDir is not null)
                 return RunTour(o, storage, fonts);
-            using var host = new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts);
+            using var host = Checked(new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts), o);
             host.RunUntilClosed();
-            return 0;
+            return RedrawVerdict(host, o, log, 0);
         }
         catch (HostException e)
         {
@@ -101,7 +105,7 @@ public static class Program
     {
         var scene = HostScenes.Current;
         var clock = new FrameClock(new DateTime(2026, 3, 14, 19, 30, 0));
-        using var host = new DesktopHost(scene, HostMode.Tour, storage.Preferences, storage.Log, o.Seed ?? FixedSeed, o.Debug, fonts, clock);
+        using var host = Checked(new DesktopHost(scene, HostMode.Tour, storage.Preferences, storage.Log, o.Seed ?? FixedSeed, o.Debug, fonts, clock), o);
         var runner = new TourRunner(scene.Tour(), Path.GetFullPath(o.TourDir!));
         // A generous bound: a tour that stops making progress must not hang the caller.
         const int MaxFrames = 60 * 60 * 5;
@@ -114,7 +118,25 @@ public static class Program
         if (runner.Failure is not null || !runner.Done)
             throw new HostException(runner.Failure ?? "Tour: did not finish");
         Console.Out.WriteLine($"Tour: {runner.Files.Count} pictures in {Path.GetFullPath(o.TourDir!)}");
-        return 0;
+        return RedrawVerdict(host, o, storage.Log, 0);
+    }
+
+    static DesktopHost Checked(DesktopHost host, HostOptions o)
+    {
+        host.Renderer.Kept.CheckRedraw = o.CheckRedraw;
+        return host;
+    }
+
+    /// <summary>With <c>--check-redraw</c>: one line on the standard error, and exit code 1 when a kept frame differed from the frame drawn whole.</summary>
+    static int RedrawVerdict(DesktopHost? host, HostOptions o, Craps.Platform.ILog log, int code)
+    {
+        if (!o.CheckRedraw || host is null) return code;
+        var kept = host.Renderer.Kept;
+        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole" + (kept.FirstMismatch is { } m ? "; " + m : "");
+        Console.Error.WriteLine(line);
+        if (kept.Mismatched == 0) log.Info(line);
+        else log.Error(line);
+        return kept.Mismatched == 0 ? code : 1;
     }
 
     static int Fail(string message)

@@ -22,6 +22,7 @@ public static class CommandLine
           --bench SCENE         run SCENE uncapped and print one line of figures, then exit
                                 scenes: {string.Join(", ", benchScenes)}
           --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})
+          --check-redraw        also draw every frame whole and compare it with what was kept on screen (slow; for developers)
           --help                show this text
 
         Keys: F11 or Alt+Enter toggles fullscreen, Escape goes back.
@@ -47,11 +48,12 @@ public static class CommandLine
             if (!Known(name)) return Fail($"unknown option \"{arg}\"");
             if (!seen.Add(name)) return Fail($"{name} is given twice");
 
-            bool flag = name is "--debug" or "--help";
+            bool flag = name is "--debug" or "--help" or "--check-redraw";
             if (flag)
             {
                 if (inline is not null) return Fail($"{name} takes no value");
                 if (name == "--debug") o = o with { Debug = true };
+                else if (name == "--check-redraw") o = o with { CheckRedraw = true };
                 else o = o with { Help = true };
                 continue;
             }
@@ -93,7 +95,7 @@ public static class CommandLine
         return new CommandLineResult(o, null);
     }
 
-    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--help";
+    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--help" or "--check-redraw";
 
     static CommandLineResult Fail(string error) => new(null, error);
 }

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Frames measured by the bench after its warm-up.</summary>
     public int BenchFrames { get; init; } = DefaultBenchFrames;
 
+    /// <summary>Draw every frame whole as well and compare it with the picture kept on screen; a difference fails the run.</summary>
+    public bool CheckRedraw { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 }

@@ -15,11 +15,25 @@ internal static partial class FramebufferCopy
     {
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        Blit(x, y, w, h, x, y, w, h, (int)ColorBufferBit);
+        Blit(x, y, x + w, y + h, x, y, x + w, y + h, (int)ColorBufferBit);
+        Raylib_cs.Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Copies the rectangle (GL coordinates, origin at the bottom left) of the framebuffer <paramref name="from"/> to the
+    /// same place in the framebuffer <paramref name="to"/> (0: the window). Flush the batch first.
+    /// </summary>
+    public static void Between(uint from, uint to, int x, int y, int w, int h)
+    {
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        Blit(x, y, x + w, y + h, x, y, x + w, y + h, (int)ColorBufferBit);
         Raylib_cs.Rlgl.DisableFramebuffer();
     }
 
     // The binding of this entry point in Raylib-cs takes no arguments; raylib's own takes the two rectangles and the buffers.
+    // raylib names the rectangles' far corners "width" and "height", but hands them to glBlitFramebuffer, which takes
+    // corners: pass x + w and y + h.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 }

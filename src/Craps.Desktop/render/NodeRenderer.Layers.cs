@@ -203,7 +203,11 @@ public sealed partial class NodeRenderer
         if (top.W <= 0 || top.H <= 0) return;
         // Over an opaque picture that hides the canvas the layer is opaque: copy it as it is.
         bool opaque = occluderFound && firstVisible >= run.StartIndex && firstVisible < run.EndIndex;
-        if (opaque)
+        if (opaque && recording)
+        {
+            kept.Recording.AddCopy(layer.Target.Id, new PixelRect(top.X, top.Y, top.W, top.H));
+        }
+        else if (opaque)
         {
             Rlgl.DrawRenderBatchActive();
             FramebufferCopy.ToWindow(layer.Target.Id, top.X, h - (top.Y + top.H), top.W, top.H);
@@ -234,8 +238,11 @@ public sealed partial class NodeRenderer
     /// <summary>Draws a run afresh into its layer's texture, with the clipping in force where it is shown.</summary>
     void Compose(in Run run, Layer layer, int w, int h)
     {
+        bool wasRecording = recording;
+        recording = false;
+        Quad.Recorder = null;
         Rlgl.DrawRenderBatchActive();
-        if (clipDepth > 0) Raylib.EndScissorMode();
+        if (clipDepth > 0 && !wasRecording) Raylib.EndScissorMode();
         if (layer.Width != w || layer.Height != h || layer.Target.Id == 0)
         {
             SpriteCache.Release(layer.Target);
@@ -256,7 +263,9 @@ public sealed partial class NodeRenderer
         if (clipDepth > 0) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        if (clipDepth > 0) ApplyClip();
+        recording = wasRecording;
+        if (recording) Quad.Recorder = kept.Recording;
+        else if (clipDepth > 0) ApplyClip();
         layer.Fingerprint = run.Fingerprint;
         layer.Valid = true;
         LayerPaints++;
@@ -286,6 +295,7 @@ public sealed partial class NodeRenderer
     /// <summary>Drops every layer's texture (the window's GL context went, or the renderer is done).</summary>
     public void ClearLayers()
     {
+        kept.Release();
         foreach (var l in layers) SpriteCache.Release(l.Target);
         layers.Clear();
     }

@@ -44,6 +44,9 @@ public sealed partial class NodeRenderer
     int clipDepth;
     CanvasViewport viewport;
     Matrix3x2 canvasToWindow;
+    readonly KeptFrame kept = new();
+    /// <summary>True while the frame's draw list is recorded (not while a static layer or a picture is drawn into its texture).</summary>
+    bool recording;
     double time;
     uint whiteId;
     Vector2 whiteUv;
@@ -61,8 +64,11 @@ public sealed partial class NodeRenderer
     /// <summary>Sprite quads drawn in the last frame.</summary>
     public int QuadsDrawn { get; private set; }
 
-    /// <summary>Texture switches in the last frame: each is a draw call of raylib's batch.</summary>
+    /// <summary>Texture switches in the last frame's draw list: each is a draw call of raylib's batch when it is drawn whole.</summary>
     public int TextureSwitches { get; private set; }
+
+    /// <summary>The last frame as kept on screen: what was drawn again, and the check of it for developers.</summary>
+    public KeptFrame Kept => kept;
 
     /// <summary>
     /// Draws the tree under <paramref name="root"/> on the canvas placed by <paramref name="viewport"/>.
@@ -87,6 +93,9 @@ public sealed partial class NodeRenderer
         sprites.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        kept.Begin(viewport.WindowWidth, viewport.WindowHeight);
+        recording = true;
+        Quad.Recorder = kept.Recording;
         clipDepth = 0;
         var size = viewport.PixelSize;
         PushClip((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
@@ -97,17 +106,27 @@ public sealed partial class NodeRenderer
         FindOccluder(root, 1f, clipped: false);
         if (background is { } clear && !(occluderFound && CanvasFillsWindow(viewport)))
         {
-            Raylib.EndScissorMode();
-            Raylib.ClearBackground(clear);
+            var list = kept.Recording;
+            list.Clip = new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight);
+            list.AddClear(clear);
             ApplyClip();
         }
         drawIndex = 0;
         Walk(root, 1f);
         PopClip();
+        Quad.Recorder = null;
+        recording = false;
         Rlgl.DrawRenderBatchActive();
-        TextureSwitches = Quad.TextureSwitches;
+        TextureSwitches = kept.Recording.TextureSwitches;
+        kept.Present(viewport.WindowWidth, viewport.WindowHeight, TextureGeneration);
         ReleaseStaleLayers();
     }
+
+    /// <summary>
+    /// Grows whenever a texture the draw list names may have changed its pixels: a picture painted, a texture made, a
+    /// size of a font made ready, a static layer drawn afresh.
+    /// </summary>
+    long TextureGeneration => sprites.PaintCount + SpriteCache.TargetsMade + fonts.Regular.Uploads + fonts.Bold.Uploads + LayerPaints;
 
     static bool CanvasFillsWindow(CanvasViewport v) =>
         MathF.Floor(v.Left) <= 0 && MathF.Floor(v.Top) <= 0 && v.Left + v.PixelSize.X >= v.WindowWidth - 0.5f && v.Top + v.PixelSize.Y >= v.WindowHeight - 0.5f;
@@ -563,13 +582,15 @@ public sealed partial class NodeRenderer
     {
         clipDepth--;
         if (clipDepth > 0) ApplyClip();
+        else if (recording) kept.Recording.Clip = new PixelRect(0, 0, viewport.WindowWidth, viewport.WindowHeight);
         else Raylib.EndScissorMode();
     }
 
     void ApplyClip()
     {
         var c = clipStack[Math.Min(clipDepth, clipStack.Length) - 1];
-        Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H);
+        if (recording) kept.Recording.Clip = new PixelRect(c.X, c.Y, c.W, c.H);
+        else Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H);
     }
 
     /// <summary>A new picture is being painted into a texture mid-frame: clipping must not reach into it.</summary>
@@ -578,14 +599,16 @@ public sealed partial class NodeRenderer
     {
         if (starting)
         {
-            if (clipDepth > 0) Raylib.EndScissorMode();
+            Quad.Recorder = null;
+            if (!recording && clipDepth > 0) Raylib.EndScissorMode();
             if (composingLayer is not null) Raylib.EndTextureMode();
         }
         else
         {
             if (composingLayer is not null) Raylib.BeginTextureMode(composingLayer.Target);
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-            if (clipDepth > 0) ApplyClip();
+            if (!recording && clipDepth > 0) ApplyClip();
+            if (recording) Quad.Recorder = kept.Recording;
         }
     }
 }

@@ -52,45 +52,47 @@ public static class Quad
     }
 
     /// <summary>
+    /// While set, quads and triangles are added to this draw list instead of being drawn (the renderer records its
+    /// frame and draws only what changed). Pictures being painted into textures are drawn directly.
+    /// </summary>
+    public static FrameRecorder? Recorder { get; set; }
+
+    /// <summary>
     /// Draws the texture region <paramref name="uv0"/>..<paramref name="uv1"/> onto the quad with corners
     /// top-left, top-right, bottom-right, bottom-left (window pixels).
     /// </summary>
     public static void Draw(uint textureId, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Color premultiplied)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Use(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(uv0.X, uv0.Y);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uv0.X, uv1.Y);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uv1.X, uv0.Y);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var t1 = new Vector2(uv0.X, uv1.Y);
+        var t3 = new Vector2(uv1.X, uv0.Y);
+        if (Recorder is { } r) r.AddQuad(textureId, tl, uv0, bl, t1, br, uv1, tr, t3, premultiplied);
+        else Emit(textureId, tl, uv0, bl, t1, br, uv1, tr, t3, premultiplied);
     }
 
     /// <summary>Draws one textured triangle (window pixels, texture coordinates per corner).</summary>
     public static void Triangle(uint textureId, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Color premultiplied)
     {
+        // raylib batches textured geometry as quads: a triangle is a quad with a repeated corner.
+        if (Recorder is { } r) r.AddQuad(textureId, a, ua, b, ub, c, uc, c, uc, premultiplied);
+        else Emit(textureId, a, ua, b, ub, c, uc, c, uc, premultiplied);
+    }
+
+    /// <summary>Puts a quad into raylib's batch now: corners in drawing order, each with its texture coordinate.</summary>
+    public static void Emit(uint textureId, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Use(textureId);
-        // raylib batches textured geometry as quads: a triangle is a quad with a repeated corner.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(ua.X, ua.Y);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(ub.X, ub.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uc.X, uc.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(uc.X, uc.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(t0.X, t0.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(t1.X, t1.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(t2.X, t2.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(t3.X, t3.Y);
+        Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

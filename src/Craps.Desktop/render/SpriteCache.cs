@@ -63,6 +63,9 @@ public sealed class SpriteCache : IDisposable
         this.log = log;
     }
 
+    /// <summary>Render targets made so far: a texture name may be given again to a new texture.</summary>
+    public static long TargetsMade { get; private set; }
+
     /// <summary>Textures drawn so far (for the log and the bench).</summary>
     public int PaintCount { get; private set; }
 
@@ -246,6 +249,7 @@ public sealed class SpriteCache : IDisposable
     /// <summary>A render target with a colour texture only: pictures need no depth buffer, and clearing one would cost as much again.</summary>
     internal static unsafe RenderTexture2D LoadColorTarget(int w, int h)
     {
+        TargetsMade++;
         uint fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
         uint tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);

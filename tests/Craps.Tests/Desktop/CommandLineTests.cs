@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_either_form()
     {
-        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30"]);
+        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw"]);
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -15,6 +15,7 @@ public class CommandLineTests
         Assert.True(o.Debug);
         Assert.Equal("idle", o.BenchScene);
         Assert.Equal(30, o.BenchFrames);
+        Assert.True(o.CheckRedraw);
         Assert.False(o.Help);
     }
 
@@ -45,6 +46,7 @@ public class CommandLineTests
     [InlineData("--frames", "10")]
     [InlineData("--seed", "1", "--seed", "2")]
     [InlineData("--debug=yes")]
+    [InlineData("--check-redraw=1")]
     [InlineData("--tour", "out", "--bench", "idle")]
     public void A_command_line_that_cannot_be_used_is_refused_with_a_reason(params string[] args)
     {

@@ -4,15 +4,17 @@ namespace Craps.Tests.Desktop;
 public class TourWindowTests
 {
     [Fact]
-    public void The_tour_saves_a_picture_of_each_screen_at_the_window_size_and_none_is_blank()
+    public void The_tour_saves_a_picture_of_each_screen_at_the_window_size_and_none_is_blank_and_every_kept_frame_is_exact()
     {
         Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
         using var dir = new TempFolder();
         var tour = Path.Combine(dir.Path, "tour");
 
-        var r = HostProcess.Run(["--tour", tour], TimeSpan.FromMinutes(3), window: true);
+        // Every frame is also drawn whole and compared with the frame drawn from what changed.
+        var r = HostProcess.Run(["--tour", tour, "--check-redraw"], TimeSpan.FromMinutes(4), window: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ", r.Stderr);
         var files = Directory.GetFiles(tour, "*.png").Order(StringComparer.Ordinal).ToArray();
         Assert.True(files.Length >= 3, $"only {files.Length} pictures");
         Assert.All(files.Select(Path.GetFileName), f => Assert.Matches(@"^\d\d-[a-z0-9-]+\.png$", f!));

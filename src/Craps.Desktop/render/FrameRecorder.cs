@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Craps.Desktop.Render;
+
+/// <summary>A frame's draw list: the renderer records into it instead of drawing, and the kept frame draws from it what changed.</summary>
+public sealed class FrameRecorder
+{
+    DrawCommand[] items = new DrawCommand[512];
+    uint lastTexture;
+
+    public int Count { get; private set; }
+
+    /// <summary>The clipping for the commands that follow.</summary>
+    public PixelRect Clip { get; set; }
+
+    /// <summary>Commands drawn from another texture than the one before them, as a batch would count its draw calls.</summary>
+    public int TextureSwitches { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => items.AsSpan(0, Count);
+
+    public ref readonly DrawCommand this[int i] => ref items[i];
+
+    /// <summary>Starts a frame over a window of <paramref name="width"/> x <paramref name="height"/>.</summary>
+    public void Reset(int width, int height)
+    {
+        Count = 0;
+        TextureSwitches = 0;
+        lastTexture = 0;
+        Clip = new PixelRect(0, 0, width, height);
+    }
+
+    /// <summary>A textured quad, corners in drawing order with their texture coordinates.</summary>
+    public void AddQuad(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
+    {
+        if (premultiplied.A == 0 && premultiplied.R == 0 && premultiplied.G == 0 && premultiplied.B == 0) return; // changes no pixel
+        var box = PixelRect.Around(
+            MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)),
+            MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)), MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)));
+        var bounds = box.Intersect(Clip);
+        if (bounds.IsEmpty) return;
+        if (texture != lastTexture)
+        {
+            TextureSwitches++;
+            lastTexture = texture;
+        }
+        ref var c = ref Next();
+        c.Kind = DrawKind.Quad;
+        c.Source = texture;
+        c.P0 = p0; c.P1 = p1; c.P2 = p2; c.P3 = p3;
+        c.T0 = t0; c.T1 = t1; c.T2 = t2; c.T3 = t3;
+        c.Color = premultiplied;
+        c.Clip = Clip;
+        c.Bounds = bounds;
+    }
+
+    /// <summary>The clip rectangle cleared to a colour.</summary>
+    public void AddClear(Color color)
+    {
+        if (Clip.IsEmpty) return;
+        ref var c = ref Next();
+        c = default;
+        c.Kind = DrawKind.Clear;
+        c.Color = color;
+        c.Clip = Clip;
+        c.Bounds = Clip;
+    }
+
+    /// <summary>A rectangle copied as it is from the framebuffer <paramref name="framebuffer"/>, within the clipping.</summary>
+    public void AddCopy(uint framebuffer, PixelRect rect)
+    {
+        var bounds = rect.Intersect(Clip);
+        if (bounds.IsEmpty) return;
+        ref var c = ref Next();
+        c = default;
+        c.Kind = DrawKind.Copy;
+        c.Source = framebuffer;
+        c.Clip = Clip;
+        c.Bounds = bounds;
+        lastTexture = 0;
+    }
+
+    ref DrawCommand Next()
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        return ref items[Count++];
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Craps.Desktop.Render;
+using Raylib_cs;
+
+namespace Craps.Tests.Desktop;
+
+/// <summary>
+/// Drawing again only what changed: every pixel whose stack of commands differs between two frames lies in the region
+/// drawn again, and a still frame draws nothing.
+/// </summary>
+public class FrameDiffTests
+{
+    const int W = 96, H = 64;
+
+    /// <summary>An axis-aligned quad over x..x+w, y..y+h drawn from texture <paramref name="tex"/>.</summary>
+    static DrawCommand Box(float x, float y, float w, float h, uint tex = 1, byte alpha = 255)
+    {
+        var r = new FrameRecorder();
+        r.Reset(W, H);
+        r.AddQuad(tex, new(x, y), Vector2.Zero, new(x, y + h), Vector2.UnitY, new(x + w, y + h), Vector2.One, new(x + w, y), Vector2.UnitX, new Color(alpha, alpha, alpha, alpha));
+        return r[0];
+    }
+
+    static DirtyRegion Diff(DrawCommand[] before, DrawCommand[] now)
+    {
+        var region = new DirtyRegion();
+        region.Reset(W, H);
+        FrameDiff.Between(before, now, region);
+        return region;
+    }
+
+    static bool InRegion(DirtyRegion region, int x, int y)
+    {
+        for (int i = 0; i < region.RectCount; i++)
+        {
+            var r = region[i];
+            if (x >= r.X && x < r.Right && y >= r.Y && y < r.Bottom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>What a pixel shows stands for the commands that cover it, in order.</summary>
+    static long[] Stacks(DrawCommand[] list)
+    {
+        var px = new long[W * H];
+        Array.Fill(px, 17);
+        foreach (var c in list)
+        {
+            long id = HashCode.Combine(c.Source, c.P0, c.P2, c.Color.A);
+            var b = c.Bounds;
+            for (int y = Math.Max(0, b.Y); y < Math.Min(H, b.Bottom); y++)
+                for (int x = Math.Max(0, b.X); x < Math.Min(W, b.Right); x++)
+                    px[y * W + x] = px[y * W + x] * 31 + id;
+        }
+        return px;
+    }
+
+    static void AssertCovers(DrawCommand[] before, DrawCommand[] now, DirtyRegion region)
+    {
+        var a = Stacks(before);
+        var b = Stacks(now);
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                if (a[y * W + x] != b[y * W + x])
+                    Assert.True(InRegion(region, x, y), $"pixel ({x}, {y}) changed but is not drawn again");
+    }
+
+    [Fact]
+    public void A_still_frame_draws_nothing_and_a_moved_picture_only_where_it_was_and_is()
+    {
+        var felt = Box(0, 0, W, H, tex: 9);
+        var chip = Box(60, 40, 10, 10);
+        var before = new[] { felt, Box(4, 4, 8, 8), chip };
+        Assert.True(Diff(before, [felt, Box(4, 4, 8, 8), chip]).IsEmpty);
+
+        var moved = new[] { felt, Box(20, 4, 8, 8), chip };
+        var region = Diff(before, moved);
+        AssertCovers(before, moved, region);
+        Assert.False(region.Whole);
+        Assert.False(InRegion(region, 65, 45), "the chip that stayed is drawn again");
+        Assert.True(region.Area < 600, $"{region.Area} pixels drawn again for two 8x8 pictures");
+    }
+
+    [Fact]
+    public void Pictures_that_come_or_go_mark_only_themselves_even_with_a_change_further_on()
+    {
+        var felt = Box(0, 0, W, H, tex: 9);
+        var a = Box(2, 2, 6, 6);
+        var b = Box(30, 30, 6, 6);
+        var c = Box(70, 50, 6, 6);
+        var dice = Box(40, 4, 8, 8, tex: 3);
+        DrawCommand[] before = [felt, a, dice, b, c];
+        DrawCommand[] now = [felt, a, Box(42, 6, 8, 8, tex: 3), Box(10, 40, 5, 5), b, c];
+        var region = Diff(before, now);
+        AssertCovers(before, now, region);
+        Assert.False(InRegion(region, 72, 52), "an unchanged picture after the new one is drawn again");
+
+        DrawCommand[] gone = [felt, dice, b, c];
+        var region2 = Diff(before, gone);
+        AssertCovers(before, gone, region2);
+        Assert.True(InRegion(region2, 4, 4));
+        Assert.False(InRegion(region2, 32, 32));
+    }
+
+    [Fact]
+    public void Two_overlapping_pictures_swapped_in_order_are_drawn_again()
+    {
+        var felt = Box(0, 0, W, H, tex: 9);
+        var x = Box(10, 10, 20, 20, tex: 1);
+        var y = Box(20, 20, 20, 20, tex: 2);
+        DrawCommand[] before = [felt, x, y];
+        DrawCommand[] now = [felt, y, x];
+        var region = Diff(before, now);
+        AssertCovers(before, now, region);
+        Assert.True(InRegion(region, 25, 25));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Random_edits_of_a_frame_never_leave_a_changed_pixel_out(int seed)
+    {
+        var rng = new Random(seed);
+        DrawCommand Random() => Box(rng.Next(-8, W), rng.Next(-8, H), rng.Next(1, 30), rng.Next(1, 30), (uint)rng.Next(1, 4), (byte)rng.Next(1, 256));
+        for (int round = 0; round < 300; round++)
+        {
+            var before = Enumerable.Range(0, rng.Next(0, 40)).Select(_ => Random()).ToList();
+            var now = new List<DrawCommand>(before);
+            for (int e = rng.Next(0, 5); e > 0; e--)
+            {
+                int k = now.Count == 0 ? 0 : rng.Next(now.Count);
+                switch (rng.Next(4))
+                {
+                    case 0: now.Insert(k, Random()); break;
+                    case 1 when now.Count > 0: now.RemoveAt(k); break;
+                    case 2 when now.Count > 0: now[k] = Random(); break;
+                    case 3 when now.Count > 1:
+                        int m = rng.Next(now.Count);
+                        (now[k], now[m]) = (now[m], now[k]);
+                        break;
+                }
+            }
+            var region = Diff(before.ToArray(), now.ToArray());
+            AssertCovers(before.ToArray(), now.ToArray(), region);
+            Assert.True(region.RectCount <= DirtyRegion.MaxRects);
+        }
+    }
+
+    [Fact]
+    public void A_region_covering_most_of_the_window_is_drawn_whole_and_clipped_commands_are_not_kept()
+    {
+        var region = new DirtyRegion();
+        region.Reset(W, H);
+        region.Add(new PixelRect(0, 0, W, H / 2));
+        Assert.False(region.Whole);
+        region.Add(new PixelRect(0, H / 2 + 20, W, 12));
+        Assert.True(region.Whole);
+        Assert.Equal((long)W * H, region.Area);
+
+        var r = new FrameRecorder();
+        r.Reset(W, H);
+        r.Clip = new PixelRect(0, 0, 10, 10);
+        r.AddQuad(1, new(50, 50), Vector2.Zero, new(50, 60), Vector2.UnitY, new(60, 60), Vector2.One, new(60, 50), Vector2.UnitX, new Color(255, 255, 255, 255));
+        r.AddQuad(1, new(2, 2), Vector2.Zero, new(2, 6), Vector2.UnitY, new(6, 6), Vector2.One, new(6, 2), Vector2.UnitX, new Color(0, 0, 0, 0));
+        Assert.Equal(0, r.Count);
+    }
+}
