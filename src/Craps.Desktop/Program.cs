@@ -132,7 +132,7 @@ public static class Program
     {
         if (!o.CheckRedraw || host is null) return code;
         var kept = host.Renderer.Kept;
-        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole" + (kept.FirstMismatch is { } m ? "; " + m : "");
+        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole, kept in the {kept.KeptIn}" + (kept.FirstMismatch is { } m ? "; " + m : "");
         Console.Error.WriteLine(line);
         if (kept.Mismatched == 0) log.Info(line);
         else log.Error(line);

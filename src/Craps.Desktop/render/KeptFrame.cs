@@ -3,32 +3,50 @@ using Raylib_cs;
 namespace Craps.Desktop.Render;
 
 /// <summary>
-/// The last frame, kept in a window-sized texture with the draw list that made it. Each frame the renderer records its
-/// draw list; only the pixels where it differs from the last one are drawn again (every command that reaches them, in
-/// order, within those rectangles), and the kept picture is copied to the window. While the dice fly over a still
-/// table only the dice's few pixels are drawn.
+/// The last frame, kept with the draw list that made it. Each frame the renderer records its draw list; only the
+/// pixels where it differs from the last one are drawn again (every command that reaches them, in order, within those
+/// rectangles). While the dice fly over a still table only the dice's few pixels are drawn.
 /// </summary>
 /// <remarks>
-/// When a texture may have changed under the same name (a picture painted or a texture made, a font size made ready,
-/// a static layer drawn afresh) the whole frame is drawn again: its draw list cannot show that change.
+/// <para>Where the last frame is kept depends on the rasteriser. On a GPU it is a window-sized texture, copied to the
+/// window each frame (a copy a GPU does in microseconds). On a software rasteriser (Mesa's llvmpipe) that copy costs
+/// more than clearing the window, while the window's back buffer keeps its pixels from one frame to the next: the
+/// frame is then kept in the window itself and nothing is copied. That the back buffer keeps its pixels is checked
+/// every frame: a corner pixel is given a known colour after drawing and read back before the next frame. Over the
+/// first frames it alternates between two colours, so a pair of buffers taking turns is told apart too. Should the
+/// check ever fail, the frame is drawn whole and the texture is used from then on.</para>
+/// <para>When a texture may have changed under the same name (a picture painted or a texture made, a font size made
+/// ready, a static layer drawn afresh) the whole frame is drawn again: its draw list cannot show that change.</para>
 /// </remarks>
 public sealed class KeptFrame
 {
     static readonly Color Transparent = new(0, 0, 0, 0);
 
+    /// <summary>The colours the corner pixel is given in turn to check that the window keeps its pixels (too dark to see in the corner of the window).</summary>
+    static readonly Color[] Marks = [new(3, 5, 7, 255), new(5, 3, 6, 255)];
+
+    /// <summary>Frames the window must keep its pixels before the frame is kept there for good.</summary>
+    const int TrialFrames = 6;
+
+    enum Place { Undecided, WindowOnTrial, Window, Texture }
+
     FrameRecorder last = new();
     FrameRecorder next = new();
     readonly DirtyRegion dirty = new();
+    readonly List<PixelRect> drawnOver = [];
     RenderTexture2D target;
-    RenderTexture2D check;
     int width, height;
     bool valid;
     long lastGeneration = -1;
+    Place place;
+    int trials;
+    int markDrawn = -1;
+    long frames;
 
     /// <summary>The draw list being recorded this frame.</summary>
     public FrameRecorder Recording => next;
 
-    /// <summary>Each frame is also drawn whole into a second texture and compared with the kept one, pixel for pixel (slow: a check for developers).</summary>
+    /// <summary>Each frame is also drawn whole and compared with the kept one, pixel for pixel (slow: a check for developers).</summary>
     public bool CheckRedraw { get; set; }
 
     /// <summary>Frames compared so far and frames that differed.</summary>
@@ -44,36 +62,100 @@ public sealed class KeptFrame
 
     public int WholeFrames { get; private set; }
 
+    /// <summary>Where the frame is kept: "window" (a software rasteriser's back buffer), "texture", or "undecided" before the first frame.</summary>
+    public string KeptIn => place switch
+    {
+        Place.Window or Place.WindowOnTrial => "window",
+        Place.Texture => "texture",
+        _ => "undecided",
+    };
+
     /// <summary>Starts recording a frame for a window of this size.</summary>
     public void Begin(int windowWidth, int windowHeight) => next.Reset(windowWidth, windowHeight);
 
+    /// <summary>Something was drawn on the window after the frame (the debug figures): it is drawn again next frame.</summary>
+    public void DrawnOver(PixelRect rect) => drawnOver.Add(rect);
+
     /// <summary>
-    /// Draws again what changed since the last frame into the kept picture and copies it to the window.
+    /// Draws again what changed since the last frame, into the window or into the kept texture and then onto the window.
     /// <paramref name="generation"/> grows whenever a texture's content may have changed.
     /// </summary>
     public void Present(int windowWidth, int windowHeight, long generation)
     {
         if (windowWidth <= 0 || windowHeight <= 0) return;
-        if (target.Id == 0 || width != windowWidth || height != windowHeight)
+        frames++;
+        if (place == Place.Undecided) place = Decide();
+        if (width != windowWidth || height != windowHeight)
         {
             Release();
-            target = SpriteCache.LoadColorTarget(windowWidth, windowHeight);
             width = windowWidth;
             height = windowHeight;
         }
+        Rlgl.DrawRenderBatchActive();
+        if (InWindow && !WindowKeptItsPixels()) UseTexture();
+        if (!InWindow && target.Id == 0)
+        {
+            target = SpriteCache.LoadColorTarget(width, height);
+            valid = false;
+        }
+
         dirty.Reset(width, height);
         if (!valid || generation != lastGeneration) dirty.AddWhole();
         else FrameDiff.Between(last.Commands, next.Commands, dirty);
+        foreach (var r in drawnOver) dirty.Add(r);
+        drawnOver.Clear();
+        if (InWindow) dirty.Add(new PixelRect(0, 0, 1, 1)); // the corner pixel got a mark, not the frame
         lastGeneration = generation;
         RedrawnPixels = dirty.Area;
         if (dirty.Whole) WholeFrames++;
 
-        if (!dirty.IsEmpty) Replay(target, next, dirty);
+        var into = InWindow ? default : target;
+        if (!dirty.IsEmpty) Replay(into, next, dirty);
         valid = true;
         Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.ToWindow(target.Id, 0, 0, width, height);
+        if (!InWindow) FramebufferCopy.ToWindow(target.Id, 0, 0, width, height);
         if (CheckRedraw) Check();
+        if (InWindow) Mark();
         (last, next) = (next, last);
+    }
+
+    /// <summary>The environment variable that makes the frame be kept in the texture whatever the rasteriser (to compare, or to check that path).</summary>
+    public const string PlaceVariable = "CRAPS_KEPT_FRAME";
+
+    static Place Decide()
+    {
+        if (Environment.GetEnvironmentVariable(PlaceVariable) == "texture") return Place.Texture;
+        return WindowPixels.IsSoftware(WindowPixels.RendererName()) ? Place.WindowOnTrial : Place.Texture;
+    }
+
+    bool InWindow => place is Place.Window or Place.WindowOnTrial;
+
+    /// <summary>Reads the corner pixel back: it must still show the mark given to it after the last frame.</summary>
+    bool WindowKeptItsPixels()
+    {
+        if (markDrawn < 0 || !valid) return true;
+        Rlgl.DisableFramebuffer();
+        var want = Marks[markDrawn];
+        int got = WindowPixels.Read(0, height - 1);
+        bool kept = got == (want.R | want.G << 8 | want.B << 16);
+        if (kept && place == Place.WindowOnTrial && ++trials >= TrialFrames) place = Place.Window;
+        return kept;
+    }
+
+    /// <summary>Gives the corner pixel the next mark (alternating while on trial, so buffers taking turns are caught).</summary>
+    void Mark()
+    {
+        markDrawn = place == Place.WindowOnTrial ? (int)(frames & 1) : 0;
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.ClearBackground(Marks[markDrawn]);
+        Raylib.EndScissorMode();
+    }
+
+    void UseTexture()
+    {
+        place = Place.Texture;
+        markDrawn = -1;
+        valid = false;
     }
 
     /// <summary>Forgets the kept picture (its textures went, or will): the next frame is drawn whole.</summary>
@@ -82,16 +164,18 @@ public sealed class KeptFrame
     public void Release()
     {
         SpriteCache.Release(target);
-        SpriteCache.Release(check);
         target = default;
-        check = default;
         valid = false;
     }
 
-    /// <summary>Draws every command that reaches the region's rectangles, within them, over a cleared background.</summary>
-    static void Replay(RenderTexture2D into, FrameRecorder list, DirtyRegion region)
+    /// <summary>
+    /// Draws every command that reaches the region's rectangles, within them, over a cleared background, into
+    /// <paramref name="into"/> (the window when it has no framebuffer).
+    /// </summary>
+    void Replay(RenderTexture2D into, FrameRecorder list, DirtyRegion region)
     {
-        Raylib.BeginTextureMode(into);
+        bool texture = into.Id != 0;
+        if (texture) Raylib.BeginTextureMode(into);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         var commands = list.Commands;
         for (int r = 0; r < region.RectCount; r++)
@@ -121,33 +205,33 @@ public sealed class KeptFrame
                     case DrawKind.Copy:
                         var part = c.Bounds.Intersect(rect);
                         Rlgl.DrawRenderBatchActive();
-                        FramebufferCopy.Between(c.Source, into.Id, part.X, into.Texture.Height - part.Bottom, part.W, part.H);
-                        Rlgl.EnableFramebuffer(into.Id);
+                        FramebufferCopy.Between(c.Source, into.Id, part.X, height - part.Bottom, part.W, part.H);
+                        if (texture) Rlgl.EnableFramebuffer(into.Id);
                         break;
                 }
             }
         }
         Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        if (texture) Raylib.EndTextureMode();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
     }
 
     static void Scissor(PixelRect r) => Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.W), Math.Max(0, r.H));
 
-    /// <summary>Draws the frame whole into a second texture and compares it with the kept picture.</summary>
+    /// <summary>
+    /// Draws the frame whole where it is kept and compares it with what drawing only the changes left there. In the
+    /// window only the colour is compared: its framebuffer may have no alpha.
+    /// </summary>
     unsafe void Check()
     {
-        if (check.Id == 0 || check.Texture.Width != width || check.Texture.Height != height)
-        {
-            SpriteCache.Release(check);
-            check = SpriteCache.LoadColorTarget(width, height);
-        }
         var whole = new DirtyRegion();
         whole.Reset(width, height);
         whole.AddWhole();
-        Replay(check, next, whole);
-        var kept = Raylib.LoadImageFromTexture(target.Texture);
-        var fresh = Raylib.LoadImageFromTexture(check.Texture);
+        bool window = InWindow;
+        var kept = window ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(target.Texture);
+        Replay(window ? default : target, next, whole);
+        Rlgl.DrawRenderBatchActive();
+        var fresh = window ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(target.Texture);
         try
         {
             Checked++;
@@ -155,15 +239,16 @@ public sealed class KeptFrame
             var b = new ReadOnlySpan<byte>(fresh.Data, width * height * 4);
             int differ = 0, first = -1;
             for (int i = 0; i < a.Length; i += 4)
-                if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2] || a[i + 3] != b[i + 3])
+                if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2] || (!window && a[i + 3] != b[i + 3]))
                 {
                     if (first < 0) first = i / 4;
                     differ++;
                 }
             if (differ == 0) return;
             Mismatched++;
-            // images read from a texture run bottom to top
-            FirstMismatch ??= $"frame {Checked}: {differ} pixels differ, the first at ({first % width}, {height - 1 - first / width})";
+            // a screen image runs top to bottom, a texture's bottom to top
+            int y = window ? first / width : height - 1 - first / width;
+            FirstMismatch ??= $"frame {Checked}: {differ} pixels differ, the first at ({first % width}, {y}), kept in the {KeptIn}";
         }
         finally
         {

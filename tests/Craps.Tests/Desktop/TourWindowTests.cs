@@ -31,6 +31,17 @@ public class TourWindowTests
                 $"{Path.GetFileName(files[i])} is the same as the picture before it");
     }
 
+    [Fact]
+    public void The_table_in_play_kept_in_a_texture_draws_every_frame_exactly_as_drawn_whole()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        var r = HostProcess.Run(["--bench", "table-roll", "--frames", "120", "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
+            environment: new Dictionary<string, string> { [Craps.Desktop.Render.KeptFrame.PlaceVariable] = "texture" });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ, \d+ drawn whole, kept in the texture", r.Stderr);
+    }
+
     /// <summary>Colours in the picture, each channel rounded to 16 levels.</summary>
     static int DistinctColours(PngPicture p)
     {
