@@ -14,9 +14,11 @@ namespace Craps.Desktop.Bench;
 /// with a fresh roll.
 /// </summary>
 /// <remarks>
-/// Besides the bench's own line it writes to standard error, every 600 frames, how many frames allocated managed
-/// memory and how much, split into the frames of a throw or a settlement and the frames in between, so an
-/// allocation in the frame path shows apart from the few objects a throw makes.
+/// Besides the bench's own line it writes to standard error, for every 600 measured frames, how many of those frames
+/// allocated managed memory and how much, split into the frames of a throw or a settlement and the frames in between,
+/// so an allocation in the frame path shows apart from the few objects a throw makes. The first 600 frames still see
+/// the roll history fill up (its twelve entries are made during the first twelve rolls); a longer run
+/// (<c>--frames 1800</c>) shows a table that has been through all of that in its later lines.
 /// </remarks>
 public static class TableRollBench
 {
@@ -33,10 +35,13 @@ public static class TableRollBench
         UsesHost: true,
         Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), () => new Tour.TourScript()),
         PerFrame: new Driver().PerFrame,
-        // Five rolls before measuring: every face, tumbling picture and chip has been drawn once.
+        // Fourteen rolls before measuring: every face, tumbling picture and chip has been drawn, and the roll history is full.
         WarmUpFrames: WarmUp);
 
-    const int WarmUp = 1500;
+    const int WarmUp = 3000;
+
+    /// <summary>Measured frames per line of figures; each line counts only its own frames (the throws are counted from the start).</summary>
+    const int Window = 600;
 
     sealed class Driver
     {
@@ -104,8 +109,13 @@ public static class TableRollBench
                     quietBytes += bytes;
                     if (bytes > 0) quietAllocFrames++;
                 }
-                if (frames % 600 == 0)
-                    Console.Error.WriteLine($"table-roll: {frames} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
+                if (frames % Window == 0)
+                {
+                    string which = frames == Window ? "" : $" ({frames - Window + 1} to {frames})";
+                    Console.Error.WriteLine($"table-roll: {Window} frames{which}, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
+                    quietFrames = quietAllocFrames = eventFrames = 0;
+                    quietBytes = eventBytes = 0;
+                }
             }
             eventLastFrame = false;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();

@@ -16,6 +16,12 @@ public sealed class FileLog : ILog, IDisposable
     readonly bool console;
     readonly bool allToStandardError;
     readonly object gate = new();
+    char[] buffer = new char[256];
+
+    const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    /// <summary>The length of a time in <see cref="TimeFormat"/>.</summary>
+    const int TimeLength = 23;
 
     /// <summary>A log writing to <paramref name="folder"/>/craps.log (or only the console when null).</summary>
     /// <param name="allToStandardError">Information lines go to the standard error too, leaving the standard output to a tool's own result (the bench).</param>
@@ -41,16 +47,18 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>The log file's path, or null for a console-only log.</summary>
     public string? FilePath { get; }
 
-    public void Info(string message, Node? context = null) => Write("INFO ", message, context, error: false);
+    public void Info(string message, Node? context = null) => Write(LogLevel.Info, message, context);
 
-    public void Error(string message, Node? context = null) => Write("ERROR", message, context, error: true);
+    public void Error(string message, Node? context = null) => Write(LogLevel.Error, message, context);
 
-    void Write(string level, string message, Node? context, bool error)
+    /// <summary>Writes one line: the local time, the level, the message and the context node's name in brackets.</summary>
+    /// <remarks>The line is put together in a buffer the log keeps, so writing it allocates nothing once the buffer is large enough.</remarks>
+    public void Write(LogLevel level, ReadOnlySpan<char> message, Node? context = null)
     {
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {message}{(context is null ? "" : " [" + context.Name + "]")}");
+        bool error = level == LogLevel.Error;
         lock (gate)
         {
+            var line = Compose(error ? "ERROR" : "INFO ", message, context?.Name);
             if (console)
             {
                 if (error || allToStandardError) Console.Error.WriteLine(line);
@@ -65,6 +73,30 @@ public sealed class FileLog : ILog, IDisposable
                 // A full disk must not stop the game; the console still has the line.
             }
         }
+    }
+
+    /// <summary>"2026-01-31 12:00:00.000 INFO  message [context]" in <see cref="buffer"/>.</summary>
+    ReadOnlySpan<char> Compose(string level, ReadOnlySpan<char> message, string? context)
+    {
+        int length = TimeLength + 1 + level.Length + 1 + message.Length + (context is null ? 0 : context.Length + 3);
+        if (buffer.Length < length) buffer = new char[Math.Max(length, buffer.Length * 2)];
+        var span = buffer.AsSpan();
+        DateTime.Now.TryFormat(span, out int n, TimeFormat, CultureInfo.InvariantCulture);
+        span[n++] = ' ';
+        level.CopyTo(span[n..]);
+        n += level.Length;
+        span[n++] = ' ';
+        message.CopyTo(span[n..]);
+        n += message.Length;
+        if (context is not null)
+        {
+            span[n++] = ' ';
+            span[n++] = '[';
+            context.CopyTo(span[n..]);
+            n += context.Length;
+            span[n++] = ']';
+        }
+        return span[..n];
     }
 
     public void Dispose()

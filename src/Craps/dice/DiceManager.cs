@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
@@ -79,6 +78,27 @@ public sealed class DiceManager : Component
 
     static GameCrap? Round => CanvasControl.Instance?.gameCrap;
 
+    static readonly WaitSeconds RestWait = new(RestSeconds);
+    static readonly WaitSeconds UpdateButtonWait = new(UpdateButtonSeconds);
+    static readonly WaitSeconds OpenDiceColliderWait = new(OpenDiceColliderSeconds);
+
+    // The routines are step lists made once, and the slides home are played again each roll: a roll makes no new objects.
+    readonly RoutineSteps delayResetTwoDices;
+    readonly RoutineSteps delayUpdateButton;
+    readonly RoutineSteps delayOpenDiceCollider;
+    WaitSeconds? slideWait;
+    PropertyTween<Vector3>? slide1, slide2;
+
+    public DiceManager()
+    {
+        delayResetTwoDices = new RoutineSteps().Wait(RestWait).Then(SlideHome).WaitFor(() => SlideWait).Then(ArriveHome);
+        delayUpdateButton = new RoutineSteps().Wait(UpdateButtonWait).Then(() => SetButtons(true));
+        delayOpenDiceCollider = new RoutineSteps().Wait(OpenDiceColliderWait).Then(() => IsOpenDiceCollider = true);
+    }
+
+    /// <summary>The wait of the slide home, for the current <see cref="duration"/>.</summary>
+    WaitSeconds SlideWait => slideWait is { } w && w.Seconds == duration ? w : slideWait = new WaitSeconds(duration);
+
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
     static bool IsLobbyShowing => CanvasControl.Instance?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
 
@@ -136,7 +156,7 @@ public sealed class DiceManager : Component
             dice2.Node.SetActive(true);
             dice2.Throw(GetRandomDirection(), GetRandomVelocity());
         }
-        StartRoutine("DelayOpenDiceCollider", DelayOpenDiceCollider());
+        StartRoutine("DelayOpenDiceCollider", delayOpenDiceCollider);
     }
 
     /// <summary>Told by each die as it comes to rest; once both rest, the callout plays and the dice go home.</summary>
@@ -145,7 +165,7 @@ public sealed class DiceManager : Component
         if ((dice1?.IsThrow ?? false) || (dice2?.IsThrow ?? false)) return;
         Log.Info(ResetLogLine, Node);
         if (!IsLobbyShowing) PlaySpokenAudios();
-        StartRoutine("DelayResetTwoDices", DelayResetTwoDices());
+        StartRoutine("DelayResetTwoDices", delayResetTwoDices);
     }
 
     /// <summary>Puts the dice home at once, shows the box pair on 1 and 1, and gives the table its buttons back.</summary>
@@ -181,30 +201,26 @@ public sealed class DiceManager : Component
 
     float GetRandomVelocity() => Services.Random.Range(MinVelocity, MaxVelocity);
 
-    IEnumerator DelayResetTwoDices()
+    /// <summary>"DelayResetTwoDices", after the 0.8 s at rest: both dice start sliding home together.</summary>
+    void SlideHome()
     {
-        yield return new WaitSeconds(RestSeconds);
-        if (dice1 != null) dice1.Node.LocalMoveTo(Home(dice1, dice1OriginalVector2), duration);
-        if (dice2 != null) dice2.Node.LocalMoveTo(Home(dice2, dice2OriginalVector2), duration);
-        yield return new WaitSeconds(duration);
+        if (dice1 != null) slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), duration);
+        if (dice2 != null) slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), duration);
+    }
+
+    /// <summary>A die's slide home: the last one played again when it moved this die, else a new one.</summary>
+    static PropertyTween<Vector3> Slide(PropertyTween<Vector3>? last, ThrowingDice die, Vector3 home, float seconds) =>
+        last != null && ReferenceEquals(last.Target, die.Node) ? last.Restart(home, seconds) : die.Node.LocalMoveTo(home, seconds);
+
+    /// <summary>"DelayResetTwoDices", when the slide ends: the box pair shows, the dice hide, the round may settle, the buttons wait.</summary>
+    void ArriveHome()
+    {
         if (hisDice != null) hisDice.Node.SetActive(true);
         if (dice1 != null) dice1.Node.SetActive(false);
         if (dice2 != null) dice2.Node.SetActive(false);
         IsInBox = true;
         IsOpenDiceCollider = false;
-        StartRoutine("DelayUpdateButton", DelayUpdateButton());
-    }
-
-    IEnumerator DelayUpdateButton()
-    {
-        yield return new WaitSeconds(UpdateButtonSeconds);
-        SetButtons(true);
-    }
-
-    IEnumerator DelayOpenDiceCollider()
-    {
-        yield return new WaitSeconds(OpenDiceColliderSeconds);
-        IsOpenDiceCollider = true;
+        StartRoutine("DelayUpdateButton", delayUpdateButton);
     }
 
     void SetButtons(bool on)

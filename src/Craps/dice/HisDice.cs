@@ -19,13 +19,17 @@ public sealed class HisDice : Component
     public Image? image2;
 #pragma warning restore IDE1006
 
+    /// <summary>The grow to full size, played again at every later <see cref="Init"/>.</summary>
+    PropertyTween<Vector3>? grow;
+
     /// <summary>Shows the roll's faces and grows the entry to full size (an entry already at full size stays so).</summary>
     public void Init(DiceState diceState)
     {
         if (image1 != null) image1.Sprite = GameHelper.GetDiceSprite(diceState.Number1);
         if (image2 != null) image2.Sprite = GameHelper.GetDiceSprite(diceState.Number2);
-        if (Node.Game != null) Node.ScaleTo(Vector3.One, GrowSeconds);
-        else Node.LocalScale = Vector3.One;
+        if (Node.Game == null) Node.LocalScale = Vector3.One;
+        else if (grow != null) grow.Restart(Vector3.One, GrowSeconds);
+        else grow = Node.ScaleTo(Vector3.One, GrowSeconds);
     }
 
     /// <summary>Shows face 1 on both dice.</summary>

@@ -82,15 +82,28 @@ public sealed class HistoryPanelManager : Component
         BuildHisDice(diceState);
     }
 
+    /// <summary>Puts a new entry for the roll at the top of the panel; past twelve entries the oldest goes.</summary>
+    /// <remarks>With the board full, the oldest entry's object is taken for the new roll (moved to the top, shrunk and grown
+    /// again) instead of making a new entry and destroying the oldest: the panel shows the same, and a roll makes no objects.</remarks>
     void BuildHisDice(DiceState diceState)
     {
         if (historyPanel == null) return;
-        var node = Game.Instantiate(HisDiceTemplate, historyPanel);
-        if (node == null) return;
+        Node? node;
+        bool reused = currentNumber >= MaxNumber && historyPanel.ChildCount >= currentNumber;
+        if (reused)
+        {
+            node = historyPanel.GetChild(currentNumber - 1);
+            node.KillTweens();
+        }
+        else
+        {
+            node = Game.Instantiate(HisDiceTemplate, historyPanel);
+            if (node == null) return;
+        }
         node.LocalScale = Vector3.Zero;
         node.LocalPosition = Vector3.Zero;
         node.SetAsFirstSibling();
-        currentNumber += 1;
+        if (!reused) currentNumber += 1;
         node.GetComponent<HisDice>()?.Init(diceState);
         if (currentNumber > MaxNumber)
         {

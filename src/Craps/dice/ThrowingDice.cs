@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
@@ -75,6 +74,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>Pictures the tumbling image cycles through while the die flies (none: it keeps its own).</summary>
     public Sprite[] tumbleSprites = [];
 
+    /// <summary>The final slow-down; made at the first one and played again at every later one.</summary>
     PropertyTween<Vector2>? slowDown;
     double slowDownEnd;
     double correctDeadline;
@@ -86,7 +86,10 @@ public sealed class ThrowingDice : Component, IContactHandler
     readonly Action<Vector2> setVelocity;
     readonly Action stopAction;
     readonly Func<bool> correctDue;
-    readonly Func<bool> neitherDieFlying;
+    readonly RoutineSteps correct;
+    readonly RoutineSteps delayHistoryPanelAddDiceState;
+
+    static readonly WaitRealSeconds HistoryDelay = new(HistoryDelaySeconds);
 
     public ThrowingDice()
     {
@@ -94,7 +97,11 @@ public sealed class ThrowingDice : Component, IContactHandler
         setVelocity = v => velocity = v;
         stopAction = Stop;
         correctDue = () => Time >= correctDeadline - Epsilon;
-        neitherDieFlying = NeitherDieFlying;
+        correct = new RoutineSteps().Wait(new WaitUntil(correctDue)).Then(CorrectNow);
+        delayHistoryPanelAddDiceState = new RoutineSteps()
+            .Wait(HistoryDelay)
+            .Wait(new WaitUntil(NeitherDieFlying))
+            .Then(AddToHistory);
     }
 
     /// <summary>The die is flying. Writing true shows the tumbling picture; writing false shows the resting face and tells the roll controller.</summary>
@@ -144,7 +151,7 @@ public sealed class ThrowingDice : Component, IContactHandler
         {
             // A throw made while the last one is still out replaces it: only the newest roll reaches the history.
             StopRoutine("DelayHistoryPanelAddDiceState");
-            StartRoutine("DelayHistoryPanelAddDiceState", DelayHistoryPanelAddDiceState());
+            StartRoutine("DelayHistoryPanelAddDiceState", delayHistoryPanelAddDiceState);
         }
         EndSlowDown();
         StopRoutine("Correct");
@@ -240,7 +247,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     void ChecktoStop()
     {
         correctDeadline = Time + WatchdogSeconds;
-        if (!IsRoutineRunning("Correct")) StartRoutine("Correct", Correct());
+        if (!IsRoutineRunning("Correct")) StartRoutine("Correct", correct);
         if (antiFactor < RestThreshold && !IsSlowingDown)
         {
             slowDownEnd = Time + SlowDownSeconds;
@@ -248,8 +255,14 @@ public sealed class ThrowingDice : Component, IContactHandler
         }
     }
 
+    /// <summary>Slows the velocity to (1, 1) over <paramref name="seconds"/> and stops the die at the end; a slow-down still going is replaced.</summary>
     void StartSlowDown(float seconds)
     {
+        if (slowDown != null)
+        {
+            slowDown.Restart(SlowDownVelocity, seconds);
+            return;
+        }
         slowDown = Game.Tweens.Vector2(getVelocity, setVelocity, SlowDownVelocity, seconds);
         slowDown.SetTarget(Node);
         slowDown.OnComplete(stopAction);
@@ -258,21 +271,15 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>After a bounce during the slow-down: the slow-down goes on from the new velocity and still ends on time.</summary>
     void ContinueSlowDown()
     {
-        slowDown?.Kill();
         float left = (float)Math.Max(0, slowDownEnd - Time);
         StartSlowDown(left);
     }
 
-    void EndSlowDown()
-    {
-        slowDown?.Kill();
-        slowDown = null;
-    }
+    void EndSlowDown() => slowDown?.Kill();
 
-    /// <summary>The watchdog: a die that still has energy 1.5 s after its last contact is stopped where it is.</summary>
-    IEnumerator Correct()
+    /// <summary>The watchdog "Correct", once its deadline has come: a die that still has energy 1.5 s after its last contact is stopped where it is.</summary>
+    void CorrectNow()
     {
-        yield return new WaitUntil(correctDue);
         if (antiFactor >= RestThreshold)
         {
             Log.Info(CorrectLogLine, Node);
@@ -296,11 +303,9 @@ public sealed class ThrowingDice : Component, IContactHandler
         IsThrow = false;
     }
 
-    /// <summary>Die 1 only: once both dice rest, and no sooner than 0.3 s after the throw, the roll goes into the history.</summary>
-    IEnumerator DelayHistoryPanelAddDiceState()
+    /// <summary>Die 1 only, the end of "DelayHistoryPanelAddDiceState": once both dice rest, and no sooner than 0.3 s after the throw, the roll goes into the history.</summary>
+    static void AddToHistory()
     {
-        yield return new WaitRealSeconds(HistoryDelaySeconds);
-        yield return new WaitUntil(neitherDieFlying);
         var round = Round;
         var roll = round?.CurrentDiceState;
         if (round?.historyPanelManager != null && roll != null) round.historyPanelManager.AddDiceState(roll);

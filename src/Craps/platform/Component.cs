@@ -20,7 +20,7 @@ public abstract class Component
     Node? node;
     bool enabled = true;
     bool effectiveEnabled;
-    List<RoutineHandle>? routines;
+    List<RoutineRun>? routines;
 
     /// <summary>The node this component sits on.</summary>
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -142,19 +142,58 @@ public abstract class Component
     public RoutineHandle StartRoutine(string name, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var handle = new RoutineHandle(name, this, routine);
+        return Start(name, routine, null);
+    }
+
+    /// <summary>Starts a run of the step list <paramref name="steps"/> under <paramref name="name"/>; its first step runs at once. Allocates nothing once warm.</summary>
+    /// <remarks>A component that is not active and enabled cannot start a routine: the error is logged and the handle comes back stopped.</remarks>
+    public RoutineHandle StartRoutine(string name, RoutineSteps steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        return Start(name, null, steps);
+    }
+
+    RoutineHandle Start(string name, IEnumerator? routine, RoutineSteps? steps)
+    {
         var n = node;
-        if (n?.Game == null || IsDestroyed || !enabled || !n.ActiveInHierarchy || !IsCreated)
+        var game = n?.Game;
+        if (game == null || IsDestroyed || !enabled || !n!.ActiveInHierarchy || !IsCreated)
         {
-            n?.Game?.Services.Log.Error($"Routine \"{name}\" of {GetType().Name} could not start: '{n?.Name}' is not active.", n);
-            handle.MarkStopped();
+            game?.Services.Log.Error($"Routine \"{name}\" of {GetType().Name} could not start: '{n?.Name}' is not active.", n);
+            if (game == null) return default;
+            var refused = game.Routines.Take();
+            var handle = refused.Begin(name, this, routine, steps);
+            refused.MarkStopped();
+            game.Routines.Recycle(refused);
             return handle;
         }
-        routines ??= new List<RoutineHandle>();
-        routines.RemoveAll(static h => h.IsFinished);
-        routines.Add(handle);
-        n.Game.Routines.Start(handle);
-        return handle;
+        routines ??= new List<RoutineRun>();
+        ForgetFinished(game);
+        var run = game.Routines.Take();
+        var started = run.Begin(name, this, routine, steps);
+        run.ListedByOwner = true;
+        routines.Add(run);
+        game.Routines.Start(run);
+        return started;
+    }
+
+    /// <summary>Drops the finished runs from the component's list (their records may then serve other routines).</summary>
+    void ForgetFinished(Game game)
+    {
+        var list = routines!;
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var run = list[r];
+            if (!run.IsFinished)
+            {
+                list[w++] = run;
+                continue;
+            }
+            run.ListedByOwner = false;
+            game.Routines.Recycle(run);
+        }
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }
 
     /// <summary>Stops every running routine of this component started under <paramref name="name"/>.</summary>
@@ -171,7 +210,7 @@ public abstract class Component
     /// <summary>Stops the routine of <paramref name="handle"/> if it is one of this component's and still runs.</summary>
     public void StopRoutine(RoutineHandle? handle)
     {
-        if (handle != null && handle.Owner == this) handle.Stop();
+        if (handle is { } h && h.Owner == this) h.Stop();
     }
 
     /// <summary>Stops every routine of this component.</summary>
@@ -179,6 +218,12 @@ public abstract class Component
     {
         if (routines == null) return;
         for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        var game = node?.Game;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            routines[i].ListedByOwner = false;
+            game?.Routines.Recycle(routines[i]);
+        }
         routines.Clear();
     }
 

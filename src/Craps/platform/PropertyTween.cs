@@ -26,6 +26,17 @@ public sealed class PropertyTween<T> : Tween where T : struct
 
     public T EndValue => to;
 
+    /// <summary>Plays the tween again, from now, from the property's value then to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
+    /// <remarks>For the tween's creator, which keeps it to tween the same property again without making a new tween. A play
+    /// still going ends where it stands, without its end state or completion callback; the settings and callbacks stay.</remarks>
+    public PropertyTween<T> Restart(T to, float duration)
+    {
+        this.to = to;
+        hasFrom = false;
+        Replay(duration);
+        return this;
+    }
+
     /// <summary>Starts from <paramref name="value"/> instead of the property's value at the start.</summary>
     public PropertyTween<T> From(T value)
     {

@@ -9,13 +9,17 @@ namespace Craps.Platform;
 /// <see cref="SetRealTime"/> moves one onto real time. When a tween ends it applies its exact end state once and then leaves the
 /// property alone: several tweens may drive one property, and nothing overrides anything automatically.</para>
 /// <para>A tween whose target is a destroyed node stops silently, without its completion callback.</para>
+/// <para>The engine never recycles a tween: a reference to one always means that tween. Its creator may play it again
+/// (<see cref="PropertyTween{T}.Restart"/>) instead of making a new one, so a property tweened over and over costs no
+/// new objects; only the creator, who keeps the reference, should do that.</para>
 /// </remarks>
 public abstract class Tween
 {
     const double Epsilon = 1e-6;
 
-    readonly double createdGameTime;
-    readonly double createdRealTime;
+    double createdGameTime;
+    double createdRealTime;
+    long restartedInPass = -1;
     Action? onComplete;
     Action? onUpdate;
     bool begun;
@@ -66,6 +70,12 @@ public abstract class Tween
 
     internal int SequenceRegion = int.MinValue;
 
+    /// <summary>In the runner's list (until the compaction after it stops playing).</summary>
+    internal bool Listed;
+
+    /// <summary>Played again during the tween point of this frame: like a tween made then, it waits for the next frame.</summary>
+    internal bool RestartedInPass(long frame) => restartedInPass == frame;
+
     // ------------------------------------------------------------------ fluent settings
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
@@ -107,6 +117,25 @@ public abstract class Tween
             InvokeComplete();
         }
         else State = TweenState.Killed;
+    }
+
+    /// <summary>Plays the tween again from now for <paramref name="duration"/> seconds, keeping its settings and callbacks.</summary>
+    /// <remarks>A play still going ends where it stands, without its end state or completion callback. The start value is
+    /// read afresh when the new play begins.</remarks>
+    protected void Replay(double duration)
+    {
+        var runner = Runner ?? throw new InvalidOperationException("A tween without a runner cannot be played again.");
+        if (Sequence != null) throw new InvalidOperationException("A part of a sequence cannot be played again on its own.");
+        if (IsActive) State = TweenState.Killed;
+        var game = runner.Game;
+        Duration = Math.Max(0, duration);
+        createdGameTime = game.Time;
+        createdRealTime = game.RealTime;
+        restartedInPass = game.Phase == FramePhase.Tweens ? game.FrameCount : -1;
+        begun = false;
+        KilledByHand = false;
+        State = TweenState.Pending;
+        runner.Add(this);
     }
 
     // ------------------------------------------------------------------ sampling

@@ -22,7 +22,13 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    /// <summary>Lists a new (or newly restarted) tween, once.</summary>
+    internal void Add(Tween tween)
+    {
+        if (tween.Listed) return;
+        tween.Listed = true;
+        tweens.Add(tween);
+    }
 
     /// <summary>The tween point of the frame: every playing tween is sampled at "now". Tweens created during the pass wait for the next frame.</summary>
     internal void Update()
@@ -31,7 +37,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.Sequence != null || !t.IsActive) continue;
+            if (t.Sequence != null || !t.IsActive || t.RestartedInPass(Game.FrameCount)) continue;
             t.SampleAt(t.Now(Game) - t.StartTime);
         }
         int w = 0;
@@ -39,6 +45,7 @@ public sealed class TweenRunner
         {
             var t = tweens[r];
             if (t.Sequence == null && t.IsActive) tweens[w++] = t;
+            else t.Listed = false;
         }
         if (w < tweens.Count) tweens.RemoveRange(w, tweens.Count - w);
     }
@@ -75,7 +82,11 @@ public sealed class TweenRunner
     /// <summary>Kills every tween of the game without completing it.</summary>
     public void KillAll()
     {
-        for (int i = 0; i < tweens.Count; i++) tweens[i].Kill();
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            tweens[i].Kill();
+            tweens[i].Listed = false;
+        }
         tweens.Clear();
     }
 

@@ -21,6 +21,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>Game seconds from the exit animation's start to the chip's destruction.</summary>
     public const float DestroyDelay = 0.5f;
 
+    static readonly WaitSeconds DestroyWait = new(DestroyDelay);
+
     /// <summary>Where a lost chip flies, in the table's frame (off the top of the felt).</summary>
     public static readonly Vector3 LosePosition = new(0f, 450f, 0f);
 
@@ -149,7 +151,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         else
         {
             chipsManager.BuildTableChip(Node.LocalPosition, this, area);
-            Log.Info("! ! ! Use Coins : " + Value, Node);
+            Log.Info($"! ! ! Use Coins : {Value}", Node);
             player.ChangeCoins(-Value);
         }
     }
@@ -222,7 +224,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
         TakeBack();
         long credited = GameHelper.Instance?.GetOdds(this, area, table.CurrentDiceState!) ?? 0;
-        Log.Info("! ! ! WIN Coins : " + credited, Node);
+        Log.Info($"! ! ! WIN Coins : {credited}", Node);
         GameHelper.player?.ChangeCoins(credited);
         table.OneRollWinAndLoseResult += credited;
         table.RemoveChipArea(area);
@@ -233,7 +235,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         var table = Table!;
         var area = onArea;
-        Log.Info("! ! ! Lose Coins : " + Value, Node);
+        Log.Info($"! ! ! Lose Coins : {Value}", Node);
         table.OneRollWinAndLoseResult -= Value;
         LoseAndTakeAway();
         table.RemoveChipArea(area);
@@ -245,7 +247,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var table = Table!;
         var area = onArea;
         TakeBack();
-        Log.Info("! ! ! Return Coins : " + Value, Node);
+        Log.Info($"! ! ! Return Coins : {Value}", Node);
         GameHelper.player?.ChangeCoins(Value);
         table.OneRollWinAndLoseResult += Value;
         table.RemoveChipArea(area);
@@ -309,7 +311,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     IEnumerator DelayDestroy()
     {
-        yield return new WaitSeconds(DestroyDelay);
+        yield return DestroyWait;
         Node.Destroy();
     }
 }

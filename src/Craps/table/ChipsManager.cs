@@ -110,7 +110,7 @@ public sealed class ChipsManager : Component
     /// <summary>Settles every table chip against the current roll, then takes the settled ones off the lists.</summary>
     public void CheckChips()
     {
-        Log.Info("Check Total Chips : " + TableAllChipList.Count, Node);
+        Log.Info($"Check Total Chips : {TableAllChipList.Count}", Node);
         // the chips are checked from a copy (a check may change the list); both lists are kept for the next roll
         var all = checkSnapshot;
         var settled = checkSettled;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Craps.DiceThrow;
 using Craps.Platform;
@@ -105,7 +104,7 @@ public sealed class GameCrap : Component
         {
             currentDiceState = value;
             StopRoutine("DelayCheck");
-            StartRoutine("DelayCheck", DelayCheck());
+            StartRoutine("DelayCheck", delayCheck ??= new RoutineSteps().Wait(DiceHome).Then(Settle));
         }
     }
 
@@ -192,9 +191,12 @@ public sealed class GameCrap : Component
 
     WaitUntil? diceHome;
 
-    IEnumerator DelayCheck()
+    /// <summary>The settlement routine "DelayCheck": wait for the dice to be home, then <see cref="Settle"/>; made once.</summary>
+    RoutineSteps? delayCheck;
+
+    /// <summary>The end of "DelayCheck": settle the chips, move the point and the come points, forget the undo list.</summary>
+    void Settle()
     {
-        yield return DiceHome;
         CheckChips();
         UpdateGameStage();
         chipsManager?.ClearTableCurrentChipList();
@@ -257,34 +259,97 @@ public sealed class GameCrap : Component
             return;
         }
 
-        puck.Node.LocalMoveTo(to, PuckMoveSeconds).OnComplete(() =>
+        PuckSlide? slide = null;
+        foreach (var s in puckSlides)
         {
-            puck.Sprite = face;
-            CurrentCrapsPointValue = pointValue;
-        });
+            if (s.IsFree(puck)) { slide = s; break; }
+        }
+        if (slide == null)
+        {
+            slide = new PuckSlide(this);
+            puckSlides.Add(slide);
+        }
+        slide.Play(puck, to, face, pointValue);
+    }
+
+    /// <summary>The puck's slides: one is played again once it has ended, and slides that overlap each have their own.</summary>
+    readonly List<PuckSlide> puckSlides = [];
+
+    /// <summary>One slide of the puck with the face and point value it applies when it arrives.</summary>
+    sealed class PuckSlide
+    {
+        readonly GameCrap table;
+        readonly Action arrive;
+        PropertyTween<Vector3>? move;
+        Image? puck;
+        Sprite? face;
+        int pointValue;
+
+        public PuckSlide(GameCrap table)
+        {
+            this.table = table;
+            arrive = Arrive;
+        }
+
+        /// <summary>Not sliding, and made for this puck (or not made yet).</summary>
+        public bool IsFree(Image image) => move == null || (!move.IsActive && ReferenceEquals(puck, image));
+
+        public void Play(Image image, Vector3 to, Sprite? sprite, int value)
+        {
+            puck = image;
+            face = sprite;
+            pointValue = value;
+            if (move != null) move.Restart(to, PuckMoveSeconds);
+            else move = (PropertyTween<Vector3>)image.Node.LocalMoveTo(to, PuckMoveSeconds).OnComplete(arrive);
+        }
+
+        void Arrive()
+        {
+            if (puck != null) puck.Sprite = face;
+            table.CurrentCrapsPointValue = pointValue;
+        }
     }
 
     /// <summary>Writes the state line: the bets on the table, or the roll's win or loss.</summary>
+    /// <remarks>The line is put together in a buffer and copied into the label, so writing it makes no string.</remarks>
     public void SetGameStateText(long number, bool isOnBet)
     {
-        string? text = null;
         if (isOnBet)
         {
-            text = number == 0
-                ? Localisation.GetString("game_state_1")
-                : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(number);
+            if (number == 0) WriteStateLine(Localisation.GetString("game_state_1"), null);
+            else WriteStateLine(Localisation.GetString("game_state_2"), number);
         }
         else if (number > 0)
         {
-            text = Localisation.GetString("game_state_3") + " " + GameHelper.CoinLongToString(number);
+            WriteStateLine(Localisation.GetString("game_state_3"), number);
             AudioControl.Instance?.PlaySound(EAudioClip.WinChip);
         }
         else if (number < 0)
         {
-            text = Localisation.GetString("game_state_4") + " " + GameHelper.CoinLongToString(-number);
+            WriteStateLine(Localisation.GetString("game_state_4"), -number);
         }
+    }
 
-        if (text != null && gameStateText != null) gameStateText.Text = text;
+    /// <summary>Room for a state line put together in place; a longer one is made as a string.</summary>
+    const int StateLineLength = 256;
+
+    /// <summary>The label becomes <paramref name="text"/>, or the text, a space and the coin string of <paramref name="amount"/>.</summary>
+    void WriteStateLine(string text, long? amount)
+    {
+        if (gameStateText == null) return;
+        if (amount is not { } coins)
+        {
+            gameStateText.Text = text;
+            return;
+        }
+        Span<char> line = stackalloc char[StateLineLength];
+        if (text.Length + 1 < line.Length && CoinText.TryWrite(coins, line[(text.Length + 1)..], out int written))
+        {
+            text.CopyTo(line);
+            line[text.Length] = ' ';
+            gameStateText.SetText(line[..(text.Length + 1 + written)]);
+        }
+        else gameStateText.Text = text + " " + GameHelper.CoinLongToString(coins);
     }
 
     // ------------------------------------------------------------------ coins

@@ -82,7 +82,7 @@ public sealed class CoinCollectEffect : Component
 #pragma warning restore IDE1006
 
     /// <summary>True while coins fly (the layer is shown).</summary>
-    public bool IsFlying => Node.ActiveSelf && flight != null && !flight.IsFinished;
+    public bool IsFlying => Node.ActiveSelf && flight is { IsFinished: false };
 
     /// <summary>Flies <paramref name="chips"/> from <paramref name="sourcePos"/> to the balance display.</summary>
     public void RunEffect(long chips, Vector3 sourcePos) =>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Runtime.CompilerServices;
 using Craps.Platform;
 using Craps.Shell;
 
@@ -12,7 +12,7 @@ namespace Craps.Wallet;
 /// <para>One run: the target is the wallet's balance (<see cref="GameHelper.StartCoins"/> while the services object or
 /// the wallet does not exist yet). A label that already shows the target is simply written again. Otherwise a 1 s
 /// linear 64-bit tween counts from the shown amount to the target, writing the grouped text on every step and once more
-/// when it ends. A label whose text is not an amount has the parse error written to the log and jumps to the target.</para>
+/// when it ends (the count's end is the end of its one-tween sequence, so the count is played as that tween alone). A label whose text is not an amount has the parse error written to the log and jumps to the target.</para>
 /// <para>Runs never stop each other: a second call while one counts starts its own count from the amount shown at that
 /// moment, and the latest call's count finishes last, so the label always ends on the newest balance.</para>
 /// </remarks>
@@ -26,19 +26,21 @@ public static class CoinCounter
         GameHelper.Instance == null || GameHelper.player == null ? GameHelper.StartCoins : GameHelper.player.Coins;
 
     /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <see cref="Target"/>.</summary>
-    /// <returns>The counting sequence, or null when the label was written at once (already on the target, unreadable, or not in a game).</returns>
-    public static Sequence? Run(TextLabel label, TextLabel? mirror = null) => Run(label, mirror, Target);
+    /// <returns>The count, or null when the label was written at once (already on the target, unreadable, or not in a game).</returns>
+    public static Tween? Run(TextLabel label, TextLabel? mirror = null) => Run(label, mirror, Target);
 
     /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>) to <paramref name="target"/>.</summary>
-    /// <returns>The counting sequence, or null when the label was written at once.</returns>
-    public static Sequence? Run(TextLabel label, TextLabel? mirror, long target)
+    /// <returns>The count, or null when the label was written at once.</returns>
+    /// <remarks>A label keeps its counts: once one has ended, the label's next count plays it again, so counting the balance
+    /// makes no new objects. Counts still going are never touched; each overlapping count has its own.</remarks>
+    public static Tween? Run(TextLabel label, TextLabel? mirror, long target)
     {
         ArgumentNullException.ThrowIfNull(label);
         var game = label.Node.Game;
         long currentCoins;
         try
         {
-            currentCoins = GameHelper.CoinStringToLong(label.Text);
+            currentCoins = CoinText.CoinStringToLong(label.TextSpan);
         }
         catch (CoinTextException e)
         {
@@ -52,32 +54,68 @@ public static class CoinCounter
             return null;
         }
 
-        var count = game.Tweens.Long(
-            () => currentCoins,
-            value =>
-            {
-                currentCoins = value;
-                Write(label, mirror, currentCoins);
-            },
-            target,
-            CountSeconds);
-        // the label's node is the target, so a destroyed label ends its counts quietly
-        count.SetTarget(label.Node);
-        var sequence = game.Tweens.Sequence();
-        sequence.Append(count);
-        sequence.SetTarget(label.Node);
-        sequence.OnComplete(() => Write(label, mirror, currentCoins));
-        return sequence;
+        var counts = Counts.GetValue(label, static l => new List<Count>(1));
+        Count? free = null;
+        foreach (var c in counts)
+        {
+            if (c.IsFree) { free = c; break; }
+        }
+        if (free == null)
+        {
+            free = new Count(label);
+            counts.Add(free);
+        }
+        return free.Play(game, mirror, currentCoins, target);
     }
 
-    /// <summary>The grouping of <see cref="GameHelper.CoinLongToString"/>, written into a buffer.</summary>
-    const string CoinFormat = "#,0";
+    /// <summary>The counts each label has made, kept for the label's later counts.</summary>
+    static readonly ConditionalWeakTable<TextLabel, List<Count>> Counts = new();
+
+    /// <summary>One count of a label: the amount shown (the run's own <c>currentCoins</c>) and its 64-bit tween.</summary>
+    sealed class Count
+    {
+        readonly TextLabel label;
+        readonly Func<long> shown;
+        readonly Action<long> step;
+        readonly Action done;
+        TextLabel? mirror;
+        long currentCoins;
+        PropertyTween<long>? tween;
+
+        public Count(TextLabel label)
+        {
+            this.label = label;
+            shown = () => currentCoins;
+            step = value =>
+            {
+                currentCoins = value;
+                Write(this.label, mirror, currentCoins);
+            };
+            done = () => Write(this.label, mirror, currentCoins);
+        }
+
+        /// <summary>Not counting.</summary>
+        public bool IsFree => tween is not { IsActive: true };
+
+        /// <summary>Counts from <paramref name="from"/> to <paramref name="target"/> in one second, linear; the label is written at every step and once more at the end.</summary>
+        public Tween Play(Game game, TextLabel? mirrorLabel, long from, long target)
+        {
+            mirror = mirrorLabel;
+            currentCoins = from;
+            if (tween != null) return tween.Restart(target, CountSeconds);
+            tween = game.Tweens.Long(shown, step, target, CountSeconds);
+            // the label's node is the target, so a destroyed label ends its counts quietly
+            tween.SetTarget(label.Node);
+            tween.OnComplete(done);
+            return tween;
+        }
+    }
 
     /// <summary>Writes the amount into the labels' own buffers: a count changes the text every frame and allocates nothing.</summary>
     static void Write(TextLabel label, TextLabel? mirror, long coins)
     {
         Span<char> buffer = stackalloc char[32];
-        if (coins.TryFormat(buffer, out int length, CoinFormat, CultureInfo.InvariantCulture))
+        if (CoinText.TryWrite(coins, buffer, out int length))
         {
             label.SetText(buffer[..length]);
             mirror?.SetText(buffer[..length]);

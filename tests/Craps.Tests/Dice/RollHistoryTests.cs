@@ -68,6 +68,27 @@ public sealed class RollHistoryTests
     }
 
     [Fact]
+    public void A_full_board_takes_its_oldest_entry_for_the_new_roll_and_grows_it_again()
+    {
+        var t = DiceTable.Start();
+        for (int i = 0; i < 12; i++) t.History.AddDiceState(DiceState.Of(i % 6 + 1, 1));
+        t.Host.RunSeconds(0.7);
+        var before = Entries(t);
+
+        t.History.AddDiceState(DiceState.Of(6, 5));
+
+        var after = Entries(t);
+        Assert.Equal(12, after.Length);
+        Assert.Equal(12, t.History.historyPanel!.ChildCount);   // no entry made, none left to destroy
+        Assert.Same(before[^1], after[0]);                      // the oldest entry now shows the newest roll
+        Assert.Equal(before[..^1], after[1..]);
+        Assert.Equal(("die/6", "die/5"), Faces(after[0]));
+        Assert.Equal(System.Numerics.Vector3.Zero, after[0].Node.LocalScale);
+        t.Host.RunSeconds(0.61);
+        Assert.Equal(System.Numerics.Vector3.One, after[0].Node.LocalScale);
+    }
+
+    [Fact]
     public void A_new_entry_shows_its_roll_and_grows_to_full_size_in_0_6_s()
     {
         var t = DiceTable.Start();
