@@ -40,12 +40,23 @@ public static class ChipPainter
         return s.Replace('_', '.');
     }
 
+    /// <summary>
+    /// A chip smaller than this many canvas units across (a chip on the felt) is drawn for reading: a wider centre
+    /// with a larger value and fewer, bolder marks, so "10K" still reads at the size a bet sits on the table.
+    /// </summary>
+    const float SmallChipUnits = 56f;
+
     static void Draw(PaintContext c, Rgba body, string label, float dim)
     {
         float cx = c.Width * 0.5f, cy = c.Height * 0.5f;
         float r = c.Min * 0.5f * 0.97f;
         bool lightBody = body.R * 0.3f + body.G * 0.59f + body.B * 0.11f > 0.62f;
         var spot = lightBody ? Palette.Shade(Palette.Hex(0x1B2A4A), dim) : Palette.Shade(Palette.Hex(0xF5F1E6), dim);
+        if (c.Min < SmallChipUnits * c.Unit)
+        {
+            DrawSmall(c, body, label, dim, cx, cy, r, lightBody, spot);
+            return;
+        }
         // Shadow, body, a darker rim line.
         c.FillCircle(cx, cy + r * 0.03f, r, new Rgba(0, 0, 0, 0.35f));
         c.FillCircle(cx, cy, r, body);
@@ -65,6 +76,26 @@ public static class ChipPainter
         var text = lightBody ? Palette.Shade(Palette.Hex(0x1B1B1B), dim) : Palette.Shade(Rgba.White, dim);
         float size = c.FitTextSize(label, r * 0.5f, r * 1.05f);
         if (!lightBody) c.TextCentered(label, cx, cy + size * 0.06f, size, new Rgba(0, 0, 0, 0.45f));
+        c.TextCentered(label, cx, cy, size, text);
+    }
+
+    static void DrawSmall(PaintContext c, Rgba body, string label, float dim, float cx, float cy, float r, bool lightBody, Rgba spot)
+    {
+        c.FillCircle(cx, cy + r * 0.04f, r, new Rgba(0, 0, 0, 0.4f));
+        c.FillCircle(cx, cy, r, body);
+        c.Ring(cx, cy, r * 0.9f, r, Palette.Shade(body, 0.7f));
+        // Four bold edge spots: at this size six thin ones blur into the body.
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * 90f + 45f - 14f;
+            c.Ring(cx, cy, r * 0.76f, r * 0.92f, spot, a, a + 28f);
+        }
+        // A light centre with a dark value on it reads at any chip colour.
+        var centre = Palette.Shade(Palette.Hex(0xF7F3EA), dim);
+        c.FillCircle(cx, cy, r * 0.74f, centre);
+        c.Ring(cx, cy, r * 0.68f, r * 0.74f, Palette.Shade(body, 0.85f));
+        var text = Palette.Shade(lightBody ? Palette.Hex(0x1B1B1B) : Palette.Shade(body, 0.55f), dim);
+        float size = c.FitTextSize(label, r * 0.72f, r * 1.22f);
         c.TextCentered(label, cx, cy, size, text);
     }
 }
