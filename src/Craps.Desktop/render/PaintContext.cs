@@ -53,8 +53,35 @@ public sealed class PaintContext
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), C(color));
 
     /// <summary>A vertical gradient from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    public void GradientRect(float x, float y, float w, float h, Rgba top, Rgba bottom) =>
-        Raylib.DrawRectangleGradientEx(new Rectangle(x, y, w, h), C(top), C(bottom), C(top), C(bottom));
+    /// <remarks>
+    /// Drawn corner by corner here: raylib 5.5's <c>DrawRectangleGradientEx</c> gives its "top right" colour to the
+    /// bottom-right corner and its "bottom right" colour to the top-right one, which turned every vertical gradient
+    /// into a diagonal with a hard edge on the right.
+    /// </remarks>
+    public void GradientRect(float x, float y, float w, float h, Rgba top, Rgba bottom)
+    {
+        var t = Raylib.GetShapesTexture();
+        var r = Raylib.GetShapesTextureRectangle();
+        float u = (r.X + r.Width * 0.5f) / t.Width, v = (r.Y + r.Height * 0.5f) / t.Height;
+        Color ct = C(top), cb = C(bottom);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.Color4ub(ct.R, ct.G, ct.B, ct.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Rgba color)
     {
