@@ -106,7 +106,11 @@ public abstract class Component
         if (now == effectiveEnabled) return;
         effectiveEnabled = now;
         var game = node!.Game!;
-        if (now) game.Invoke(this, CallKind.Enabled);
+        if (now)
+        {
+            if (!HasStarted) game.StartsPending = true;
+            game.Invoke(this, CallKind.Enabled);
+        }
         else
         {
             StopAllRoutines();

@@ -33,6 +33,9 @@ public sealed class Game
     int pendingScene = -1;
     bool frameOpen;
 
+    /// <summary>Set when a component that has not started yet becomes active and enabled, or a node is shown: the next first-active pass has work.</summary>
+    internal bool StartsPending;
+
     public Game(GameServices services)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
@@ -275,6 +278,8 @@ public sealed class Game
 
     void StartPass()
     {
+        if (!StartsPending) return; // nothing has become active since the last pass: no walk of the tree
+        StartsPending = false;
         TakeSnapshot();
         for (int i = 0; i < snapshot.Count; i++)
         {

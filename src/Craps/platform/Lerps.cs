@@ -7,8 +7,6 @@ internal static class Lerps
 {
     public static readonly Func<float, float, double, float> Float = static (a, b, t) => (float)(a + (b - a) * t);
 
-    public static readonly Func<double, double, double, double> Double = static (a, b, t) => a + (b - a) * t;
-
     public static readonly Func<long, long, double, long> Long = static (a, b, t) => LerpLong(a, b, t);
 
     public static readonly Func<Vector2, Vector2, double, Vector2> Vector2 = static (a, b, t) => System.Numerics.Vector2.Lerp(a, b, (float)t);

@@ -111,6 +111,9 @@ public sealed class Node
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        // Shown: components below may be waiting for their first-active call. The flag is set here too because showing
+        // the canvas root again enables nothing (the scene root stays active on its own) yet walks the scene once more.
+        if (value && Game != null) Game.StartsPending = true;
         RefreshActivity();
     }
 
@@ -383,7 +386,7 @@ public sealed class Node
     /// <summary>The rectangle's centre in this node's local frame.</summary>
     public Vector2 LocalCenter => new((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y);
 
-    /// <summary>The rectangle's bounds in this node's local frame: (min x, min y, width, height).</summary>
+    /// <summary>The rectangle's bounds in this node's local frame: its bottom-left and top-right corners.</summary>
     public (Vector2 Min, Vector2 Max) LocalRect => (new Vector2(-pivot.X * size.X, -pivot.Y * size.Y), new Vector2((1 - pivot.X) * size.X, (1 - pivot.Y) * size.Y));
 
     /// <summary>The local transform: scale, then rotation, then translation (row vectors, as <see cref="Vector3.Transform(Vector3, Matrix4x4)"/>).</summary>

@@ -130,6 +130,8 @@ internal sealed class RoutineRun
     internal bool IsReadyAtEndOfFrame(Game game) => !inStep && WaitsForEndOfFrame && game.FrameCount >= yieldFrame;
 
     /// <summary>Runs the routine up to its next yield (or its end).</summary>
+    /// <remarks>The run counts as stepping until this returns, also while an ending run disposes its routines: a routine
+    /// started from their cleanup (a finally block) must not be handed this record while it is still being let go of.</remarks>
     internal void Step(Game game)
     {
         if (IsFinished) return;
@@ -144,11 +146,10 @@ internal sealed class RoutineRun
                 try { moved = top.MoveNext(); }
                 catch (Exception e)
                 {
-                    inStep = false;
                     Fail(game, $"Routine \"{Name}\" of {Owner!.GetType().Name} threw {e.GetType().Name}: {e.Message}", e);
                     return;
                 }
-                if (State == RoutineState.Stopped) { inStep = false; DisposeAll(); return; }
+                if (State == RoutineState.Stopped) { DisposeAll(); return; }
                 if (!moved)
                 {
                     (top as IDisposable)?.Dispose();
@@ -173,13 +174,11 @@ internal sealed class RoutineRun
                         if (game.Phase == FramePhase.EndOfFrame) yieldFrame = game.FrameCount + 1;
                         break;
                     case RoutineHandle h when h.Refers(this, Generation):
-                        inStep = false;
                         Fail(game, $"Routine \"{Name}\" of {Owner!.GetType().Name} waited on itself.", null);
                         return;
                     case RoutineHandle h: wait = WaitKind.Handle; other = h; break;
                     case IEnumerator nested: stack.Add(nested); continue;
                     default:
-                        inStep = false;
                         Fail(game, $"Routine \"{Name}\" of {Owner!.GetType().Name} yielded an unsupported value of type {y.GetType().Name}; the routine ends.", null);
                         return;
                 }

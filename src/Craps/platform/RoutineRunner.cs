@@ -13,9 +13,6 @@ internal sealed class RoutineRunner
 
     public int Count => running.Count;
 
-    /// <summary>Records waiting in the pool (for tests and diagnostics).</summary>
-    internal int PooledCount => free.Count;
-
     /// <summary>A record for a new run, from the pool when it has one.</summary>
     public RoutineRun Take() => free.Count > 0 ? free.Pop() : new RoutineRun();
 

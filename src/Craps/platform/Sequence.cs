@@ -11,8 +11,6 @@ namespace Craps.Platform;
 /// </remarks>
 public sealed class Sequence : Tween
 {
-    const double Epsilon = 1e-6;
-
     sealed class Item
     {
         public double At;

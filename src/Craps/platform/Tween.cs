@@ -15,7 +15,8 @@ namespace Craps.Platform;
 /// </remarks>
 public abstract class Tween
 {
-    const double Epsilon = 1e-6;
+    /// <summary>A time within this of an end counts as having reached it.</summary>
+    private protected const double Epsilon = 1e-6;
 
     double createdGameTime;
     double createdRealTime;
@@ -67,8 +68,6 @@ public abstract class Tween
 
     /// <summary>The whole play time after the delay: <see cref="Duration"/> × <see cref="Loops"/>; infinite for endless loops.</summary>
     public double TotalDuration => Loops < 0 ? double.PositiveInfinity : Duration * Loops;
-
-    internal int SequenceRegion = int.MinValue;
 
     /// <summary>In the runner's list (until the compaction after it stops playing).</summary>
     internal bool Listed;

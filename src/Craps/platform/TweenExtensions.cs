@@ -43,40 +43,30 @@ public static class TweenExtensions
 
     public static bool IsTweening(this Node node) => node.Game?.Tweens.IsTweening(node) ?? false;
 
-    public static PropertyTween<float> FadeTo(this Image image, float alpha, float duration)
-    {
-        var node = image.Node;
-        return Runner(node).ForNode(node, () => image.Color.A, v => image.Color = image.Color.WithAlpha(v), alpha, duration, Lerps.Float);
-    }
+    public static PropertyTween<float> FadeTo(this Image image, float alpha, float duration) =>
+        WidgetTween(image, () => image.Color.A, v => image.Color = image.Color.WithAlpha(v), alpha, duration, Lerps.Float);
 
-    public static PropertyTween<Rgba> ColorTo(this Image image, Rgba to, float duration)
-    {
-        var node = image.Node;
-        return Runner(node).ForNode(node, () => image.Color, v => image.Color = v, to, duration, Lerps.Rgba);
-    }
+    public static PropertyTween<Rgba> ColorTo(this Image image, Rgba to, float duration) =>
+        WidgetTween(image, () => image.Color, v => image.Color = v, to, duration, Lerps.Rgba);
 
-    public static PropertyTween<float> FillTo(this Image image, float fillAmount, float duration)
-    {
-        var node = image.Node;
-        return Runner(node).ForNode(node, () => image.FillAmount, v => image.FillAmount = v, fillAmount, duration, Lerps.Float);
-    }
+    public static PropertyTween<float> FillTo(this Image image, float fillAmount, float duration) =>
+        WidgetTween(image, () => image.FillAmount, v => image.FillAmount = v, fillAmount, duration, Lerps.Float);
 
-    public static PropertyTween<float> FadeTo(this TextLabel label, float alpha, float duration)
-    {
-        var node = label.Node;
-        return Runner(node).ForNode(node, () => label.Color.A, v => label.Color = label.Color.WithAlpha(v), alpha, duration, Lerps.Float);
-    }
+    public static PropertyTween<float> FadeTo(this TextLabel label, float alpha, float duration) =>
+        WidgetTween(label, () => label.Color.A, v => label.Color = label.Color.WithAlpha(v), alpha, duration, Lerps.Float);
 
-    public static PropertyTween<float> FadeTo(this TransparencyGroup group, float alpha, float duration)
-    {
-        var node = group.Node;
-        return Runner(node).ForNode(node, () => group.Alpha, v => group.Alpha = v, alpha, duration, Lerps.Float);
-    }
+    public static PropertyTween<float> FadeTo(this TransparencyGroup group, float alpha, float duration) =>
+        WidgetTween(group, () => group.Alpha, v => group.Alpha = v, alpha, duration, Lerps.Float);
 
-    public static PropertyTween<Vector2> NormalizedPositionTo(this ScrollView view, Vector2 to, float duration)
+    public static PropertyTween<Vector2> NormalizedPositionTo(this ScrollView view, Vector2 to, float duration) =>
+        WidgetTween(view, () => view.NormalizedPosition, v => view.NormalizedPosition = v, to, duration, Lerps.Vector2);
+
+    /// <summary>A tween of a widget's property, targeted at the widget's node.</summary>
+    static PropertyTween<T> WidgetTween<T>(Component widget, Func<T> getter, Action<T> setter, T to, float duration, Func<T, T, double, T> lerp)
+        where T : struct
     {
-        var node = view.Node;
-        return Runner(node).ForNode(node, () => view.NormalizedPosition, v => view.NormalizedPosition = v, to, duration, Lerps.Vector2);
+        var node = widget.Node;
+        return Runner(node).ForNode(node, getter, setter, to, duration, lerp);
     }
 
     /// <summary>Stops every tween of the widget's node.</summary>

@@ -79,6 +79,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_shown_by_a_click_starts_and_updates_in_the_frame_of_the_click_and_one_shown_later_in_the_next()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var root = host.Game.SceneRoot;
+        var panel = new Node("Panel", root);
+        panel.AddComponent(new Probe { Journal = journal, Label = "panel" });
+        panel.SetActive(false);
+        var late = new Node("Late", root);
+        late.AddComponent(new Probe { Journal = journal, Label = "late" });
+        late.SetActive(false);
+        var button = new Node("Open", root) { Size = new System.Numerics.Vector2(80, 40) };
+        button.AddComponent<Image>();
+        button.AddComponent<Button>().AddListener(() => panel.SetActive(true));
+        new Node("Shower", root).AddComponent(new Probe { OnUpdateAction = _ => { if (panel.ActiveInHierarchy) late.SetActive(true); } });
+        host.Step(3);
+        journal.Clear();
+
+        host.Click(button);                // down this frame, up and click the next
+        Assert.Equal(new[] { "panel:enabled", "panel:first", "panel:update", "late:enabled" }, journal);
+        host.Step();
+        Assert.Equal(new[] { "late:first", "panel:update", "late:update" }, journal.Skip(4));
+    }
+
+    [Fact]
     public void Tree_changes_during_the_update_pass_apply_at_fixed_points()
     {
         var host = new HeadlessHost();

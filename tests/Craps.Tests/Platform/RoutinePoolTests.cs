@@ -69,6 +69,33 @@ public class RoutinePoolTests
         Assert.True(owner.IsRoutineRunning("Later"));
     }
 
+    [Theory]
+    [InlineData(RoutineState.Failed)]
+    [InlineData(RoutineState.Stopped)]
+    public void A_routine_started_from_the_cleanup_of_one_ending_in_its_first_step_runs_on_a_record_of_its_own(RoutineState end)
+    {
+        var (host, owner) = Setup();
+        int ticks = 0;
+        RoutineHandle next = default;
+        IEnumerator Ending()
+        {
+            try
+            {
+                if (end == RoutineState.Stopped) owner.StopRoutine("Ending");
+                yield return 1.5f;                      // unsupported: the run fails here (when it is not stopped already)
+            }
+            finally { next = owner.StartRoutine("Next", Forever(() => ticks++)); }
+        }
+
+        var ending = owner.StartRoutine("Ending", Ending());
+        Assert.Equal(end, ending.State);
+        Assert.False(next.SharesRecordWith(ending));
+        Assert.Equal(1, host.Game.RunningRoutineCount);
+        host.Step(3);
+        Assert.Equal(4, ticks);                          // its first step, then once a frame
+        Assert.Equal(RoutineState.Waiting, next.State);
+    }
+
     [Fact]
     public void A_step_list_runs_like_its_iterator_and_each_start_has_its_own_place()
     {

@@ -246,6 +246,32 @@ public class TweenTests
     }
 
     [Fact]
+    public void Widget_tweens_belong_to_their_node_for_killing_and_destruction()
+    {
+        var host = NewHost();
+        var chip = NewNode(host, "Chip");
+        var image = chip.AddComponent<Image>();
+        var group = chip.AddComponent<TransparencyGroup>();
+        var label = new Node("Value", chip).AddComponent<TextLabel>();
+        bool labelDone = false;
+        image.FadeTo(0, 1f);
+        group.FadeTo(0, 1f);
+        label.FadeTo(0, 1f).OnComplete(() => labelDone = true);
+        host.Step(2);
+
+        Assert.True(chip.IsTweening());
+        Assert.Equal(2, chip.KillTweens(complete: true));   // the image's and the group's, not the child's label
+        Assert.Equal(0f, image.Color.A);
+        Assert.Equal(0f, group.Alpha);
+        Assert.True(label.Node.IsTweening());
+
+        chip.Destroy();
+        host.Step(10);
+        Assert.Equal(0.8f, label.Color.A, 3);              // stopped with its node, where it stood
+        Assert.False(labelDone);
+    }
+
+    [Fact]
     public void Tweens_run_on_game_time_unless_set_to_real_time()
     {
         var host = NewHost();
