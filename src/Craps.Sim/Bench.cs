@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Craps.Platform;
 using Craps.Rules;
 
 namespace Craps.Sim;

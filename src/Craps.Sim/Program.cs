@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Craps.Platform;
 using Craps.Rules;
 
 namespace Craps.Sim;

@@ -35,8 +35,7 @@ internal sealed class Simulator
         for (long i = 0; i < rolls; i++)
         {
             PlaceBets();
-            Dice.RandomFaces(random, out int number1, out int number2);
-            ReadOnlySpan<ChipResult> results = round.SettleRoll(DiceState.Of(number1, number2), out _);
+            ReadOnlySpan<ChipResult> results = round.SettleRoll(Dice.RandomDice(random), out _);
             foreach (ref readonly ChipResult result in results)
             {
                 if (!result.Settlement.IsDecision)

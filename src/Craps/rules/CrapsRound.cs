@@ -47,16 +47,11 @@ public sealed class CrapsRound
     /// <summary>The come-point list: every sum toggled in by a roll while a come-type area was occupied.</summary>
     public IReadOnlyList<int> ComePoints { get; }
 
-    /// <summary>One flag per area, true while the area is in <see cref="CurrentAllChipsTableAreaList"/>.</summary>
-    public ReadOnlySpan<bool> OccupiedAreas => currentAllChipsTableAreaList.Mask;
-
     /// <summary>The chips on the table, in the order they were placed.</summary>
     public ReadOnlySpan<RoundChip> Chips => chips.AsSpan(0, chipCount);
 
     /// <summary>The chips the last <see cref="SettleRoll"/> settled or moved, in table order.</summary>
     public ReadOnlySpan<ChipResult> LastResults => results.AsSpan(0, resultCount);
-
-    public bool IsAreaOccupied(EArea eArea) => currentAllChipsTableAreaList.Contains(eArea);
 
     /// <summary>Total stake of the chips lying on an area; 0 outside the layout.</summary>
     public long GetEAreaChipsValue(EArea eArea) => (uint)eArea < (uint)EArea.Count ? eAreaChipsValueList[(int)eArea] : 0;

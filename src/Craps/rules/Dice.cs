@@ -21,11 +21,14 @@ public static class Dice
         new("die/6", FaceNativeSize),
     ];
 
-    /// <summary>A new roll: the first face drawn is die 1, the second die 2, each uniform on 1..6.</summary>
+    /// <summary>
+    /// A new roll: the first face drawn is die 1, the second die 2, each uniform on 1..6. The roll is the shared
+    /// instance of those faces (<see cref="DiceState.Of"/>), so rolling allocates nothing.
+    /// </summary>
     public static DiceState RandomDice(IRandomSource random)
     {
         RandomFaces(random, out int number1, out int number2);
-        return new DiceState(number1, number2);
+        return DiceState.Of(number1, number2);
     }
 
     /// <summary>The two faces of a roll, drawn exactly as <see cref="RandomDice"/> draws them.</summary>

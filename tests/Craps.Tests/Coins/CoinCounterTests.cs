@@ -58,6 +58,23 @@ public class CoinCounterTests
     }
 
     [Fact]
+    public void A_label_counts_again_after_its_count_ended_from_the_amount_it_shows_and_writes_only_the_mirror_it_is_given()
+    {
+        var (host, label, mirror) = Labels("100,000");
+        var first = CoinCounter.Run(label, mirror, 100_500);
+        host.RunSeconds(1.1);
+
+        var second = CoinCounter.Run(label, null, 100_000);
+        host.RunSeconds(0.5);
+        Assert.InRange(GameHelper.CoinStringToLong(label.Text), 100_240, 100_260);
+        host.RunSeconds(0.6);
+
+        Assert.Same(first, second); // the ended count is played again
+        Assert.Equal("100,000", label.Text);
+        Assert.Equal("100,500", mirror.Text);
+    }
+
+    [Fact]
     public void A_label_already_on_the_target_is_written_again_without_a_count()
     {
         var (host, label, mirror) = Labels("100,500");

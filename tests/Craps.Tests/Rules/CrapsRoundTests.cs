@@ -5,6 +5,23 @@ namespace Craps.Tests.Rules;
 public class CrapsRoundTests
 {
     [Fact]
+    public void Settled_areas_leave_the_occupied_list_and_the_others_keep_their_order()
+    {
+        var round = new CrapsRound();
+        foreach (EArea area in new[] { EArea.PassLine, EArea.Field, EArea.PlaceWin6, EArea.AnySeven, EArea.Hard33 })
+        {
+            round.PlaceChip(area, 100);
+        }
+
+        // a come-out 8 takes the field and any seven and sets the point; the other three stay
+        round.SettleRoll(DiceState.Of(4, 4), out _);
+        Assert.Equal([EArea.PassLine, EArea.PlaceWin6, EArea.Hard33], round.CurrentAllChipsTableAreaList);
+
+        round.PlaceChip(EArea.Field, 100);
+        Assert.Equal([EArea.PassLine, EArea.PlaceWin6, EArea.Hard33, EArea.Field], round.CurrentAllChipsTableAreaList);
+    }
+
+    [Fact]
     public void Come_out_seven_pays_the_pass_line_and_takes_the_losers()
     {
         var round = new CrapsRound();
@@ -273,7 +290,7 @@ public class CrapsRoundTests
     private static CrapsRound WithPoint(int point)
     {
         var round = new CrapsRound();
-        Roll(round, point <= 6 ? 1 : 6, point <= 6 ? point - 1 : point - 6);
+        round.SettleRoll(Rolls.Sum(point), out _);
         Assert.Equal(point, round.CurrentCrapsPointValue);
         return round;
     }

@@ -62,7 +62,7 @@ public class DiceStateTests
     [Fact]
     public void RandomDice_over_many_rolls_is_fair_and_seven_is_the_commonest_sum()
     {
-        var random = new SystemRandom(12345);
+        var random = new SeededRandom(12345);
         var faces = new int[7];
         var sums = new int[13];
         const int rolls = 60_000;
@@ -97,14 +97,5 @@ public class DiceStateTests
             Assert.Equal($"die/{face}", sprite.Name);
             Assert.True(sprite.NativeSize.X > 0 && sprite.NativeSize.Y > 0);
         }
-    }
-
-    private sealed class SystemRandom(int seed) : IRandomSource
-    {
-        private readonly Random random = new(seed);
-
-        public int Range(int a, int b) => b <= a ? a : random.Next(a, b);
-
-        public float Range(float a, float b) => a + (b - a) * random.NextSingle();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Craps.Platform;
 using Craps.Rules;
 using Craps.Sim;
 

@@ -1,3 +1,4 @@
+using Craps.Platform;
 using Craps.Rules;
 using Craps.Sim;
 using Craps.Tests.Rules;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Craps.Platform;
 using Craps.Wallet;
 
 namespace Craps.Tests.Wallet;

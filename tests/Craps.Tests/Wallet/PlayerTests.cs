@@ -1,4 +1,5 @@
 using System.Globalization;
+using Craps.Platform;
 using Craps.Wallet;
 
 namespace Craps.Tests.Wallet;
@@ -38,12 +39,12 @@ public class PlayerTests
     public void A_change_below_zero_is_ignored_entirely()
     {
         Player player = OpenWith(500);
-        int writes = store.Writes;
+        int writes = store.WriteCount;
 
         player.ChangeCoins(-600);
 
         Assert.Equal(500, player.Coins);
-        Assert.Equal(writes, store.Writes);
+        Assert.Equal(writes, store.WriteCount);
         Assert.Empty(shown);
     }
 
