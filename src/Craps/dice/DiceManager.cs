@@ -128,7 +128,8 @@ public sealed class DiceManager : Component
 
     /// <summary>Throws both dice for <paramref name="diceState"/>; the round controller settles the table once they are home.</summary>
     /// <remarks>A throw made while the last roll is still out (the test panel can do that) replaces it: the last roll's
-    /// pending return home and button wait are cancelled, so they cannot cut this throw short.</remarks>
+    /// pending return home and button wait are cancelled, so they cannot cut this throw short, and die contacts close
+    /// again for this throw's first 0.2 s.</remarks>
     public void ThrowTwoDices(DiceState diceState)
     {
         StopRoutine("DelayResetTwoDices");
@@ -138,6 +139,7 @@ public sealed class DiceManager : Component
         dice2?.Node.KillTweens();
         AudioControl.Instance?.PlaySound(EAudioClip.RollDice);
         IsInBox = false;
+        IsOpenDiceCollider = false;
         SetButtons(false);
         if (hisDice != null)
         {
@@ -169,11 +171,13 @@ public sealed class DiceManager : Component
     }
 
     /// <summary>Puts the dice home at once, shows the box pair on 1 and 1, and gives the table its buttons back.</summary>
-    /// <remarks>A return home still pending from an earlier roll is cancelled too, so it cannot pull a later throw's dice off the felt.</remarks>
+    /// <remarks>A return home still pending from an earlier roll is cancelled too, so it cannot pull a later throw's dice off the
+    /// felt, and so is the opening of die contacts of a throw just begun, so they stay closed until 0.2 s into the next throw.</remarks>
     public void ResetData()
     {
         StopRoutine("DelayUpdateButton");
         StopRoutine("DelayResetTwoDices");
+        StopRoutine("DelayOpenDiceCollider");
         PlaceHome(dice1, dice1OriginalVector2);
         PlaceHome(dice2, dice2OriginalVector2);
         if (hisDice != null)

@@ -41,49 +41,38 @@ public sealed class CrapsTableArea : Component
     public void InitUI()
     {
         image ??= Node.GetComponent<Image>();
-        state = EState.Normal;
-        UpdateUI();
+        State = EState.Normal;
     }
 
     /// <summary>Shows the picture and alpha of the current look.</summary>
     public void UpdateUI()
     {
         if (image == null) return;
-        switch (state)
+        var (sprite, alpha) = state switch
         {
-            case EState.Dark:
-                image.Color = Rgba.White;
-                image.Sprite = darkSprite;
-                break;
-            case EState.Light:
-                image.Color = Rgba.White;
-                image.Sprite = lightSprite;
-                break;
-            case EState.Select:
-                image.Color = Rgba.White;
-                image.Sprite = selectSprite;
-                break;
-            default:
-                image.Color = Rgba.White.WithAlpha(NormalAlpha);
-                image.Sprite = selectSprite;
-                break;
-        }
+            EState.Dark => (darkSprite, 1f),
+            EState.Light => (lightSprite, 1f),
+            EState.Select => (selectSprite, 1f),
+            _ => (selectSprite, NormalAlpha),
+        };
+        image.Color = Rgba.White.WithAlpha(alpha);
+        image.Sprite = sprite;
     }
 
     /// <summary>Shades the area dark unless it takes a chip in the current stage.</summary>
-    public void ShowUI()
+    public void ShowUI() => ShowUI(OpenAreas());
+
+    /// <summary>Shades the area dark unless <paramref name="open"/>, the areas that take a chip now, holds it.</summary>
+    internal void ShowUI(List<EArea>? open) => State = open != null && open.Contains(AreaType) ? EState.Normal : EState.Dark;
+
+    /// <summary>The areas that take a chip in the table's current stage; none without a table.</summary>
+    internal static List<EArea>? OpenAreas()
     {
         var helper = GameHelper.Instance;
         var gameCrap = CanvasControl.Instance?.gameCrap;
-        var valid = helper == null || gameCrap == null ? null : helper.GetValidAreaList(gameCrap.CurrentGameStage, EArea.Count);
-        state = valid != null && valid.Contains(AreaType) ? EState.Normal : EState.Dark;
-        UpdateUI();
+        return helper == null || gameCrap == null ? null : helper.GetValidAreaList(gameCrap.CurrentGameStage, EArea.Count);
     }
 
     /// <summary>Back to <see cref="EState.Normal"/>.</summary>
-    public void ResetUI()
-    {
-        state = EState.Normal;
-        UpdateUI();
-    }
+    public void ResetUI() => State = EState.Normal;
 }

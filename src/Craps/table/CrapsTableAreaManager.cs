@@ -31,19 +31,17 @@ public sealed class CrapsTableAreaManager : Component
         foreach (var child in node.Children) Gather(child);
     }
 
-    /// <summary>Shades every area that does not take a chip now (a drag begins).</summary>
+    /// <summary>Shades every area that does not take a chip now (a drag begins); the open areas are looked up once for all of them.</summary>
     public void ShowAllUIs()
     {
-        foreach (var area in crapsTableAreaList) area.ShowUI();
+        var open = CrapsTableArea.OpenAreas();
+        foreach (var area in crapsTableAreaList) area.ShowUI(open);
     }
 
     /// <summary>Every area back to normal (a drag ends).</summary>
     public void ResetAllUIs()
     {
-        foreach (var area in crapsTableAreaList)
-        {
-            area.State = EState.Normal;
-        }
+        foreach (var area in crapsTableAreaList) area.ResetUI();
     }
 
     /// <summary>The come point box of a point number; null for 7 and numbers outside 4..10.</summary>

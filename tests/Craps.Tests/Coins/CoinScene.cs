@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Shell;
+using Craps.Tests.Support;
 using Craps.Wallet;
 
 namespace Craps.Tests.Coins;
@@ -11,7 +11,7 @@ namespace Craps.Tests.Coins;
 /// A small game scene for the coin and message tests, built the way the game scene is: the root controller, the services
 /// object and the audio service first, then a lobby and a table balance, each with its award label, and the overlay last.
 /// </summary>
-internal sealed class CoinScene
+internal sealed class CoinScene : HostedGame
 {
     public const int SceneIndex = 1;
 
@@ -20,13 +20,9 @@ internal sealed class CoinScene
 
     public static readonly Vector2 LobbyBalancePos = new(380, 310);
 
-    CoinScene(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
+    CoinScene(HeadlessHost host) : base(host) { }
 
     public Game Game => Host.Game;
-
-    public MemoryLog Log => Host.Log!;
 
     public GameHelper Helper => GameHelper.Instance!;
 
@@ -43,18 +39,7 @@ internal sealed class CoinScene
     /// <summary>A started scene; <paramref name="coins"/> is stored as the balance before the wallet opens.</summary>
     public static CoinScene Start(long coins = 100_000, IRandomSource? random = null, int seed = 7)
     {
-        var services = new GameServices
-        {
-            Preferences = new MemoryPreferenceStore(),
-            Clock = new FakeClock(),
-            Random = random ?? new SeededRandom(seed),
-            Log = new MemoryLog(),
-            Resources = new GameResources(),
-            Audio = new RecordingAudioOutput(),
-            Analytics = new RecordingAnalyticsSdk(),
-        };
-        services.Preferences.SetString(StoredKeys.Coins, coins.ToString(CultureInfo.InvariantCulture));
-        var scene = new CoinScene(new HeadlessHost(services));
+        var scene = new CoinScene(new HeadlessHost(Services(random ?? new SeededRandom(seed), coins)));
         OverlayLayout.RegisterTemplates(scene.Game);
         scene.Game.RegisterScene(SceneIndex, Build);
         scene.Game.LoadScene(SceneIndex);

@@ -13,6 +13,15 @@ public sealed class DiceMotionTests
     /// <summary>The centre of the field: away from every border, inside the safe area.</summary>
     static readonly Vector2 MidFelt = new(-60, -17);
 
+    /// <summary>Shows <paramref name="die"/> in the middle of the field and throws it along (1, 0.5) at 1000: it starts with the velocity (1000, 500).</summary>
+    static ThrowingDice ThrowMidFelt(DiceTable t, ThrowingDice die) => t.ThrowByHand(die, MidFelt, new Vector2(1, 0.5f), 1000);
+
+    /// <summary>The die meets the table's borders of <paramref name="tags"/>, one contact after the other.</summary>
+    static void Meet(DiceTable t, ThrowingDice die, params string[] tags)
+    {
+        foreach (var tag in tags) die.OnContactBegin(t.Border(tag));
+    }
+
     public static TheoryData<string, bool, bool, float, float, float> FirstContacts => new()
     {
         // tag, in the safe area, die contacts open, then vx, vy, antiFactor
@@ -32,7 +41,7 @@ public sealed class DiceMotionTests
     public void The_first_contact_after_a_throw_bounces_and_damps_by_its_kind(string tag, bool inSafeArea, bool open, float vx, float vy, float anti)
     {
         var t = DiceTable.Start();
-        var die = t.ThrowByHand(t.Dice1, MidFelt, new Vector2(1, 0.5f), 1000);
+        var die = ThrowMidFelt(t, t.Dice1);
         Assert.Equal(new Vector2(1000, 500), die.Velocity);
         Assert.Equal(1f, die.AntiFactor);
 
@@ -50,10 +59,9 @@ public sealed class DiceMotionTests
     public void The_left_border_reflects_once_the_die_has_met_another_border()
     {
         var t = DiceTable.Start();
-        var die = t.ThrowByHand(t.Dice1, MidFelt, new Vector2(1, 0.5f), 1000);
+        var die = ThrowMidFelt(t, t.Dice1);
 
-        die.OnContactBegin(t.Border(DiceTags.TopBorder));
-        die.OnContactBegin(t.Border(DiceTags.LeftBorder));
+        Meet(t, die, DiceTags.TopBorder, DiceTags.LeftBorder);
 
         Assert.Equal(-202.5f, die.Velocity.X, 3);
         Assert.Equal(-101.25f, die.Velocity.Y, 3);
@@ -66,13 +74,12 @@ public sealed class DiceMotionTests
     {
         var t = DiceTable.Start();
         t.Table.CurrentDiceState = DiceState.Of(6, 1);
-        var die = t.ThrowByHand(t.Dice2, MidFelt, new Vector2(1, 0.5f), 1000);
+        var die = ThrowMidFelt(t, t.Dice2);
 
         // The unreflected first left contact counts like any other.
-        die.OnContactBegin(t.Border(DiceTags.LeftBorder));
-        die.OnContactBegin(t.Border(DiceTags.TopBorder));
+        Meet(t, die, DiceTags.LeftBorder, DiceTags.TopBorder);
         Assert.False(die.IsSlowingDown);
-        die.OnContactBegin(t.Border(DiceTags.RightBorder));
+        Meet(t, die, DiceTags.RightBorder);
 
         Assert.Equal(0.091125f, die.AntiFactor, 6);
         Assert.True(die.IsSlowingDown);
@@ -97,15 +104,13 @@ public sealed class DiceMotionTests
     {
         var t = DiceTable.Start();
         t.Table.CurrentDiceState = DiceState.Of(3, 3);
-        var die = t.ThrowByHand(t.Dice1, MidFelt, new Vector2(1, 0.5f), 1000);
-        die.OnContactBegin(t.Border(DiceTags.TopBorder));
-        die.OnContactBegin(t.Border(DiceTags.RightBorder));
-        die.OnContactBegin(t.Border(DiceTags.BottomBorder));
+        var die = ThrowMidFelt(t, t.Dice1);
+        Meet(t, die, DiceTags.TopBorder, DiceTags.RightBorder, DiceTags.BottomBorder);
         Assert.True(die.IsSlowingDown);
         t.Host.RunSeconds(0.2);
 
         var before = die.Velocity;
-        die.OnContactBegin(t.Border(DiceTags.LeftBorder));
+        Meet(t, die, DiceTags.LeftBorder);
         Assert.True(die.Velocity.X * before.X < 0, "the left border turns the die back");
         int resets = t.Log.Count(DiceManager.ResetLogLine);
 

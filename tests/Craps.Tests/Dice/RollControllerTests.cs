@@ -48,7 +48,7 @@ public sealed class RollControllerTests
         BetOnThePassLine(t);
         long stake = t.Table.chipsManager!.GetAllChipsValue();
         t.Table.OneRollWinAndLoseResult = 55;
-        t.Random.QueueRoll(3, 4);
+        t.Random.Push(3, 4);
 
         t.Host.Click(RollButtonPath);
 
@@ -125,6 +125,25 @@ public sealed class RollControllerTests
 
         t.Host.RunUntil(() => t.Dice.IsInBox, 900, "the dice are home");
         Assert.False(t.Dice.IsOpenDiceCollider);
+    }
+
+    [Fact]
+    public void Die_contacts_stay_closed_after_a_reset_early_in_a_throw_and_close_again_for_a_throw_that_replaces_one()
+    {
+        var t = DiceTable.Start();
+        t.Dice.ThrowTwoDices(DiceState.Of(1, 2));
+        t.Host.RunSeconds(0.1);
+        t.Dice.ResetData();
+        t.Host.RunSeconds(0.2);
+        Assert.False(t.Dice.IsOpenDiceCollider, "the abandoned throw's opening must not open the contacts of dice back in the box");
+
+        t.Dice.ThrowTwoDices(DiceState.Of(3, 4));
+        t.Host.RunSeconds(0.3);
+        Assert.True(t.Dice.IsOpenDiceCollider);
+        t.Dice.ThrowTwoDices(DiceState.Of(5, 6));
+        Assert.False(t.Dice.IsOpenDiceCollider);
+        t.Host.RunSeconds(0.22);
+        Assert.True(t.Dice.IsOpenDiceCollider);
     }
 
     [Fact]

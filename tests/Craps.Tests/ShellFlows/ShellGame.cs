@@ -1,24 +1,19 @@
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Shell;
+using Craps.Tests.Support;
 
 namespace Craps.Tests.ShellFlows;
 
 /// <summary>The whole game in a headless host, started at the start scene or straight at the game scene, driven through the real input path.</summary>
-internal sealed class ShellGame
+internal sealed class ShellGame : HostedGame
 {
     /// <summary>A key of the form the analytics service issues: 22 letters and digits.</summary>
     public const string DeveloperKey = "Ab3dEf6hIj9kLm2nOp5qRs";
 
-    ShellGame(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    public MemoryLog Log => Host.Log!;
+    ShellGame(HeadlessHost host) : base(host) { }
 
     public MemoryPreferenceStore Store => Host.Preferences!;
-
-    public RecordingAudioOutput Audio => Host.Audio!;
 
     public RecordingAnalyticsSdk Analytics => Host.Analytics!;
 
@@ -42,11 +37,9 @@ internal sealed class ShellGame
     /// <summary>A game on fresh in-memory services; <paramref name="prepare"/> may fill the store before the game starts.</summary>
     public static ShellGame Create(int firstScene = CrapsGame.GameScene, string? developerKey = null, Action<IPreferenceStore>? prepare = null)
     {
-        var services = GameServices.CreateHeadless(7, new GameResources());
+        var services = Services(new SeededRandom(7));
         prepare?.Invoke(services.Preferences);
-        var host = new HeadlessHost(services);
-        CrapsGame.Build(host.Game, firstScene, developerKey);
-        var game = new ShellGame(host);
+        var game = new ShellGame(BuildGame(services, firstScene, developerKey));
         if (firstScene == CrapsGame.GameScene) game.WaitForLobby();
         return game;
     }
@@ -54,7 +47,7 @@ internal sealed class ShellGame
     /// <summary>Runs until the game scene has started and its first frames have run.</summary>
     public void WaitForLobby()
     {
-        Host.RunUntil(() => GameHelper.player != null && CanvasControl.Instance != null, 900, "the game scene starts");
+        WaitForGameScene();
         Host.Step(3);
     }
 

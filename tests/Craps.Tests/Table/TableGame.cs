@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Craps.DiceThrow;
-using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
@@ -15,22 +13,14 @@ namespace Craps.Tests.Table;
 /// The whole game scene in a headless host, entered at a table level the way the lobby enters it, with scripted dice.
 /// Bets and rolls go through the real input path: a drag from a rack chip onto an area, a click on Roll.
 /// </summary>
-internal sealed class TableGame
+internal sealed class TableGame : HostedGame
 {
     /// <summary>The rack slots of the first level: 100, 1K, 2K, 5K, 10K.</summary>
     public const int Chip100 = 0, Chip1K = 1, Chip2K = 2, Chip5K = 3, Chip10K = 4;
 
-    TableGame(HeadlessHost host, ScriptedDice dice)
-    {
-        Host = host;
-        Dice = dice;
-    }
-
-    public HeadlessHost Host { get; }
+    TableGame(HeadlessHost host, ScriptedDice dice) : base(host) => Dice = dice;
 
     public ScriptedDice Dice { get; }
-
-    public MemoryLog Log => Host.Log!;
 
     public GameCrap Table => CanvasControl.Instance!.gameCrap!;
 
@@ -52,31 +42,14 @@ internal sealed class TableGame
     public static TableGame Start(long coins = 100_000, int level = 1, int? lastHallId = null, double frameTime = 1.0 / 60.0, int seed = 11)
     {
         var dice = new ScriptedDice(seed);
-        var services = new GameServices
-        {
-            Preferences = new Craps.Platform.MemoryPreferenceStore(),
-            Clock = new FakeClock(),
-            Random = dice,
-            Log = new MemoryLog(),
-            Resources = new GameResources(),
-            Audio = new RecordingAudioOutput(),
-            Analytics = new RecordingAnalyticsSdk(),
-        };
-        services.Preferences.SetString(StoredKeys.Coins, coins.ToString(CultureInfo.InvariantCulture));
+        var services = Services(dice, coins);
         if (lastHallId is int id) services.Preferences.SetInt(StoredKeys.LastGameHallId, id);
 
-        var host = new HeadlessHost(services, frameTime);
-        GameSceneLayout.RegisterTemplates(host.Game);
-        host.Game.RegisterScene(CrapsGame.GameScene, GameSceneLayout.Build);
-        host.Game.LoadScene(CrapsGame.GameScene);
-        host.RunUntil(() => GameHelper.player != null, description: "the wallet opens");
-        host.Step(2);
-
-        var game = new TableGame(host, dice);
-        // what the lobby does when a level is picked: the table in front, then the level entered
-        CanvasControl.Instance!.gameHall?.Node.SetActive(false);
-        game.Table.Init(level);
-        host.Step();
+        var game = new TableGame(BuildGame(services, frameTime: frameTime), dice);
+        game.WaitForGameScene();
+        game.Host.Step(2);
+        SitDown(level);
+        game.Host.Step();
         return game;
     }
 
