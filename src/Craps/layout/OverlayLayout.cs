@@ -38,9 +38,9 @@ public static class OverlayLayout
     public const string ScratcherHallAwardName = "ScratcherHallShowAddedCoinText";
 
     /// <summary>The gold of award amounts and coin texts.</summary>
-    public static readonly Rgba Gold = Rgba.FromBytes(0xFF, 0xD5, 0x4F);
+    public static readonly Rgba Gold = ShellUi.Gold;
 
-    static readonly Rgba Cream = Rgba.FromBytes(0xF7, 0xEF, 0xD9);
+    static readonly Rgba Cream = ShellUi.Cream;
 
     /// <summary>Registers the flying coin's template.</summary>
     public static void RegisterTemplates(Game game) => game.Templates.Register(CoinTemplate, BuildCoin);
@@ -212,35 +212,21 @@ public static class OverlayLayout
         var waiting = Card(root, "Purchasing", new Vector2(420, 120));
         var waitGroup = waiting.AddComponent<TransparencyGroup>();
         waitGroup.BlocksPointer = false;
-        var spinner = new Node("Spinner", waiting) { Size = new Vector2(64, 64), LocalPosition = new Vector3(-150, 0, 0) };
-        var spinnerImage = spinner.AddComponent<Image>();
-        spinnerImage.Sprite = new Sprite("overlay/spinner", 64, 64);
-        spinnerImage.RaycastTarget = false;
+        var spinnerImage = Icon(waiting, "Spinner", new Sprite("overlay/spinner", 64, 64), new Vector2(64, 64), new Vector3(-150, 0, 0));
         Text(waiting, "Text", Localisation.GetString("purchasing"), new Vector2(290, 60), new Vector3(40, 0, 0), 26, Cream);
 
         var purchased = Card(root, "Purchased", new Vector2(460, 200));
         Text(purchased, "Title", Localisation.GetString("purchase_done"), new Vector2(400, 50), new Vector3(0, 45, 0), 28, Cream);
-        var coinIcon = new Node("Coin", purchased) { Size = new Vector2(52, 52), LocalPosition = new Vector3(-120, -28, 0) };
-        var coinImage = coinIcon.AddComponent<Image>();
-        coinImage.Sprite = new Sprite("overlay/coin", 64, 64);
-        coinImage.RaycastTarget = false;
+        Icon(purchased, "Coin", new Sprite("overlay/coin", 64, 64), new Vector2(52, 52), new Vector3(-120, -28, 0));
         var coins = Text(purchased, "Coins", "0", new Vector2(250, 60), new Vector3(30, -28, 0), 42, Gold);
         coins.Alignment = TextAlignment.MiddleLeft;
 
         var failed = Card(root, "PurchaseFailed", new Vector2(520, 170));
-        var info = new Node("Icon", failed) { Size = new Vector2(44, 44), LocalPosition = new Vector3(0, 40, 0) };
-        var infoImage = info.AddComponent<Image>();
-        infoImage.Sprite = new Sprite("icon/info", 64, 64);
-        infoImage.Color = Gold;
-        infoImage.RaycastTarget = false;
+        Icon(failed, "Icon", new Sprite("icon/info", 64, 64), new Vector2(44, 44), new Vector3(0, 40, 0)).Color = Gold;
         Text(failed, "Text", Localisation.GetString("purchase_unavailable"), new Vector2(400, 80), new Vector3(0, -25, 0), 26, Cream);
 
         var ticket = Card(root, "TicketPurchased", new Vector2(460, 230));
-        var ticketIcon = new Node("Icon", ticket) { Size = new Vector2(80, 60), LocalPosition = new Vector3(0, 58, 0) };
-        var ticketImage = ticketIcon.AddComponent<Image>();
-        ticketImage.Sprite = new Sprite("icon/ticket", 80, 60);
-        ticketImage.Color = Gold;
-        ticketImage.RaycastTarget = false;
+        Icon(ticket, "Icon", new Sprite("icon/ticket", 80, 60), new Vector2(80, 60), new Vector3(0, 58, 0)).Color = Gold;
         Text(ticket, "Text", Localisation.GetString("ticket_purchased"), new Vector2(400, 50), new Vector3(0, -5, 0), 28, Cream);
         var ok = new Node("OkButton", ticket) { Size = new Vector2(170, 54), LocalPosition = new Vector3(0, -70, 0) };
         var okImage = ok.AddComponent<Image>();
@@ -252,7 +238,7 @@ public static class OverlayLayout
             AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
             message.ResetAllTransforms();
         });
-        Text(ok, "Label", Localisation.GetString("ok"), new Vector2(150, 44), new Vector3(0, 2, 0), 26, Rgba.FromBytes(0x3A, 0x24, 0x08));
+        Text(ok, "Label", Localisation.GetString("ok"), new Vector2(150, 44), new Vector3(0, 2, 0), 26, ShellUi.OnGold);
 
         message.purchasingTransform = waiting;
         message.purchasingImage = spinnerImage;
@@ -262,6 +248,16 @@ public static class OverlayLayout
         message.scratcherPurchasedTransform = ticket;
         message.ResetAllTransforms();
         return message;
+    }
+
+    /// <summary>A picture that lets the pointer through, <paramref name="size"/> large at <paramref name="position"/> in its parent.</summary>
+    static Image Icon(Node parent, string name, Sprite sprite, Vector2 size, Vector3 position)
+    {
+        var node = new Node(name, parent) { Size = size, LocalPosition = position };
+        var image = node.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
     }
 
     static Node Card(Node parent, string name, Vector2 size)

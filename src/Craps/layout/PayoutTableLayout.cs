@@ -135,13 +135,10 @@ public static class PayoutTableLayout
     {
         foreach (var (numbers, low, high) in pairs)
         {
-            EArea a = first + Offset(low), b = first + Offset(high);
+            EArea a = first + FeltLayout.ColumnOf(low), b = first + FeltLayout.ColumnOf(high);
             lines.Add(new PayoutLine(key, numbers, [a, b], [("", Pay(a, DiceState.Of(1, 1), 0))], HouseEdge.Of(a)));
         }
     }
-
-    /// <summary>Where a number sits in a row of six areas laid out 4, 5, 6, 8, 9, 10.</summary>
-    static int Offset(int number) => number switch { 4 => 0, 5 => 1, 6 => 2, 8 => 3, 9 => 4, _ => 5 };
 
     /// <summary>A roll that makes <paramref name="number"/>.</summary>
     static DiceState RollOf(int number) => DiceState.Of(number / 2, number - number / 2);

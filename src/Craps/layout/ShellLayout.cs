@@ -1,7 +1,6 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Shell;
-using Craps.Table;
 
 namespace Craps.Layout;
 
@@ -19,7 +18,6 @@ public static class ShellLayout
     /// <summary>Builds the shell's screens as the next children of <paramref name="scene"/> and wires them into <paramref name="canvas"/>.</summary>
     public static void Build(Node scene, CanvasControl canvas)
     {
-        canvas.gameCrap ??= FindTable(scene);
         canvas.gameHall = LobbyLayout.Build(scene);
         canvas.gameSetting = SettingsLayout.Build(scene);
         canvas.gameTutorial = TutorialLayout.Build(scene);
@@ -32,13 +30,6 @@ public static class ShellLayout
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
         back.quitPanel = BuildQuitPanel(scene, back);
-    }
-
-    static GameCrap? FindTable(Node scene)
-    {
-        foreach (var child in scene.Children)
-            if (child.GetComponent<GameCrap>() is { } table) return table;
-        return null;
     }
 
     static Node BuildQuitPanel(Node scene, BackButton back)

@@ -57,7 +57,7 @@ public static partial class TableScreenLayout
     /// <summary>Registers the table chip's template "chip".</summary>
     public static void RegisterTemplates(Game game) => game.Templates.Register(ChipsManager.ChipTemplate, BuildTableChip);
 
-    /// <summary>Builds the table screen under <paramref name="scene"/> and registers it with the root controller.</summary>
+    /// <summary>Builds the table screen under <paramref name="scene"/>; the caller hands it to the root controller.</summary>
     public static GameCrap Build(Node scene)
     {
         var screen = new Node(ScreenName, scene) { Size = Game.CanvasSize };
@@ -84,9 +84,6 @@ public static partial class TableScreenLayout
         gameCrap.crapsTableAreaManager = areas;
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
-
-        var canvas = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
-        if (canvas != null) canvas.gameCrap = gameCrap;
         return gameCrap;
     }
 

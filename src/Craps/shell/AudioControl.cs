@@ -1,4 +1,5 @@
 using Craps.Platform;
+using Craps.Wallet;
 
 namespace Craps.Shell;
 
@@ -14,10 +15,10 @@ namespace Craps.Shell;
 public sealed class AudioControl : Component
 {
     /// <summary>Preference key of the music switch.</summary>
-    public const string MusicKey = "IsMusicOn";
+    public const string MusicKey = StoredKeys.IsMusicOn;
 
     /// <summary>Preference key of the sound switch.</summary>
-    public const string SoundKey = "IsSoundOn";
+    public const string SoundKey = StoredKeys.IsSoundOn;
 
     /// <summary>Channel indices on the audio output.</summary>
     public const int MusicChannel = 0, SoundChannel = 1, SpokenChannel = 2;

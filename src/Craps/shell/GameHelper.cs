@@ -18,7 +18,7 @@ namespace Craps.Shell;
 public sealed partial class GameHelper : Component
 {
     /// <summary>Preference key of the rewarded-video counter.</summary>
-    public const string RewardedVideoCountKey = "RewardedVideoCount";
+    public const string RewardedVideoCountKey = StoredKeys.RewardedVideoCount;
 
     static GameHelper() => Game.Created += _ => ResetStatics();
 
@@ -48,7 +48,7 @@ public sealed partial class GameHelper : Component
     /// <summary>The stored rewarded-video counter (0 when absent).</summary>
     public int RewardedVideoCount
     {
-        get => Services.Preferences.GetInt(RewardedVideoCountKey, 0);
+        get => Services.Preferences.GetInt(RewardedVideoCountKey, StoredKeys.RewardedVideoCountDefault);
         set
         {
             rewardedVideoCount = value;

@@ -1,3 +1,4 @@
+using Craps.Platform;
 using Craps.Shell;
 
 namespace Craps.Tests.ShellFlows;
@@ -57,6 +58,26 @@ public class BackKeyTests
         Assert.False(game.Tutorial.Node.ActiveSelf);
         Assert.False(game.QuitPanel.ActiveSelf);
 
+        game.Host.PressBack();
+        Assert.True(game.QuitPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_quit_panel_goes_before_the_achievements_and_the_achievements_before_the_daily_gift()
+    {
+        var game = ShellGame.Create();
+        var back = game.Host.Find("BackButton").GetComponent<BackButton>()!;
+        back.achivPanel = new Node("Achievements", game.Host.Game.SceneRoot);
+        back.dailyGiftPanel = new Node("DailyGift", game.Host.Game.SceneRoot);
+        game.QuitPanel.SetActive(true);
+        game.Host.Step(2);
+
+        game.Host.PressBack();
+        Assert.Equal((false, true, true), (game.QuitPanel.ActiveSelf, back.achivPanel.ActiveSelf, back.dailyGiftPanel.ActiveSelf));
+        game.Host.PressBack();
+        Assert.Equal((false, false, true), (game.QuitPanel.ActiveSelf, back.achivPanel.ActiveSelf, back.dailyGiftPanel.ActiveSelf));
+        game.Host.PressBack();
+        Assert.Equal((false, false, false), (game.QuitPanel.ActiveSelf, back.achivPanel.ActiveSelf, back.dailyGiftPanel.ActiveSelf));
         game.Host.PressBack();
         Assert.True(game.QuitPanel.ActiveSelf);
     }

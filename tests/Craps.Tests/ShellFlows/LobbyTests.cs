@@ -1,6 +1,7 @@
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
+using Craps.Table;
 using Craps.Wallet;
 
 namespace Craps.Tests.ShellFlows;
@@ -73,6 +74,19 @@ public class LobbyTests
         Assert.Equal(level, game.Canvas.gameCrap!.LevelId);
         Assert.Equal(level, game.Store.GetInt(StoredKeys.LastGameHallId));
         Assert.False(game.Hall.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Loading_a_level_rebuilds_the_table_rack_and_a_level_outside_one_to_six_leaves_it()
+    {
+        var game = ShellGame.Create();
+        IEnumerable<EChip> Rack() => Enumerable.Range(0, 5).Select(i => game.Host.Find("GameCrap/BottomBar/Rack/Chip" + i).GetComponent<Chip>()!.ChipType);
+
+        game.Canvas.LoadCrapScenes(5);
+        Assert.Equal(CrapsTables.GetCrapSceneInfo(5)!.CandiChipList, Rack());
+
+        game.Canvas.LoadCrapScenes(7);
+        Assert.Equal(CrapsTables.GetCrapSceneInfo(5)!.CandiChipList, Rack());
     }
 
     [Fact]
