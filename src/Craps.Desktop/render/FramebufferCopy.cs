@@ -8,20 +8,9 @@ internal static partial class FramebufferCopy
     const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
 
     /// <summary>
-    /// Copies the rectangle (GL coordinates, origin at the bottom left) of the framebuffer <paramref name="from"/> to
-    /// the same place on the window. The scissor rectangle in force applies; flush the batch first.
-    /// </summary>
-    public static void ToWindow(uint from, int x, int y, int w, int h)
-    {
-        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        Blit(x, y, x + w, y + h, x, y, x + w, y + h, (int)ColorBufferBit);
-        Raylib_cs.Rlgl.DisableFramebuffer();
-    }
-
-    /// <summary>
     /// Copies the rectangle (GL coordinates, origin at the bottom left) of the framebuffer <paramref name="from"/> to the
-    /// same place in the framebuffer <paramref name="to"/> (0: the window). Flush the batch first.
+    /// same place in the framebuffer <paramref name="to"/> (0: the window). The scissor rectangle in force applies; flush
+    /// the batch first.
     /// </summary>
     public static void Between(uint from, uint to, int x, int y, int w, int h)
     {

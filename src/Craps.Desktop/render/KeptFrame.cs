@@ -57,9 +57,7 @@ public sealed class KeptFrame
     /// <summary>The first difference found, for the log.</summary>
     public string? FirstMismatch { get; private set; }
 
-    /// <summary>Pixels drawn again in the last frame, and frames drawn whole so far.</summary>
-    public long RedrawnPixels { get; private set; }
-
+    /// <summary>Frames drawn whole so far.</summary>
     public int WholeFrames { get; private set; }
 
     /// <summary>Where the frame is kept: "window" (a software rasteriser's back buffer), "texture", or "undecided" before the first frame.</summary>
@@ -106,14 +104,13 @@ public sealed class KeptFrame
         drawnOver.Clear();
         if (InWindow) dirty.Add(new PixelRect(0, 0, 1, 1)); // the corner pixel got a mark, not the frame
         lastGeneration = generation;
-        RedrawnPixels = dirty.Area;
         if (dirty.Whole) WholeFrames++;
 
         var into = InWindow ? default : target;
         if (!dirty.IsEmpty) Replay(into, next, dirty);
         valid = true;
         Rlgl.DrawRenderBatchActive();
-        if (!InWindow) FramebufferCopy.ToWindow(target.Id, 0, 0, width, height);
+        if (!InWindow) FramebufferCopy.Between(target.Id, 0, 0, 0, width, height);
         if (CheckRedraw) Check();
         if (InWindow) Mark();
         (last, next) = (next, last);
@@ -158,9 +155,6 @@ public sealed class KeptFrame
         valid = false;
     }
 
-    /// <summary>Forgets the kept picture (its textures went, or will): the next frame is drawn whole.</summary>
-    public void Invalidate() => valid = false;
-
     public void Release()
     {
         SpriteCache.Release(target);
@@ -200,6 +194,8 @@ public sealed class KeptFrame
                         Quad.Emit(c.Source, c.P0, c.T0, c.P1, c.T1, c.P2, c.T2, c.P3, c.T3, c.Color);
                         break;
                     case DrawKind.Clear:
+                        // a clear does not go through the batch: what is batched before it must be drawn first
+                        Rlgl.DrawRenderBatchActive();
                         Raylib.ClearBackground(c.Color);
                         break;
                     case DrawKind.Copy:
@@ -213,7 +209,6 @@ public sealed class KeptFrame
         }
         Raylib.EndScissorMode();
         if (texture) Raylib.EndTextureMode();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
     }
 
     static void Scissor(PixelRect r) => Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.W), Math.Max(0, r.H));

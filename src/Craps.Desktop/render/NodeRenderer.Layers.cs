@@ -105,8 +105,7 @@ public sealed partial class NodeRenderer
         Mix(ref fp, (ulong)node.Id << 1 | (node.ActiveInHierarchy ? 1UL : 0UL));
         if (!node.ActiveInHierarchy) return;
         var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        alpha = GroupAlpha(comps, alpha);
         Mix(ref fp, alpha);
         if (alpha < MinVisibleAlpha) return;
         var w = node.WorldMatrix;
@@ -199,22 +198,17 @@ public sealed partial class NodeRenderer
         if (!layer.Valid || layer.Fingerprint != run.Fingerprint || layer.Width != w || layer.Height != h)
             Compose(run, layer, w, h);
 
-        var top = clipStack[Math.Min(clipDepth, clipStack.Length) - 1];
-        if (top.W <= 0 || top.H <= 0) return;
+        var top = TopClip;
+        if (top.IsEmpty) return;
         // Over an opaque picture that hides the canvas the layer is opaque: copy it as it is.
         bool opaque = occluderFound && firstVisible >= run.StartIndex && firstVisible < run.EndIndex;
-        if (opaque && recording)
+        if (opaque)
         {
-            kept.Recording.AddCopy(layer.Target.Id, new PixelRect(top.X, top.Y, top.W, top.H));
-        }
-        else if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            FramebufferCopy.ToWindow(layer.Target.Id, top.X, h - (top.Y + top.H), top.W, top.H);
+            kept.Recording.AddCopy(layer.Target.Id, top);
         }
         else
         {
-            float x0 = top.X, y0 = top.Y, x1 = top.X + top.W, y1 = top.Y + top.H;
+            float x0 = top.X, y0 = top.Y, x1 = top.Right, y1 = top.Bottom;
             Quad.Draw(layer.Target.Texture.Id, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
                 new Vector2(x0 / w, 1f - y0 / h), new Vector2(x1 / w, 1f - y1 / h), new Color(255, 255, 255, 255));
         }

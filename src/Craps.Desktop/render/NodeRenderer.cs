@@ -35,7 +35,7 @@ public sealed partial class NodeRenderer
     readonly FontLibrary fonts;
     readonly ConditionalWeakTable<Component, TextLayout> layouts = new();
     readonly Action<bool> onTexturePass;
-    readonly (int X, int Y, int W, int H)[] clipStack = new (int, int, int, int)[64];
+    readonly PixelRect[] clipStack = new PixelRect[64];
     readonly Image?[] tintedImages = new Image?[32];
     readonly Rgba[] tints = new Rgba[32];
     int tintCount;
@@ -89,7 +89,6 @@ public sealed partial class NodeRenderer
         GlyphsDrawn = 0;
         QuadsDrawn = 0;
         tintCount = 0;
-        Quad.ResetCounters();
         sprites.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -98,7 +97,7 @@ public sealed partial class NodeRenderer
         Quad.Recorder = kept.Recording;
         clipDepth = 0;
         var size = viewport.PixelSize;
-        PushClip((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        PushClip(new PixelRect((int)MathF.Floor(viewport.Left), (int)MathF.Floor(viewport.Top), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y)));
         // Whatever lies under the last opaque picture that covers the whole canvas cannot be seen: skip it.
         drawIndex = 0;
         firstVisible = 0;
@@ -136,8 +135,7 @@ public sealed partial class NodeRenderer
         if (!node.ActiveInHierarchy) return;
         if (node.StaticLayer && !composing && WalkMember(node)) return;
         var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        alpha = GroupAlpha(comps, alpha);
         if (alpha < MinVisibleAlpha) return;
 
         var w = node.WorldMatrix;
@@ -184,10 +182,18 @@ public sealed partial class NodeRenderer
             float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c2.X, d.X));
             float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c2.Y, d.Y));
             float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c2.Y, d.Y));
-            PushClip((int)MathF.Round(x0), (int)MathF.Round(y0), (int)MathF.Round(x1 - x0), (int)MathF.Round(y1 - y0));
+            PushClip(new PixelRect((int)MathF.Round(x0), (int)MathF.Round(y0), (int)MathF.Round(x1 - x0), (int)MathF.Round(y1 - y0)));
         }
         for (int i = 0; i < children.Count; i++) Walk(children[i], alpha);
         if (clip) PopClip();
+    }
+
+    /// <summary>The alpha under a node: <paramref name="alpha"/> times that of its transparency groups.</summary>
+    static float GroupAlpha(IReadOnlyList<Component> comps, float alpha)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        return alpha;
     }
 
     static bool IsDrawable(Component c) => c is Image or TextLabel or InputField or ParticleEffect or SkeletalAnimation;
@@ -205,8 +211,7 @@ public sealed partial class NodeRenderer
             return;
         }
         var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is TransparencyGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        alpha = GroupAlpha(comps, alpha);
         if (alpha < MinVisibleAlpha) return;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -562,18 +567,13 @@ public sealed partial class NodeRenderer
 
     // ------------------------------------------------------------------ clipping
 
-    void PushClip(int x, int y, int w, int h)
+    /// <summary>The clipping in force (clips nested deeper than the stack holds keep the deepest one it holds).</summary>
+    PixelRect TopClip => clipStack[Math.Min(clipDepth, clipStack.Length) - 1];
+
+    void PushClip(PixelRect clip)
     {
-        if (clipDepth > 0)
-        {
-            var p = clipStack[clipDepth - 1];
-            int x1 = Math.Min(x + w, p.X + p.W), y1 = Math.Min(y + h, p.Y + p.H);
-            x = Math.Max(x, p.X);
-            y = Math.Max(y, p.Y);
-            w = Math.Max(0, x1 - x);
-            h = Math.Max(0, y1 - y);
-        }
-        if (clipDepth < clipStack.Length) clipStack[clipDepth] = (x, y, w, h);
+        if (clipDepth > 0) clip = clip.Intersect(TopClip);
+        if (clipDepth < clipStack.Length) clipStack[clipDepth] = clip;
         clipDepth++;
         ApplyClip();
     }
@@ -588,8 +588,8 @@ public sealed partial class NodeRenderer
 
     void ApplyClip()
     {
-        var c = clipStack[Math.Min(clipDepth, clipStack.Length) - 1];
-        if (recording) kept.Recording.Clip = new PixelRect(c.X, c.Y, c.W, c.H);
+        var c = TopClip;
+        if (recording) kept.Recording.Clip = c;
         else Raylib.BeginScissorMode(c.X, c.Y, c.W, c.H);
     }
 
@@ -599,7 +599,6 @@ public sealed partial class NodeRenderer
     {
         if (starting)
         {
-            Quad.Recorder = null;
             if (!recording && clipDepth > 0) Raylib.EndScissorMode();
             if (composingLayer is not null) Raylib.EndTextureMode();
         }
@@ -608,7 +607,6 @@ public sealed partial class NodeRenderer
             if (composingLayer is not null) Raylib.BeginTextureMode(composingLayer.Target);
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             if (!recording && clipDepth > 0) ApplyClip();
-            if (recording) Quad.Recorder = kept.Recording;
         }
     }
 }

@@ -8,31 +8,6 @@ namespace Craps.Desktop.Render;
 /// <remarks>Every texture the host draws is premultiplied, and so is every colour passed here.</remarks>
 public static class Quad
 {
-    static uint lastTexture;
-
-    /// <summary>
-    /// Times a quad or triangle was drawn from another texture than the one before it since <see cref="ResetCounters"/>:
-    /// each starts a new draw call in raylib's batch.
-    /// </summary>
-    public static int TextureSwitches { get; private set; }
-
-    /// <summary>Starts counting texture switches afresh (once a frame).</summary>
-    public static void ResetCounters()
-    {
-        TextureSwitches = 0;
-        lastTexture = 0;
-    }
-
-    static void Use(uint textureId)
-    {
-        if (textureId != lastTexture)
-        {
-            TextureSwitches++;
-            lastTexture = textureId;
-        }
-        Rlgl.SetTexture(textureId);
-    }
-
     /// <summary>A colour premultiplied by its alpha, as the blend mode expects.</summary>
     public static Color Premultiply(Rgba c)
     {
@@ -42,13 +17,6 @@ public static class Quad
             (byte)(Math.Clamp(c.G, 0f, 1f) * a * 255f + 0.5f),
             (byte)(Math.Clamp(c.B, 0f, 1f) * a * 255f + 0.5f),
             (byte)(a * 255f + 0.5f));
-    }
-
-    /// <summary>A straight raylib colour, premultiplied.</summary>
-    public static Color Premultiply(Color c)
-    {
-        int a = c.A;
-        return new Color((byte)((c.R * a + 127) / 255), (byte)((c.G * a + 127) / 255), (byte)((c.B * a + 127) / 255), (byte)a);
     }
 
     /// <summary>
@@ -81,7 +49,7 @@ public static class Quad
     public static void Emit(uint textureId, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Use(textureId);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
         Rlgl.Normal3f(0, 0, 1);
@@ -95,15 +63,5 @@ public static class Quad
         Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>A solid axis-aligned rectangle in window pixels.</summary>
-    public static void Solid(float x, float y, float w, float h, Color premultiplied)
-    {
-        var t = Raylib.GetShapesTexture();
-        var r = Raylib.GetShapesTextureRectangle();
-        var uv0 = new Vector2(r.X / t.Width, r.Y / t.Height);
-        var uv1 = new Vector2((r.X + r.Width) / t.Width, (r.Y + r.Height) / t.Height);
-        Draw(t.Id, new(x, y), new(x + w, y), new(x + w, y + h), new(x, y + h), uv0, uv1, premultiplied);
     }
 }

@@ -1,8 +1,9 @@
 namespace Craps.Desktop.Render;
 
 /// <summary>
-/// Places small pictures on one atlas page in shelves (rows as tall as their tallest picture), each with a
-/// transparent gutter of <see cref="Gutter"/> pixels on every side so filtering never reaches a neighbour.
+/// Places small pictures on one atlas page in shelves (rows as tall as their tallest picture), each in a cell with a
+/// gutter of <see cref="Gutter"/> pixels on every side (the atlas repeats the picture's edge there), so filtering
+/// never reaches a neighbour.
 /// A freed cell is taken again by a picture that fits in it; a page with nothing left on it starts afresh.
 /// </summary>
 public sealed class ShelfPacker

@@ -105,6 +105,9 @@ public sealed class SpriteCache : IDisposable
             hit.LastUsed = frame;
             return hit.Where;
         }
+        // the picture is painted into its own texture now, not recorded into the frame being drawn
+        var recorder = Quad.Recorder;
+        Quad.Recorder = null;
         onTexturePass?.Invoke(true);
         var entry = Paint(sprite, w, h, canvasScale);
         entries[key] = entry;
@@ -112,6 +115,7 @@ public sealed class SpriteCache : IDisposable
         // releasing textures rebinds the window's framebuffer: done before the caller takes up its drawing again
         if (bytes > BudgetBytes) Trim();
         onTexturePass?.Invoke(false);
+        Quad.Recorder = recorder;
         return entry.Where;
     }
 
@@ -148,8 +152,8 @@ public sealed class SpriteCache : IDisposable
             var small = LoadColorTarget(w, h);
             Raylib.BeginTextureMode(small);
             Rlgl.DisableColorBlend();
-            Quad.Draw(tex.Id, new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(w, 0), new System.Numerics.Vector2(w, h),
-                new System.Numerics.Vector2(0, h), new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(1, 0), new Color(255, 255, 255, 255));
+            Quad.Draw(tex.Id, new Vector2(0, 0), new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h), new Vector2(0, 1), new Vector2(1, 0),
+                new Color(255, 255, 255, 255));
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
             Raylib.EndTextureMode();

@@ -45,6 +45,10 @@ public sealed class SpriteRegistry
         return found;
     }
 
-    /// <summary>The part of <paramref name="name"/> after the entry's prefix.</summary>
-    public static string ArgumentOf(PainterEntry entry, string name) => entry.IsPrefix ? name[entry.Key.Length..] : name;
+    /// <summary>
+    /// The part of <paramref name="name"/> after the entry's prefix. An exact name within a family is read as that
+    /// family's painter reads it ("shape/glow" gives "glow"); a name of no family gives itself ("felt").
+    /// </summary>
+    public static string ArgumentOf(PainterEntry entry, string name) =>
+        entry.IsPrefix ? name[entry.Key.Length..] : name[(name.IndexOf('/') + 1)..];
 }

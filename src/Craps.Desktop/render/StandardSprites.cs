@@ -12,7 +12,7 @@ public static class StandardSprites
         r.Register("shape/rect", ShapePainter.Solid, supersample: false);
         r.Register("shape/", ShapePainter.Paint);
         // a soft light has no edge to smooth: painting it at twice the size only costs the first frame time
-        r.Register("shape/glow", c => ShapePainter.Paint(c.WithArgument("glow")), supersample: false);
+        r.Register("shape/glow", ShapePainter.Paint, supersample: false);
         r.Register("felt", FeltPainter.Paint, supersample: false, resolution: 0.5f);
         r.Register("felt/", FeltPainter.Paint, supersample: false, resolution: 0.5f);
         r.Register("panel/", PanelPainter.Paint);

@@ -67,9 +67,7 @@ public sealed unsafe class FontFace : IDisposable
         metricRecs = metric.Recs;
         glyphCount = metric.Glyphs == null ? 0 : codepoints.Length;
         MetricBaseSize = MetricSize;
-        for (int i = 0; i < glyphCount; i++) indexByCodepoint.TryAdd(metricGlyphs[i].Value, i);
-        fallbackIndex = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
-        for (int c = 0; c < 128; c++) asciiIndex[c] = indexByCodepoint.TryGetValue(c, out var ix) ? ix : fallbackIndex;
+        fallbackIndex = IndexGlyphs();
     }
 
     FontFace(Font font)
@@ -83,9 +81,16 @@ public sealed unsafe class FontFace : IDisposable
         metricRecs = font.Recs;
         glyphCount = font.GlyphCount;
         MetricBaseSize = font.BaseSize;
+        fallbackIndex = IndexGlyphs();
+    }
+
+    /// <summary>Fills the lookups from character to glyph; returns the glyph that stands in for a missing character ("?").</summary>
+    int IndexGlyphs()
+    {
         for (int i = 0; i < glyphCount; i++) indexByCodepoint.TryAdd(metricGlyphs[i].Value, i);
-        fallbackIndex = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
-        for (int c = 0; c < 128; c++) asciiIndex[c] = indexByCodepoint.TryGetValue(c, out var ix) ? ix : fallbackIndex;
+        int fallback = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
+        for (int c = 0; c < 128; c++) asciiIndex[c] = indexByCodepoint.TryGetValue(c, out var ix) ? ix : fallback;
+        return fallback;
     }
 
     /// <summary>The face's name for the log (its file, or "raylib built-in").</summary>

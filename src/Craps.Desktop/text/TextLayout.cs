@@ -131,7 +131,7 @@ public sealed class TextLayout
             {
                 if (lastSpace >= start)
                 {
-                    // Break after the last space: the rest of the word moves down.
+                    // Break after the last space: the rest of the word moves down, the space takes no room on the line it ends.
                     EndLine(start, widthAtSpace, ref widest);
                     int moved = lastSpace + 1;
                     float shift = moved < Count ? pens[moved].X : x;
@@ -169,7 +169,6 @@ public sealed class TextLayout
             Array.Resize(ref lineStart, lineCount * 2);
             Array.Resize(ref lineWidth, lineCount * 2);
         }
-        // Trailing spaces take no room at the end of a line.
         lineStart[lineCount] = start;
         lineWidth[lineCount] = width;
         lineCount++;

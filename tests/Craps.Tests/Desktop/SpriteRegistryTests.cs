@@ -24,6 +24,18 @@ public class SpriteRegistryTests
         Assert.Equal("_5K", SpriteRegistry.ArgumentOf(r.Find("chip/dark/_5K")!, "chip/dark/_5K"));
     }
 
+    [Theory]
+    [InlineData("shape/glow", "glow")]
+    [InlineData("shell/lobby", "lobby")]
+    [InlineData("shell/card/3", "card/3")]
+    [InlineData("felt", "felt")]
+    public void A_painter_reads_the_same_argument_whether_a_name_is_registered_exactly_or_by_its_family(string name, string argument)
+    {
+        // "shape/glow" and "shell/lobby" have entries of their own (painted without supersampling) but the family's painter
+        var entry = StandardSprites.CreateRegistry().Find(name)!;
+        Assert.Equal(argument, SpriteRegistry.ArgumentOf(entry, name));
+    }
+
     [Fact]
     public void Registering_again_replaces_the_painter_even_after_a_lookup()
     {

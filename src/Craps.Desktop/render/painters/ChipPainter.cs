@@ -1,4 +1,5 @@
 using Craps.Platform;
+using Craps.Rules;
 
 namespace Craps.Desktop.Render.Painters;
 
@@ -9,12 +10,7 @@ namespace Craps.Desktop.Render.Painters;
 /// </summary>
 public static class ChipPainter
 {
-    static readonly string[] Order =
-    [
-        "_10", "_100", "_200", "_500", "_1K", "_2K", "_5K", "_10K", "_20K", "_25K", "_50K", "_100K",
-        "_250K", "_500K", "_1M", "_1_25M", "_2M", "_2_5M", "_5M", "_10M", "_12_5M", "_25M", "_50M", "_100M",
-    ];
-
+    /// <summary>The body colour of each denomination, in <see cref="EChip"/> order.</summary>
     static readonly uint[] Colors =
     [
         0x2F80ED, 0x23272B, 0xE67E22, 0x8E44AD, 0xF2C230, 0x16A085, 0xC0392B, 0x27AE60, 0x34495E, 0xD35400, 0xE84393, 0x1B3A6B,
@@ -26,8 +22,10 @@ public static class ChipPainter
         var arg = c.Argument;
         bool dark = arg.EndsWith("/dark", StringComparison.Ordinal);
         if (dark) arg = arg[..^5];
-        int index = Array.IndexOf(Order, arg);
-        var body = index >= 0 ? Palette.Hex(Colors[index]) : Palette.Hex(0x7F8C8D);
+        // by enumerator name only ("_1K"), not by number
+        var body = arg.StartsWith('_') && Enum.TryParse(arg, out EChip chip) && chip >= 0 && chip < EChip.Count
+            ? Palette.Hex(Colors[(int)chip])
+            : Palette.Hex(0x7F8C8D);
         float dim = dark ? 0.5f : 1f;
         var label = ValueText(arg);
         Draw(c, Palette.Shade(body, dim), label, dim);

@@ -16,8 +16,7 @@ public static class ShellPainter
 
     public static void Paint(PaintContext c)
     {
-        // "shell/lobby" is registered by its full name (drawn without supersampling), so its argument is the full name
-        var arg = c.Argument.StartsWith("shell/", StringComparison.Ordinal) ? c.Argument[6..] : c.Argument;
+        var arg = c.Argument;
         if (arg == "lobby") Lobby(c);
         else if (arg.StartsWith("card/", StringComparison.Ordinal)) Card(c, Level(arg[5..]));
         else if (arg is "toggle-on" or "toggle-off") Toggle(c, arg == "toggle-on");

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Shell;
 
 namespace Craps.Desktop.Render.Painters;
 
@@ -17,7 +19,6 @@ public static class TutorialPainter
     static readonly Rgba Print = new(0.97f, 0.95f, 0.88f, 0.92f);
     static readonly Rgba PrintDim = new(0.97f, 0.95f, 0.88f, 0.55f);
     static readonly Rgba FeltRed = Palette.Hex(0xE04A3A);
-    static readonly int[] BoxNumbers = [4, 5, 6, 8, 9, 10];
 
     public static void Paint(PaintContext c)
     {
@@ -86,12 +87,6 @@ public static class TutorialPainter
         }
     }
 
-    static string Odds(EArea area)
-    {
-        CrapsTables.TryGetAreaOdds(area, out float t);
-        return string.Create(CultureInfo.InvariantCulture, $"{t:0.##} TO 1");
-    }
-
     /// <summary>The six point boxes across the top, as on the felt.</summary>
     static void NumberRow(Design d, float top, float height, float textSize = 34, float textAt = 0.55f)
     {
@@ -99,13 +94,13 @@ public static class TutorialPainter
         {
             float x = 30 + i * 80;
             d.Box(x, top, 80, height, Print, 2);
-            int n = BoxNumbers[i];
+            int n = FeltLayout.BoxNumbers[i];
             string label = n == 6 ? "SIX" : n == 9 ? "NINE" : n.ToString(CultureInfo.InvariantCulture);
             d.Text(label, x + 40, top + height * textAt, n is 6 or 9 ? textSize * 0.62f : textSize, Print);
         }
     }
 
-    static float BoxCentre(int number) => 30 + Array.IndexOf(BoxNumbers, number) * 80 + 40;
+    static float BoxCentre(int number) => 30 + FeltLayout.ColumnOf(number) * 80 + 40;
 
     static void LineBets(Design d)
     {
@@ -177,23 +172,23 @@ public static class TutorialPainter
 
         var red = FeltRed.WithAlpha(0.95f);
         d.Box(78, 134, 384, 196, red, 10);
-        d.Text("SEVEN  " + Odds(EArea.AnySeven), 270, 152, 20, FeltRed);
-        (int A, int B, EArea Area)[] hard = [(2, 2, EArea.Hard22), (3, 3, EArea.Hard33), (4, 4, EArea.Hard44), (5, 5, EArea.Hard55)];
-        (int A, int B, EArea Area)[] horn = [(1, 2, EArea.Horn12), (5, 6, EArea.Horn56), (1, 1, EArea.Horn11), (6, 6, EArea.Horn66)];
-        PropRow(d, hard, 168);
-        PropRow(d, horn, 232);
-        d.Text("ANY CRAPS  " + Odds(EArea.AnyCraps), 270, 312, 20, FeltRed);
+        d.Text("SEVEN  " + FeltLayout.PayoutOf(EArea.AnySeven), 270, 152, 20, FeltRed);
+        PropRow(d, [EArea.Hard22, EArea.Hard33, EArea.Hard44, EArea.Hard55], 168);
+        PropRow(d, [EArea.Horn12, EArea.Horn56, EArea.Horn11, EArea.Horn66], 232);
+        d.Text("ANY CRAPS  " + FeltLayout.PayoutOf(EArea.AnyCraps), 270, 312, 20, FeltRed);
     }
 
-    static void PropRow(Design d, (int A, int B, EArea Area)[] cells, float top)
+    /// <summary>Proposition bets side by side, each with the dice printed on it on the felt and its payout.</summary>
+    static void PropRow(Design d, EArea[] cells, float top)
     {
         for (int i = 0; i < cells.Length; i++)
         {
             float x = 90 + i * 90;
             d.Box(x, top, 90, 60, PrintDim, 4);
-            d.Die(cells[i].A, x + 32, top + 22, 24);
-            d.Die(cells[i].B, x + 58, top + 22, 24);
-            d.Text(Odds(cells[i].Area), x + 45, top + 48, 13, Print);
+            var (a, b) = FeltLayout.DiceOf(cells[i])!.Value;
+            d.Die(a, x + 32, top + 22, 24);
+            d.Die(b, x + 58, top + 22, 24);
+            d.Text(FeltLayout.PayoutOf(cells[i]), x + 45, top + 48, 13, Print);
         }
     }
 
@@ -211,7 +206,7 @@ public static class TutorialPainter
         for (int i = 0; i < 3; i++)
         {
             d.Fill(columns[i] - 70, 116, 140, 32, new Rgba(0, 0, 0, 0.35f), 16);
-            d.Text(CoinText(amounts[i]), columns[i], 132, 22, Palette.Gold);
+            d.Text(GameHelper.CoinLongToString(amounts[i]), columns[i], 132, 22, Palette.Gold);
         }
 
         d.Fill(24, 196, 300, 70, Palette.Hex(0x5A3818), 10);
@@ -227,6 +222,4 @@ public static class TutorialPainter
         d.Circle(462, 266, 24, Palette.Hex(0xB3231F));
         d.Icon("clear", 462, 266, 32);
     }
-
-    static string CoinText(long amount) => amount.ToString("#,0", CultureInfo.InvariantCulture);
 }
