@@ -32,7 +32,7 @@ public static class Program
         {
             bench = BenchScenes.Find(o.BenchScene);
             if (bench is null) return Usage($"unknown bench scene \"{o.BenchScene}\"");
-            if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, HostBench.WarmUpFrames, Console.Out);
+            if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, bench.WarmUpFrames, Console.Out);
         }
         var mode = bench is not null ? HostMode.Bench : o.TourDir is not null ? HostMode.Tour : HostMode.Play;
 

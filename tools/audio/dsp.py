@@ -15,6 +15,21 @@ def samples(seconds):
     return int(round(seconds * RATE))
 
 
+def decay(seconds):
+    """The factor by which an exponential decay with a time constant of `seconds` shrinks each sample."""
+    return math.exp(-1.0 / (seconds * RATE))
+
+
+def gate(v, i, rise, release_start, release):
+    """A note's gate on sample i: a linear rise over `rise` samples, a linear fall to silence over
+    `release` samples from sample `release_start`."""
+    if i < rise:
+        v *= i / rise
+    if i >= release_start:
+        v *= max(0.0, 1.0 - (i - release_start) / release)
+    return v
+
+
 def silence(seconds):
     return [0.0] * samples(seconds)
 
@@ -45,12 +60,12 @@ def partials(freq, seconds, parts, attack=0.002):
     n = samples(seconds)
     out = [0.0] * n
     att = max(1, samples(attack))
-    for ratio, amp, decay in parts:
+    for ratio, amp, decay_s in parts:
         f = freq * ratio
         if f >= RATE / 2:
             continue
         w = TWO_PI * f / RATE
-        k = math.exp(-1.0 / (decay * RATE))
+        k = decay(decay_s)
         e = amp
         for i in range(n):
             out[i] += e * math.sin(w * i)
@@ -67,11 +82,11 @@ def noise(seconds, rng):
     return [rng.uniform(-1.0, 1.0) for _ in range(samples(seconds))]
 
 
-def envelope(sig, attack, decay, hold=0.0):
-    """Linear attack, optional hold, then exponential decay (decay = time constant in seconds)."""
+def envelope(sig, attack, decay_s, hold=0.0):
+    """Linear attack, optional hold, then exponential decay (decay_s = time constant in seconds)."""
     a = max(1, samples(attack))
     h = samples(hold)
-    k = math.exp(-1.0 / (decay * RATE))
+    k = decay(decay_s)
     e = 1.0
     out = []
     for i, v in enumerate(sig):

@@ -14,7 +14,7 @@ import sys
 
 sys.dont_write_bytecode = True  # no __pycache__ left in the tools folder
 
-from dsp import (RATE, TWO_PI, Biquad, db, midi_hz, mix, noise, rms, samples, scaled, write_wav)
+from dsp import (RATE, TWO_PI, Biquad, db, decay, gate, midi_hz, mix, noise, rms, samples, scaled, write_wav)
 
 BPM = 90
 BEAT = 60.0 / BPM
@@ -75,26 +75,16 @@ def at(bar, beat):
 
 def epiano(note, length, velocity):
     """An electric piano: a sine with a decaying phase modulation for the bark, a soft tine, a slow tremolo."""
-    f = midi_hz(note)
-    ring = length + 0.35
-    n = samples(ring)
-    w = TWO_PI * f / RATE
-    k_amp = math.exp(-1.0 / (1.6 * RATE))
-    k_mod = math.exp(-1.0 / (0.25 * RATE))
-    k_tine = math.exp(-1.0 / (0.08 * RATE))
-    release_start = samples(length)
-    release = samples(0.35)
+    w = TWO_PI * midi_hz(note) / RATE
+    n, end, release = samples(length + 0.35), samples(length), samples(0.35)
+    k_amp, k_mod, k_tine = decay(1.6), decay(0.25), decay(0.08)
     amp, mod, tine = velocity, 1.1 * velocity, 0.12 * velocity
     out = [0.0] * n
     for i in range(n):
         ph = w * i
         v = amp * math.sin(ph + (mod + 0.25) * math.sin(ph)) + tine * math.sin(7.0 * ph)
         v *= 1.0 + 0.06 * math.sin(TWO_PI * 4.2 * i / RATE)
-        if i < 40:
-            v *= i / 40
-        if i >= release_start:
-            v *= max(0.0, 1.0 - (i - release_start) / release)
-        out[i] = v
+        out[i] = gate(v, i, 40, end, release)
         amp *= k_amp
         mod *= k_mod
         tine *= k_tine
@@ -103,22 +93,15 @@ def epiano(note, length, velocity):
 
 def bass(note, length, velocity):
     """A round upright-like bass: fundamental with a little second and third harmonic, plucked."""
-    f = midi_hz(note)
-    n = samples(length + 0.05)
-    w = TWO_PI * f / RATE
-    k = math.exp(-1.0 / (0.55 * RATE))
-    k_h = math.exp(-1.0 / (0.12 * RATE))
+    w = TWO_PI * midi_hz(note) / RATE
+    n, end = samples(length + 0.05), samples(length)
+    k, k_h = decay(0.55), decay(0.12)
     amp, harm = velocity, 0.45 * velocity
-    end = samples(length)
     out = [0.0] * n
     for i in range(n):
         ph = w * i
         v = amp * math.sin(ph) + harm * (0.6 * math.sin(2 * ph) + 0.25 * math.sin(3 * ph))
-        if i < 90:
-            v *= i / 90
-        if i >= end:
-            v *= max(0.0, 1.0 - (i - end) / (n - end))
-        out[i] = v
+        out[i] = gate(v, i, 90, end, n - end)
         amp *= k
         harm *= k_h
     return out
@@ -126,25 +109,16 @@ def bass(note, length, velocity):
 
 def vibes(note, length, velocity):
     """A vibraphone: fundamental and the bar's fourth partial, with the motor's tremolo."""
-    f = midi_hz(note)
-    ring = length + 0.8
-    n = samples(ring)
-    w = TWO_PI * f / RATE
-    k = math.exp(-1.0 / (1.2 * RATE))
-    k4 = math.exp(-1.0 / (0.15 * RATE))
+    w = TWO_PI * midi_hz(note) / RATE
+    n, damp_start, damp = samples(length + 0.8), samples(length), samples(0.8)
+    k, k4 = decay(1.2), decay(0.15)
     amp, p4 = velocity, 0.3 * velocity
-    damp_start = samples(length)
-    damp = samples(0.8)
     out = [0.0] * n
     for i in range(n):
         ph = w * i
         v = amp * math.sin(ph) + p4 * math.sin(3.99 * ph)
         v *= 1.0 + 0.25 * math.sin(TWO_PI * 5.0 * i / RATE)
-        if i < 30:
-            v *= i / 30
-        if i >= damp_start:
-            v *= max(0.0, 1.0 - (i - damp_start) / damp)
-        out[i] = v
+        out[i] = gate(v, i, 30, damp_start, damp)
         amp *= k
         p4 *= k4
     return out
@@ -157,7 +131,7 @@ def brush(rng, length, accent):
     hp = Biquad("highpass", 1500)
     n = len(src)
     attack = samples(0.012 if accent else 0.05)
-    k = math.exp(-1.0 / ((0.09 if accent else 0.16) * RATE))
+    k = decay(0.09 if accent else 0.16)
     e = 1.0
     out = [0.0] * n
     for i in range(n):

@@ -5,7 +5,7 @@ namespace Craps.Desktop.Audio;
 
 /// <summary>
 /// The game's sound clips by name: files under the audio folder ("voice/_7_out_1" is
-/// <c>voice/_7_out_1.wav</c> or <c>.ogg</c>), or clips synthesized in code and registered by name.
+/// <c>voice/_7_out_1.wav</c> or <c>.ogg</c>), made by the scripts in <c>tools/audio/</c>.
 /// </summary>
 /// <remarks>
 /// Clips load on first use. Names under "music/" stream from their file; every other clip is held in
@@ -16,7 +16,6 @@ public sealed class ClipLibrary : IDisposable
     static readonly string[] Extensions = [".wav", ".ogg", ".mp3", ".flac", ".qoa"];
 
     readonly Dictionary<string, AudioClip?> loaded = new(StringComparer.Ordinal);
-    readonly Dictionary<string, SynthesizedClip> synthesized = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly ILog log;
 
@@ -36,13 +35,6 @@ public sealed class ClipLibrary : IDisposable
     /// <summary>Whether a device is open: clips are only decoded when there is one to play them.</summary>
     internal bool DeviceReady { get; set; }
 
-    /// <summary>Adds (or replaces) a clip made in code; a file of the same name is then ignored.</summary>
-    public void Register(SynthesizedClip clip)
-    {
-        synthesized[clip.Name] = clip;
-        if (loaded.Remove(clip.Name, out var old)) old?.Unload();
-    }
-
     /// <summary>The file a clip name maps to, or null when there is none.</summary>
     public string? FileFor(string name)
     {
@@ -52,9 +44,6 @@ public sealed class ClipLibrary : IDisposable
             if (File.Exists(stem + ext)) return stem + ext;
         return null;
     }
-
-    /// <summary>Whether a clip of that name exists, as a file or synthesized.</summary>
-    public bool Exists(string name) => synthesized.ContainsKey(name) || FileFor(name) is not null;
 
     /// <summary>The loaded clip, or null (logged once) when it is missing or there is no device.</summary>
     internal AudioClip? Get(string name)
@@ -67,13 +56,6 @@ public sealed class ClipLibrary : IDisposable
 
     AudioClip? Load(string name)
     {
-        if (synthesized.TryGetValue(name, out var synth))
-        {
-            var sound = synth.ToSound();
-            if (Raylib.IsSoundValid(sound)) return new AudioClip(name, sound);
-            ReportOnce(name, $"Audio clip \"{name}\" could not be made");
-            return null;
-        }
         var file = FileFor(name);
         if (file is null)
         {

@@ -1,44 +1,38 @@
+using Craps.Desktop.Window;
 using Raylib_cs;
 
 namespace Craps.Desktop.Bench;
 
-/// <summary>The baseline: a bare raylib window of the game's size that only clears and presents.</summary>
+/// <summary>The baseline: the game's window, opened as the tour and the bench open it, that only clears and presents.</summary>
 public static class BareBench
 {
+    static readonly Color Clear = new(7, 71, 42, 255);
+
     public static int Run(int frames, int warmUp, TextWriter output)
     {
-        if (Craps.Desktop.Window.DisplayProbe.Problem() is { } problem)
+        // Raylib's own warnings go to the standard error: the standard output is the result line alone.
+        RaylibLogBridge.Attach(new Craps.Desktop.Storage.FileLog(null, allToStandardError: true));
+        if (!GameWindow.Open(paced: false))
         {
-            Console.Error.WriteLine($"{HostInfo.GameName}: {problem}");
+            Console.Error.WriteLine($"{HostInfo.GameName}: {GameWindow.Failure}");
             return Program.FailureExitCode;
         }
-        // Raylib's own warnings go to the standard error: the standard output is the result line alone.
-        Craps.Desktop.Window.RaylibLogBridge.Attach(new Craps.Desktop.Storage.FileLog(null, allToStandardError: true));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(HostInfo.CanvasWidth, HostInfo.CanvasHeight, HostInfo.GameName);
-        Raylib.SetTargetFPS(0);
         var figures = new BenchFigures();
-        var clear = new Color(7, 71, 42, 255);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(clear);
-        Raylib.EndDrawing();
+        Present();
         figures.FirstFramePresented();
-        for (int i = 0; i < warmUp; i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            Raylib.EndDrawing();
-        }
+        for (int i = 0; i < warmUp; i++) Present();
         figures.StartMeasuring();
-        for (int i = 0; i < frames; i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            Raylib.EndDrawing();
-        }
+        for (int i = 0; i < frames; i++) Present();
         var line = figures.Finish(frames);
-        Raylib.CloseWindow();
+        GameWindow.Close();
         output.WriteLine(line);
         return 0;
+    }
+
+    static void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Clear);
+        Raylib.EndDrawing();
     }
 }

@@ -13,9 +13,6 @@ public sealed class PointerFeed
     Vector2 lastCanvas = new(float.NaN, float.NaN);
     bool lastDown;
 
-    /// <summary>The pointer's last position on the canvas.</summary>
-    public Vector2 CanvasPosition => lastCanvas;
-
     public void Feed(IPointerSource source, CanvasViewport viewport, GameInput input)
     {
         var canvas = viewport.ToCanvas(source.WindowPosition);

@@ -1,5 +1,3 @@
-using Craps.Platform;
-
 namespace Craps.Desktop.Storage;
 
 /// <summary>The data folder opened for a run: the folder, its log and its save file.</summary>
@@ -22,7 +20,4 @@ public sealed record HostStorage(string Folder, FileLog Log, FilePreferenceStore
         log.Info($"{HostInfo.GameName}: save data in {preferences.FilePath}, log in {log.FilePath}");
         return new HostStorage(full, log, preferences);
     }
-
-    /// <summary>The log as the platform sees it.</summary>
-    public ILog GameLog => Log;
 }

@@ -4,7 +4,7 @@ using Craps.Platform;
 
 namespace Craps.Tests.Desktop;
 
-/// <summary>The file log's lines: time, level, text and context, the same whether the text came as a string or as an interpolated line.</summary>
+/// <summary>The file log's lines: time, level, text and context, the same whether the text came as a string or as an interpolated line; and the log moved aside when it has grown too big.</summary>
 public class FileLogTests
 {
     [Fact]
@@ -34,5 +34,23 @@ public class FileLogTests
                 "INFO  Reset TwoDices [Dice]",
             },
             lines.Select(l => l[24..]));
+    }
+
+    [Theory]
+    [InlineData(4 * 1024 * 1024, false)]
+    [InlineData(4 * 1024 * 1024 + 1, true)]
+    public void A_log_over_4_MB_at_start_is_moved_aside_replacing_the_older_one_and_a_smaller_one_is_appended_to(int bytes, bool movedAside)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, FileLog.FileName);
+        File.WriteAllText(path, new string('x', bytes - 1) + "\n");
+        File.WriteAllText(path + ".old", "an older log");
+
+        using (var log = new FileLog(folder.Path, console: false)) log.Info("started");
+
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith("INFO  started", lines[^1]);
+        Assert.Equal(movedAside ? 1 : 2, lines.Length);
+        Assert.Equal(movedAside ? bytes : "an older log".Length, new FileInfo(path + ".old").Length);
     }
 }
