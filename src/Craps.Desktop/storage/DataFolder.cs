@@ -14,16 +14,16 @@ public static class DataFolder
         {
             var appData = environment("APPDATA");
             if (string.IsNullOrEmpty(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-            return Path.Combine(appData, HostInfo.GameName);
+            return Path.Combine(appData, HostInfo.DataFolderName);
         }
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", HostInfo.GameName);
+            return Path.Combine(home, "Library", "Application Support", HostInfo.DataFolderName);
         var xdg = environment("XDG_DATA_HOME");
         // The XDG rules say a relative value is to be ignored.
         if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)) xdg = Path.Combine(home, ".local", "share");
-        return Path.Combine(xdg, HostInfo.GameName.ToLowerInvariant());
+        return Path.Combine(xdg, HostInfo.DataFolderName.ToLowerInvariant());
     }
 
     /// <summary>

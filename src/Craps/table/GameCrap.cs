@@ -146,7 +146,7 @@ public sealed class GameCrap : Component
         diceManager?.ResetData();
     }
 
-    /// <summary>"Lucky Start · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
+    /// <summary>"First Roll · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
     static string TableInfo(CrapSceneInfo record) =>
         Localisation.GetString("level_name_" + record.Level) + "  ·  "
         + Localisation.GetString("min_bet") + " " + GameHelper.CoinLongToString(record.JoinMinCoins) + "  ·  "
