@@ -36,7 +36,6 @@ public sealed class DiceManager : Component
     /// <summary>The log line when both dice rest.</summary>
     public const string ResetLogLine = "Reset TwoDices";
 
-#pragma warning disable IDE1006 // the roll controller keeps its established field names
     /// <summary>Held; no behaviour.</summary>
     public Button? readyButton, rebetButton;
 
@@ -53,7 +52,6 @@ public sealed class DiceManager : Component
     public ThrowingDice? dice1, dice2;
 
     Vector2 dice1OriginalVector2, dice2OriginalVector2;
-#pragma warning restore IDE1006
 
     /// <summary>Both dice rest in the box.</summary>
     public bool IsInBox = true;
@@ -61,10 +59,8 @@ public sealed class DiceManager : Component
     /// <summary>The dice may bounce off each other.</summary>
     public bool IsOpenDiceCollider;
 
-#pragma warning disable IDE1006
     /// <summary>Time of the slide back into the box.</summary>
     public float duration = 0.8f;
-#pragma warning restore IDE1006
 
     public ThrowingDice? Dice1 => dice1;
 

@@ -11,13 +11,11 @@ public sealed class HisDice : Component
     /// <summary>Time an entry takes to grow to full size.</summary>
     public const float GrowSeconds = 0.6f;
 
-#pragma warning disable IDE1006 // the entry keeps its established field names
     /// <summary>The face of the first die.</summary>
     public Image? image1;
 
     /// <summary>The face of the second die.</summary>
     public Image? image2;
-#pragma warning restore IDE1006
 
     /// <summary>The grow to full size, played again at every later <see cref="Init"/>.</summary>
     PropertyTween<Vector3>? grow;

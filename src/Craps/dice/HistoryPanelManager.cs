@@ -17,7 +17,6 @@ public sealed class HistoryPanelManager : Component
     /// <summary>The most rolls kept.</summary>
     public const int MaxNumber = 12;
 
-#pragma warning disable IDE1006 // the history keeps its established field names
     /// <summary>Opens and closes the panel.</summary>
     public Button? historyButton;
 
@@ -40,7 +39,6 @@ public sealed class HistoryPanelManager : Component
 
     /// <summary>Time of the fold-out.</summary>
     public float duration = 0.2f;
-#pragma warning restore IDE1006
 
     /// <summary>The panel is open.</summary>
     public bool IsShowPanel => isShowPanel;

@@ -51,7 +51,6 @@ public sealed class ThrowingDice : Component, IContactHandler
 
     const double Epsilon = 1e-6;
 
-#pragma warning disable IDE1006 // the dice keep their established field names
     /// <summary>Which die this is; set by the layout.</summary>
     public EThrowingDice ThrowingDiceType;
 
@@ -69,7 +68,6 @@ public sealed class ThrowingDice : Component, IContactHandler
     public float f = 0.45f;
 
     bool isInSafeArea;
-#pragma warning restore IDE1006
 
     /// <summary>Pictures the tumbling image cycles through while the die flies (none: it keeps its own).</summary>
     public Sprite[] tumbleSprites = [];

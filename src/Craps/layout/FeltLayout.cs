@@ -106,17 +106,17 @@ public static class FeltLayout
         Add(EArea.PassOdds, new FeltRect(216, -96, NumbersRight, -150), "ODDS", FeltStyle.Strip);
 
         // Proposition bets on the right.
-        const float pl = 348, pr = 624, pm = (pl + pr) / 2f;
-        Add(EArea.AnySeven, new FeltRect(pl, 292, pr, 244), "ANY SEVEN", FeltStyle.Red);
-        Add(EArea.Hard33, new FeltRect(pl, 244, pm, 178), "HARD 6", FeltStyle.Prop);
-        Add(EArea.Hard55, new FeltRect(pm, 244, pr, 178), "HARD 10", FeltStyle.Prop);
-        Add(EArea.Hard22, new FeltRect(pl, 178, pm, 112), "HARD 4", FeltStyle.Prop);
-        Add(EArea.Hard44, new FeltRect(pm, 178, pr, 112), "HARD 8", FeltStyle.Prop);
-        Add(EArea.Horn11, new FeltRect(pl, 112, pm, 46), "ACES", FeltStyle.Prop);
-        Add(EArea.Horn66, new FeltRect(pm, 112, pr, 46), "TWELVE", FeltStyle.Prop);
-        Add(EArea.Horn12, new FeltRect(pl, 46, pm, -20), "ACE-DEUCE", FeltStyle.Prop);
-        Add(EArea.Horn56, new FeltRect(pm, 46, pr, -20), "YO 11", FeltStyle.Prop);
-        Add(EArea.AnyCraps, new FeltRect(pl, -20, pr, -68), "ANY CRAPS", FeltStyle.Red);
+        const float PropLeft = 348, PropRight = 624, PropMiddle = (PropLeft + PropRight) / 2f;
+        Add(EArea.AnySeven, new FeltRect(PropLeft, 292, PropRight, 244), "ANY SEVEN", FeltStyle.Red);
+        Add(EArea.Hard33, new FeltRect(PropLeft, 244, PropMiddle, 178), "HARD 6", FeltStyle.Prop);
+        Add(EArea.Hard55, new FeltRect(PropMiddle, 244, PropRight, 178), "HARD 10", FeltStyle.Prop);
+        Add(EArea.Hard22, new FeltRect(PropLeft, 178, PropMiddle, 112), "HARD 4", FeltStyle.Prop);
+        Add(EArea.Hard44, new FeltRect(PropMiddle, 178, PropRight, 112), "HARD 8", FeltStyle.Prop);
+        Add(EArea.Horn11, new FeltRect(PropLeft, 112, PropMiddle, 46), "ACES", FeltStyle.Prop);
+        Add(EArea.Horn66, new FeltRect(PropMiddle, 112, PropRight, 46), "TWELVE", FeltStyle.Prop);
+        Add(EArea.Horn12, new FeltRect(PropLeft, 46, PropMiddle, -20), "ACE-DEUCE", FeltStyle.Prop);
+        Add(EArea.Horn56, new FeltRect(PropMiddle, 46, PropRight, -20), "YO 11", FeltStyle.Prop);
+        Add(EArea.AnyCraps, new FeltRect(PropLeft, -20, PropRight, -68), "ANY CRAPS", FeltStyle.Red);
 
         var result = new FeltArea[list.Length];
         for (int i = 0; i < list.Length; i++)

@@ -22,7 +22,7 @@ public static class PayoutTableLayout
 
     const int RowsPerColumn = 14;
 
-    static readonly (string Numbers, int Low, int High)[] pairs = [("4 / 10", 4, 10), ("5 / 9", 5, 9), ("6 / 8", 6, 8)];
+    static readonly (string Numbers, int Low, int High)[] Pairs = [("4 / 10", 4, 10), ("5 / 9", 5, 9), ("6 / 8", 6, 8)];
 
     /// <summary>The table's lines, in the order shown: the line bets and odds, the centre bets, then place, buy, place to lose and lay by number.</summary>
     public static IReadOnlyList<PayoutLine> Lines()
@@ -129,11 +129,11 @@ public static class PayoutTableLayout
         new(key, "", areas, [("", Pay(areas[0], DiceState.Of(1, 1), 0))], HouseEdge.Of(areas[0]));
 
     static PayoutLine ByNumber(string key, EArea[] areas, Func<int, long> pay) =>
-        new(key, "", areas, [.. pairs.Select(p => (p.Numbers, pay(p.Low)))], HouseEdge.Of(areas[0]));
+        new(key, "", areas, [.. Pairs.Select(p => (p.Numbers, pay(p.Low)))], HouseEdge.Of(areas[0]));
 
     static void AddNumbers(List<PayoutLine> lines, string key, EArea first)
     {
-        foreach (var (numbers, low, high) in pairs)
+        foreach (var (numbers, low, high) in Pairs)
         {
             EArea a = first + FeltLayout.ColumnOf(low), b = first + FeltLayout.ColumnOf(high);
             lines.Add(new PayoutLine(key, numbers, [a, b], [("", Pay(a, DiceState.Of(1, 1), 0))], HouseEdge.Of(a)));

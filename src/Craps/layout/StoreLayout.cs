@@ -15,7 +15,7 @@ public static class StoreLayout
     public const string AdOfferId = "rewarded_video";
 
     /// <summary>The coin packs: id, coins, price and the ribbon's string-table key (or null).</summary>
-    static readonly (string Id, long Coins, string Price, string? Ribbon)[] products =
+    static readonly (string Id, long Coins, string Price, string? Ribbon)[] Products =
     [
         ("coins_500k", 500_000, "$0.99", null),
         ("coins_1200k", 1_200_000, "$1.99", "most_popular"),
@@ -39,7 +39,7 @@ public static class StoreLayout
         store.closeButton = ShellUi.CloseButton(content, new Vector2(382, 238), null);
 
         var shelf = ShellUi.Box(content, "Products", new Vector2(0, 36), new Vector2(800, 350));
-        for (int i = 0; i < products.Length; i++)
+        for (int i = 0; i < Products.Length; i++)
             BuildProduct(shelf, store, i, new Vector2(-297 + i * 198, 0));
 
         BuildAdItem(content, store);
@@ -49,7 +49,7 @@ public static class StoreLayout
 
     static void BuildProduct(Node shelf, GameStore store, int index, Vector2 position)
     {
-        var (id, coins, price, ribbon) = products[index];
+        var (id, coins, price, ribbon) = Products[index];
         var card = ShellUi.Picture(shelf, "Product" + (index + 1), "panel/dark", position, new Vector2(186, 350)).Node;
         if (ribbon != null)
         {

@@ -3,8 +3,8 @@ namespace Craps.Rules;
 /// <summary>Which bet areas take a new chip, from the point, the come point and the areas that already hold chips.</summary>
 public static class BetEligibility
 {
-    private static readonly bool[] singleRollMask = Mask(CrapsTables.SingleRollAreas);
-    private static readonly bool[] multiRollMask = Mask(CrapsTables.MultiRollAreas);
+    private static readonly bool[] SingleRollMask = Mask(CrapsTables.SingleRollAreas);
+    private static readonly bool[] MultiRollMask = Mask(CrapsTables.MultiRollAreas);
 
     /// <summary>The stage made of the two round flags.</summary>
     public static EGameStage GetGameStage(bool isPointOn, bool isComePointOn)
@@ -108,9 +108,9 @@ public static class BetEligibility
     /// <summary>A come point box or a don't-come point box.</summary>
     internal static bool IsPointBox(EArea area) => area >= EArea.DontComeOdds4 && area <= EArea.ComeOdds10;
 
-    private static bool IsSingleRoll(EArea area) => singleRollMask[(int)area];
+    private static bool IsSingleRoll(EArea area) => SingleRollMask[(int)area];
 
-    private static bool IsMultiRoll(EArea area) => multiRollMask[(int)area];
+    private static bool IsMultiRoll(EArea area) => MultiRollMask[(int)area];
 
     private static bool[] Mask(EArea[] areas)
     {

@@ -3,7 +3,7 @@ namespace Craps.Rules;
 /// <summary>How a roll settles a chip on each bet area, from the roll and the point as it stood before the roll.</summary>
 public static class BetResolution
 {
-    private static readonly Rule[] ruleOf = BuildRules();
+    private static readonly Rule[] RuleOf = BuildRules();
 
     private enum Rule : byte
     {
@@ -39,7 +39,7 @@ public static class BetResolution
         }
 
         int sum = dice.Sum;
-        switch (ruleOf[(int)area])
+        switch (RuleOf[(int)area])
         {
             case Rule.PassLine:
                 return PassLineCheck(sum, isPointOn, crapsPointValue);

@@ -104,9 +104,9 @@ public static class CrapsTables
     ];
 
     /// <summary>The six point numbers in the order the place, buy, lay and box areas of each kind are laid out.</summary>
-    private static readonly int[] boxNumbers = [4, 5, 6, 8, 9, 10];
+    private static readonly int[] BoxNumbers = [4, 5, 6, 8, 9, 10];
 
-    private static readonly int[] areaNumbers = BuildAreaNumbers();
+    private static readonly int[] AreaNumbers = BuildAreaNumbers();
 
     internal static readonly EArea[] BasicPassAreas = [EArea.PassLine, EArea.DontPassH, EArea.DontPassV];
 
@@ -188,7 +188,7 @@ public static class CrapsTables
     /// <summary>
     /// The number of a place, buy, lay or point-box area (4, 5, 6, 8, 9 or 10); 0 for every other area.
     /// </summary>
-    public static int GetAreaNumber(EArea area) => (uint)area < (uint)EArea.Count ? areaNumbers[(int)area] : 0;
+    public static int GetAreaNumber(EArea area) => (uint)area < (uint)EArea.Count ? AreaNumbers[(int)area] : 0;
 
     /// <summary>The come point box of a point number; <see cref="EArea.Count"/> for any other number.</summary>
     public static EArea GetComeOddsArea(int number) => BoxOf(EArea.ComeOdds4, number);
@@ -312,12 +312,12 @@ public static class CrapsTables
     private static int[] BuildAreaNumbers()
     {
         var numbers = new int[(int)EArea.Count];
-        for (int i = 0; i < boxNumbers.Length; i++)
+        for (int i = 0; i < BoxNumbers.Length; i++)
         {
             // six areas of each kind, 4 to 10: buy, lay, place to lose, don't-come box, come box, then place to win
             foreach (EArea first in (EArea[])[EArea.Buy4, EArea.Lay4, EArea.PlaceLose4, EArea.DontComeOdds4, EArea.ComeOdds4, EArea.PlaceWin4])
             {
-                numbers[(int)first + i] = boxNumbers[i];
+                numbers[(int)first + i] = BoxNumbers[i];
             }
         }
 
@@ -326,7 +326,7 @@ public static class CrapsTables
 
     private static EArea BoxOf(EArea first, int number)
     {
-        int index = Array.IndexOf(boxNumbers, number);
+        int index = Array.IndexOf(BoxNumbers, number);
         return index < 0 ? EArea.Count : first + index;
     }
 

@@ -10,7 +10,7 @@ public static class Dice
     public static readonly Vector2 FaceNativeSize = new(64f, 64f);
 
     /// <summary>Die-face pictures indexed by the face itself; entry 0 is never shown.</summary>
-    private static readonly Sprite[] diceSprites =
+    private static readonly Sprite[] DiceSprites =
     [
         new("die/0", FaceNativeSize),
         new("die/1", FaceNativeSize),
@@ -46,6 +46,6 @@ public static class Dice
             return null;
         }
 
-        return diceSprites[number];
+        return DiceSprites[number];
     }
 }

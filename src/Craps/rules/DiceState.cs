@@ -7,7 +7,7 @@ namespace Craps.Rules;
 /// </remarks>
 public sealed class DiceState
 {
-    private static readonly DiceState[] rolls = BuildRolls();
+    private static readonly DiceState[] Rolls = BuildRolls();
 
     private readonly int number1;
     private readonly int number2;
@@ -34,7 +34,7 @@ public sealed class DiceState
     {
         if ((uint)(number1 - 1) < 6u && (uint)(number2 - 1) < 6u)
         {
-            return rolls[(number1 - 1) * 6 + number2 - 1];
+            return Rolls[(number1 - 1) * 6 + number2 - 1];
         }
 
         return new DiceState(number1, number2);

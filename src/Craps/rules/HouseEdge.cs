@@ -21,7 +21,7 @@ public static class HouseEdge
     private const double UndecidedLimit = 1e-15;
     private const int MaxRolls = 20_000;
 
-    private static readonly int[] points = [4, 5, 6, 8, 9, 10];
+    private static readonly int[] PointNumbers = [4, 5, 6, 8, 9, 10];
 
     /// <summary>The house edge of a bet on <paramref name="area"/>, as a fraction of the stake (0.0141 for the pass line); 0 for an area outside the layout.</summary>
     public static double Of(EArea area)
@@ -37,7 +37,7 @@ public static class HouseEdge
         }
 
         double edge = 0;
-        foreach (int point in points)
+        foreach (int point in PointNumbers)
         {
             edge += WaysToRoll(point) / 24.0 * Of(area, point, ReferenceStake);
         }

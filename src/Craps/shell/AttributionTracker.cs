@@ -26,10 +26,8 @@ public sealed class AttributionTracker : Component, IAnalyticsCallbacks
     /// <summary>The tracker of the running game; null until it first becomes active.</summary>
     public static AttributionTracker? Instance { get; private set; }
 
-#pragma warning disable IDE1006 // the tracker keeps its established lower-case field name
     /// <summary>The developer key the analytics service issued for the game; null when the installation has none.</summary>
     public string? developerKey;
-#pragma warning restore IDE1006
 
     /// <summary>True once the service has been initialised with a valid key.</summary>
     public bool IsEnabled { get; private set; }

@@ -12,7 +12,6 @@ namespace Craps.Shell;
 /// </remarks>
 public sealed class BackButton : Component
 {
-#pragma warning disable IDE1006 // the component keeps its established lower-case field names
     /// <summary>The craps table controller.</summary>
     public GameCrap? gameManager;
 
@@ -36,7 +35,6 @@ public sealed class BackButton : Component
 
     /// <summary>The tutorial.</summary>
     public GameTutorial? gameTutor;
-#pragma warning restore IDE1006
 
     protected internal override void OnUpdate()
     {

@@ -7,7 +7,6 @@ namespace Craps.Shell;
 /// <remarks>Sits on the button's node; the bounce is bound to that button's clicks when the effect first becomes active.</remarks>
 public sealed class ButtonEffect : Component
 {
-#pragma warning disable IDE1006 // the effect keeps its established lower-case field names
     /// <summary>The image whose node bounces when <see cref="transform"/> is not set; the button's own image when left unset.</summary>
     public Image? image;
 
@@ -16,7 +15,6 @@ public sealed class ButtonEffect : Component
 
     /// <summary>How far the button grows during the bounce.</summary>
     public float scale = 1.09f;
-#pragma warning restore IDE1006
 
     /// <summary>Seconds of each half of the bounce.</summary>
     public const float HalfDuration = 0.2f;

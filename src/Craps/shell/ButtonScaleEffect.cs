@@ -6,7 +6,6 @@ namespace Craps.Shell;
 /// <summary>An endless attention pulse: the widget grows to <see cref="scaleFac"/> and shrinks back, over and over.</summary>
 public sealed class ButtonScaleEffect : Component
 {
-#pragma warning disable IDE1006 // the effect keeps its established lower-case field names
     /// <summary>The image whose node pulses; the widget's own image when left unset.</summary>
     public Image? image;
 
@@ -24,7 +23,6 @@ public sealed class ButtonScaleEffect : Component
 
     /// <summary>How the pulse repeats: back and forth by default.</summary>
     public LoopType loopType = LoopType.Yoyo;
-#pragma warning restore IDE1006
 
     protected internal override void OnFirstActive()
     {

@@ -19,7 +19,6 @@ public sealed class CanvasControl : Component
     /// <summary>The root controller of the running game; null until its start-up routine has run its first step.</summary>
     public static CanvasControl? Instance { get; private set; }
 
-#pragma warning disable IDE1006 // the screens keep their established lower-case names
     /// <summary>The craps table screen.</summary>
     public GameCrap? gameCrap;
 
@@ -34,7 +33,6 @@ public sealed class CanvasControl : Component
 
     /// <summary>The store panel.</summary>
     public GameStore? gameStore;
-#pragma warning restore IDE1006
 
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 

@@ -5,7 +5,7 @@ namespace Craps.Shell;
 /// <summary>The player's language as the operating system reports it, as an <see cref="ESystemLanguage"/>.</summary>
 public static class DeviceLanguage
 {
-    static readonly Dictionary<string, ESystemLanguage> byIsoCode = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, ESystemLanguage> ByIsoCode = new(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = ESystemLanguage.Afrikaans,
         ["ar"] = ESystemLanguage.Arabic,
@@ -76,7 +76,7 @@ public static class DeviceLanguage
         if (culture.Equals(CultureInfo.InvariantCulture)) return ESystemLanguage.English;
         var iso = culture.TwoLetterISOLanguageName;
         if (iso.Equals("zh", StringComparison.OrdinalIgnoreCase)) return ChineseScript(culture);
-        return byIsoCode.TryGetValue(iso, out var language) ? language : ESystemLanguage.Unknown;
+        return ByIsoCode.TryGetValue(iso, out var language) ? language : ESystemLanguage.Unknown;
     }
 
     /// <summary>Traditional characters for zh-Hant, Taiwan, Hong Kong and Macao; simplified otherwise.</summary>

@@ -17,13 +17,11 @@ public sealed class DialogMessage : Component
     /// <summary>The name of the closing timer.</summary>
     public const string DelayResetRoutine = "DelayReset";
 
-#pragma warning disable IDE1006 // the widgets keep their established lower-case names
     /// <summary>The dialog, the mask behind it included.</summary>
     public Node? panel;
 
     /// <summary>The message.</summary>
     public TextLabel? text;
-#pragma warning restore IDE1006
 
     /// <summary>True while the dialog is up.</summary>
     public bool IsShowing => panel != null && panel.ActiveSelf;

@@ -18,13 +18,11 @@ public sealed class GameHall : Component
     /// <summary>The level play now enters when no level was ever entered.</summary>
     public const int FirstLevel = 1;
 
-#pragma warning disable IDE1006 // the lobby keeps its established lower-case field names
     /// <summary>The lobby's balance label, counted by the coin counter.</summary>
     public TextLabel? coinsText;
 
     /// <summary>Copy of the stored last level.</summary>
     public int lastGameHallId = -1;
-#pragma warning restore IDE1006
 
     /// <summary>The last table level entered (stored), or -1 before the first.</summary>
     public int LastGameHallId

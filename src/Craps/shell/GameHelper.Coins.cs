@@ -33,7 +33,6 @@ public sealed partial class GameHelper
     /// <summary>The log line of a rewarded award while the gate is closed.</summary>
     public const string RewardedGateClosedLine = "Flag is false ! ! !";
 
-#pragma warning disable IDE1006 // the widgets keep their established lower-case names
     /// <summary>The lobby's award label; its fade group is the <see cref="TransparencyGroup"/> on the label's node.</summary>
     public TextLabel? hallShowAddedCoinText;
 
@@ -45,7 +44,6 @@ public sealed partial class GameHelper
 
     /// <summary>The flying-coins effect; its layer is the frame of <see cref="ToCanvasLocalPos"/>.</summary>
     public CoinCollectEffect? coinCollectEffect;
-#pragma warning restore IDE1006
 
     readonly List<AwardRun> pendingAwards = new();
     readonly Dictionary<TextLabel, LabelRest> floatingLabels = new();

@@ -3,7 +3,6 @@ namespace Craps.Shell;
 /// <summary>The message widgets every screen reaches through the services object.</summary>
 public sealed partial class GameHelper
 {
-#pragma warning disable IDE1006 // the widgets keep their established lower-case names
     /// <summary>The floating tip.</summary>
     public Tip? tip;
 
@@ -12,5 +11,4 @@ public sealed partial class GameHelper
 
     /// <summary>The purchase panels.</summary>
     public PurchaseMessage? purchaseMessage;
-#pragma warning restore IDE1006
 }

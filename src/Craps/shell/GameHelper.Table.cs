@@ -24,7 +24,6 @@ public sealed partial class GameHelper
     /// <summary>The name of the no-money panel's appear animation.</summary>
     public const string NoMoneyAppearAnimation = "NoMoney_appear";
 
-#pragma warning disable IDE1006 // the table's established field names
     /// <summary>The 24 chip pictures, indexed by <see cref="EChip"/>.</summary>
     public List<Sprite> chipSpriteList = ChipSprites("");
 
@@ -35,7 +34,6 @@ public sealed partial class GameHelper
     public Node? noMoneyPanel;
     public TextLabel? noMoneyText;
     public PanelPopAnimation? noMoneyAnimator;
-#pragma warning restore IDE1006
 
     static List<Sprite> ChipSprites(string suffix)
     {

@@ -33,9 +33,7 @@ public sealed partial class GameHelper : Component
     public static GameHelper? Instance { get; private set; }
 
     /// <summary>The wallet; null until the services object has started.</summary>
-#pragma warning disable IDE1006 // the wallet keeps its established lower-case name
     public static Player? player { get; private set; }
-#pragma warning restore IDE1006
 
     /// <summary>The balance of a new player.</summary>
     public const long StartCoins = CrapsTables.StartCoins;

@@ -6,7 +6,6 @@ namespace Craps.Shell;
 /// <remarks>The switches are stored by the audio service; the panel only shows them and flips them.</remarks>
 public sealed class GameSetting : Component
 {
-#pragma warning disable IDE1006 // the panel keeps its established lower-case field names
     /// <summary>The panel is open.</summary>
     public bool isShow;
 
@@ -24,7 +23,6 @@ public sealed class GameSetting : Component
 
     /// <summary>The payout table panel.</summary>
     public Node? payOutsGameObject;
-#pragma warning restore IDE1006
 
     /// <summary>Opens the panel with the switches showing their stored state.</summary>
     public void Show()

@@ -27,7 +27,6 @@ public sealed class GameStore : Component
     /// <summary>The name of the routine that answers a buy button.</summary>
     public const string DelayPurchaseAnswerRoutine = "DelayPurchaseAnswer";
 
-#pragma warning disable IDE1006 // the store keeps its established lower-case field names
     /// <summary>Closes the store.</summary>
     public Button? closeButton;
 
@@ -39,7 +38,6 @@ public sealed class GameStore : Component
 
     /// <summary>What the panel holds (title, products, ad offer), kept pinned to the panel's top edge when the panel changes height.</summary>
     public Node? contentTransform;
-#pragma warning restore IDE1006
 
     static PurchaseMessage? PurchaseMessage => GameHelper.Instance?.purchaseMessage;
 

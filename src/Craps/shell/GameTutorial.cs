@@ -12,7 +12,6 @@ public sealed class GameTutorial : Component
     /// <summary>Number of pages, numbered 0 to 4.</summary>
     public const int TutorialMax = 5;
 
-#pragma warning disable IDE1006 // the tutorial keeps its established lower-case field names
     /// <summary>The page picture.</summary>
     public Image? contentImage;
 
@@ -45,7 +44,6 @@ public sealed class GameTutorial : Component
 
     /// <summary>The page shown.</summary>
     public int currentIndex;
-#pragma warning restore IDE1006
 
     protected internal override void OnFirstActive()
     {

@@ -23,7 +23,6 @@ public sealed class PurchaseMessage : Component
     /// <summary>The name of the clearing timer.</summary>
     public const string DelayResetRoutine = "DelayReset";
 
-#pragma warning disable IDE1006 // the widgets keep their established lower-case names
     /// <summary>The wait panel.</summary>
     public Node? purchasingTransform;
 
@@ -44,7 +43,6 @@ public sealed class PurchaseMessage : Component
 
     /// <summary>The spinner's angle in degrees: 0 at start, within (0, 360] once it turns.</summary>
     public float z;
-#pragma warning restore IDE1006
 
     /// <summary>Closes the store (the store screen sets it); called when coins were bought.</summary>
     public Action? CloseStore;

@@ -9,13 +9,11 @@ public sealed class StartScene_Delay : Component
     /// <summary>The number of the game scene in the build (the start scene is 0).</summary>
     public const int GameSceneIndex = 1;
 
-#pragma warning disable IDE1006 // the timer keeps its established lower-case field names
     /// <summary>Seconds before the game scene is loaded.</summary>
     public float delay = 4.5f;
 
     /// <summary>The loading bar's fill, which grows from empty to full over <see cref="delay"/>; optional.</summary>
     public Image? loadingBar;
-#pragma warning restore IDE1006
 
     protected internal override void OnFirstActive()
     {

@@ -17,13 +17,11 @@ public sealed class Tip : Component
     /// <summary>Seconds from the start to the moment the tip has faded out.</summary>
     public const float Lifetime = 2f;
 
-#pragma warning disable IDE1006 // the widgets keep their established lower-case names
     /// <summary>Fades the tip as a whole.</summary>
     public TransparencyGroup? canvasGroup;
 
     /// <summary>The tip's text; its node is positioned in the canvas's local space.</summary>
     public TextLabel? tipText;
-#pragma warning restore IDE1006
 
     /// <summary>Keeps the pill inside its parent's rectangle (the canvas).</summary>
     public bool KeepInsideParent = true;

@@ -26,7 +26,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>Where a lost chip flies, in the table's frame (off the top of the felt).</summary>
     public static readonly Vector3 LosePosition = new(0f, 450f, 0f);
 
-#pragma warning disable IDE1006 // the table's established field names
     /// <summary>The last pointer position while the chip is dragged.</summary>
     public Vector3 newPosition;
 
@@ -35,7 +34,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     /// <summary>The image that shows the denomination.</summary>
     public Image? chipImage;
-#pragma warning restore IDE1006
 
     EArea onArea = EArea.Count;
     EChip chipType;

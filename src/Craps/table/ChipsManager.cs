@@ -19,7 +19,6 @@ public sealed class ChipsManager : Component
     /// <summary>The template table chips are built from.</summary>
     public const string ChipTemplate = "chip";
 
-#pragma warning disable IDE1006 // the table's established field names
     /// <summary>The rack: its children, left to right, are the rack chips.</summary>
     public Node? candiChipsTranforTransform;
 
@@ -31,7 +30,6 @@ public sealed class ChipsManager : Component
 
     /// <summary>The stake lying on each bet area, indexed by <see cref="EArea"/>.</summary>
     public readonly List<long> eAreaChipsValueList = [.. new long[(int)EArea.Count]];
-#pragma warning restore IDE1006
 
     /// <summary>Rack chips follow the pointer only while this is true; the roll controller switches it.</summary>
     public bool IsChipsCanDrag = true;

@@ -10,7 +10,6 @@ public sealed class CrapsTableArea : Component
     /// <summary>Alpha of the select picture while the area is <see cref="EState.Normal"/>: there, but invisible.</summary>
     public const float NormalAlpha = 0.01f;
 
-#pragma warning disable IDE1006 // the table's established field names
     /// <summary>The bet area this object stands for; set by the layout.</summary>
     public EArea AreaType = EArea.Count;
 
@@ -20,7 +19,6 @@ public sealed class CrapsTableArea : Component
     public Sprite? darkSprite;
     public Sprite? lightSprite;
     public Sprite? selectSprite;
-#pragma warning restore IDE1006
 
     EState state;
 

@@ -5,7 +5,6 @@ namespace Craps.Table;
 /// <summary>The owner of the felt's bet areas: shades and resets them together and finds the come and don't-come point boxes.</summary>
 public sealed class CrapsTableAreaManager : Component
 {
-#pragma warning disable IDE1006 // the table's established field names
     /// <summary>Every area below the manager's object, gathered when it first becomes active.</summary>
     public readonly List<CrapsTableArea> crapsTableAreaList = [];
 
@@ -14,7 +13,6 @@ public sealed class CrapsTableAreaManager : Component
 
     /// <summary>The don't-come point boxes, indexed by point − 4 (entry 3, seven, stays empty).</summary>
     public List<Node?> dontComeOddsAreaTransformList = [null, null, null, null, null, null, null];
-#pragma warning restore IDE1006
 
     protected internal override void OnFirstActive()
     {

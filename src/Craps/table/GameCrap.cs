@@ -29,7 +29,6 @@ public sealed class GameCrap : Component
     int returnToHallCount;
     DiceState? currentDiceState;
 
-#pragma warning disable IDE1006 // the table's established field names
     /// <summary>Chips on the table and in the rack.</summary>
     public ChipsManager? chipsManager;
 
@@ -73,7 +72,6 @@ public sealed class GameCrap : Component
 
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
-#pragma warning restore IDE1006
 
     /// <summary>Net coins of the roll being settled: zeroed when a roll starts, changed by every settled chip.</summary>
     public long OneRollWinAndLoseResult;

@@ -57,10 +57,8 @@ public sealed class CoinCollectEffect : Component
     /// <summary>The template one flying coin is made from.</summary>
     public string CoinElement = "CoinElement";
 
-#pragma warning disable IDE1006 // the effect keeps its established lower-case names
     /// <summary>Coins per flight.</summary>
     public int coinCount = 10;
-#pragma warning restore IDE1006
 
     /// <summary>Coins still to be credited when the flight ends.</summary>
     public long ToAddChips;
@@ -70,7 +68,6 @@ public sealed class CoinCollectEffect : Component
 
     RoutineHandle? flight;
 
-#pragma warning disable IDE1006
     /// <summary>The parent of the flying coins.</summary>
     public Node? coinElementTransform;
 
@@ -79,7 +76,6 @@ public sealed class CoinCollectEffect : Component
 
     /// <summary>The table's balance display.</summary>
     public Node? crapsCoinTransform;
-#pragma warning restore IDE1006
 
     /// <summary>True while coins fly (the layer is shown).</summary>
     public bool IsFlying => Node.ActiveSelf && flight is { IsFinished: false };

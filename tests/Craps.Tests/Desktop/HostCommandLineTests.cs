@@ -1,3 +1,4 @@
+using Craps.Desktop;
 using Craps.Desktop.Cli;
 
 namespace Craps.Tests.Desktop;
@@ -41,7 +42,7 @@ public class HostCommandLineTests
 
         Assert.NotEqual(0, r.ExitCode);
         var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(l => l.StartsWith("Craps:", StringComparison.Ordinal)).ToArray();
+            .Where(l => l.StartsWith(HostInfo.GameName + ":", StringComparison.Ordinal)).ToArray();
         var line = Assert.Single(lines);
         Assert.Contains("cannot be written", line);
         Assert.DoesNotContain("   at ", r.Stderr);

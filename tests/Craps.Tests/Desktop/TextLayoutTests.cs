@@ -39,10 +39,10 @@ public class TextLayoutTests
     public void Every_wrapped_line_starts_at_the_left_edge_whatever_the_box_width()
     {
         // A space that lands right on the box's edge must still move the next word down whole.
-        const string text = "Drag a chip onto the pass line, then press Roll to throw the dice and see";
+        const string Text = "Drag a chip onto the pass line, then press Roll to throw the dice and see";
         for (int w = 90; w <= 320; w += 3)
         {
-            var l = Lay(text, 20, new Vector2(w, 1000));
+            var l = Lay(Text, 20, new Vector2(w, 1000));
             Assert.True(l.Width <= w + 0.01f, $"box {w}: widest line {l.Width}");
             for (int i = 1; i < l.Count; i++)
                 if (l.PenAt(i).Y > l.PenAt(i - 1).Y) Assert.True(Math.Abs(l.PenAt(i).X) < 0.01f, $"box {w}: line starts at {l.PenAt(i).X}");

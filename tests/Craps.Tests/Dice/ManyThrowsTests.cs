@@ -73,7 +73,7 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_dice_land_by_their_bounces_and_the_watchdog_is_the_rare_exception()
     {
-        const int throws = 300;
+        const int Throws = 300;
         var t = DiceTable.Start(21);
         var rng = new Random(21);
         var zone = DiceLayout.LandingZone;
@@ -82,7 +82,7 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
         var rests = new List<System.Numerics.Vector2>();
         int watchdog = t.Log.Count(ThrowingDice.CorrectLogLine);
 
-        for (int i = 0; i < throws; i++)
+        for (int i = 0; i < Throws; i++)
         {
             t.Dice.ThrowTwoDices(DiceState.Of(rng.Next(1, 7), rng.Next(1, 7)));
             double thrown = t.Host.Game.Time;
@@ -104,17 +104,17 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
 
         int stopped = t.Log.Count(ThrowingDice.CorrectLogLine) - watchdog;
         flights.Sort();
-        output.WriteLine($"{2 * throws} dice: {stopped} stopped by the watchdog, {2 * throws - stopped} by their slow-down");
+        output.WriteLine($"{2 * Throws} dice: {stopped} stopped by the watchdog, {2 * Throws - stopped} by their slow-down");
         output.WriteLine($"flight s: min {flights[0]:0.00} median {flights[flights.Count / 2]:0.00} 90% {flights[flights.Count * 9 / 10]:0.00} max {flights[^1]:0.00}");
         output.WriteLine($"rest x {rests.Min(p => p.X):0}..{rests.Max(p => p.X):0} y {rests.Min(p => p.Y):0}..{rests.Max(p => p.Y):0} in zone {zone}");
 
-        Assert.True(stopped <= 2 * throws / 50, $"{stopped} of {2 * throws} dice were stopped in mid-glide");
+        Assert.True(stopped <= 2 * Throws / 50, $"{stopped} of {2 * Throws} dice were stopped in mid-glide");
         // A die stopped by the watchdog may lie over an edge by what it moved in its last frame (at most 0.45 of 1800 units/s).
-        const float reach = 14f;
+        const float Reach = 14f;
         Assert.All(rests, p =>
         {
-            Assert.True(p.X - half >= zone.Left - reach && p.X + half <= zone.Right + reach, $"a die rests at {p}, off the landing zone");
-            Assert.True(p.Y - half >= zone.Bottom - reach && p.Y + half <= zone.Top + reach, $"a die rests at {p}, off the landing zone");
+            Assert.True(p.X - half >= zone.Left - Reach && p.X + half <= zone.Right + Reach, $"a die rests at {p}, off the landing zone");
+            Assert.True(p.Y - half >= zone.Bottom - Reach && p.Y + half <= zone.Top + Reach, $"a die rests at {p}, off the landing zone");
         });
         Assert.True(flights[^1] < 4.0, $"the longest flight took {flights[^1]:0.00} s");
     }

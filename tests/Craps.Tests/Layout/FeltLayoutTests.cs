@@ -6,7 +6,7 @@ namespace Craps.Tests.Layout;
 public class FeltLayoutTests
 {
     [Fact]
-    public void EveryAreaLiesOnTheFeltInItsOwnPlaceAndNoTwoOverlap()
+    public void Every_area_lies_on_the_felt_in_its_own_place_and_no_two_overlap()
     {
         var areas = FeltLayout.Areas;
         Assert.Equal((int)EArea.Count, areas.Count);

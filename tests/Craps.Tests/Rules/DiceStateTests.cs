@@ -65,8 +65,8 @@ public class DiceStateTests
         var random = new SeededRandom(12345);
         var faces = new int[7];
         var sums = new int[13];
-        const int rolls = 60_000;
-        for (int i = 0; i < rolls; i++)
+        const int Rolls = 60_000;
+        for (int i = 0; i < Rolls; i++)
         {
             DiceState dice = Dice.RandomDice(random);
             faces[dice.Number1]++;

@@ -66,7 +66,7 @@ public class ChipPlacementTests
     }
 
     [Fact]
-    public void AChipWorthMoreThanTheBalanceIsRefusedWithATip()
+    public void A_chip_worth_more_than_the_balance_is_refused_with_a_tip()
     {
         var t = TableGame.Start(coins: 600, lastHallId: 1);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -81,7 +81,7 @@ public class ChipPlacementTests
     }
 
     [Fact]
-    public void ABalanceUnderTheTablesMinimumWithNothingOnTheTableOpensTheNoMoneyPanel()
+    public void A_balance_under_the_tables_minimum_with_nothing_on_the_table_opens_the_no_money_panel()
     {
         var t = TableGame.Start(coins: 50, lastHallId: 1);
 
@@ -99,7 +99,7 @@ public class ChipPlacementTests
 
     [Theory]
     [MemberData(nameof(SilentDrops))]
-    public void ADropOnNoOpenAreaSnapsBackSilently(string where)
+    public void A_drop_on_no_open_area_snaps_back_silently(string where)
     {
         var t = TableGame.Start(coins: 100_000);
         var audio = t.Host.Audio!;
@@ -121,7 +121,7 @@ public class ChipPlacementTests
     }
 
     [Fact]
-    public void DraggingShadesTheClosedAreasAndLightsTheOneUnderTheChip()
+    public void Dragging_shades_the_closed_areas_and_lights_the_one_under_the_chip()
     {
         var t = TableGame.Start(coins: 100_000);
         Assert.Equal(1, t.LogCount("crapsTableAreaList.Count = 56"));
@@ -162,7 +162,7 @@ public class ChipPlacementTests
     }
 
     [Fact]
-    public void NoChipMovesWhileTheDiceAreOut()
+    public void No_chip_moves_while_the_dice_are_out()
     {
         var t = TableGame.Start(coins: 100_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);

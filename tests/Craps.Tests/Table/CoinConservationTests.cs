@@ -12,7 +12,7 @@ namespace Craps.Tests.Table;
 public class CoinConservationTests
 {
     [Fact]
-    public void EveryCoinOfALongSessionIsAccountedFor()
+    public void Every_coin_of_a_long_session_is_accounted_for()
     {
         const int Rolls = 1500;
         var t = TableGame.Start(coins: 1_000_000, frameTime: 1.0 / 20.0, seed: 2024);

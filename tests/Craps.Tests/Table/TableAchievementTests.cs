@@ -37,7 +37,7 @@ public class TableAchievementTests
     }
 
     [Fact]
-    public void APointSetOverALineBetStartsARoundThatIsCountedWhenThePointIsDecided()
+    public void A_point_set_over_a_line_bet_starts_a_round_that_is_counted_when_the_point_is_decided()
     {
         var (t, tracker) = Start();
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -59,7 +59,7 @@ public class TableAchievementTests
     }
 
     [Fact]
-    public void ADontPassWinIsALineWinWithNoRecordAndAPointSetWithoutALineBetStartsNoRound()
+    public void A_dont_pass_win_is_a_line_win_with_no_record_and_a_point_set_without_a_line_bet_starts_no_round()
     {
         var (t, tracker) = Start();
         t.Drop(TableGame.Chip100, EArea.DontPassH);

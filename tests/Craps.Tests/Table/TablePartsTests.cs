@@ -25,7 +25,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void EachLevelFillsTheRackLeftToRightAndAWrongRackIsLeftAlone()
+    public void Each_level_fills_the_rack_left_to_right_and_a_wrong_rack_is_left_alone()
     {
         var t = TableGame.Start(level: 3);
         var rack = Enumerable.Range(0, 5).Select(i => t.RackChip(i).GetComponent<Chip>()!).ToArray();
@@ -56,7 +56,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void ANetResultOfZeroLeavesTheStateLineAsItWas()
+    public void A_net_result_of_zero_leaves_the_state_line_as_it_was()
     {
         var t = TableGame.Start();
         t.Table.SetGameStateText(700, true);
@@ -65,7 +65,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void ChipPicturesExistOnlyForTheTwentyFourDenominations()
+    public void Chip_pictures_exist_only_for_the_twenty_four_denominations()
     {
         var t = TableGame.Start();
         var helper = GameHelper.Instance!;
@@ -91,7 +91,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void ThePuckSitsInTheDontComeBarWhileOffAndOnItsBoxWhileOn()
+    public void The_puck_sits_in_the_dont_come_bar_while_off_and_on_its_box_while_on()
     {
         var t = TableGame.Start();
         var puck = t.Table.crapsPointImage!.Node;
@@ -107,7 +107,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void LeavingForTheScratchCardsSweepsTheTableWithoutRefundAndHidesIt()
+    public void Leaving_for_the_scratch_cards_sweeps_the_table_without_refund_and_hides_it()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip1K, EArea.PassLine);
@@ -126,7 +126,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void EveryReturnToTheLobbyIsCounted()
+    public void Every_return_to_the_lobby_is_counted()
     {
         var t = TableGame.Start();
         Assert.Equal(0, t.Table.ReturnToHallCount);

@@ -9,7 +9,7 @@ namespace Craps.Tests.Table;
 public class TableRoundTests
 {
     [Fact]
-    public void PassLineAndFieldRideAPointToItsEnd()
+    public void Pass_line_and_field_ride_a_point_to_its_end()
     {
         var t = TableGame.Start(coins: 100_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -60,7 +60,7 @@ public class TableRoundTests
     static readonly System.Numerics.Vector3 GameHelperPuckHome = Craps.Shell.GameHelper.CrapsPointOriginalPos;
 
     [Fact]
-    public void TwelveOnTheComeOutGivesTheDontPassStakeBack()
+    public void Twelve_on_the_come_out_gives_the_dont_pass_stake_back()
     {
         var t = TableGame.Start(coins: 1_000);
         t.Drop(TableGame.Chip100, EArea.DontPassH);
@@ -76,7 +76,7 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void AComeBetTravelsToItsBoxAndIsPaidThere()
+    public void A_come_bet_travels_to_its_box_and_is_paid_there()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -122,7 +122,7 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void ASevenOutTakesEveryBetThatRidesThePoint()
+    public void A_seven_out_takes_every_bet_that_rides_the_point()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -149,7 +149,7 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void UndoAndClearGiveBackOnlyWhatWasPlacedSinceTheRoll()
+    public void Undo_and_clear_give_back_only_what_was_placed_since_the_roll()
     {
         var t = TableGame.Start(coins: 20_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -182,7 +182,7 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void LeavingMidRollRefundsTheNewChipsAndSettlesNothing()
+    public void Leaving_mid_roll_refunds_the_new_chips_and_settles_nothing()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);

@@ -151,7 +151,7 @@ public static class DiePainter
     /// <summary>Pip centres as fractions of the face, for a face value 1..6.</summary>
     static (float X, float Y)[] Pips(int face)
     {
-        const float l = 0.26f, m = 0.5f, r = 0.74f;
+        float l = 0.26f, m = 0.5f, r = 0.74f;
         return face switch
         {
             1 => [(m, m)],

@@ -228,7 +228,7 @@ public static class FeltPrintPainter
         c.FillRoundedRect(x, y, s, s, s * 0.2f, Palette.Hex(0xFBF8EE));
         c.StrokeRoundedRect(x, y, s, s, s * 0.2f, MathF.Max(1f, s * 0.05f), Palette.Hex(0x9A9080));
         float pr = s * 0.09f;
-        const float l = 0.27f, m = 0.5f, r = 0.73f;
+        float l = 0.27f, m = 0.5f, r = 0.73f;
         (float, float)[] pips = face switch
         {
             1 => [(m, m)],

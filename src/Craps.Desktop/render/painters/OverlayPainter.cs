@@ -4,7 +4,7 @@ namespace Craps.Desktop.Render.Painters;
 
 /// <summary>
 /// The pictures of the message overlay: "overlay/coin" (a minted gold coin that catches the light, for the flying
-/// coins), "overlay/spinner" (a ring of gold dots fading round, for the wait panel) and "overlay/pill" (the tip's dark
+/// coins), "overlay/spinner" (a ring of gold Dots fading round, for the wait panel) and "overlay/pill" (the tip's dark
 /// pill with a gold edge).
 /// </summary>
 public static class OverlayPainter
@@ -57,12 +57,12 @@ public static class OverlayPainter
     {
         float s = c.Min;
         float cx = c.Width * 0.5f, cy = c.Height * 0.5f;
-        const int dots = 12;
-        for (int i = 0; i < dots; i++)
+        const int Dots = 12;
+        for (int i = 0; i < Dots; i++)
         {
             // The brightest dot leads the counter-clockwise turn; the trail fades behind it, clockwise on the picture.
-            float a = -MathF.PI / 2 + i * MathF.Tau / dots;
-            float t = 1f - i / (float)(dots - 1);
+            float a = -MathF.PI / 2 + i * MathF.Tau / Dots;
+            float t = 1f - i / (float)(Dots - 1);
             float radius = s * (0.05f + 0.045f * t);
             float x = cx + MathF.Cos(a) * s * 0.36f, y = cy + MathF.Sin(a) * s * 0.36f;
             c.FillCircle(x, y, radius, Palette.Gold.WithAlpha(0.15f + 0.85f * t));
