@@ -35,6 +35,12 @@ public sealed partial class GameHelper : Component
     /// <summary>The wallet; null until the services object has started.</summary>
     public static Player? player { get; private set; }
 
+    /// <summary>
+    /// The wallet, for the components the layout hands this services object to; the same wallet as
+    /// <see cref="player"/>, null until the services object has started.
+    /// </summary>
+    public Player? Wallet => player;
+
     /// <summary>The balance of a new player.</summary>
     public const long StartCoins = CrapsTables.StartCoins;
 
