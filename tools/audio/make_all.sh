@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Regenerates every sound of the game into src/Craps.Desktop/assets/audio/ and prints what it made.
-# Needs python3, espeak-ng and sox (apt-get install -y espeak-ng sox libsox-fmt-all).
+# Needs python3, sox, and Festival's HTS voice for the callouts (espeak-ng when it is missing); the
+# packages and the exact command are in README.md beside this script.
 set -euo pipefail
 # sox -R: repeatable dither, so the same input always gives the same bytes.
 
