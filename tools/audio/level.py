@@ -19,6 +19,8 @@ from collections import deque
 
 sys.dont_write_bytecode = True  # no __pycache__ left in the tools folder
 
+from dsp import peak
+
 
 def read_wav(path):
     """The samples of a 16-bit mono WAV as floats in -1..1, and its sample rate."""
@@ -87,10 +89,6 @@ def loudness(sig, rate):
     gate = _lufs(sum(loud) / len(loud)) - 10
     kept = [p for p in loud if _lufs(p) > gate]
     return _lufs(sum(kept) / len(kept))
-
-
-def peak(sig):
-    return max((abs(v) for v in sig), default=0.0)
 
 
 def dbfs(x):
