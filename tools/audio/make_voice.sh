@@ -63,7 +63,8 @@ speak() {
         text2wave -o "$tmp/raw.wav" "$tmp/line.txt" </dev/null -eval "(begin (voice_$hts_voice)
             (set! hts_engine_params (append hts_engine_params (list '(\"-r\" $hts_speed)))))"
         [[ -s "$tmp/raw.wav" ]] || { echo "make_voice: festival wrote nothing for \"$line\"" >&2; exit 1; }
-        sox -R "$tmp/raw.wav" "$tmp/trim.wav" silence 1 0.01 0.3% reverse silence 1 0.01 0.3% reverse
+        # Its silences are clean, so the trim can sit low and keep a soft first "s" and a last "t".
+        sox -R "$tmp/raw.wav" "$tmp/trim.wav" silence 1 0.01 0.1% reverse silence 1 0.01 0.1% reverse
         # The voice is natural as it stands: cut its rumble and the hiss above the table's speaker,
         # lift the consonants a little, and even out the words with a gentle compressor.
         sox -R "$tmp/trim.wav" -r 22050 -c 1 -b 16 "$dst" fade t 0.004 -0 0.02 \
