@@ -35,9 +35,11 @@ public static class Program
             if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, bench.WarmUpFrames, Console.Out);
         }
         var mode = bench is not null ? HostMode.Bench : o.TourDir is not null ? HostMode.Tour : HostMode.Play;
+        HostSignals.Listen();
 
-        // The tour and the bench never touch the player's save: they get a fresh folder of their own.
-        string? scratch = mode == HostMode.Play ? null : Path.Combine(Path.GetTempPath(), "craps-" + Guid.NewGuid().ToString("N")[..12]);
+        // The tour, and the bench unless it is given a folder, never touch the player's save: they get a fresh folder
+        // of their own.
+        string? scratch = mode == HostMode.Tour || (mode == HostMode.Bench && o.DataDir is null) ? ScratchFolder.Create() : null;
         DataFolderLock owned;
         try
         {
@@ -85,6 +87,11 @@ public static class Program
                 GameWindow.Close();
                 code = Fail(e.Message);
             }
+            if (HostSignals.StopRequested)
+            {
+                log.Info($"Stopped by a signal; exit code {HostSignals.ExitCode}");
+                code = HostSignals.ExitCode;
+            }
             code = SavedOnTheWayOut(storage, code);
             if (storage.Preferences.SaveCount > 0) log.Info($"Save data: {storage.Preferences.SaveCount} writes this session");
             return code;
@@ -92,10 +99,7 @@ public static class Program
         finally
         {
             storage.Dispose();
-            if (scratch is not null)
-            {
-                try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
-            }
+            if (scratch is not null) ScratchFolder.Delete(scratch);
         }
     }
 
@@ -139,6 +143,7 @@ public static class Program
             host.Frame(TourRunner.FrameTime, runner, shot is null ? null : () => DesktopHost.SaveScreen(shot));
             if (shot is not null) storage.Log.Info($"Tour: saved {shot}");
         }
+        if (HostSignals.StopRequested) return FailureExitCode;
         if (runner.Failure is not null || !runner.Done)
             throw new HostException(runner.Failure ?? "Tour: did not finish");
         Console.Out.WriteLine($"Tour: {runner.Files.Count} pictures in {Path.GetFullPath(o.TourDir!)}");

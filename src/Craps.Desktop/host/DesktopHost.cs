@@ -92,8 +92,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The canvas placement for the window's current size.</summary>
     public CanvasViewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>True when the player closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => Raylib.WindowShouldClose() || Game.QuitRequested;
+    /// <summary>True when the player closed the window, the game asked to quit, or the process was told to stop.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose() || Game.QuitRequested || HostSignals.StopRequested;
 
     /// <summary>
     /// One frame: window keys, input from <paramref name="source"/> (the mouse when null), the game's

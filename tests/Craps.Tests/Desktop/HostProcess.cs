@@ -20,6 +20,13 @@ internal static class HostProcess
 
     public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
     {
+        using var running = Start(args, window, environment);
+        return running.Wait(timeout);
+    }
+
+    /// <summary>Starts the host and returns at once; its output is gathered as it comes.</summary>
+    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = new ProcessStartInfo
         {
@@ -39,15 +46,72 @@ internal static class HostProcess
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         psi.ArgumentList.Add(Assembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the host");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        return new Running(Process.Start(psi) ?? throw new InvalidOperationException("could not start the host"));
+    }
+
+    /// <summary>A host process that is running: its output so far, a wait for a line of it, and its end.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process process;
+        readonly System.Text.StringBuilder stdout = new(), stderr = new();
+        readonly object gate = new();
+        readonly TaskCompletionSource outClosed = new(), errClosed = new();
+
+        public Running(Process process)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the host did not finish within {timeout.TotalSeconds} s: {stderr.Result}");
+            this.process = process;
+            process.OutputDataReceived += (_, e) => Take(stdout, e.Data, outClosed);
+            process.ErrorDataReceived += (_, e) => Take(stderr, e.Data, errClosed);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+
+        void Take(System.Text.StringBuilder into, string? line, TaskCompletionSource closed)
+        {
+            if (line is null)
+            {
+                closed.TrySetResult();
+                return;
+            }
+            lock (gate) into.Append(line).Append('\n');
+        }
+
+        public string Stderr
+        {
+            get { lock (gate) return stderr.ToString(); }
+        }
+
+        /// <summary>Waits until a line of the standard error matches <paramref name="pattern"/> and returns its first group.</summary>
+        public string WaitForError(string pattern, TimeSpan timeout)
+        {
+            var regex = new System.Text.RegularExpressions.Regex(pattern);
+            var end = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < end)
+            {
+                var m = regex.Match(Stderr);
+                if (m.Success) return m.Groups[1].Value;
+                if (process.HasExited && errClosed.Task.IsCompleted) break;
+                Thread.Sleep(20);
+            }
+            throw new TimeoutException($"no line matching \"{pattern}\" in the host's output: {Stderr}");
+        }
+
+        public Result Wait(TimeSpan timeout)
+        {
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the host did not finish within {timeout.TotalSeconds} s: {Stderr}");
+            }
+            process.WaitForExit();
+            Task.WaitAll([outClosed.Task, errClosed.Task], TimeSpan.FromSeconds(10));
+            lock (gate) return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 }
