@@ -57,9 +57,15 @@ public static class Program
         // frame's code, and open the save data and the log.
         var fonts = FontLibrary.StartLoading();
         JitWarmup.Start([typeof(Program), typeof(Craps.Platform.Game)], ["Craps.Desktop", "Craps.Platform"]);
+        // A display the window cannot use ends the run here with one line, before the save data is opened.
+        if (DisplayProbe.Problem() is { } noWindow)
+        {
+            owned.Dispose();
+            return Fail(noWindow);
+        }
         var storageTask = Task.Run(() => HostStorage.Open(owned, logToStandardError: mode == HostMode.Bench));
         RaylibLogBridge.Attach(new FileLog(null, allToStandardError: true));
-        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play);
+        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play, probed: true);
 
         HostStorage storage;
         try

@@ -1,5 +1,6 @@
 using Craps.Desktop;
 using Craps.Desktop.Cli;
+using Craps.Desktop.Storage;
 
 namespace Craps.Tests.Desktop;
 
@@ -47,5 +48,20 @@ public class HostCommandLineTests
         Assert.Contains("cannot be written", line);
         Assert.DoesNotContain("   at ", r.Stderr);
         Assert.DoesNotContain("Exception", r.Stderr);
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_ends_with_one_clear_line_and_exit_code_1_not_a_crash()
+    {
+        Assert.True(HostProcess.CanMakeDisplay, "no xvfb-run: a display without OpenGL cannot be made here");
+        using var dir = new TempFolder();
+
+        var r = HostProcess.Run(["--data-dir", dir.Path], Timeout, ownDisplay: "-screen 0 1280x720x24 -extension GLX");
+
+        Assert.Equal(Program.FailureExitCode, r.ExitCode);
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"{HostInfo.GameName}: The display", line);
+        Assert.Contains("no OpenGL", line);
+        Assert.DoesNotContain(FilePreferenceStore.FileName, dir.Files());
     }
 }

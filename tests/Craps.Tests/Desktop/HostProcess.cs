@@ -18,14 +18,19 @@ internal static class HostProcess
 
     static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
 
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool window = false, IReadOnlyDictionary<string, string>? environment = null,
+        string? ownDisplay = null)
     {
-        using var running = Start(args, window, environment);
+        using var running = Start(args, window, environment, ownDisplay);
         return running.Wait(timeout);
     }
 
+    /// <summary>Whether the host can be given a virtual display of its own (see <c>ownDisplay</c>).</summary>
+    public static bool CanMakeDisplay => XvfbRun is not null;
+
     /// <summary>Starts the host and returns at once; its output is gathered as it comes.</summary>
-    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="ownDisplay">When given, the host gets a virtual display of its own, whatever display there is, started with these server options.</param>
+    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null, string? ownDisplay = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = new ProcessStartInfo
@@ -34,10 +39,10 @@ internal static class HostProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (window && NeedsVirtualDisplay)
+        if (ownDisplay is not null || (window && NeedsVirtualDisplay))
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", dotnet }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", ownDisplay ?? "-screen 0 1920x1080x24", dotnet }) psi.ArgumentList.Add(a);
         }
         else
         {
