@@ -19,6 +19,7 @@ public static class GameWindow
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(HostInfo.CanvasWidth, HostInfo.CanvasHeight, HostInfo.GameName);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Failure = "The window could not be opened: a display with OpenGL 3.3 is needed";
