@@ -20,7 +20,8 @@ public static class CommandLine
         Usage: Craps.Desktop [options]
 
         Plays {HostInfo.GameName} in a window. Options:
-          --data-dir DIR        keep the save file and the log in DIR (default: the user's data folder)
+          --data-dir DIR        keep the save file and the log in DIR (default: the user's data folder;
+                                the bench uses a scratch folder unless given one; not with --tour)
           --seed N              seed the dice and every other random draw with the integer N
           --tour DIR            play the scripted tour, save a PNG of each screen into DIR, then exit
           --debug               F12 shows the frame figures and opens the test panel
