@@ -156,17 +156,11 @@ public class BadSaveDataTests
                 Assert.Equal(100_000, game.Balance);
                 Assert.Contains("\"Coins\": \"100000\"", File.ReadAllText(prefs));
                 break;
-            case EOutcome.Loaded:
+            case EOutcome.Loaded or EOutcome.FirstStart:
                 Assert.Null(kept);
                 Assert.Empty(errors);
                 Assert.False(game.Dialog.IsShowing);
-                Assert.Equal(2_500, game.Balance);
-                break;
-            case EOutcome.FirstStart:
-                Assert.Null(kept);
-                Assert.Empty(errors);
-                Assert.False(game.Dialog.IsShowing);
-                Assert.Equal(100_000, game.Balance);
+                Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 : 100_000, game.Balance);
                 break;
             case EOutcome.StartedInEnglish:
                 Assert.Null(kept);

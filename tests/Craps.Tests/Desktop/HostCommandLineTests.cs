@@ -53,12 +53,13 @@ public class HostCommandLineTests
     [Fact]
     public void A_display_without_OpenGL_ends_with_one_clear_line_and_exit_code_1_not_a_crash()
     {
-        Assert.True(HostProcess.CanMakeDisplay, "no xvfb-run: a display without OpenGL cannot be made here");
+        Assert.True(VirtualDisplay.CanStart, "no Xvfb: a display without OpenGL cannot be made here");
         using var dir = new TempFolder();
+        using var display = new VirtualDisplay("-screen 0 1280x720x24 -extension GLX");
 
-        var r = HostProcess.Run(["--data-dir", dir.Path], Timeout, ownDisplay: "-screen 0 1280x720x24 -extension GLX");
+        var r = HostProcess.Run(["--data-dir", dir.Path], Timeout, environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
 
-        Assert.Equal(Program.FailureExitCode, r.ExitCode);
+        Assert.True(r.ExitCode == Program.FailureExitCode, $"exit {r.ExitCode}\n{r.Stderr}");
         var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"{HostInfo.GameName}: The display", line);
         Assert.Contains("no OpenGL", line);

@@ -26,7 +26,7 @@ public class HostDataFolderTests
     [Fact]
     public void The_bench_keeps_its_state_in_the_data_folder_it_is_given_and_makes_no_scratch_folder()
     {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
         using var temp = new TempFolder();
         using var data = new TempFolder();
 
@@ -41,7 +41,7 @@ public class HostDataFolderTests
     [Fact]
     public void A_bench_told_to_stop_clears_its_scratch_folder_and_one_that_was_killed_is_cleared_by_the_next_run()
     {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
         using var temp = new TempFolder();
         string[] LongBench() => ["--bench", "idle", "--frames", "1000000"];
 
@@ -75,7 +75,7 @@ public class HostDataFolderTests
     [Fact]
     public void A_save_that_fails_while_the_game_runs_is_tried_once_more_at_the_end_and_the_exit_code_says_it_failed()
     {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
         using var data = new TempFolder();
         var save = Path.Combine(data.Path, FilePreferenceStore.FileName);
 

@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Craps.Tests.Desktop;
 
-/// <summary>Runs the built desktop host as a child process, under a virtual display when there is no display.</summary>
+/// <summary>Runs the built desktop host as a child process, under a virtual display of its own when there is no display.</summary>
+/// <remarks>The virtual display is an Xvfb started directly, not through <c>xvfb-run</c>: that script's own clean-up can fail
+/// (exit code 5) when its server resets itself as the host's window closes, which would hide the host's exit code.</remarks>
 internal static class HostProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
@@ -10,27 +12,20 @@ internal static class HostProcess
     /// <summary>The host's assembly, built beside the tests.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Craps.Desktop.dll");
 
-    /// <summary>Whether a window can be opened here: a display, or xvfb-run to make one.</summary>
-    public static bool CanOpenWindow => !NeedsVirtualDisplay || XvfbRun is not null;
+    /// <summary>Whether a window can be opened here: a display, or Xvfb to make one.</summary>
+    public static bool CanOpenWindow => !NeedsVirtualDisplay || VirtualDisplay.CanStart;
 
     static bool NeedsVirtualDisplay => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                                        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool window = false, IReadOnlyDictionary<string, string>? environment = null,
-        string? ownDisplay = null)
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var running = Start(args, window, environment, ownDisplay);
+        using var running = Start(args, window, environment);
         return running.Wait(timeout);
     }
 
-    /// <summary>Whether the host can be given a virtual display of its own (see <c>ownDisplay</c>).</summary>
-    public static bool CanMakeDisplay => XvfbRun is not null;
-
     /// <summary>Starts the host and returns at once; its output is gathered as it comes.</summary>
-    /// <param name="ownDisplay">When given, the host gets a virtual display of its own, whatever display there is, started with these server options.</param>
-    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null, string? ownDisplay = null)
+    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = new ProcessStartInfo
@@ -39,32 +34,28 @@ internal static class HostProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (ownDisplay is not null || (window && NeedsVirtualDisplay))
-        {
-            psi.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            foreach (var a in new[] { "-a", "-s", ownDisplay ?? "-screen 0 1920x1080x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            psi.FileName = dotnet;
-        }
+        psi.FileName = dotnet;
+        var display = window && NeedsVirtualDisplay ? new VirtualDisplay("-screen 0 1920x1080x24") : null;
+        if (display is not null) psi.Environment["DISPLAY"] = display.Name;
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         psi.ArgumentList.Add(Assembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return new Running(Process.Start(psi) ?? throw new InvalidOperationException("could not start the host"));
+        return new Running(Process.Start(psi) ?? throw new InvalidOperationException("could not start the host"), display);
     }
 
     /// <summary>A host process that is running: its output so far, a wait for a line of it, and its end.</summary>
     public sealed class Running : IDisposable
     {
         readonly Process process;
+        readonly IDisposable? display;
         readonly System.Text.StringBuilder stdout = new(), stderr = new();
         readonly object gate = new();
         readonly TaskCompletionSource outClosed = new(), errClosed = new();
 
-        public Running(Process process)
+        public Running(Process process, IDisposable? display)
         {
             this.process = process;
+            this.display = display;
             process.OutputDataReceived += (_, e) => Take(stdout, e.Data, outClosed);
             process.ErrorDataReceived += (_, e) => Take(stderr, e.Data, errClosed);
             process.BeginOutputReadLine();
@@ -117,6 +108,7 @@ internal static class HostProcess
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.Dispose();
+            display?.Dispose();
         }
     }
 }
