@@ -22,9 +22,13 @@ public class StorageMessageTests
         game.Host.RunSeconds(0.2);
         Assert.False(game.Dialog.IsShowing);
 
-        // the same store and board in a game started again: nothing more to tell
+        // the same store and board in a game started again: nothing more to tell, and the next notice is the new game's
+        var firstDialog = game.Dialog;
         var again = StoredGame.Start(store, notices);
         Assert.False(again.Dialog.IsShowing);
+        notices.Raise(EStorageNotice.SaveFailed);
+        Assert.True(again.Tells(StorageMessage.SaveFailedKey));
+        Assert.False(firstDialog.IsShowing);
     }
 
     [Fact]
