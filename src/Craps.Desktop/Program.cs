@@ -11,7 +11,7 @@ namespace Craps.Desktop;
 /// <summary>The desktop host of the game: reads the command line, opens the save data and the log, runs the window.</summary>
 public static class Program
 {
-    /// <summary>The exit code when the host cannot start or a tour step fails.</summary>
+    /// <summary>The exit code when the host cannot start, a tour step fails, or the latest progress could not be saved.</summary>
     public const int FailureExitCode = 1;
 
     /// <summary>The seed of the tour and the bench when none is given: their runs are repeatable.</summary>
@@ -35,14 +35,18 @@ public static class Program
             if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, bench.WarmUpFrames, Console.Out);
         }
         var mode = bench is not null ? HostMode.Bench : o.TourDir is not null ? HostMode.Tour : HostMode.Play;
+        HostSignals.Listen();
 
-        // The tour and the bench never touch the player's save: they get a fresh folder of their own.
-        string? scratch = mode == HostMode.Play ? null : Path.Combine(Path.GetTempPath(), "craps-" + Guid.NewGuid().ToString("N")[..12]);
-        string folder;
+        // The tour, and the bench unless it is given a folder, never touch the player's save: they get a fresh folder
+        // of their own.
+        string? scratch = mode == HostMode.Tour || (mode == HostMode.Bench && o.DataDir is null) ? ScratchFolder.Create() : null;
+        DataFolderLock owned;
         try
         {
-            folder = Path.GetFullPath(scratch ?? o.DataDir ?? DataFolder.Default());
+            var folder = Path.GetFullPath(scratch ?? o.DataDir ?? DataFolder.Default());
             if (o.TourDir is not null) DataFolder.Prepare(o.TourDir, "tour folder");
+            // One game owns a data folder: a second one stops here, before it opens a window or touches a file.
+            owned = DataFolderLock.Take(DataFolder.Prepare(folder));
         }
         catch (Exception e) when (e is DataFolderException or ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -53,9 +57,15 @@ public static class Program
         // frame's code, and open the save data and the log.
         var fonts = FontLibrary.StartLoading();
         JitWarmup.Start([typeof(Program), typeof(Craps.Platform.Game)], ["Craps.Desktop", "Craps.Platform"]);
-        var storageTask = Task.Run(() => HostStorage.Open(folder, logToStandardError: mode == HostMode.Bench));
+        // A display the window cannot use ends the run here with one line, before the save data is opened.
+        if (DisplayProbe.Problem() is { } noWindow)
+        {
+            owned.Dispose();
+            return Fail(noWindow);
+        }
+        var storageTask = Task.Run(() => HostStorage.Open(owned, logToStandardError: mode == HostMode.Bench));
         RaylibLogBridge.Attach(new FileLog(null, allToStandardError: true));
-        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play);
+        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play, probed: true);
 
         HostStorage storage;
         try
@@ -64,6 +74,7 @@ public static class Program
         }
         catch (DataFolderException e)
         {
+            owned.Dispose();
             GameWindow.Close();
             return Fail(e.Message);
         }
@@ -71,34 +82,57 @@ public static class Program
         RaylibLogBridge.Attach(log);
         try
         {
-            if (!windowOpen) throw new HostException(GameWindow.Failure ?? "The window could not be opened");
-            if (bench is not null)
+            int code;
+            try
             {
-                DesktopHost? benched = null;
-                int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts), o), o.BenchFrames, Console.Out);
-                return RedrawVerdict(benched, o, log, code);
+                code = Run(o, bench, storage, fonts, windowOpen);
             }
-            if (o.TourDir is not null)
-                return RunTour(o, storage, fonts);
-            using var host = Checked(new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts), o);
-            host.RunUntilClosed();
-            return RedrawVerdict(host, o, log, 0);
-        }
-        catch (HostException e)
-        {
-            log.Error(e.Message);
-            GameWindow.Close();
-            return Fail(e.Message);
+            catch (HostException e)
+            {
+                log.Error(e.Message);
+                GameWindow.Close();
+                code = Fail(e.Message);
+            }
+            if (HostSignals.StopRequested)
+            {
+                log.Info($"Stopped by a signal; exit code {HostSignals.ExitCode}");
+                code = HostSignals.ExitCode;
+            }
+            code = SavedOnTheWayOut(storage, code);
+            if (storage.Preferences.SaveCount > 0) log.Info($"Save data: {storage.Preferences.SaveCount} writes this session");
+            return code;
         }
         finally
         {
-            if (storage.Preferences.SaveCount > 0) log.Info($"Save data: {storage.Preferences.SaveCount} writes this session");
-            log.Dispose();
-            if (scratch is not null)
-            {
-                try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
-            }
+            storage.Dispose();
+            if (scratch is not null) ScratchFolder.Delete(scratch);
         }
+    }
+
+    static int Run(HostOptions o, BenchScene? bench, HostStorage storage, Task<FontLibrary.Loaded> fonts, bool windowOpen)
+    {
+        var log = storage.Log;
+        if (!windowOpen) throw new HostException(GameWindow.Failure ?? "The window could not be opened");
+        if (bench is not null)
+        {
+            DesktopHost? benched = null;
+            int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts), o), o.BenchFrames, Console.Out);
+            return RedrawVerdict(benched, o, log, code);
+        }
+        if (o.TourDir is not null)
+            return RunTour(o, storage, fonts);
+        using var host = Checked(new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts), o);
+        host.RunUntilClosed();
+        return RedrawVerdict(host, o, log, 0);
+    }
+
+    /// <summary>A save still failing at the end is tried once more; if it fails again the player is told, and the exit code says so.</summary>
+    static int SavedOnTheWayOut(HostStorage storage, int code)
+    {
+        var line = storage.Preferences.SaveBeforeQuit();
+        if (line is null) return code;
+        Console.Error.WriteLine($"{HostInfo.GameName}: {line}");
+        return code == 0 ? FailureExitCode : code;
     }
 
     static int RunTour(HostOptions o, HostStorage storage, Task<FontLibrary.Loaded> fonts)
@@ -115,6 +149,7 @@ public static class Program
             host.Frame(TourRunner.FrameTime, runner, shot is null ? null : () => DesktopHost.SaveScreen(shot));
             if (shot is not null) storage.Log.Info($"Tour: saved {shot}");
         }
+        if (HostSignals.StopRequested) return FailureExitCode;
         if (runner.Failure is not null || !runner.Done)
             throw new HostException(runner.Failure ?? "Tour: did not finish");
         Console.Out.WriteLine($"Tour: {runner.Files.Count} pictures in {Path.GetFullPath(o.TourDir!)}");

@@ -29,9 +29,11 @@ public static class HostBench
         // where the first frame's time went, beside the result line
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted), frames kept in the {host.Renderer.Kept.KeptIn}"));
-        for (int i = 0; i < bench.WarmUpFrames; i++) One();
+        for (int i = 0; i < bench.WarmUpFrames && !host.ShouldClose; i++) One();
         figures.StartMeasuring();
-        for (int i = 0; i < frames; i++) One();
+        for (int i = 0; i < frames && !host.ShouldClose; i++) One();
+        // a run stopped early measured nothing worth a line
+        if (host.ShouldClose) return Program.FailureExitCode;
         output.WriteLine(figures.Finish(frames));
         return 0;
     }

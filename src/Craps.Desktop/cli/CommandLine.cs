@@ -3,7 +3,12 @@ using System.Globalization;
 namespace Craps.Desktop.Cli;
 
 /// <summary>The desktop host's command line: parsing and the usage text.</summary>
-/// <remarks>Options take their value as the next argument or after "=" (<c>--seed=7</c>). An option given twice is refused.</remarks>
+/// <remarks>
+/// Options take their value as the next argument or after "=" (<c>--seed=7</c>). An option given twice is refused. A
+/// next argument that begins with "-" is taken for a forgotten value, not as one (<c>--data-dir --debug</c> must not
+/// make a folder named "--debug"), except a negative number for <c>--seed</c>; such a value can still be given after
+/// "=".
+/// </remarks>
 public static class CommandLine
 {
     /// <summary>The exit code for a command line that cannot be used.</summary>
@@ -15,7 +20,8 @@ public static class CommandLine
         Usage: Craps.Desktop [options]
 
         Plays {HostInfo.GameName} in a window. Options:
-          --data-dir DIR        keep the save file and the log in DIR (default: the user's data folder)
+          --data-dir DIR        keep the save file and the log in DIR (default: the user's data folder;
+                                the bench uses a scratch folder unless given one; not with --tour)
           --seed N              seed the dice and every other random draw with the integer N
           --tour DIR            play the scripted tour, save a PNG of each screen into DIR, then exit
           --debug               F12 shows the frame figures and opens the test panel
@@ -63,6 +69,7 @@ public static class CommandLine
             {
                 if (i + 1 >= args.Count) return Fail($"{name} needs a value");
                 value = args[++i];
+                if (LooksLikeAnOption(name, value)) return Fail($"{name} needs a value, not the option \"{value}\" (give a value that begins with \"-\" as {name}=VALUE)");
             }
             if (value.Length == 0) return Fail($"{name} needs a value");
 
@@ -92,8 +99,12 @@ public static class CommandLine
         }
         if (framesGiven && o.BenchScene is null) return Fail("--frames is only used with --bench");
         if (o.BenchScene is not null && o.TourDir is not null) return Fail("--tour and --bench cannot run together");
+        if (o.TourDir is not null && o.DataDir is not null) return Fail("--data-dir is not used with --tour: the tour always starts from a fresh folder of its own");
         return new CommandLineResult(o, null);
     }
+
+    static bool LooksLikeAnOption(string name, string value) =>
+        value.StartsWith('-') && !(name == "--seed" && value.Length > 1 && char.IsAsciiDigit(value[1]));
 
     static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--help" or "--check-redraw";
 

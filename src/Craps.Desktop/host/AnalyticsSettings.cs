@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Craps.Desktop.Storage;
 using Craps.Platform;
 
 namespace Craps.Desktop.Host;
@@ -16,6 +17,9 @@ public static class AnalyticsSettings
     /// <summary>The settings file in the data folder.</summary>
     public const string FileName = "analytics.json";
 
+    /// <summary>The largest settings file that is read.</summary>
+    const int MaxFileBytes = 64 * 1024;
+
     /// <summary>The key, or null when neither place has one. A settings file that cannot be read is logged (without its content) and counts as none.</summary>
     public static string? DeveloperKey(string? folder, ILog log, Func<string, string?>? environment = null)
     {
@@ -23,10 +27,11 @@ public static class AnalyticsSettings
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment.Trim();
         if (folder is null) return null;
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            // Only a small regular file is read: a pipe in its place must not hang the start.
+            using var document = JsonDocument.Parse(SmallFile.Read(path, MaxFileBytes));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("developerKey", out var key)
                 && key.ValueKind == JsonValueKind.String)

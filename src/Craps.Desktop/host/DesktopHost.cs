@@ -1,6 +1,7 @@
 using System.Numerics;
 using Craps.Desktop.Audio;
 using Craps.Desktop.Render;
+using Craps.Desktop.Storage;
 using Craps.Desktop.Text;
 using Craps.Desktop.Window;
 using Craps.Platform;
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     readonly SpriteCache sprites;
     readonly NodeRenderer renderer;
     readonly RaylibAudioOutput audio;
+    readonly FilePreferenceStore? saveFile;
     bool windowOpen;
     bool showFigures;
 
@@ -42,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         this.scene = scene;
         this.debug = debug;
         this.clock = clock ?? new SystemClock();
+        saveFile = preferences as FilePreferenceStore;
 
         if (!Raylib.IsWindowReady() && !GameWindow.Open(paced: mode == HostMode.Play))
             throw new HostException(GameWindow.Failure ?? "The window could not be opened");
@@ -60,7 +63,8 @@ public sealed class DesktopHost : IDisposable
             Log = log,
             Resources = new EmbeddedResources(typeof(Game).Assembly, "Craps.Resources"),
             Audio = audio,
-            Analytics = new DesktopAnalytics(log, (preferences as Craps.Desktop.Storage.FilePreferenceStore)?.Folder),
+            Analytics = new DesktopAnalytics(log, saveFile?.Folder),
+            StorageNotices = saveFile?.Notices ?? new StorageNotices(),
             SystemLanguage = Craps.Shell.DeviceLanguage.Current().ToString(),
         };
         Game = new Game(services);
@@ -88,8 +92,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The canvas placement for the window's current size.</summary>
     public CanvasViewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>True when the player closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => Raylib.WindowShouldClose() || Game.QuitRequested;
+    /// <summary>True when the player closed the window, the game asked to quit, or the process was told to stop.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose() || Game.QuitRequested || HostSignals.StopRequested;
 
     /// <summary>
     /// One frame: window keys, input from <paramref name="source"/> (the mouse when null), the game's
@@ -104,6 +108,7 @@ public sealed class DesktopHost : IDisposable
         if (clock is FrameClock fc) fc.Advance(deltaSeconds);
         Game.Update(deltaSeconds);
         audio.Update();
+        saveFile?.Tick(deltaSeconds); // a save that failed is tried again every few seconds
 
         Raylib.BeginDrawing();
         renderer.Draw(Game.Root, viewport, Game.RealTime, BarColor);

@@ -4,15 +4,24 @@ using Craps.Platform;
 namespace Craps.Desktop.Storage;
 
 /// <summary>The game's log: every line to the console and appended to a log file, flushed per line.</summary>
-/// <remarks>A log file over 4 MB at start is moved to <c>craps.log.old</c> (replacing an older one) so the log never grows without end.</remarks>
+/// <remarks>
+/// A log file over 4 MB at start, or one that a line would take past 4 MB while the game runs, is moved to
+/// <c>craps.log.old</c> (replacing an older one) and a new file is begun, so the log never takes more than about 8 MB
+/// however long a session lasts.
+/// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
     /// <summary>The log file's name beside the save file.</summary>
     public const string FileName = "craps.log";
 
-    const long RotateBytes = 4L * 1024 * 1024;
+    /// <summary>The size past which the log file is moved aside.</summary>
+    public const long RotateBytes = 4L * 1024 * 1024;
 
-    readonly StreamWriter? writer;
+    static readonly System.Text.UTF8Encoding Utf8 = new(false);
+
+    readonly long rotateBytes;
+    StreamWriter? writer;
+    long fileBytes;
     readonly bool console;
     readonly bool allToStandardError;
     readonly object gate = new();
@@ -26,22 +35,21 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>A log writing to <paramref name="folder"/>/craps.log (or only the console when null).</summary>
     /// <param name="allToStandardError">Information lines go to the standard error too, leaving the standard output to a tool's own result (the bench).</param>
     public FileLog(string? folder, bool console = true, bool allToStandardError = false)
+        : this(folder, console, allToStandardError, RotateBytes)
+    {
+    }
+
+    /// <summary>A log that moves its file aside past <paramref name="rotateBytes"/> instead of <see cref="RotateBytes"/>.</summary>
+    internal FileLog(string? folder, bool console, bool allToStandardError, long rotateBytes)
     {
         this.console = console;
         this.allToStandardError = allToStandardError;
+        this.rotateBytes = rotateBytes;
         if (folder is null) return;
         FilePath = Path.Combine(folder, FileName);
-        try
-        {
-            var info = new FileInfo(FilePath);
-            if (info.Exists && info.Length > RotateBytes) File.Move(FilePath, FilePath + ".old", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Keep appending to the big file rather than lose the log.
-        }
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+        var info = new FileInfo(FilePath);
+        if (info.Exists && info.Length > rotateBytes) MoveAside();
+        writer = OpenFile(FilePath, out fileBytes);
     }
 
     /// <summary>The log file's path, or null for a console-only log.</summary>
@@ -66,13 +74,58 @@ public sealed class FileLog : ILog, IDisposable
             }
             try
             {
-                writer?.WriteLine(line);
+                if (writer is not null)
+                {
+                    long bytes = Utf8.GetByteCount(line) + writer.NewLine.Length;
+                    if (fileBytes > 0 && fileBytes + bytes > rotateBytes) Rotate();
+                    writer?.WriteLine(line);
+                    fileBytes += bytes;
+                }
             }
             catch (IOException)
             {
                 // A full disk must not stop the game; the console still has the line.
             }
         }
+    }
+
+    /// <summary>Closes the full file, moves it aside and begins a new one (under the lock).</summary>
+    void Rotate()
+    {
+        writer!.Dispose();
+        writer = null;
+        bool moved = MoveAside();
+        try
+        {
+            writer = OpenFile(FilePath!, out fileBytes);
+            // A file that would not move is appended to; the next try comes after as much again.
+            if (!moved) fileBytes = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The console keeps the lines; the file log stops rather than stop the game.
+        }
+    }
+
+    /// <summary>Moves the log file to its ".old" name, replacing an older one; a file that cannot be moved is kept and appended to rather than lose the log.</summary>
+    bool MoveAside()
+    {
+        try
+        {
+            File.Move(FilePath!, FilePath + ".old", overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    static StreamWriter OpenFile(string path, out long length)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        length = stream.Length;
+        return new StreamWriter(stream, Utf8) { AutoFlush = true };
     }
 
     /// <summary>"2026-01-31 12:00:00.000 INFO  message [context]" in <see cref="buffer"/>.</summary>

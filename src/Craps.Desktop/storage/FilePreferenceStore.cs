@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Craps.Platform;
@@ -8,18 +9,30 @@ namespace Craps.Desktop.Storage;
 /// The player's saved state: one JSON file, rewritten whole on every change, atomically and durably.
 /// </summary>
 /// <remarks>
-/// A write goes to a temporary file in the same folder, is flushed to the disk, and then renamed over
-/// the old file, so a crash or a kill at any moment leaves either the old state or the new one.
-/// A file that cannot be read is renamed aside (kept for the player or a developer to look at),
-/// logged as an error, and the game starts from a fresh state. A key holds either an integer or a
-/// string; reading it as the other kind gives the default. Setting a key to the value it already
-/// holds writes nothing. A write that fails (disk full, folder gone) is logged, the value is kept in
-/// memory, and the next successful write stores it.
+/// <para>A write goes to a temporary file in the same folder, is flushed to the disk, and is then renamed over the old
+/// file, and the folder is flushed too, so a crash or a kill at any moment leaves either the old state or the new one.
+/// Setting a key to the value it already holds writes nothing. A key holds either an integer or a string; reading it
+/// as the other kind gives the default.</para>
+/// <para>Reading: only a regular file of at most <see cref="MaxFileBytes"/> is read (a UTF-8 byte-order mark before it
+/// is fine). A file that cannot be used (not JSON, not of the save file's shape, a value the <see cref="StoredValueCheck"/>
+/// refuses, too large, a folder or a pipe in its place) is renamed aside as <c>prefs.json.corrupt-STAMP</c> (kept for
+/// the player or a developer to look at, never deleted), logged as an error with what was wrong, the player is told
+/// (<see cref="EStorageNotice.ProgressReset"/>), and the game starts from a fresh state.</para>
+/// <para>A write that fails (disk full, folder read-only or gone) is logged, the state is kept in memory, and the
+/// player is told once (<see cref="EStorageNotice.SaveFailed"/>) until a save succeeds again. The write is tried
+/// again with the next change and every <see cref="RetrySeconds"/> while <see cref="Tick"/> is called, and once more by
+/// <see cref="SaveBeforeQuit"/>.</para>
 /// </remarks>
-public sealed partial class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore
 {
     /// <summary>The save file's name inside the data folder.</summary>
     public const string FileName = "prefs.json";
+
+    /// <summary>The largest save file that is read: the game's own state takes a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Seconds between tries while the saves are failing.</summary>
+    public const double RetrySeconds = 5;
 
     const string TempMarker = ".tmp-";
     const string CorruptMarker = ".corrupt-";
@@ -28,15 +41,22 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly ILog log;
     readonly Func<DateTime> now;
+    readonly StoredValueCheck? check;
     bool unsaved;
+    string? saveError;
+    int failedTries;
+    double sinceTry;
+    bool folderSyncUnsupportedLogged;
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
-    public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
+    /// <param name="check">Tells what is wrong with a stored value, if anything; null takes every value.</param>
+    public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null, StoredValueCheck? check = null)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         this.log = log;
         this.now = now ?? (() => DateTime.Now);
+        this.check = check;
         RemoveStaleTemporaryFiles();
         Load();
     }
@@ -50,8 +70,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     /// <summary>Saves written since the store was opened.</summary>
     public int SaveCount { get; private set; }
 
-    /// <summary>Where the last unreadable file was moved, or null when the file read back fine.</summary>
+    /// <summary>Where the last unusable file was moved, or null when the file read back fine.</summary>
     public string? QuarantinedPath { get; private set; }
+
+    /// <summary>What the store tells the game about the saved progress.</summary>
+    public StorageNotices Notices { get; } = new();
+
+    /// <summary>True while the disk is behind: the last write failed and none has succeeded since.</summary>
+    public bool SavePending => unsaved;
+
+    /// <summary>Flushes the folder after a rename; returns 0 or the error number. Replaced in tests to make it fail.</summary>
+    internal Func<string, int> FlushFolder { get; set; } = SyncFolder;
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -92,24 +121,48 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>Counts real time while the disk is behind, and tries the write again every <see cref="RetrySeconds"/>.</summary>
+    /// <remarks>The host calls it once a frame; with nothing pending it does nothing.</remarks>
+    public void Tick(double realSeconds)
+    {
+        if (!unsaved) return;
+        sinceTry += realSeconds;
+        if (sinceTry < RetrySeconds) return;
+        Save();
+    }
+
+    /// <summary>The last word at quit: when the disk is behind, one more try.</summary>
+    /// <returns>Null when the disk holds the state; otherwise one line for the player saying what could not be saved.</returns>
+    public string? SaveBeforeQuit()
+    {
+        if (!unsaved) return null;
+        Save();
+        if (!unsaved)
+        {
+            log.Info($"Saved {FilePath} on the way out");
+            return null;
+        }
+        var line = $"The latest progress could not be saved to {FilePath} ({saveError}); the file keeps the last state that was saved";
+        log.Error(line);
+        return line;
+    }
+
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            var doc = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.PrefsDocument)
-                      ?? throw new JsonException("the file holds null");
-            if (doc.Ints is { } i) foreach (var (k, v) in i) ints[k] = v;
-            if (doc.Strings is { } s)
-                foreach (var (k, v) in s)
-                {
-                    if (v is null) throw new JsonException($"the string \"{k}\" is null");
-                    ints.Remove(k);
-                    strings[k] = v;
-                }
+            var doc = Parse(SmallFile.Read(FilePath, MaxFileBytes));
+            foreach (var (k, v) in doc.Ints!) ints[k] = v;
+            foreach (var (k, v) in doc.Strings!)
+            {
+                if (v is null) throw new JsonException($"the string \"{k}\" is null");
+                ints.Remove(k);
+                strings[k] = v;
+            }
+            if (FirstBadValue() is { } problem) throw new InvalidDataException(problem);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             ints.Clear();
             strings.Clear();
@@ -117,28 +170,51 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    static PrefsDocument Parse(byte[] bytes)
+    {
+        ReadOnlySpan<byte> json = bytes;
+        // Editors on some systems begin a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        var doc = JsonSerializer.Deserialize(json, PrefsJsonContext.Default.PrefsDocument) ?? throw new JsonException("the file holds null");
+        if (doc.Version != PrefsDocument.CurrentVersion) throw new JsonException($"the file is of version {doc.Version}, not {PrefsDocument.CurrentVersion}");
+        if (doc.Ints is null || doc.Strings is null) throw new JsonException("the file's \"ints\" or \"strings\" is null");
+        return doc;
+    }
+
+    string? FirstBadValue()
+    {
+        if (check is null) return null;
+        foreach (var (k, v) in ints)
+            if (check(k, v, null) is { } problem) return problem;
+        foreach (var (k, v) in strings)
+            if (check(k, null, v) is { } problem) return problem;
+        return null;
+    }
+
     void Quarantine(Exception reason)
     {
-        var stamp = now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = FilePath + CorruptMarker + stamp;
-        for (int n = 2; File.Exists(target); n++) target = FilePath + CorruptMarker + stamp + "-" + n;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = FilePath + CorruptMarker + stamp + "-" + n;
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget is null) Directory.Move(FilePath, target);
+            else File.Move(FilePath, target);
             QuarantinedPath = target;
-            log.Error($"Save file {FilePath} could not be read ({reason.Message}); kept it as {target} and started fresh");
+            log.Error($"Save file {FilePath} could not be used ({reason.Message}); kept it as {target} and started fresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Save file {FilePath} could not be read ({reason.Message}) nor moved aside ({e.Message}); starting fresh, it will be overwritten on the next save");
+            log.Error($"Save file {FilePath} could not be used ({reason.Message}) nor moved aside ({e.Message}); starting fresh, it will be overwritten on the next save");
         }
+        Notices.Raise(EStorageNotice.ProgressReset);
     }
 
     void Save()
     {
+        sinceTry = 0;
         var doc = new PrefsDocument
         {
-            Version = 1,
             Ints = new SortedDictionary<string, int>(ints, StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string>(strings, StringComparer.Ordinal),
         };
@@ -152,19 +228,52 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
-            SyncFolder(Folder);
-            unsaved = false;
-            SaveCount++;
+            CheckFolderFlushed();
+            Saved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unsaved = true;
-            log.Error($"Could not save {FilePath}: {e.Message}");
+            Failed(e.Message);
             try { File.Delete(temp); } catch (Exception) { /* the temporary file may not exist */ }
         }
     }
 
+    /// <summary>The rename is durable only once the folder is flushed; a file system that cannot flush folders is told once and trusted.</summary>
+    void CheckFolderFlushed()
+    {
+        int errno = FlushFolder(Folder);
+        if (errno == 0) return;
+        if (Posix.FolderSyncUnsupported(errno))
+        {
+            if (!folderSyncUnsupportedLogged) log.Info($"The file system of {Folder} cannot flush a folder ({Posix.Describe(errno)}); saves rely on its own ordering");
+            folderSyncUnsupportedLogged = true;
+            return;
+        }
+        throw new IOException($"the folder could not be flushed to the disk: {Posix.Describe(errno)}");
+    }
+
+    void Saved()
+    {
+        if (unsaved) log.Info($"Saved {FilePath} again after {failedTries} failed {(failedTries == 1 ? "try" : "tries")}");
+        unsaved = false;
+        saveError = null;
+        failedTries = 0;
+        SaveCount++;
+    }
+
+    void Failed(string reason)
+    {
+        bool first = !unsaved;
+        failedTries++;
+        // The first failure is told; later tries are logged only when the reason changes.
+        if (first || reason != saveError) log.Error($"Could not save {FilePath}: {reason}; the game keeps the state and tries again");
+        unsaved = true;
+        saveError = reason;
+        if (first) Notices.Raise(EStorageNotice.SaveFailed);
+    }
+
     /// <summary>Temporary files left by a write that was cut off: the save file itself is intact.</summary>
+    /// <remarks>Only the game that owns the folder (it holds the folder's lock) opens the store, so no other game is writing them.</remarks>
     void RemoveStaleTemporaryFiles()
     {
         try
@@ -178,25 +287,14 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Makes the rename itself durable: on Unix the folder entry is flushed separately.</summary>
-    static void SyncFolder(string folder)
+    /// <summary>Flushes the folder entry on Unix (the rename itself); 0 or the error number.</summary>
+    static int SyncFolder(string folder)
     {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Posix.open(folder, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        Posix.fsync(fd);
-        Posix.close(fd);
-    }
-
-    static partial class Posix
-    {
-        [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-        public static partial int open(string path, int flags);
-
-        [LibraryImport("libc", EntryPoint = "fsync")]
-        public static partial int fsync(int fd);
-
-        [LibraryImport("libc", EntryPoint = "close")]
-        public static partial int close(int fd);
+        if (OperatingSystem.IsWindows()) return 0;
+        int fd = Posix.Open(folder, Posix.ReadWithoutBlocking);
+        if (fd < 0) return Marshal.GetLastPInvokeError();
+        int result = Posix.Fsync(fd) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        Posix.Close(fd);
+        return result;
     }
 }

@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the lobby, the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the lobby (with the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -23,6 +23,8 @@ public static class GameTour
         var tour = new TourScript()
             .Wait(1.6).Shot("loading")
             .Wait(4.2).Shot("lobby")
+            .Act("a save fails", game => game.Services.StorageNotices.Raise(EStorageNotice.SaveFailed)).Wait(0.3).Shot("save-failed")
+            .Click("Overlay/DialogMessage/Panel/Mask").Wait(0.3)
             .Click("Lobby/TopBar/Settings").Wait(0.5).Shot("settings")
             .Click("Settings/Panel/Payouts").Wait(0.4).Shot("payout-table")
             .Click("Payouts/Panel/Close").Wait(0.3)

@@ -66,6 +66,9 @@ public sealed class TourRunner : IPointerSource
                 case TourStep.Type t:
                     game.Input.TypeText(t.Text);
                     break;
+                case TourStep.Act a:
+                    a.Action(game);
+                    break;
                 default:
                     if (!BeginStep(step, game, viewport)) { index = steps.Count; return null; }
                     return null;

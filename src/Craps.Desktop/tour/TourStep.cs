@@ -23,6 +23,9 @@ public abstract record TourStep
     /// <summary>Type text into the focused field.</summary>
     public sealed record Type(string Text) : TourStep;
 
+    /// <summary>Do something to the game that no input does (a notice from the platform, say), in words for the log.</summary>
+    public sealed record Act(string What, Action<Craps.Platform.Game> Action) : TourStep;
+
     /// <summary>Save a picture of the window as "NN-name.png".</summary>
     public sealed record Shot(string Name) : TourStep;
 }

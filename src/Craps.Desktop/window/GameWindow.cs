@@ -10,14 +10,16 @@ public static class GameWindow
 
     /// <summary>Opens the window; false when there is no display with OpenGL 3.3 (see <see cref="Failure"/>).</summary>
     /// <param name="paced">Vsync and a frame cap (playing); false runs uncapped (the tour and the bench).</param>
-    public static bool Open(bool paced)
+    /// <param name="probed">The caller has already run the <see cref="DisplayProbe"/> and it passed.</param>
+    public static bool Open(bool paced, bool probed = false)
     {
-        Failure = DisplayProbe.Problem();
+        Failure = probed ? null : DisplayProbe.Problem();
         if (Failure is not null) return false;
         var flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(HostInfo.CanvasWidth, HostInfo.CanvasHeight, HostInfo.GameName);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Failure = "The window could not be opened: a display with OpenGL 3.3 is needed";

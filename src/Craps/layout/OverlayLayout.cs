@@ -7,7 +7,8 @@ namespace Craps.Layout;
 
 /// <summary>
 /// The overlay layer, built last so it lies over every screen: the flying coins, the floating tip, the purchase panels
-/// and the one-line dialog, wired into the services object.
+/// and the one-line dialog, wired into the services object; and the storage message, which tells the player through the
+/// dialog when their progress could not be read or saved.
 /// </summary>
 /// <remarks>
 /// <para><b>Award labels.</b> Each screen builds its award label ("+1,000" floating over its balance) with
@@ -54,6 +55,7 @@ public static class OverlayLayout
         var effect = BuildCoinCollectEffect(layer);
         var purchase = BuildPurchaseMessage(layer);
         var dialog = BuildDialog(layer);
+        new Node("StorageMessage", layer).AddComponent<StorageMessage>().dialogMessage = dialog;
 
         var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
         if (helper == null) return layer;

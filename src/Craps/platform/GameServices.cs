@@ -17,6 +17,9 @@ public sealed class GameServices
 
     public required IAnalyticsSdk Analytics { get; init; }
 
+    /// <summary>What the preference store tells the game about the saved progress (a save that fails, a file set aside); a quiet board unless the store raises on it.</summary>
+    public StorageNotices StorageNotices { get; init; } = new();
+
     /// <summary>The device's language by its English name ("English", "Russian"), for choosing the string table.</summary>
     public string SystemLanguage { get; init; } = "English";
 

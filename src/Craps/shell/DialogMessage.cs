@@ -27,11 +27,14 @@ public sealed class DialogMessage : Component
     public bool IsShowing => panel != null && panel.ActiveSelf;
 
     /// <summary>Shows <paramref name="s"/> and closes it a second later.</summary>
-    public void ShowDialogMessage(string s)
+    public void ShowDialogMessage(string s) => ShowDialogMessage(s, ShowSeconds);
+
+    /// <summary>Shows <paramref name="s"/> and closes it <paramref name="seconds"/> later (a longer message needs longer to read).</summary>
+    public void ShowDialogMessage(string s, float seconds)
     {
         if (text != null) text.Text = s;
         panel?.SetActive(true);
-        StartRoutine(DelayResetRoutine, DelayReset());
+        StartRoutine(DelayResetRoutine, DelayReset(seconds));
     }
 
     /// <summary>The mask behind the dialog was pressed: every timer stops and the dialog closes now.</summary>
@@ -43,9 +46,9 @@ public sealed class DialogMessage : Component
 
     void ClickScreenToReset() => panel?.SetActive(false);
 
-    IEnumerator DelayReset()
+    IEnumerator DelayReset(float seconds)
     {
-        yield return new WaitSeconds(ShowSeconds);
+        yield return new WaitSeconds(seconds);
         ClickScreenToReset();
     }
 }

@@ -8,7 +8,8 @@ namespace Craps.Wallet;
 /// <remarks>
 /// A stored balance that is not a decimal 64-bit number (this game never writes one) reads as no balance at all,
 /// so the next start gives the player a fresh <see cref="CrapsTables.StartCoins"/> instead of a wallet that cannot
-/// be read.
+/// be read. A store that reads a file checks its values with <see cref="StoredKeys.Problem"/> first and sets aside a
+/// file with such a balance (or a negative one), telling the player, before the wallet ever sees it.
 /// </remarks>
 public sealed class Player
 {

@@ -5,4 +5,6 @@ namespace Craps.Wallet;
 /// <param name="Form">How the value is stored.</param>
 /// <param name="IntDefault">For an integer key, the value an absent key reads as; 0 for the other forms.</param>
 /// <param name="WhenAbsent">What an absent key means, in words.</param>
-public sealed record StoredKey(string Key, EStoredValueForm Form, int IntDefault, string WhenAbsent);
+/// <param name="Min">For an integer or a decimal text, the least value the game can use.</param>
+/// <param name="Max">For an integer or a decimal text, the greatest value the game can use.</param>
+public sealed record StoredKey(string Key, EStoredValueForm Form, int IntDefault, string WhenAbsent, long Min = long.MinValue, long Max = long.MaxValue);

@@ -2,7 +2,12 @@ using System.Globalization;
 
 namespace Craps.Wallet;
 
-/// <summary>Every key the game keeps in the preference store, with its value form and the default of an absent key.</summary>
+/// <summary>Every key the game keeps in the preference store, with its value form, the range of values the game can use, and the default of an absent key.</summary>
+/// <remarks>
+/// <see cref="Problem"/> tells whether a value found in the store is one the game can use; a store that reads its
+/// values from a file checks each of them with it when the file is opened. Flags (the paid flag, the music and sound
+/// switches, an achievement's collected state) take any integer, only 1 reading as set.
+/// </remarks>
 public static class StoredKeys
 {
     public const string Coins = "Coins";
@@ -38,27 +43,100 @@ public static class StoredKeys
     public const int ReturnToHallCountDefault = 0;
     public const int LastGameHallIdDefault = -1;
 
+    /// <summary>The achievements' ids run from 1 to this; each has a progress key and a collected key.</summary>
+    public const int AchievementIds = 10;
+
+    /// <summary>The achievement levels run from 1 to this.</summary>
+    public const int AchievementLevels = 4;
+
+    /// <summary>The table levels run from 1 to this.</summary>
+    public const int TableLevels = 6;
+
     /// <summary>The index, in the order the keys are documented.</summary>
     public static IReadOnlyList<StoredKey> Index { get; } = Array.AsReadOnly(new StoredKey[]
     {
-        new(Coins, EStoredValueForm.DecimalText, 0, "balance reads -1; the wallet then stores the start balance"),
+        new(Coins, EStoredValueForm.DecimalText, 0, "balance reads -1; the wallet then stores the start balance", Min: 0),
         new(IsPaid, EStoredValueForm.Integer, 0, "not paid"),
-        new(RewardedVideoCount, EStoredValueForm.Integer, RewardedVideoCountDefault, "0"),
+        new(RewardedVideoCount, EStoredValueForm.Integer, RewardedVideoCountDefault, "0", Min: 0),
         new(LastTime, EStoredValueForm.PackedTimeText, 0, "the minimum time: no daily gift claimed yet"),
-        new(LoginCount, EStoredValueForm.Integer, LoginCountDefault, "day 1 of the streak"),
-        new(GainDailyGiftCount, EStoredValueForm.Integer, GainDailyGiftCountDefault, "0"),
+        new(LoginCount, EStoredValueForm.Integer, LoginCountDefault, "day 1 of the streak", Min: 1),
+        new(GainDailyGiftCount, EStoredValueForm.Integer, GainDailyGiftCountDefault, "0", Min: 0),
         new(LastGetHourlyGiftTime, EStoredValueForm.PackedTimeText, 0, "the minimum time: hourly gift ready"),
-        new(GainHourlyGiftCount, EStoredValueForm.Integer, GainHourlyGiftCountDefault, "0"),
-        new(AchievementPattern, EStoredValueForm.Integer, AchievementDefault, "no progress"),
+        new(GainHourlyGiftCount, EStoredValueForm.Integer, GainHourlyGiftCountDefault, "0", Min: 0),
+        new(AchievementPattern, EStoredValueForm.Integer, AchievementDefault, "no progress", Min: 0),
         new(AchievementStatePattern, EStoredValueForm.Integer, 0, "reward not collected"),
-        new(AchievementLevel, EStoredValueForm.Integer, AchievementLevelDefault, "level 1"),
-        new(LastCompleteAchievementCount, EStoredValueForm.Integer, LastCompleteAchievementCountDefault, "0"),
+        new(AchievementLevel, EStoredValueForm.Integer, AchievementLevelDefault, "level 1", Min: 1, Max: AchievementLevels),
+        new(LastCompleteAchievementCount, EStoredValueForm.Integer, LastCompleteAchievementCountDefault, "0", Min: 0, Max: AchievementIds),
         new(IsMusicOn, EStoredValueForm.Integer, IsMusicOnDefault, "music on"),
         new(IsSoundOn, EStoredValueForm.Integer, IsSoundOnDefault, "sound on"),
-        new(ReturnToHallCount, EStoredValueForm.Integer, ReturnToHallCountDefault, "0"),
-        new(LastGameHallId, EStoredValueForm.Integer, LastGameHallIdDefault, "no level entered yet"),
+        new(ReturnToHallCount, EStoredValueForm.Integer, ReturnToHallCountDefault, "0", Min: 0),
+        new(LastGameHallId, EStoredValueForm.Integer, LastGameHallIdDefault, "no level entered yet", Min: 1, Max: TableLevels),
         new(ScratcherManager, EStoredValueForm.XmlText, 0, "a new stock with no tickets is created and stored at once"),
     });
+
+    static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
+
+    /// <summary>
+    /// What is wrong with a value found in the store under <paramref name="key"/>, in words for the log; null when the
+    /// value is of the key's form and in its range, or when the key is none of the game's. A value comes either as a
+    /// <paramref name="number"/> (the store's integers) or as a <paramref name="text"/> (its strings).
+    /// </summary>
+    /// <remarks>
+    /// A number where text belongs (or the other way round) is of the wrong form. The balance must be a decimal 64-bit
+    /// number of 0 or more; a stored time must be a packed time. The ticket stock's XML document is checked by the
+    /// stock's own reader, which knows its shape.
+    /// </remarks>
+    public static string? Problem(string key, int? number, string? text)
+    {
+        var entry = Find(key);
+        if (entry is null) return null;
+        switch (entry.Form)
+        {
+            case EStoredValueForm.Integer:
+                if (number is not int n) return $"\"{key}\" holds the text \"{Shorten(text)}\" where a whole number belongs";
+                return InRange(entry, n) ? null : $"\"{key}\" holds {n}, outside {RangeText(entry)}";
+            case EStoredValueForm.DecimalText:
+                if (text is null) return $"\"{key}\" holds the number {number} where its decimal text belongs";
+                if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
+                    return $"\"{key}\" holds \"{Shorten(text)}\", not a whole number of 64 bits";
+                return InRange(entry, value) ? null : $"\"{key}\" holds {value}, outside {RangeText(entry)}";
+            case EStoredValueForm.PackedTimeText:
+                if (text is null) return $"\"{key}\" holds the number {number} where a stored time belongs";
+                return PackedTime.TryParse(text, out _) ? null : $"\"{key}\" holds \"{Shorten(text)}\", not a stored time";
+            default:
+                return text is null ? $"\"{key}\" holds the number {number} where a document belongs" : null;
+        }
+    }
+
+    /// <summary>The index entry of a key: its own, or the per-achievement pattern for an achievement's keys 1 to 10.</summary>
+    static StoredKey? Find(string key)
+    {
+        if (ByKey.TryGetValue(key, out var entry)) return entry;
+        const string StatePrefix = "AchievementState", ProgressPrefix = "Achievement";
+        if (IsAchievementKey(key, StatePrefix)) return ByKey[AchievementStatePattern];
+        if (IsAchievementKey(key, ProgressPrefix)) return ByKey[AchievementPattern];
+        return null;
+    }
+
+    static bool IsAchievementKey(string key, string prefix) =>
+        key.StartsWith(prefix, StringComparison.Ordinal)
+        && int.TryParse(key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int id)
+        && id >= 1 && id <= AchievementIds
+        && key.Length == prefix.Length + (id >= 10 ? 2 : 1);
+
+    static bool InRange(StoredKey entry, long value) => value >= entry.Min && value <= entry.Max;
+
+    static string RangeText(StoredKey entry) => entry.Max == long.MaxValue
+        ? $"{entry.Min} or more"
+        : $"{entry.Min} to {entry.Max}";
+
+    /// <summary>A stored text as the log shows it: long texts cut short.</summary>
+    static string Shorten(string? text)
+    {
+        const int Keep = 40;
+        text ??= "";
+        return text.Length <= Keep ? text : text[..Keep] + "...";
+    }
 
     /// <summary>The progress key of achievement <paramref name="id"/> (1 to 10).</summary>
     public static string Achievement(int id) => string.Format(CultureInfo.InvariantCulture, AchievementPattern, id);

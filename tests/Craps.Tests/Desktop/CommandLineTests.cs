@@ -31,6 +31,25 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--seed", "-12", -12)]
+    [InlineData("--seed=-3", null, -3)]
+    public void A_negative_seed_is_a_value_not_an_option(string first, string? second, int seed)
+    {
+        var r = CommandLine.Parse(second is null ? [first] : [first, second]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(seed, r.Options!.Seed);
+    }
+
+    [Fact]
+    public void A_value_that_begins_with_a_dash_can_be_given_after_the_equals_sign()
+    {
+        var r = CommandLine.Parse(["--data-dir=-saves", "--debug"]);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal("-saves", r.Options!.DataDir);
+        Assert.True(r.Options.Debug);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("-seed", "1")]
     [InlineData("extra")]
@@ -48,6 +67,12 @@ public class CommandLineTests
     [InlineData("--debug=yes")]
     [InlineData("--check-redraw=1")]
     [InlineData("--tour", "out", "--bench", "idle")]
+    [InlineData("--data-dir", "--debug")]
+    [InlineData("--data-dir", "-x")]
+    [InlineData("--tour", "--check-redraw")]
+    [InlineData("--bench", "--frames", "10")]
+    [InlineData("--seed", "--debug")]
+    [InlineData("--tour", "out", "--data-dir", "/tmp/d")]
     public void A_command_line_that_cannot_be_used_is_refused_with_a_reason(params string[] args)
     {
         var r = CommandLine.Parse(args);

@@ -37,20 +37,40 @@ public class FileLogTests
     }
 
     [Theory]
-    [InlineData(4 * 1024 * 1024, false)]
-    [InlineData(4 * 1024 * 1024 + 1, true)]
-    public void A_log_over_4_MB_at_start_is_moved_aside_replacing_the_older_one_and_a_smaller_one_is_appended_to(int bytes, bool movedAside)
+    [InlineData(900, false)]
+    [InlineData(1001, true)]
+    public void A_log_over_its_size_at_start_is_moved_aside_replacing_the_older_one_and_a_smaller_one_is_appended_to(int bytes, bool movedAside)
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, FileLog.FileName);
         File.WriteAllText(path, new string('x', bytes - 1) + "\n");
         File.WriteAllText(path + ".old", "an older log");
 
-        using (var log = new FileLog(folder.Path, console: false)) log.Info("started");
+        using (var log = new FileLog(folder.Path, console: false, allToStandardError: false, rotateBytes: 1000)) log.Info("started");
 
         var lines = File.ReadAllLines(path);
         Assert.EndsWith("INFO  started", lines[^1]);
         Assert.Equal(movedAside ? 1 : 2, lines.Length);
         Assert.Equal(movedAside ? bytes : "an older log".Length, new FileInfo(path + ".old").Length);
+    }
+
+    [Fact]
+    public void A_log_that_passes_its_size_while_running_is_moved_aside_and_a_new_file_begun()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, FileLog.FileName);
+        using (var log = new FileLog(folder.Path, console: false, allToStandardError: false, rotateBytes: 1000))
+        {
+            for (int i = 0; i < 60; i++) log.Info($"line {i:D3} of a long session");
+        }
+
+        var current = File.ReadAllLines(path);
+        var old = File.ReadAllLines(path + ".old");
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + ".old").Length, 900, 1000);
+        // nothing lost at the seam: the old file ends where the current one begins
+        Assert.EndsWith("line 059 of a long session", current[^1]);
+        int first = int.Parse(current[0].Split(' ')[5], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.EndsWith($"line {first - 1:D3} of a long session", old[^1]);
     }
 }

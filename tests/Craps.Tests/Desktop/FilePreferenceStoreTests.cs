@@ -1,4 +1,5 @@
 using Craps.Desktop.Storage;
+using Craps.Platform;
 
 namespace Craps.Tests.Desktop;
 
@@ -153,5 +154,89 @@ public class FilePreferenceStoreTests
         // The same value again: the store knows the disk is behind and writes it.
         store.SetInt("Coins", 2);
         Assert.Equal(2, Open(dir).GetInt("Coins"));
+    }
+
+    /// <summary>Turns the save file into a folder, so every save fails until <see cref="Mend"/>.</summary>
+    static void Break(TempFolder dir)
+    {
+        var path = Path.Combine(dir.Path, FilePreferenceStore.FileName);
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "in the way"));
+    }
+
+    static void Mend(TempFolder dir) => Directory.Delete(Path.Combine(dir.Path, FilePreferenceStore.FileName), recursive: true);
+
+    [Fact]
+    public void A_failing_save_is_told_once_until_a_save_succeeds_again_and_is_tried_again_every_few_seconds()
+    {
+        using var dir = new TempFolder();
+        var log = new RecordingLog();
+        var store = Open(dir, log);
+        var told = new List<EStorageNotice>();
+        store.Notices.Listen(told.Add);
+        store.SetInt("Coins", 1);
+        Break(dir);
+
+        store.SetInt("Coins", 2);
+        store.SetInt("Coins", 3);
+        store.Tick(FilePreferenceStore.RetrySeconds);
+
+        Assert.Equal([EStorageNotice.SaveFailed], told);
+        Assert.True(store.SavePending);
+        Assert.Single(log.Errors); // the same reason each time: logged once
+        Mend(dir);
+        store.Tick(FilePreferenceStore.RetrySeconds - 0.1);
+        Assert.True(store.SavePending);
+        store.Tick(0.2);
+        Assert.False(store.SavePending);
+        Assert.Equal(3, Open(dir).GetInt("Coins"));
+        Assert.Contains(log.Infos, l => l.Contains("again after 3 failed tries", StringComparison.Ordinal));
+
+        Break(dir);
+        store.SetInt("Coins", 4);
+        Assert.Equal([EStorageNotice.SaveFailed, EStorageNotice.SaveFailed], told);
+    }
+
+    [Fact]
+    public void Quitting_tries_a_failing_save_once_more_and_says_what_could_not_be_saved()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        Assert.Null(store.SaveBeforeQuit());
+        store.SetInt("Coins", 1);
+        Break(dir);
+        store.SetInt("Coins", 2);
+
+        var line = store.SaveBeforeQuit();
+
+        Assert.NotNull(line);
+        Assert.Contains(store.FilePath, line);
+        Assert.DoesNotContain('\n', line);
+        Mend(dir);
+        Assert.Null(store.SaveBeforeQuit());
+        Assert.Equal(2, Open(dir).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_flushed_fails_the_save_unless_its_file_system_cannot_flush_folders_at_all()
+    {
+        using var dir = new TempFolder();
+        var log = new RecordingLog();
+        var store = Open(dir, log);
+        var told = new List<EStorageNotice>();
+        store.Notices.Listen(told.Add);
+
+        store.FlushFolder = _ => 5; // EIO
+        store.SetInt("Coins", 1);
+        Assert.True(store.SavePending);
+        Assert.Equal([EStorageNotice.SaveFailed], told);
+        Assert.Contains("could not be flushed", Assert.Single(log.Errors));
+
+        store.FlushFolder = _ => 22; // EINVAL: this file system does not flush folders
+        store.SetInt("Coins", 2);
+        store.SetInt("Coins", 3);
+        Assert.False(store.SavePending);
+        Assert.Single(log.Infos, l => l.Contains("cannot flush a folder", StringComparison.Ordinal));
+        Assert.Equal(3, Open(dir).GetInt("Coins"));
     }
 }

@@ -1,5 +1,6 @@
 using Craps.Desktop;
 using Craps.Desktop.Cli;
+using Craps.Desktop.Storage;
 
 namespace Craps.Tests.Desktop;
 
@@ -47,5 +48,21 @@ public class HostCommandLineTests
         Assert.Contains("cannot be written", line);
         Assert.DoesNotContain("   at ", r.Stderr);
         Assert.DoesNotContain("Exception", r.Stderr);
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_ends_with_one_clear_line_and_exit_code_1_not_a_crash()
+    {
+        Assert.True(VirtualDisplay.CanStart, "no Xvfb: a display without OpenGL cannot be made here");
+        using var dir = new TempFolder();
+        using var display = new VirtualDisplay("-screen 0 1280x720x24 -extension GLX");
+
+        var r = HostProcess.Run(["--data-dir", dir.Path], Timeout, environment: new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+
+        Assert.True(r.ExitCode == Program.FailureExitCode, $"exit {r.ExitCode}\n{r.Stderr}");
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"{HostInfo.GameName}: The display", line);
+        Assert.Contains("no OpenGL", line);
+        Assert.DoesNotContain(FilePreferenceStore.FileName, dir.Files());
     }
 }

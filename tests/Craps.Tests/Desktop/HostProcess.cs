@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Craps.Tests.Desktop;
 
-/// <summary>Runs the built desktop host as a child process, under a virtual display when there is no display.</summary>
+/// <summary>Runs the built desktop host as a child process, under a virtual display of its own when there is no display.</summary>
+/// <remarks>The virtual display is an Xvfb started directly, not through <c>xvfb-run</c>: that script's own clean-up can fail
+/// (exit code 5) when its server resets itself as the host's window closes, which would hide the host's exit code.</remarks>
 internal static class HostProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
@@ -10,15 +12,20 @@ internal static class HostProcess
     /// <summary>The host's assembly, built beside the tests.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Craps.Desktop.dll");
 
-    /// <summary>Whether a window can be opened here: a display, or xvfb-run to make one.</summary>
-    public static bool CanOpenWindow => !NeedsVirtualDisplay || XvfbRun is not null;
+    /// <summary>Whether a window can be opened here: a display, or Xvfb to make one.</summary>
+    public static bool CanOpenWindow => !NeedsVirtualDisplay || VirtualDisplay.CanStart;
 
     static bool NeedsVirtualDisplay => OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                                        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-
     public static Result Run(IEnumerable<string> args, TimeSpan timeout, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var running = Start(args, window, environment);
+        return running.Wait(timeout);
+    }
+
+    /// <summary>Starts the host and returns at once; its output is gathered as it comes.</summary>
+    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = new ProcessStartInfo
@@ -27,27 +34,81 @@ internal static class HostProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (window && NeedsVirtualDisplay)
-        {
-            psi.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        else
-        {
-            psi.FileName = dotnet;
-        }
+        psi.FileName = dotnet;
+        var display = window && NeedsVirtualDisplay ? new VirtualDisplay("-screen 0 1920x1080x24") : null;
+        if (display is not null) psi.Environment["DISPLAY"] = display.Name;
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         psi.ArgumentList.Add(Assembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the host");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
+        return new Running(Process.Start(psi) ?? throw new InvalidOperationException("could not start the host"), display);
+    }
+
+    /// <summary>A host process that is running: its output so far, a wait for a line of it, and its end.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process process;
+        readonly IDisposable? display;
+        readonly System.Text.StringBuilder stdout = new(), stderr = new();
+        readonly object gate = new();
+        readonly TaskCompletionSource outClosed = new(), errClosed = new();
+
+        public Running(Process process, IDisposable? display)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the host did not finish within {timeout.TotalSeconds} s: {stderr.Result}");
+            this.process = process;
+            this.display = display;
+            process.OutputDataReceived += (_, e) => Take(stdout, e.Data, outClosed);
+            process.ErrorDataReceived += (_, e) => Take(stderr, e.Data, errClosed);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+
+        void Take(System.Text.StringBuilder into, string? line, TaskCompletionSource closed)
+        {
+            if (line is null)
+            {
+                closed.TrySetResult();
+                return;
+            }
+            lock (gate) into.Append(line).Append('\n');
+        }
+
+        public string Stderr
+        {
+            get { lock (gate) return stderr.ToString(); }
+        }
+
+        /// <summary>Waits until a line of the standard error matches <paramref name="pattern"/> and returns its first group.</summary>
+        public string WaitForError(string pattern, TimeSpan timeout)
+        {
+            var regex = new System.Text.RegularExpressions.Regex(pattern);
+            var end = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < end)
+            {
+                var m = regex.Match(Stderr);
+                if (m.Success) return m.Groups[1].Value;
+                if (process.HasExited && errClosed.Task.IsCompleted) break;
+                Thread.Sleep(20);
+            }
+            throw new TimeoutException($"no line matching \"{pattern}\" in the host's output: {Stderr}");
+        }
+
+        public Result Wait(TimeSpan timeout)
+        {
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the host did not finish within {timeout.TotalSeconds} s: {Stderr}");
+            }
+            process.WaitForExit();
+            Task.WaitAll([outClosed.Task, errClosed.Task], TimeSpan.FromSeconds(10));
+            lock (gate) return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+            display?.Dispose();
+        }
     }
 }

@@ -6,7 +6,7 @@ public class TourWindowTests
     [Fact]
     public void The_tour_saves_a_picture_of_each_screen_at_the_window_size_and_none_is_blank_and_every_kept_frame_is_exact()
     {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
         using var dir = new TempFolder();
         var tour = Path.Combine(dir.Path, "tour");
 
@@ -34,7 +34,7 @@ public class TourWindowTests
     [Fact]
     public void The_table_in_play_kept_in_a_texture_draws_every_frame_exactly_as_drawn_whole()
     {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
         var r = HostProcess.Run(["--bench", "table-roll", "--frames", "120", "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
             environment: new Dictionary<string, string> { [Craps.Desktop.Render.KeptFrame.PlaceVariable] = "texture" });
 

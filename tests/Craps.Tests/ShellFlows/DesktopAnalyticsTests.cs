@@ -55,6 +55,17 @@ public class DesktopAnalyticsTests
         Assert.DoesNotContain("SecretKey", log.Errors[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_named_pipe_in_place_of_the_settings_file_leaves_analytics_off_without_waiting_on_it()
+    {
+        using var folder = new TempFolder();
+        var log = new RecordingLog();
+        FolderTricks.MakeFifo(Path.Combine(folder.Path, AnalyticsSettings.FileName));
+
+        Assert.Null(AnalyticsSettings.DeveloperKey(folder.Path, log, _ => null));
+        Assert.Contains("cannot be read", Assert.Single(log.Errors));
+    }
+
     sealed class NoCallbacks : IAnalyticsCallbacks
     {
         public void didReceiveConversionData(string conversionData) { }

@@ -36,4 +36,53 @@ public class StoredKeysTests
         Assert.Equal("Achievement7", StoredKeys.Achievement(7));
         Assert.Equal("AchievementState10", StoredKeys.AchievementState(10));
     }
+
+    [Theory]
+    // values the game writes and reads
+    [InlineData("Coins", null, "0")]
+    [InlineData("Coins", null, "9223372036854775807")]
+    [InlineData("IsPaid", 2, null)]
+    [InlineData("IsMusicOn", 0, null)]
+    [InlineData("LoginCount", 1, null)]
+    [InlineData("AchievementLevel", 4, null)]
+    [InlineData("Achievement10", 37, null)]
+    [InlineData("LastGameHallId", 6, null)]
+    [InlineData("LastTime", null, "-8584280902854775808")]
+    [InlineData("LastTime", null, "0")]
+    [InlineData("ScratcherManager", null, "<stock/>")]
+    // keys that are none of the game's are not its business
+    [InlineData("Achievement11", -4, null)]
+    [InlineData("SomethingElse", null, "anything")]
+    public void A_value_of_its_keys_form_and_range_passes(string key, int? number, string? text)
+    {
+        Assert.Null(StoredKeys.Problem(key, number, text));
+    }
+
+    [Theory]
+    [InlineData("Coins", null, "-1", "outside 0 or more")]
+    [InlineData("Coins", null, "99999999999999999999", "not a whole number of 64 bits")]
+    [InlineData("Coins", null, "1,000", "not a whole number of 64 bits")]
+    [InlineData("Coins", null, " 5", "not a whole number of 64 bits")]
+    [InlineData("Coins", null, "", "not a whole number of 64 bits")]
+    [InlineData("Coins", 100000, null, "where its decimal text belongs")]
+    [InlineData("IsPaid", null, "1", "where a whole number belongs")]
+    [InlineData("LoginCount", 0, null, "outside 1 or more")]
+    [InlineData("GainDailyGiftCount", -1, null, "outside 0 or more")]
+    [InlineData("AchievementLevel", 5, null, "outside 1 to 4")]
+    [InlineData("LastCompleteAchievementCount", 11, null, "outside 0 to 10")]
+    [InlineData("Achievement3", -2, null, "outside 0 or more")]
+    [InlineData("AchievementState3", null, "1", "where a whole number belongs")]
+    [InlineData("LastGameHallId", 0, null, "outside 1 to 6")]
+    [InlineData("LastGameHallId", 7, null, "outside 1 to 6")]
+    [InlineData("LastTime", null, "yesterday", "not a stored time")]
+    [InlineData("LastGetHourlyGiftTime", null, "3155378976000000000", "not a stored time")]
+    [InlineData("LastTime", 5, null, "where a stored time belongs")]
+    [InlineData("ScratcherManager", 1, null, "where a document belongs")]
+    public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
+    {
+        var problem = StoredKeys.Problem(key, number, text);
+        Assert.NotNull(problem);
+        Assert.Contains($"\"{key}\"", problem);
+        Assert.Contains(says, problem);
+    }
 }

@@ -1,0 +1,184 @@
+using System.Text;
+using Craps.Desktop.Storage;
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Tests.Desktop;
+
+/// <summary>
+/// Bad files and folders where the save data belongs, one table of cases: each is opened the way the desktop opens its
+/// data folder, and the game is started on what comes of it.
+/// </summary>
+[Collection(GameCollection.Name)]
+public class BadSaveDataTests
+{
+    /// <summary>How a case must end.</summary>
+    public enum EOutcome
+    {
+        /// <summary>The save is kept aside, the log says what was wrong, the player is told, and the game starts afresh.</summary>
+        StartedFresh,
+
+        /// <summary>The save is read as it is; nobody is told anything.</summary>
+        Loaded,
+
+        /// <summary>The game starts as on a first start; nothing to keep aside or tell.</summary>
+        FirstStart,
+
+        /// <summary>Nothing can be written: the start stops with one line.</summary>
+        Refused,
+
+        /// <summary>The game starts in a string table that can be read; the log says which could not.</summary>
+        StartedInEnglish,
+    }
+
+    /// <summary>One case: what is put in place, how it must end, and what the log or the refusal must say.</summary>
+    /// <param name="Content">The bytes written as the save file, when the case is a file's content.</param>
+    /// <param name="Arrange">Puts something else in place, given the data folder's path (not yet made); what it returns is undone after the case.</param>
+    /// <param name="Resources">The string tables, when the case is one of them.</param>
+    public sealed record Case(EOutcome Outcome, string Says, byte[]? Content = null, Func<string, IDisposable?>? Arrange = null,
+        Func<IResources>? Resources = null, string Language = "English");
+
+    const string Good = """{"version": 1, "ints": {"IsPaid": 0}, "strings": {"Coins": "2500"}}""";
+
+    static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
+
+    static byte[] RandomBytes()
+    {
+        var bytes = new byte[300];
+        new Random(16).NextBytes(bytes);
+        return bytes;
+    }
+
+    static byte[] TooLarge() => Text("{\"version\": 1, \"ints\": {}, \"strings\": {\"Coins\": \"2500\", \"Notes\": \"" + new string('x', 2 * 1024 * 1024) + "\"}}");
+
+    static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["truncated"] = new(EOutcome.StartedFresh, "could not be used", Text(Good[..30])),
+        ["empty"] = new(EOutcome.StartedFresh, "could not be used", []),
+        ["random bytes"] = new(EOutcome.StartedFresh, "could not be used", RandomBytes()),
+        ["another shape: an array"] = new(EOutcome.StartedFresh, "could not be used", Text("[1, 2, 3]")),
+        ["another shape: a hand-written balance"] = new(EOutcome.StartedFresh, "Coins", Text("""{"Coins": "5000000"}""")),
+        ["another shape: no strings"] = new(EOutcome.StartedFresh, "strings", Text("""{"version": 1, "ints": {}}""")),
+        ["another version"] = new(EOutcome.StartedFresh, "version 2", Text("""{"version": 2, "ints": {}, "strings": {}}""")),
+        ["a negative balance"] = new(EOutcome.StartedFresh, "\"Coins\" holds -5, outside 0 or more", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "-5"}}""")),
+        ["a balance beyond 64 bits"] = new(EOutcome.StartedFresh, "not a whole number of 64 bits", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "99999999999999999999"}}""")),
+        ["a balance that is no number"] = new(EOutcome.StartedFresh, "\"Coins\" holds \"lots\"", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "lots"}}""")),
+        ["a balance stored as an integer"] = new(EOutcome.StartedFresh, "where its decimal text belongs", Text("""{"version": 1, "ints": {"Coins": 2500}, "strings": {}}""")),
+        ["a streak day out of range"] = new(EOutcome.StartedFresh, "\"LoginCount\" holds 0", Text("""{"version": 1, "ints": {"LoginCount": 0}, "strings": {"Coins": "2500"}}""")),
+        ["a table level out of range"] = new(EOutcome.StartedFresh, "\"LastGameHallId\" holds 9", Text("""{"version": 1, "ints": {"LastGameHallId": 9}, "strings": {"Coins": "2500"}}""")),
+        ["a gift time that is no time"] = new(EOutcome.StartedFresh, "not a stored time", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "LastTime": "yesterday"}}""")),
+        ["an integer beyond 32 bits"] = new(EOutcome.StartedFresh, "could not be used", Text("""{"version": 1, "ints": {"IsPaid": 99999999999}, "strings": {"Coins": "2500"}}""")),
+        // The ticket stock's own cases (a stock that is not the stock's document) belong here with the stock's reader.
+        ["a byte-order mark"] = new(EOutcome.Loaded, "", [0xEF, 0xBB, 0xBF, .. Text(Good)]),
+        ["too large"] = new(EOutcome.StartedFresh, "more than the 1,048,576", TooLarge()),
+        ["a folder in its place"] = new(EOutcome.StartedFresh, "it is a folder", Arrange: dir =>
+        {
+            Directory.CreateDirectory(Path.Combine(dir, FilePreferenceStore.FileName, "inside"));
+            return null;
+        }),
+        ["a named pipe in its place"] = new(EOutcome.StartedFresh, "it is not a regular file but a pipe", Arrange: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            FolderTricks.MakeFifo(Path.Combine(dir, FilePreferenceStore.FileName));
+            return null;
+        }),
+        ["a missing folder"] = new(EOutcome.FirstStart, "", Arrange: _ => null),
+        ["a read-only folder"] = new(EOutcome.Refused, "cannot be written", Arrange: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, FilePreferenceStore.FileName), Good);
+            return FolderTricks.MakeReadOnly(dir);
+        }),
+        ["a file in place of the folder"] = new(EOutcome.Refused, "cannot be written", Arrange: dir =>
+        {
+            File.WriteAllText(dir, Good);
+            return null;
+        }),
+        ["a corrupt string table"] = new(EOutcome.StartedInEnglish, "Language file Russian is not readable XML",
+            Resources: () => Tables("<resources><string name=\"place_bet\">Сделайте"), Language: "Russian"),
+    };
+
+    public static TheoryData<string> CaseNames() => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void Bad_save_data_ends_as_its_case_says(string name)
+    {
+        var c = Cases[name];
+        using var parent = new TempFolder();
+        var dir = Path.Combine(parent.Path, "data");
+        var prefs = Path.Combine(dir, FilePreferenceStore.FileName);
+        if (c.Content is not null)
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(prefs, c.Content);
+        }
+        using var undo = c.Arrange?.Invoke(dir);
+        Check(c, dir, prefs);
+    }
+
+    static void Check(Case c, string dir, string prefs)
+    {
+        HostStorage storage;
+        try
+        {
+            storage = HostStorage.Open(dir, logToStandardError: false, console: false);
+        }
+        catch (DataFolderException e)
+        {
+            Assert.Equal(EOutcome.Refused, c.Outcome);
+            Assert.Contains(c.Says, e.Message);
+            Assert.DoesNotContain('\n', e.Message);
+            return;
+        }
+        Assert.NotEqual(EOutcome.Refused, c.Outcome);
+        string[] log;
+        string? kept;
+        StoredGame game;
+        using (storage)
+        {
+            game = StoredGame.Start(storage.Preferences, storage.Preferences.Notices, c.Resources?.Invoke(), c.Language);
+            kept = storage.Preferences.QuarantinedPath;
+            log = File.ReadAllLines(storage.Log.FilePath!);
+        }
+        var errors = log.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
+
+        switch (c.Outcome)
+        {
+            case EOutcome.StartedFresh:
+                Assert.NotNull(kept);
+                var error = Assert.Single(errors);
+                Assert.Contains(c.Says, error);
+                Assert.Contains("kept it as " + kept, error);
+                if (c.Content is not null) Assert.Equal(c.Content, File.ReadAllBytes(kept));
+                else Assert.True(File.Exists(kept) || Directory.Exists(kept));
+                Assert.True(game.Tells(StorageMessage.ProgressResetKey));
+                Assert.Equal(100_000, game.Balance);
+                Assert.Contains("\"Coins\": \"100000\"", File.ReadAllText(prefs));
+                break;
+            case EOutcome.Loaded or EOutcome.FirstStart:
+                Assert.Null(kept);
+                Assert.Empty(errors);
+                Assert.False(game.Dialog.IsShowing);
+                Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 : 100_000, game.Balance);
+                break;
+            case EOutcome.StartedInEnglish:
+                Assert.Null(kept);
+                Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(c.Says, StringComparison.Ordinal));
+                Assert.Equal("Place a bet before you roll!", Localisation.GetString("place_bet"));
+                Assert.False(game.Dialog.IsShowing);
+                break;
+        }
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.Contains(".tmp-", StringComparison.Ordinal));
+    }
+
+    /// <summary>The game's own English table and <paramref name="russian"/> as the Russian one.</summary>
+    static MemoryResources Tables(string russian)
+    {
+        var resources = new MemoryResources();
+        var english = StringTable.ResourceFolder + "English";
+        resources.Add(english, new GameResources().LoadText(english)!);
+        resources.Add(StringTable.ResourceFolder + "Russian", russian);
+        return resources;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Craps.Desktop;
+using Craps.Desktop.Storage;
+
+namespace Craps.Tests.Desktop;
+
+/// <summary>The built host's data folders in a window: the bench's own folder or a scratch one, cleared however the run ends, and a save that fails while it runs.</summary>
+public class HostDataFolderTests
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    /// <summary>The line every host run writes once its data folder is open, with the process and the save file.</summary>
+    const string OpenedLine = @"process (\d+), save data in (\S+)";
+
+    static Dictionary<string, string> TempIn(TempFolder folder) => new() { ["TMPDIR"] = folder.Path + "/" };
+
+    static string[] ScratchFolders(TempFolder root) =>
+        Directory.GetDirectories(root.Path, ScratchFolder.Prefix + "*");
+
+    static void Signal(string signal, string pid)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, pid]);
+        kill.WaitForExit();
+    }
+
+    [Fact]
+    public void The_bench_keeps_its_state_in_the_data_folder_it_is_given_and_makes_no_scratch_folder()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
+        using var temp = new TempFolder();
+        using var data = new TempFolder();
+
+        var r = HostProcess.Run(["--bench", "idle", "--frames", "30", "--data-dir", data.Path], Timeout, window: true, environment: TempIn(temp));
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains("\"Coins\": \"100000\"", File.ReadAllText(Path.Combine(data.Path, FilePreferenceStore.FileName)));
+        Assert.Contains(FileLog.FileName, data.Files());
+        Assert.Empty(ScratchFolders(temp));
+    }
+
+    [Fact]
+    public void A_bench_told_to_stop_clears_its_scratch_folder_and_one_that_was_killed_is_cleared_by_the_next_run()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
+        using var temp = new TempFolder();
+        string[] LongBench() => ["--bench", "idle", "--frames", "1000000"];
+
+        using (var stopped = HostProcess.Start(LongBench(), window: true, environment: TempIn(temp)))
+        {
+            var pid = stopped.WaitForError(OpenedLine, Timeout);
+            Assert.Single(ScratchFolders(temp));
+            Signal("TERM", pid);
+            var r = stopped.Wait(Timeout);
+            Assert.Equal(128 + 15, r.ExitCode);
+            Assert.Empty(ScratchFolders(temp));
+        }
+
+        string left;
+        using (var killed = HostProcess.Start(LongBench(), window: true, environment: TempIn(temp)))
+        {
+            var pid = killed.WaitForError(OpenedLine, Timeout);
+            Signal("KILL", pid);
+            killed.Wait(Timeout);
+            left = Assert.Single(ScratchFolders(temp));
+        }
+        // killed more than a minute ago, as far as the next run can tell
+        Directory.SetLastWriteTimeUtc(left, DateTime.UtcNow - ScratchFolder.StaleAfter - TimeSpan.FromSeconds(5));
+
+        var next = HostProcess.Run(["--bench", "idle", "--frames", "10"], Timeout, window: true, environment: TempIn(temp));
+
+        Assert.True(next.ExitCode == 0, $"exit {next.ExitCode}\n{next.Stderr}");
+        Assert.Empty(ScratchFolders(temp));
+    }
+
+    [Fact]
+    public void A_save_that_fails_while_the_game_runs_is_tried_once_more_at_the_end_and_the_exit_code_says_it_failed()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
+        using var data = new TempFolder();
+        var save = Path.Combine(data.Path, FilePreferenceStore.FileName);
+
+        using var running = HostProcess.Start(["--bench", "table-roll", "--frames", "60", "--data-dir", data.Path], window: true);
+        running.WaitForError(OpenedLine, Timeout);
+        var until = DateTime.UtcNow + Timeout;
+        while (!File.Exists(save) && DateTime.UtcNow < until) Thread.Sleep(10);
+        HostProcess.Result r;
+        using (FolderTricks.MakeReadOnly(data.Path))
+        {
+            r = running.Wait(Timeout);
+        }
+
+        Assert.Equal(Program.FailureExitCode, r.ExitCode);
+        var said = r.Stderr.Split('\n').Where(l => l.StartsWith(HostInfo.GameName + ":", StringComparison.Ordinal)).ToArray();
+        Assert.StartsWith($"{HostInfo.GameName}: The latest progress could not be saved to {save}", Assert.Single(said));
+        Assert.Contains("Could not save", File.ReadAllText(Path.Combine(data.Path, FileLog.FileName)));
+    }
+}
