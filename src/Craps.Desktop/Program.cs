@@ -123,7 +123,7 @@ public static class Program
 
     static DesktopHost Checked(DesktopHost host, HostOptions o)
     {
-        host.Renderer.Kept.CheckRedraw = o.CheckRedraw;
+        host.Renderer.Compositor.CheckRedraw = o.CheckRedraw;
         return host;
     }
 
@@ -131,8 +131,8 @@ public static class Program
     static int RedrawVerdict(DesktopHost? host, HostOptions o, Craps.Platform.ILog log, int code)
     {
         if (!o.CheckRedraw || host is null) return code;
-        var kept = host.Renderer.Kept;
-        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole, kept in the {kept.KeptIn}" + (kept.FirstMismatch is { } m ? "; " + m : "");
+        var kept = host.Renderer.Compositor;
+        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole, {kept.Keeping}" + (kept.FirstMismatch is { } m ? "; " + m : "");
         Console.Error.WriteLine(line);
         if (kept.Mismatched == 0) log.Info(line);
         else log.Error(line);

@@ -73,29 +73,36 @@ public class WidgetLookTests
         Assert.Equal(Rgba.White, face.Tint);
     }
 
+    static ParticleEffect Effect(HeadlessHost host, string name, Vector2 size)
+    {
+        var effect = new Node("Effect", host.Game.SceneRoot) { Size = size }.AddComponent<ParticleEffect>();
+        effect.Effect = name;
+        return effect;
+    }
+
+    /// <summary>The particles an effect shows now.</summary>
+    static Particle[] Now(ParticleEffect effect) => Enumerable.Range(0, effect.ParticleCount).Select(effect.GetParticle).ToArray();
+
     [Fact]
     public void Particles_move_on_the_game_clock_and_a_one_shot_effect_ends_after_its_duration()
     {
         var host = new HeadlessHost();
-        var node = new Node("Coins", host.Game.SceneRoot) { Size = new Vector2(200, 100) };
-        var effect = node.AddComponent<ParticleEffect>();
-        effect.Effect = "coins";
+        var effect = Effect(host, "coins", new Vector2(200, 100));
         host.Step();
-        Assert.Equal(0, effect.ParticleCount);
+        Assert.Empty(Now(effect));
 
         effect.Play();
-        int count = effect.ParticleCount;
-        Assert.True(count > 0);
-        var before = Enumerable.Range(0, count).Select(effect.GetParticle).ToArray();
+        var before = Now(effect);
+        Assert.NotEmpty(before);
         Assert.All(before, p => Assert.Equal("icon/coin", p.Sprite));
         host.Step(6);
-        var after = Enumerable.Range(0, count).Select(effect.GetParticle).ToArray();
-        Assert.True(before.Zip(after).Count(x => x.First.Position != x.Second.Position) == count, "every coin moves in 0.1 s");
+        var after = Now(effect);
+        Assert.All(before.Zip(after), x => Assert.NotEqual(x.First.Position, x.Second.Position));
 
         // with the game paused, real time goes on and the coins stay where they are
         host.Game.TimeScale = 0;
         host.Step(30);
-        Assert.Equal(after, Enumerable.Range(0, count).Select(effect.GetParticle).ToArray());
+        Assert.Equal(after, Now(effect));
         host.Game.TimeScale = 1;
 
         effect.Loop = false;
@@ -105,7 +112,7 @@ public class WidgetLookTests
         Assert.True(effect.IsPlaying);
         host.RunSeconds(0.1);
         Assert.False(effect.IsPlaying);
-        Assert.Equal(0, effect.ParticleCount);
+        Assert.Empty(Now(effect));
     }
 
     [Theory]
@@ -115,15 +122,12 @@ public class WidgetLookTests
     public void Each_effect_shows_its_own_pictures_within_reach_of_its_node(string name, string sprite)
     {
         var host = new HeadlessHost();
-        var node = new Node("Effect", host.Game.SceneRoot) { Size = new Vector2(300, 200) };
-        var effect = node.AddComponent<ParticleEffect>();
-        effect.Effect = name;
+        var effect = Effect(host, name, new Vector2(300, 200));
         effect.Color = new Rgba(1, 1, 1, 0.5f);
         effect.Play();
         host.RunSeconds(0.7);
-        for (int i = 0; i < effect.ParticleCount; i++)
+        foreach (var p in Now(effect))
         {
-            var p = effect.GetParticle(i);
             Assert.Equal(sprite, p.Sprite);
             Assert.InRange(p.Position.X, -150 - 12, 150 + 12);
             Assert.InRange(p.Position.Y, -100, 100);
