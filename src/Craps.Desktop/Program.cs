@@ -112,6 +112,8 @@ public static class Program
         for (int frame = 0; frame < MaxFrames && !runner.Done && !host.ShouldClose; frame++)
         {
             var shot = runner.BeforeFrame(host.Game, host.Viewport);
+            // a picture shows every text at its own size, however busy the machine is
+            if (shot is not null) host.Fonts.WaitForSizes();
             host.Frame(TourRunner.FrameTime, runner, shot is null ? null : () => DesktopHost.SaveScreen(shot));
             if (shot is not null) storage.Log.Info($"Tour: saved {shot}");
         }

@@ -85,6 +85,8 @@ public sealed class DesktopHost : IDisposable
 
     public SpriteCache Sprites => sprites;
 
+    public FontLibrary Fonts => fonts;
+
     /// <summary>The canvas placement for the window's current size.</summary>
     public CanvasViewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

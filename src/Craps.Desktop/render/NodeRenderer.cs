@@ -33,7 +33,7 @@ public sealed partial class NodeRenderer
     readonly ParticleDrawer particles;
     readonly SkeletonDrawer skeletons;
     readonly PixelRect[] clipStack = new PixelRect[64];
-    IFrameCompositor compositor;
+    readonly IFrameCompositor compositor;
     /// <summary>Where the frame's drawing goes (the compositor's target), apart from a static layer being drawn afresh.</summary>
     IDrawTarget frame = null!;
     int drawIndex;
@@ -65,17 +65,8 @@ public sealed partial class NodeRenderer
     /// <summary>Texture switches in the last frame: each is a draw call of raylib's batch when it is drawn whole.</summary>
     public int TextureSwitches => compositor.TextureSwitches;
 
-    /// <summary>How frames reach the window: what was drawn again, and the check of it for developers. Set it between frames to change the way.</summary>
-    public IFrameCompositor Compositor
-    {
-        get => compositor;
-        set
-        {
-            if (ReferenceEquals(value, compositor)) return;
-            compositor.Release();
-            compositor = value;
-        }
-    }
+    /// <summary>How frames reach the window: what was drawn again, and the check of it for developers.</summary>
+    public IFrameCompositor Compositor => compositor;
 
     /// <summary>
     /// Draws the tree under <paramref name="root"/> on the canvas placed by <paramref name="viewport"/>.
