@@ -146,6 +146,8 @@ public static class Program
         for (int frame = 0; frame < MaxFrames && !runner.Done && !host.ShouldClose; frame++)
         {
             var shot = runner.BeforeFrame(host.Game, host.Viewport);
+            // a picture shows every text at its own size, however busy the machine is
+            if (shot is not null) host.Fonts.WaitForSizes();
             host.Frame(TourRunner.FrameTime, runner, shot is null ? null : () => DesktopHost.SaveScreen(shot));
             if (shot is not null) storage.Log.Info($"Tour: saved {shot}");
         }
@@ -158,7 +160,7 @@ public static class Program
 
     static DesktopHost Checked(DesktopHost host, HostOptions o)
     {
-        host.Renderer.Kept.CheckRedraw = o.CheckRedraw;
+        host.Renderer.Compositor.CheckRedraw = o.CheckRedraw;
         return host;
     }
 
@@ -166,8 +168,8 @@ public static class Program
     static int RedrawVerdict(DesktopHost? host, HostOptions o, Craps.Platform.ILog log, int code)
     {
         if (!o.CheckRedraw || host is null) return code;
-        var kept = host.Renderer.Kept;
-        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole, kept in the {kept.KeptIn}" + (kept.FirstMismatch is { } m ? "; " + m : "");
+        var kept = host.Renderer.Compositor;
+        var line = $"Redraw check: {kept.Checked} frames, {kept.Mismatched} differ, {kept.WholeFrames} drawn whole, {kept.Keeping}" + (kept.FirstMismatch is { } m ? "; " + m : "");
         Console.Error.WriteLine(line);
         if (kept.Mismatched == 0) log.Info(line);
         else log.Error(line);

@@ -28,7 +28,7 @@ public static class HostBench
         figures.FirstFramePresented();
         // where the first frame's time went, beside the result line
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted), frames kept in the {host.Renderer.Kept.KeptIn}"));
+            $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted), frames {host.Renderer.Compositor.Keeping}"));
         for (int i = 0; i < bench.WarmUpFrames && !host.ShouldClose; i++) One();
         figures.StartMeasuring();
         for (int i = 0; i < frames && !host.ShouldClose; i++) One();

@@ -89,6 +89,8 @@ public sealed class DesktopHost : IDisposable
 
     public SpriteCache Sprites => sprites;
 
+    public FontLibrary Fonts => fonts;
+
     /// <summary>The canvas placement for the window's current size.</summary>
     public CanvasViewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -159,7 +161,7 @@ public sealed class DesktopHost : IDisposable
         var r = renderer;
         var text = $"{Raylib.GetFPS()} fps  {r.QuadsDrawn} quads  {r.GlyphsDrawn} glyphs  {sprites.Count} textures";
         Raylib.DrawRectangle(8, 8, 420, 26, new Color(0, 0, 0, 160));
-        renderer.Kept.DrawnOver(new PixelRect(8, 8, 420, 26));
+        renderer.Compositor.DrawnOver(new PixelRect(8, 8, 420, 26));
         Craps.Desktop.Text.GlyphDrawer.Line(fonts.Regular, text, new Vector2(14, 12), 16, 1, Matrix3x2.Identity, Color.White);
     }
 

@@ -9,7 +9,7 @@ namespace Craps.Desktop.Render;
 // copy per frame. The survey before drawing finds the runs of marked subtrees and a fingerprint of everything in
 // them that can change what they show (activity, world transform, rectangle, sprite, colour, fill, text, alpha,
 // the window); a run is drawn afresh only when its fingerprint changes. A run whose pictures cannot be kept
-// (a button, an input field, particles, a skeleton: they change by themselves) is drawn directly every frame.
+// (an input field, particles, a skeleton: they change by themselves) is drawn into the frame every frame.
 public sealed partial class NodeRenderer
 {
     /// <summary>Frames a layer's texture is kept without being used before it is released.</summary>
@@ -50,12 +50,12 @@ public sealed partial class NodeRenderer
     readonly List<Member> members = [];
     readonly List<Run> runs = [];
     readonly List<Layer> layers = [];
+    readonly DirectTarget layerTarget = new();
     int openRun = -1;
     int surveyMember = -1;
     int walkMember;
     bool occluderFound;
     bool composing;
-    Layer? composingLayer;
     long frameNumber;
 
     /// <summary>Layers drawn afresh so far (for the bench and tests).</summary>
@@ -129,7 +129,7 @@ public sealed partial class NodeRenderer
                         Mix(ref fp, sprite.NativeSize.X); Mix(ref fp, sprite.NativeSize.Y);
                     }
                     else Mix(ref fp, 7UL);
-                    Mix(ref fp, image.Color);
+                    Mix(ref fp, image.DrawnColor);
                     Mix(ref fp, (ulong)image.FillMethod << 8 | (ulong)image.FillOrigin << 4 | (image.FillClockwise ? 2UL : 0UL) | (image.PreserveAspect ? 1UL : 0UL));
                     Mix(ref fp, image.FillAmount);
                     break;
@@ -144,9 +144,6 @@ public sealed partial class NodeRenderer
                     break;
                 case InputField or ParticleEffect or SkeletalAnimation:
                     NoteDrawable(node, c, alpha, clipped);
-                    keepable = false;
-                    break;
-                case Button:
                     keepable = false;
                     break;
             }
@@ -204,15 +201,15 @@ public sealed partial class NodeRenderer
         bool opaque = occluderFound && firstVisible >= run.StartIndex && firstVisible < run.EndIndex;
         if (opaque)
         {
-            kept.Recording.AddCopy(layer.Target.Id, top);
+            frame.Copy(layer.Target.Id, top);
         }
         else
         {
             float x0 = top.X, y0 = top.Y, x1 = top.Right, y1 = top.Bottom;
-            Quad.Draw(layer.Target.Texture.Id, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            frame.Rect(layer.Target.Texture.Id, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
                 new Vector2(x0 / w, 1f - y0 / h), new Vector2(x1 / w, 1f - y1 / h), new Color(255, 255, 255, 255));
         }
-        QuadsDrawn++;
+        canvas.QuadsDrawn++;
     }
 
     /// <summary>Draws a run's members as they are, in order.</summary>
@@ -232,11 +229,8 @@ public sealed partial class NodeRenderer
     /// <summary>Draws a run afresh into its layer's texture, with the clipping in force where it is shown.</summary>
     void Compose(in Run run, Layer layer, int w, int h)
     {
-        bool wasRecording = recording;
-        recording = false;
-        Quad.Recorder = null;
+        frame.Suspend();
         Rlgl.DrawRenderBatchActive();
-        if (clipDepth > 0 && !wasRecording) Raylib.EndScissorMode();
         if (layer.Width != w || layer.Height != h || layer.Target.Id == 0)
         {
             SpriteCache.Release(layer.Target);
@@ -245,21 +239,16 @@ public sealed partial class NodeRenderer
             layer.Width = w;
             layer.Height = h;
         }
-        Raylib.BeginTextureMode(layer.Target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        if (clipDepth > 0) ApplyClip();
-        composingLayer = layer;
-        int quads = QuadsDrawn;
+        layerTarget.Begin(layer.Target, w, h);
+        layerTarget.Clear(new Color(0, 0, 0, 0));
+        layerTarget.Clip = TopClip;
+        canvas.Target = layerTarget;
+        int quads = canvas.QuadsDrawn;
         DrawMembers(run);
-        QuadsDrawn = quads;
-        composingLayer = null;
-        if (clipDepth > 0) Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        recording = wasRecording;
-        if (recording) Quad.Recorder = kept.Recording;
-        else if (clipDepth > 0) ApplyClip();
+        canvas.QuadsDrawn = quads;
+        canvas.Target = frame;
+        layerTarget.End();
+        frame.Resume();
         layer.Fingerprint = run.Fingerprint;
         layer.Valid = true;
         LayerPaints++;
@@ -286,10 +275,10 @@ public sealed partial class NodeRenderer
         }
     }
 
-    /// <summary>Drops every layer's texture (the window's GL context went, or the renderer is done).</summary>
+    /// <summary>Drops every layer's texture and the kept frame (the window's GL context went, or the renderer is done).</summary>
     public void ClearLayers()
     {
-        kept.Release();
+        compositor.Release();
         foreach (var l in layers) SpriteCache.Release(l.Target);
         layers.Clear();
     }

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Craps.Desktop.Render;
 
-/// <summary>Low-level drawing of textured quads and triangles through raylib's batch, in window pixels.</summary>
+/// <summary>Low-level drawing of textured quads through raylib's batch, at once (pictures being painted, frames replayed).</summary>
 /// <remarks>Every texture the host draws is premultiplied, and so is every colour passed here.</remarks>
 public static class Quad
 {
@@ -20,29 +20,12 @@ public static class Quad
     }
 
     /// <summary>
-    /// While set, quads and triangles are added to this draw list instead of being drawn (the renderer records its
-    /// frame and draws only what changed). Pictures being painted into textures are drawn directly.
-    /// </summary>
-    public static FrameRecorder? Recorder { get; set; }
-
-    /// <summary>
     /// Draws the texture region <paramref name="uv0"/>..<paramref name="uv1"/> onto the quad with corners
     /// top-left, top-right, bottom-right, bottom-left (window pixels).
     /// </summary>
     public static void Draw(uint textureId, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Vector2 uv0, Vector2 uv1, Color premultiplied)
     {
-        var t1 = new Vector2(uv0.X, uv1.Y);
-        var t3 = new Vector2(uv1.X, uv0.Y);
-        if (Recorder is { } r) r.AddQuad(textureId, tl, uv0, bl, t1, br, uv1, tr, t3, premultiplied);
-        else Emit(textureId, tl, uv0, bl, t1, br, uv1, tr, t3, premultiplied);
-    }
-
-    /// <summary>Draws one textured triangle (window pixels, texture coordinates per corner).</summary>
-    public static void Triangle(uint textureId, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Color premultiplied)
-    {
-        // raylib batches textured geometry as quads: a triangle is a quad with a repeated corner.
-        if (Recorder is { } r) r.AddQuad(textureId, a, ua, b, ub, c, uc, c, uc, premultiplied);
-        else Emit(textureId, a, ua, b, ub, c, uc, c, uc, premultiplied);
+        Emit(textureId, tl, uv0, bl, new Vector2(uv0.X, uv1.Y), br, uv1, tr, new Vector2(uv1.X, uv0.Y), premultiplied);
     }
 
     /// <summary>Puts a quad into raylib's batch now: corners in drawing order, each with its texture coordinate.</summary>

@@ -105,9 +105,7 @@ public sealed class SpriteCache : IDisposable
             hit.LastUsed = frame;
             return hit.Where;
         }
-        // the picture is painted into its own texture now, not recorded into the frame being drawn
-        var recorder = Quad.Recorder;
-        Quad.Recorder = null;
+        // the picture is painted into its own texture now: the frame's drawing stops meanwhile
         onTexturePass?.Invoke(true);
         var entry = Paint(sprite, w, h, canvasScale);
         entries[key] = entry;
@@ -115,7 +113,6 @@ public sealed class SpriteCache : IDisposable
         // releasing textures rebinds the window's framebuffer: done before the caller takes up its drawing again
         if (bytes > BudgetBytes) Trim();
         onTexturePass?.Invoke(false);
-        Quad.Recorder = recorder;
         return entry.Where;
     }
 

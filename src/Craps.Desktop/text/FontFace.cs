@@ -203,6 +203,26 @@ public sealed unsafe class FontFace : IDisposable
         return Upload(RasteriseNow(slot));
     }
 
+    /// <summary>
+    /// Waits until every size asked for, and the common ones, are rasterised: text drawn next then does not depend on
+    /// how fast the worker was (the tour's pictures come out the same on a busy machine).
+    /// </summary>
+    public void WaitForSizes()
+    {
+        while (!isBuiltIn && !disposed)
+        {
+            Task? running;
+            lock (gate) running = worker;
+            running?.Wait();
+            bool pending = false;
+            lock (gate)
+                foreach (var s in slots)
+                    pending |= s.Requested && !s.ImageReady;
+            if (!pending) return;
+            StartBackgroundWork();
+        }
+    }
+
     bool TryReady(Slot s, out Font font)
     {
         if (s.Font is { } f) { font = f; return true; }

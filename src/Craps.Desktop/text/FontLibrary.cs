@@ -82,6 +82,13 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Loads on this thread: for tools and tests that already have a window.</summary>
     public static FontLibrary Load(ILog log) => Finish(StartLoading(), log);
 
+    /// <summary>Waits until the sizes asked for of both faces are ready (see <see cref="FontFace.WaitForSizes"/>).</summary>
+    public void WaitForSizes()
+    {
+        Regular.WaitForSizes();
+        Bold.WaitForSizes();
+    }
+
     public void Dispose()
     {
         Regular.Dispose();

@@ -10,9 +10,10 @@ public static unsafe class GlyphDrawer
     /// <summary>
     /// Draws one glyph whose pen position is <paramref name="pen"/> (top of the line box, in local units)
     /// at <paramref name="size"/> local units, mapped to window pixels by <paramref name="toWindow"/>;
-    /// <paramref name="pixelsPerUnit"/> picks the rasterised size.
+    /// <paramref name="pixelsPerUnit"/> picks the rasterised size. It goes to <paramref name="into"/>, or when that is
+    /// null straight into raylib's batch (a picture being painted).
     /// </summary>
-    public static void Glyph(FontFace face, int glyphIndex, Vector2 pen, float size, float pixelsPerUnit, in Matrix3x2 toWindow, Color premultiplied, bool exact = false)
+    public static void Glyph(FontFace face, int glyphIndex, Vector2 pen, float size, float pixelsPerUnit, in Matrix3x2 toWindow, Color premultiplied, bool exact = false, IDrawTarget? into = null)
     {
         var font = face.ForPixelSize(size * pixelsPerUnit, exact);
         if (glyphIndex >= font.GlyphCount) return;
@@ -28,12 +29,12 @@ public static unsafe class GlyphDrawer
         var tex = font.Texture;
         var uv0 = new Vector2((rec.X - pad) / tex.Width, (rec.Y - pad) / tex.Height);
         var uv1 = new Vector2((rec.X + rec.Width + pad) / tex.Width, (rec.Y + rec.Height + pad) / tex.Height);
-        Quad.Draw(tex.Id,
-            Vector2.Transform(new Vector2(x0, y0), toWindow),
-            Vector2.Transform(new Vector2(x1, y0), toWindow),
-            Vector2.Transform(new Vector2(x1, y1), toWindow),
-            Vector2.Transform(new Vector2(x0, y1), toWindow),
-            uv0, uv1, premultiplied);
+        var tl = Vector2.Transform(new Vector2(x0, y0), toWindow);
+        var tr = Vector2.Transform(new Vector2(x1, y0), toWindow);
+        var br = Vector2.Transform(new Vector2(x1, y1), toWindow);
+        var bl = Vector2.Transform(new Vector2(x0, y1), toWindow);
+        if (into is null) Quad.Draw(tex.Id, tl, tr, br, bl, uv0, uv1, premultiplied);
+        else into.Rect(tex.Id, tl, tr, br, bl, uv0, uv1, premultiplied);
     }
 
     /// <summary>The width of a single line in local units at <paramref name="size"/>.</summary>

@@ -1,6 +1,6 @@
 namespace Craps.Platform;
 
-/// <summary>A skeletal-animation graphic: plays a named animation once or looping; the desktop renderer draws it from the skeleton's name, animation and elapsed time.</summary>
+/// <summary>A skeletal-animation graphic: plays a named animation once or looping; its motion (<see cref="Scale"/>) follows the game clock, and the desktop renderer draws the skeleton's picture at that scale.</summary>
 /// <remarks>Each animation has a length (1 s unless set with <see cref="SetAnimationLength"/>); a one-shot animation raises <see cref="Completed"/> when its length has passed in game time.</remarks>
 public sealed class SkeletalAnimation : Component
 {
@@ -21,6 +21,20 @@ public sealed class SkeletalAnimation : Component
 
     /// <summary>Seconds since the current animation started.</summary>
     public double Elapsed => Node.Game == null ? 0 : Game.Time - StartedAt;
+
+    /// <summary>
+    /// How large the graphic is drawn now, 1 at rest: while a looping animation plays it breathes gently (4% at
+    /// 0.8 breaths a second); a one-shot animation pops up by 12% and back over its first 0.4 s.
+    /// </summary>
+    public float Scale
+    {
+        get
+        {
+            if (!IsPlaying) return 1f;
+            float t = (float)Elapsed;
+            return Loop ? 1f + 0.04f * MathF.Sin(t * MathF.Tau * 0.8f) : 1f + 0.12f * MathF.Sin(MathF.Min(1f, t * 2.5f) * MathF.PI);
+        }
+    }
 
     /// <summary>Runs with the animation's name when a one-shot animation ends.</summary>
     public event Action<string>? Completed;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Craps.Desktop.Render;
+using Craps.Desktop.Render.Compositor;
 using Raylib_cs;
 
 namespace Craps.Tests.Desktop;
@@ -17,7 +18,7 @@ public class FrameDiffTests
     {
         var r = new FrameRecorder();
         r.Reset(W, H);
-        r.AddQuad(tex, new(x, y), Vector2.Zero, new(x, y + h), Vector2.UnitY, new(x + w, y + h), Vector2.One, new(x + w, y), Vector2.UnitX, new Color(alpha, alpha, alpha, alpha));
+        r.Quad(tex, new(x, y), Vector2.Zero, new(x, y + h), Vector2.UnitY, new(x + w, y + h), Vector2.One, new(x + w, y), Vector2.UnitX, new Color(alpha, alpha, alpha, alpha));
         return r[0];
     }
 
@@ -162,8 +163,8 @@ public class FrameDiffTests
         var r = new FrameRecorder();
         r.Reset(W, H);
         r.Clip = new PixelRect(0, 0, 10, 10);
-        r.AddQuad(1, new(50, 50), Vector2.Zero, new(50, 60), Vector2.UnitY, new(60, 60), Vector2.One, new(60, 50), Vector2.UnitX, new Color(255, 255, 255, 255));
-        r.AddQuad(1, new(2, 2), Vector2.Zero, new(2, 6), Vector2.UnitY, new(6, 6), Vector2.One, new(6, 2), Vector2.UnitX, new Color(0, 0, 0, 0));
+        r.Quad(1, new(50, 50), Vector2.Zero, new(50, 60), Vector2.UnitY, new(60, 60), Vector2.One, new(60, 50), Vector2.UnitX, new Color(255, 255, 255, 255));
+        r.Quad(1, new(2, 2), Vector2.Zero, new(2, 6), Vector2.UnitY, new(6, 6), Vector2.One, new(6, 2), Vector2.UnitX, new Color(0, 0, 0, 0));
         Assert.Equal(0, r.Count);
     }
 }

@@ -1,3 +1,5 @@
+using Craps.Desktop.Render.Compositor;
+
 namespace Craps.Tests.Desktop;
 
 /// <summary>The real window: the host plays its tour and saves a picture of each screen.</summary>
@@ -36,10 +38,52 @@ public class TourWindowTests
     {
         Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
         var r = HostProcess.Run(["--bench", "table-roll", "--frames", "120", "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
-            environment: new Dictionary<string, string> { [Craps.Desktop.Render.KeptFrame.PlaceVariable] = "texture" });
+            environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Texture });
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ, \d+ drawn whole, kept in the texture", r.Stderr);
+    }
+
+    [Fact]
+    public void Drawing_every_frame_whole_shows_the_same_screens_as_the_kept_frame()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
+        using var dir = new TempFolder();
+        var kept = Path.Combine(dir.Path, "kept");
+        var whole = Path.Combine(dir.Path, "whole");
+
+        var k = HostProcess.Run(["--tour", kept], TimeSpan.FromMinutes(3), window: true);
+        var w = HostProcess.Run(["--tour", whole, "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
+            environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Off });
+
+        Assert.True(k.ExitCode == 0, $"exit {k.ExitCode}\n{k.Stderr}");
+        Assert.True(w.ExitCode == 0, $"exit {w.ExitCode}\n{w.Stderr}");
+        Assert.Matches(@"Redraw check: 0 frames, 0 differ, [1-9]\d* drawn whole, each drawn whole", w.Stderr);
+        var names = Directory.GetFiles(kept, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(names, Directory.GetFiles(whole, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
+        foreach (var name in names)
+        {
+            var a = PngPicture.Read(Path.Combine(kept, name!));
+            var b = PngPicture.Read(Path.Combine(whole, name!));
+            var at = Differing(a, b);
+            Assert.True(at is null, $"{name}: drawn whole, it differs at {at}");
+        }
+    }
+
+    /// <summary>
+    /// The first pixel where two pictures differ by more than two levels in a channel, leaving out the top-left pixel (the
+    /// kept frame's check mark); the kept frame in a texture may round a blend one level differently.
+    /// </summary>
+    static (int X, int Y)? Differing(PngPicture a, PngPicture b)
+    {
+        for (int y = 0; y < a.Height; y++)
+            for (int x = y == 0 ? 1 : 0; x < a.Width; x++)
+            {
+                var (r1, g1, b1) = a.Pixel(x, y);
+                var (r2, g2, b2) = b.Pixel(x, y);
+                if (Math.Abs(r1 - r2) > 2 || Math.Abs(g1 - g2) > 2 || Math.Abs(b1 - b2) > 2) return (x, y);
+            }
+        return null;
     }
 
     /// <summary>Colours in the picture, each channel rounded to 16 levels.</summary>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>
 /// A few direct OpenGL calls raylib does not offer: which rasteriser draws the window, and reading back one pixel.

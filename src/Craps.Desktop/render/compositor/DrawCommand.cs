@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>
 /// One thing the renderer put on screen in a frame, in window pixels: enough to draw it again and to tell whether

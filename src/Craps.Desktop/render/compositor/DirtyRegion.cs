@@ -1,4 +1,4 @@
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>
 /// The parts of the window to draw again: a few rectangles, merged where they meet, and given up for the whole

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>
 /// The last frame, kept with the draw list that made it. Each frame the renderer records its draw list; only the
@@ -18,7 +18,7 @@ namespace Craps.Desktop.Render;
 /// <para>When a texture may have changed under the same name (a picture painted or a texture made, a font size made
 /// ready, a static layer drawn afresh) the whole frame is drawn again: its draw list cannot show that change.</para>
 /// </remarks>
-public sealed class KeptFrame
+public sealed class KeptFrame : IFrameCompositor
 {
     static readonly Color Transparent = new(0, 0, 0, 0);
 
@@ -34,8 +34,10 @@ public sealed class KeptFrame
     FrameRecorder next = new();
     readonly DirtyRegion dirty = new();
     readonly List<PixelRect> drawnOver = [];
+    readonly DirectTarget replay = new();
     RenderTexture2D target;
     int width, height;
+    int frameWidth, frameHeight;
     bool valid;
     long lastGeneration = -1;
     Place place;
@@ -43,43 +45,52 @@ public sealed class KeptFrame
     int markDrawn = -1;
     long frames;
 
-    /// <summary>The draw list being recorded this frame.</summary>
-    public FrameRecorder Recording => next;
+    /// <param name="inTexture">Keep the frame in a texture whatever the rasteriser; otherwise a software rasteriser keeps it in the window.</param>
+    public KeptFrame(bool inTexture = false)
+    {
+        if (inTexture) place = Place.Texture;
+    }
 
     /// <summary>Each frame is also drawn whole and compared with the kept one, pixel for pixel (slow: a check for developers).</summary>
     public bool CheckRedraw { get; set; }
 
-    /// <summary>Frames compared so far and frames that differed.</summary>
     public int Checked { get; private set; }
 
     public int Mismatched { get; private set; }
 
-    /// <summary>The first difference found, for the log.</summary>
     public string? FirstMismatch { get; private set; }
 
-    /// <summary>Frames drawn whole so far.</summary>
     public int WholeFrames { get; private set; }
 
-    /// <summary>Where the frame is kept: "window" (a software rasteriser's back buffer), "texture", or "undecided" before the first frame.</summary>
-    public string KeptIn => place switch
+    /// <summary>Where the frame is kept: in the window (a software rasteriser's back buffer), in the texture, or not yet decided before the first frame.</summary>
+    public string Keeping => place switch
     {
-        Place.Window or Place.WindowOnTrial => "window",
-        Place.Texture => "texture",
-        _ => "undecided",
+        Place.Window or Place.WindowOnTrial => "kept in the window",
+        Place.Texture => "kept in the texture",
+        _ => "kept where the first frame decides",
     };
 
-    /// <summary>Starts recording a frame for a window of this size.</summary>
-    public void Begin(int windowWidth, int windowHeight) => next.Reset(windowWidth, windowHeight);
+    public int TextureSwitches => last.TextureSwitches;
+
+    /// <summary>Starts recording a frame for a window of this size: the renderer records into the list returned.</summary>
+    public IDrawTarget Begin(int windowWidth, int windowHeight)
+    {
+        frameWidth = windowWidth;
+        frameHeight = windowHeight;
+        next.Reset(windowWidth, windowHeight);
+        return next;
+    }
 
     /// <summary>Something was drawn on the window after the frame (the debug figures): it is drawn again next frame.</summary>
     public void DrawnOver(PixelRect rect) => drawnOver.Add(rect);
 
     /// <summary>
     /// Draws again what changed since the last frame, into the window or into the kept texture and then onto the window.
-    /// <paramref name="generation"/> grows whenever a texture's content may have changed.
+    /// <paramref name="textureGeneration"/> grows whenever a texture's content may have changed.
     /// </summary>
-    public void Present(int windowWidth, int windowHeight, long generation)
+    public void Present(long textureGeneration)
     {
+        int windowWidth = frameWidth, windowHeight = frameHeight;
         if (windowWidth <= 0 || windowHeight <= 0) return;
         frames++;
         if (place == Place.Undecided) place = Decide();
@@ -98,12 +109,12 @@ public sealed class KeptFrame
         }
 
         dirty.Reset(width, height);
-        if (!valid || generation != lastGeneration) dirty.AddWhole();
+        if (!valid || textureGeneration != lastGeneration) dirty.AddWhole();
         else FrameDiff.Between(last.Commands, next.Commands, dirty);
         foreach (var r in drawnOver) dirty.Add(r);
         drawnOver.Clear();
         if (InWindow) dirty.Add(new PixelRect(0, 0, 1, 1)); // the corner pixel got a mark, not the frame
-        lastGeneration = generation;
+        lastGeneration = textureGeneration;
         if (dirty.Whole) WholeFrames++;
 
         var into = InWindow ? default : target;
@@ -116,14 +127,7 @@ public sealed class KeptFrame
         (last, next) = (next, last);
     }
 
-    /// <summary>The environment variable that makes the frame be kept in the texture whatever the rasteriser (to compare, or to check that path).</summary>
-    public const string PlaceVariable = "CRAPS_KEPT_FRAME";
-
-    static Place Decide()
-    {
-        if (Environment.GetEnvironmentVariable(PlaceVariable) == "texture") return Place.Texture;
-        return WindowPixels.IsSoftware(WindowPixels.RendererName()) ? Place.WindowOnTrial : Place.Texture;
-    }
+    static Place Decide() => WindowPixels.IsSoftware(WindowPixels.RendererName()) ? Place.WindowOnTrial : Place.Texture;
 
     bool InWindow => place is Place.Window or Place.WindowOnTrial;
 
@@ -168,50 +172,34 @@ public sealed class KeptFrame
     /// </summary>
     void Replay(RenderTexture2D into, FrameRecorder list, DirtyRegion region)
     {
-        bool texture = into.Id != 0;
-        if (texture) Raylib.BeginTextureMode(into);
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        replay.Begin(into, width, height);
         var commands = list.Commands;
         for (int r = 0; r < region.RectCount; r++)
         {
             var rect = region[r];
-            var scissor = rect;
-            Scissor(scissor);
-            Raylib.ClearBackground(Transparent);
+            replay.Clip = rect;
+            replay.Clear(Transparent);
             for (int i = 0; i < commands.Length; i++)
             {
                 ref readonly var c = ref commands[i];
                 if (!c.Bounds.Intersects(rect)) continue;
-                var clip = c.Clip.Intersect(rect);
-                if (clip != scissor)
-                {
-                    scissor = clip;
-                    Scissor(scissor);
-                }
+                replay.Clip = c.Clip.Intersect(rect);
                 switch (c.Kind)
                 {
                     case DrawKind.Quad:
-                        Quad.Emit(c.Source, c.P0, c.T0, c.P1, c.T1, c.P2, c.T2, c.P3, c.T3, c.Color);
+                        replay.Quad(c.Source, c.P0, c.T0, c.P1, c.T1, c.P2, c.T2, c.P3, c.T3, c.Color);
                         break;
                     case DrawKind.Clear:
-                        // a clear does not go through the batch: what is batched before it must be drawn first
-                        Rlgl.DrawRenderBatchActive();
-                        Raylib.ClearBackground(c.Color);
+                        replay.Clear(c.Color);
                         break;
                     case DrawKind.Copy:
-                        var part = c.Bounds.Intersect(rect);
-                        Rlgl.DrawRenderBatchActive();
-                        FramebufferCopy.Between(c.Source, into.Id, part.X, height - part.Bottom, part.W, part.H);
-                        if (texture) Rlgl.EnableFramebuffer(into.Id);
+                        replay.Copy(c.Source, c.Bounds);
                         break;
                 }
             }
         }
-        Raylib.EndScissorMode();
-        if (texture) Raylib.EndTextureMode();
+        replay.End();
     }
-
-    static void Scissor(PixelRect r) => Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.W), Math.Max(0, r.H));
 
     /// <summary>
     /// Draws the frame whole where it is kept and compares it with what drawing only the changes left there. In the
@@ -243,7 +231,7 @@ public sealed class KeptFrame
             Mismatched++;
             // a screen image runs top to bottom, a texture's bottom to top
             int y = window ? first / width : height - 1 - first / width;
-            FirstMismatch ??= $"frame {Checked}: {differ} pixels differ, the first at ({first % width}, {y}), kept in the {KeptIn}";
+            FirstMismatch ??= $"frame {Checked}: {differ} pixels differ, the first at ({first % width}, {y}), {Keeping}";
         }
         finally
         {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>A frame's draw list: the renderer records into it instead of drawing, and the kept frame draws from it what changed.</summary>
-public sealed class FrameRecorder
+public sealed class FrameRecorder : IDrawTarget
 {
     DrawCommand[] items = new DrawCommand[512];
     uint lastTexture;
@@ -31,7 +31,7 @@ public sealed class FrameRecorder
     }
 
     /// <summary>A textured quad, corners in drawing order with their texture coordinates.</summary>
-    public void AddQuad(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
+    public void Quad(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
     {
         if (premultiplied.A == 0 && premultiplied.R == 0 && premultiplied.G == 0 && premultiplied.B == 0) return; // changes no pixel
         var box = PixelRect.Around(
@@ -55,30 +55,36 @@ public sealed class FrameRecorder
     }
 
     /// <summary>The clip rectangle cleared to a colour.</summary>
-    public void AddClear(Color color)
+    public void Clear(Color color)
     {
         if (Clip.IsEmpty) return;
-        ref var c = ref Next();
-        c = default;
-        c.Kind = DrawKind.Clear;
-        c.Color = color;
-        c.Clip = Clip;
-        c.Bounds = Clip;
+        Plain(DrawKind.Clear, Clip).Color = color;
     }
 
     /// <summary>A rectangle copied as it is from the framebuffer <paramref name="framebuffer"/>, within the clipping.</summary>
-    public void AddCopy(uint framebuffer, PixelRect rect)
+    public void Copy(uint framebuffer, PixelRect rect)
     {
         var bounds = rect.Intersect(Clip);
         if (bounds.IsEmpty) return;
-        ref var c = ref Next();
-        c = default;
-        c.Kind = DrawKind.Copy;
-        c.Source = framebuffer;
-        c.Clip = Clip;
-        c.Bounds = bounds;
+        Plain(DrawKind.Copy, bounds).Source = framebuffer;
         lastTexture = 0;
     }
+
+    /// <summary>A new command with no shape of its own, touching <paramref name="bounds"/> under the clipping in force.</summary>
+    ref DrawCommand Plain(DrawKind kind, PixelRect bounds)
+    {
+        ref var c = ref Next();
+        c = default;
+        c.Kind = kind;
+        c.Clip = Clip;
+        c.Bounds = bounds;
+        return ref c;
+    }
+
+    /// <summary>Nothing to stop: a picture painted meanwhile goes into its own texture, not into the list.</summary>
+    public void Suspend() { }
+
+    public void Resume() { }
 
     ref DrawCommand Next()
     {

@@ -1,4 +1,4 @@
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>What a recorded draw command does.</summary>
 public enum DrawKind : byte

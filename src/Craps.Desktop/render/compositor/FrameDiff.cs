@@ -1,4 +1,4 @@
-namespace Craps.Desktop.Render;
+namespace Craps.Desktop.Render.Compositor;
 
 /// <summary>
 /// What changed on screen between two frames' draw lists. The commands both frames share, in the same order, are

@@ -1,0 +1,43 @@
+using Raylib_cs;
+
+namespace Craps.Desktop.Render.Compositor;
+
+/// <summary>The plain way: every frame is drawn whole, straight into the window, over a cleared background.</summary>
+/// <remarks>There is nothing kept to check: <see cref="CheckRedraw"/> compares no frame.</remarks>
+public sealed class WholeFrame : IFrameCompositor
+{
+    static readonly Color Transparent = new(0, 0, 0, 0);
+
+    readonly DirectTarget window = new();
+
+    public IDrawTarget Begin(int windowWidth, int windowHeight)
+    {
+        window.Begin(default, windowWidth, windowHeight);
+        window.Clear(Transparent);
+        return window;
+    }
+
+    public void Present(long textureGeneration)
+    {
+        window.End();
+        WholeFrames++;
+    }
+
+    public void DrawnOver(PixelRect rect) { }
+
+    public void Release() { }
+
+    public string Keeping => "each drawn whole";
+
+    public int WholeFrames { get; private set; }
+
+    public int TextureSwitches => window.TextureSwitches;
+
+    public bool CheckRedraw { get; set; }
+
+    public int Checked => 0;
+
+    public int Mismatched => 0;
+
+    public string? FirstMismatch => null;
+}
