@@ -13,7 +13,8 @@ namespace Craps.Desktop.Storage;
 /// A file that cannot be read is renamed aside (kept for the player or a developer to look at),
 /// logged as an error, and the game starts from a fresh state. A key holds either an integer or a
 /// string; reading it as the other kind gives the default. Setting a key to the value it already
-/// holds writes nothing. A write that fails (disk full, folder gone) is logged, the value is kept in
+/// holds writes nothing. Writes made inside <see cref="RunAsOneChange"/> are saved together, once, when the
+/// change is over. A write that fails (disk full, folder gone) is logged, the value is kept in
 /// memory, and the next successful write stores it.
 /// </remarks>
 public sealed partial class FilePreferenceStore : IPreferenceStore
@@ -29,6 +30,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     readonly ILog log;
     readonly Func<DateTime> now;
     bool unsaved;
+    int changeDepth;
+    bool changed;
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
@@ -92,6 +95,25 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>Runs <paramref name="changes"/> as one save: the file is rewritten once, when the outermost change is over.</summary>
+    public void RunAsOneChange(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        changeDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--changeDepth == 0 && changed)
+            {
+                changed = false;
+                Save();
+            }
+        }
+    }
+
     void Load()
     {
         if (!File.Exists(FilePath)) return;
@@ -136,6 +158,12 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     void Save()
     {
+        if (changeDepth > 0)
+        {
+            changed = true;
+            return;
+        }
+
         var doc = new PrefsDocument
         {
             Version = 1,
