@@ -15,13 +15,13 @@ namespace Craps.Scratch;
 public static class PokerPictures
 {
     /// <summary>The suit picture's own size.</summary>
-    public static readonly Vector2 SuitSize = new(58, 58);
+    public static readonly Vector2 SuitSize = new(56, 56);
 
     /// <summary>The rank picture's own size.</summary>
-    public static readonly Vector2 RankSize = new(30, 34);
+    public static readonly Vector2 RankSize = new(22, 26);
 
     /// <summary>The court figure's own size.</summary>
-    public static readonly Vector2 CourtSize = new(78, 108);
+    public static readonly Vector2 CourtSize = new(64, 98);
 
     /// <summary>Court figures per suit: J, Q and K.</summary>
     public const int CourtsPerSuit = 3;
