@@ -30,8 +30,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     readonly ILog log;
     readonly Func<DateTime> now;
     bool unsaved;
-    int changeDepth;
-    bool changed;
+    readonly ChangeGroup changes = new();
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
@@ -96,23 +95,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Runs <paramref name="changes"/> as one save: the file is rewritten once, when the outermost change is over.</summary>
-    public void RunAsOneChange(Action changes)
-    {
-        ArgumentNullException.ThrowIfNull(changes);
-        changeDepth++;
-        try
-        {
-            changes();
-        }
-        finally
-        {
-            if (--changeDepth == 0 && changed)
-            {
-                changed = false;
-                Save();
-            }
-        }
-    }
+    public void RunAsOneChange(Action changes) => this.changes.Run(changes, Save);
 
     void Load()
     {
@@ -158,11 +141,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     void Save()
     {
-        if (changeDepth > 0)
-        {
-            changed = true;
-            return;
-        }
+        if (!changes.SaveNow()) return;
 
         var doc = new PrefsDocument
         {

@@ -49,7 +49,7 @@ public static class ScratchTicketLayout
 
         ShellUi.Label(screen, "Title", ShellUi.Text("scratcher_title"), new Vector2(0, 322), new Vector2(600, 50), 36, Gold, bold: true);
 
-        BuildTarget(screen, scratcher);
+        BuildTarget(screen, scratcher, helper);
         BuildTicket(screen, scratcher, helper);
         BuildPayTable(screen, scratcher);
 
@@ -60,7 +60,7 @@ public static class ScratchTicketLayout
         return scratcher;
     }
 
-    static void BuildTarget(Node screen, GameScratcher scratcher)
+    static void BuildTarget(Node screen, GameScratcher scratcher, GameHelper? helper)
     {
         var column = ShellUi.Picture(screen, "TargetPanel", "scratch/target", new Vector2(-468, 30), new Vector2(240, 380)).Node;
         ShellUi.Label(column, "Caption", ShellUi.Text("target_card"), new Vector2(0, 158), new Vector2(220, 36), 26, Gold, bold: true);
@@ -70,6 +70,7 @@ public static class ScratchTicketLayout
         card.LocalPosition = new Vector3(0, -12, 0);
         card.LocalScale = new Vector3(TargetScale, TargetScale, 1);
         scratcher.targetPoker = card.GetComponent<PokerItem>();
+        scratcher.targetPoker!.gameHelper = helper;
 
         ShellUi.Label(screen, "Rules", ShellUi.Text("scratch_rules"), new Vector2(-468, -244), new Vector2(250, 118), 19, Cream, wrap: true);
     }
@@ -142,6 +143,9 @@ public static class ScratchTicketLayout
         peel.FillOrigin = FillOrigin.Bottom;
         item.scratchPeel = peel;
         item.scratchEffect = Effect(scratch, "card-scratch", 0.5f);
+        var fade = scratch.AddComponent<TransparencyGroup>();
+        fade.BlocksPointer = false;
+        item.scratchFade = fade;
 
         var button = card.AddComponent<Button>();
         button.TargetImage = item.coverImage;

@@ -126,17 +126,17 @@ public static class ScratcherLayout
     {
         var result = ShellUi.Box(root, "ResultPanel", Vector2.Zero, Game.CanvasSize);
         ShellUi.Veil(result, 0.6f, null);
-        var panel = ShellUi.Picture(result, "Panel", "scratch/result", new Vector2(0, 10), new Vector2(600, 420), takesPointer: true).Node;
+        var panel = ShellUi.Picture(result, "Panel", "scratch/result", new Vector2(0, 10), new Vector2(660, 420), takesPointer: true).Node;
         ShellUi.Label(panel, "Title", ShellUi.Text("scratch_result"), new Vector2(0, 160), new Vector2(520, 48), 34, Gold, bold: true);
         ShellUi.Label(panel, "YouWon", ShellUi.Text("you_won"), new Vector2(0, 96), new Vector2(480, 40), 28, Cream, bold: true);
         ShellUi.Picture(panel, "Coin", "icon/coin", new Vector2(-190, 20), new Vector2(64, 64));
         hall.resultChipsText = ShellUi.Label(panel, "ResultChips", "0", new Vector2(36, 20), new Vector2(380, 86), 70, Gold, bold: true);
 
-        var collect = ShellUi.TextButton(panel, "CollectButton", "button/gold", ShellUi.Text("collect"), new Vector2(-138, -118), new Vector2(250, 76), 30,
+        var collect = ShellUi.TextButton(panel, "CollectButton", "button/gold", ShellUi.Text("collect"), new Vector2(-150, -118), new Vector2(270, 76), 30,
             ShellUi.OnGold, hall.OnResultPanelCloseButtonClicked);
         collect.Node.AddComponent<ButtonEffect>();
-        var another = ShellUi.TextButton(panel, "ScratchAnotherButton", "button/green", ShellUi.Text("scratch_another"), new Vector2(138, -118),
-            new Vector2(250, 76), 26, Rgba.White, hall.OnScratchAnotherButtonClicked);
+        var another = ShellUi.TextButton(panel, "ScratchAnotherButton", "button/green", ShellUi.Text("scratch_another"), new Vector2(150, -118),
+            new Vector2(270, 76), 26, Rgba.White, hall.OnScratchAnotherButtonClicked);
         another.Node.AddComponent<ButtonEffect>();
         hall.scratchAnotherText = another.Node.Find("Label")?.GetComponent<TextLabel>();
         hall.resultPanelTransform = result;
@@ -147,14 +147,14 @@ public static class ScratcherLayout
     {
         var panel = ShellUi.Box(root, "NoMoneyPanel", Vector2.Zero, Game.CanvasSize);
         ShellUi.Veil(panel, 0.6f, hall.OnNoMoneyCloseButtonClicked);
-        var box = ShellUi.Picture(panel, "Box", "panel/dialog", new Vector2(0, 20), new Vector2(580, 320), takesPointer: true).Node;
+        var box = ShellUi.Picture(panel, "Box", "panel/dialog", new Vector2(0, 20), new Vector2(600, 320), takesPointer: true).Node;
         ShellUi.Label(box, "Title", ShellUi.Text("not_enough_for_ticket"), new Vector2(0, 110), new Vector2(520, 46), 32, Gold, bold: true);
         ShellUi.Label(box, "Price", ShellUi.Text("ticket_price") + " " + GameHelper.CoinLongToString(ScratchPayTable.TicketPrice), new Vector2(0, 48),
             new Vector2(500, 38), 26, Cream, bold: true);
         hall.noMoneyText = ShellUi.Label(box, "Coins", "", new Vector2(0, 2), new Vector2(500, 36), 24, ShellUi.Caption, bold: true);
-        ShellUi.TextButton(box, "OkButton", "button/dark", ShellUi.Text("ok"), new Vector2(-130, -96), new Vector2(220, 64), 28, Rgba.White,
+        ShellUi.TextButton(box, "OkButton", "button/dark", ShellUi.Text("ok"), new Vector2(-136, -96), new Vector2(240, 64), 28, Rgba.White,
             hall.OnNoMoneyCloseButtonClicked);
-        ShellUi.TextButton(box, "StoreButton", "button/gold", ShellUi.Text("get_coins"), new Vector2(130, -96), new Vector2(220, 64), 28, ShellUi.OnGold,
+        ShellUi.TextButton(box, "StoreButton", "button/gold", ShellUi.Text("get_coins"), new Vector2(136, -96), new Vector2(240, 64), 28, ShellUi.OnGold,
             hall.OnNoMoneyStoreButtonClicked);
         hall.noMoneyPanel = panel;
         panel.SetActive(false);

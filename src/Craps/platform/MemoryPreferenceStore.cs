@@ -4,8 +4,7 @@ namespace Craps.Platform;
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    int changeDepth;
-    bool changed;
+    readonly ChangeGroup changes = new();
 
     /// <summary>Writes and deletions so far (to check that a read does not write).</summary>
     public int WriteCount { get; private set; }
@@ -48,30 +47,16 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         Wrote();
     }
 
-    public void RunAsOneChange(Action changes)
-    {
-        ArgumentNullException.ThrowIfNull(changes);
-        changeDepth++;
-        try
-        {
-            changes();
-        }
-        finally
-        {
-            if (--changeDepth == 0 && changed) Save();
-        }
-    }
+    public void RunAsOneChange(Action changes) => this.changes.Run(changes, Save);
 
     void Wrote()
     {
         WriteCount++;
-        if (changeDepth > 0) changed = true;
-        else Save();
+        if (changes.SaveNow()) Save();
     }
 
     void Save()
     {
-        changed = false;
         SaveCount++;
         Saved?.Invoke(this);
     }

@@ -18,7 +18,7 @@ namespace Craps.Scratch;
 /// change, so a quit at any moment leaves both or neither, and the ticket-purchased panel confirms it.</para>
 /// <para><b>Scratch another</b> collects the prize like closing the panel, and 1.8 s later starts the next ticket,
 /// buying one first when none is left.</para>
-/// <para>The hall's balance counts to the wallet whenever the hall is shown and after every change while it shows.</para>
+/// <para>The hall's balance shows the wallet's when the hall comes up, and counts to every change while it shows.</para>
 /// </remarks>
 public sealed class GameScratcherHall : Component
 {
@@ -101,7 +101,8 @@ public sealed class GameScratcherHall : Component
             resultPanelTransform?.SetActive(true);
         }
 
-        UpdatePlayerCoin();
+        // the balance is written as it stands; changes while the hall shows are counted
+        if (coinsText != null && Wallet is { Coins: >= 0 } wallet) coinsText.Text = GameHelper.CoinLongToString(wallet.Coins);
     }
 
     /// <summary>Hides the result panel and credits a prize still waiting in it.</summary>
@@ -286,6 +287,8 @@ public sealed class GameScratcherHall : Component
     {
         if (scratchAnotherText == null) return;
         bool owned = ScratcherManager.Instance.PokerNumber > 0;
-        scratchAnotherText.Text = Localisation.GetString(owned ? "scratch_another" : "buy_another", Node);
+        scratchAnotherText.Text = owned
+            ? Localisation.GetString("scratch_another", Node)
+            : Localisation.GetString("buy_another", Node) + " " + GameHelper.CoinLongToString(TicketPrice);
     }
 }

@@ -65,6 +65,9 @@ public sealed class PokerItem : Component, IPointerDownHandler
     /// <summary>The last of the cover, scraped away while the scratching plays.</summary>
     public Image? scratchPeel;
 
+    /// <summary>Fades the scratching out before it ends.</summary>
+    public TransparencyGroup? scratchFade;
+
     /// <summary>The card as a press target.</summary>
     public Button? pokerButton;
 
@@ -152,6 +155,12 @@ public sealed class PokerItem : Component, IPointerDownHandler
             {
                 scratchPeel.FillAmount = 1f;
                 scratchPeel.FillTo(0f, PeelSeconds);
+            }
+
+            if (scratchFade != null)
+            {
+                scratchFade.Alpha = 1f;
+                Game.Tweens.Sequence().Insert(PeelSeconds, scratchFade.FadeTo(0f, ScratchSeconds - PeelSeconds));
             }
         }
 

@@ -21,7 +21,7 @@ public static class PokerPictures
     public static readonly Vector2 RankSize = new(22, 26);
 
     /// <summary>The court figure's own size.</summary>
-    public static readonly Vector2 CourtSize = new(64, 98);
+    public static readonly Vector2 CourtSize = new(60, 96);
 
     /// <summary>Court figures per suit: J, Q and K.</summary>
     public const int CourtsPerSuit = 3;

@@ -124,6 +124,7 @@ public sealed class PokersManager : Component, IBeginDragHandler, IDragHandler
                 yield break;
             }
 
+            node.Name = PokerItemTemplate + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             node.Rotation = 0f;
             node.LocalScale = new Vector3(DealScale, DealScale, 1f);
             node.LocalPosition = DealPosition;

@@ -107,7 +107,7 @@ public class HallFlowTests
         var game = ScratchGame.Start(coins: 300_000, tickets: 0);
         game.EnterHall();
         game.Hall.Show(120_000);
-        Assert.Equal("Buy another for", game.Hall.scratchAnotherText!.Text);
+        Assert.Equal("Buy another for 350,000", game.Hall.scratchAnotherText!.Text);
 
         game.Click(ScratchGame.ScratchAnotherButton);
         game.Host.RunSeconds(1.85);
