@@ -41,6 +41,7 @@ public static class ScratcherLayout
             lobbyButton.AddListener(canvas.gameHall.OnScratcherButtonClicked);
             lobbyButton.AddListener(() => hall.Show(0));
             lobbyButton.Node.AddComponent<ButtonEffect>();
+            if (lobbyButton.Node.Find("Icon")?.GetComponent<Image>() is { } icon) icon.Color = Gold;
             lobbyButton.Node.SetActive(true);
         }
 
