@@ -22,6 +22,7 @@ namespace Craps.Desktop.Storage;
 /// player is told once (<see cref="EStorageNotice.SaveFailed"/>) until a save succeeds again. The write is tried
 /// again with the next change and every <see cref="RetrySeconds"/> while <see cref="Tick"/> is called, and once more by
 /// <see cref="SaveBeforeQuit"/>.</para>
+/// <para>Writes made inside <see cref="RunAsOneChange"/> are saved together, once, when the change is over.</para>
 /// </remarks>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -47,6 +48,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     int failedTries;
     double sinceTry;
     bool folderSyncUnsupportedLogged;
+    readonly ChangeGroup changes = new();
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="check">Tells what is wrong with a stored value, if anything; null takes every value.</param>
@@ -147,6 +149,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return line;
     }
 
+    /// <summary>Runs <paramref name="changes"/> as one save: the file is rewritten once, when the outermost change is over.</summary>
+    public void RunAsOneChange(Action changes) => this.changes.Run(changes, Save);
+
     void Load()
     {
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
@@ -213,6 +218,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     void Save()
     {
         sinceTry = 0;
+        if (!changes.SaveNow()) return;
+
         var doc = new PrefsDocument
         {
             Ints = new SortedDictionary<string, int>(ints, StringComparer.Ordinal),

@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the lobby (with the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the lobby (with the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll; then the scratch cards, from the hall to a ticket played through.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -23,7 +23,7 @@ public static class GameTour
         var tour = new TourScript()
             .Wait(1.6).Shot("loading")
             .Wait(4.2).Shot("lobby")
-            .Act("a save fails", game => game.Services.StorageNotices.Raise(EStorageNotice.SaveFailed)).Wait(0.3).Shot("save-failed")
+            .Do("a save fails", game => game.Services.StorageNotices.Raise(EStorageNotice.SaveFailed)).Wait(0.3).Shot("save-failed")
             .Click("Overlay/DialogMessage/Panel/Mask").Wait(0.3)
             .Click("Lobby/TopBar/Settings").Wait(0.5).Shot("settings")
             .Click("Settings/Panel/Payouts").Wait(0.4).Shot("payout-table")
@@ -40,9 +40,31 @@ public static class GameTour
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
-        return tour
-            .Back().Wait(0.8).Shot("back-in-lobby");
+        tour.Back().Wait(0.8).Shot("back-in-lobby");
+        PlayATicket(tour);
+        return tour;
     }
+
+    const string Hall = "ScratcherHall/", Cards = "Scratcher/Pokers/PokerItem";
+
+    /// <summary>The scratch cards: the hall with no ticket (the offer and its price), too few coins, a ticket bought, dealt, half scratched, all scratched, its result, and the prize flying home.</summary>
+    static void PlayATicket(TourScript tour) => tour
+        .Click("Lobby/ScratcherButton").Wait(0.8).Shot("scratch-hall-no-ticket")
+        .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.4).Shot("scratch-no-money")
+        .Click(Hall + "NoMoneyPanel/Box/OkButton").Wait(0.3)
+        .Do("the player has won 1,000,000 coins at the tables", _ => Craps.Shell.GameHelper.player?.ChangeCoins(1_000_000))
+        .Wait(1.2)
+        .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.6).Shot("scratch-ticket-bought")
+        .Click("Overlay/PurchaseMessage/TicketPurchased/OkButton").Wait(0.3).Shot("scratch-hall-tickets")
+        .Click(Hall + "Tickets/Own/ScratchButton").Wait(2.4).Shot("scratch-ticket-dealt")
+        .Click(Cards + "1").Wait(0.1).Click(Cards + "5").Wait(0.1)
+        .Drag(Cards + "7", Cards + "9", 0.4).Wait(0.45).Shot("scratch-half-scratched")
+        .Click("Scratcher/ScratchAllButton").Wait(0.6).Shot("scratch-scratching")
+        .Wait(1.5).Shot("scratch-all-scratched")
+        .Wait(2.2).Shot("scratch-result")
+        .Click(Hall + "ResultPanel/Panel/CollectButton").Wait(0.9).Shot("scratch-prize-flying")
+        .Wait(1.7).Shot("scratch-prize-landed")
+        .Wait(2.6).Shot("scratch-back-in-hall");
 
     const string Rack = "GameCrap/BottomBar/Rack/", Areas = "GameCrap/Felt/Areas/";
 

@@ -66,8 +66,9 @@ public sealed class TourRunner : IPointerSource
                 case TourStep.Type t:
                     game.Input.TypeText(t.Text);
                     break;
-                case TourStep.Act a:
-                    a.Action(game);
+                case TourStep.Do d:
+                    game.Log.Info($"Tour: {d.What}");
+                    d.Act(game);
                     break;
                 default:
                     if (!BeginStep(step, game, viewport)) { index = steps.Count; return null; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
@@ -19,6 +20,6 @@ public sealed class TourScript
     public TourScript Release() { steps.Add(new TourStep.Release()); return this; }
     public TourScript Back() { steps.Add(new TourStep.Back()); return this; }
     public TourScript Type(string text) { steps.Add(new TourStep.Type(text)); return this; }
-    public TourScript Act(string what, Action<Craps.Platform.Game> action) { steps.Add(new TourStep.Act(what, action)); return this; }
+    public TourScript Do(string what, Action<Game> act) { steps.Add(new TourStep.Do(what, act)); return this; }
     public TourScript Shot(string name) { steps.Add(new TourStep.Shot(name)); return this; }
 }

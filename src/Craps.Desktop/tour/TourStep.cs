@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
@@ -23,8 +24,8 @@ public abstract record TourStep
     /// <summary>Type text into the focused field.</summary>
     public sealed record Type(string Text) : TourStep;
 
-    /// <summary>Do something to the game that no input does (a notice from the platform, say), in words for the log.</summary>
-    public sealed record Act(string What, Action<Craps.Platform.Game> Action) : TourStep;
+    /// <summary>Change the game directly, for a screen no input can reach in a short tour (a balance won over many rolls, say); <paramref name="What"/> says what, in the log.</summary>
+    public sealed record Do(string What, Action<Game> Act) : TourStep;
 
     /// <summary>Save a picture of the window as "NN-name.png".</summary>
     public sealed record Shot(string Name) : TourStep;

@@ -17,6 +17,7 @@ public static class GameSceneLayout
         OverlayLayout.RegisterTemplates(game);
         DiceLayout.RegisterTemplates(game);
         TableScreenLayout.RegisterTemplates(game);
+        ScratcherLayout.RegisterTemplates(game);
     }
 
     /// <summary>Fills the fresh scene root <paramref name="scene"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Craps.Platform;
+using Craps.Scratch;
 using Craps.Shell;
 using Craps.Wallet;
 
@@ -248,6 +249,7 @@ public static class OverlayLayout
         message.purchaseCoinsText = coins;
         message.purchasedFailTransform = failed;
         message.scratcherPurchasedTransform = ticket;
+        message.AddScratcherTicket = static () => ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);
         message.ResetAllTransforms();
         return message;
     }

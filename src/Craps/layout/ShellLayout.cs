@@ -5,8 +5,8 @@ using Craps.Shell;
 namespace Craps.Layout;
 
 /// <summary>
-/// The shell around the table: the lobby over it, then the settings with the payout table, the tutorial, the store
-/// and the quit panel, and the back key; all wired into the root controller.
+/// The shell around the table: the lobby over it, the scratch-card screens, then the settings with the payout table,
+/// the tutorial, the store and the quit panel, and the back key; all wired into the root controller.
 /// </summary>
 /// <remarks>Built right after the table screen and before the overlays, so the lobby covers the table and every
 /// message lies over the shell's panels.</remarks>
@@ -19,6 +19,7 @@ public static class ShellLayout
     public static void Build(Node scene, CanvasControl canvas)
     {
         canvas.gameHall = LobbyLayout.Build(scene);
+        ScratcherLayout.Build(scene, canvas); // the scratcher hall and the ticket screen, under the settings and the store
         canvas.gameSetting = SettingsLayout.Build(scene);
         canvas.gameTutorial = TutorialLayout.Build(scene);
         canvas.gameStore = StoreLayout.Build(scene);
@@ -29,6 +30,7 @@ public static class ShellLayout
         back.gameHall = canvas.gameHall.Node;
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
+        back.scratcherHall = canvas.gameScratcherHall?.Node;
         back.quitPanel = BuildQuitPanel(scene, back);
     }
 

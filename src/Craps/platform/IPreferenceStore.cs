@@ -10,4 +10,11 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one stored change: a store that keeps its state on disk writes what they did
+    /// once, when they are over, so a crash or a kill leaves either all of them or none. Reads inside see the writes
+    /// made so far. Changes may nest; the outermost one saves.
+    /// </summary>
+    void RunAsOneChange(Action changes) => changes();
 }

@@ -6,7 +6,8 @@ namespace Craps.Shell;
 /// <summary>The device back key (Escape on a keyboard) and the quit panel behind it.</summary>
 /// <remarks>
 /// One press closes the topmost of the panels it knows, in a fixed order; in the lobby it asks whether to
-/// quit; anywhere else it takes the player back to the lobby. The settings panel and the store are not
+/// quit; anywhere else it takes the player back to the lobby (the scratcher hall gives way; a scratch ticket in play
+/// stays over the lobby and is finished first). The settings panel and the store are not
 /// among the cases: they stay open and the press goes on to the next case. The quit panel's cancel button
 /// and the dim mask around it close it like the back key does; its confirm button quits.
 /// </remarks>
@@ -35,6 +36,9 @@ public sealed class BackButton : Component
 
     /// <summary>The tutorial.</summary>
     public GameTutorial? gameTutor;
+
+    /// <summary>The scratcher hall: the back key takes the player from it to the lobby, so the hall gives way.</summary>
+    public Node? scratcherHall;
 
     protected internal override void OnUpdate()
     {
@@ -72,6 +76,7 @@ public sealed class BackButton : Component
         else
         {
             gameManager?.OnBackButtonClicked();
+            if (IsOpen(scratcherHall)) scratcherHall!.SetActive(false);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Craps.Platform;
+using Craps.Scratch;
 using Craps.Table;
 
 namespace Craps.Shell;
@@ -34,12 +35,19 @@ public sealed class CanvasControl : Component
     /// <summary>The store panel.</summary>
     public GameStore? gameStore;
 
+    /// <summary>The scratch ticket screen.</summary>
+    public GameScratcher? gameScratcher;
+
+    /// <summary>The scratcher hall, the side game's lobby.</summary>
+    public GameScratcherHall? gameScratcherHall;
+
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 
     IEnumerator StartUp()
     {
         Instance = this;
         if (gameCrap != null) gameCrap.Node.SetActive(true);
+        if (gameScratcher != null) gameScratcher.Node.SetActive(false);
         if (gameHall != null) gameHall.Node.SetActive(true);
         gameCrap?.UpdateGameAchievementsEffect();
         yield return new WaitUntil(() => GameHelper.player != null);
@@ -53,10 +61,11 @@ public sealed class CanvasControl : Component
         gameCrap?.chipsManager?.BuildCandiChips(info);
     }
 
-    /// <summary>Refreshes the coin counters of the lobby, then of the craps table.</summary>
+    /// <summary>Refreshes the coin counters of the lobby, then of the craps table, then of the scratcher hall while it is shown.</summary>
     public void UpdatePlayerCoins()
     {
         gameHall?.UpdatePlayerCoin();
         gameCrap?.UpdatePlayerCoin();
+        if (gameScratcherHall != null && gameScratcherHall.Node.ActiveInHierarchy) gameScratcherHall.UpdatePlayerCoin();
     }
 }

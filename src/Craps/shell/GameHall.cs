@@ -63,6 +63,14 @@ public sealed class GameHall : Component
         Node.SetActive(false);
     }
 
+    /// <summary>To the scratch cards: the table and the lobby give way (the layout has the button show the scratcher hall next).</summary>
+    public void OnScratcherButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameCrap?.Node.SetActive(false);
+        Node.SetActive(false);
+    }
+
     /// <summary>Opens or closes the settings panel.</summary>
     public void OnSettingButtonClicked()
     {

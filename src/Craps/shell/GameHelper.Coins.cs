@@ -39,13 +39,16 @@ public sealed partial class GameHelper
     /// <summary>The table's award label; its fade group is the <see cref="TransparencyGroup"/> on the label's node.</summary>
     public TextLabel? crapsShowAddedCoinText;
 
-    /// <summary>The scratcher lobby's award label; held for its screen, the award display does not float it.</summary>
+    /// <summary>The scratcher lobby's award label; the award display floats it with the other two.</summary>
     public TextLabel? scratcherHallShowAddedCoinText;
 
     /// <summary>The flying-coins effect; its layer is the frame of <see cref="ToCanvasLocalPos"/>.</summary>
     public CoinCollectEffect? coinCollectEffect;
 
     readonly List<AwardRun> pendingAwards = new();
+
+    /// <summary>Raised first thing by <see cref="FlushPendingCoins"/>: screens holding coins won but not yet sent on their way (the scratcher hall's result) credit them now.</summary>
+    public event Action? FlushingPendingCoins;
     readonly Dictionary<TextLabel, LabelRest> floatingLabels = new();
 
     /// <summary>Coins on their way to the balance: award runs that have not credited yet and the coins of a flight in the air.</summary>
@@ -87,6 +90,7 @@ public sealed partial class GameHelper
         run.PastGate = true;
         ShowAddCoinsEffect(hallShowAddedCoinText, number, isShowRewardedCoins);
         ShowAddCoinsEffect(crapsShowAddedCoinText, number, isShowRewardedCoins);
+        ShowAddCoinsEffect(scratcherHallShowAddedCoinText, number, isShowRewardedCoins);
 
         yield return new WaitSeconds(AwardCreditDelay);
         if (run.Settled) yield break;
@@ -101,6 +105,7 @@ public sealed partial class GameHelper
     /// <returns>The coins credited.</returns>
     public long FlushPendingCoins()
     {
+        FlushingPendingCoins?.Invoke();
         var wallet = player;
         if (wallet == null) return 0;
         long credited = 0;

@@ -54,6 +54,35 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void Writes_made_as_one_change_reach_the_disk_together_in_one_save_when_the_change_is_over()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetString("Coins", "500000");
+        store.SetString("Tickets", "0");
+        int saves = store.SaveCount;
+
+        store.RunAsOneChange(() =>
+        {
+            store.SetString("Coins", "150000");
+            store.RunAsOneChange(() => store.SetString("Tickets", "1"));
+            Assert.Equal("1", store.GetString("Tickets"));
+            // a crash now would leave the file as it was before the change
+            var onDisk = Open(dir);
+            Assert.Equal("500000", onDisk.GetString("Coins"));
+            Assert.Equal("0", onDisk.GetString("Tickets"));
+        });
+
+        Assert.Equal(saves + 1, store.SaveCount);
+        var after = Open(dir);
+        Assert.Equal("150000", after.GetString("Coins"));
+        Assert.Equal("1", after.GetString("Tickets"));
+
+        store.RunAsOneChange(() => { });
+        Assert.Equal(saves + 1, store.SaveCount);
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_persist()
     {
         using var dir = new TempFolder();

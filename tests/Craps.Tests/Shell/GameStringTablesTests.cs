@@ -12,6 +12,7 @@ public class GameStringTablesTests
         {
             "max_single_bet", "max_total_bet", "hall_min", "NOT_ENOUGH_MONEY", "day", "place_bet",
             "game_state_1", "game_state_2", "game_state_3", "game_state_4", "quest_completed",
+            "scratch_another", "buy_another", "your_coins",
         };
         for (int i = 1; i <= 10; i++) keys.Add("achiv_msg_" + i);
         return keys;

@@ -125,7 +125,7 @@ public class LobbyTests
 
         Assert.False(game.Host.Find("Lobby/DailyGiftButton").ActiveSelf);
         Assert.False(game.Host.Find("Lobby/AchievementButton").ActiveSelf);
-        Assert.False(game.Host.Find("Lobby/ScratcherButton").ActiveSelf);
+        Assert.True(game.Host.Find("Lobby/ScratcherButton").ActiveSelf);
     }
 
     static void AssertEveryShownButtonIsBound(ShellGame game, string screen)

@@ -3,7 +3,8 @@ using Craps.Platform;
 namespace Craps.Desktop.Render.Painters;
 
 /// <summary>
-/// Playing cards. "card/back" is the red patterned back, "card/cover" the silver scratch cover, and a
+/// Playing cards. "card/back" is the red patterned back (the scratch card's parts, the cover among them, are
+/// <see cref="CardPartsPainter"/>'s), and a
 /// face names its rank and suit in either order: "card/_A/Spade", "card/Heart/_10", "card/Q/diamonds".
 /// Ranks: _A or A, _2 to _10, _J, _Q, _K (underscore optional); suits: Heart, Spade, Diamond, Club (any case, plural allowed).
 /// </summary>
@@ -13,7 +14,6 @@ public static class CardPainter
     {
         var arg = c.Argument;
         if (arg == "back") { Back(c); return; }
-        if (arg == "cover") { Cover(c); return; }
         string? rank = null;
         char? suit = null;
         foreach (var part in arg.Split('/'))
@@ -96,17 +96,5 @@ public static class CardPainter
                 c.FillPolygon(d, pale);
             }
         c.StrokeRoundedRect(m, m, w, h, c.Min * 0.05f, MathF.Max(1, c.Min * 0.02f), Palette.Hex(0xFFFFFF, 0.8f));
-    }
-
-    static void Cover(PaintContext c)
-    {
-        float radius = c.Min * 0.09f;
-        c.FillRoundedRect(0, 0, c.Width, c.Height, radius, Palette.Hex(0x8D939A));
-        c.GradientRoundedRect(c.Min * 0.02f, c.Min * 0.02f, c.Width - c.Min * 0.04f, c.Height - c.Min * 0.04f, radius, Palette.Hex(0xE3E7EB), Palette.Hex(0xA4ABB3));
-        // Sheen bands like foil.
-        float inset = c.Min * 0.06f;
-        for (int i = 0; i < 3; i++)
-            c.FillRect(inset, c.Height * (0.18f + 0.27f * i), c.Width - 2 * inset, c.Height * 0.06f, new Rgba(1, 1, 1, 0.18f));
-        c.TextCentered("?", c.Width * 0.5f, c.Height * 0.5f, c.Min * 0.5f, Palette.Hex(0x6B737B, 0.8f));
     }
 }

@@ -1,0 +1,294 @@
+using System.Collections;
+using System.Numerics;
+using Craps.Platform;
+using Craps.Shell;
+using Craps.Wallet;
+
+namespace Craps.Scratch;
+
+/// <summary>The scratcher hall: the tickets owned (or the offer to buy one), the way into a ticket, the result panel that pays a finished ticket, and the way back to the lobby.</summary>
+/// <remarks>
+/// <para><b>Paying a ticket.</b> A finished ticket shows the hall with its prize (<see cref="Show"/>); the result panel
+/// holds it in <see cref="resultChips"/> until it is paid, exactly once: closing the panel (or scratch another) flies
+/// the coins to the hall's balance, which credits them; leaving the hall by any way, or quitting the game, credits a
+/// prize still waiting straight away.</para>
+/// <para><b>Buying a ticket.</b> A ticket costs <see cref="ScratchPayTable.TicketPrice"/> play coins; the offer shows the
+/// price and what a ticket pays back on average. With too few coins (coins still flying to the balance count) the
+/// hall's no-money panel says so; otherwise the coins leave the wallet and the ticket joins the stock as one stored
+/// change, so a quit at any moment leaves both or neither, and the ticket-purchased panel confirms it.</para>
+/// <para><b>Scratch another</b> collects the prize like closing the panel, and 1.8 s later starts the next ticket,
+/// buying one first when none is left.</para>
+/// <para>The hall's balance shows the wallet's when the hall comes up, and counts to every change while it shows.</para>
+/// </remarks>
+public sealed class GameScratcherHall : Component
+{
+    /// <summary>The first bend of a prize's flight to the balance.</summary>
+    public static readonly Vector3 CoinPathBend1 = new(-95f, 100f, 0f);
+
+    /// <summary>The second bend of a prize's flight to the balance.</summary>
+    public static readonly Vector3 CoinPathBend2 = new(-140f, 190f, 0f);
+
+    /// <summary>Seconds from scratch another to the next ticket.</summary>
+    public const float PurchaseDelay = 1.8f;
+
+    /// <summary>The routine that waits before the next ticket.</summary>
+    public const string DelayPurchaseRoutine = "DelayPurchase";
+
+    /// <summary>The hall's balance.</summary>
+    public TextLabel? coinsText;
+
+    /// <summary>The ticket panel.</summary>
+    public PokerScratcherItem? pokerScratcherItem;
+
+    /// <summary>The prize waiting in the result panel; 0 when none.</summary>
+    public long resultChips;
+
+    /// <summary>The result panel.</summary>
+    public Node? resultPanelTransform;
+
+    /// <summary>The prize in the result panel.</summary>
+    public TextLabel? resultChipsText;
+
+    /// <summary>The caption of the result panel's second button: scratch another, or buy another when no ticket is left.</summary>
+    public TextLabel? scratchAnotherText;
+
+    /// <summary>The price on the offer to buy a ticket.</summary>
+    public TextLabel? ticketPriceText;
+
+    /// <summary>What a ticket pays back on average, on the offer.</summary>
+    public TextLabel? expectedReturnText;
+
+    /// <summary>The panel shown when a ticket is wanted and the coins do not cover it.</summary>
+    public Node? noMoneyPanel;
+
+    /// <summary>The balance on the no-money panel.</summary>
+    public TextLabel? noMoneyText;
+
+    /// <summary>The services: the wallet, the flying coins, the purchase panels.</summary>
+    public GameHelper? gameHelper;
+
+    /// <summary>The screens: the lobby, the table, the ticket screen, the settings and the store.</summary>
+    public CanvasControl? canvasControl;
+
+    GameHelper? flushSource;
+
+    /// <summary>Raised when the back button has taken the player to the lobby (the hourly gift restarts its countdown then).</summary>
+    public event Action? BackToLobby;
+
+    /// <summary>The coins a ticket costs.</summary>
+    public long TicketPrice => ScratchPayTable.TicketPrice;
+
+    /// <summary>What a ticket pays back on average with the ticket screen's prizes.</summary>
+    public long ExpectedReturn => ScratchPayTable.ExpectedReturn(canvasControl?.gameScratcher?.winChipsList ?? ScratchPayTable.Amounts);
+
+    Player? Wallet => gameHelper?.Wallet;
+
+    /// <summary>Shows the hall with the prize <paramref name="chip"/> waiting in the result panel, or none (0 or less).</summary>
+    public void Show(long chip)
+    {
+        Node.SetActive(true);
+        if (resultChips > 0) PayWaitingResult();
+        pokerScratcherItem?.Init();
+        RefreshOffer();
+        resultChips = chip;
+        if (chip <= 0)
+        {
+            resultPanelTransform?.SetActive(false);
+        }
+        else
+        {
+            if (resultChipsText != null) resultChipsText.Text = GameHelper.CoinLongToString(resultChips);
+            resultPanelTransform?.SetActive(true);
+        }
+
+        // the balance is written as it stands; changes while the hall shows are counted
+        if (coinsText != null && Wallet is { Coins: >= 0 } wallet) coinsText.Text = GameHelper.CoinLongToString(wallet.Coins);
+    }
+
+    /// <summary>Hides the result panel and credits a prize still waiting in it.</summary>
+    public void ResetGameScratcherHall()
+    {
+        resultPanelTransform?.SetActive(false);
+        PayWaitingResult();
+    }
+
+    /// <summary>Closes the result panel: the prize flies to the balance, which credits it.</summary>
+    public void OnResultPanelCloseButtonClicked()
+    {
+        CollectResult();
+        resultPanelTransform?.SetActive(false);
+    }
+
+    /// <summary>Collects the prize like closing the panel, then starts the next ticket 1.8 s later (buying one when none is left).</summary>
+    public void OnScratchAnotherButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CollectResult();
+        resultPanelTransform?.SetActive(false);
+        StopRoutine(DelayPurchaseRoutine);
+        StartRoutine(DelayPurchaseRoutine, DelayPurchase());
+    }
+
+    /// <summary>Starts a ticket: the hall and the table give way to the ticket screen, and the purchase panels are cleared. The ticket leaves the stock when it ends.</summary>
+    public void OnScratchButtonClicked()
+    {
+        Node.SetActive(false);
+        canvasControl?.gameCrap?.Node.SetActive(false);
+        var scratcher = canvasControl?.gameScratcher;
+        if (scratcher != null)
+        {
+            scratcher.Node.SetActive(true);
+            scratcher.Show();
+        }
+
+        gameHelper?.purchaseMessage?.ResetAllTransforms();
+    }
+
+    /// <summary>Buys one ticket, if the coins cover it.</summary>
+    public void OnPurcheseButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        Purchase();
+    }
+
+    /// <summary>Back to the lobby; the table stays hidden until a level is entered again.</summary>
+    public void OnBackButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        Node.SetActive(false);
+        canvasControl?.gameSetting?.Hide();
+        canvasControl?.gameHall?.Node.SetActive(true);
+        BackToLobby?.Invoke();
+    }
+
+    /// <summary>Opens the store.</summary>
+    public void OnAddCoinButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        canvasControl?.gameStore?.Show();
+    }
+
+    /// <summary>Opens or closes the settings panel.</summary>
+    public void OnSettinButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        canvasControl?.gameSetting?.Switch();
+    }
+
+    /// <summary>The no-money panel's close button.</summary>
+    public void OnNoMoneyCloseButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        noMoneyPanel?.SetActive(false);
+    }
+
+    /// <summary>The no-money panel's store button.</summary>
+    public void OnNoMoneyStoreButtonClicked()
+    {
+        noMoneyPanel?.SetActive(false);
+        OnAddCoinButtonClicked();
+    }
+
+    /// <summary>Counts the hall's balance to the wallet's.</summary>
+    public void UpdatePlayerCoin()
+    {
+        if (coinsText != null) CoinCounter.Run(coinsText);
+    }
+
+    /// <summary>Buys one ticket: false when the coins (those still flying to the balance included) do not cover it, and the no-money panel says so.</summary>
+    public bool Purchase()
+    {
+        var messages = gameHelper?.purchaseMessage;
+        messages?.ShowWaitImage();
+        var wallet = Wallet;
+        long price = TicketPrice;
+        if (wallet != null && wallet.Coins < price && gameHelper!.PendingCoins > 0) gameHelper.FlushPendingCoins();
+        if (wallet == null || wallet.Coins < price)
+        {
+            messages?.ResetAllTransforms();
+            ShowNoMoney(wallet?.Coins ?? 0);
+            return false;
+        }
+
+        Services.Preferences.RunAsOneChange(() =>
+        {
+            wallet.ChangeCoins(-price);
+            if (messages?.AddScratcherTicket == null) ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);
+            messages?.ShowScratcherPurchasedTransform();
+        });
+        pokerScratcherItem?.Init();
+        RefreshScratchAnother();
+        return true;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        flushSource = gameHelper;
+        if (flushSource != null) flushSource.FlushingPendingCoins += PayWaitingResult;
+    }
+
+    /// <summary>Hidden by anything: a prize still waiting is credited at once.</summary>
+    protected internal override void OnDisabled()
+    {
+        if (flushSource != null) flushSource.FlushingPendingCoins -= PayWaitingResult;
+        flushSource = null;
+        noMoneyPanel?.SetActive(false);
+        PayWaitingResult();
+    }
+
+    void CollectResult()
+    {
+        long chips = resultChips;
+        resultChips = 0;
+        if (chips <= 0) return;
+        var effect = gameHelper?.coinCollectEffect;
+        if (effect == null || gameHelper == null)
+        {
+            Wallet?.ChangeCoins(chips);
+            return;
+        }
+
+        var from = resultChipsText != null ? gameHelper.ToCanvasLocalPos(resultChipsText.Node.WorldCenter) : Vector3.Zero;
+        var balance = coinsText?.Node.Parent ?? coinsText?.Node;
+        if (balance == null) effect.RunEffect(chips, from, CoinPathBend1, CoinPathBend2);
+        else effect.RunEffect(chips, from, CoinPathBend1, CoinPathBend2, gameHelper.ToCanvasLocalPos(balance.WorldCenter));
+    }
+
+    void PayWaitingResult()
+    {
+        long chips = resultChips;
+        if (chips <= 0) return;
+        resultChips = 0;
+        resultPanelTransform?.SetActive(false);
+        Wallet?.ChangeCoins(chips);
+    }
+
+    IEnumerator DelayPurchase()
+    {
+        yield return new WaitSeconds(PurchaseDelay);
+        if (ScratcherManager.Instance.PokerNumber <= 0 && !Purchase()) yield break;
+        OnScratchButtonClicked();
+    }
+
+    void ShowNoMoney(long coins)
+    {
+        if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + GameHelper.CoinLongToString(Math.Max(0, coins));
+        noMoneyPanel?.SetActive(true);
+    }
+
+    void RefreshOffer()
+    {
+        if (ticketPriceText != null) ticketPriceText.Text = GameHelper.CoinLongToString(TicketPrice);
+        if (expectedReturnText != null) expectedReturnText.Text = GameHelper.CoinLongToString(ExpectedReturn);
+        RefreshScratchAnother();
+    }
+
+    void RefreshScratchAnother()
+    {
+        if (scratchAnotherText == null) return;
+        bool owned = ScratcherManager.Instance.PokerNumber > 0;
+        scratchAnotherText.Text = owned
+            ? Localisation.GetString("scratch_another", Node)
+            : Localisation.GetString("buy_another", Node) + " " + GameHelper.CoinLongToString(TicketPrice);
+    }
+}

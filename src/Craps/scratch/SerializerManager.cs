@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+using Craps.Platform;
+
+namespace Craps.Scratch;
+
+/// <summary>Writes an object as an XML document and reads it back, with the standard XML serializer; failures are logged and answered with an empty text or no object.</summary>
+/// <remarks>
+/// <para>Writing: UTF-8 without a byte-order mark, indented by two spaces, lines ended by a single line feed, and no
+/// schema namespaces on the root element.</para>
+/// <para>Reading takes the text as stored in the player's save, so it trusts none of it: a document type declaration
+/// is refused outright and no external resource is ever resolved, so a stored text can neither pull in another file
+/// nor expand entities.</para>
+/// </remarks>
+public static class SerializerManager
+{
+    /// <summary>The error line of a failed write: the object's text form and the error's full text.</summary>
+    public const string SerializeErrorFormat = "Serialize {0} found error {1}";
+
+    /// <summary>The error line of a failed read: nothing, then the error's full text.</summary>
+    public const string DeserializeErrorFormat = "Deserialize {0} found error {1}";
+
+    static readonly XmlWriterSettings WriterSettings = new()
+    {
+        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+        Indent = true,
+        IndentChars = "  ",
+        NewLineChars = "\n",
+        NewLineHandling = NewLineHandling.Replace,
+    };
+
+    static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+    };
+
+    /// <summary>The XML text of <paramref name="o"/>, or the empty string (with the error logged) when it cannot be written.</summary>
+    public static string Serialize(object o, ILog? log = null)
+    {
+        try
+        {
+            var serializer = new XmlSerializer(o.GetType());
+            var namespaces = new XmlSerializerNamespaces();
+            namespaces.Add(string.Empty, string.Empty);
+            using var stream = new MemoryStream();
+            using (var writer = XmlWriter.Create(stream, WriterSettings))
+            {
+                serializer.Serialize(writer, o, namespaces);
+            }
+
+            stream.Position = 0;
+            using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e)
+        {
+            log?.Error(string.Format(CultureInfo.InvariantCulture, SerializeErrorFormat, o, e));
+            return string.Empty;
+        }
+    }
+
+    /// <summary>An object of type <paramref name="t"/> read from <paramref name="xml"/>, or null (with the error logged) when the text is not such a document.</summary>
+    public static object? Deserialize(Type t, string xml, ILog? log = null)
+    {
+        try
+        {
+            var serializer = new XmlSerializer(t);
+            using var stream = new MemoryStream(Encoding.UTF8.GetBytes(xml));
+            using var reader = XmlReader.Create(stream, ReaderSettings);
+            return serializer.Deserialize(reader);
+        }
+        catch (Exception e)
+        {
+            log?.Error(string.Format(CultureInfo.InvariantCulture, DeserializeErrorFormat, string.Empty, e));
+            return null;
+        }
+    }
+}
