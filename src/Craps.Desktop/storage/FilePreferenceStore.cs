@@ -29,6 +29,8 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     readonly ILog log;
     readonly Func<DateTime> now;
     bool unsaved;
+    int together;
+    bool savePending;
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
@@ -92,6 +94,25 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>Runs <paramref name="changes"/> and writes the file once, after the last of them (calls may nest; the outermost writes).</summary>
+    public void SaveTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        together++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--together == 0 && savePending)
+            {
+                savePending = false;
+                Save();
+            }
+        }
+    }
+
     void Load()
     {
         if (!File.Exists(FilePath)) return;
@@ -136,6 +157,12 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     void Save()
     {
+        if (together > 0)
+        {
+            savePending = true;
+            return;
+        }
+
         var doc = new PrefsDocument
         {
             Version = 1,

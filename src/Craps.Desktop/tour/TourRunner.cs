@@ -66,6 +66,10 @@ public sealed class TourRunner : IPointerSource
                 case TourStep.Type t:
                     game.Input.TypeText(t.Text);
                     break;
+                case TourStep.Do d:
+                    game.Log.Info("Tour: " + d.What);
+                    d.Action(game);
+                    break;
                 default:
                     if (!BeginStep(step, game, viewport)) { index = steps.Count; return null; }
                     return null;

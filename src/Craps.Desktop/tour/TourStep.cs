@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
@@ -22,6 +23,9 @@ public abstract record TourStep
 
     /// <summary>Type text into the focused field.</summary>
     public sealed record Type(string Text) : TourStep;
+
+    /// <summary>Set the game up for the next pictures without the pointer (move the clock on, use a test hook), once, between two frames.</summary>
+    public sealed record Do(string What, Action<Game> Action) : TourStep;
 
     /// <summary>Save a picture of the window as "NN-name.png".</summary>
     public sealed record Shot(string Name) : TourStep;

@@ -5,8 +5,8 @@ using Craps.Shell;
 namespace Craps.Layout;
 
 /// <summary>
-/// The shell around the table: the lobby over it, then the settings with the payout table, the tutorial, the store
-/// and the quit panel, and the back key; all wired into the root controller.
+/// The shell around the table: the lobby over it, then the settings with the payout table, the tutorial, the store,
+/// the daily gift and the achievements, and the quit panel, and the back key; all wired into the root controller.
 /// </summary>
 /// <remarks>Built right after the table screen and before the overlays, so the lobby covers the table and every
 /// message lies over the shell's panels.</remarks>
@@ -22,6 +22,7 @@ public static class ShellLayout
         canvas.gameSetting = SettingsLayout.Build(scene);
         canvas.gameTutorial = TutorialLayout.Build(scene);
         canvas.gameStore = StoreLayout.Build(scene);
+        RewardsLayout.Build(scene, canvas);
 
         var back = new Node("BackButton", scene).AddComponent<BackButton>();
         back.gameManager = canvas.gameCrap;
@@ -29,6 +30,8 @@ public static class ShellLayout
         back.gameHall = canvas.gameHall.Node;
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
+        back.achivPanel = canvas.gameAchievement?.Node;
+        back.dailyGiftPanel = canvas.gameDailyGift?.Node;
         back.quitPanel = BuildQuitPanel(scene, back);
     }
 

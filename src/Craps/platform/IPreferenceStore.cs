@@ -10,4 +10,12 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one save: a store that keeps a file writes it once, after the last of the changes,
+    /// so nothing (a quit, a crash, a power cut) can leave some of them stored without the others. Reads inside see the
+    /// changes made so far. Calls may nest; the outermost one saves.
+    /// </summary>
+    /// <remarks>A store that writes nothing to disk simply runs the changes.</remarks>
+    void SaveTogether(Action changes) => changes();
 }

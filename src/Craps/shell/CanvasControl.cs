@@ -1,5 +1,6 @@
 using System.Collections;
 using Craps.Platform;
+using Craps.Rewards;
 using Craps.Table;
 
 namespace Craps.Shell;
@@ -10,7 +11,8 @@ namespace Craps.Shell;
 /// </summary>
 /// <remarks>
 /// At rest after start-up the lobby lies over the craps table; the settings, the payout table, the tutorial and
-/// the store are hidden until opened.
+/// the store are hidden until opened. The daily gift comes up over the lobby at start-up and checks the streak as it
+/// first becomes active; the achievements stay hidden until opened.
 /// </remarks>
 public sealed class CanvasControl : Component
 {
@@ -34,6 +36,15 @@ public sealed class CanvasControl : Component
     /// <summary>The store panel.</summary>
     public GameStore? gameStore;
 
+    /// <summary>The daily gift's board.</summary>
+    public GameDailyGift? gameDailyGift;
+
+    /// <summary>The achievements screen and tracker.</summary>
+    public GameAchievement? gameAchievement;
+
+    /// <summary>The lobby's hourly gift.</summary>
+    public GameHourlyGift? gameHourlyGift;
+
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 
     IEnumerator StartUp()
@@ -41,6 +52,8 @@ public sealed class CanvasControl : Component
         Instance = this;
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameHall != null) gameHall.Node.SetActive(true);
+        if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
+        if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);
         gameCrap?.UpdateGameAchievementsEffect();
         yield return new WaitUntil(() => GameHelper.player != null);
     }

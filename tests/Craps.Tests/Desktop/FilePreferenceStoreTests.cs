@@ -154,4 +154,28 @@ public class FilePreferenceStoreTests
         store.SetInt("Coins", 2);
         Assert.Equal(2, Open(dir).GetInt("Coins"));
     }
+
+    [Fact]
+    public void Changes_saved_together_reach_the_disk_in_one_write_after_the_last_of_them()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetString("Coins", "100000");
+        store.SetInt("LoginCount", 3);
+        int saves = store.SaveCount;
+
+        store.SaveTogether(() =>
+        {
+            store.SetInt("LoginCount", 4);
+            store.SaveTogether(() => store.SetString("Coins", "108000"));
+            // nothing of it is on disk yet: a kill here keeps the old state whole
+            var meanwhile = Open(dir);
+            Assert.Equal((3, "100000"), (meanwhile.GetInt("LoginCount"), meanwhile.GetString("Coins")));
+            Assert.Equal(4, store.GetInt("LoginCount"));
+        });
+
+        Assert.Equal(saves + 1, store.SaveCount);
+        var after = Open(dir);
+        Assert.Equal((4, "108000"), (after.GetInt("LoginCount"), after.GetString("Coins")));
+    }
 }
