@@ -10,8 +10,9 @@ namespace Craps.Rewards;
 /// <remarks>
 /// It sits on the table's achievements button; the tracker (<see cref="GameAchievement.UpdateGameAchievementsEffect"/>)
 /// decides what it shows. A sparkle rides on the end of the fill: it turns about the ring's centre with the fill.
-/// A banner started while another shows restarts the fill and text at once; the earlier banner's routine still closes
-/// the fill when its own 10 s are over. The banner's text fades in and out with the fill, so a closed banner shows nothing.
+/// A banner started while another shows restarts the fill and text at once and takes over: it stays its own full 10 s,
+/// the earlier one no longer closes it early. The banner's text fades in and out with the fill, so a closed banner
+/// shows nothing.
 /// </remarks>
 public sealed class AchievementIndicator : Component
 {
@@ -86,6 +87,7 @@ public sealed class AchievementIndicator : Component
     public void ShowBanner(int deltaValue)
     {
         if (!IsActiveAndEnabled) return;
+        StopRoutine(DelayShowAchievementPanelRoutine);
         StartRoutine(DelayShowAchievementPanelRoutine, DelayShowAchievementPanel(deltaValue));
     }
 
