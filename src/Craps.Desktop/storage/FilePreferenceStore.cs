@@ -29,8 +29,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     readonly ILog log;
     readonly Func<DateTime> now;
     bool unsaved;
-    int together;
-    bool savePending;
+    readonly SaveBatch batch = new();
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null)
@@ -95,23 +94,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Runs <paramref name="changes"/> and writes the file once, after the last of them (calls may nest; the outermost writes).</summary>
-    public void SaveTogether(Action changes)
-    {
-        ArgumentNullException.ThrowIfNull(changes);
-        together++;
-        try
-        {
-            changes();
-        }
-        finally
-        {
-            if (--together == 0 && savePending)
-            {
-                savePending = false;
-                Save();
-            }
-        }
-    }
+    public void SaveTogether(Action changes) => batch.Run(changes, Save);
 
     void Load()
     {
@@ -157,11 +140,7 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     void Save()
     {
-        if (together > 0)
-        {
-            savePending = true;
-            return;
-        }
+        if (batch.Defer()) return;
 
         var doc = new PrefsDocument
         {

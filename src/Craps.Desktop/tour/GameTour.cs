@@ -9,7 +9,14 @@ namespace Craps.Desktop.Tour;
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
-    public static readonly HostScene Scene = new("craps", Build, Script);
+    public static readonly HostScene Scene = new("craps", Build, Script, ToggleDebugStrips);
+
+    /// <summary>The debug key: shows or hides the achievements' debug strip (until the game has a test panel of its own).</summary>
+    static void ToggleDebugStrips(Game game)
+    {
+        var strip = game.Find(AchievementsLayout.AchievementsName + "/Panel/" + AchievementsLayout.CheatName);
+        strip?.SetActive(!strip.ActiveSelf);
+    }
 
     static void Build(Game game)
     {

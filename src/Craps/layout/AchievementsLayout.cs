@@ -127,7 +127,7 @@ public static class AchievementsLayout
         item.gameAchievement = screen;
 
         ShellUi.Picture(node, "Medal", "rewards/medal", new Vector2(-404, 0), new Vector2(60, 60));
-        item.descText = ShellUi.Label(node, "Desc", "", new Vector2(-102, 17), new Vector2(520, 30), 21, ShellUi.Cream, TextAlignment.MiddleLeft, bold: true);
+        item.descText = ShellUi.Label(node, "Desc", "", new Vector2(-114, 17), new Vector2(496, 30), 21, ShellUi.Cream, TextAlignment.MiddleLeft, bold: true);
         var track = ShellUi.Picture(node, "Bar", "shell/bar-track", new Vector2(-162, -20), new Vector2(400, 20)).Node;
         var fill = ShellUi.Picture(track, "Fill", "shell/bar-fill", Vector2.Zero, new Vector2(394, 14));
         fill.FillMethod = FillMethod.Horizontal;

@@ -49,7 +49,7 @@ public static class HourlyGiftLayout
         ShellUi.Label(amount, "Coins", "+" + GameHelper.CoinLongToString(GameHourlyGift.HourlyGiftCoin), new Vector2(14, 0), new Vector2(100, 30), 24,
             ShellUi.Cream, bold: true);
 
-        gift.hourlyBonus_2 = ShellUi.Label(plate, "HourlyBonus2", ShellUi.Text("hourly_bonus_2"), new Vector2(44, 22), new Vector2(176, 28), 20, ShellUi.Caption,
+        gift.hourlyBonus_2 = ShellUi.Label(plate, "HourlyBonus2", ShellUi.Text("hourly_bonus_2"), new Vector2(44, 22), new Vector2(168, 28), 20, ShellUi.Caption,
             bold: true);
         gift.readyIn = ShellUi.Label(plate, "ReadyIn", ShellUi.Text("ready_in"), new Vector2(-8, -14), new Vector2(100, 30), 18, ShellUi.Cream,
             TextAlignment.MiddleRight);

@@ -9,8 +9,7 @@ namespace Craps.Platform;
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    int together;
-    bool changedTogether;
+    readonly SaveBatch batch = new();
 
     /// <summary>Writes and deletions so far (to check that a read does not write).</summary>
     public int WriteCount { get; private set; }
@@ -53,23 +52,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         Wrote();
     }
 
-    public void SaveTogether(Action changes)
-    {
-        ArgumentNullException.ThrowIfNull(changes);
-        together++;
-        try
-        {
-            changes();
-        }
-        finally
-        {
-            if (--together == 0 && changedTogether)
-            {
-                changedTogether = false;
-                Save();
-            }
-        }
-    }
+    public void SaveTogether(Action changes) => batch.Run(changes, Save);
 
     /// <summary>A new store holding the same keys and values.</summary>
     public MemoryPreferenceStore Copy()
@@ -82,8 +65,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     void Wrote()
     {
         WriteCount++;
-        if (together > 0) changedTogether = true;
-        else Save();
+        if (!batch.Defer()) Save();
     }
 
     void Save()

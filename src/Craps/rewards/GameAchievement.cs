@@ -46,7 +46,7 @@ public sealed class GameAchievement : Component, ITableAchievements
     public static readonly Vector3 GiftMidPos1 = new(170, 194, 0), GiftMidPos2 = new(-174, 209, 0);
 
     bool isRoundStart;
-    Dictionary<EArea, bool> eAreaWinDictionay = new();
+    readonly Dictionary<EArea, bool> eAreaWinDictionay = new();
     int achievementLevel;
     RoutineHandle? delayEffect;
     bool levelGiftUnshown;
@@ -230,10 +230,11 @@ public sealed class GameAchievement : Component, ITableAchievements
     /// <summary>Whether a chip on <paramref name="eArea"/> won since the record was cleared.</summary>
     public bool GetWinDictionary(EArea eArea) => eAreaWinDictionay.TryGetValue(eArea, out bool won) && won;
 
+    /// <summary>No line win and an empty record (emptied in place, so a round's end makes no garbage at the table).</summary>
     void ResetRoundCounter()
     {
         IsWinRound = false;
-        eAreaWinDictionay = new Dictionary<EArea, bool>();
+        eAreaWinDictionay.Clear();
     }
 
     /// <summary>No round running, no line win, an empty record: at the end of a round and when a table level is entered.</summary>

@@ -18,8 +18,10 @@ namespace Craps.Rewards;
 /// balance only show it. However early the game is quit, it keeps either no claim or the whole claim with its coins
 /// credited once, and the next start measures from that claim. Closing the board before the mark has filled in shows
 /// the day claimed and lets the balance show the coins at once.</para>
-/// <para>The board scrolls to the day's cell. The scroll is worked out in the board's own frame, so it lands even when
-/// the panel is still shrunk to nothing as it starts to pop in. A clock set back before the last claim grants nothing
+/// <para>The board scrolls to the day's cell (an axis on which the board fits its view stays as it is). The scroll is
+/// worked out in the board's own frame, so it lands even when the panel is still shrunk to nothing as it starts to pop
+/// in. A board that does not hold exactly 30 cells stays empty and shows nothing claimed; the claim and its coins are
+/// kept all the same, and the coins fly at once. A clock set back before the last claim grants nothing
 /// and changes nothing; the board stays open until it is closed. Streak days run on past 30 (31, 32, ...); day 31 is
 /// paid and shown like day 1.</para>
 /// </remarks>
