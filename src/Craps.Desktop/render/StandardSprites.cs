@@ -42,6 +42,8 @@ public static class StandardSprites
         r.Register("shell/", ShellPainter.Paint);
         r.Register("shell/lobby", ShellPainter.Paint, supersample: false);
         r.Register("tutorial/", TutorialPainter.Paint);
+        r.Register("rewards/", RewardsPainter.Paint);
+        r.Register("skeleton/giftbox", RewardsPainter.Paint);
         return r;
     }
 }

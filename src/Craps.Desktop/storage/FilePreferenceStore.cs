@@ -22,7 +22,7 @@ namespace Craps.Desktop.Storage;
 /// player is told once (<see cref="EStorageNotice.SaveFailed"/>) until a save succeeds again. The write is tried
 /// again with the next change and every <see cref="RetrySeconds"/> while <see cref="Tick"/> is called, and once more by
 /// <see cref="SaveBeforeQuit"/>.</para>
-/// <para>Writes made inside <see cref="RunAsOneChange"/> are saved together, once, when the change is over.</para>
+/// <para>Writes made inside <see cref="SaveTogether"/> are saved together, once, when the change is over.</para>
 /// </remarks>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -48,7 +48,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     int failedTries;
     double sinceTry;
     bool folderSyncUnsupportedLogged;
-    readonly ChangeGroup changes = new();
+    readonly SaveBatch batch = new();
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="check">Tells what is wrong with a stored value, if anything; null takes every value.</param>
@@ -149,8 +149,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return line;
     }
 
-    /// <summary>Runs <paramref name="changes"/> as one save: the file is rewritten once, when the outermost change is over.</summary>
-    public void RunAsOneChange(Action changes) => this.changes.Run(changes, Save);
+    /// <summary>Runs <paramref name="changes"/> and writes the file once, after the last of them (calls may nest; the outermost writes).</summary>
+    public void SaveTogether(Action changes) => batch.Run(changes, Save);
 
     void Load()
     {
@@ -218,7 +218,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     void Save()
     {
         sinceTry = 0;
-        if (!changes.SaveNow()) return;
+        if (batch.Defer()) return;
 
         var doc = new PrefsDocument
         {

@@ -5,11 +5,18 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the lobby (with the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll; then the scratch cards, from the hall to a ticket played through.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner, and the daily gift a day later.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
-    public static readonly HostScene Scene = new("craps", Build, Script);
+    public static readonly HostScene Scene = new("craps", Build, Script, ToggleDebugStrips);
+
+    /// <summary>The debug key: shows or hides the achievements' debug strip (until the game has a test panel of its own).</summary>
+    static void ToggleDebugStrips(Game game)
+    {
+        var strip = game.Find(AchievementsLayout.AchievementsName + "/Panel/" + AchievementsLayout.CheatName);
+        strip?.SetActive(!strip.ActiveSelf);
+    }
 
     static void Build(Game game)
     {
@@ -22,9 +29,13 @@ public static class GameTour
     {
         var tour = new TourScript()
             .Wait(1.6).Shot("loading")
-            .Wait(4.2).Shot("lobby")
+            .Wait(5.0).Shot("daily-gift-first-start")
+            .Wait(3.4)
+            .Click("DailyGift/Panel/Close").Wait(0.6).Shot("lobby")
             .Do("a save fails", game => game.Services.StorageNotices.Raise(EStorageNotice.SaveFailed)).Wait(0.3).Shot("save-failed")
             .Click("Overlay/DialogMessage/Panel/Mask").Wait(0.3)
+            .Click("Lobby/HourlyGiftSlot/HourlyGift/Button").Wait(1.0).Shot("hourly-countdown")
+            .Wait(3.0)
             .Click("Lobby/TopBar/Settings").Wait(0.5).Shot("settings")
             .Click("Settings/Panel/Payouts").Wait(0.4).Shot("payout-table")
             .Click("Payouts/Panel/Close").Wait(0.3)
@@ -42,7 +53,44 @@ public static class GameTour
         PlayARoll(tour);
         tour.Back().Wait(0.8).Shot("back-in-lobby");
         PlayATicket(tour);
-        return tour;
+        tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
+        Achievements(tour);
+        return tour
+            .Do("a day later the game starts again", NextDay).Wait(0.8).Shot("daily-gift-today")
+            .Wait(1.4).Shot("daily-gift-next-day");
+    }
+
+    const string List = "Achievements/Panel/List/Viewport/Rows/";
+
+    /// <summary>Progress made, the achievements screen with a level gift to open, a reward collected, the gift opened; then the table's indicator half full with its banner, and full.</summary>
+    static void Achievements(TourScript tour) => tour
+        .Do("progress on the achievements", game => Advance(game, (1, 12), (2, 7), (3, 3), (4, 8), (5, 2), (8, 1), (9, 3), (10, 3)))
+        .Click("Lobby/AchievementButton").Wait(0.8).Shot("achievements-gift-ready")
+        .Click(List + "Row4/Button").Wait(0.7).Shot("achievements-collected")
+        .Wait(3.2)
+        .Click("Achievements/Panel/TopPanel/GiftButton").Wait(0.8).Shot("achievements-gift-opening")
+        .Wait(1.6).Shot("achievements-level-2")
+        .Click("Achievements/Panel/Close").Wait(0.4)
+        .Click("Lobby/Tables/Table1").Wait(1.5).Shot("table-achievement-banner")
+        .Do("three more achievements complete", game => Advance(game, (5, 3), (6, 5), (7, 5)))
+        .Click("GameCrap/TopBar/BackButton").Wait(0.5)
+        .Click("Lobby/Tables/Table1").Wait(1.5).Shot("table-achievement-full")
+        .Click("GameCrap/TopBar/BackButton").Wait(0.5);
+
+    /// <summary>The achievements' own test hook: each achievement moves on by the given number of rounds.</summary>
+    static void Advance(Game game, params (int Id, int Rounds)[] progress)
+    {
+        var achievements = Craps.Shell.CanvasControl.Instance?.gameAchievement;
+        if (achievements == null) return;
+        foreach (var (id, rounds) in progress)
+            for (int i = 0; i < rounds; i++) achievements.AchievementValueAddOne(id);
+    }
+
+    /// <summary>The clock moves on a day and the game scene starts again, as when the player comes back the next day.</summary>
+    static void NextDay(Game game)
+    {
+        if (game.Services.Clock is FrameClock clock) clock.Advance(Craps.Rewards.GameDailyGift.dailyGiftInterval);
+        game.LoadScene(CrapsGame.GameScene);
     }
 
     const string Hall = "ScratcherHall/", Cards = "Scratcher/Pokers/PokerItem";

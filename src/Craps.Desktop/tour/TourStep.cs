@@ -24,7 +24,7 @@ public abstract record TourStep
     /// <summary>Type text into the focused field.</summary>
     public sealed record Type(string Text) : TourStep;
 
-    /// <summary>Change the game directly, for a screen no input can reach in a short tour (a balance won over many rolls, say); <paramref name="What"/> says what, in the log.</summary>
+    /// <summary>Set the game up for the next pictures without the pointer (move the clock on, use a test hook, a balance won over many rolls), once, between two frames; <paramref name="What"/> says what, in the log.</summary>
     public sealed record Do(string What, Action<Game> Act) : TourStep;
 
     /// <summary>Save a picture of the window as "NN-name.png".</summary>

@@ -12,8 +12,8 @@ namespace Craps.Layout;
 /// </summary>
 /// <remarks>
 /// The daily-gift, achievements and scratch-card buttons are built hidden, with no handler, for the screens that
-/// will open them; <see cref="HourlyGiftSlot"/> marks where the hourly gift's button goes. Card numbers come from
-/// <see cref="CrapsTables"/>.
+/// open them to bind and show (<see cref="RewardsLayout"/> binds the first two); <see cref="HourlyGiftSlot"/> marks
+/// where the hourly gift's plate goes. Card numbers come from <see cref="CrapsTables"/>.
 /// </remarks>
 public static class LobbyLayout
 {

@@ -6,7 +6,8 @@ namespace Craps.Layout;
 
 /// <summary>
 /// The shell around the table: the lobby over it, the scratch-card screens, then the settings with the payout table,
-/// the tutorial, the store and the quit panel, and the back key; all wired into the root controller.
+/// the tutorial, the store, the daily gift and the achievements, and the quit panel, and the back key; all wired into
+/// the root controller.
 /// </summary>
 /// <remarks>Built right after the table screen and before the overlays, so the lobby covers the table and every
 /// message lies over the shell's panels.</remarks>
@@ -23,6 +24,7 @@ public static class ShellLayout
         canvas.gameSetting = SettingsLayout.Build(scene);
         canvas.gameTutorial = TutorialLayout.Build(scene);
         canvas.gameStore = StoreLayout.Build(scene);
+        RewardsLayout.Build(scene, canvas);
 
         var back = new Node("BackButton", scene).AddComponent<BackButton>();
         back.gameManager = canvas.gameCrap;
@@ -31,6 +33,8 @@ public static class ShellLayout
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
         back.scratcherHall = canvas.gameScratcherHall?.Node;
+        back.achivPanel = canvas.gameAchievement?.Node;
+        back.dailyGiftPanel = canvas.gameDailyGift?.Node;
         back.quitPanel = BuildQuitPanel(scene, back);
     }
 

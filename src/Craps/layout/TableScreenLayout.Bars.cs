@@ -17,7 +17,7 @@ public static partial class TableScreenLayout
     /// Which of the top bar's screens exist yet: a button whose screen is not built stays hidden rather than doing
     /// nothing. Switch each on when its screen joins the game.
     /// </summary>
-    public const bool HasTutorial = true, HasSettings = true, HasAchievements = false, HasScratcher = false;
+    public const bool HasTutorial = true, HasSettings = true, HasAchievements = true, HasScratcher = false;
 
     /// <summary>Where the table's award label rests, from the centre of the balance display: it rises over the balance.</summary>
     public static readonly Vector2 AwardLabelOffset = new(10f, -78f);

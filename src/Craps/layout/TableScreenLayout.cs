@@ -77,6 +77,7 @@ public static partial class TableScreenLayout
         // the rack lies over the dice and the table chips, so a dragged chip is always on top
         bottom.SetAsLastSibling();
         BuildTopBar(screen, gameCrap);
+        BuildAchievementIndicator(screen, gameCrap);
         var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
         BuildNoMoneyPanel(screen, helper);
 

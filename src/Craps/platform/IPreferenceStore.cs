@@ -12,9 +12,10 @@ public interface IPreferenceStore
     void DeleteAll();
 
     /// <summary>
-    /// Runs <paramref name="changes"/> as one stored change: a store that keeps its state on disk writes what they did
-    /// once, when they are over, so a crash or a kill leaves either all of them or none. Reads inside see the writes
-    /// made so far. Changes may nest; the outermost one saves.
+    /// Runs <paramref name="changes"/> as one save: a store that keeps a file writes it once, after the last of the changes,
+    /// so nothing (a quit, a crash, a power cut) can leave some of them stored without the others. Reads inside see the
+    /// changes made so far. Calls may nest; the outermost one saves.
     /// </summary>
-    void RunAsOneChange(Action changes) => changes();
+    /// <remarks>A store that writes nothing to disk simply runs the changes.</remarks>
+    void SaveTogether(Action changes) => changes();
 }

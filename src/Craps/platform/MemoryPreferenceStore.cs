@@ -1,18 +1,23 @@
 namespace Craps.Platform;
 
 /// <summary>A preference store held in memory: integers and strings by key. A key holds one kind; reading it as the other kind gives the default.</summary>
+/// <remarks>
+/// Like a store that keeps a file, it counts a save for every write made on its own and one for a whole
+/// <see cref="SaveTogether"/>, and raises <see cref="Saved"/> after each: a test can take a <see cref="Copy"/> at every
+/// save and start a game from it, as a game killed right after that save would start.
+/// </remarks>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    readonly ChangeGroup changes = new();
+    readonly SaveBatch batch = new();
 
     /// <summary>Writes and deletions so far (to check that a read does not write).</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>How often the state would have reached a disk: after every write outside a change, once at the end of a change that wrote.</summary>
+    /// <summary>Saves so far: a write on its own, or a whole <see cref="SaveTogether"/> that wrote something.</summary>
     public int SaveCount { get; private set; }
 
-    /// <summary>Raised at every save (see <see cref="SaveCount"/>), with the state as a disk would then hold it.</summary>
+    /// <summary>Raised after every save, with the store as it stands then.</summary>
     public event Action<MemoryPreferenceStore>? Saved;
 
     public IReadOnlyCollection<string> Keys => values.Keys;
@@ -47,12 +52,20 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         Wrote();
     }
 
-    public void RunAsOneChange(Action changes) => this.changes.Run(changes, Save);
+    public void SaveTogether(Action changes) => batch.Run(changes, Save);
+
+    /// <summary>A new store holding the same keys and values.</summary>
+    public MemoryPreferenceStore Copy()
+    {
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, value) in values) copy.values[key] = value;
+        return copy;
+    }
 
     void Wrote()
     {
         WriteCount++;
-        if (changes.SaveNow()) Save();
+        if (!batch.Defer()) Save();
     }
 
     void Save()

@@ -210,7 +210,7 @@ public sealed class GameScratcherHall : Component
             return false;
         }
 
-        Services.Preferences.RunAsOneChange(() =>
+        Services.Preferences.SaveTogether(() =>
         {
             wallet.ChangeCoins(-price);
             if (messages?.AddScratcherTicket == null) ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Craps.Platform;
 using Craps.Scratch;
+using Craps.Rewards;
 using Craps.Table;
 
 namespace Craps.Shell;
@@ -11,7 +12,8 @@ namespace Craps.Shell;
 /// </summary>
 /// <remarks>
 /// At rest after start-up the lobby lies over the craps table; the settings, the payout table, the tutorial and
-/// the store are hidden until opened.
+/// the store are hidden until opened. The daily gift comes up over the lobby at start-up and checks the streak as it
+/// first becomes active; the achievements stay hidden until opened.
 /// </remarks>
 public sealed class CanvasControl : Component
 {
@@ -41,6 +43,15 @@ public sealed class CanvasControl : Component
     /// <summary>The scratcher hall, the side game's lobby.</summary>
     public GameScratcherHall? gameScratcherHall;
 
+    /// <summary>The daily gift's board.</summary>
+    public GameDailyGift? gameDailyGift;
+
+    /// <summary>The achievements screen and tracker.</summary>
+    public GameAchievement? gameAchievement;
+
+    /// <summary>The lobby's hourly gift.</summary>
+    public GameHourlyGift? gameHourlyGift;
+
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 
     IEnumerator StartUp()
@@ -49,6 +60,8 @@ public sealed class CanvasControl : Component
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameScratcher != null) gameScratcher.Node.SetActive(false);
         if (gameHall != null) gameHall.Node.SetActive(true);
+        if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
+        if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);
         gameCrap?.UpdateGameAchievementsEffect();
         yield return new WaitUntil(() => GameHelper.player != null);
     }

@@ -4,7 +4,7 @@ using Craps.Wallet;
 
 namespace Craps.Shell;
 
-/// <summary>The lobby: the balance, play now, a card for each of the six table levels, and the way to the settings, the tutorial and the store.</summary>
+/// <summary>The lobby: the balance, play now, a card for each of the six table levels, the hourly gift, and the way to the daily gift, the achievements, the settings, the tutorial and the store.</summary>
 /// <remarks>
 /// The lobby covers the craps table while it is shown; entering a level shows the table and hides the lobby.
 /// Besides the classic buttons the lobby has a "+" beside the balance that opens the store and a guide
@@ -59,6 +59,8 @@ public sealed class GameHall : Component
             table.Init(levelId);
             table.UpdateGameAchievementsEffect();
         }
+
+        CanvasControl.Instance?.gameAchievement?.Reset();
         LastGameHallId = levelId;
         Node.SetActive(false);
     }
@@ -69,6 +71,20 @@ public sealed class GameHall : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         CanvasControl.Instance?.gameCrap?.Node.SetActive(false);
         Node.SetActive(false);
+    }
+
+    /// <summary>Opens the daily gift's board again; nothing is granted.</summary>
+    public void OnDailyGiftsButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameDailyGift?.Show();
+    }
+
+    /// <summary>Opens the achievements.</summary>
+    public void OnGameAchievementButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        CanvasControl.Instance?.gameAchievement?.Show();
     }
 
     /// <summary>Opens or closes the settings panel.</summary>

@@ -15,6 +15,11 @@ namespace Craps.Shell;
 /// its label if the game goes on, but never credits a second time.</para>
 /// <para>Overlapping award runs on one label float it from its resting place: the second run does not take the
 /// half-risen position as its home, so the label never creeps up the screen.</para>
+/// <para>Coins can also be credited with the claim that earns them (<see cref="CreditHeldBack"/>): a gift stores its claim
+/// and its coins in one save, so no quit or crash can split them, and the flight only shows them arriving. Until they
+/// arrive the balance counters hold them back (<see cref="HeldBackCoins"/>), so the player still sees the balance grow
+/// when the "+" floats, exactly as for coins credited on arrival. Held-back coins are already in the wallet: the ledger
+/// releases them on a quit or when their flight is cut short, and never credits them again.</para>
 /// </remarks>
 public sealed partial class GameHelper
 {
@@ -51,7 +56,7 @@ public sealed partial class GameHelper
     public event Action? FlushingPendingCoins;
     readonly Dictionary<TextLabel, LabelRest> floatingLabels = new();
 
-    /// <summary>Coins on their way to the balance: award runs that have not credited yet and the coins of a flight in the air.</summary>
+    /// <summary>Coins on their way to the balance that are not in the wallet yet: award runs that have not credited yet and the coins of a flight in the air.</summary>
     public long PendingCoins
     {
         get
@@ -60,6 +65,35 @@ public sealed partial class GameHelper
             foreach (var run in pendingAwards) sum += run.Number;
             return sum;
         }
+    }
+
+    /// <summary>Coins already in the wallet that the balance counters do not show yet, because they are still flying to the balance.</summary>
+    public long HeldBackCoins { get; private set; }
+
+    /// <summary>
+    /// Credits <paramref name="number"/> coins to the wallet at once while the balance counters keep showing the balance
+    /// without them, until <see cref="ShowHeldBackCoins"/> (or the award display of their flight) lets them be seen.
+    /// Call it inside the preference store's one save with the claim that earns the coins.
+    /// </summary>
+    /// <returns>True when the coins were credited (there is a wallet, the amount is above 0 and the balance can hold it).</returns>
+    public bool CreditHeldBack(long number)
+    {
+        var wallet = player;
+        if (wallet == null || number <= 0) return false;
+        long before = wallet.Coins;
+        HeldBackCoins += number;
+        wallet.ChangeCoins(number);
+        if (wallet.Coins != before) return true;
+        HeldBackCoins -= number;
+        return false;
+    }
+
+    /// <summary>Lets the balance counters show <paramref name="number"/> held-back coins: they count up to include them.</summary>
+    public void ShowHeldBackCoins(long number)
+    {
+        if (number <= 0) return;
+        HeldBackCoins = Math.Max(0, HeldBackCoins - number);
+        UpdatePlayerCoin();
     }
 
     /// <summary><paramref name="worldPos"/> in the local frame of the flying-coins layer (unchanged while there is none).</summary>
@@ -72,10 +106,21 @@ public sealed partial class GameHelper
     public void ShowAddCoins(long number, bool isShowRewardedCoins) =>
         StartRoutine(DelayShowAddCoinsRoutine, DelayShowAddCoins(number, isShowRewardedCoins));
 
-    /// <summary>The award routine of <see cref="ShowAddCoins"/>; run it on the services object.</summary>
-    public IEnumerator DelayShowAddCoins(long number, bool isShowRewardedCoins)
+    /// <summary>
+    /// The award display of a flight that carried <paramref name="number"/> coins to credit and <paramref name="heldBack"/>
+    /// coins credited with their claim: "+" and the sum float 0.3 s from now, and 1.2 s after that the first are credited
+    /// and the counters count to the balance with both.
+    /// </summary>
+    public void ShowAddCoins(long number, long heldBack) =>
+        StartRoutine(DelayShowAddCoinsRoutine, Award(new AwardRun(Math.Max(0, number), Math.Max(0, heldBack), false)));
+
+    /// <summary>The award routine of <see cref="ShowAddCoins(long, bool)"/>; run it on the services object.</summary>
+    public IEnumerator DelayShowAddCoins(long number, bool isShowRewardedCoins) => Award(new AwardRun(number, 0, isShowRewardedCoins));
+
+    IEnumerator Award(AwardRun run)
     {
-        var run = new AwardRun(number, isShowRewardedCoins);
+        long number = run.Number;
+        bool isShowRewardedCoins = run.IsShowRewardedCoins;
         pendingAwards.Add(run);
 
         yield return new WaitSeconds(AwardShowDelay);
@@ -88,19 +133,28 @@ public sealed partial class GameHelper
         }
 
         run.PastGate = true;
-        ShowAddCoinsEffect(hallShowAddedCoinText, number, isShowRewardedCoins);
-        ShowAddCoinsEffect(crapsShowAddedCoinText, number, isShowRewardedCoins);
-        ShowAddCoinsEffect(scratcherHallShowAddedCoinText, number, isShowRewardedCoins);
+        ShowAddCoinsEffect(hallShowAddedCoinText, number + run.HeldBack, isShowRewardedCoins);
+        ShowAddCoinsEffect(crapsShowAddedCoinText, number + run.HeldBack, isShowRewardedCoins);
+        ShowAddCoinsEffect(scratcherHallShowAddedCoinText, number + run.HeldBack, isShowRewardedCoins);
 
         yield return new WaitSeconds(AwardCreditDelay);
         if (run.Settled) yield break;
         Settle(run);
-        player?.ChangeCoins(number);
+        Credit(run);
+    }
+
+    /// <summary>Credits a run's coins and lets the counters show its held-back ones, with one refresh of the counters.</summary>
+    void Credit(AwardRun run)
+    {
+        HeldBackCoins = Math.Max(0, HeldBackCoins - run.HeldBack);
+        if (run.Number > 0 && player != null) player.ChangeCoins(run.Number);
+        else if (run.HeldBack > 0) UpdatePlayerCoin();
     }
 
     /// <summary>
     /// Credits at once every coin still on its way to the balance, each exactly once: the award runs that have not credited
     /// yet (a rewarded one that has not passed its gate only while the gate is open) and the coins of a flight in the air.
+    /// Coins credited with their claim are already in the wallet: they are only let go, never credited again.
     /// </summary>
     /// <returns>The coins credited.</returns>
     public long FlushPendingCoins()
@@ -110,6 +164,12 @@ public sealed partial class GameHelper
         if (wallet == null) return 0;
         long credited = 0;
         var effect = coinCollectEffect;
+        if (effect != null && effect.ToShowChips > 0)
+        {
+            HeldBackCoins = Math.Max(0, HeldBackCoins - effect.ToShowChips);
+            effect.ToShowChips = 0;
+        }
+
         if (effect != null && effect.ToAddChips > 0)
         {
             long flying = effect.ToAddChips;
@@ -121,13 +181,14 @@ public sealed partial class GameHelper
         foreach (var run in pendingAwards.ToArray())
         {
             Settle(run);
+            HeldBackCoins = Math.Max(0, HeldBackCoins - run.HeldBack);
             if (run.IsShowRewardedCoins && !run.PastGate && !IsShowRewardedVideoCoins)
             {
                 Log.Info(RewardedGateClosedLine, Node);
                 continue;
             }
 
-            wallet.ChangeCoins(run.Number);
+            if (run.Number > 0) wallet.ChangeCoins(run.Number);
             credited += run.Number;
         }
 
@@ -182,9 +243,13 @@ public sealed partial class GameHelper
     }
 
     /// <summary>One award run in the ledger.</summary>
-    sealed class AwardRun(long number, bool isShowRewardedCoins)
+    sealed class AwardRun(long number, long heldBack, bool isShowRewardedCoins)
     {
+        /// <summary>Coins the run credits.</summary>
         public long Number { get; } = number;
+
+        /// <summary>Coins already credited with their claim, that the run lets the counters show.</summary>
+        public long HeldBack { get; } = heldBack;
 
         public bool IsShowRewardedCoins { get; } = isShowRewardedCoins;
 

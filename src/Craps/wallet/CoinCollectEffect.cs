@@ -12,6 +12,9 @@ namespace Craps.Wallet;
 /// <para>Every call adds its coins to <see cref="ToAddChips"/> and restarts the flight from its anchors, so calls during a
 /// flight are credited together, once, when the last flight lands. Hiding the layer by any means (the flight's own end,
 /// or the screen closing mid-flight) credits whatever is still in <see cref="ToAddChips"/> at once.</para>
+/// <para>A reward that stores its coins with its claim flies them with <c>RunCreditedEffect</c>: they are in the wallet
+/// already and the flight only shows them arriving (<see cref="ToShowChips"/>). They land with the coins to credit, in one
+/// award display, and a flight cut short lets the balance counters show them at once instead of crediting them.</para>
 /// <para>The flight runs on real time, waits and paths alike, so it keeps its pace when game time is scaled. Each coin
 /// slows as it drops into the balance (its path eases out): the flight clears the coins 1.8 s after the last one set
 /// off, before a 2 s path at even speed would have ended, and easing out has them all on the balance by then.</para>
@@ -63,6 +66,9 @@ public sealed class CoinCollectEffect : Component
     /// <summary>Coins still to be credited when the flight ends.</summary>
     public long ToAddChips;
 
+    /// <summary>Coins of the flight that were credited with their claim: shown arriving, never credited again.</summary>
+    public long ToShowChips;
+
     /// <summary>The coins of the current flight.</summary>
     public List<Node>? CoinList;
 
@@ -99,6 +105,20 @@ public sealed class CoinCollectEffect : Component
     /// <summary>Flies <paramref name="chips"/> along the default path to the balance display.</summary>
     public void RunEffect(long chips) =>
         Run(chips, PlaceHolderPos0, PlaceHolderPos1, PlaceHolderPos2, BalanceDisplayPos());
+
+    /// <summary>Flies <paramref name="chips"/> coins already credited with their claim from <paramref name="sourcePos"/> to the balance display.</summary>
+    public void RunCreditedEffect(long chips, Vector3 sourcePos)
+    {
+        ToShowChips += Math.Max(0, chips);
+        Run(0, sourcePos, PlaceHolderPos1, PlaceHolderPos2, BalanceDisplayPos());
+    }
+
+    /// <summary>Flies <paramref name="chips"/> coins already credited with their claim from <paramref name="sourcePos"/> through two bends to the balance display.</summary>
+    public void RunCreditedEffect(long chips, Vector3 sourcePos, Vector3 midPos1, Vector3 midPos2)
+    {
+        ToShowChips += Math.Max(0, chips);
+        Run(0, sourcePos, midPos1, midPos2, BalanceDisplayPos());
+    }
 
     /// <summary>Flies <paramref name="chips"/> from the anchors where they are to the balance display (the test panel's flight).</summary>
     public void TestRunEffect(long chips)
@@ -187,13 +207,22 @@ public sealed class CoinCollectEffect : Component
         yield return new WaitEndOfFrame();
 
         CoinList.Clear();
-        if (ToAddChips > 0)
+        if (ToAddChips > 0 || ToShowChips > 0)
         {
-            long chips = ToAddChips;
+            long chips = ToAddChips, shown = ToShowChips;
             ToAddChips = 0;
+            ToShowChips = 0;
             var helper = GameHelper.Instance;
-            if (helper != null && helper.IsActiveAndEnabled) helper.ShowAddCoins(chips, false);
-            else GameHelper.player?.ChangeCoins(chips);
+            if (helper != null && helper.IsActiveAndEnabled)
+            {
+                if (shown == 0) helper.ShowAddCoins(chips, false);
+                else helper.ShowAddCoins(chips, shown);
+            }
+            else
+            {
+                helper?.ShowHeldBackCoins(shown);
+                if (chips > 0) GameHelper.player?.ChangeCoins(chips);
+            }
         }
 
         Node.SetActive(false);
@@ -219,9 +248,16 @@ public sealed class CoinCollectEffect : Component
         for (int i = children.Count - 1; i >= 0; i--) children[i].Destroy();
     }
 
-    /// <summary>Hidden by anything: the coins still owed go to the wallet at once, and the coins in the air are cleared away.</summary>
+    /// <summary>Hidden by anything: the coins still owed go to the wallet at once, the coins credited already show on the balance, and the coins in the air are cleared away.</summary>
     protected internal override void OnDisabled()
     {
+        if (ToShowChips > 0)
+        {
+            long shown = ToShowChips;
+            ToShowChips = 0;
+            GameHelper.Instance?.ShowHeldBackCoins(shown);
+        }
+
         if (ToAddChips > 0)
         {
             long chips = ToAddChips;

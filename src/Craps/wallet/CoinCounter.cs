@@ -21,9 +21,14 @@ public static class CoinCounter
     /// <summary>Seconds a count takes.</summary>
     public const float CountSeconds = 1f;
 
-    /// <summary>The balance the counters count to: the wallet's, or the start balance while there is no wallet.</summary>
+    /// <summary>
+    /// The balance the counters count to: the wallet's without the coins still flying to it that were credited with their
+    /// claim (<see cref="GameHelper.HeldBackCoins"/>), or the start balance while there is no wallet.
+    /// </summary>
     public static long Target =>
-        GameHelper.Instance == null || GameHelper.player == null ? GameHelper.StartCoins : GameHelper.player.Coins;
+        GameHelper.Instance == null || GameHelper.player == null
+            ? GameHelper.StartCoins
+            : Math.Max(0, GameHelper.player.Coins - GameHelper.Instance.HeldBackCoins);
 
     /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <see cref="Target"/>.</summary>
     /// <returns>The count, or null when the label was written at once (already on the target, unreadable, or not in a game).</returns>

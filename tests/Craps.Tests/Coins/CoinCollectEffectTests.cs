@@ -206,4 +206,33 @@ public class CoinCollectEffectTests
         Assert.NotNull(helper.purchaseMessage);
         Assert.False(helper.coinCollectEffect.Node.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("lands", 0.0)]
+    [InlineData("hidden", 0.5)]  // the layer hidden with the coins in the air
+    [InlineData("closed", 1.0)]  // the game closed with the coins in the air
+    [InlineData("closed", 2.6)]  // the game closed while the award display counts down
+    public void Coins_credited_with_their_claim_fly_for_show_and_are_never_credited_again_however_the_flight_ends(string end, double at)
+    {
+        var scene = CoinScene.Start(coins: 100_000);
+        var helper = scene.Helper;
+
+        Assert.True(helper.CreditHeldBack(700));
+        scene.Effect.RunCreditedEffect(700, Source);
+        scene.Host.RunSeconds(0.3);
+        scene.Effect.RunEffect(300, Source); // a second collect, credited on arrival, joins the flight
+        Assert.Equal(100_700, scene.Wallet.Coins);
+        scene.Host.RunSeconds(at);
+        Assert.Equal("100,000", scene.LobbyBalance.Text);
+
+        if (end == "hidden") scene.Effect.Node.SetActive(false);
+        else if (end == "closed") Assert.Equal(300, helper.FlushPendingCoins());
+        scene.Host.RunSeconds(6);
+
+        Assert.Equal(101_000, scene.Wallet.Coins);
+        Assert.Equal("101,000", scene.LobbyBalance.Text);
+        Assert.Equal(0, helper.HeldBackCoins);
+        Assert.Equal(0, helper.FlushPendingCoins());
+        if (end == "lands") Assert.Equal("+1,000", helper.hallShowAddedCoinText!.Text);
+    }
 }

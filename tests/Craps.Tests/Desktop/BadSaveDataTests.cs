@@ -1,6 +1,7 @@
 using System.Text;
 using Craps.Desktop.Storage;
 using Craps.Platform;
+using Craps.Rewards;
 using Craps.Shell;
 
 namespace Craps.Tests.Desktop;
@@ -117,6 +118,12 @@ public class BadSaveDataTests
         Check(c, dir, prefs);
     }
 
+    /// <summary>Every start here is a first day of the daily gift's streak (no claim is stored), which pays its first day's coins.</summary>
+    static readonly long FirstDayGift = new GameDailyGift().dailyGiftCoinsList[0];
+
+    /// <summary>A fresh start's balance once the first day's gift is in.</summary>
+    static readonly long FreshBalance = GameHelper.StartCoins + FirstDayGift;
+
     static void Check(Case c, string dir, string prefs)
     {
         HostStorage storage;
@@ -153,14 +160,14 @@ public class BadSaveDataTests
                 if (c.Content is not null) Assert.Equal(c.Content, File.ReadAllBytes(kept));
                 else Assert.True(File.Exists(kept) || Directory.Exists(kept));
                 Assert.True(game.Tells(StorageMessage.ProgressResetKey));
-                Assert.Equal(100_000, game.Balance);
-                Assert.Contains("\"Coins\": \"100000\"", File.ReadAllText(prefs));
+                Assert.Equal(FreshBalance, game.Balance);
+                Assert.Contains($"\"Coins\": \"{FreshBalance}\"", File.ReadAllText(prefs));
                 break;
             case EOutcome.Loaded or EOutcome.FirstStart:
                 Assert.Null(kept);
                 Assert.Empty(errors);
                 Assert.False(game.Dialog.IsShowing);
-                Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 : 100_000, game.Balance);
+                Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 + FirstDayGift : FreshBalance, game.Balance);
                 break;
             case EOutcome.StartedInEnglish:
                 Assert.Null(kept);

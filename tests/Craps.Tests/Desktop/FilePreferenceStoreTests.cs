@@ -62,10 +62,10 @@ public class FilePreferenceStoreTests
         store.SetString("Tickets", "0");
         int saves = store.SaveCount;
 
-        store.RunAsOneChange(() =>
+        store.SaveTogether(() =>
         {
             store.SetString("Coins", "150000");
-            store.RunAsOneChange(() => store.SetString("Tickets", "1"));
+            store.SaveTogether(() => store.SetString("Tickets", "1"));
             Assert.Equal("1", store.GetString("Tickets"));
             // a crash now would leave the file as it was before the change
             var onDisk = Open(dir);
@@ -78,7 +78,7 @@ public class FilePreferenceStoreTests
         Assert.Equal("150000", after.GetString("Coins"));
         Assert.Equal("1", after.GetString("Tickets"));
 
-        store.RunAsOneChange(() => { });
+        store.SaveTogether(() => { });
         Assert.Equal(saves + 1, store.SaveCount);
     }
 
@@ -267,5 +267,29 @@ public class FilePreferenceStoreTests
         Assert.False(store.SavePending);
         Assert.Single(log.Infos, l => l.Contains("cannot flush a folder", StringComparison.Ordinal));
         Assert.Equal(3, Open(dir).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Changes_saved_together_reach_the_disk_in_one_write_after_the_last_of_them()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetString("Coins", "100000");
+        store.SetInt("LoginCount", 3);
+        int saves = store.SaveCount;
+
+        store.SaveTogether(() =>
+        {
+            store.SetInt("LoginCount", 4);
+            store.SaveTogether(() => store.SetString("Coins", "108000"));
+            // nothing of it is on disk yet: a kill here keeps the old state whole
+            var meanwhile = Open(dir);
+            Assert.Equal((3, "100000"), (meanwhile.GetInt("LoginCount"), meanwhile.GetString("Coins")));
+            Assert.Equal(4, store.GetInt("LoginCount"));
+        });
+
+        Assert.Equal(saves + 1, store.SaveCount);
+        var after = Open(dir);
+        Assert.Equal((4, "108000"), (after.GetInt("LoginCount"), after.GetString("Coins")));
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
-using Craps.Desktop;
 using Craps.Desktop.Storage;
+using Craps.Desktop;
+using Craps.Rewards;
+using Craps.Shell;
 
 namespace Craps.Tests.Desktop;
 
@@ -33,7 +35,9 @@ public class HostDataFolderTests
         var r = HostProcess.Run(["--bench", "idle", "--frames", "30", "--data-dir", data.Path], Timeout, window: true, environment: TempIn(temp));
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
-        Assert.Contains("\"Coins\": \"100000\"", File.ReadAllText(Path.Combine(data.Path, FilePreferenceStore.FileName)));
+        // a fresh start: the start balance and the first day's daily gift
+        long balance = GameHelper.StartCoins + new GameDailyGift().dailyGiftCoinsList[0];
+        Assert.Contains($"\"Coins\": \"{balance}\"", File.ReadAllText(Path.Combine(data.Path, FilePreferenceStore.FileName)));
         Assert.Contains(FileLog.FileName, data.Files());
         Assert.Empty(ScratchFolders(temp));
     }

@@ -122,10 +122,16 @@ public class LobbyTests
         game.Click("Store/Panel/Content/Close");
         game.Host.PressBack();
         AssertEveryShownButtonIsBound(game, "quit panel");
+        game.Host.PressBack();
+        game.Click("Lobby/DailyGiftButton");
+        AssertEveryShownButtonIsBound(game, "daily gift");
+        game.Host.PressBack();
+        game.Click("Lobby/AchievementButton");
+        AssertEveryShownButtonIsBound(game, "achievements");
 
-        Assert.False(game.Host.Find("Lobby/DailyGiftButton").ActiveSelf);
-        Assert.False(game.Host.Find("Lobby/AchievementButton").ActiveSelf);
-        Assert.True(game.Host.Find("Lobby/ScratcherButton").ActiveSelf);
+        game.Host.PressBack();
+        game.Click("Lobby/ScratcherButton");
+        AssertEveryShownButtonIsBound(game, "scratcher hall");
     }
 
     static void AssertEveryShownButtonIsBound(ShellGame game, string screen)

@@ -22,8 +22,10 @@ internal abstract class HostedGame(HeadlessHost host)
     /// <summary>
     /// Fresh in-memory services (store, fake clock, log, recording audio and analytics) with the game's own texts and
     /// <paramref name="random"/>; <paramref name="coins"/>, when given, is stored as the balance before the wallet opens.
+    /// Unless <paramref name="dailyGiftClaimed"/> is false, the store holds a daily gift claimed an hour before the clock's
+    /// start, so the daily board closes at once instead of covering the screens and paying its gift.
     /// </summary>
-    protected static GameServices Services(IRandomSource random, long? coins = null)
+    protected static GameServices Services(IRandomSource random, long? coins = null, bool dailyGiftClaimed = true)
     {
         var headless = GameServices.CreateHeadless(resources: new GameResources());
         var services = new GameServices
@@ -37,6 +39,7 @@ internal abstract class HostedGame(HeadlessHost host)
             Analytics = headless.Analytics,
         };
         if (coins is long balance) services.Preferences.SetString(StoredKeys.Coins, balance.ToString(CultureInfo.InvariantCulture));
+        if (dailyGiftClaimed) PackedTime.Write(services.Preferences, StoredKeys.LastTime, services.Clock.LocalNow.AddHours(-1));
         return services;
     }
 

@@ -1,0 +1,100 @@
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Rewards;
+
+/// <summary>One day cell of the daily gift's board: the day, its coins, its background (plain, every fifth day, today) and the claimed mark with its cover.</summary>
+public sealed class DailyGiftItem : Component
+{
+    /// <summary>Seconds the claimed mark takes to fill in.</summary>
+    public const float MarkSeconds = 0.5f;
+
+    /// <summary>The cell's background.</summary>
+    public enum EImageType
+    {
+        Normal = 0,
+        FiveDay = 1,
+        Today = 2,
+    }
+
+    public Image? bgImage;
+    public Sprite? fiveDaySprite;
+    public Sprite? normalSprite;
+    public Sprite? todaySprite;
+
+    /// <summary>"Day N".</summary>
+    public TextLabel? dayText;
+
+    /// <summary>The day's coins.</summary>
+    public TextLabel? coinText;
+
+    /// <summary>The claimed mark, revealed by its fill.</summary>
+    public Image? markImage;
+
+    /// <summary>The cover over a claimed cell.</summary>
+    public Image? coverImage;
+
+    public EImageType eImageType;
+
+    /// <summary>The cell shows as claimed.</summary>
+    public bool isMarked;
+
+    /// <summary>Day 1 to 30.</summary>
+    public int dayNumber;
+
+    /// <summary>The day's coins.</summary>
+    public int coinNumber;
+
+    /// <summary>Raised when a <see cref="Mark"/> has filled the mark in: the board then flies the day's coins.</summary>
+    public event Action<DailyGiftItem>? Marked;
+
+    /// <summary>Shows the background of <paramref name="type"/>.</summary>
+    public void SetImageType(EImageType type)
+    {
+        eImageType = type;
+        if (bgImage == null) return;
+        bgImage.Sprite = type switch
+        {
+            EImageType.Normal => normalSprite,
+            EImageType.FiveDay => fiveDaySprite,
+            _ => todaySprite,
+        };
+    }
+
+    /// <summary>The day and its coins; the day caption only for days 1 to 30.</summary>
+    public void SetText(int dayNumber, int coinNumber)
+    {
+        this.dayNumber = dayNumber;
+        this.coinNumber = coinNumber;
+        if (dayNumber >= 1 && dayNumber <= 30 && dayText != null) dayText.Text = Localisation.GetString("day", Node) + " " + dayNumber;
+        if (coinText != null) coinText.Text = GameHelper.CoinLongToString(coinNumber);
+    }
+
+    /// <summary>Shows the cell claimed or not; either way its background goes back to plain or fifth-day.</summary>
+    public void SetMark(bool flag)
+    {
+        isMarked = flag;
+        SetImageType(dayNumber % 5 == 0 ? EImageType.FiveDay : EImageType.Normal);
+        if (markImage != null) markImage.FillAmount = flag ? 1f : 0f;
+        coverImage?.Node.SetActive(flag);
+    }
+
+    /// <summary>Marks the day claimed: the sign sounds, the mark fills in, and then <see cref="Marked"/> is raised.</summary>
+    public void Mark()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.DailyGiftSign);
+        if (markImage == null)
+        {
+            Done();
+            return;
+        }
+
+        markImage.FillTo(1f, MarkSeconds).OnComplete(Done);
+    }
+
+    void Done()
+    {
+        SetMark(true);
+        Marked?.Invoke(this);
+    }
+}

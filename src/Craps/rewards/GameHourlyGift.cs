@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using Craps.Platform;
+using Craps.Shell;
+using Craps.Wallet;
+
+namespace Craps.Rewards;
+
+/// <summary>The hourly gift in the lobby: a button that pays 1000 coins, then rests for an hour with a "mm:ss" countdown, then lights up, pulses and sparkles again.</summary>
+/// <remarks>
+/// <para>The time of the last claim is stored, so the hour runs on while the game is closed. The countdown ticks on real
+/// time, once a second, and reads the clock at every tick. It sits in the lobby, so its countdown ends whenever the
+/// lobby hides; every time the lobby is shown again (back from the table or the scratch cards) the button is brought
+/// into the state that matches the clock. One countdown runs at a time.</para>
+/// <para>A claim stores its count, its time and the 1000 coins in one save; the flying coins only show them arriving.
+/// Right after a claim the label reads 59:59 (the hour's full 60:00 would show as 00:00, the hours not being shown).
+/// A claim stamped in the future (the clock set back) keeps the gift resting until the clock passes it by an hour, and
+/// the label never shows a negative time.</para>
+/// </remarks>
+public sealed class GameHourlyGift : Component
+{
+    /// <summary>Coins of one gift.</summary>
+    public const int HourlyGiftCoin = 1000;
+
+    /// <summary>Seconds between two gifts.</summary>
+    public const int HourlyGiftInterval = 3600;
+
+    /// <summary>The countdown's routine.</summary>
+    public const string HourlyGiftTimeDownRoutine = "HourlyGiftTimeDown";
+
+    /// <summary>The bends of the gift's flying coins.</summary>
+    public static readonly Vector3 MidPos1 = new(35, -130, 0), MidPos2 = new(-137, 80, 0);
+
+    static readonly WaitRealSeconds OneSecond = new(1f);
+
+    DateTime lastGetHourlyGiftTime;
+    int gainHourlyGiftCount;
+
+    /// <summary>The gift button; its image shows the ready or the resting picture.</summary>
+    public Button? hourlyGiftButton;
+
+    public Sprite? readySprite;
+    public Sprite? notReadySprite;
+
+    /// <summary>The countdown, "mm:ss".</summary>
+    public TextLabel? hourlyGiftTimeText;
+
+    /// <summary>Sparkles around the ready button.</summary>
+    public ParticleEffect? hourlyGiftButtonParticleSystem;
+
+    /// <summary>Caption while the gift is ready.</summary>
+    public TextLabel? hourlyBonus_1;
+
+    /// <summary>Caption while it rests.</summary>
+    public TextLabel? hourlyBonus_2;
+
+    /// <summary>Caption before the countdown.</summary>
+    public TextLabel? readyIn;
+
+    /// <summary>The services: the wallet, the flying coins and their frame.</summary>
+    public GameHelper? helper;
+
+    /// <summary>The last claim (stored); the minimum time when there was none, which makes the gift ready.</summary>
+    public DateTime LastGetHourlyGiftTime
+    {
+        get => PackedTime.Read(Services.Preferences, StoredKeys.LastGetHourlyGiftTime);
+        private set
+        {
+            lastGetHourlyGiftTime = value;
+            PackedTime.Write(Services.Preferences, StoredKeys.LastGetHourlyGiftTime, value);
+        }
+    }
+
+    /// <summary>Gifts claimed in all (stored).</summary>
+    public int GainHourlyGiftCount
+    {
+        get => Services.Preferences.GetInt(StoredKeys.GainHourlyGiftCount, StoredKeys.GainHourlyGiftCountDefault);
+        private set
+        {
+            gainHourlyGiftCount = value;
+            Services.Preferences.SetInt(StoredKeys.GainHourlyGiftCount, value);
+        }
+    }
+
+    /// <summary>When the next gift is ready.</summary>
+    public DateTime NextGetHourlyGiftTime => Next(LastGetHourlyGiftTime);
+
+    /// <summary>An hour after <paramref name="last"/> (the latest time there is, for a stored claim within an hour of it).</summary>
+    static DateTime Next(DateTime last) =>
+        last > DateTime.MaxValue.AddSeconds(-HourlyGiftInterval) ? DateTime.MaxValue : last.AddSeconds(HourlyGiftInterval);
+
+    /// <summary>The gift can be claimed: the clock is past <see cref="NextGetHourlyGiftTime"/>.</summary>
+    public bool IsReady => Services.Clock.LocalNow > NextGetHourlyGiftTime;
+
+    protected internal override void OnFirstActive()
+    {
+        hourlyGiftButton?.AddListener(OnHourlyGiftButtonClicked);
+        InitHourlyGift();
+    }
+
+    /// <summary>Shown again (the lobby came back): the button follows the clock again.</summary>
+    protected internal override void OnEnabled()
+    {
+        if (HasStarted) InitHourlyGift();
+    }
+
+    /// <summary>Brings the button into the state that matches the clock, counting down while it rests.</summary>
+    public void InitHourlyGift()
+    {
+        if (IsReady)
+        {
+            StopRoutine(HourlyGiftTimeDownRoutine);
+            SetButtonActive();
+            return;
+        }
+
+        SetButtonInActive();
+        StartCountdown();
+    }
+
+    void OnHourlyGiftButtonClicked()
+    {
+        if (!IsReady) return;
+        var now = Services.Clock.LocalNow;
+        bool paid = false;
+        Services.Preferences.SaveTogether(() =>
+        {
+            paid = helper != null && helper.CreditHeldBack(HourlyGiftCoin);
+            if (!paid) return;
+            GainHourlyGiftCount = GainHourlyGiftCount + 1;
+            LastGetHourlyGiftTime = now;
+        });
+        if (!paid)
+        {
+            Log.Error("The hourly gift could not be paid: no wallet", Node);
+            return;
+        }
+
+        SetButtonInActive();
+        ShowHourlyGiftTimeText(HourlyGiftInterval);
+        StartCountdown();
+
+        var effect = helper!.coinCollectEffect;
+        if (effect != null && hourlyGiftButton != null)
+        {
+            var source = helper.ToCanvasLocalPos(hourlyGiftButton.Node.Position);
+            effect.RunCreditedEffect(HourlyGiftCoin, source, MidPos1, MidPos2);
+        }
+        else
+        {
+            helper.ShowHeldBackCoins(HourlyGiftCoin);
+        }
+    }
+
+    void StartCountdown()
+    {
+        StopRoutine(HourlyGiftTimeDownRoutine);
+        StartRoutine(HourlyGiftTimeDownRoutine, HourlyGiftTimeDown());
+    }
+
+    IEnumerator HourlyGiftTimeDown()
+    {
+        while (true)
+        {
+            var now = Services.Clock.LocalNow;
+            var last = LastGetHourlyGiftTime;
+            var next = Next(last);
+            if (now > next)
+            {
+                SetButtonActive();
+                yield break;
+            }
+
+            double remaining = Math.Truncate((next - now).TotalSeconds);
+            if (last <= now) remaining = Math.Min(remaining, HourlyGiftInterval - 1);
+            ShowHourlyGiftTimeText((int)Math.Clamp(remaining, 0, int.MaxValue));
+            yield return OneSecond;
+        }
+    }
+
+    /// <summary>Shows the minutes and seconds of <paramref name="totalSecond"/> as "mm:ss" (the hours are not shown; nothing below 0 is).</summary>
+    void ShowHourlyGiftTimeText(int totalSecond)
+    {
+        var label = hourlyGiftTimeText;
+        if (label == null) return;
+        label.Node.SetActive(true);
+        int total = Math.Max(0, totalSecond);
+        int minutes = total / 60 % 60;
+        int seconds = total % 60;
+        Span<char> text = [(char)('0' + minutes / 10), (char)('0' + minutes % 10), ':', (char)('0' + seconds / 10), (char)('0' + seconds % 10)];
+        label.SetText(text);
+    }
+
+    void SetButtonActive()
+    {
+        hourlyGiftButtonParticleSystem?.Play();
+        hourlyGiftTimeText?.Node.SetActive(false);
+        SetButton(true, readySprite);
+        hourlyBonus_1?.Node.SetActive(true);
+        hourlyBonus_2?.Node.SetActive(false);
+        readyIn?.Node.SetActive(false);
+    }
+
+    void SetButtonInActive()
+    {
+        hourlyGiftButtonParticleSystem?.Stop();
+        SetButton(false, notReadySprite);
+        hourlyBonus_1?.Node.SetActive(false);
+        hourlyBonus_2?.Node.SetActive(true);
+        readyIn?.Node.SetActive(true);
+    }
+
+    void SetButton(bool ready, Sprite? picture)
+    {
+        var button = hourlyGiftButton;
+        if (button == null) return;
+        button.Interactable = ready;
+        if (button.TargetImage != null) button.TargetImage.Sprite = picture;
+        button.Node.GetComponent<ButtonScaleEffect>()?.SetIsScaleEffect(ready);
+    }
+}
