@@ -50,7 +50,11 @@ internal sealed class BetTally
         SessionCredited = 0;
     }
 
-    public void CountPlacement(EArea area, int point, int rackIndex) => placed[Key(area, PointSlot(point), rackIndex)]++;
+    /// <summary>Where the counts of chips put down on <paramref name="area"/> with the point <paramref name="point"/> start, for <see cref="CountPlacement"/>.</summary>
+    public int PlacementKey(EArea area, int point) => Key(area, PointSlot(point), 0);
+
+    /// <summary>Counts a chip of rack slot <paramref name="rackIndex"/> put down on the area and point of <paramref name="key"/>.</summary>
+    public void CountPlacement(int key, int rackIndex) => placed[key + rackIndex]++;
 
     public void EndSession()
     {

@@ -98,19 +98,35 @@ internal sealed class SimTable
         }
 
         long room = Math.Min(Math.Min(amount, Level.BetMax - round.GetEAreaChipsValue(area)), Math.Min(Level.TableMax - OnTable, Balance));
-        long placed = 0;
-        int point = round.CurrentCrapsPointValue;
-        for (int i = rack.Length - 1; i >= 0; i--)
+        ReadOnlySpan<long> chips = rack;
+        long left = room;
+        if (left < chips[0])
         {
-            long chip = rack[i];
-            while (room - placed >= chip)
-            {
-                round.PlaceChip(area, chip);
-                tally.CountPlacement(area, point, i);
-                placed += chip;
-            }
+            return 0;
         }
 
+        int key = tally.PlacementKey(area, round.CurrentCrapsPointValue);
+        // the largest chip that fits, looked for from the small end, where most bets are
+        int i = 0;
+        while (i + 1 < chips.Length && chips[i + 1] <= left)
+        {
+            i++;
+        }
+
+        do
+        {
+            while (chips[i] > left)
+            {
+                i--;
+            }
+
+            round.PlaceChip(area, chips[i]);
+            tally.CountPlacement(key, i);
+            left -= chips[i];
+        }
+        while (left >= chips[0]);
+
+        long placed = room - left;
         Balance -= placed;
         OnTable += placed;
         return placed;
