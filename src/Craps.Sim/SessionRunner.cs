@@ -15,15 +15,11 @@ internal static class SessionRunner
     {
         int threads = (int)Math.Max(1, Math.Min(settings.Threads, (settings.Sessions + Batch - 1) / Batch));
         var workers = new Worker[threads];
-        for (int i = 0; i < threads; i++)
-        {
-            workers[i] = new Worker(settings);
-        }
-
         var next = new Counter();
         long start = Stopwatch.GetTimestamp();
         if (threads == 1)
         {
+            workers[0] = new Worker(settings);
             workers[0].Work(next);
         }
         else
@@ -31,8 +27,9 @@ internal static class SessionRunner
             var started = new Thread[threads];
             for (int i = 0; i < threads; i++)
             {
-                Worker worker = workers[i];
-                started[i] = new Thread(() => worker.Work(next)) { IsBackground = true, Name = $"sessions {i + 1}" };
+                int index = i;
+                // each thread makes its own table and sums, so that no two threads write to the same cache line
+                started[i] = new Thread(() => (workers[index] = new Worker(settings)).Work(next)) { IsBackground = true, Name = $"sessions {i + 1}" };
                 started[i].Start();
             }
 
