@@ -166,12 +166,17 @@ internal sealed class SessionReport
         output.WriteLine(string.Format(
             c, "final bankroll: mean {0} (95% CI {1} to {2}), standard deviation {3}",
             Coins(FinalBankroll.Value), Coins(FinalBankroll.Low), Coins(FinalBankroll.High), Coins(FinalDeviation)));
-        foreach ((ESessionEnd end, string name) in new[]
+        foreach ((ESessionEnd end, string name, bool set) in new[]
         {
-            (ESessionEnd.WinGoal, "reached the win goal"), (ESessionEnd.LossLimit, "hit the loss limit"),
-            (ESessionEnd.MaxRolls, "played every roll"), (ESessionEnd.Ruin, "ruined"),
+            (ESessionEnd.WinGoal, "reached the win goal", s.StopWin > 0), (ESessionEnd.LossLimit, "hit the loss limit", s.StopLoss > 0),
+            (ESessionEnd.MaxRolls, "played every roll", true), (ESessionEnd.Ruin, "ruined", true),
         })
         {
+            if (!set)
+            {
+                continue;
+            }
+
             Estimate chance = Chance(end);
             output.WriteLine(string.Format(
                 c, "{0,-22}{1,9} (95% CI {2} to {3})", name, Percent(chance.Value), Percent(chance.Low), Percent(chance.High)));

@@ -65,6 +65,26 @@ public class SessionRunnerTests
     }
 
     [Fact]
+    public void The_text_report_shows_the_edges_the_bankroll_the_chances_of_the_rules_set_and_each_bet()
+    {
+        var settings = new SessionSettings { Strategy = Strategies.Find("place-6-8")!, Unit = 100, Bankroll = 3_000, Sessions = 300, StopWin = 1_000, Threads = 2 };
+        SessionReport report = SessionReport.Of(SessionRunner.Run(settings));
+        using var output = new StringWriter();
+
+        report.WriteText(output, 2);
+
+        string text = output.ToString();
+        string P(double x) => x.ToString("0.000%", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"house edge seen {P(report.HouseEdge.Value)} (95% CI {P(report.HouseEdge.Low)} to {P(report.HouseEdge.High)}); exact edge of the bets made {P(report.ExactEdge)}", text);
+        Assert.Contains($"final bankroll: mean {report.FinalBankroll.Value:#,0}", text);
+        Estimate goal = report.Chance(ESessionEnd.WinGoal);
+        Assert.Contains($"{P(goal.Value)} (95% CI {P(goal.Low)} to {P(goal.High)})", Assert.Single(text.Split('\n'), l => l.StartsWith("reached the win goal", StringComparison.Ordinal)));
+        Assert.DoesNotContain("hit the loss limit", text);
+        Assert.Equal(["PassLine", "PlaceWin6", "PlaceWin8"], report.Bets.Select(b => b.Area.ToString()));
+        Assert.All(report.Bets, b => Assert.Contains($"{b.Area,-15}{b.Action,20:#,0}{b.Returned,20:#,0}", text));
+    }
+
+    [Fact]
     public void Each_session_throws_fair_dice_of_its_own()
     {
         // the faces of every roll, and of each session's first roll apart: two fair dice give each of the 36 pairs alike
