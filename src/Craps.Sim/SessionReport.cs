@@ -21,7 +21,7 @@ internal sealed class SessionReport
         Action = s.Staked;
         Returned = s.Staked - s.Lost;
         HouseEdge = Confidence.Ratio(s.Sessions, s.Lost, s.Staked, s.LostSquares, s.StakedSquares, s.LostTimesStaked);
-        ReadOnlySpan<long> rack = [.. Settings.Table.CandiChipList.Select(CrapsTables.GetChipValue)];
+        ReadOnlySpan<long> rack = SimTable.RackOf(Settings.Table);
         ExactEdge = Sim.ExactEdge.OfAll(run.Bets, rack);
 
         // a session ends with its bankroll less what it lost

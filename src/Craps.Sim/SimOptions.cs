@@ -183,7 +183,7 @@ internal sealed class SimOptions
 
         int level = (int)Whole("--level", 1, CrapsTables.LevelCount, 1);
         CrapSceneInfo table = CrapsTables.GetCrapSceneInfo(level)!;
-        long smallest = table.CandiChipList.Min(CrapsTables.GetChipValue);
+        long smallest = SimTable.RackOf(table)[0];
         long unit = Whole("--unit", smallest, table.BetMax, smallest);
         if (unit % smallest != 0)
         {

@@ -20,7 +20,7 @@ internal sealed class SimTable
     public SimTable(CrapSceneInfo level, BetTally tally)
     {
         Level = level;
-        rack = [.. level.CandiChipList.Select(CrapsTables.GetChipValue)];
+        rack = RackOf(level);
         if (rack.Length != tally.RackSize)
         {
             throw new ArgumentException("the tally counts a rack of another size", nameof(tally));
@@ -30,6 +30,9 @@ internal sealed class SimTable
     }
 
     public CrapSceneInfo Level { get; }
+
+    /// <summary>The coin values of a level's rack, smallest first; a rack slot of a placement count is an index here.</summary>
+    public static long[] RackOf(CrapSceneInfo level) => [.. level.CandiChipList.Select(CrapsTables.GetChipValue).Order()];
 
     /// <summary>The rack's denominations, smallest first.</summary>
     public ReadOnlySpan<long> Rack => rack;

@@ -28,14 +28,15 @@ public class SessionRunnerTests
         Assert.InRange(report.ExactEdge, seen.Value - 2 * half, seen.Value + 2 * half);
 
         // every chip put down was decided before its session ended
+        long[] rack = SimTable.RackOf(settings.Table);
         Int128 placed = 0;
         for (EArea area = 0; area < EArea.Count; area++)
         {
             for (int slot = 0; slot < BetTally.PointSlots; slot++)
             {
-                for (int i = 0; i < settings.Table.CandiChipList.Count; i++)
+                for (int i = 0; i < rack.Length; i++)
                 {
-                    placed += run.Bets.Placed(area, BetTally.PointOfSlot(slot), i) * CrapsTables.GetChipValue(settings.Table.CandiChipList[i]);
+                    placed += run.Bets.Placed(area, BetTally.PointOfSlot(slot), i) * rack[i];
                 }
             }
         }
