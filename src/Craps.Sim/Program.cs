@@ -46,7 +46,7 @@ public static class Program
             }
             else
             {
-                report.WriteText(output, settings.Threads);
+                report.WriteText(output);
             }
 
             return 0;

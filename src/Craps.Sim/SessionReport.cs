@@ -16,6 +16,7 @@ internal sealed class SessionReport
         SessionTally s = run.Sessions;
         Settings = run.Settings;
         Seconds = run.Seconds;
+        Threads = run.Threads;
         Sessions = s.Sessions;
         Rolls = s.Rolls;
         Action = s.Staked;
@@ -51,6 +52,9 @@ internal sealed class SessionReport
     public SessionSettings Settings { get; }
 
     public double Seconds { get; }
+
+    /// <summary>The threads the sessions were played on; shown with the time, and like it not part of the figures.</summary>
+    public int Threads { get; }
 
     public long Sessions { get; }
 
@@ -145,7 +149,7 @@ internal sealed class SessionReport
     }
 
     /// <summary>The report for people to read.</summary>
-    public void WriteText(TextWriter output, int threads)
+    public void WriteText(TextWriter output)
     {
         CultureInfo c = CultureInfo.InvariantCulture;
         SessionSettings s = Settings;
@@ -156,8 +160,8 @@ internal sealed class SessionReport
             s.Level, table.BetMax, table.TableMax, s.Unit, s.Bankroll, Optional(s.StopWin), Optional(s.StopLoss), s.MaxRolls));
         double rate = Seconds > 0 ? Rolls / Seconds : double.PositiveInfinity;
         output.WriteLine(string.Format(
-            c, "{0:#,0} sessions, seed {1}, {2:#,0} rolls ({3:0.0} a session), {4:0.000} s on {5} threads, {6:#,0} rolls/s",
-            Sessions, s.Seed, Rolls, Sessions == 0 ? 0 : (double)Rolls / Sessions, Seconds, threads, rate));
+            c, "{0:#,0} session{1}, seed {2}, {3:#,0} rolls ({4:0.0} a session), {5:0.000} s on {6} thread{7}, {8:#,0} rolls/s",
+            Sessions, Sessions == 1 ? "" : "s", s.Seed, Rolls, Sessions == 0 ? 0 : (double)Rolls / Sessions, Seconds, Threads, Threads == 1 ? "" : "s", rate));
         output.WriteLine();
         output.WriteLine(string.Format(
             c, "house edge seen {0} (95% CI {1} to {2}); exact edge of the bets made {3}",

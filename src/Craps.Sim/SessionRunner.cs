@@ -50,7 +50,7 @@ internal static class SessionRunner
             allocated += worker.Allocated;
         }
 
-        return new SessionRun(settings, sessions, bets, seconds, allocated);
+        return new SessionRun(settings, sessions, bets, seconds, threads, allocated);
     }
 
     private sealed class Counter

@@ -72,7 +72,7 @@ public class SessionRunnerTests
         SessionReport report = SessionReport.Of(SessionRunner.Run(settings));
         using var output = new StringWriter();
 
-        report.WriteText(output, 2);
+        report.WriteText(output);
 
         string text = output.ToString();
         string P(double x) => x.ToString("0.000%", System.Globalization.CultureInfo.InvariantCulture);
