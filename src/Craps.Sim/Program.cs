@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Craps.Platform;
 using Craps.Rules;
 
@@ -7,7 +8,10 @@ namespace Craps.Sim;
 /// <summary>The headless craps simulator.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs a command line, writing to <paramref name="output"/> and <paramref name="error"/>; returns the exit code (2 for a bad command line).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         SimOptions options;
         try
@@ -16,25 +20,35 @@ public static class Program
         }
         catch (SimArgumentException e)
         {
-            Console.Error.WriteLine($"Craps.Sim: {e.Message} (see --help)");
+            error.WriteLine($"Craps.Sim: {e.Message}");
+            error.WriteLine(SimOptions.Usage);
             return 2;
         }
 
         if (options.Help)
         {
-            Console.WriteLine(SimOptions.Usage);
-            Console.WriteLine($"  --rolls N          rolls to play (default {SimOptions.DefaultRolls}, at most {SimOptions.MaxRolls})");
-            Console.WriteLine($"  --seed S           seed of the dice (default {SimOptions.DefaultSeed})");
-            Console.WriteLine($"  --bet AREA=AMOUNT  before every roll, put AMOUNT (1..{SimOptions.MaxAmount}) on AREA when it holds no chip and the table takes it");
-            Console.WriteLine("  --json             one JSON object: rolls, seconds, and per area decisions, staked, credited");
-            Console.WriteLine("  --bench            speed check with ten areas in play");
-            Console.WriteLine("areas: " + string.Join(' ', Enum.GetValues<EArea>().Where(a => a != EArea.Count)));
+            WriteHelp(output);
             return 0;
         }
 
         if (options.Bench)
         {
-            Bench.Run(Console.Out, options.RollsGiven ? options.Rolls : Bench.DefaultRolls, options.Seed);
+            Bench.Run(output, options.RollsGiven ? options.Rolls : Bench.DefaultRolls, options.Seed, options.Threads);
+            return 0;
+        }
+
+        if (options.Sessions is { } settings)
+        {
+            SessionReport report = SessionReport.Of(SessionRunner.Run(settings));
+            if (options.Json)
+            {
+                WriteJson(output, report.WriteJson);
+            }
+            else
+            {
+                report.WriteText(output);
+            }
+
             return 0;
         }
 
@@ -44,14 +58,44 @@ public static class Program
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (options.Json)
         {
-            using Stream stdout = Console.OpenStandardOutput();
-            SimReport.WriteJson(stdout, simulator, options.Bets, seconds);
+            WriteJson(output, stream => SimReport.WriteJson(stream, simulator, options.Bets, seconds));
         }
         else
         {
-            SimReport.WriteTable(Console.Out, simulator, options.Bets, options.Seed, seconds);
+            SimReport.WriteTable(output, simulator, options.Bets, options.Seed, seconds);
         }
 
         return 0;
+    }
+
+    private static void WriteJson(TextWriter output, Action<Stream> write)
+    {
+        using var buffer = new MemoryStream();
+        write(buffer);
+        output.Write(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+        output.Flush();
+    }
+
+    private static void WriteHelp(TextWriter output)
+    {
+        output.WriteLine(SimOptions.Usage);
+        output.WriteLine($"  --rolls N          rolls to play (default {SimOptions.DefaultRolls}, at most {SimOptions.MaxRolls})");
+        output.WriteLine($"  --seed S           seed of the dice (default {SimOptions.DefaultSeed})");
+        output.WriteLine($"  --bet AREA=AMOUNT  before every roll, put AMOUNT (1..{SimOptions.MaxAmount}) on AREA when it holds no chip and the table takes it");
+        output.WriteLine("  --json             one JSON object: for a single run rolls, seconds, and per area decisions, staked, credited;");
+        output.WriteLine("                     for sessions the whole report, with its time under \"seconds\"");
+        output.WriteLine("  --strategy NAME    play sessions of a strategy (below) and report the house edge seen, the final bankroll,");
+        output.WriteLine("                     and the chances of the win goal, the loss limit and ruin, with 95% confidence intervals");
+        output.WriteLine($"  --bankroll N       coins a session starts with (default {CrapsTables.StartCoins})");
+        output.WriteLine($"  --sessions K       sessions to play (default {SessionSettings.DefaultSessions})");
+        output.WriteLine("  --stop-win W       stop betting once up W (default: no win goal)");
+        output.WriteLine("  --stop-loss L      stop betting once down L, at most the bankroll (default: play on until ruin)");
+        output.WriteLine($"  --max-rolls R      stop betting after R rolls (default {SessionSettings.DefaultMaxRolls}); chips still in action are played out");
+        output.WriteLine($"  --level V          table level 1..{CrapsTables.LevelCount}, its chips and limits (default 1)");
+        output.WriteLine("  --unit U           the base bet, in the level's chips (default the level's smallest chip)");
+        output.WriteLine("  --threads T        spread sessions (or the speed check) over T threads (default every core); the figures do not depend on T");
+        output.WriteLine("  --bench            speed check with ten areas in play, on one thread and then on more");
+        output.WriteLine("areas: " + string.Join(' ', Enum.GetValues<EArea>().Where(a => a != EArea.Count)));
+        output.WriteLine(Strategies.HelpLine);
     }
 }

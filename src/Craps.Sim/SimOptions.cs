@@ -3,7 +3,7 @@ using Craps.Rules;
 
 namespace Craps.Sim;
 
-/// <summary>The simulator's command line, parsed: rolls, seed, strategy and output mode.</summary>
+/// <summary>The simulator's command line, parsed: a single run (rolls, seed, bets), a run of sessions of a named strategy, or the speed check; and the output mode.</summary>
 internal sealed class SimOptions
 {
     /// <summary>Rolls played when <c>--rolls</c> is not given.</summary>
@@ -18,8 +18,25 @@ internal sealed class SimOptions
     /// <summary>The largest amount the table lets one area hold (the top level's single-area limit).</summary>
     public static readonly long MaxAmount = CrapsTables.GetCrapSceneInfo(CrapsTables.LevelCount)!.BetMax;
 
+    /// <summary>The largest bankroll, win goal or loss limit a session takes.</summary>
+    public const long MaxBankroll = 1_000_000_000_000;
+
+    /// <summary>The most sessions one run may play.</summary>
+    public const long MaxSessions = 1_000_000_000;
+
+    /// <summary>The most rolls a session may bet on.</summary>
+    public const long MaxSessionRolls = 1_000_000_000;
+
+    /// <summary>The most threads a run may spread over.</summary>
+    public const int MaxThreads = 256;
+
     public const string Usage =
-        "usage: Craps.Sim [--rolls N] [--seed S] [--bet AREA=AMOUNT]... [--json] | --bench [--rolls N] | --help";
+        "usage: Craps.Sim [--rolls N] [--seed S] [--bet AREA=AMOUNT]... [--json]"
+        + " | --strategy NAME [--bankroll N] [--sessions K] [--stop-win W] [--stop-loss L] [--max-rolls R] [--level V] [--unit U] [--seed S] [--threads T] [--json]"
+        + " | --bench [--rolls N] [--threads T] | --help";
+
+    /// <summary>The options only a run of sessions takes.</summary>
+    private static readonly string[] SessionOnly = ["--bankroll", "--sessions", "--stop-win", "--stop-loss", "--max-rolls", "--level", "--unit"];
 
     public long Rolls { get; private init; } = DefaultRolls;
 
@@ -35,6 +52,12 @@ internal sealed class SimOptions
 
     public bool Help { get; private init; }
 
+    /// <summary>The run of sessions asked for with <c>--strategy</c>; null for a single run or the speed check.</summary>
+    public SessionSettings? Sessions { get; private init; }
+
+    /// <summary>Threads for a run of sessions or the speed check: <c>--threads</c>, or every core.</summary>
+    public int Threads { get; private init; } = Environment.ProcessorCount;
+
     /// <summary>The options of <paramref name="args"/>.</summary>
     /// <exception cref="SimArgumentException">An unknown option, a missing or bad value.</exception>
     public static SimOptions Parse(IReadOnlyList<string> args)
@@ -44,13 +67,16 @@ internal sealed class SimOptions
         int seed = DefaultSeed;
         var bets = new List<SimBet>();
         bool json = false, bench = false, help = false;
+        Strategy? strategy = null;
+        int? threads = null;
+        var session = new Dictionary<string, string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
             switch (arg)
             {
                 case "--rolls":
-                    rolls = ParseRolls(ValueOf(args, ref i));
+                    rolls = ParseWhole(arg, ValueOf(args, ref i), 0, MaxRolls);
                     rollsGiven = true;
                     break;
                 case "--seed":
@@ -65,6 +91,13 @@ internal sealed class SimOptions
 
                     bets.Add(bet);
                     break;
+                case "--strategy":
+                    string name = ValueOf(args, ref i);
+                    strategy = Strategies.Find(name) ?? throw new SimArgumentException($"--strategy: unknown strategy '{name}'");
+                    break;
+                case "--threads":
+                    threads = (int)ParseWhole(arg, ValueOf(args, ref i), 1, MaxThreads);
+                    break;
                 case "--json":
                     json = true;
                     break;
@@ -76,11 +109,44 @@ internal sealed class SimOptions
                     help = true;
                     break;
                 default:
-                    throw new SimArgumentException($"unknown argument '{arg}'");
+                    if (Array.IndexOf(SessionOnly, arg) < 0)
+                    {
+                        throw new SimArgumentException($"unknown argument '{arg}'");
+                    }
+
+                    if (!session.TryAdd(arg, ValueOf(args, ref i)))
+                    {
+                        throw new SimArgumentException($"{arg} is given twice");
+                    }
+
+                    break;
             }
         }
 
-        return new SimOptions { Rolls = rolls, RollsGiven = rollsGiven, Seed = seed, Bets = bets, Json = json, Bench = bench, Help = help };
+        SessionSettings? sessions = null;
+        if (strategy is not null)
+        {
+            if (bets.Count > 0 || rollsGiven || bench)
+            {
+                throw new SimArgumentException($"--strategy plays sessions; it takes no {(bets.Count > 0 ? "--bet" : rollsGiven ? "--rolls (use --max-rolls)" : "--bench")}");
+            }
+
+            sessions = ParseSessions(strategy, session, seed, threads ?? Environment.ProcessorCount);
+        }
+        else if (session.Count > 0)
+        {
+            throw new SimArgumentException($"{session.Keys.First()} needs --strategy");
+        }
+        else if (threads is not null && !bench)
+        {
+            throw new SimArgumentException("--threads needs --strategy or --bench");
+        }
+
+        return new SimOptions
+        {
+            Rolls = rolls, RollsGiven = rollsGiven, Seed = seed, Bets = bets, Json = json, Bench = bench, Help = help,
+            Sessions = sessions, Threads = threads ?? Environment.ProcessorCount,
+        };
     }
 
     /// <summary>An area by its name (any letter case); the area count and numbers are not names.</summary>
@@ -110,19 +176,49 @@ internal sealed class SimOptions
         return args[i];
     }
 
-    private static long ParseRolls(string text)
+    private static SessionSettings ParseSessions(Strategy strategy, Dictionary<string, string> given, int seed, int threads)
     {
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long rolls))
+        long Whole(string option, long min, long max, long otherwise) =>
+            given.TryGetValue(option, out string? text) ? ParseWhole(option, text, min, max) : otherwise;
+
+        int level = (int)Whole("--level", 1, CrapsTables.LevelCount, 1);
+        CrapSceneInfo table = CrapsTables.GetCrapSceneInfo(level)!;
+        long smallest = SimTable.RackOf(table)[0];
+        long unit = Whole("--unit", smallest, table.BetMax, smallest);
+        if (unit % smallest != 0)
         {
-            throw new SimArgumentException($"--rolls: '{text}' is not a whole number");
+            throw new SimArgumentException($"--unit: {unit} is not made of the level's {smallest} chips");
         }
 
-        if (rolls < 0 || rolls > MaxRolls)
+        long bankroll = Whole("--bankroll", 1, MaxBankroll, CrapsTables.StartCoins);
+        return new SessionSettings
         {
-            throw new SimArgumentException($"--rolls: {text} is outside 0..{MaxRolls}");
+            Strategy = strategy,
+            Level = level,
+            Unit = unit,
+            Bankroll = bankroll,
+            Sessions = Whole("--sessions", 1, MaxSessions, SessionSettings.DefaultSessions),
+            StopWin = Whole("--stop-win", 1, MaxBankroll, 0),
+            StopLoss = Whole("--stop-loss", 1, bankroll, 0),
+            MaxRolls = Whole("--max-rolls", 1, MaxSessionRolls, SessionSettings.DefaultMaxRolls),
+            Seed = seed,
+            Threads = threads,
+        };
+    }
+
+    private static long ParseWhole(string option, string text, long min, long max)
+    {
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
+        {
+            throw new SimArgumentException($"{option}: '{text}' is not a whole number");
         }
 
-        return rolls;
+        if (value < min || value > max)
+        {
+            throw new SimArgumentException($"{option}: {text} is outside {min}..{max}");
+        }
+
+        return value;
     }
 
     private static int ParseSeed(string text)

@@ -45,8 +45,13 @@ internal sealed class AreaList : IReadOnlyList<EArea>
             i++;
         }
 
+        // a handful of areas follow it: shifting them one by one costs far less than a block copy, and every
+        // settled roll takes several areas out
         count--;
-        Array.Copy(items, i + 1, items, i, count - i);
+        for (; i < count; i++)
+        {
+            items[i] = items[i + 1];
+        }
     }
 
     public void Clear()

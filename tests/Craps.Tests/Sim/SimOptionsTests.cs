@@ -43,12 +43,93 @@ public class SimOptionsTests
     [InlineData("--rolls")]
     [InlineData("--fast")]
     [InlineData("--bet", "Field=10", "--bet", "field=20")]
-    public void Bad_arguments_are_refused_with_exit_code_2(params string[] args)
+    [InlineData("--strategy", "martingale")]
+    [InlineData("--strategy")]
+    [InlineData("--bankroll", "5000")]
+    [InlineData("--threads", "4")]
+    [InlineData("--strategy", "pass", "--bet", "Field=10")]
+    [InlineData("--strategy", "pass", "--rolls", "10")]
+    [InlineData("--strategy", "pass", "--bench")]
+    [InlineData("--strategy", "pass", "--stop-loss", "100001")]
+    [InlineData("--strategy", "pass", "--bankroll", "500", "--stop-loss", "600")]
+    [InlineData("--strategy", "pass", "--unit", "150")]
+    [InlineData("--strategy", "pass", "--unit", "50")]
+    [InlineData("--strategy", "pass", "--unit", "10100")]
+    [InlineData("--strategy", "pass", "--level", "2", "--unit", "500")]
+    [InlineData("--strategy", "pass", "--level", "7")]
+    [InlineData("--strategy", "pass", "--threads", "0")]
+    [InlineData("--strategy", "pass", "--sessions", "0")]
+    [InlineData("--strategy", "pass", "--max-rolls", "0")]
+    [InlineData("--strategy", "pass", "--stop-win", "-5")]
+    [InlineData("--strategy", "pass", "--bankroll", "10", "--bankroll", "20")]
+    public void Bad_arguments_are_refused_with_the_usage_and_exit_code_2(params string[] args)
     {
         var e = Assert.Throws<SimArgumentException>(() => SimOptions.Parse(args));
         Assert.DoesNotContain('\n', e.Message);
+        using var output = new StringWriter();
+        using var error = new StringWriter();
 
-        Assert.Equal(2, Program.Main(args));
+        Assert.Equal(2, Program.Run(args, output, error));
+
+        Assert.Equal([$"Craps.Sim: {e.Message}", SimOptions.Usage], error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void Reads_a_run_of_sessions()
+    {
+        SimOptions options = SimOptions.Parse(
+        [
+            "--strategy", "Pass-2X", "--bankroll", "5000", "--sessions", "20", "--stop-win", "500", "--stop-loss", "5000", "--max-rolls", "300",
+            "--level", "2", "--unit", "3000", "--threads", "3", "--seed", "9", "--json",
+        ]);
+
+        Assert.Equal(
+            new SessionSettings
+            {
+                Strategy = Strategies.Find("pass-2x")!, Bankroll = 5_000, Sessions = 20, StopWin = 500, StopLoss = 5_000, MaxRolls = 300, Level = 2,
+                Unit = 3_000, Threads = 3, Seed = 9,
+            },
+            options.Sessions);
+        Assert.True(options.Json);
+    }
+
+    [Fact]
+    public void A_run_of_sessions_defaults_to_a_new_players_coins_at_the_first_level_on_every_core()
+    {
+        SessionSettings settings = SimOptions.Parse(["--strategy", "field"]).Sessions!;
+
+        Assert.Equal(
+            (1, 100L, CrapsTables.StartCoins, SessionSettings.DefaultSessions, 0L, 0L, SessionSettings.DefaultMaxRolls, SimOptions.DefaultSeed, Environment.ProcessorCount),
+            (settings.Level, settings.Unit, settings.Bankroll, settings.Sessions, settings.StopWin, settings.StopLoss, settings.MaxRolls, settings.Seed, settings.Threads));
+        Assert.Null(SimOptions.Parse(["--rolls", "10"]).Sessions);
+    }
+
+    [Fact]
+    public void Help_lists_the_strategies_on_one_line_and_each_one_runs()
+    {
+        using var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(["--help"], output, TextWriter.Null));
+
+        string line = Assert.Single(output.ToString().Split(Environment.NewLine), l => l.StartsWith("strategies: ", StringComparison.Ordinal));
+        string[] names = line["strategies: ".Length..].Split(", ");
+        Assert.Equal(Strategies.All.Select(s => s.Name), names);
+        Assert.All(names, n => Assert.Equal(n, SimOptions.Parse(["--strategy", n]).Sessions!.Strategy.Name));
+    }
+
+    [Fact]
+    public void A_run_of_sessions_with_json_prints_one_object_with_its_time()
+    {
+        using var output = new StringWriter();
+
+        Assert.Equal(0, Program.Run(["--strategy", "iron-cross", "--sessions", "40", "--max-rolls", "50", "--threads", "2", "--json"], output, TextWriter.Null));
+
+        string text = output.ToString();
+        Assert.EndsWith("}\n", text);
+        using JsonDocument json = JsonDocument.Parse(text);
+        Assert.Equal(JsonValueKind.Number, json.RootElement.GetProperty("seconds").ValueKind);
+        Assert.Equal(("iron-cross", 40L), (json.RootElement.GetProperty("strategy").GetString(), json.RootElement.GetProperty("sessions").GetInt64()));
     }
 
     [Fact]

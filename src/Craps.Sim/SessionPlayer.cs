@@ -1,0 +1,79 @@
+using Craps.Platform;
+using Craps.Rules;
+
+namespace Craps.Sim;
+
+/// <summary>
+/// Plays sessions of one strategy, one after another on one table: bets before every roll until a stop rule says
+/// stop, then rolls on without betting until every chip still in action is decided, since chips left on the felt
+/// are lost when a player leaves this table.
+/// </summary>
+/// <remarks>
+/// The stop rules look at the player's coins in hand and on the table, before each roll's bets: the win goal, the
+/// loss limit, then the roll count. A session is ruined when nothing is in action and the strategy can put nothing
+/// down.
+/// </remarks>
+internal sealed class SessionPlayer
+{
+    private readonly SessionSettings settings;
+    private readonly Strategy strategy;
+    private readonly SimTable table;
+
+    public SessionPlayer(SessionSettings settings, BetTally tally)
+    {
+        this.settings = settings;
+        strategy = settings.Strategy;
+        Tally = tally;
+        table = new SimTable(settings.Table, tally);
+    }
+
+    public BetTally Tally { get; }
+
+    public SessionResult Play(IRandomSource dice)
+    {
+        long bankroll = settings.Bankroll;
+        long winAt = settings.StopWin > 0 ? bankroll + settings.StopWin : long.MaxValue;
+        long lossAt = settings.StopLoss > 0 ? bankroll - settings.StopLoss : long.MinValue;
+        long maxRolls = settings.MaxRolls;
+        long unit = settings.Unit;
+        table.Sit(bankroll);
+        Tally.StartSession();
+        ESessionEnd end = ESessionEnd.Ruin;
+        bool betting = true;
+        long rolls = 0;
+        while (true)
+        {
+            if (betting)
+            {
+                long worth = table.Balance + table.OnTable;
+                if (worth >= winAt)
+                {
+                    (end, betting) = (ESessionEnd.WinGoal, false);
+                }
+                else if (worth <= lossAt)
+                {
+                    (end, betting) = (ESessionEnd.LossLimit, false);
+                }
+                else if (rolls >= maxRolls)
+                {
+                    (end, betting) = (ESessionEnd.MaxRolls, false);
+                }
+                else
+                {
+                    strategy.PlaceBets(table, unit);
+                }
+            }
+
+            if (table.OnTable == 0)
+            {
+                break;
+            }
+
+            table.Roll(Dice.RandomDice(dice));
+            rolls++;
+        }
+
+        Tally.EndSession();
+        return new SessionResult(end, table.Balance, rolls, Tally.SessionStaked, Tally.SessionCredited);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Craps.Rules;
+using Craps.Sim;
+
+namespace Craps.Tests.Sim;
+
+public class SessionRunnerTests
+{
+    public static TheoryData<string> StrategyNames => [.. Strategies.All.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(StrategyNames))]
+    public void The_house_edge_seen_over_many_sessions_agrees_with_the_exact_edge_of_the_bets_made(string name)
+    {
+        var settings = new SessionSettings
+        {
+            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = 4_000, MaxRolls = 500, Seed = 20240611, Threads = 4,
+        };
+
+        SessionRun run = SessionRunner.Run(settings);
+        SessionReport report = SessionReport.Of(run);
+
+        // twice the 95 % half-width: the 99.99 % interval; narrow enough to see a fault of half a percent
+        Estimate seen = report.HouseEdge;
+        double half = (seen.High - seen.Low) / 2;
+        Assert.InRange(half, 1e-5, 0.005);
+        Assert.InRange(report.ExactEdge, seen.Value - 2 * half, seen.Value + 2 * half);
+
+        // every chip put down was decided before its session ended
+        long[] rack = SimTable.RackOf(settings.Table);
+        Int128 placed = 0;
+        for (EArea area = 0; area < EArea.Count; area++)
+        {
+            for (int slot = 0; slot < BetTally.PointSlots; slot++)
+            {
+                for (int i = 0; i < rack.Length; i++)
+                {
+                    placed += run.Bets.Placed(area, BetTally.PointOfSlot(slot), i) * rack[i];
+                }
+            }
+        }
+
+        Assert.Equal(placed, report.Action);
+        Assert.Equal(report.Action, report.Bets.Aggregate(Int128.Zero, (sum, bet) => sum + bet.Action));
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_report_on_one_thread_and_on_eight()
+    {
+        var settings = new SessionSettings
+        {
+            Strategy = Strategies.Find("pass-2come-2x")!, Unit = 100, Bankroll = 2_000, Sessions = 3_000, StopWin = 1_000,
+            StopLoss = 1_950, MaxRolls = 100, Seed = 7, Threads = 1,
+        };
+
+        JsonObject one = Report(settings);
+        JsonObject eight = Report(settings with { Threads = 8 });
+        JsonObject otherSeed = Report(settings with { Seed = 8, Threads = 8 });
+
+        Assert.True(JsonNode.DeepEquals(one, eight), $"{one}\n{eight}");
+        Assert.False(JsonNode.DeepEquals(one, otherSeed));
+        // sessions ended in every way, so each way was counted across the threads (a ruin here leaves under 100 in hand,
+        // above the loss limit's 50)
+        Assert.All(one["chances"]!.AsObject(), end => Assert.True(end.Value!["sessions"]!.GetValue<long>() > 0, end.Key));
+    }
+
+    [Fact]
+    public void The_text_report_shows_the_edges_the_bankroll_the_chances_of_the_rules_set_and_each_bet()
+    {
+        var settings = new SessionSettings { Strategy = Strategies.Find("place-6-8")!, Unit = 100, Bankroll = 3_000, Sessions = 300, StopWin = 1_000, Threads = 2 };
+        SessionReport report = SessionReport.Of(SessionRunner.Run(settings));
+        using var output = new StringWriter();
+
+        report.WriteText(output);
+
+        string text = output.ToString();
+        string P(double x) => x.ToString("0.000%", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"house edge seen {P(report.HouseEdge.Value)} (95% CI {P(report.HouseEdge.Low)} to {P(report.HouseEdge.High)}); exact edge of the bets made {P(report.ExactEdge)}", text);
+        Assert.Contains($"final bankroll: mean {report.FinalBankroll.Value:#,0}", text);
+        Estimate goal = report.Chance(ESessionEnd.WinGoal);
+        Assert.Contains($"{P(goal.Value)} (95% CI {P(goal.Low)} to {P(goal.High)})", Assert.Single(text.Split('\n'), l => l.StartsWith("reached the win goal", StringComparison.Ordinal)));
+        Assert.DoesNotContain("hit the loss limit", text);
+        Assert.Equal(["PassLine", "PlaceWin6", "PlaceWin8"], report.Bets.Select(b => b.Area.ToString()));
+        Assert.All(report.Bets, b => Assert.Contains($"{b.Area,-15}{b.Action,20:#,0}{b.Returned,20:#,0}", text));
+    }
+
+    [Fact]
+    public void Each_session_throws_fair_dice_of_its_own()
+    {
+        // the faces of every roll, and of each session's first roll apart: two fair dice give each of the 36 pairs alike
+        var dice = new SessionDice();
+        long[] all = new long[36], first = new long[36];
+        const int Sessions = 60_000, RollsEach = 10;
+        for (int session = 0; session < Sessions; session++)
+        {
+            dice.Reset(5, session);
+            for (int roll = 0; roll < RollsEach; roll++)
+            {
+                int pair = (dice.Range(1, 7) - 1) * 6 + dice.Range(1, 7) - 1;
+                all[pair]++;
+                first[pair] += roll == 0 ? 1 : 0;
+            }
+        }
+
+        // 35 degrees of freedom: 77 is the 99.99 % point of the chi-square distribution
+        Assert.InRange(ChiSquare(all), 0, 77);
+        Assert.InRange(ChiSquare(first), 0, 77);
+    }
+
+    private static JsonObject Report(SessionSettings settings)
+    {
+        using var output = new MemoryStream();
+        SessionReport.Of(SessionRunner.Run(settings)).WriteJson(output);
+        JsonObject json = JsonNode.Parse(output.ToArray())!.AsObject();
+        Assert.True(json.Remove("seconds"));
+        return json;
+    }
+
+    private static double ChiSquare(long[] counts)
+    {
+        double expected = counts.Sum() / (double)counts.Length;
+        return counts.Sum(c => (c - expected) * (c - expected) / expected);
+    }
+}
