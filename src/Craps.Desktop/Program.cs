@@ -140,7 +140,7 @@ public static class Program
         var scene = HostScenes.Current;
         var clock = new FrameClock(new DateTime(2026, 3, 14, 19, 30, 0));
         using var host = Checked(new DesktopHost(scene, HostMode.Tour, storage.Preferences, storage.Log, o.Seed ?? FixedSeed, o.Debug, fonts, clock), o);
-        var runner = new TourRunner(scene.Tour(), Path.GetFullPath(o.TourDir!));
+        var runner = new TourRunner(scene.Tour(o.Debug), Path.GetFullPath(o.TourDir!)) { DebugKey = host.PressDebugKey };
         // A generous bound: a tour that stops making progress must not hang the caller.
         const int MaxFrames = 60 * 60 * 5;
         for (int frame = 0; frame < MaxFrames && !runner.Done && !host.ShouldClose; frame++)

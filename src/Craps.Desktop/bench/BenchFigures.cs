@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Craps.Debug;
 
 namespace Craps.Desktop.Bench;
 
-/// <summary>Measures a bench run: first frame, frame rate, CPU and managed allocation per frame, memory.</summary>
+/// <summary>Measures a bench run, or the last moments of play for the test panel: first frame, frame rate, CPU and managed allocation per frame, memory.</summary>
 public sealed class BenchFigures
 {
     double firstFrameMs = double.NaN;
@@ -29,16 +30,27 @@ public sealed class BenchFigures
         startTicks = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Time since <see cref="StartMeasuring"/>.</summary>
+    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(startTicks);
+
+    /// <summary>Frame rate, CPU and allocation per frame over the <paramref name="frames"/> frames since <see cref="StartMeasuring"/>, with the last frame's <paramref name="drawCalls"/>.</summary>
+    public FrameFigures Sample(int frames, int drawCalls)
+    {
+        // the allocation is read first, so what measuring itself allocates falls outside the frames measured
+        var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc;
+        var elapsed = Elapsed;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - startCpu;
+        return new FrameFigures(frames / elapsed.TotalSeconds, cpu.TotalMilliseconds / frames, alloc / (double)frames, drawCalls);
+    }
+
     /// <summary>The single result line after <paramref name="frames"/> measured frames.</summary>
     public string Finish(int frames)
     {
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc;
-        var elapsed = Stopwatch.GetElapsedTime(startTicks);
+        var f = Sample(frames, 0);
         var process = Process.GetCurrentProcess();
-        var cpu = process.TotalProcessorTime - startCpu;
         process.Refresh();
         double rssMb = process.WorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"first_frame_ms {firstFrameMs:F0} fps {frames / elapsed.TotalSeconds:F0} cpu_ms_per_frame {cpu.TotalMilliseconds / frames:F2} alloc_per_frame {alloc / (double)frames:F0} rss_mb {rssMb:F0}");
+            $"first_frame_ms {firstFrameMs:F0} fps {f.Fps:F0} cpu_ms_per_frame {f.CpuMsPerFrame:F2} alloc_per_frame {f.AllocBytesPerFrame:F0} rss_mb {rssMb:F0}");
     }
 }

@@ -33,7 +33,7 @@ public static class TableRollBench
         "table-roll",
         "the table with chips on a dozen areas and the dice thrown again each time they are home",
         UsesHost: true,
-        Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), () => new Tour.TourScript()),
+        Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
         PerFrame: new Driver().PerFrame,
         // Fourteen rolls before measuring: every face, tumbling picture and chip has been drawn, and the roll history is full.
         WarmUpFrames: WarmUp);

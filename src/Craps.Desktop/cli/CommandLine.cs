@@ -24,14 +24,16 @@ public static class CommandLine
                                 the bench uses a scratch folder unless given one; not with --tour)
           --seed N              seed the dice and every other random draw with the integer N
           --tour DIR            play the scripted tour, save a PNG of each screen into DIR, then exit
-          --debug               F12 shows the frame figures and opens the test panel
+          --debug               F12 shows and hides the test panel over any screen, with the frame
+                                figures (fps, CPU per frame, allocations, draw calls) in a corner
+                                while it is open; without --debug F12 does nothing
           --bench SCENE         run SCENE uncapped and print one line of figures, then exit
                                 scenes: {string.Join(", ", benchScenes)}
           --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})
           --check-redraw        also draw every frame whole and compare it with what was kept on screen (slow; for developers)
           --help                show this text
 
-        Keys: F11 or Alt+Enter toggles fullscreen, Escape goes back.
+        Keys: F11 or Alt+Enter toggles fullscreen, Escape goes back, F12 (with --debug) shows or hides the test panel.
         """;
 
     /// <summary>Parses <paramref name="args"/>; never throws.</summary>

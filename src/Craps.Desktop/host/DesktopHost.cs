@@ -1,5 +1,6 @@
-using System.Numerics;
+using Craps.Debug;
 using Craps.Desktop.Audio;
+using Craps.Desktop.Bench;
 using Craps.Desktop.Render;
 using Craps.Desktop.Storage;
 using Craps.Desktop.Text;
@@ -16,8 +17,10 @@ namespace Craps.Desktop.Host;
 /// <remarks>
 /// The 1280x720 canvas is scaled to fit the window with bars at the sides, drawn at the window's own
 /// resolution. F11 or Alt+Enter switches between a window and borderless fullscreen. Escape is the
-/// game's back key (it never closes the window). With <c>--debug</c>, F12 shows the frame figures and
-/// opens the scene's test panel when it has one.
+/// game's back key (it never closes the window). With <c>--debug</c>, F12 opens and closes the game's test
+/// panel over any screen, and while it is open the host measures its frames and writes the figures (fps,
+/// CPU per frame, allocations, draw calls) into the panel's corner twice a second; without <c>--debug</c>
+/// F12 does nothing.
 /// </remarks>
 public sealed class DesktopHost : IDisposable
 {
@@ -34,8 +37,15 @@ public sealed class DesktopHost : IDisposable
     readonly NodeRenderer renderer;
     readonly RaylibAudioOutput audio;
     readonly FilePreferenceStore? saveFile;
+    readonly BenchFigures meter = new();
     bool windowOpen;
-    bool showFigures;
+    GameTestHelper? testPanel;
+    int meteredFrames = -1;
+
+    /// <summary>The test panel's frame figures are measured over this many seconds, or over <see cref="FiguresFrames"/> frames when those pass sooner (an uncapped tour).</summary>
+    const double FiguresSeconds = 0.5;
+
+    const int FiguresFrames = 30;
 
     /// <summary>Builds the game in the window (opened here unless the caller already opened it); the fonts were set loading by the caller.</summary>
     public DesktopHost(HostScene scene, HostMode mode, IPreferenceStore preferences, ILog log, int? seed, bool debug, Task<FontLibrary.Loaded> fontsLoading, IClock? clock = null)
@@ -105,6 +115,7 @@ public sealed class DesktopHost : IDisposable
     public void Frame(double deltaSeconds, IPointerSource? source = null, Action? afterDraw = null)
     {
         var viewport = Viewport;
+        FeedFigures();
         if (source is null) ReadKeyboard();
         pointer.Feed(source ?? mouse, viewport, Game.Input);
         if (clock is FrameClock fc) fc.Advance(deltaSeconds);
@@ -114,7 +125,6 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         renderer.Draw(Game.Root, viewport, Game.RealTime, BarColor);
-        if (showFigures) DrawFigures();
         afterDraw?.Invoke();
         Raylib.EndDrawing();
         Game.EndFrame();
@@ -147,22 +157,38 @@ public sealed class DesktopHost : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Game.Input.PressBack();
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Game.Input.PressBackspace();
-        if (debug && Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            showFigures = !showFigures;
-            scene.DebugKey?.Invoke(Game);
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) PressDebugKey();
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp != 127) Game.Input.TypeText(char.ConvertFromUtf32(cp));
     }
 
-    void DrawFigures()
+    /// <summary>The debug key (F12): opens the test panel when it is closed and closes it when it is open; nothing without <c>--debug</c>.</summary>
+    public void PressDebugKey()
     {
-        var r = renderer;
-        var text = $"{Raylib.GetFPS()} fps  {r.QuadsDrawn} quads  {r.GlyphsDrawn} glyphs  {sprites.Count} textures";
-        Raylib.DrawRectangle(8, 8, 420, 26, new Color(0, 0, 0, 160));
-        renderer.Compositor.DrawnOver(new PixelRect(8, 8, 420, 26));
-        Craps.Desktop.Text.GlyphDrawer.Line(fonts.Regular, text, new Vector2(14, 12), 16, 1, Matrix3x2.Identity, Color.White);
+        if (!debug || scene.TestPanel is null) return;
+        if (testPanel is not { IsDestroyed: false }) testPanel = scene.TestPanel(Game);
+        testPanel?.Switch();
+    }
+
+    /// <summary>While the test panel is open, measures the frames and hands it their figures every half second.</summary>
+    void FeedFigures()
+    {
+        if (testPanel is not { IsDestroyed: false, IsOpen: true } panel)
+        {
+            meteredFrames = -1;
+            return;
+        }
+        if (meteredFrames < 0)
+        {
+            meter.StartMeasuring();
+            meteredFrames = 0;
+            return;
+        }
+        meteredFrames++;
+        if (meter.Elapsed.TotalSeconds < FiguresSeconds && meteredFrames < FiguresFrames) return;
+        panel.ShowFrameFigures(meter.Sample(meteredFrames, renderer.TextureSwitches));
+        meter.StartMeasuring();
+        meteredFrames = 0;
     }
 
     /// <summary>Saves what has been drawn this frame as a PNG (call from <see cref="Frame"/>'s after-draw step).</summary>

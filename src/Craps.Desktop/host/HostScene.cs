@@ -1,3 +1,4 @@
+using Craps.Debug;
 using Craps.Desktop.Tour;
 using Craps.Platform;
 
@@ -6,6 +7,6 @@ namespace Craps.Desktop.Host;
 /// <summary>What the host runs: how to build it into a fresh game, and the tour that shows it off.</summary>
 /// <param name="Name">The scene's name (for the log).</param>
 /// <param name="Build">Registers the game's scenes on a new game and loads the first.</param>
-/// <param name="Tour">The scripted tour of its screens.</param>
-/// <param name="DebugKey">What F12 does with <c>--debug</c> (the test panel), or null.</param>
-public sealed record HostScene(string Name, Action<Game> Build, Func<TourScript> Tour, Action<Game>? DebugKey = null);
+/// <param name="Tour">The scripted tour of its screens; given true under <c>--debug</c>, when it also shows the test panel.</param>
+/// <param name="TestPanel">The test panel that F12 opens and closes under <c>--debug</c>, found in the running game; null when the scene has none.</param>
+public sealed record HostScene(string Name, Action<Game> Build, Func<bool, TourScript> Tour, Func<Game, GameTestHelper?>? TestPanel = null);

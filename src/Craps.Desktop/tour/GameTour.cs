@@ -9,14 +9,7 @@ namespace Craps.Desktop.Tour;
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
-    public static readonly HostScene Scene = new("craps", Build, Script, ToggleDebugStrips);
-
-    /// <summary>The debug key: shows or hides the achievements' debug strip (until the game has a test panel of its own).</summary>
-    static void ToggleDebugStrips(Game game)
-    {
-        var strip = game.Find(AchievementsLayout.AchievementsName + "/Panel/" + AchievementsLayout.CheatName);
-        strip?.SetActive(!strip.ActiveSelf);
-    }
+    public static readonly HostScene Scene = new("craps", Build, Script, TestPanelLayout.Find);
 
     static void Build(Game game)
     {
@@ -24,8 +17,8 @@ public static class GameTour
         CrapsGame.Build(game, CrapsGame.StartScene, AnalyticsSettings.DeveloperKey(folder, game.Log));
     }
 
-    /// <summary>The tour's steps, screen by screen.</summary>
-    public static TourScript Script()
+    /// <summary>The tour's steps, screen by screen; under <paramref name="debug"/> the test panel is opened over the table too.</summary>
+    public static TourScript Script(bool debug)
     {
         var tour = new TourScript()
             .Wait(1.6).Shot("loading")
@@ -51,6 +44,7 @@ public static class GameTour
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
+        if (debug) TestPanel(tour);
         tour.Back().Wait(0.8).Shot("back-in-lobby");
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
@@ -59,6 +53,20 @@ public static class GameTour
             .Do("a day later the game starts again", NextDay).Wait(0.8).Shot("daily-gift-today")
             .Wait(1.4).Shot("daily-gift-next-day");
     }
+
+    const string Panel = TestPanelLayout.TestPanelName + "/Panel/";
+
+    /// <summary>The test panel opened over the table with F12: a sum typed and thrown (the throw buttons wait while the dice are out), the achievement data, and the question before "Reset all", answered no.</summary>
+    static void TestPanel(TourScript tour) => tour
+        .DebugKey().Wait(0.7)
+        .Click(Panel + "DiceInput").Type("11").Wait(0.3).Shot("test-panel")
+        .Click(Panel + "Ok").Wait(0.5).Shot("test-panel-dice-out")
+        .Wait(3.8)
+        .Click(Panel + "Data").Wait(0.4).Shot("test-panel-achievement-data")
+        .Click(Panel + "Data").Wait(0.2)
+        .Click(Panel + "ResetAll").Wait(0.3).Shot("test-panel-reset-all")
+        .Click(Panel + "ResetAllConfirm/Box/Cancel").Wait(0.2)
+        .DebugKey().Wait(0.3);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
 

@@ -39,6 +39,9 @@ public sealed class TourRunner : IPointerSource
     /// <summary>The files written so far.</summary>
     public List<string> Files { get; } = [];
 
+    /// <summary>What the debug key does: the host's F12.</summary>
+    public Action? DebugKey { get; init; }
+
     /// <summary>The reason the tour stopped early, or null.</summary>
     public string? Failure { get; private set; }
 
@@ -62,6 +65,9 @@ public sealed class TourRunner : IPointerSource
                     return file;
                 case TourStep.Back:
                     game.Input.PressBack();
+                    break;
+                case TourStep.DebugKey:
+                    DebugKey?.Invoke();
                     break;
                 case TourStep.Type t:
                     game.Input.TypeText(t.Text);

@@ -21,6 +21,9 @@ public abstract record TourStep
     /// <summary>Press the back key (Escape).</summary>
     public sealed record Back : TourStep;
 
+    /// <summary>Press the debug key (F12), which opens or closes the test panel under <c>--debug</c>.</summary>
+    public sealed record DebugKey : TourStep;
+
     /// <summary>Type text into the focused field.</summary>
     public sealed record Type(string Text) : TourStep;
 

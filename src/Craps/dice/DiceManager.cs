@@ -62,6 +62,12 @@ public sealed class DiceManager : Component
     /// <summary>Time of the slide back into the box.</summary>
     public float duration = 0.8f;
 
+    /// <summary>No roll is in play: the dice are home, the table is settled and its buttons are back.</summary>
+    public bool IsReady { get; private set; } = true;
+
+    /// <summary>Raised whenever the table's buttons go off for a throw or come back (<see cref="IsReady"/> tells which).</summary>
+    public event Action? ReadyChanged;
+
     public ThrowingDice? Dice1 => dice1;
 
     public ThrowingDice? Dice2 => dice2;
@@ -230,6 +236,8 @@ public sealed class DiceManager : Component
         if (clearButton != null) clearButton.Interactable = on;
         var chips = Round?.chipsManager;
         if (chips != null) chips.IsChipsCanDrag = on;
+        IsReady = on;
+        ReadyChanged?.Invoke();
     }
 
     static Vector3 Home(ThrowingDice die, Vector2 home) => new(home.X, home.Y, die.Node.LocalPosition.Z);

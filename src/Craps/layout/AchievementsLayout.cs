@@ -11,16 +11,13 @@ namespace Craps.Layout;
 /// at the foot says what a round is.
 /// </summary>
 /// <remarks>
-/// Row 0 of the tracker's rows is a hidden spare (the list's placeholder has no row on screen). A small debug strip with
-/// the achievement hook sits at the panel's foot, hidden; the desktop host's debug key shows it.
+/// Row 0 of the tracker's rows is a hidden spare (the list's placeholder has no row on screen). The achievements' test
+/// hooks sit on the test panel (<see cref="TestPanelLayout"/>).
 /// </remarks>
 public static class AchievementsLayout
 {
     /// <summary>The screen's node under the scene.</summary>
     public const string AchievementsName = "Achievements";
-
-    /// <summary>The debug strip's node under the panel.</summary>
-    public const string CheatName = "Cheat";
 
     public static readonly Vector2 PanelSize = new(1000, 660);
 
@@ -50,7 +47,6 @@ public static class AchievementsLayout
         BuildTopPanel(panel, screen);
         BuildList(panel, screen);
         ShellUi.Label(panel, "RoundNote", ShellUi.Text("achiv_round_note"), new Vector2(0, -304), new Vector2(900, 40), 16, ShellUi.Caption, wrap: true);
-        BuildCheat(panel, screen);
         return screen;
     }
 
@@ -155,20 +151,5 @@ public static class AchievementsLayout
         cover.SetActive(false);
         item.coverTransform = cover;
         return item;
-    }
-
-    static void BuildCheat(Node panel, GameAchievement screen)
-    {
-        var strip = ShellUi.Picture(panel, CheatName, "panel/tip", new Vector2(-330, -276), new Vector2(300, 44)).Node;
-        var cheat = strip.AddComponent<Cheat_Manager>();
-        cheat.gameAchivManger = screen;
-        var inputNode = ShellUi.Picture(strip, "Input", "white", new Vector2(-70, 0), new Vector2(120, 34), takesPointer: true).Node;
-        var input = inputNode.AddComponent<InputField>();
-        input.Placeholder = "1-9";
-        input.FontSize = 20;
-        input.ContentType = InputContentType.IntegerNumber;
-        cheat.inputText = input;
-        ShellUi.TextButton(strip, "AddWin", "button/purple", "+1", new Vector2(80, 0), new Vector2(100, 36), 20, Rgba.White, cheat.AddWin_ToAchiv);
-        strip.SetActive(false);
     }
 }

@@ -7,7 +7,7 @@ namespace Craps.Layout;
 /// The game scene: every screen object, in the order the game relies on. The root screen controller comes first
 /// (it registers itself before anything else starts), the services object second (its wallet refreshes the
 /// counters through the root controller), then the audio service and the screens, drawn in child order with the
-/// overlays last.
+/// overlays and then the hidden test panel last.
 /// </summary>
 public static class GameSceneLayout
 {
@@ -28,6 +28,7 @@ public static class GameSceneLayout
         new Node("AudioControl", scene).AddComponent<AudioControl>();
         canvas.gameCrap = TableScreenLayout.Build(scene); // the craps table, under the lobby and every other screen
         ShellLayout.Build(scene, canvas); // the lobby over the table, then settings, payouts, tutorial, store, quit panel and the back key
-        OverlayLayout.Build(scene); // keep last: the overlays lie over every screen and wire the screens' award labels
+        OverlayLayout.Build(scene); // the overlays lie over every screen and wire the screens' award labels
+        TestPanelLayout.Build(scene, canvas); // keep last: the test panel lies over everything, overlays included
     }
 }

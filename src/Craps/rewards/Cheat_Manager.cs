@@ -5,7 +5,7 @@ namespace Craps.Rewards;
 
 /// <summary>A debug hook: pushes the achievement whose number is typed in its input one step forward.</summary>
 /// <remarks>
-/// It sits on a small strip of the achievements screen that is hidden in play; the desktop host's debug key shows it.
+/// It sits on the test panel, sharing the panel's achievement number with the achievements' other test hook.
 /// Numbers 1 to 9 advance that achievement; anything else (0, achievement 10, a text that is not a number) does nothing.
 /// </remarks>
 public sealed class Cheat_Manager : Component
@@ -16,7 +16,7 @@ public sealed class Cheat_Manager : Component
     /// <summary>The tracker to push.</summary>
     public GameAchievement? gameAchivManger;
 
-    /// <summary>The strip's button: one step on the achievement typed in <see cref="inputText"/>.</summary>
+    /// <summary>The panel's button: one step on the achievement typed in <see cref="inputText"/>.</summary>
     public void AddWin_ToAchiv()
     {
         if (!int.TryParse(inputText?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) number = 0;

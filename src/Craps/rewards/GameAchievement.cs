@@ -131,7 +131,7 @@ public sealed class GameAchievement : Component, ITableAchievements
     /// <summary>The table's progress indicator and banner.</summary>
     public AchievementIndicator? tableIndicator;
 
-    /// <summary>The test panel's achievement number, read by <see cref="TestUpdateGameAchievementsData"/>; none until a test panel is built.</summary>
+    /// <summary>The test panel's achievement number, read by <see cref="TestUpdateGameAchievementsData"/>; set by the layout.</summary>
     public InputField? achievementInputField;
 
     /// <summary>The stored level, 1 to 4 (4: every level gift collected).</summary>
@@ -220,6 +220,18 @@ public sealed class GameAchievement : Component, ITableAchievements
         for (int i = 1; i < GameAchievementInfoList.Count; i++) GameAchievementInfoList[i].Reset();
         AchievementLevel = 1;
         LastCompleteAchievementCount = 0;
+    }
+
+    /// <summary>The screen (while it shows) and the table's indicator drawn again from the store, after the test panel changed it.</summary>
+    public void Reload()
+    {
+        if (Node.ActiveInHierarchy)
+        {
+            InitTopPanel();
+            InitAchievements();
+        }
+
+        UpdateGameAchievementsEffect();
     }
 
     // ------------------------------------------------------------------ the round

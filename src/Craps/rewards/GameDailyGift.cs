@@ -169,6 +169,33 @@ public sealed class GameDailyGift : Component
         }
     }
 
+    /// <summary>
+    /// The board drawn again from the store, as a start draws it before its check (after the test panel deleted keys):
+    /// the days claimed so far marked, or with no claim stored no day marked and the streak's day (day 1) in its today
+    /// look, waiting for the next start to grant it. A mark still to fill in is dropped; its coins show at once.
+    /// </summary>
+    public void Reload()
+    {
+        StopRoutine(DelayMarkRoutine);
+        if (claimCoinsToShow > 0)
+        {
+            long coins = claimCoinsToShow;
+            claimCoinsToShow = 0;
+            helper?.ShowHeldBackCoins(coins);
+        }
+
+        claimedIndex = -1;
+        InitDailyGifts();
+        int day = CellOf(LoginCount);
+        if (LastTime == PackedTime.Never)
+        {
+            Cell(day)?.SetImageType(DailyGiftItem.EImageType.Today);
+            return;
+        }
+
+        for (int i = 0; i <= day; i++) Cell(i)?.SetMark(true);
+    }
+
     DailyGiftItem? Cell(int index)
     {
         var parent = dailyGiftItemsParentTransform;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Craps.Debug;
 using Craps.Platform;
 using Craps.Scratch;
 using Craps.Rewards;
@@ -52,6 +53,9 @@ public sealed class CanvasControl : Component
     /// <summary>The lobby's hourly gift.</summary>
     public GameHourlyGift? gameHourlyGift;
 
+    /// <summary>The test panel, hidden at start-up; only the desktop host's debug key opens it.</summary>
+    public GameTestHelper? gameTestHelper;
+
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 
     IEnumerator StartUp()
@@ -63,6 +67,7 @@ public sealed class CanvasControl : Component
         if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
         if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);
         gameCrap?.UpdateGameAchievementsEffect();
+        if (gameTestHelper != null) gameTestHelper.Node.SetActive(false);
         yield return new WaitUntil(() => GameHelper.player != null);
     }
 

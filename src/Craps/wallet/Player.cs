@@ -6,10 +6,12 @@ namespace Craps.Wallet;
 
 /// <summary>The wallet: the coin balance and the paid flag, read from and written to the preference store on every use.</summary>
 /// <remarks>
+/// <para>No stored balance reads as the start balance, the one a start stores: so after the test panel's resets delete
+/// the balance, the wallet holds exactly what the next start will store, and a win before then is counted from it.
 /// A stored balance that is not a decimal 64-bit number (this game never writes one) reads as no balance at all,
 /// so the next start gives the player a fresh <see cref="CrapsTables.StartCoins"/> instead of a wallet that cannot
 /// be read. A store that reads a file checks its values with <see cref="StoredKeys.Problem"/> first and sets aside a
-/// file with such a balance (or a negative one), telling the player, before the wallet ever sees it.
+/// file with such a balance (or a negative one), telling the player, before the wallet ever sees it.</para>
 /// </remarks>
 public sealed class Player
 {
@@ -30,7 +32,7 @@ public sealed class Player
         this.store = store;
         this.updatePlayerCoin = updatePlayerCoin;
         this.startCoins = startCoins;
-        if (Coins == -1)
+        if (StoredBalance() is null)
         {
             Coins = startCoins;
         }
@@ -39,21 +41,12 @@ public sealed class Player
     }
 
     /// <summary>
-    /// The stored balance; -1 when none is stored. Setting a negative balance does nothing at all; any other value is
-    /// stored and the coin counters are refreshed.
+    /// The stored balance; the start balance when none is stored. Setting a negative balance does nothing at all; any
+    /// other value is stored and the coin counters are refreshed.
     /// </summary>
     public long Coins
     {
-        get
-        {
-            if (!store.HasKey(StoredKeys.Coins))
-            {
-                return -1;
-            }
-
-            string text = store.GetString(StoredKeys.Coins);
-            return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored) ? stored : -1;
-        }
+        get => StoredBalance() ?? startCoins;
 
         private set
         {
@@ -89,7 +82,7 @@ public sealed class Player
 
     /// <summary>
     /// Back to a new player for the test panel: the counters show the start balance, then the balance and paid flag
-    /// keys are deleted, so the balance reads -1 until the next start stores the start balance again.
+    /// keys are deleted; until the next start stores it again the balance reads as the start balance, not paid.
     /// </summary>
     public void ResetData()
     {
@@ -97,6 +90,18 @@ public sealed class Player
         IsPaid = false;
         store.DeleteKey(StoredKeys.Coins);
         store.DeleteKey(StoredKeys.IsPaid);
+    }
+
+    /// <summary>The balance in the store; null when none is stored or it is not a decimal 64-bit number.</summary>
+    private long? StoredBalance()
+    {
+        if (!store.HasKey(StoredKeys.Coins))
+        {
+            return null;
+        }
+
+        string text = store.GetString(StoredKeys.Coins);
+        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored) ? stored : null;
     }
 
     private void Save() => store.SetString(StoredKeys.Coins, coins.ToString(CultureInfo.InvariantCulture));

@@ -55,7 +55,7 @@ public static class StoredKeys
     /// <summary>The index, in the order the keys are documented.</summary>
     public static IReadOnlyList<StoredKey> Index { get; } = Array.AsReadOnly(new StoredKey[]
     {
-        new(Coins, EStoredValueForm.DecimalText, 0, "balance reads -1; the wallet then stores the start balance", Min: 0),
+        new(Coins, EStoredValueForm.DecimalText, 0, "the start balance, which the wallet then stores", Min: 0),
         new(IsPaid, EStoredValueForm.Integer, 0, "not paid"),
         new(RewardedVideoCount, EStoredValueForm.Integer, RewardedVideoCountDefault, "0", Min: 0),
         new(LastTime, EStoredValueForm.PackedTimeText, 0, "the minimum time: no daily gift claimed yet"),

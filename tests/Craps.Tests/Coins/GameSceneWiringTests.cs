@@ -17,7 +17,7 @@ public class GameSceneWiringTests
         var helper = GameHelper.Instance!;
         var canvas = CanvasControl.Instance!;
         var effect = helper.coinCollectEffect!;
-        Assert.Equal(OverlayLayout.LayerName, host.Game.SceneRoot.Children[^1].Name);
+        Assert.Equal([OverlayLayout.LayerName, TestPanelLayout.TestPanelName], host.Game.SceneRoot.Children.TakeLast(2).Select(n => n.Name));
         Assert.NotNull(helper.tip);
         Assert.NotNull(helper.dialogMessage);
         Assert.NotNull(helper.purchaseMessage);

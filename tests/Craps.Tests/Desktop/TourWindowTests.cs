@@ -12,13 +12,15 @@ public class TourWindowTests
         using var dir = new TempFolder();
         var tour = Path.Combine(dir.Path, "tour");
 
-        // Every frame is also drawn whole and compared with the frame drawn from what changed.
-        var r = HostProcess.Run(["--tour", tour, "--check-redraw"], TimeSpan.FromMinutes(4), window: true);
+        // Every frame is also drawn whole and compared with the frame drawn from what changed; with --debug the tour
+        // also opens the test panel over the table.
+        var r = HostProcess.Run(["--tour", tour, "--check-redraw", "--debug"], TimeSpan.FromMinutes(4), window: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ", r.Stderr);
         var files = Directory.GetFiles(tour, "*.png").Order(StringComparer.Ordinal).ToArray();
         Assert.True(files.Length >= 3, $"only {files.Length} pictures");
+        Assert.Contains(files, f => Path.GetFileName(f).EndsWith("-test-panel.png", StringComparison.Ordinal));
         Assert.All(files.Select(Path.GetFileName), f => Assert.Matches(@"^\d\d-[a-z0-9-]+\.png$", f!));
 
         var pictures = files.Select(PngPicture.Read).ToArray();

@@ -193,8 +193,7 @@ public class AchievementTests
     public void The_test_panels_hook_completes_the_achievement_typed_and_always_empties_the_input(string typed, int completed)
     {
         var g = Open([]);
-        var input = g.Host.Find("Achievements/Panel/Cheat/Input").GetComponent<InputField>()!;
-        Screen(g).achievementInputField = input;
+        var input = g.Host.Find("TestPanel/Panel/AchievementInput").GetComponent<InputField>()!;
         input.Text = typed;
 
         Screen(g).TestUpdateGameAchievementsData();
@@ -209,11 +208,11 @@ public class AchievementTests
     [InlineData("10", 0)]
     [InlineData("0", 0)]
     [InlineData("x", 0)]
-    public void The_debug_strip_moves_achievements_one_to_nine_on_by_one(string typed, int advanced)
+    public void The_test_panels_other_hook_moves_achievements_one_to_nine_on_by_one(string typed, int advanced)
     {
         var g = Open([]);
-        var cheat = g.Host.Find("Achievements/Panel/Cheat").GetComponent<Cheat_Manager>()!;
-        cheat.inputText!.Text = typed;
+        var cheat = g.Host.Find("TestPanel/Panel").GetComponent<Cheat_Manager>()!;
+        g.Host.Find("TestPanel/Panel/AchievementInput").GetComponent<InputField>()!.Text = typed;
 
         cheat.AddWin_ToAchiv();
 

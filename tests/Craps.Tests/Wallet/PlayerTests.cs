@@ -86,7 +86,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void ResetData_shows_the_start_balance_then_deletes_both_keys_until_the_next_start()
+    public void ResetData_deletes_both_keys_and_the_wallet_holds_what_the_next_start_stores()
     {
         Player player = OpenWith(777);
         player.SetIsPaid(true);
@@ -96,9 +96,14 @@ public class PlayerTests
         Assert.Equal(["100,000"], shown);
         Assert.False(store.HasKey("Coins"));
         Assert.False(store.HasKey("IsPaid"));
-        Assert.Equal(-1, player.Coins);
+        Assert.Equal(100000, player.Coins);
         Assert.False(player.IsPaid);
 
+        // a win before the next start counts from the start balance, not from a balance of -1
+        player.ChangeCoins(500);
+        Assert.Equal("100500", store.GetString("Coins"));
+
+        store.DeleteKey("Coins");
         Assert.Equal(100000, Open().Coins);
         Assert.Equal("100000", store.GetString("Coins"));
     }

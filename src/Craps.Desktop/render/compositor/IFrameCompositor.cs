@@ -15,9 +15,6 @@ public interface IFrameCompositor
     /// </summary>
     void Present(long textureGeneration);
 
-    /// <summary>Something was drawn on the window after the frame (the debug figures).</summary>
-    void DrawnOver(PixelRect rect);
-
     /// <summary>Lets go of the window-sized textures (the window's GL context went, or the host is done).</summary>
     void Release();
 

@@ -33,7 +33,6 @@ public sealed class KeptFrame : IFrameCompositor
     FrameRecorder last = new();
     FrameRecorder next = new();
     readonly DirtyRegion dirty = new();
-    readonly List<PixelRect> drawnOver = [];
     readonly DirectTarget replay = new();
     RenderTexture2D target;
     int width, height;
@@ -81,9 +80,6 @@ public sealed class KeptFrame : IFrameCompositor
         return next;
     }
 
-    /// <summary>Something was drawn on the window after the frame (the debug figures): it is drawn again next frame.</summary>
-    public void DrawnOver(PixelRect rect) => drawnOver.Add(rect);
-
     /// <summary>
     /// Draws again what changed since the last frame, into the window or into the kept texture and then onto the window.
     /// <paramref name="textureGeneration"/> grows whenever a texture's content may have changed.
@@ -111,8 +107,6 @@ public sealed class KeptFrame : IFrameCompositor
         dirty.Reset(width, height);
         if (!valid || textureGeneration != lastGeneration) dirty.AddWhole();
         else FrameDiff.Between(last.Commands, next.Commands, dirty);
-        foreach (var r in drawnOver) dirty.Add(r);
-        drawnOver.Clear();
         if (InWindow) dirty.Add(new PixelRect(0, 0, 1, 1)); // the corner pixel got a mark, not the frame
         lastGeneration = textureGeneration;
         if (dirty.Whole) WholeFrames++;

@@ -23,8 +23,6 @@ public sealed class WholeFrame : IFrameCompositor
         WholeFrames++;
     }
 
-    public void DrawnOver(PixelRect rect) { }
-
     public void Release() { }
 
     public string Keeping => "each drawn whole";
