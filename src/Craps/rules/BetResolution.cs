@@ -81,6 +81,23 @@ public static class BetResolution
         }
     }
 
+    /// <summary>
+    /// Settles one chip: the decision of its area's rule, and for a win the coins <see cref="CrapsTables.GetOdds"/>
+    /// credits, stake included, or the stake itself for a returned chip. <paramref name="isPointOn"/> and
+    /// <paramref name="crapsPointValue"/> are the round's point before this roll. Pure: the caller applies the result.
+    /// </summary>
+    public static ChipResult Settle(in RoundChip chip, DiceState dice, bool isPointOn, int crapsPointValue)
+    {
+        ChipSettlement settlement = Check(chip.Area, dice, isPointOn, crapsPointValue);
+        long credited = settlement.Outcome switch
+        {
+            EChipOutcome.Win => CrapsTables.GetOdds(chip.Value, chip.Area, dice, crapsPointValue),
+            EChipOutcome.ReturnPrincipal => chip.Value,
+            _ => 0,
+        };
+        return new ChipResult(chip, settlement, credited);
+    }
+
     private static ChipSettlement PassLineCheck(int sum, bool isPointOn, int point)
     {
         if (isPointOn)

@@ -159,6 +159,29 @@ public sealed class CrapsRound
     public ChipSettlement Check(EArea eArea, DiceState diceState) =>
         BetResolution.Check(eArea, diceState, IsPointOn, CurrentCrapsPointValue);
 
+    /// <summary>
+    /// What a roll does to one chip, against this round's point: decision, credit, change to the roll's result and
+    /// where its stake goes (<see cref="BetResolution.Settle"/>). Changes nothing; the caller applies it.
+    /// </summary>
+    public ChipResult Settle(in RoundChip chip, DiceState diceState) =>
+        BetResolution.Settle(chip, diceState, IsPointOn, CurrentCrapsPointValue);
+
+    /// <summary>The chip with id <paramref name="chipId"/> as it lies now; false when no chip on the table has that id.</summary>
+    public bool TryGetChip(int chipId, out RoundChip chip)
+    {
+        for (int i = 0; i < chipCount; i++)
+        {
+            if (chips[i].Id == chipId)
+            {
+                chip = chips[i];
+                return true;
+            }
+        }
+
+        chip = default;
+        return false;
+    }
+
     /// <summary>Coins credited for a winning chip, against this round's point.</summary>
     public long GetOdds(long chipValue, EArea eArea, DiceState diceState) =>
         CrapsTables.GetOdds(chipValue, eArea, diceState, CurrentCrapsPointValue);
@@ -188,8 +211,8 @@ public sealed class CrapsRound
     }
 
     /// <summary>
-    /// Takes a chip off the table before it is settled (undo, clear); its area stays occupied, as the table keeps it.
-    /// False when no chip has that id.
+    /// Takes a chip off the table (taken back before the roll, or settled by it): its stake leaves the sum of the
+    /// area it lies on. Its area stays occupied; settlement takes the area out itself. False when no chip has that id.
     /// </summary>
     public bool TakeBackChip(int chipId)
     {
@@ -200,6 +223,32 @@ public sealed class CrapsRound
                 RemoveFromSums(chips[i]);
                 Array.Copy(chips, i + 1, chips, i, chipCount - i - 1);
                 chipCount--;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A travelling chip arrives in its point box: its stake moves from the sum of the area it left to the box's, and
+    /// it lies on the box from now on. The occupied areas are the caller's to change. False when no chip has that id.
+    /// </summary>
+    public bool MoveChip(int chipId, EArea box)
+    {
+        if ((uint)box >= (uint)EArea.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(box), box, "not a bet area");
+        }
+
+        for (int i = 0; i < chipCount; i++)
+        {
+            if (chips[i].Id == chipId)
+            {
+                RemoveFromSums(chips[i]);
+                chips[i] = chips[i] with { Area = box };
+                eAreaChipsValueList[(int)box] += chips[i].Value;
+                eAreaChipCount[(int)box]++;
                 return true;
             }
         }
@@ -226,33 +275,21 @@ public sealed class CrapsRound
         int travellingCount = 0;
         for (int i = 0; i < chipCount; i++)
         {
-            RoundChip chip = chips[i];
-            ChipSettlement settlement = Check(chip.Area, diceState);
-            long credited = 0;
-            switch (settlement.Outcome)
+            ChipResult result = Settle(chips[i], diceState);
+            switch (result.Settlement.Outcome)
             {
                 case EChipOutcome.Stay:
                     continue;
-                case EChipOutcome.Win:
-                    credited = GetOdds(chip.Value, chip.Area, diceState);
-                    OneRollWinAndLoseResult += credited;
-                    RemoveChipArea(chip.Area);
-                    break;
-                case EChipOutcome.Lose:
-                    OneRollWinAndLoseResult -= chip.Value;
-                    RemoveChipArea(chip.Area);
-                    break;
-                case EChipOutcome.ReturnPrincipal:
-                    credited = chip.Value;
-                    OneRollWinAndLoseResult += credited;
-                    RemoveChipArea(chip.Area);
-                    break;
                 case EChipOutcome.MoveToBox:
-                    travelling[travellingCount++] = (chip.Id, settlement.Box);
+                    travelling[travellingCount++] = (result.Chip.Id, result.Settlement.Box);
+                    break;
+                default:
+                    RemoveChipArea(result.Chip.Area);
                     break;
             }
 
-            results[resultCount++] = new ChipResult(chip, settlement, credited);
+            OneRollWinAndLoseResult += result.ResultChange;
+            results[resultCount++] = result;
         }
 
         RemoveSettledChips();
@@ -308,22 +345,16 @@ public sealed class CrapsRound
 
     private void LandTravellingChips(int travellingCount)
     {
-        int t = 0;
-        for (int i = 0; i < chipCount && t < travellingCount; i++)
+        for (int t = 0; t < travellingCount; t++)
         {
-            RoundChip chip = chips[i];
-            if (chip.Id != travelling[t].Id)
+            (int id, EArea box) = travelling[t];
+            if (!TryGetChip(id, out RoundChip chip))
             {
                 continue;
             }
 
-            EArea box = travelling[t++].Box;
             RemoveChipArea(chip.Area);
-            RemoveFromSums(chip);
-            chip = chip with { Area = box };
-            chips[i] = chip;
-            eAreaChipsValueList[(int)box] += chip.Value;
-            eAreaChipCount[(int)box]++;
+            MoveChip(id, box);
             AddChipArea(box);
         }
     }

@@ -50,10 +50,6 @@ public sealed partial class GameHelper
 
     static Sprite? Entry(List<Sprite> list, EChip eChip) => (int)eChip >= 0 && (int)eChip < list.Count ? list[(int)eChip] : null;
 
-    /// <summary>Coins credited for the winning <paramref name="chip"/> on <paramref name="eArea"/>, stake included, against the table's point.</summary>
-    public long GetOdds(Chip chip, EArea eArea, DiceState diceState) =>
-        CrapsTables.GetOdds(chip.Value, eArea, diceState, CanvasControl.Instance?.gameCrap?.CurrentCrapsPointValue ?? 0);
-
     /// <summary>
     /// The areas open for betting on the table now; null unless <paramref name="lastChipEArea"/> is <see cref="EArea.Count"/>.
     /// The table's own point and come-point flags choose the case; <paramref name="eGameStage"/> is not consulted.

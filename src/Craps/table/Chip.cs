@@ -58,6 +58,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The stake, in coins.</summary>
     public long Value { get; private set; }
 
+    /// <summary>The round's number of a table chip (0 for a rack chip): the round keeps its stake and its area.</summary>
+    public int ChipId { get; private set; }
+
     /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
     public bool IsLeaving => isLeaving;
 
@@ -94,6 +97,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         onCrapsTableArea = area;
         onArea = area.AreaType;
     }
+
+    /// <summary>Takes the round's number of the chip once the round has it on the table.</summary>
+    internal void SetChipId(int chipId) => ChipId = chipId;
 
     // ------------------------------------------------------------------ dragging
 
@@ -182,33 +188,33 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// Settles the chip against the table's current roll. True: it stays (undecided, or on its way to a point box);
     /// false: it was paid, lost or returned and leaves the table.
     /// </summary>
+    /// <remarks>The decision, the credit and the change to the roll's result come from the round
+    /// (<see cref="CrapsRound.Settle"/>), the same settlement the simulator plays; the chip carries them out.</remarks>
     public bool Check()
     {
         var table = Table;
-        var area = OnArea;
-        if (table == null || table.CurrentDiceState == null || (uint)area >= (uint)EArea.Count) return true;
+        var dice = table?.CurrentDiceState;
+        if (table == null || dice == null || !table.Round.TryGetChip(ChipId, out var chip)) return true;
 
-        var dice = table.CurrentDiceState;
-        var settlement = BetResolution.Check(area, dice, table.IsPointOn, table.CurrentCrapsPointValue);
-        switch (settlement.Outcome)
+        var result = table.Round.Settle(chip, dice);
+        switch (result.Settlement.Outcome)
         {
             case EChipOutcome.Win:
-                return Win();
+                return Win(table, result);
             case EChipOutcome.Lose:
-                return Lose();
+                return Lose(table, result);
             case EChipOutcome.ReturnPrincipal:
-                return ReturnPrincipal();
+                return ReturnPrincipal(table, result);
             case EChipOutcome.MoveToBox:
-                return area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
+                return chip.Area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
             default:
                 return true;
         }
     }
 
-    bool Win()
+    bool Win(GameCrap table, in ChipResult result)
     {
-        var table = Table!;
-        var area = onArea;
+        var area = result.Chip.Area;
         var achievements = table.tableAchievements;
         if (area is EArea.PassLine or EArea.DontPassH or EArea.DontPassV)
         {
@@ -221,34 +227,30 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         }
 
         TakeBack();
-        long credited = GameHelper.Instance?.GetOdds(this, area, table.CurrentDiceState!) ?? 0;
+        long credited = result.Credited;
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
         GameHelper.player?.ChangeCoins(credited);
-        table.OneRollWinAndLoseResult += credited;
+        table.OneRollWinAndLoseResult += result.ResultChange;
         table.RemoveChipArea(area);
         return false;
     }
 
-    bool Lose()
+    bool Lose(GameCrap table, in ChipResult result)
     {
-        var table = Table!;
-        var area = onArea;
         Log.Info($"! ! ! Lose Coins : {Value}", Node);
-        table.OneRollWinAndLoseResult -= Value;
+        table.OneRollWinAndLoseResult += result.ResultChange;
         LoseAndTakeAway();
-        table.RemoveChipArea(area);
+        table.RemoveChipArea(result.Chip.Area);
         return false;
     }
 
-    bool ReturnPrincipal()
+    bool ReturnPrincipal(GameCrap table, in ChipResult result)
     {
-        var table = Table!;
-        var area = onArea;
         TakeBack();
         Log.Info($"! ! ! Return Coins : {Value}", Node);
-        GameHelper.player?.ChangeCoins(Value);
-        table.OneRollWinAndLoseResult += Value;
-        table.RemoveChipArea(area);
+        GameHelper.player?.ChangeCoins(result.Credited);
+        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.RemoveChipArea(result.Chip.Area);
         return false;
     }
 
@@ -272,10 +274,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         travel = null;
         var table = Table;
-        if (table == null) return;
-        var from = onArea;
-        table.RemoveChipArea(from);
-        table.chipsManager?.MoveChipValue(this, from, box.AreaType);
+        if (table == null || !table.Round.TryGetChip(ChipId, out var chip)) return;
+        table.RemoveChipArea(chip.Area);
+        table.chipsManager?.MoveChipValue(this, box.AreaType);
         onCrapsTableArea = box;
         onArea = box.AreaType;
         table.AddChipArea(box.AreaType);

@@ -28,9 +28,6 @@ public sealed class ChipsManager : Component
     /// <summary>The chips placed since the last settled roll, in the order placed; undo and clear work on these.</summary>
     public readonly List<Chip> TableCurrentChipList = [];
 
-    /// <summary>The stake lying on each bet area, indexed by <see cref="EArea"/>.</summary>
-    public readonly List<long> eAreaChipsValueList = [.. new long[(int)EArea.Count]];
-
     /// <summary>Rack chips follow the pointer only while this is true; the roll controller switches it.</summary>
     public bool IsChipsCanDrag = true;
 
@@ -71,8 +68,8 @@ public sealed class ChipsManager : Component
         tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
-        AddValue(area.AreaType, tableChip.Value);
-        Table?.AddChipArea(area.AreaType);
+        // the round keeps the stake in its area's sum and marks the area occupied
+        if (Table is { } table) tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -86,20 +83,11 @@ public sealed class ChipsManager : Component
         return p with { Z = 0f };
     }
 
-    /// <summary>The stake on one area; 0 outside the layout.</summary>
-    public long GetEAreaChipsValue(EArea eArea)
-    {
-        int i = (int)eArea;
-        return i < 0 || i >= eAreaChipsValueList.Count ? 0 : eAreaChipsValueList[i];
-    }
+    /// <summary>The stake on one area; 0 outside the layout. The round keeps the sums.</summary>
+    public long GetEAreaChipsValue(EArea eArea) => Table?.Round.GetEAreaChipsValue(eArea) ?? 0;
 
     /// <summary>The stake on the whole table.</summary>
-    public long GetAllChipsValue()
-    {
-        long total = 0;
-        foreach (long v in eAreaChipsValueList) total += v;
-        return total;
-    }
+    public long GetAllChipsValue() => Table?.Round.GetAllChipsValue() ?? 0;
 
     /// <summary>True while the pass line or either don't-pass area holds coins.</summary>
     public bool IsContainLineChip() =>
@@ -122,7 +110,7 @@ public sealed class ChipsManager : Component
 
         foreach (var chip in settled)
         {
-            if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+            if (TableAllChipList.Remove(chip)) TakeOff(chip);
         }
         all.Clear();
         settled.Clear();
@@ -132,11 +120,10 @@ public sealed class ChipsManager : Component
     readonly List<Chip> checkSettled = [];
 
     /// <summary>Moves a travelling chip's stake from the area it left to the point box it reached.</summary>
-    public void MoveChipValue(Chip chip, EArea from, EArea to)
+    public void MoveChipValue(Chip chip, EArea to)
     {
         if (!TableAllChipList.Contains(chip)) return;
-        AddValue(from, -chip.Value);
-        AddValue(to, chip.Value);
+        Table?.Round.MoveChip(chip.ChipId, to);
     }
 
     /// <summary>Takes back the last chip placed since the last roll and returns its stake.</summary>
@@ -147,7 +134,7 @@ public sealed class ChipsManager : Component
         var chip = TableCurrentChipList[^1];
         chip.TakeBack();
         GameHelper.player?.ChangeCoins(chip.Value);
-        if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+        if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
     }
 
@@ -164,7 +151,7 @@ public sealed class ChipsManager : Component
         foreach (var chip in TableCurrentChipList)
         {
             chip.TakeBack();
-            if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+            if (TableAllChipList.Remove(chip)) TakeOff(chip);
             if (isReturnCoin) GameHelper.player?.ChangeCoins(chip.Value);
         }
 
@@ -176,7 +163,7 @@ public sealed class ChipsManager : Component
     {
         foreach (var chip in TableAllChipList)
         {
-            AddValue(chip.OnArea, -chip.Value);
+            TakeOff(chip);
             chip.TakeBack();
         }
 
@@ -186,10 +173,6 @@ public sealed class ChipsManager : Component
     /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>
     public void ClearTableCurrentChipList() => TableCurrentChipList.Clear();
 
-    void AddValue(EArea eArea, long delta)
-    {
-        int i = (int)eArea;
-        if (i < 0 || i >= eAreaChipsValueList.Count) return;
-        eAreaChipsValueList[i] += delta;
-    }
+    /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
+    void TakeOff(Chip chip) => Table?.Round.TakeBackChip(chip.ChipId);
 }

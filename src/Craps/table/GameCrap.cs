@@ -74,7 +74,14 @@ public sealed class GameCrap : Component
     public ITableAchievements? tableAchievements;
 
     /// <summary>Net coins of the roll being settled: zeroed when a roll starts, changed by every settled chip.</summary>
-    public long OneRollWinAndLoseResult;
+    public long OneRollWinAndLoseResult
+    {
+        get => round.OneRollWinAndLoseResult;
+        set => round.OneRollWinAndLoseResult = value;
+    }
+
+    /// <summary>The round in play: the point, the occupied areas, and the chips on the table with their per-area sums.</summary>
+    public CrapsRound Round => round;
 
     /// <summary>The point shown by the puck: 4, 5, 6, 8, 9 or 10; 0 while the puck is OFF.</summary>
     public int CurrentCrapsPointValue { get; private set; }
