@@ -35,6 +35,12 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The image that shows the denomination.</summary>
     public Image? chipImage;
 
+    /// <summary>The table's owner of chips, and through it the table; set by the layout (a table chip takes its rack chip's).</summary>
+    public ChipsManager? chipsManager;
+
+    /// <summary>The services: the wallet, chip pictures, tips and the no-money warning; set by the layout like <see cref="chipsManager"/>.</summary>
+    public GameHelper? helper;
+
     EArea onArea = EArea.Count;
     EChip chipType;
     Tween? travel;
@@ -64,9 +70,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
     public bool IsLeaving => isLeaving;
 
-    static GameCrap? Table => CanvasControl.Instance?.gameCrap;
+    GameCrap? Table => chipsManager?.gameCrap;
 
-    static bool CanDrag => Table?.chipsManager?.IsChipsCanDrag == true;
+    bool CanDrag => chipsManager?.IsChipsCanDrag == true;
 
     protected internal override void OnCreated()
     {
@@ -86,12 +92,14 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         chipType = eChip;
         Value = GameHelper.GetChipValue(eChip);
-        if (chipImage != null) chipImage.Sprite = GameHelper.Instance?.GetChipSprite(eChip);
+        if (chipImage != null) chipImage.Sprite = helper?.GetChipSprite(eChip);
     }
 
     /// <summary>Becomes a table chip copied from the rack chip <paramref name="chip"/>, lying on <paramref name="area"/>.</summary>
     public void Init(Chip chip, Vector3 originalPos, CrapsTableArea area)
     {
+        chipsManager = chip.chipsManager;
+        helper = chip.helper;
         Init(chip.ChipType);
         OriginalPos = originalPos;
         onCrapsTableArea = area;
@@ -131,9 +139,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     void TryBet(CrapsTableArea area)
     {
         var table = Table;
-        var chipsManager = table?.chipsManager;
-        var helper = GameHelper.Instance;
-        var player = GameHelper.player;
+        var chipsManager = this.chipsManager;
+        var helper = this.helper;
+        var player = helper?.Wallet;
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (chipsManager == null || helper == null || player == null || info == null) return;
 
@@ -229,7 +237,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         TakeBack();
         long credited = result.Credited;
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
-        GameHelper.player?.ChangeCoins(credited);
+        helper?.Wallet?.ChangeCoins(credited);
         table.OneRollWinAndLoseResult += result.ResultChange;
         table.RemoveChipArea(area);
         return false;
@@ -248,7 +256,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         TakeBack();
         Log.Info($"! ! ! Return Coins : {Value}", Node);
-        GameHelper.player?.ChangeCoins(result.Credited);
+        helper?.Wallet?.ChangeCoins(result.Credited);
         table.OneRollWinAndLoseResult += result.ResultChange;
         table.RemoveChipArea(result.Chip.Area);
         return false;

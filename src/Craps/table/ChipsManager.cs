@@ -31,7 +31,13 @@ public sealed class ChipsManager : Component
     /// <summary>Rack chips follow the pointer only while this is true; the roll controller switches it.</summary>
     public bool IsChipsCanDrag = true;
 
-    static GameCrap? Table => CanvasControl.Instance?.gameCrap;
+    /// <summary>The table this manager belongs to: its round keeps the chips' stakes; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
+    public GameHelper? helper;
+
+    GameCrap? Table => gameCrap;
 
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
@@ -133,7 +139,7 @@ public sealed class ChipsManager : Component
         if (TableCurrentChipList.Count == 0) return;
         var chip = TableCurrentChipList[^1];
         chip.TakeBack();
-        GameHelper.player?.ChangeCoins(chip.Value);
+        helper?.Wallet?.ChangeCoins(chip.Value);
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
     }
@@ -152,7 +158,7 @@ public sealed class ChipsManager : Component
         {
             chip.TakeBack();
             if (TableAllChipList.Remove(chip)) TakeOff(chip);
-            if (isReturnCoin) GameHelper.player?.ChangeCoins(chip.Value);
+            if (isReturnCoin) helper?.Wallet?.ChangeCoins(chip.Value);
         }
 
         TableCurrentChipList.Clear();

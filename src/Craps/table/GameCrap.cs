@@ -73,6 +73,12 @@ public sealed class GameCrap : Component
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
 
+    /// <summary>The root screen controller, for the screens the table's buttons open (lobby, settings, tutorial); set by the layout.</summary>
+    public CanvasControl? canvas;
+
+    /// <summary>The services, for the wallet the table's balance counts to; set by the layout.</summary>
+    public GameHelper? helper;
+
     /// <summary>Net coins of the roll being settled: zeroed when a roll starts, changed by every settled chip.</summary>
     public long OneRollWinAndLoseResult
     {
@@ -372,7 +378,6 @@ public sealed class GameCrap : Component
     {
         chipsManager?.OnClearButtonClicked(true);
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        var canvas = CanvasControl.Instance;
         canvas?.gameSetting?.Hide();
         canvas?.gameHall?.Node.SetActive(true);
         StopRoutine("DelayCheck");
@@ -384,14 +389,14 @@ public sealed class GameCrap : Component
     public void OnGuideButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameTutorial?.Show();
+        canvas?.gameTutorial?.Show();
     }
 
     /// <summary>Opens or closes the settings panel.</summary>
     public void OnSettinButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameSetting?.Switch();
+        canvas?.gameSetting?.Switch();
     }
 
     /// <summary>The achievements screen; the button stays hidden until that screen joins the game.</summary>
