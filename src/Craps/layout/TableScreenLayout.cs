@@ -82,6 +82,9 @@ public static partial class TableScreenLayout
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
         var buttons = BuildBottomBar(bottom, gameCrap, chipsManager, helper);
         var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
+        dice.DiceManager.gameCrap = gameCrap;
+        dice.DiceManager.helper = helper;
+        dice.DiceManager.canvas = canvas;
         // the rack lies over the dice and the table chips, so a dragged chip is always on top
         bottom.SetAsLastSibling();
         BuildTopBar(screen, gameCrap);

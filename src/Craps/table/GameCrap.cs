@@ -106,18 +106,13 @@ public sealed class GameCrap : Component
     /// <summary>The come-point list.</summary>
     public IReadOnlyList<int> CrapsComePointsList => round.ComePoints;
 
-    /// <summary>The roll in flight or last settled. Writing it (the roll controller, when the dice are thrown) starts the settlement routine.</summary>
-    /// <remarks>A roll written while an earlier one still waits replaces it: only the newest roll is settled, once.</remarks>
-    public DiceState? CurrentDiceState
-    {
-        get => currentDiceState;
-        set
-        {
-            currentDiceState = value;
-            StopRoutine("DelayCheck");
-            StartRoutine("DelayCheck", delayCheck ??= new RoutineSteps().Wait(DiceHome).Then(Settle));
-        }
-    }
+    /// <summary>The roll in flight or last settled; the roll controller hands it over when it throws the dice (<see cref="OnDiceThrown"/>).</summary>
+    public DiceState? CurrentDiceState => currentDiceState;
+
+    /// <summary>A roll was thrown and waits for the dice to come home to be settled.</summary>
+    public bool IsRollPending => isRollPending;
+
+    bool isRollPending;
 
     /// <summary>How often the player went back from the table to the lobby; stored.</summary>
     public int ReturnToHallCount
@@ -167,6 +162,7 @@ public sealed class GameCrap : Component
     void ResetData()
     {
         levelId = 0;
+        isRollPending = false; // a roll whose dice are still out is given up, never settled
         round.ResetData();
         ResetPoint();
         chipsManager?.Clear(false);
@@ -197,15 +193,29 @@ public sealed class GameCrap : Component
 
     public void RemoveChipArea(EArea eArea) => round.RemoveChipArea(eArea);
 
-    /// <summary>The wait for the dice to be home, made once: every roll yields the same one.</summary>
-    WaitUntil DiceHome => diceHome ??= new WaitUntil(() => diceManager == null || diceManager.IsInBox);
+    /// <summary>
+    /// The roll controller threw the dice for <paramref name="diceState"/>: the table keeps the roll and settles it
+    /// when the dice are home (<see cref="OnDiceHome"/>).
+    /// </summary>
+    /// <remarks>A roll thrown while an earlier one still waits replaces it: only the newest roll is settled, once.</remarks>
+    public void OnDiceThrown(DiceState diceState)
+    {
+        currentDiceState = diceState;
+        isRollPending = true;
+    }
 
-    WaitUntil? diceHome;
+    /// <summary>
+    /// The roll controller's dice are back in their box: the roll thrown is settled now. A roll given up by leaving
+    /// the table (back, the scratch cards, entering a level) is never settled.
+    /// </summary>
+    public void OnDiceHome()
+    {
+        if (!isRollPending) return;
+        isRollPending = false;
+        Settle();
+    }
 
-    /// <summary>The settlement routine "DelayCheck": wait for the dice to be home, then <see cref="Settle"/>; made once.</summary>
-    RoutineSteps? delayCheck;
-
-    /// <summary>The end of "DelayCheck": settle the chips, move the point and the come points, forget the undo list.</summary>
+    /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list.</summary>
     void Settle()
     {
         CheckChips();
@@ -380,7 +390,6 @@ public sealed class GameCrap : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         canvas?.gameSetting?.Hide();
         canvas?.gameHall?.Node.SetActive(true);
-        StopRoutine("DelayCheck");
         ResetData();
         ReturnToHallCount = ReturnToHallCount + 1;
     }

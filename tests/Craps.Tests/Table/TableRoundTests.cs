@@ -20,11 +20,11 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! Use Coins : 1000"));
         Assert.Equal(1100, t.Chips.GetAllChipsValue());
 
-        // come-out 4: the field pays double its stake back, the pass line rides, the point is 4
-        t.RollUntilHome(2, 2);
-        Assert.Equal(0, t.LogCount("### CheckChips..."));
-        Assert.Equal(98_900, t.Coins);
-        t.Host.Step();
+        // come-out 4: nothing is settled while the dice are out; the table settles in the frame they are home, where
+        // the field pays double its stake back, the pass line rides and the point is 4
+        t.PressRoll(2, 2);
+        t.Host.RunUntil(() => t.Roller.IsInBox || t.LogCount("### CheckChips...") > 0, 900, "the dice are home");
+        Assert.True(t.Roller.IsInBox);
         Assert.Equal(1, t.LogCount("### CheckChips..."));
         Assert.Equal(1, t.LogCount("Check Total Chips : 2"));
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 2000"));
@@ -89,7 +89,6 @@ public class TableRoundTests
 
         // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area
         t.RollUntilHome(4, 4);
-        t.Host.Step();
         Assert.Equal(9_800, t.Coins);
         Assert.Contains(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
         Assert.Equal([8], t.Table.CrapsComePointsList);
