@@ -56,7 +56,9 @@ public static class OverlayLayout
         var dialog = BuildDialog(layer);
 
         var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
+        effect.canvas = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
         if (helper == null) return layer;
+        effect.helper = helper;
         helper.tip ??= tip;
         helper.coinCollectEffect ??= effect;
         helper.purchaseMessage ??= purchase;

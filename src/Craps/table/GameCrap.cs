@@ -378,7 +378,7 @@ public sealed class GameCrap : Component
     /// <summary>Counts the table's balance label (and its mirror) to the wallet's balance.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText, coinsText2);
+        if (coinsText != null) CoinCounter.Run(coinsText, coinsText2, CoinCounter.BalanceOf(helper?.Wallet));
     }
 
     // ------------------------------------------------------------------ buttons
