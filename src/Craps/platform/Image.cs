@@ -31,10 +31,4 @@ public sealed class Image : Component, IPointerTarget
     public bool RaycastTarget { get; set; } = true;
 
     public bool TakesPointer => RaycastTarget && IsActiveAndEnabled;
-
-    /// <summary>Sizes the node to the sprite's native size (nothing without a sprite).</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite != null) Node.Size = Sprite.NativeSize;
-    }
 }

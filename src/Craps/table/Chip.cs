@@ -41,7 +41,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The services: the wallet, chip pictures, tips and the no-money warning; set by the layout like <see cref="chipsManager"/>.</summary>
     public GameHelper? helper;
 
-    EArea onArea = EArea.Count;
     EChip chipType;
     Tween? travel;
     bool isLeaving;
@@ -49,15 +48,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The chip's home: its rack slot, or for a table chip that slot in the table's frame.</summary>
     public Vector3 OriginalPos { get; private set; }
 
-    /// <summary>The area type of the area under the chip, read afresh; <see cref="EArea.Count"/> with no area.</summary>
-    public EArea OnArea
-    {
-        get
-        {
-            onArea = onCrapsTableArea != null ? onCrapsTableArea.AreaType : EArea.Count;
-            return onArea;
-        }
-    }
+    /// <summary>The area type of the area under the chip; <see cref="EArea.Count"/> with no area.</summary>
+    public EArea OnArea => onCrapsTableArea != null ? onCrapsTableArea.AreaType : EArea.Count;
 
     public EChip ChipType => chipType;
 
@@ -103,7 +95,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         Init(chip.ChipType);
         OriginalPos = originalPos;
         onCrapsTableArea = area;
-        onArea = area.AreaType;
     }
 
     /// <summary>Takes the round's number of the chip once the round has it on the table.</summary>
@@ -286,7 +277,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         table.RemoveChipArea(chip.Area);
         table.chipsManager?.MoveChipValue(this, box.AreaType);
         onCrapsTableArea = box;
-        onArea = box.AreaType;
         table.AddChipArea(box.AreaType);
     }
 

@@ -26,7 +26,6 @@ public sealed class GameCrap : Component
 
     readonly CrapsRound round = new();
     int levelId;
-    int returnToHallCount;
     DiceState? currentDiceState;
 
     /// <summary>Chips on the table and in the rack.</summary>
@@ -109,20 +108,13 @@ public sealed class GameCrap : Component
     /// <summary>The roll in flight or last settled; the roll controller hands it over when it throws the dice (<see cref="OnDiceThrown"/>).</summary>
     public DiceState? CurrentDiceState => currentDiceState;
 
-    /// <summary>A roll was thrown and waits for the dice to come home to be settled.</summary>
-    public bool IsRollPending => isRollPending;
-
     bool isRollPending;
 
     /// <summary>How often the player went back from the table to the lobby; stored.</summary>
     public int ReturnToHallCount
     {
         get => Services.Preferences.GetInt(StoredKeys.ReturnToHallCount, StoredKeys.ReturnToHallCountDefault);
-        set
-        {
-            returnToHallCount = value;
-            Services.Preferences.SetInt(StoredKeys.ReturnToHallCount, value);
-        }
+        set => Services.Preferences.SetInt(StoredKeys.ReturnToHallCount, value);
     }
 
     // ------------------------------------------------------------------ entering a level, resetting
