@@ -101,7 +101,7 @@ public class CrapsRoundTests
     }
 
     [Fact]
-    public void A_come_chip_travels_to_its_box_and_is_paid_there_at_the_box_odds()
+    public void A_come_chip_travels_to_its_box_and_is_paid_even_money_there()
     {
         CrapsRound round = WithPoint(5);
         int id = round.PlaceChip(EArea.Come, 100);
@@ -120,13 +120,13 @@ public class CrapsRoundTests
         Assert.Equal([8, 6], round.ComePoints);
 
         ChipResult win = Assert.Single(round.SettleRoll(DiceState.Of(4, 4), out _).ToArray());
-        Assert.Equal((EChipOutcome.Win, 220L, EArea.Come), (win.Settlement.Outcome, win.Credited, win.Chip.PlacedArea));
+        Assert.Equal((EChipOutcome.Win, 200L, EArea.Come), (win.Settlement.Outcome, win.Credited, win.Chip.PlacedArea));
         Assert.Empty(round.CurrentAllChipsTableAreaList);
         Assert.Equal([8, 6], round.ComePoints);
     }
 
     [Fact]
-    public void A_dont_come_chip_in_its_box_wins_on_seven_and_loses_on_its_number()
+    public void A_dont_come_chip_in_its_box_wins_even_money_on_seven_and_loses_on_its_number()
     {
         CrapsRound round = WithPoint(9);
         round.PlaceChip(EArea.DontCome, 100);
@@ -134,7 +134,7 @@ public class CrapsRoundTests
         Assert.Equal(EArea.DontComeOdds4, round.Chips[0].Area);
 
         ChipResult win = Assert.Single(round.SettleRoll(DiceState.Of(3, 4), out _).ToArray());
-        Assert.Equal((EChipOutcome.Win, 150L), (win.Settlement.Outcome, win.Credited));
+        Assert.Equal((EChipOutcome.Win, 200L), (win.Settlement.Outcome, win.Credited));
 
         round = WithPoint(9);
         round.PlaceChip(EArea.DontCome, 100);

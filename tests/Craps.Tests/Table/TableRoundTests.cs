@@ -76,7 +76,7 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void A_come_bet_travels_to_its_box_and_is_paid_there()
+    public void A_come_bet_travels_to_its_box_and_is_paid_even_money_there_while_odds_in_the_box_pay_the_box()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -112,12 +112,40 @@ public class TableRoundTests
         Assert.Equal(9_800, t.Coins);
         Assert.Equal([8, 9], t.Table.CrapsComePointsList);
 
-        // the 8 again: the box pays 6 to 5, 220 for the 100 chip
+        // odds put into the come box behind the chip that travelled there
+        t.Drop(TableGame.Chip100, EArea.ComeOdds8);
+        Assert.Equal(9_700, t.Coins);
+        Assert.Equal(200, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
+
+        // the 8 again: the travelled come chip is still a flat bet and is paid even money, 200 for 100; the odds
+        // chip is paid the box's 6 to 5, 220 for 100
         t.Roll(6, 2);
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 200"));
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 220"));
-        Assert.Equal(10_020, t.Coins);
+        Assert.Equal(10_120, t.Coins);
+        Assert.Equal(420, t.Table.OneRollWinAndLoseResult);
         Assert.Equal(100, t.Chips.GetAllChipsValue());
         Assert.Equal([EArea.PassLine], t.Table.CurrentAllChipsTableAreaList);
+    }
+
+    [Fact]
+    public void A_dont_come_bet_in_its_box_is_paid_even_money_on_a_seven_and_its_lay_odds_the_box()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(4, 5);
+        t.Drop(TableGame.Chip100, EArea.DontCome);
+        t.Roll(1, 3);
+        t.Drop(TableGame.Chip100, EArea.DontComeOdds4);
+        Assert.Equal(9_700, t.Coins);
+        Assert.Equal(200, t.Chips.GetEAreaChipsValue(EArea.DontComeOdds4));
+
+        // a seven: the pass line loses; the travelled don't-come chip gets 200, the odds chip 1 to 2, 150 for 100
+        t.Roll(3, 4);
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 200"));
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 150"));
+        Assert.Equal(10_050, t.Coins);
+        Assert.Empty(t.Chips.TableAllChipList);
     }
 
     [Fact]
