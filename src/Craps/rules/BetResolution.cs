@@ -94,14 +94,21 @@ public static class BetResolution
     public static ChipResult Settle(in RoundChip chip, DiceState dice, bool isPointOn, int crapsPointValue)
     {
         ChipSettlement settlement = Check(chip.Area, dice, isPointOn, crapsPointValue);
-        long credited = settlement.Outcome switch
+        return new ChipResult(chip, settlement, Credited(chip, settlement, dice, crapsPointValue));
+    }
+
+    /// <summary>
+    /// The coins a chip with the decision <paramref name="settlement"/> (its area's <see cref="Check"/> against the
+    /// same roll and point) gets back: for a win what <see cref="CrapsTables.GetOdds"/> credits, stake included, for a
+    /// returned chip its stake, otherwise nothing.
+    /// </summary>
+    public static long Credited(in RoundChip chip, ChipSettlement settlement, DiceState dice, int crapsPointValue) =>
+        settlement.Outcome switch
         {
             EChipOutcome.Win => CrapsTables.GetOdds(chip.Value, PaidAs(chip), dice, crapsPointValue),
             EChipOutcome.ReturnPrincipal => chip.Value,
             _ => 0,
         };
-        return new ChipResult(chip, settlement, credited);
-    }
 
     /// <summary>The area whose payout a winning chip gets: where it was placed for a travelled come or don't-come chip, else where it lies.</summary>
     private static EArea PaidAs(in RoundChip chip) =>

@@ -102,7 +102,7 @@ public sealed class GameCrap : Component
     /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
     public IReadOnlyList<EArea> CurrentAllChipsTableAreaList => round.CurrentAllChipsTableAreaList;
 
-    /// <summary>The come-point list.</summary>
+    /// <summary>The come points: the numbers whose point boxes hold a come or don't-come chip that travelled there.</summary>
     public IReadOnlyList<int> CrapsComePointsList => round.ComePoints;
 
     /// <summary>The roll in flight or last settled; the roll controller hands it over when it throws the dice (<see cref="OnDiceThrown"/>).</summary>
@@ -178,9 +178,6 @@ public sealed class GameCrap : Component
         ResetPoint();
     }
 
-    /// <summary>Toggles <paramref name="point"/> in the come-point list.</summary>
-    public void UpdateComePoints(int point) => round.UpdateComePoints(point);
-
     public void AddChipArea(EArea eArea) => round.AddChipArea(eArea);
 
     public void RemoveChipArea(EArea eArea) => round.RemoveChipArea(eArea);
@@ -223,7 +220,7 @@ public sealed class GameCrap : Component
         SetGameStateText(OneRollWinAndLoseResult, false);
     }
 
-    /// <summary>The point and the come points after the chips of the roll are settled.</summary>
+    /// <summary>The point after the chips of the roll are settled (the come points follow the chips themselves).</summary>
     public void UpdateGameStage()
     {
         if (currentDiceState == null) return;

@@ -87,15 +87,17 @@ public class TableRoundTests
         Assert.Equal(9_800, t.Coins);
         var comeChip = t.Chips.TableAllChipList[^1];
 
-        // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area
+        // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area, and 8
+        // becomes a come point when it gets there
         t.RollUntilHome(4, 4);
         Assert.Equal(9_800, t.Coins);
         Assert.Contains(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
-        Assert.Equal([8], t.Table.CrapsComePointsList);
-        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+        Assert.Empty(t.Table.CrapsComePointsList);
         Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.Come));
 
         t.Host.RunSeconds(0.55);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
         Assert.Equal(EArea.ComeOdds8, comeChip.OnArea);
         Assert.DoesNotContain(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
         Assert.Contains(EArea.ComeOdds8, t.Table.CurrentAllChipsTableAreaList);
@@ -106,11 +108,11 @@ public class TableRoundTests
         Assert.Equal(box.X, comeChip.Node.Position.X, 3);
         Assert.Equal(box.Y, comeChip.Node.Position.Y, 3);
 
-        // a 9 decides nothing; the box chip waits, and 9 joins the come points
+        // a 9 decides nothing; the box chip waits
         t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 120);
         t.Roll(5, 4);
         Assert.Equal(9_800, t.Coins);
-        Assert.Equal([8, 9], t.Table.CrapsComePointsList);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
 
         // odds put into the come box behind the chip that travelled there
         t.Drop(TableGame.Chip100, EArea.ComeOdds8);
@@ -146,6 +148,38 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 150"));
         Assert.Equal(10_050, t.Coins);
         Assert.Empty(t.Chips.TableAllChipList);
+    }
+
+    [Fact]
+    public void A_number_is_a_come_point_exactly_while_its_box_holds_a_come_chip_that_travelled_there()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(2, 3);
+        t.Drop(TableGame.Chip100, EArea.Come);
+        t.Roll(4, 4);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+
+        // the 8 again pays the come chip: box 8 is empty and 8 is no come point any more
+        t.Roll(6, 2);
+        Assert.Empty(t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOff, t.Table.CurrentGameStage);
+
+        // a new come chip travels to box 8: 8 is a come point again, and the box takes odds behind it
+        t.Drop(TableGame.Chip100, EArea.Come);
+        t.Roll(5, 3);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+        t.Drop(TableGame.Chip100, EArea.ComeOdds8);
+        Assert.Equal(200, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
+
+        // a number rolled with no chip travelling to it is no come point; the seven takes the box and ends it all
+        t.Roll(3, 3);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        t.Roll(3, 4);
+        Assert.Empty(t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOff_ComePointOff, t.Table.CurrentGameStage);
     }
 
     [Fact]
