@@ -55,7 +55,7 @@ public static partial class TableScreenLayout
         return button;
     }
 
-    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager, GameHelper? helper)
+    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager)
     {
         gameCrap.gameStateText = ShellUi.Label(bottom, "GameStateText", Localisation.GetString("game_state_1"), new Vector2(0f, StateLineY),
             new Vector2(760f, 30f), 21f, Cream, TextAlignment.MiddleCenter, bold: true);
@@ -67,7 +67,7 @@ public static partial class TableScreenLayout
 
         ShellUi.Picture(bottom, "RackTray", "rail/tray", RackCentre, new Vector2(5 * RackSpacing + 24f, RackChipSize + 16f));
         var rack = new Node("Rack", bottom) { Size = new Vector2(5 * RackSpacing, RackChipSize), AnchoredPosition = RackCentre };
-        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager, helper);
+        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager);
         chipsManager.candiChipsTranforTransform = rack;
 
         var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(198f, -292f),

@@ -80,7 +80,7 @@ public static partial class TableScreenLayout
         chipsManager.helper = helper;
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
-        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager, helper);
+        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);
         var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
         dice.DiceManager.gameCrap = gameCrap;
         dice.DiceManager.helper = helper;
@@ -111,7 +111,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>A rack chip: takes the pointer, and carries a small contact circle that finds the area under it.</summary>
-    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager, GameHelper? helper)
+    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager)
     {
         var node = new Node("Chip" + slot, rack) { Size = new Vector2(RackChipSize, RackChipSize) };
         node.AnchoredPosition = new Vector2((slot - 2) * RackSpacing, 0f);
@@ -120,7 +120,6 @@ public static partial class TableScreenLayout
         var chip = node.AddComponent<Chip>();
         chip.chipImage = image;
         chip.chipsManager = chipsManager;
-        chip.helper = helper;
         // the first level's rack until a level is entered
         chip.Init(CrapsTables.GetCrapSceneInfo(1)!.CandiChipList[slot]);
         image.Sprite = new Sprite("chip/" + chip.ChipType, GameHelper.ChipSpriteSize);

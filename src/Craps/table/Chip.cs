@@ -35,11 +35,11 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The image that shows the denomination.</summary>
     public Image? chipImage;
 
-    /// <summary>The table's owner of chips, and through it the table; set by the layout (a table chip takes its rack chip's).</summary>
+    /// <summary>
+    /// The table's owner of chips, and through it the table and the services (the wallet, chip pictures, tips and the
+    /// no-money warning); set by the layout (a table chip takes its rack chip's).
+    /// </summary>
     public ChipsManager? chipsManager;
-
-    /// <summary>The services: the wallet, chip pictures, tips and the no-money warning; set by the layout like <see cref="chipsManager"/>.</summary>
-    public GameHelper? helper;
 
     EChip chipType;
     Tween? travel;
@@ -64,6 +64,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     GameCrap? Table => chipsManager?.gameCrap;
 
+    GameHelper? Helper => chipsManager?.helper;
+
     bool CanDrag => chipsManager?.IsChipsCanDrag == true;
 
     protected internal override void OnCreated()
@@ -84,14 +86,13 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         chipType = eChip;
         Value = GameHelper.GetChipValue(eChip);
-        if (chipImage != null) chipImage.Sprite = helper?.GetChipSprite(eChip);
+        if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
     /// <summary>Becomes a table chip copied from the rack chip <paramref name="chip"/>, lying on <paramref name="area"/>.</summary>
     public void Init(Chip chip, Vector3 originalPos, CrapsTableArea area)
     {
         chipsManager = chip.chipsManager;
-        helper = chip.helper;
         Init(chip.ChipType);
         OriginalPos = originalPos;
         onCrapsTableArea = area;
@@ -131,7 +132,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         var table = Table;
         var chipsManager = this.chipsManager;
-        var helper = this.helper;
+        var helper = Helper;
         var player = helper?.Wallet;
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (chipsManager == null || helper == null || player == null || info == null) return;
@@ -228,7 +229,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         TakeBack();
         long credited = result.Credited;
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
-        helper?.Wallet?.ChangeCoins(credited);
+        Helper?.Wallet?.ChangeCoins(credited);
         table.OneRollWinAndLoseResult += result.ResultChange;
         table.RemoveChipArea(area);
         return false;
@@ -247,7 +248,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         TakeBack();
         Log.Info($"! ! ! Return Coins : {Value}", Node);
-        helper?.Wallet?.ChangeCoins(result.Credited);
+        Helper?.Wallet?.ChangeCoins(result.Credited);
         table.OneRollWinAndLoseResult += result.ResultChange;
         table.RemoveChipArea(result.Chip.Area);
         return false;

@@ -11,8 +11,11 @@ namespace Craps.Table;
 /// clear and when the player leaves the table.
 /// </summary>
 /// <remarks>
-/// Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
-/// the origin of the frame the rack is measured in, unrotated and unscaled.
+/// <para>The stakes themselves are kept by the table's round (<see cref="GameCrap.Round"/>), which has every table
+/// chip under the number it gave it: the per-area sums the limits read are the round's, the same the simulator
+/// plays with. The manager keeps the chips' screen objects and the undo list.</para>
+/// <para>Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
+/// the origin of the frame the rack is measured in, unrotated and unscaled.</para>
 /// </remarks>
 public sealed class ChipsManager : Component
 {
@@ -36,8 +39,6 @@ public sealed class ChipsManager : Component
 
     /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
     public GameHelper? helper;
-
-    GameCrap? Table => gameCrap;
 
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
@@ -75,7 +76,7 @@ public sealed class ChipsManager : Component
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
         // the round keeps the stake in its area's sum and marks the area occupied
-        if (Table is { } table) tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
+        if (gameCrap is { } table) tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -90,10 +91,10 @@ public sealed class ChipsManager : Component
     }
 
     /// <summary>The stake on one area; 0 outside the layout. The round keeps the sums.</summary>
-    public long GetEAreaChipsValue(EArea eArea) => Table?.Round.GetEAreaChipsValue(eArea) ?? 0;
+    public long GetEAreaChipsValue(EArea eArea) => gameCrap?.Round.GetEAreaChipsValue(eArea) ?? 0;
 
     /// <summary>The stake on the whole table.</summary>
-    public long GetAllChipsValue() => Table?.Round.GetAllChipsValue() ?? 0;
+    public long GetAllChipsValue() => gameCrap?.Round.GetAllChipsValue() ?? 0;
 
     /// <summary>True while the pass line or either don't-pass area holds coins.</summary>
     public bool IsContainLineChip() =>
@@ -129,7 +130,7 @@ public sealed class ChipsManager : Component
     public void MoveChipValue(Chip chip, EArea to)
     {
         if (!TableAllChipList.Contains(chip)) return;
-        Table?.Round.MoveChip(chip.ChipId, to);
+        gameCrap?.Round.MoveChip(chip.ChipId, to);
     }
 
     /// <summary>Takes back the last chip placed since the last roll and returns its stake.</summary>
@@ -180,5 +181,5 @@ public sealed class ChipsManager : Component
     public void ClearTableCurrentChipList() => TableCurrentChipList.Clear();
 
     /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
-    void TakeOff(Chip chip) => Table?.Round.TakeBackChip(chip.ChipId);
+    void TakeOff(Chip chip) => gameCrap?.Round.TakeBackChip(chip.ChipId);
 }
