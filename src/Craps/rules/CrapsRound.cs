@@ -18,6 +18,7 @@ public sealed class CrapsRound
 
     /// <summary>Come and don't-come chips lying in the point boxes they travelled to, by the boxes' number.</summary>
     private readonly int[] travelledChipCount = new int[13];
+
     private RoundChip[] chips = new RoundChip[16];
     private ChipResult[] results = new ChipResult[16];
     private (int Id, EArea Box)[] travelling = new (int, EArea)[16];
