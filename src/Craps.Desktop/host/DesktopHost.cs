@@ -5,6 +5,7 @@ using Craps.Desktop.Render;
 using Craps.Desktop.Storage;
 using Craps.Desktop.Text;
 using Craps.Desktop.Window;
+using Craps.Layout;
 using Craps.Platform;
 using Raylib_cs;
 
@@ -75,23 +76,18 @@ public sealed class DesktopHost : IDisposable
             Audio = audio,
             Analytics = new DesktopAnalytics(log, saveFile?.Folder),
             StorageNotices = saveFile?.Notices ?? new StorageNotices(),
-            SystemLanguage = Craps.Shell.DeviceLanguage.Current().ToString(),
+            SystemLanguage = HostSurface.SystemLanguage(),
         };
         Game = new Game(services);
         log.Info($"{HostInfo.GameName}: running \"{scene.Name}\" ({mode}{(seed is { } sd ? ", seed " + sd : "")})");
         scene.Build(Game);
         // The window carries the game's own title once the game has loaded its strings.
-        var table = Craps.Shell.Localisation.Table;
-        if (table.IsLoaded && table.Keys.Contains(GameTitleKey))
+        if (HostSurface.Title() is { } title)
         {
-            var title = Craps.Shell.Localisation.GetString(GameTitleKey);
             Raylib.SetWindowTitle(title);
             log.Info($"Window: \"{title}\"");
         }
     }
-
-    /// <summary>The string that names the game in its own text.</summary>
-    const string GameTitleKey = "game_title";
 
     public Game Game { get; }
 
@@ -139,7 +135,7 @@ public sealed class DesktopHost : IDisposable
             double dt = Math.Min(Raylib.GetFrameTime(), 0.25);
             Frame(dt);
         }
-        Craps.Shell.GameHelper.Instance?.FlushPendingCoins(); // coins still flying to the balance are credited before the game closes
+        HostSurface.BeforeQuit(); // coins still flying to the balance are credited before the game closes
     }
 
     void ReadKeyboard()

@@ -9,7 +9,7 @@ namespace Craps.Desktop.Tour;
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
-    public static readonly HostScene Scene = new("craps", Build, Script, TestPanelLayout.Find);
+    public static readonly HostScene Scene = new("craps", Build, Script, HostSurface.TestPanel);
 
     static void Build(Game game)
     {

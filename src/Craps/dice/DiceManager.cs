@@ -12,9 +12,11 @@ namespace Craps.DiceThrow;
 /// slides them back into their box and gives the table its buttons back.
 /// </summary>
 /// <remarks>
-/// <see cref="IsInBox"/> is what the round controller waits for before it settles the table; the buttons and chip
-/// dragging stay off from the throw until 0.6 s after the dice are home. The ready and rebet buttons are held for the
-/// layout and do nothing.
+/// The controller tells the table what the dice do by calling it: the roll when the dice are thrown
+/// (<see cref="GameCrap.OnDiceThrown"/>) and the moment they are back in their box (<see cref="GameCrap.OnDiceHome"/>),
+/// when the table settles. The buttons and chip dragging stay off from the throw until 0.6 s after the dice are home.
+/// Without a table (the dice on their own) the dice still fly, rest, call out and go home. The ready and rebet buttons
+/// are held for the layout and do nothing.
 /// </remarks>
 public sealed class DiceManager : Component
 {
@@ -54,13 +56,25 @@ public sealed class DiceManager : Component
     Vector2 dice1OriginalVector2, dice2OriginalVector2;
 
     /// <summary>Both dice rest in the box.</summary>
-    public bool IsInBox = true;
+    public bool IsInBox { get; private set; } = true;
 
     /// <summary>The dice may bounce off each other.</summary>
     public bool IsOpenDiceCollider;
 
     /// <summary>Time of the slide back into the box.</summary>
     public float duration = 0.8f;
+
+    /// <summary>The table the dice are thrown for; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The services: the roll's random draw and the "place a bet" message; set by the layout.</summary>
+    public GameHelper? helper;
+
+    /// <summary>The root screen controller, to tell whether the lobby lies over the table; set by the layout.</summary>
+    public CanvasControl? canvas;
+
+    /// <summary>The roll the dice show: the last one thrown.</summary>
+    public DiceState? CurrentDiceState { get; set; }
 
     /// <summary>No roll is in play: the dice are home, the table is settled and its buttons are back.</summary>
     public bool IsReady { get; private set; } = true;
@@ -78,7 +92,7 @@ public sealed class DiceManager : Component
     /// <summary>Where die 2 goes home to in the box.</summary>
     public Vector2 Dice2Home => dice2OriginalVector2;
 
-    static GameCrap? Round => CanvasControl.Instance?.gameCrap;
+    GameCrap? Round => gameCrap;
 
     static readonly WaitSeconds RestWait = new(RestSeconds);
     static readonly WaitSeconds UpdateButtonWait = new(UpdateButtonSeconds);
@@ -102,7 +116,7 @@ public sealed class DiceManager : Component
     WaitSeconds SlideWait => slideWait is { } w && w.Seconds == duration ? w : slideWait = new WaitSeconds(duration);
 
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
-    static bool IsLobbyShowing => CanvasControl.Instance?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
+    bool IsLobbyShowing => canvas?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
 
     protected internal override void OnFirstActive()
     {
@@ -114,7 +128,7 @@ public sealed class DiceManager : Component
     public void Roll()
     {
         var round = Round;
-        var helper = GameHelper.Instance;
+        var helper = this.helper;
         if (round == null || helper == null) return;
         long total = round.chipsManager?.GetAllChipsValue() ?? 0;
         if (total <= 0)
@@ -128,10 +142,10 @@ public sealed class DiceManager : Component
         ThrowTwoDices(roll);
     }
 
-    /// <summary>Throws both dice for <paramref name="diceState"/>; the round controller settles the table once they are home.</summary>
-    /// <remarks>A throw made while the last roll is still out (the test panel can do that) replaces it: the last roll's
-    /// pending return home and button wait are cancelled, so they cannot cut this throw short, and die contacts close
-    /// again for this throw's first 0.2 s.</remarks>
+    /// <summary>Throws both dice for <paramref name="diceState"/>; the table settles it once they are home.</summary>
+    /// <remarks>A throw made while the last roll is still out (nothing in the game does so: the test panel waits for the
+    /// roll to settle) replaces it: the last roll's pending return home and button wait are cancelled, so they cannot cut
+    /// this throw short, and die contacts close again for this throw's first 0.2 s.</remarks>
     public void ThrowTwoDices(DiceState diceState)
     {
         StopRoutine("DelayResetTwoDices");
@@ -148,8 +162,8 @@ public sealed class DiceManager : Component
             hisDice.Init(diceState);
             hisDice.Node.SetActive(false);
         }
-        var round = Round;
-        if (round != null) round.CurrentDiceState = diceState;
+        CurrentDiceState = diceState;
+        Round?.OnDiceThrown(diceState);
         if (dice1 != null)
         {
             dice1.Node.SetActive(true);
@@ -197,7 +211,7 @@ public sealed class DiceManager : Component
     void PlaySpokenAudios()
     {
         var round = Round;
-        var roll = round?.CurrentDiceState;
+        var roll = CurrentDiceState;
         if (round == null || roll == null) return;
         var clip = SpokenCallout.Choose(roll, round.IsPointOn, round.CurrentCrapsPointValue);
         if (clip is { } c) AudioControl.Instance?.PlaySpokenSound(c);
@@ -218,7 +232,7 @@ public sealed class DiceManager : Component
     static PropertyTween<Vector3> Slide(PropertyTween<Vector3>? last, ThrowingDice die, Vector3 home, float seconds) =>
         last != null && ReferenceEquals(last.Target, die.Node) ? last.Restart(home, seconds) : die.Node.LocalMoveTo(home, seconds);
 
-    /// <summary>"DelayResetTwoDices", when the slide ends: the box pair shows, the dice hide, the round may settle, the buttons wait.</summary>
+    /// <summary>"DelayResetTwoDices", when the slide ends: the box pair shows, the dice hide, the buttons wait, and the table settles.</summary>
     void ArriveHome()
     {
         if (hisDice != null) hisDice.Node.SetActive(true);
@@ -227,6 +241,7 @@ public sealed class DiceManager : Component
         IsInBox = true;
         IsOpenDiceCollider = false;
         StartRoutine("DelayUpdateButton", delayUpdateButton);
+        Round?.OnDiceHome();
     }
 
     void SetButtons(bool on)

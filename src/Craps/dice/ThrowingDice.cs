@@ -2,7 +2,6 @@ using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
-using Craps.Table;
 
 namespace Craps.DiceThrow;
 
@@ -72,6 +71,12 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>Pictures the tumbling image cycles through while the die flies (none: it keeps its own).</summary>
     public Sprite[] tumbleSprites = [];
 
+    /// <summary>The roll controller: the roll whose face the die shows, die contacts, and who hears that the die rests; set by the layout.</summary>
+    public DiceManager? diceManager;
+
+    /// <summary>The roll history die 1 adds each roll to; set by the layout.</summary>
+    public HistoryPanelManager? historyPanelManager;
+
     /// <summary>The final slow-down; made at the first one and played again at every later one.</summary>
     PropertyTween<Vector2>? slowDown;
     double slowDownEnd;
@@ -138,9 +143,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>The final slow-down has begun and not ended.</summary>
     public bool IsSlowingDown => slowDown is { IsActive: true };
 
-    static DiceManager? Manager => CanvasControl.Instance?.gameCrap?.diceManager;
-
-    static GameCrap? Round => CanvasControl.Instance?.gameCrap;
+    DiceManager? Manager => diceManager;
 
     /// <summary>Throws the die along <paramref name="dir"/> (not normalised) at speed <paramref name="v"/>.</summary>
     public void Throw(Vector2 dir, float v)
@@ -289,7 +292,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     void Stop()
     {
         StopRoutine("Correct");
-        var roll = Round?.CurrentDiceState;
+        var roll = Manager?.CurrentDiceState;
         if (showImage != null)
         {
             int face = roll == null ? 0 : ThrowingDiceType == EThrowingDice.Dice1 ? roll.Number1 : roll.Number2;
@@ -302,14 +305,13 @@ public sealed class ThrowingDice : Component, IContactHandler
     }
 
     /// <summary>Die 1 only, the end of "DelayHistoryPanelAddDiceState": once both dice rest, and no sooner than 0.3 s after the throw, the roll goes into the history.</summary>
-    static void AddToHistory()
+    void AddToHistory()
     {
-        var round = Round;
-        var roll = round?.CurrentDiceState;
-        if (round?.historyPanelManager != null && roll != null) round.historyPanelManager.AddDiceState(roll);
+        var roll = Manager?.CurrentDiceState;
+        if (historyPanelManager != null && roll != null) historyPanelManager.AddDiceState(roll);
     }
 
-    static bool NeitherDieFlying()
+    bool NeitherDieFlying()
     {
         var m = Manager;
         return m == null || (!(m.Dice1?.IsThrow ?? false) && !(m.Dice2?.IsThrow ?? false));

@@ -106,8 +106,9 @@ public static class DiceLayout
     public static void RegisterTemplates(Game game) => game.Templates.Register(HistoryPanelManager.HisDiceTemplate, BuildHisDiceEntry);
 
     /// <summary>
-    /// Builds the dice layer as the last child of <paramref name="table"/> and hands the table's Roll, Undo and Clear
-    /// buttons (when given) to the roll controller; see <see cref="WireButtons"/>.
+    /// Builds the dice layer as the last child of <paramref name="table"/>, the dice wired to their roll controller and
+    /// the roll history, and hands the table's Roll, Undo and Clear buttons (when given) to the roll controller; see
+    /// <see cref="WireButtons"/>. The caller wires the roll controller to its table.
     /// </summary>
     public static DiceLayoutParts Build(Node table, Button? rollButton = null, Button? undoButton = null, Button? clearButton = null)
     {
@@ -122,6 +123,11 @@ public static class DiceLayout
         manager.hisDice = boxPair;
         manager.dice1 = dice1;
         manager.dice2 = dice2;
+        foreach (var die in new[] { dice1, dice2 })
+        {
+            die.diceManager = manager;
+            die.historyPanelManager = history;
+        }
         WireButtons(manager, rollButton, undoButton, clearButton);
         return new DiceLayoutParts(layer, manager, history);
     }

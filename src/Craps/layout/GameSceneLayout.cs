@@ -24,11 +24,11 @@ public static class GameSceneLayout
     public static void Build(Node scene)
     {
         var canvas = new Node("CanvasControl", scene).AddComponent<CanvasControl>();
-        new Node("GameHelper", scene).AddComponent<GameHelper>();
+        var helper = new Node("GameHelper", scene).AddComponent<GameHelper>();
         new Node("AudioControl", scene).AddComponent<AudioControl>();
-        canvas.gameCrap = TableScreenLayout.Build(scene); // the craps table, under the lobby and every other screen
+        canvas.gameCrap = TableScreenLayout.Build(scene, canvas, helper); // the craps table, under the lobby and every other screen
         ShellLayout.Build(scene, canvas); // the lobby over the table, then settings, payouts, tutorial, store, quit panel and the back key
         OverlayLayout.Build(scene); // the overlays lie over every screen and wire the screens' award labels
-        TestPanelLayout.Build(scene, canvas); // keep last: the test panel lies over everything, overlays included
+        TestPanelLayout.Build(scene, canvas, helper); // keep last: the test panel lies over everything, overlays included
     }
 }

@@ -67,7 +67,7 @@ public static partial class TableScreenLayout
 
         ShellUi.Picture(bottom, "RackTray", "rail/tray", RackCentre, new Vector2(5 * RackSpacing + 24f, RackChipSize + 16f));
         var rack = new Node("Rack", bottom) { Size = new Vector2(5 * RackSpacing, RackChipSize), AnchoredPosition = RackCentre };
-        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot);
+        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager);
         chipsManager.candiChipsTranforTransform = rack;
 
         var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(198f, -292f),

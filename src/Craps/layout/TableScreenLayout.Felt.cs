@@ -22,9 +22,10 @@ public static partial class TableScreenLayout
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();
+        manager.gameCrap = gameCrap;
         foreach (var area in FeltLayout.Areas)
         {
-            var node = BuildArea(areasNode, area);
+            var node = BuildArea(areasNode, area, gameCrap);
             int number = CrapsTables.GetAreaNumber(area.Area);
             if (area.Area is >= EArea.ComeOdds4 and <= EArea.ComeOdds10) manager.comeOddsAreaTransformList[number - 4] = node;
             if (area.Area is >= EArea.DontComeOdds4 and <= EArea.DontComeOdds10) manager.dontComeOddsAreaTransformList[number - 4] = node;
@@ -41,7 +42,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>One bet area: its trigger rectangle, its printed look, and over it the image that shows its state.</summary>
-    static Node BuildArea(Node parent, FeltArea area)
+    static Node BuildArea(Node parent, FeltArea area, GameCrap gameCrap)
     {
         var node = new Node(area.Area.ToString(), parent)
         {
@@ -52,6 +53,7 @@ public static partial class TableScreenLayout
         };
         var tableArea = node.AddComponent<CrapsTableArea>();
         tableArea.AreaType = area.Area;
+        tableArea.gameCrap = gameCrap;
         tableArea.darkSprite = AreaDarkSprite;
         tableArea.lightSprite = AreaLightSprite;
         tableArea.selectSprite = AreaSelectSprite;

@@ -57,11 +57,17 @@ public static partial class TableScreenLayout
     /// <summary>Registers the table chip's template "chip".</summary>
     public static void RegisterTemplates(Game game) => game.Templates.Register(ChipsManager.ChipTemplate, BuildTableChip);
 
-    /// <summary>Builds the table screen under <paramref name="scene"/>; the caller hands it to the root controller.</summary>
-    public static GameCrap Build(Node scene)
+    /// <summary>
+    /// Builds the table screen under <paramref name="scene"/> and wires its companions: the chips, the areas and the
+    /// dice get the table, and those that need them the services object <paramref name="helper"/> and the root
+    /// controller <paramref name="canvas"/>. The caller hands the table to the root controller.
+    /// </summary>
+    public static GameCrap Build(Node scene, CanvasControl? canvas, GameHelper? helper)
     {
         var screen = new Node(ScreenName, scene) { Size = Game.CanvasSize };
         var gameCrap = screen.AddComponent<GameCrap>();
+        gameCrap.canvas = canvas;
+        gameCrap.helper = helper;
 
         // the room, the rail and the printed felt never move: the renderer may keep them as one picture
         ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize).Node.StaticLayer = true;
@@ -70,15 +76,19 @@ public static partial class TableScreenLayout
 
         var chipsNode = new Node("Chips", screen) { Size = Game.CanvasSize };
         var chipsManager = chipsNode.AddComponent<ChipsManager>();
+        chipsManager.gameCrap = gameCrap;
+        chipsManager.helper = helper;
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
         var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);
         var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
+        dice.DiceManager.gameCrap = gameCrap;
+        dice.DiceManager.helper = helper;
+        dice.DiceManager.canvas = canvas;
         // the rack lies over the dice and the table chips, so a dragged chip is always on top
         bottom.SetAsLastSibling();
         BuildTopBar(screen, gameCrap);
         BuildAchievementIndicator(screen, gameCrap);
-        var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
         BuildNoMoneyPanel(screen, helper);
 
         gameCrap.chipsManager = chipsManager;
@@ -102,7 +112,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>A rack chip: takes the pointer, and carries a small contact circle that finds the area under it.</summary>
-    static Chip BuildRackChip(Node rack, int slot)
+    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager)
     {
         var node = new Node("Chip" + slot, rack) { Size = new Vector2(RackChipSize, RackChipSize) };
         node.AnchoredPosition = new Vector2((slot - 2) * RackSpacing, 0f);
@@ -110,6 +120,7 @@ public static partial class TableScreenLayout
         var image = node.AddComponent<Image>();
         var chip = node.AddComponent<Chip>();
         chip.chipImage = image;
+        chip.chipsManager = chipsManager;
         // the first level's rack until a level is entered
         chip.Init(CrapsTables.GetCrapSceneInfo(1)!.CandiChipList[slot]);
         image.Sprite = new Sprite("chip/" + chip.ChipType, GameHelper.ChipSpriteSize);

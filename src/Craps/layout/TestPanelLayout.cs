@@ -22,19 +22,16 @@ public static class TestPanelLayout
     /// <summary>The panel's centre: along the window's right edge.</summary>
     public static readonly Vector2 PanelPosition = new(410, 0);
 
-    /// <summary>The test panel of <paramref name="game"/>'s scene; null while the scene has none (the start scene).</summary>
-    public static GameTestHelper? Find(Game game) => game.Find(TestPanelName)?.GetComponent<GameTestHelper>();
-
     static readonly Vector2 ButtonSize = new(132, 46), WideButton = new(204, 46);
     static readonly Rgba FieldColor = Rgba.FromBytes(0x24, 0x2C, 0x38, 0xF0);
 
-    /// <summary>Builds the panel, hidden, as the next child of <paramref name="scene"/>, wired to the screens of <paramref name="canvas"/>.</summary>
-    public static GameTestHelper Build(Node scene, CanvasControl canvas)
+    /// <summary>Builds the panel, hidden, as the next child of <paramref name="scene"/>, wired to the screens of <paramref name="canvas"/> and to <paramref name="helper"/>.</summary>
+    public static GameTestHelper Build(Node scene, CanvasControl canvas, GameHelper? helper)
     {
         var root = ShellUi.Screen(scene, TestPanelName, active: false);
         var panel = root.AddComponent<GameTestHelper>();
         panel.canvas = canvas;
-        panel.helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
+        panel.helper = helper;
         if (canvas.gameCrap != null) panel.tableWatch = canvas.gameCrap.Node.AddComponent<ShownWatch>();
 
         BuildFigures(root, panel);

@@ -54,8 +54,6 @@ public sealed class Button : Component, IPointerTarget, IPointerDownHandler, IPo
 
     public void RemoveListener(Action listener) => clicked -= listener;
 
-    public void RemoveAllListeners() => clicked = null;
-
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => IsPressed = IsInteractable;
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => IsPressed = false;

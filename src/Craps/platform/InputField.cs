@@ -41,9 +41,6 @@ public sealed class InputField : Component, IPointerTarget, IPointerClickHandler
     /// <summary>Runs with the text when Enter is pressed while focused.</summary>
     public event Action<string>? Submitted;
 
-    /// <summary>Sets the text without telling the value-changed listeners.</summary>
-    public void SetTextWithoutNotify(string value) => text = Filter(value ?? "", "");
-
     public void Focus()
     {
         if (IsActiveAndEnabled && Interactable && TransparencyGroup.AllowsInteraction(Node)) Game.Input.FocusedField = this;

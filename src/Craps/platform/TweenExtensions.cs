@@ -46,9 +46,6 @@ public static class TweenExtensions
     public static PropertyTween<float> FadeTo(this Image image, float alpha, float duration) =>
         WidgetTween(image, () => image.Color.A, v => image.Color = image.Color.WithAlpha(v), alpha, duration, Lerps.Float);
 
-    public static PropertyTween<Rgba> ColorTo(this Image image, Rgba to, float duration) =>
-        WidgetTween(image, () => image.Color, v => image.Color = v, to, duration, Lerps.Rgba);
-
     public static PropertyTween<float> FillTo(this Image image, float fillAmount, float duration) =>
         WidgetTween(image, () => image.FillAmount, v => image.FillAmount = v, fillAmount, duration, Lerps.Float);
 

@@ -79,26 +79,7 @@ public sealed class TweenRunner
         return false;
     }
 
-    /// <summary>Kills every tween of the game without completing it.</summary>
-    public void KillAll()
-    {
-        for (int i = 0; i < tweens.Count; i++)
-        {
-            tweens[i].Kill();
-            tweens[i].Listed = false;
-        }
-        tweens.Clear();
-    }
-
     public Sequence Sequence() => new(this);
-
-    /// <summary>A sequence that only runs <paramref name="callback"/> after <paramref name="seconds"/> of game time.</summary>
-    public Sequence DelayedCall(float seconds, Action callback)
-    {
-        var s = new Sequence(this);
-        s.InsertCallback(seconds, callback);
-        return s;
-    }
 
     public PropertyTween<float> Float(Func<float> getter, Action<float> setter, float to, float duration) =>
         new(this, getter, setter, to, duration, Lerps.Float);

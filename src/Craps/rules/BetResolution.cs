@@ -81,6 +81,39 @@ public static class BetResolution
         }
     }
 
+    /// <summary>
+    /// Settles one chip: the decision of its area's rule, and for a win the coins <see cref="CrapsTables.GetOdds"/>
+    /// credits, stake included, or the stake itself for a returned chip. <paramref name="isPointOn"/> and
+    /// <paramref name="crapsPointValue"/> are the round's point before this roll. Pure: the caller applies the result.
+    /// </summary>
+    /// <remarks>
+    /// A come or don't-come chip that has travelled to its number's box is decided by the box's rule but stays the
+    /// flat bet it was placed as: it is paid even money, as its line bet would be (a 100 chip gets 200). Chips put
+    /// into a box as odds are paid the box's own odds.
+    /// </remarks>
+    public static ChipResult Settle(in RoundChip chip, DiceState dice, bool isPointOn, int crapsPointValue)
+    {
+        ChipSettlement settlement = Check(chip.Area, dice, isPointOn, crapsPointValue);
+        return new ChipResult(chip, settlement, Credited(chip, settlement, dice, crapsPointValue));
+    }
+
+    /// <summary>
+    /// The coins a chip with the decision <paramref name="settlement"/> (its area's <see cref="Check"/> against the
+    /// same roll and point) gets back: for a win what <see cref="CrapsTables.GetOdds"/> credits, stake included, for a
+    /// returned chip its stake, otherwise nothing.
+    /// </summary>
+    public static long Credited(in RoundChip chip, ChipSettlement settlement, DiceState dice, int crapsPointValue) =>
+        settlement.Outcome switch
+        {
+            EChipOutcome.Win => CrapsTables.GetOdds(chip.Value, PaidAs(chip), dice, crapsPointValue),
+            EChipOutcome.ReturnPrincipal => chip.Value,
+            _ => 0,
+        };
+
+    /// <summary>The area whose payout a winning chip gets: where it was placed for a travelled come or don't-come chip, else where it lies.</summary>
+    private static EArea PaidAs(in RoundChip chip) =>
+        chip.PlacedArea is EArea.Come or EArea.DontCome && chip.Area != chip.PlacedArea ? chip.PlacedArea : chip.Area;
+
     private static ChipSettlement PassLineCheck(int sum, bool isPointOn, int point)
     {
         if (isPointOn)

@@ -15,6 +15,10 @@ public sealed class CrapsRound
     private readonly List<int> crapsComePointsList = new(16);
     private readonly long[] eAreaChipsValueList = new long[(int)EArea.Count];
     private readonly int[] eAreaChipCount = new int[(int)EArea.Count];
+
+    /// <summary>Come and don't-come chips lying in the point boxes they travelled to, by the boxes' number.</summary>
+    private readonly int[] travelledChipCount = new int[13];
+
     private RoundChip[] chips = new RoundChip[16];
     private ChipResult[] results = new ChipResult[16];
     private (int Id, EArea Box)[] travelling = new (int, EArea)[16];
@@ -30,7 +34,7 @@ public sealed class CrapsRound
     /// <summary>A pass-line point is established.</summary>
     public bool IsPointOn { get; private set; }
 
-    /// <summary>The come-point list is not empty.</summary>
+    /// <summary>A come point is on: some come or don't-come point box holds a chip that travelled there.</summary>
     public bool IsComePointOn { get; private set; }
 
     /// <summary>The point number 4, 5, 6, 8, 9 or 10; 0 while there is none.</summary>
@@ -44,7 +48,10 @@ public sealed class CrapsRound
     /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
     public IReadOnlyList<EArea> CurrentAllChipsTableAreaList => currentAllChipsTableAreaList;
 
-    /// <summary>The come-point list: every sum toggled in by a roll while a come-type area was occupied.</summary>
+    /// <summary>
+    /// The come points: the numbers whose come or don't-come point box holds a come or don't-come chip that travelled
+    /// there, in the order they became come points. Chips put into a box as odds make no come point.
+    /// </summary>
     public IReadOnlyList<int> ComePoints { get; }
 
     /// <summary>The chips on the table, in the order they were placed.</summary>
@@ -76,17 +83,6 @@ public sealed class CrapsRound
     /// <summary>Takes an area out of the occupied areas, whatever chips still lie on it.</summary>
     public void RemoveChipArea(EArea eArea) => currentAllChipsTableAreaList.Remove(eArea);
 
-    /// <summary>Toggles a sum in the come-point list.</summary>
-    public void UpdateComePoints(int point)
-    {
-        if (!crapsComePointsList.Remove(point))
-        {
-            crapsComePointsList.Add(point);
-        }
-
-        IsComePointOn = crapsComePointsList.Count > 0;
-    }
-
     /// <summary>Turns the point on; a number that is not a point number leaves the point value as it is.</summary>
     public void SetPointOn(int num)
     {
@@ -104,9 +100,8 @@ public sealed class CrapsRound
     }
 
     /// <summary>
-    /// The point and come-point update after the chips of a roll are settled: a come-out 4, 5, 6, 8, 9 or 10 sets the
-    /// point, a 7 or the point ends it; then, while any come or don't-come area or point box is occupied, the roll's
-    /// sum is toggled in the come-point list.
+    /// The point update after the chips of a roll are settled: a come-out 4, 5, 6, 8, 9 or 10 sets the point, a 7 or
+    /// the point ends it. The come points follow the chips themselves (<see cref="ComePoints"/>).
     /// </summary>
     public EPointChange UpdateGameStage(DiceState diceState)
     {
@@ -126,11 +121,6 @@ public sealed class CrapsRound
             change = EPointChange.PointOn;
         }
 
-        if (HoldsComeTypeArea())
-        {
-            UpdateComePoints(s);
-        }
-
         return change;
     }
 
@@ -144,6 +134,7 @@ public sealed class CrapsRound
         currentAllChipsTableAreaList.Clear();
         Array.Clear(eAreaChipsValueList);
         Array.Clear(eAreaChipCount);
+        Array.Clear(travelledChipCount);
         chipCount = 0;
         resultCount = 0;
     }
@@ -158,6 +149,29 @@ public sealed class CrapsRound
     /// <summary>The decision of a roll for a chip on <paramref name="eArea"/>, against this round's point.</summary>
     public ChipSettlement Check(EArea eArea, DiceState diceState) =>
         BetResolution.Check(eArea, diceState, IsPointOn, CurrentCrapsPointValue);
+
+    /// <summary>
+    /// What a roll does to one chip, against this round's point: decision, credit, change to the roll's result and
+    /// where its stake goes (<see cref="BetResolution.Settle"/>). Changes nothing; the caller applies it.
+    /// </summary>
+    public ChipResult Settle(in RoundChip chip, DiceState diceState) =>
+        BetResolution.Settle(chip, diceState, IsPointOn, CurrentCrapsPointValue);
+
+    /// <summary>The chip with id <paramref name="chipId"/> as it lies now; false when no chip on the table has that id.</summary>
+    public bool TryGetChip(int chipId, out RoundChip chip)
+    {
+        for (int i = 0; i < chipCount; i++)
+        {
+            if (chips[i].Id == chipId)
+            {
+                chip = chips[i];
+                return true;
+            }
+        }
+
+        chip = default;
+        return false;
+    }
 
     /// <summary>Coins credited for a winning chip, against this round's point.</summary>
     public long GetOdds(long chipValue, EArea eArea, DiceState diceState) =>
@@ -181,15 +195,14 @@ public sealed class CrapsRound
 
         int id = nextChipId++;
         chips[chipCount++] = new RoundChip(id, eArea, eArea, value);
-        eAreaChipsValueList[(int)eArea] += value;
-        eAreaChipCount[(int)eArea]++;
+        AddToSums(chips[chipCount - 1]);
         AddChipArea(eArea);
         return id;
     }
 
     /// <summary>
-    /// Takes a chip off the table before it is settled (undo, clear); its area stays occupied, as the table keeps it.
-    /// False when no chip has that id.
+    /// Takes a chip off the table (taken back before the roll, or settled by it): its stake leaves the sum of the
+    /// area it lies on. Its area stays occupied; settlement takes the area out itself. False when no chip has that id.
     /// </summary>
     public bool TakeBackChip(int chipId)
     {
@@ -205,6 +218,36 @@ public sealed class CrapsRound
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A travelling chip arrives in its point box: its stake moves from the sum of the area it left to the box's, and
+    /// it lies on the box from now on. The occupied areas are the caller's to change. False when no chip has that id.
+    /// </summary>
+    public bool MoveChip(int chipId, EArea box)
+    {
+        if ((uint)box >= (uint)EArea.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(box), box, "not a bet area");
+        }
+
+        for (int i = 0; i < chipCount; i++)
+        {
+            if (chips[i].Id == chipId)
+            {
+                MoveChipAt(i, box);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void MoveChipAt(int index, EArea box)
+    {
+        RemoveFromSums(chips[index]);
+        chips[index] = chips[index] with { Area = box };
+        AddToSums(chips[index]);
     }
 
     /// <summary>
@@ -226,33 +269,26 @@ public sealed class CrapsRound
         int travellingCount = 0;
         for (int i = 0; i < chipCount; i++)
         {
-            RoundChip chip = chips[i];
-            ChipSettlement settlement = Check(chip.Area, diceState);
-            long credited = 0;
-            switch (settlement.Outcome)
+            // most chips stay: only a decided or travelling chip gets its full result
+            ChipSettlement settlement = Check(chips[i].Area, diceState);
+            if (settlement.Outcome == EChipOutcome.Stay)
             {
-                case EChipOutcome.Stay:
-                    continue;
-                case EChipOutcome.Win:
-                    credited = GetOdds(chip.Value, chip.Area, diceState);
-                    OneRollWinAndLoseResult += credited;
-                    RemoveChipArea(chip.Area);
-                    break;
-                case EChipOutcome.Lose:
-                    OneRollWinAndLoseResult -= chip.Value;
-                    RemoveChipArea(chip.Area);
-                    break;
-                case EChipOutcome.ReturnPrincipal:
-                    credited = chip.Value;
-                    OneRollWinAndLoseResult += credited;
-                    RemoveChipArea(chip.Area);
-                    break;
-                case EChipOutcome.MoveToBox:
-                    travelling[travellingCount++] = (chip.Id, settlement.Box);
-                    break;
+                continue;
             }
 
-            results[resultCount++] = new ChipResult(chip, settlement, credited);
+            ref readonly RoundChip chip = ref chips[i];
+            ref ChipResult result = ref results[resultCount++];
+            result = new ChipResult(chip, settlement, BetResolution.Credited(chip, settlement, diceState, CurrentCrapsPointValue));
+            if (settlement.Outcome == EChipOutcome.MoveToBox)
+            {
+                travelling[travellingCount++] = (chip.Id, settlement.Box);
+            }
+            else
+            {
+                RemoveChipArea(chip.Area);
+            }
+
+            OneRollWinAndLoseResult += result.ResultChange;
         }
 
         RemoveSettledChips();
@@ -263,24 +299,9 @@ public sealed class CrapsRound
 
     private static bool IsPointNumber(int n) => n is 4 or 5 or 6 or 8 or 9 or 10;
 
-    private bool HoldsComeTypeArea()
-    {
-        ReadOnlySpan<bool> occupied = currentAllChipsTableAreaList.Mask;
-        if (occupied[(int)EArea.Come] || occupied[(int)EArea.DontCome])
-        {
-            return true;
-        }
-
-        for (int a = (int)EArea.DontComeOdds4; a <= (int)EArea.ComeOdds10; a++)
-        {
-            if (occupied[a])
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>A come or don't-come chip lying in a point box it travelled to.</summary>
+    private static bool IsTravelled(in RoundChip chip) =>
+        chip.PlacedArea is EArea.Come or EArea.DontCome && BetEligibility.IsPointBox(chip.Area);
 
     private void RemoveSettledChips()
     {
@@ -308,28 +329,51 @@ public sealed class CrapsRound
 
     private void LandTravellingChips(int travellingCount)
     {
+        // the travelling chips are listed in table order, so one pass over the table lands them all
         int t = 0;
         for (int i = 0; i < chipCount && t < travellingCount; i++)
         {
-            RoundChip chip = chips[i];
-            if (chip.Id != travelling[t].Id)
+            if (chips[i].Id != travelling[t].Id)
             {
                 continue;
             }
 
             EArea box = travelling[t++].Box;
-            RemoveChipArea(chip.Area);
-            RemoveFromSums(chip);
-            chip = chip with { Area = box };
-            chips[i] = chip;
-            eAreaChipsValueList[(int)box] += chip.Value;
-            eAreaChipCount[(int)box]++;
+            RemoveChipArea(chips[i].Area);
+            MoveChipAt(i, box);
             AddChipArea(box);
         }
     }
 
-    private void RemoveFromSums(RoundChip chip)
+    /// <summary>A chip comes to lie on its area: its stake joins the area's sum, and one that travelled makes its box's number a come point.</summary>
+    private void AddToSums(in RoundChip chip)
     {
+        eAreaChipsValueList[(int)chip.Area] += chip.Value;
+        eAreaChipCount[(int)chip.Area]++;
+        if (IsTravelled(chip))
+        {
+            int number = CrapsTables.GetAreaNumber(chip.Area);
+            if (travelledChipCount[number]++ == 0)
+            {
+                crapsComePointsList.Add(number);
+                IsComePointOn = true;
+            }
+        }
+    }
+
+    /// <summary>A chip leaves its area: its stake leaves the area's sum, and the last travelled chip of a number takes its come point.</summary>
+    private void RemoveFromSums(in RoundChip chip)
+    {
+        if (IsTravelled(chip))
+        {
+            int number = CrapsTables.GetAreaNumber(chip.Area);
+            if (--travelledChipCount[number] == 0)
+            {
+                crapsComePointsList.Remove(number);
+                IsComePointOn = crapsComePointsList.Count > 0;
+            }
+        }
+
         eAreaChipsValueList[(int)chip.Area] -= chip.Value;
         eAreaChipCount[(int)chip.Area]--;
     }

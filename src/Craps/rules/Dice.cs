@@ -27,15 +27,9 @@ public static class Dice
     /// </summary>
     public static DiceState RandomDice(IRandomSource random)
     {
-        RandomFaces(random, out int number1, out int number2);
+        int number1 = random.Range(1, 7);
+        int number2 = random.Range(1, 7);
         return DiceState.Of(number1, number2);
-    }
-
-    /// <summary>The two faces of a roll, drawn exactly as <see cref="RandomDice"/> draws them.</summary>
-    public static void RandomFaces(IRandomSource random, out int number1, out int number2)
-    {
-        number1 = random.Range(1, 7);
-        number2 = random.Range(1, 7);
     }
 
     /// <summary>The picture of a die face 1..6; null for any other number.</summary>

@@ -3,7 +3,7 @@ namespace Craps.Rules;
 /// <summary>The house edge of each bet on the table: what the house keeps on average of every coin staked, under the table's own rules and two fair dice.</summary>
 /// <remarks>
 /// <para>The edge is worked out, not looked up: a chip is followed roll by roll through every one of the 36 equally
-/// likely rolls, settled by <see cref="BetResolution"/> and paid by <see cref="CrapsTables.GetOdds"/>, while the
+/// likely rolls and settled as the table settles it (<see cref="BetResolution.Settle"/>), while the
 /// point moves as <see cref="CrapsRound"/> moves it, until the chance that the chip is still undecided is negligible.
 /// A come chip that travels to its box is followed there. The edge is (stake − expected return) / stake, per bet
 /// made: a push counts as a bet returned.</para>
@@ -80,14 +80,13 @@ public static class HouseEdge
                     for (int b = 1; b <= 6; b++)
                     {
                         DiceState dice = DiceState.Of(a, b);
-                        ChipSettlement settlement = BetResolution.Check(chipArea, dice, chipPoint != 0, chipPoint);
+                        ChipResult result = BetResolution.Settle(new RoundChip(0, chipArea, area, stake), dice, chipPoint != 0, chipPoint);
+                        ChipSettlement settlement = result.Settlement;
                         switch (settlement.Outcome)
                         {
                             case EChipOutcome.Win:
-                                expected += each * CrapsTables.GetOdds(stake, chipArea, dice, chipPoint);
-                                break;
                             case EChipOutcome.ReturnPrincipal:
-                                expected += each * stake;
+                                expected += each * result.Credited;
                                 break;
                             case EChipOutcome.Lose:
                                 break;

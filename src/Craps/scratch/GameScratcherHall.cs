@@ -192,7 +192,7 @@ public sealed class GameScratcherHall : Component
     /// <summary>Counts the hall's balance to the wallet's.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText);
+        if (coinsText != null) CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(gameHelper));
     }
 
     /// <summary>Buys one ticket: false when the coins (those still flying to the balance included) do not cover it, and the no-money panel says so.</summary>

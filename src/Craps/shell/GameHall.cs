@@ -111,6 +111,6 @@ public sealed class GameHall : Component
     /// <summary>Counts the lobby's balance label to the wallet's balance.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText);
+        if (coinsText != null) CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(GameHelper.Instance));
     }
 }

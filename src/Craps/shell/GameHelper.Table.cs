@@ -50,21 +50,6 @@ public sealed partial class GameHelper
 
     static Sprite? Entry(List<Sprite> list, EChip eChip) => (int)eChip >= 0 && (int)eChip < list.Count ? list[(int)eChip] : null;
 
-    /// <summary>Coins credited for the winning <paramref name="chip"/> on <paramref name="eArea"/>, stake included, against the table's point.</summary>
-    public long GetOdds(Chip chip, EArea eArea, DiceState diceState) =>
-        CrapsTables.GetOdds(chip.Value, eArea, diceState, CanvasControl.Instance?.gameCrap?.CurrentCrapsPointValue ?? 0);
-
-    /// <summary>
-    /// The areas open for betting on the table now; null unless <paramref name="lastChipEArea"/> is <see cref="EArea.Count"/>.
-    /// The table's own point and come-point flags choose the case; <paramref name="eGameStage"/> is not consulted.
-    /// </summary>
-    public List<EArea>? GetValidAreaList(EGameStage eGameStage, EArea lastChipEArea)
-    {
-        var table = CanvasControl.Instance?.gameCrap;
-        if (table == null) return lastChipEArea == EArea.Count ? new List<EArea>() : null;
-        return BetEligibility.GetValidAreaList(table.IsPointOn, table.IsComePointOn, table.CurrentAllChipsTableAreaList, lastChipEArea);
-    }
-
     /// <summary>
     /// The minimum bet of the table level last entered from the lobby, as the short text of the "hall_min" message,
     /// with the amount in <paramref name="result"/>; "error" and -1 before any level was entered.

@@ -78,13 +78,8 @@ public sealed partial class GameHelper : Component
 
     // ------------------------------------------------------------------ dice
 
-    /// <summary>A new random roll of the two dice.</summary>
-    public DiceState RandomDice()
-    {
-        // the same draws as Dice.RandomDice, answered with the shared instance of the roll
-        Dice.RandomFaces(Services.Random, out int number1, out int number2);
-        return DiceState.Of(number1, number2);
-    }
+    /// <summary>A new random roll of the two dice, drawn from the game's random source (<see cref="Dice.RandomDice"/>).</summary>
+    public DiceState RandomDice() => Dice.RandomDice(Services.Random);
 
     /// <summary>The picture of a die face 1..6; null for any other number.</summary>
     public static Sprite? GetDiceSprite(int number) => Dice.GetDiceSprite(number);

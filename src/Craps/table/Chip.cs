@@ -35,7 +35,12 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The image that shows the denomination.</summary>
     public Image? chipImage;
 
-    EArea onArea = EArea.Count;
+    /// <summary>
+    /// The table's owner of chips, and through it the table and the services (the wallet, chip pictures, tips and the
+    /// no-money warning); set by the layout (a table chip takes its rack chip's).
+    /// </summary>
+    public ChipsManager? chipsManager;
+
     EChip chipType;
     Tween? travel;
     bool isLeaving;
@@ -43,27 +48,25 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The chip's home: its rack slot, or for a table chip that slot in the table's frame.</summary>
     public Vector3 OriginalPos { get; private set; }
 
-    /// <summary>The area type of the area under the chip, read afresh; <see cref="EArea.Count"/> with no area.</summary>
-    public EArea OnArea
-    {
-        get
-        {
-            onArea = onCrapsTableArea != null ? onCrapsTableArea.AreaType : EArea.Count;
-            return onArea;
-        }
-    }
+    /// <summary>The area type of the area under the chip; <see cref="EArea.Count"/> with no area.</summary>
+    public EArea OnArea => onCrapsTableArea != null ? onCrapsTableArea.AreaType : EArea.Count;
 
     public EChip ChipType => chipType;
 
     /// <summary>The stake, in coins.</summary>
     public long Value { get; private set; }
 
+    /// <summary>The round's number of a table chip (0 for a rack chip): the round keeps its stake and its area.</summary>
+    public int ChipId { get; private set; }
+
     /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
     public bool IsLeaving => isLeaving;
 
-    static GameCrap? Table => CanvasControl.Instance?.gameCrap;
+    GameCrap? Table => chipsManager?.gameCrap;
 
-    static bool CanDrag => Table?.chipsManager?.IsChipsCanDrag == true;
+    GameHelper? Helper => chipsManager?.helper;
+
+    bool CanDrag => chipsManager?.IsChipsCanDrag == true;
 
     protected internal override void OnCreated()
     {
@@ -83,17 +86,20 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         chipType = eChip;
         Value = GameHelper.GetChipValue(eChip);
-        if (chipImage != null) chipImage.Sprite = GameHelper.Instance?.GetChipSprite(eChip);
+        if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
     /// <summary>Becomes a table chip copied from the rack chip <paramref name="chip"/>, lying on <paramref name="area"/>.</summary>
     public void Init(Chip chip, Vector3 originalPos, CrapsTableArea area)
     {
+        chipsManager = chip.chipsManager;
         Init(chip.ChipType);
         OriginalPos = originalPos;
         onCrapsTableArea = area;
-        onArea = area.AreaType;
     }
+
+    /// <summary>Takes the round's number of the chip once the round has it on the table.</summary>
+    internal void SetChipId(int chipId) => ChipId = chipId;
 
     // ------------------------------------------------------------------ dragging
 
@@ -125,9 +131,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     void TryBet(CrapsTableArea area)
     {
         var table = Table;
-        var chipsManager = table?.chipsManager;
-        var helper = GameHelper.Instance;
-        var player = GameHelper.player;
+        var chipsManager = this.chipsManager;
+        var helper = Helper;
+        var player = helper?.Wallet;
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (chipsManager == null || helper == null || player == null || info == null) return;
 
@@ -182,33 +188,33 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// Settles the chip against the table's current roll. True: it stays (undecided, or on its way to a point box);
     /// false: it was paid, lost or returned and leaves the table.
     /// </summary>
+    /// <remarks>The decision, the credit and the change to the roll's result come from the round
+    /// (<see cref="CrapsRound.Settle"/>), the same settlement the simulator plays; the chip carries them out.</remarks>
     public bool Check()
     {
         var table = Table;
-        var area = OnArea;
-        if (table == null || table.CurrentDiceState == null || (uint)area >= (uint)EArea.Count) return true;
+        var dice = table?.CurrentDiceState;
+        if (table == null || dice == null || !table.Round.TryGetChip(ChipId, out var chip)) return true;
 
-        var dice = table.CurrentDiceState;
-        var settlement = BetResolution.Check(area, dice, table.IsPointOn, table.CurrentCrapsPointValue);
-        switch (settlement.Outcome)
+        var result = table.Round.Settle(chip, dice);
+        switch (result.Settlement.Outcome)
         {
             case EChipOutcome.Win:
-                return Win();
+                return Win(table, result);
             case EChipOutcome.Lose:
-                return Lose();
+                return Lose(table, result);
             case EChipOutcome.ReturnPrincipal:
-                return ReturnPrincipal();
+                return ReturnPrincipal(table, result);
             case EChipOutcome.MoveToBox:
-                return area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
+                return chip.Area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
             default:
                 return true;
         }
     }
 
-    bool Win()
+    bool Win(GameCrap table, in ChipResult result)
     {
-        var table = Table!;
-        var area = onArea;
+        var area = result.Chip.Area;
         var achievements = table.tableAchievements;
         if (area is EArea.PassLine or EArea.DontPassH or EArea.DontPassV)
         {
@@ -221,34 +227,30 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         }
 
         TakeBack();
-        long credited = GameHelper.Instance?.GetOdds(this, area, table.CurrentDiceState!) ?? 0;
+        long credited = result.Credited;
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
-        GameHelper.player?.ChangeCoins(credited);
-        table.OneRollWinAndLoseResult += credited;
+        Helper?.Wallet?.ChangeCoins(credited);
+        table.OneRollWinAndLoseResult += result.ResultChange;
         table.RemoveChipArea(area);
         return false;
     }
 
-    bool Lose()
+    bool Lose(GameCrap table, in ChipResult result)
     {
-        var table = Table!;
-        var area = onArea;
         Log.Info($"! ! ! Lose Coins : {Value}", Node);
-        table.OneRollWinAndLoseResult -= Value;
+        table.OneRollWinAndLoseResult += result.ResultChange;
         LoseAndTakeAway();
-        table.RemoveChipArea(area);
+        table.RemoveChipArea(result.Chip.Area);
         return false;
     }
 
-    bool ReturnPrincipal()
+    bool ReturnPrincipal(GameCrap table, in ChipResult result)
     {
-        var table = Table!;
-        var area = onArea;
         TakeBack();
         Log.Info($"! ! ! Return Coins : {Value}", Node);
-        GameHelper.player?.ChangeCoins(Value);
-        table.OneRollWinAndLoseResult += Value;
-        table.RemoveChipArea(area);
+        Helper?.Wallet?.ChangeCoins(result.Credited);
+        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.RemoveChipArea(result.Chip.Area);
         return false;
     }
 
@@ -272,12 +274,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         travel = null;
         var table = Table;
-        if (table == null) return;
-        var from = onArea;
-        table.RemoveChipArea(from);
-        table.chipsManager?.MoveChipValue(this, from, box.AreaType);
+        if (table == null || !table.Round.TryGetChip(ChipId, out var chip)) return;
+        table.RemoveChipArea(chip.Area);
+        table.chipsManager?.MoveChipValue(this, box.AreaType);
         onCrapsTableArea = box;
-        onArea = box.AreaType;
         table.AddChipArea(box.AreaType);
     }
 

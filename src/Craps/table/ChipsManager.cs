@@ -11,8 +11,11 @@ namespace Craps.Table;
 /// clear and when the player leaves the table.
 /// </summary>
 /// <remarks>
-/// Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
-/// the origin of the frame the rack is measured in, unrotated and unscaled.
+/// <para>The stakes themselves are kept by the table's round (<see cref="GameCrap.Round"/>), which has every table
+/// chip under the number it gave it: the per-area sums the limits read are the round's, the same the simulator
+/// plays with. The manager keeps the chips' screen objects and the undo list.</para>
+/// <para>Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
+/// the origin of the frame the rack is measured in, unrotated and unscaled.</para>
 /// </remarks>
 public sealed class ChipsManager : Component
 {
@@ -28,13 +31,14 @@ public sealed class ChipsManager : Component
     /// <summary>The chips placed since the last settled roll, in the order placed; undo and clear work on these.</summary>
     public readonly List<Chip> TableCurrentChipList = [];
 
-    /// <summary>The stake lying on each bet area, indexed by <see cref="EArea"/>.</summary>
-    public readonly List<long> eAreaChipsValueList = [.. new long[(int)EArea.Count]];
-
     /// <summary>Rack chips follow the pointer only while this is true; the roll controller switches it.</summary>
     public bool IsChipsCanDrag = true;
 
-    static GameCrap? Table => CanvasControl.Instance?.gameCrap;
+    /// <summary>The table this manager belongs to: its round keeps the chips' stakes; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
+    public GameHelper? helper;
 
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
@@ -71,8 +75,8 @@ public sealed class ChipsManager : Component
         tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
-        AddValue(area.AreaType, tableChip.Value);
-        Table?.AddChipArea(area.AreaType);
+        // the round keeps the stake in its area's sum and marks the area occupied
+        if (gameCrap is { } table) tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -86,20 +90,11 @@ public sealed class ChipsManager : Component
         return p with { Z = 0f };
     }
 
-    /// <summary>The stake on one area; 0 outside the layout.</summary>
-    public long GetEAreaChipsValue(EArea eArea)
-    {
-        int i = (int)eArea;
-        return i < 0 || i >= eAreaChipsValueList.Count ? 0 : eAreaChipsValueList[i];
-    }
+    /// <summary>The stake on one area; 0 outside the layout. The round keeps the sums.</summary>
+    public long GetEAreaChipsValue(EArea eArea) => gameCrap?.Round.GetEAreaChipsValue(eArea) ?? 0;
 
     /// <summary>The stake on the whole table.</summary>
-    public long GetAllChipsValue()
-    {
-        long total = 0;
-        foreach (long v in eAreaChipsValueList) total += v;
-        return total;
-    }
+    public long GetAllChipsValue() => gameCrap?.Round.GetAllChipsValue() ?? 0;
 
     /// <summary>True while the pass line or either don't-pass area holds coins.</summary>
     public bool IsContainLineChip() =>
@@ -122,7 +117,7 @@ public sealed class ChipsManager : Component
 
         foreach (var chip in settled)
         {
-            if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+            if (TableAllChipList.Remove(chip)) TakeOff(chip);
         }
         all.Clear();
         settled.Clear();
@@ -132,11 +127,10 @@ public sealed class ChipsManager : Component
     readonly List<Chip> checkSettled = [];
 
     /// <summary>Moves a travelling chip's stake from the area it left to the point box it reached.</summary>
-    public void MoveChipValue(Chip chip, EArea from, EArea to)
+    public void MoveChipValue(Chip chip, EArea to)
     {
         if (!TableAllChipList.Contains(chip)) return;
-        AddValue(from, -chip.Value);
-        AddValue(to, chip.Value);
+        gameCrap?.Round.MoveChip(chip.ChipId, to);
     }
 
     /// <summary>Takes back the last chip placed since the last roll and returns its stake.</summary>
@@ -146,8 +140,8 @@ public sealed class ChipsManager : Component
         if (TableCurrentChipList.Count == 0) return;
         var chip = TableCurrentChipList[^1];
         chip.TakeBack();
-        GameHelper.player?.ChangeCoins(chip.Value);
-        if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
+        helper?.Wallet?.ChangeCoins(chip.Value);
+        if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
     }
 
@@ -164,8 +158,8 @@ public sealed class ChipsManager : Component
         foreach (var chip in TableCurrentChipList)
         {
             chip.TakeBack();
-            if (TableAllChipList.Remove(chip)) AddValue(chip.OnArea, -chip.Value);
-            if (isReturnCoin) GameHelper.player?.ChangeCoins(chip.Value);
+            if (TableAllChipList.Remove(chip)) TakeOff(chip);
+            if (isReturnCoin) helper?.Wallet?.ChangeCoins(chip.Value);
         }
 
         TableCurrentChipList.Clear();
@@ -176,7 +170,7 @@ public sealed class ChipsManager : Component
     {
         foreach (var chip in TableAllChipList)
         {
-            AddValue(chip.OnArea, -chip.Value);
+            TakeOff(chip);
             chip.TakeBack();
         }
 
@@ -186,10 +180,6 @@ public sealed class ChipsManager : Component
     /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>
     public void ClearTableCurrentChipList() => TableCurrentChipList.Clear();
 
-    void AddValue(EArea eArea, long delta)
-    {
-        int i = (int)eArea;
-        if (i < 0 || i >= eAreaChipsValueList.Count) return;
-        eAreaChipsValueList[i] += delta;
-    }
+    /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
+    void TakeOff(Chip chip) => gameCrap?.Round.TakeBackChip(chip.ChipId);
 }

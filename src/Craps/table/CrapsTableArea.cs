@@ -1,6 +1,5 @@
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Table;
 
@@ -19,6 +18,9 @@ public sealed class CrapsTableArea : Component
     public Sprite? darkSprite;
     public Sprite? lightSprite;
     public Sprite? selectSprite;
+
+    /// <summary>The table whose round decides which areas take a chip now; set by the layout.</summary>
+    public GameCrap? gameCrap;
 
     EState state;
 
@@ -58,18 +60,13 @@ public sealed class CrapsTableArea : Component
     }
 
     /// <summary>Shades the area dark unless it takes a chip in the current stage.</summary>
-    public void ShowUI() => ShowUI(OpenAreas());
+    public void ShowUI() => ShowUI(OpenAreas(gameCrap));
 
     /// <summary>Shades the area dark unless <paramref name="open"/>, the areas that take a chip now, holds it.</summary>
     internal void ShowUI(List<EArea>? open) => State = open != null && open.Contains(AreaType) ? EState.Normal : EState.Dark;
 
     /// <summary>The areas that take a chip in the table's current stage; none without a table.</summary>
-    internal static List<EArea>? OpenAreas()
-    {
-        var helper = GameHelper.Instance;
-        var gameCrap = CanvasControl.Instance?.gameCrap;
-        return helper == null || gameCrap == null ? null : helper.GetValidAreaList(gameCrap.CurrentGameStage, EArea.Count);
-    }
+    internal static List<EArea>? OpenAreas(GameCrap? table) => table?.Round.GetValidAreaList(EArea.Count);
 
     /// <summary>Back to <see cref="EState.Normal"/>.</summary>
     public void ResetUI() => State = EState.Normal;

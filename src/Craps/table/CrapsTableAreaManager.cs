@@ -14,6 +14,9 @@ public sealed class CrapsTableAreaManager : Component
     /// <summary>The don't-come point boxes, indexed by point − 4 (entry 3, seven, stays empty).</summary>
     public List<Node?> dontComeOddsAreaTransformList = [null, null, null, null, null, null, null];
 
+    /// <summary>The table whose round decides which areas take a chip now; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
     protected internal override void OnFirstActive()
     {
         crapsTableAreaList.Clear();
@@ -32,7 +35,7 @@ public sealed class CrapsTableAreaManager : Component
     /// <summary>Shades every area that does not take a chip now (a drag begins); the open areas are looked up once for all of them.</summary>
     public void ShowAllUIs()
     {
-        var open = CrapsTableArea.OpenAreas();
+        var open = CrapsTableArea.OpenAreas(gameCrap);
         foreach (var area in crapsTableAreaList) area.ShowUI(open);
     }
 

@@ -26,7 +26,6 @@ public sealed class GameCrap : Component
 
     readonly CrapsRound round = new();
     int levelId;
-    int returnToHallCount;
     DiceState? currentDiceState;
 
     /// <summary>Chips on the table and in the rack.</summary>
@@ -73,8 +72,21 @@ public sealed class GameCrap : Component
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
 
+    /// <summary>The root screen controller, for the screens the table's buttons open (lobby, settings, tutorial); set by the layout.</summary>
+    public CanvasControl? canvas;
+
+    /// <summary>The services, for the wallet the table's balance counts to; set by the layout.</summary>
+    public GameHelper? helper;
+
     /// <summary>Net coins of the roll being settled: zeroed when a roll starts, changed by every settled chip.</summary>
-    public long OneRollWinAndLoseResult;
+    public long OneRollWinAndLoseResult
+    {
+        get => round.OneRollWinAndLoseResult;
+        set => round.OneRollWinAndLoseResult = value;
+    }
+
+    /// <summary>The round in play: the point, the occupied areas, and the chips on the table with their per-area sums.</summary>
+    public CrapsRound Round => round;
 
     /// <summary>The point shown by the puck: 4, 5, 6, 8, 9 or 10; 0 while the puck is OFF.</summary>
     public int CurrentCrapsPointValue { get; private set; }
@@ -90,31 +102,19 @@ public sealed class GameCrap : Component
     /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
     public IReadOnlyList<EArea> CurrentAllChipsTableAreaList => round.CurrentAllChipsTableAreaList;
 
-    /// <summary>The come-point list.</summary>
+    /// <summary>The come points: the numbers whose point boxes hold a come or don't-come chip that travelled there.</summary>
     public IReadOnlyList<int> CrapsComePointsList => round.ComePoints;
 
-    /// <summary>The roll in flight or last settled. Writing it (the roll controller, when the dice are thrown) starts the settlement routine.</summary>
-    /// <remarks>A roll written while an earlier one still waits replaces it: only the newest roll is settled, once.</remarks>
-    public DiceState? CurrentDiceState
-    {
-        get => currentDiceState;
-        set
-        {
-            currentDiceState = value;
-            StopRoutine("DelayCheck");
-            StartRoutine("DelayCheck", delayCheck ??= new RoutineSteps().Wait(DiceHome).Then(Settle));
-        }
-    }
+    /// <summary>The roll in flight or last settled; the roll controller hands it over when it throws the dice (<see cref="OnDiceThrown"/>).</summary>
+    public DiceState? CurrentDiceState => currentDiceState;
+
+    bool isRollPending;
 
     /// <summary>How often the player went back from the table to the lobby; stored.</summary>
     public int ReturnToHallCount
     {
         get => Services.Preferences.GetInt(StoredKeys.ReturnToHallCount, StoredKeys.ReturnToHallCountDefault);
-        set
-        {
-            returnToHallCount = value;
-            Services.Preferences.SetInt(StoredKeys.ReturnToHallCount, value);
-        }
+        set => Services.Preferences.SetInt(StoredKeys.ReturnToHallCount, value);
     }
 
     // ------------------------------------------------------------------ entering a level, resetting
@@ -154,6 +154,7 @@ public sealed class GameCrap : Component
     void ResetData()
     {
         levelId = 0;
+        isRollPending = false; // a roll whose dice are still out is given up, never settled
         round.ResetData();
         ResetPoint();
         chipsManager?.Clear(false);
@@ -177,22 +178,33 @@ public sealed class GameCrap : Component
         ResetPoint();
     }
 
-    /// <summary>Toggles <paramref name="point"/> in the come-point list.</summary>
-    public void UpdateComePoints(int point) => round.UpdateComePoints(point);
-
     public void AddChipArea(EArea eArea) => round.AddChipArea(eArea);
 
     public void RemoveChipArea(EArea eArea) => round.RemoveChipArea(eArea);
 
-    /// <summary>The wait for the dice to be home, made once: every roll yields the same one.</summary>
-    WaitUntil DiceHome => diceHome ??= new WaitUntil(() => diceManager == null || diceManager.IsInBox);
+    /// <summary>
+    /// The roll controller threw the dice for <paramref name="diceState"/>: the table keeps the roll and settles it
+    /// when the dice are home (<see cref="OnDiceHome"/>).
+    /// </summary>
+    /// <remarks>A roll thrown while an earlier one still waits replaces it: only the newest roll is settled, once.</remarks>
+    public void OnDiceThrown(DiceState diceState)
+    {
+        currentDiceState = diceState;
+        isRollPending = true;
+    }
 
-    WaitUntil? diceHome;
+    /// <summary>
+    /// The roll controller's dice are back in their box: the roll thrown is settled now. A roll given up by leaving
+    /// the table (back, the scratch cards, entering a level) is never settled.
+    /// </summary>
+    public void OnDiceHome()
+    {
+        if (!isRollPending) return;
+        isRollPending = false;
+        Settle();
+    }
 
-    /// <summary>The settlement routine "DelayCheck": wait for the dice to be home, then <see cref="Settle"/>; made once.</summary>
-    RoutineSteps? delayCheck;
-
-    /// <summary>The end of "DelayCheck": settle the chips, move the point and the come points, forget the undo list.</summary>
+    /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list.</summary>
     void Settle()
     {
         CheckChips();
@@ -208,7 +220,7 @@ public sealed class GameCrap : Component
         SetGameStateText(OneRollWinAndLoseResult, false);
     }
 
-    /// <summary>The point and the come points after the chips of the roll are settled.</summary>
+    /// <summary>The point after the chips of the roll are settled (the come points follow the chips themselves).</summary>
     public void UpdateGameStage()
     {
         if (currentDiceState == null) return;
@@ -355,7 +367,7 @@ public sealed class GameCrap : Component
     /// <summary>Counts the table's balance label (and its mirror) to the wallet's balance.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText, coinsText2);
+        if (coinsText != null) CoinCounter.Run(coinsText, coinsText2, CoinCounter.BalanceOf(helper));
     }
 
     // ------------------------------------------------------------------ buttons
@@ -365,10 +377,8 @@ public sealed class GameCrap : Component
     {
         chipsManager?.OnClearButtonClicked(true);
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        var canvas = CanvasControl.Instance;
         canvas?.gameSetting?.Hide();
         canvas?.gameHall?.Node.SetActive(true);
-        StopRoutine("DelayCheck");
         ResetData();
         ReturnToHallCount = ReturnToHallCount + 1;
     }
@@ -377,14 +387,14 @@ public sealed class GameCrap : Component
     public void OnGuideButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameTutorial?.Show();
+        canvas?.gameTutorial?.Show();
     }
 
     /// <summary>Opens or closes the settings panel.</summary>
     public void OnSettinButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameSetting?.Switch();
+        canvas?.gameSetting?.Switch();
     }
 
     /// <summary>The achievements screen; the button stays hidden until that screen joins the game.</summary>

@@ -83,6 +83,12 @@ public sealed class CoinCollectEffect : Component
     /// <summary>The table's balance display.</summary>
     public Node? crapsCoinTransform;
 
+    /// <summary>The services: the award display that credits the coins, and the wallet; set by the layout.</summary>
+    public GameHelper? helper;
+
+    /// <summary>The root screen controller, to tell whether the lobby is showing; set by the layout.</summary>
+    public CanvasControl? canvas;
+
     /// <summary>True while coins fly (the layer is shown).</summary>
     public bool IsFlying => Node.ActiveSelf && flight is { IsFinished: false };
 
@@ -134,13 +140,12 @@ public sealed class CoinCollectEffect : Component
     /// </summary>
     public Vector3 BalanceDisplayPos()
     {
-        var hall = CanvasControl.Instance?.gameHall;
+        var hall = canvas?.gameHall;
         bool lobbyShowing = hall != null && hall.Node.ActiveInHierarchy;
         var display = lobbyShowing ? hallCoinTransform : crapsCoinTransform;
         if (display == null || display.IsDestroyed) return PlaceHolderPos3;
-        var world = display.WorldCenter;
-        var helper = GameHelper.Instance;
-        return helper != null ? helper.ToCanvasLocalPos(world) : Node.InverseTransformPoint(world);
+        // the layer's own frame, which is the frame of GameHelper.ToCanvasLocalPos
+        return Node.InverseTransformPoint(display.WorldCenter);
     }
 
     void Run(long chips, Vector3 sourcePos, Vector3 midPos1, Vector3 midPos2, Vector3 targetPos)
@@ -212,7 +217,6 @@ public sealed class CoinCollectEffect : Component
             long chips = ToAddChips, shown = ToShowChips;
             ToAddChips = 0;
             ToShowChips = 0;
-            var helper = GameHelper.Instance;
             if (helper != null && helper.IsActiveAndEnabled)
             {
                 if (shown == 0) helper.ShowAddCoins(chips, false);
@@ -221,7 +225,7 @@ public sealed class CoinCollectEffect : Component
             else
             {
                 helper?.ShowHeldBackCoins(shown);
-                if (chips > 0) GameHelper.player?.ChangeCoins(chips);
+                if (chips > 0) helper?.Wallet?.ChangeCoins(chips);
             }
         }
 
@@ -255,14 +259,14 @@ public sealed class CoinCollectEffect : Component
         {
             long shown = ToShowChips;
             ToShowChips = 0;
-            GameHelper.Instance?.ShowHeldBackCoins(shown);
+            helper?.ShowHeldBackCoins(shown);
         }
 
         if (ToAddChips > 0)
         {
             long chips = ToAddChips;
             ToAddChips = 0;
-            GameHelper.player?.ChangeCoins(chips);
+            helper?.Wallet?.ChangeCoins(chips);
         }
 
         DestroyCoins();

@@ -6,11 +6,12 @@ namespace Craps.Wallet;
 
 /// <summary>The animated balance counter of a screen: counts a balance label (and its mirror) to the wallet's balance in one second.</summary>
 /// <remarks>
-/// <para>Each screen's <c>UpdatePlayerCoin()</c> is one call: <c>CoinCounter.Run(coinsText)</c> in the lobby,
-/// <c>CoinCounter.Run(coinsText, coinsText2)</c> on the table. A run reads the amount it starts from out of the label
-/// itself, so the label's text is the counter's only lasting state.</para>
-/// <para>One run: the target is the wallet's balance (<see cref="GameHelper.StartCoins"/> while the services object or
-/// the wallet does not exist yet). A label that already shows the target is simply written again. Otherwise a 1 s
+/// <para>Each screen's <c>UpdatePlayerCoin()</c> is one call with the services object its layout gave it:
+/// <c>CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(helper))</c> in the lobby, with <c>coinsText2</c> as the
+/// mirror on the table. A run reads the amount it starts from out of the label itself, so the label's text is the
+/// counter's only lasting state.</para>
+/// <para>One run: the target is the wallet's balance (<see cref="GameHelper.StartCoins"/> while the wallet does not
+/// exist yet). A label that already shows the target is simply written again. Otherwise a 1 s
 /// linear 64-bit tween counts from the shown amount to the target, writing the grouped text on every step and once more
 /// when it ends (the count's end is the end of its one-tween sequence, so the count is played as that tween alone). A label whose text is not an amount has the parse error written to the log and jumps to the target.</para>
 /// <para>Runs never stop each other: a second call while one counts starts its own count from the amount shown at that
@@ -22,19 +23,13 @@ public static class CoinCounter
     public const float CountSeconds = 1f;
 
     /// <summary>
-    /// The balance the counters count to: the wallet's without the coins still flying to it that were credited with their
-    /// claim (<see cref="GameHelper.HeldBackCoins"/>), or the start balance while there is no wallet.
+    /// The balance the counters count to: the wallet's, without the coins still flying to it that were credited with
+    /// their claim (<see cref="GameHelper.HeldBackCoins"/>); the start balance while there is no wallet yet.
     /// </summary>
-    public static long Target =>
-        GameHelper.Instance == null || GameHelper.player == null
-            ? GameHelper.StartCoins
-            : Math.Max(0, GameHelper.player.Coins - GameHelper.Instance.HeldBackCoins);
+    public static long BalanceOf(GameHelper? helper) =>
+        helper?.Wallet is { } wallet ? Math.Max(0, wallet.Coins - helper.HeldBackCoins) : GameHelper.StartCoins;
 
-    /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <see cref="Target"/>.</summary>
-    /// <returns>The count, or null when the label was written at once (already on the target, unreadable, or not in a game).</returns>
-    public static Tween? Run(TextLabel label, TextLabel? mirror = null) => Run(label, mirror, Target);
-
-    /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>) to <paramref name="target"/>.</summary>
+    /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <paramref name="target"/>.</summary>
     /// <returns>The count, or null when the label was written at once.</returns>
     /// <remarks>A label keeps its counts: once one has ended, the label's next count plays it again, so counting the balance
     /// makes no new objects. Counts still going are never touched; each overlapping count has its own.</remarks>

@@ -133,12 +133,11 @@ public class CoinCounterTests
     [Fact]
     public void The_target_is_the_start_balance_until_the_wallet_exists_then_the_wallets_balance()
     {
-        _ = new HeadlessHost();
-        Assert.Equal(GameHelper.StartCoins, CoinCounter.Target);
+        Assert.Equal(GameHelper.StartCoins, CoinCounter.BalanceOf(null));
 
         var scene = CoinScene.Start(coins: 42_000);
 
-        Assert.Equal(42_000, CoinCounter.Target);
+        Assert.Equal(42_000, CoinCounter.BalanceOf(scene.Helper));
         Assert.Equal("42,000", scene.LobbyBalance.Text);
     }
 }

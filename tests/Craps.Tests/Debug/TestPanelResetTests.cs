@@ -33,7 +33,7 @@ public class TestPanelResetTests
     {
         var g = RewardsGame.Run(Played());
         g.Host.RunSeconds(1);
-        var panel = TestPanelLayout.Find(g.Host.Game)!;
+        var panel = HostSurface.TestPanel(g.Host.Game)!;
         panel.Switch();
         g.Host.Step(2);
         return (g, panel);

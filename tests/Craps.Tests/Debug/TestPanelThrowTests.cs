@@ -18,7 +18,7 @@ public class TestPanelThrowTests
     {
         var g = TableGame.Start();
         bet?.Invoke(g);
-        var panel = TestPanelLayout.Find(g.Host.Game)!;
+        var panel = HostSurface.TestPanel(g.Host.Game)!;
         panel.Switch();
         g.Host.Step(2);
         return (g, panel);
@@ -30,7 +30,7 @@ public class TestPanelThrowTests
     public void The_panel_starts_hidden_and_registers_at_the_end_of_the_frame_it_first_opens_over_every_screen()
     {
         var g = TableGame.Start();
-        var panel = TestPanelLayout.Find(g.Host.Game)!;
+        var panel = HostSurface.TestPanel(g.Host.Game)!;
         Assert.False(panel.IsOpen);
         Assert.Null(GameTestHelper.Instance);
         Assert.Same(panel, CanvasControl.Instance!.gameTestHelper);

@@ -40,7 +40,7 @@ public sealed class DiceMotionTests
     [MemberData(nameof(FirstContacts))]
     public void The_first_contact_after_a_throw_bounces_and_damps_by_its_kind(string tag, bool inSafeArea, bool open, float vx, float vy, float anti)
     {
-        var t = DiceTable.Start();
+        var t = DiceTable.DiceOnly();
         var die = ThrowMidFelt(t, t.Dice1);
         Assert.Equal(new Vector2(1000, 500), die.Velocity);
         Assert.Equal(1f, die.AntiFactor);
@@ -58,7 +58,7 @@ public sealed class DiceMotionTests
     [Fact]
     public void The_left_border_reflects_once_the_die_has_met_another_border()
     {
-        var t = DiceTable.Start();
+        var t = DiceTable.DiceOnly();
         var die = ThrowMidFelt(t, t.Dice1);
 
         Meet(t, die, DiceTags.TopBorder, DiceTags.LeftBorder);
@@ -72,8 +72,8 @@ public sealed class DiceMotionTests
     [Fact]
     public void The_third_border_contact_slows_the_die_to_rest_in_0_4_s_showing_its_face()
     {
-        var t = DiceTable.Start();
-        t.Table.CurrentDiceState = DiceState.Of(6, 1);
+        var t = DiceTable.DiceOnly();
+        t.Dice.CurrentDiceState = DiceState.Of(6, 1);
         var die = ThrowMidFelt(t, t.Dice2);
 
         // The unreflected first left contact counts like any other.
@@ -102,8 +102,8 @@ public sealed class DiceMotionTests
     [Fact]
     public void A_bounce_during_the_slow_down_turns_the_die_but_it_still_rests_once_on_time()
     {
-        var t = DiceTable.Start();
-        t.Table.CurrentDiceState = DiceState.Of(3, 3);
+        var t = DiceTable.DiceOnly();
+        t.Dice.CurrentDiceState = DiceState.Of(3, 3);
         var die = ThrowMidFelt(t, t.Dice1);
         Meet(t, die, DiceTags.TopBorder, DiceTags.RightBorder, DiceTags.BottomBorder);
         Assert.True(die.IsSlowingDown);
@@ -127,8 +127,8 @@ public sealed class DiceMotionTests
     [Fact]
     public void Contacts_that_begin_while_the_die_rests_change_nothing_but_the_safe_area_flag()
     {
-        var t = DiceTable.Start();
-        t.Table.CurrentDiceState = DiceState.Of(2, 5);
+        var t = DiceTable.DiceOnly();
+        t.Dice.CurrentDiceState = DiceState.Of(2, 5);
         var die = t.ThrowByHand(t.Dice1, MidFelt, new Vector2(1, 1.2f), 900);
         die.IsThrow = false;
         var v = die.Velocity;
@@ -149,8 +149,8 @@ public sealed class DiceMotionTests
     [Fact]
     public void The_watchdog_stops_a_die_that_flies_1_5_s_without_a_contact()
     {
-        var t = DiceTable.Start();
-        t.Table.CurrentDiceState = DiceState.Of(4, 5);
+        var t = DiceTable.DiceOnly();
+        t.Dice.CurrentDiceState = DiceState.Of(4, 5);
         // Barely moving in the middle of the field: the one contact is the safe area, as the die appears in it.
         var die = t.ThrowByHand(t.Dice1, MidFelt, new Vector2(1, 0.2f), 2f);
         t.Host.Step();
@@ -169,7 +169,7 @@ public sealed class DiceMotionTests
     [Fact]
     public void Only_die_1_adds_the_roll_to_the_history_once_both_rest_and_not_before_0_3_s()
     {
-        var t = DiceTable.Start();
+        var t = DiceTable.DiceOnly();
         var roll = DiceState.Of(6, 1);
         t.Dice.ThrowTwoDices(roll);
         t.Host.Step(3);
@@ -190,7 +190,7 @@ public sealed class DiceMotionTests
     [Fact]
     public void Die_1_waits_for_the_other_die_before_it_adds_the_roll()
     {
-        var t = DiceTable.Start();
+        var t = DiceTable.DiceOnly();
         // Die 2 leaves slowly: it is still out long after die 1 has stopped.
         t.Random.QueueReals(0.5f, 900f, 0.2f, 600f);
         t.Dice.ThrowTwoDices(DiceState.Of(2, 2));

@@ -14,7 +14,7 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(13, 1.0 / 30.0, 60)]
     public void Every_throw_comes_to_rest_on_the_felt_showing_the_faces_of_the_roll(int seed, double frameTime, int throws)
     {
-        var t = DiceTable.Start(seed, frameTime);
+        var t = DiceTable.DiceOnly(seed, frameTime);
         var rng = new Random(seed);
         var zone = DiceLayout.LandingZone;
         // A die may cross the edge by what it travels in one frame before the border turns it (the fastest throw: 1800 units/s up).
@@ -74,7 +74,7 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
     public void The_dice_land_by_their_bounces_and_the_watchdog_is_the_rare_exception()
     {
         const int Throws = 300;
-        var t = DiceTable.Start(21);
+        var t = DiceTable.DiceOnly(21);
         var rng = new Random(21);
         var zone = DiceLayout.LandingZone;
         float half = DiceLayout.DieSize / 2;

@@ -49,6 +49,22 @@ public class BetEligibilityTests
             list);
     }
 
+    [Theory]
+    [InlineData(EArea.PassLine, EArea.PassOdds, EArea.DontPassOdds)]
+    [InlineData(EArea.DontPassH, EArea.DontPassOdds, EArea.PassOdds)]
+    [InlineData(EArea.DontPassV, EArea.DontPassOdds, EArea.PassOdds)]
+    public void The_odds_behind_a_line_bet_open_behind_that_bet_alone(EArea line, EArea odds, EArea closed)
+    {
+        List<EArea> list = Valid(true, false, line);
+
+        Assert.Equal(odds, list[^1]);
+        Assert.DoesNotContain(closed, list);
+        var mask = new bool[(int)EArea.Count];
+        mask[(int)line] = true;
+        Assert.True(BetEligibility.IsValidArea(odds, true, false, mask));
+        Assert.False(BetEligibility.IsValidArea(closed, true, false, mask));
+    }
+
     [Fact]
     public void Both_odds_open_behind_both_line_bets_pass_odds_first()
     {

@@ -101,7 +101,7 @@ public class CrapsRoundTests
     }
 
     [Fact]
-    public void A_come_chip_travels_to_its_box_and_is_paid_there_at_the_box_odds()
+    public void A_come_chip_travels_to_its_box_and_is_paid_even_money_there()
     {
         CrapsRound round = WithPoint(5);
         int id = round.PlaceChip(EArea.Come, 100);
@@ -117,16 +117,36 @@ public class CrapsRoundTests
         Assert.Equal(EGameStage.PointOn_ComePointOn, round.CurrentGameStage);
 
         round.SettleRoll(DiceState.Of(3, 3), out _);
-        Assert.Equal([8, 6], round.ComePoints);
+        Assert.Equal([8], round.ComePoints);
 
         ChipResult win = Assert.Single(round.SettleRoll(DiceState.Of(4, 4), out _).ToArray());
-        Assert.Equal((EChipOutcome.Win, 220L, EArea.Come), (win.Settlement.Outcome, win.Credited, win.Chip.PlacedArea));
+        Assert.Equal((EChipOutcome.Win, 200L, EArea.Come), (win.Settlement.Outcome, win.Credited, win.Chip.PlacedArea));
         Assert.Empty(round.CurrentAllChipsTableAreaList);
-        Assert.Equal([8, 6], round.ComePoints);
+        Assert.Empty(round.ComePoints);
+        Assert.Equal(EGameStage.PointOn_ComePointOff, round.CurrentGameStage);
     }
 
     [Fact]
-    public void A_dont_come_chip_in_its_box_wins_on_seven_and_loses_on_its_number()
+    public void A_number_stays_a_come_point_while_either_of_its_boxes_holds_a_travelled_chip()
+    {
+        CrapsRound round = WithPoint(5);
+        round.PlaceChip(EArea.Come, 100);
+        round.PlaceChip(EArea.DontCome, 100);
+        Roll(round, 4, 4);
+        round.PlaceChip(EArea.Come, 100);
+        Roll(round, 5, 1);
+        Assert.Equal([8, 6], round.ComePoints);
+
+        // the six pays the come chip in box 6; the eight pays box 8's come chip and takes its don't-come chip
+        Roll(round, 3, 3);
+        Assert.Equal([8], round.ComePoints);
+        Roll(round, 2, 6);
+        Assert.Empty(round.ComePoints);
+        Assert.False(round.IsComePointOn);
+    }
+
+    [Fact]
+    public void A_dont_come_chip_in_its_box_wins_even_money_on_seven_and_loses_on_its_number()
     {
         CrapsRound round = WithPoint(9);
         round.PlaceChip(EArea.DontCome, 100);
@@ -134,7 +154,7 @@ public class CrapsRoundTests
         Assert.Equal(EArea.DontComeOdds4, round.Chips[0].Area);
 
         ChipResult win = Assert.Single(round.SettleRoll(DiceState.Of(3, 4), out _).ToArray());
-        Assert.Equal((EChipOutcome.Win, 150L), (win.Settlement.Outcome, win.Credited));
+        Assert.Equal((EChipOutcome.Win, 200L), (win.Settlement.Outcome, win.Credited));
 
         round = WithPoint(9);
         round.PlaceChip(EArea.DontCome, 100);
@@ -215,15 +235,15 @@ public class CrapsRoundTests
     }
 
     [Fact]
-    public void A_box_chip_stays_through_a_come_out_craps_and_the_sum_joins_the_come_points()
+    public void A_chip_put_into_a_box_as_odds_stays_through_a_come_out_craps_and_makes_no_come_point()
     {
         var round = new CrapsRound();
         round.PlaceChip(EArea.ComeOdds8, 100);
 
         Assert.Empty(round.SettleRoll(DiceState.Of(1, 2), out _).ToArray());
 
-        Assert.Equal([3], round.ComePoints);
-        Assert.Equal(EGameStage.PointOff_ComePointOn, round.CurrentGameStage);
+        Assert.Empty(round.ComePoints);
+        Assert.Equal(EGameStage.PointOff_ComePointOff, round.CurrentGameStage);
     }
 
     [Fact]
@@ -240,10 +260,11 @@ public class CrapsRoundTests
         Assert.Equal(0, round.Chips.Length);
         Assert.Equal(0, round.GetAllChipsValue());
         Assert.Equal(40, round.GetValidAreaList(EArea.Count)!.Count);
+        // no chip travels from the come area, so no number becomes a come point
         Roll(round, 1, 2);
         Roll(round, 1, 2);
         Roll(round, 2, 2);
-        Assert.Equal([4], round.ComePoints);
+        Assert.Empty(round.ComePoints);
     }
 
     [Fact]
@@ -271,20 +292,6 @@ public class CrapsRoundTests
         Assert.Empty(round.CurrentAllChipsTableAreaList);
         Assert.Equal(0, round.Chips.Length);
         Assert.Equal(0, round.GetAllChipsValue());
-    }
-
-    [Fact]
-    public void UpdateComePoints_toggles_any_sum()
-    {
-        var round = new CrapsRound();
-
-        round.UpdateComePoints(8);
-        round.UpdateComePoints(12);
-        Assert.True(round.IsComePointOn);
-        Assert.Equal([8, 12], round.ComePoints);
-        round.UpdateComePoints(8);
-        round.UpdateComePoints(12);
-        Assert.False(round.IsComePointOn);
     }
 
     private static CrapsRound WithPoint(int point)

@@ -6,97 +6,107 @@ public class CrapsTablesTests
 {
     private static readonly DiceState Seven = new(3, 4);
 
-    // area, credited for a winning 10 chip, for a winning 100 chip (rolls and point do not matter for these areas)
+    // area, credited for a winning 10 chip, 100 chip, and the largest chips of the racks, 12,500,000 and 50,000,000
+    // (single precision shows in those: a payout number off by its last bit moves their credit); rolls and point do
+    // not matter for these areas
     [Theory]
-    [InlineData(EArea.PassLine, 20, 200)]
-    [InlineData(EArea.BigSix, 20, 200)]
-    [InlineData(EArea.BigEight, 20, 200)]
-    [InlineData(EArea.DontPassH, 20, 200)]
-    [InlineData(EArea.DontPassV, 20, 200)]
-    [InlineData(EArea.Come, 20, 200)]
-    [InlineData(EArea.DontCome, 20, 200)]
-    [InlineData(EArea.Buy4, 29, 295)]
-    [InlineData(EArea.Buy5, 24, 245)]
-    [InlineData(EArea.Buy6, 21, 215)]
-    [InlineData(EArea.Buy8, 21, 215)]
-    [InlineData(EArea.Buy9, 24, 245)]
-    [InlineData(EArea.Buy10, 29, 295)]
-    [InlineData(EArea.Lay4, 14, 145)]
-    [InlineData(EArea.Lay5, 16, 161)]
-    [InlineData(EArea.Lay6, 17, 178)]
-    [InlineData(EArea.Lay8, 17, 178)]
-    [InlineData(EArea.Lay9, 16, 161)]
-    [InlineData(EArea.Lay10, 14, 145)]
-    [InlineData(EArea.PlaceLose4, 14, 145)]
-    [InlineData(EArea.PlaceLose5, 16, 162)]
-    [InlineData(EArea.PlaceLose6, 18, 180)]
-    [InlineData(EArea.PlaceLose8, 18, 180)]
-    [InlineData(EArea.PlaceLose9, 16, 162)]
-    [InlineData(EArea.PlaceLose10, 14, 145)]
-    [InlineData(EArea.DontComeOdds4, 15, 150)]
-    [InlineData(EArea.DontComeOdds5, 16, 166)]
-    [InlineData(EArea.DontComeOdds6, 18, 183)]
-    [InlineData(EArea.DontComeOdds8, 18, 183)]
-    [InlineData(EArea.DontComeOdds9, 16, 166)]
-    [InlineData(EArea.DontComeOdds10, 15, 150)]
-    [InlineData(EArea.ComeOdds4, 30, 300)]
-    [InlineData(EArea.ComeOdds5, 25, 250)]
-    [InlineData(EArea.ComeOdds6, 22, 220)]
-    [InlineData(EArea.ComeOdds8, 22, 220)]
-    [InlineData(EArea.ComeOdds9, 25, 250)]
-    [InlineData(EArea.ComeOdds10, 30, 300)]
-    [InlineData(EArea.PlaceWin4, 28, 280)]
-    [InlineData(EArea.PlaceWin5, 24, 240)]
-    [InlineData(EArea.PlaceWin6, 21, 216)]
-    [InlineData(EArea.PlaceWin8, 21, 216)]
-    [InlineData(EArea.PlaceWin9, 24, 240)]
-    [InlineData(EArea.PlaceWin10, 28, 280)]
-    [InlineData(EArea.AnySeven, 50, 500)]
-    [InlineData(EArea.Hard22, 80, 800)]
-    [InlineData(EArea.Hard55, 80, 800)]
-    [InlineData(EArea.Hard33, 100, 1000)]
-    [InlineData(EArea.Hard44, 100, 1000)]
-    [InlineData(EArea.Horn12, 160, 1600)]
-    [InlineData(EArea.Horn56, 160, 1600)]
-    [InlineData(EArea.Horn11, 310, 3100)]
-    [InlineData(EArea.Horn66, 310, 3100)]
-    [InlineData(EArea.AnyCraps, 80, 800)]
-    public void GetOdds_credits_stake_and_winnings_of_a_fixed_payout_area(EArea area, long for10, long for100)
+    [InlineData(EArea.PassLine, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.BigSix, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.BigEight, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.DontPassH, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.DontPassV, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.Come, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.DontCome, 20, 200, 25_000_000, 100_000_000)]
+    [InlineData(EArea.Buy4, 29, 295, 36_875_000, 147_500_000)]
+    [InlineData(EArea.Buy5, 24, 245, 30_625_000, 122_500_000)]
+    [InlineData(EArea.Buy6, 21, 215, 26_875_000, 107_500_000)]
+    [InlineData(EArea.Buy8, 21, 215, 26_875_000, 107_500_000)]
+    [InlineData(EArea.Buy9, 24, 245, 30_625_000, 122_500_000)]
+    [InlineData(EArea.Buy10, 29, 295, 36_875_000, 147_500_000)]
+    [InlineData(EArea.Lay4, 14, 145, 18_125_000, 72_500_000)]
+    [InlineData(EArea.Lay5, 16, 161, 20_208_334, 80_833_336)]
+    [InlineData(EArea.Lay6, 17, 178, 22_291_666, 89_166_664)]
+    [InlineData(EArea.Lay8, 17, 178, 22_291_666, 89_166_664)]
+    [InlineData(EArea.Lay9, 16, 161, 20_208_334, 80_833_336)]
+    [InlineData(EArea.Lay10, 14, 145, 18_125_000, 72_500_000)]
+    [InlineData(EArea.PlaceLose4, 14, 145, 18_181_818, 72_727_272)]
+    [InlineData(EArea.PlaceLose5, 16, 162, 20_312_500, 81_250_000)]
+    [InlineData(EArea.PlaceLose6, 18, 180, 22_500_000, 90_000_000)]
+    [InlineData(EArea.PlaceLose8, 18, 180, 22_500_000, 90_000_000)]
+    [InlineData(EArea.PlaceLose9, 16, 162, 20_312_500, 81_250_000)]
+    [InlineData(EArea.PlaceLose10, 14, 145, 18_181_818, 72_727_272)]
+    [InlineData(EArea.DontComeOdds4, 15, 150, 18_750_000, 75_000_000)]
+    [InlineData(EArea.DontComeOdds5, 16, 166, 20_833_334, 83_333_336)]
+    [InlineData(EArea.DontComeOdds6, 18, 183, 22_916_666, 91_666_664)]
+    [InlineData(EArea.DontComeOdds8, 18, 183, 22_916_666, 91_666_664)]
+    [InlineData(EArea.DontComeOdds9, 16, 166, 20_833_334, 83_333_336)]
+    [InlineData(EArea.DontComeOdds10, 15, 150, 18_750_000, 75_000_000)]
+    [InlineData(EArea.ComeOdds4, 30, 300, 37_500_000, 150_000_000)]
+    [InlineData(EArea.ComeOdds5, 25, 250, 31_250_000, 125_000_000)]
+    [InlineData(EArea.ComeOdds6, 22, 220, 27_500_000, 110_000_000)]
+    [InlineData(EArea.ComeOdds8, 22, 220, 27_500_000, 110_000_000)]
+    [InlineData(EArea.ComeOdds9, 25, 250, 31_250_000, 125_000_000)]
+    [InlineData(EArea.ComeOdds10, 30, 300, 37_500_000, 150_000_000)]
+    [InlineData(EArea.PlaceWin4, 28, 280, 35_000_000, 140_000_000)]
+    [InlineData(EArea.PlaceWin5, 24, 240, 30_000_002, 120_000_008)]
+    [InlineData(EArea.PlaceWin6, 21, 216, 27_083_332, 108_333_328)]
+    [InlineData(EArea.PlaceWin8, 21, 216, 27_083_332, 108_333_328)]
+    [InlineData(EArea.PlaceWin9, 24, 240, 30_000_002, 120_000_008)]
+    [InlineData(EArea.PlaceWin10, 28, 280, 35_000_000, 140_000_000)]
+    [InlineData(EArea.AnySeven, 50, 500, 62_500_000, 250_000_000)]
+    [InlineData(EArea.Hard22, 80, 800, 100_000_000, 400_000_000)]
+    [InlineData(EArea.Hard55, 80, 800, 100_000_000, 400_000_000)]
+    [InlineData(EArea.Hard33, 100, 1000, 125_000_000, 500_000_000)]
+    [InlineData(EArea.Hard44, 100, 1000, 125_000_000, 500_000_000)]
+    [InlineData(EArea.Horn12, 160, 1600, 200_000_000, 800_000_000)]
+    [InlineData(EArea.Horn56, 160, 1600, 200_000_000, 800_000_000)]
+    [InlineData(EArea.Horn11, 310, 3100, 387_500_000, 1_550_000_000)]
+    [InlineData(EArea.Horn66, 310, 3100, 387_500_000, 1_550_000_000)]
+    [InlineData(EArea.AnyCraps, 80, 800, 100_000_000, 400_000_000)]
+    public void GetOdds_credits_stake_and_winnings_of_a_fixed_payout_area(EArea area, long for10, long for100, long for12_5M, long for50M)
     {
         Assert.Equal(for10, CrapsTables.GetOdds(10, area, Seven, 6));
         Assert.Equal(for100, CrapsTables.GetOdds(100, area, Seven, 6));
+        Assert.Equal(for12_5M, CrapsTables.GetOdds(12_500_000, area, Seven, 6));
+        Assert.Equal(for50M, CrapsTables.GetOdds(50_000_000, area, Seven, 6));
     }
 
+    // sum, credited for a 10, 100, 12,500,000 and 50,000,000 chip
     [Theory]
-    [InlineData(4, 30, 300)]
-    [InlineData(10, 30, 300)]
-    [InlineData(5, 25, 250)]
-    [InlineData(9, 25, 250)]
-    [InlineData(6, 22, 220)]
-    [InlineData(8, 22, 220)]
-    [InlineData(7, 0, 0)]
-    [InlineData(2, 0, 0)]
-    public void GetOdds_pays_the_pass_odds_by_the_roll(int sum, long for10, long for100)
+    [InlineData(4, 30, 300, 37_500_000, 150_000_000)]
+    [InlineData(10, 30, 300, 37_500_000, 150_000_000)]
+    [InlineData(5, 25, 250, 31_250_000, 125_000_000)]
+    [InlineData(9, 25, 250, 31_250_000, 125_000_000)]
+    [InlineData(6, 22, 220, 27_500_000, 110_000_000)]
+    [InlineData(8, 22, 220, 27_500_000, 110_000_000)]
+    [InlineData(7, 0, 0, 0, 0)]
+    [InlineData(2, 0, 0, 0, 0)]
+    public void GetOdds_pays_the_pass_odds_by_the_roll(int sum, long for10, long for100, long for12_5M, long for50M)
     {
         DiceState dice = Rolls.Sum(sum);
 
         Assert.Equal(for10, CrapsTables.GetOdds(10, EArea.PassOdds, dice, 0));
         Assert.Equal(for100, CrapsTables.GetOdds(100, EArea.PassOdds, dice, 0));
+        Assert.Equal(for12_5M, CrapsTables.GetOdds(12_500_000, EArea.PassOdds, dice, 0));
+        Assert.Equal(for50M, CrapsTables.GetOdds(50_000_000, EArea.PassOdds, dice, 0));
     }
 
+    // the point, credited for a 10, 100, 12,500,000 and 50,000,000 chip
     [Theory]
-    [InlineData(4, 15, 150)]
-    [InlineData(10, 15, 150)]
-    [InlineData(5, 16, 166)]
-    [InlineData(9, 16, 166)]
-    [InlineData(6, 18, 183)]
-    [InlineData(8, 18, 183)]
-    [InlineData(0, 0, 0)]
-    [InlineData(7, 0, 0)]
-    public void GetOdds_pays_the_dont_pass_odds_by_the_point_not_the_roll(int point, long for10, long for100)
+    [InlineData(4, 15, 150, 18_750_000, 75_000_000)]
+    [InlineData(10, 15, 150, 18_750_000, 75_000_000)]
+    [InlineData(5, 16, 166, 20_833_334, 83_333_336)]
+    [InlineData(9, 16, 166, 20_833_334, 83_333_336)]
+    [InlineData(6, 18, 183, 22_916_666, 91_666_664)]
+    [InlineData(8, 18, 183, 22_916_666, 91_666_664)]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(7, 0, 0, 0, 0)]
+    public void GetOdds_pays_the_dont_pass_odds_by_the_point_not_the_roll(int point, long for10, long for100, long for12_5M, long for50M)
     {
         Assert.Equal(for10, CrapsTables.GetOdds(10, EArea.DontPassOdds, Seven, point));
         Assert.Equal(for100, CrapsTables.GetOdds(100, EArea.DontPassOdds, Seven, point));
+        Assert.Equal(for12_5M, CrapsTables.GetOdds(12_500_000, EArea.DontPassOdds, Seven, point));
+        Assert.Equal(for50M, CrapsTables.GetOdds(50_000_000, EArea.DontPassOdds, Seven, point));
     }
 
     [Theory]

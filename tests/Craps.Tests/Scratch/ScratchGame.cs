@@ -51,6 +51,8 @@ internal sealed class ScratchGame : HostedGame
         var services = Services(random);
         if (store != null) services = WithStore(services, store);
         if (!services.Preferences.HasKey(StoredKeys.Coins)) services.Preferences.SetString(StoredKeys.Coins, coins.ToString(CultureInfo.InvariantCulture));
+        // the day's gift is taken already, so its board does not cover the hall (the fresh store of Services holds that)
+        if (!services.Preferences.HasKey(StoredKeys.LastTime)) PackedTime.Write(services.Preferences, StoredKeys.LastTime, services.Clock.LocalNow.AddHours(-1));
         if (tickets is int n) services.Preferences.SetString(ScratcherManager.PreferenceKey, StockDocument(n));
         var game = new ScratchGame(BuildGame(services), random);
         game.WaitForGameScene();

@@ -4,15 +4,14 @@ namespace Craps.Tests.ShellFlows;
 
 public class HouseEdgeTests
 {
-    // This table pays a come or don't-come chip that has travelled to its box at the box's true odds, not even
-    // money: a come bet wins 8 rolls in 36 and loses 4 before it travels (a player's edge of 4/36), and a don't-come
-    // bet wins 3 and loses 8 (the house keeps 5/36).
+    // A come or don't-come chip that has travelled to its box is still paid even money, so come and don't come
+    // keep the edges of the pass line and don't pass.
     [Theory]
     [InlineData(EArea.PassLine, 1.41)]
-    [InlineData(EArea.Come, -11.11)]
+    [InlineData(EArea.Come, 1.41)]
     [InlineData(EArea.DontPassH, 1.36)]
     [InlineData(EArea.DontPassV, 1.36)]
-    [InlineData(EArea.DontCome, 13.89)]
+    [InlineData(EArea.DontCome, 1.36)]
     [InlineData(EArea.Field, 5.56)]
     [InlineData(EArea.AnySeven, 16.67)]
     [InlineData(EArea.AnyCraps, 11.11)]

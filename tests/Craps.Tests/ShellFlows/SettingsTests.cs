@@ -110,6 +110,8 @@ public class SettingsTests
     [Theory]
     [InlineData("Left/Row1", "Pass line", "200", "1.41%")]
     [InlineData("Left/Row2", "Don't pass", "200", "1.36%")]
+    [InlineData("Left/Row3", "Come", "200", "1.41%")]
+    [InlineData("Left/Row4", "Don't come", "200", "1.36%")]
     [InlineData("Left/Row5", "Pass line odds", "4/10: 300   5/9: 250   6/8: 220", "0.00%")]
     [InlineData("Left/Row6", "Don't pass odds", "4/10: 150   5/9: 166   6/8: 183", "0.00%")]
     [InlineData("Left/Row9", "Field", "3·4·9·10·11: 200   2·12: 300", "5.56%")]

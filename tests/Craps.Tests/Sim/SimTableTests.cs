@@ -86,8 +86,8 @@ public class SimTableTests
         table.Roll(Rolls.Sum(8));
         tally.EndSession();
 
-        // the come bet and its odds are paid by the box; the pass line stays on its point
-        long paid = CrapsTables.GetOdds(100, EArea.ComeOdds8, Rolls.Sum(8), 4) + CrapsTables.GetOdds(200, EArea.ComeOdds8, Rolls.Sum(8), 4);
+        // the come bet is still a flat bet, paid even money in its box; its odds take the box's payout; the pass line stays on its point
+        long paid = 2 * 100 + CrapsTables.GetOdds(200, EArea.ComeOdds8, Rolls.Sum(8), 4);
         Assert.Equal(10_000 - 400 + paid, table.Balance);
         Assert.Equal((100L, 100L), (table.OnTable, table.StakeOn(EArea.PassLine)));
         Assert.Equal((Int128)100, tally.Staked(EArea.Come));

@@ -45,19 +45,19 @@ public class SimulatorTests
     {
         int[] points = [4, 5, 6, 8, 9, 10];
         double pointMade = points.Sum(n => P(n) * Before7(n));
-        double ComeBox(int n) => n is 4 or 10 ? 3.00 : n is 5 or 9 ? 2.50 : 2.20;
-        double DontComeBox(int n) => n is 4 or 10 ? 1.50 : n is 5 or 9 ? 1.66 : 1.83;
+        double OddsBox(int n) => n is 4 or 10 ? 3.00 : n is 5 or 9 ? 2.50 : 2.20;
         return area switch
         {
             EArea.PassLine => [(P(7) + P(11) + pointMade, 2.0)],
             // placed once per point; each point pays true odds, so every point returns its stake on average
-            EArea.PassOdds => [.. points.Select(n => (P(n) / points.Sum(P) * Before7(n), ComeBox(n)))],
+            EArea.PassOdds => [.. points.Select(n => (P(n) / points.Sum(P) * Before7(n), OddsBox(n)))],
             EArea.DontPassH => [(P(2) + P(3) + points.Sum(n => P(n) * SevenFirst(n)), 2.0), (P(12), 1.0)],
             EArea.Field => [(P(3) + P(4) + P(9) + P(10) + P(11), 2.0), (P(2) + P(12), 3.0)],
             EArea.AnySeven => [(P(7), 5.0)],
             EArea.PlaceWin6 => [(Before7(6), 2.16)],
-            EArea.Come => [(P(7) + P(11), 2.0), .. points.Select(n => (P(n) * Before7(n), ComeBox(n)))],
-            EArea.DontCome => [(P(2) + P(3), 2.0), (P(12), 1.0), .. points.Select(n => (P(n) * SevenFirst(n), DontComeBox(n)))],
+            // a chip that travels to its box is still paid even money there
+            EArea.Come => [(P(7) + P(11), 2.0), .. points.Select(n => (P(n) * Before7(n), 2.0))],
+            EArea.DontCome => [(P(2) + P(3), 2.0), (P(12), 1.0), .. points.Select(n => (P(n) * SevenFirst(n), 2.0))],
             EArea.Hard33 => [(1 / 36.0 / (1 / 36.0 + P(7) + 4 / 36.0), 10.0)],
             EArea.Buy4 => [(Before7(4), 2.95)],
             EArea.Lay4 => [(SevenFirst(4), 1.45)],
@@ -82,12 +82,13 @@ public class SimulatorTests
     [Fact]
     public void The_expected_returns_are_the_known_ones()
     {
-        // the well-known figures the table is meant to give (come chips travel and are paid at their box's odds)
+        // the well-known figures the table is meant to give
         Assert.Equal(0.9859, Outcomes(EArea.PassLine).Sum(o => o.P * o.Back), 4);
         Assert.Equal(0.9444, Outcomes(EArea.Field).Sum(o => o.P * o.Back), 4);
         Assert.Equal(0.8333, Outcomes(EArea.AnySeven).Sum(o => o.P * o.Back), 4);
         Assert.Equal(0.9818, Outcomes(EArea.PlaceWin6).Sum(o => o.P * o.Back), 4);
-        Assert.Equal(1.1111, Outcomes(EArea.Come).Sum(o => o.P * o.Back), 4);
+        Assert.Equal(0.9859, Outcomes(EArea.Come).Sum(o => o.P * o.Back), 4);
+        Assert.Equal(0.9864, Outcomes(EArea.DontCome).Sum(o => o.P * o.Back), 4);
     }
 
     [Fact]

@@ -66,6 +66,26 @@ public class ChipPlacementTests
     }
 
     [Fact]
+    public void A_drop_over_both_limits_at_once_shows_the_single_area_message()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        foreach (int slot in new[] { TableGame.Chip5K, TableGame.Chip2K, TableGame.Chip2K }) t.Drop(slot, EArea.PassLine);
+        t.Drop(TableGame.Chip10K, EArea.DontPassH);
+        t.Drop(TableGame.Chip10K, EArea.DontPassV);
+        t.Drop(TableGame.Chip10K, EArea.Field);
+        foreach (int slot in new[] { TableGame.Chip5K, TableGame.Chip2K, TableGame.Chip2K }) t.Drop(slot, EArea.AnySeven);
+        t.Drop(TableGame.Chip100, EArea.AnyCraps);
+        Assert.Equal(48_100, t.Chips.GetAllChipsValue());
+        var was = Snapshot(t);
+
+        // 11,000 on the pass line and 50,100 on the table: both limits broken, the spot's is the one told
+        t.Drop(TableGame.Chip2K, EArea.PassLine);
+
+        Assert.Equal(was, Snapshot(t));
+        Assert.Equal("This spot is full. Max bet: 10,000", t.TipText);
+    }
+
+    [Fact]
     public void A_chip_worth_more_than_the_balance_is_refused_with_a_tip()
     {
         var t = TableGame.Start(coins: 600, lastHallId: 1);

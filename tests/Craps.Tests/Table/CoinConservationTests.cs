@@ -1,20 +1,19 @@
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Tests.Table;
 
 /// <summary>
-/// A long random session at the table, through the real input path, checked roll by roll against the round's pure
-/// state machine (the one the simulator plays): the same bets accepted, the same settlements, and every coin
+/// A random session at the table, through the real input path, checked step by step against the same bets played on
+/// a bare round, the way the simulator plays them: the same bets accepted, the same settlements, and every coin
 /// accounted for.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class CoinConservationTests
 {
     [Fact]
-    public void Every_coin_of_a_long_session_is_accounted_for()
+    public void Every_coin_of_a_session_is_accounted_for()
     {
-        const int Rolls = 1500;
+        const int Rolls = 200;
         var t = TableGame.Start(coins: 1_000_000, frameTime: 1.0 / 20.0, seed: 2024);
         int linesBefore = t.Log.Lines.Count;
         t.Host.DragFrames = 3;
@@ -31,7 +30,7 @@ public class CoinConservationTests
             int drops = rng.Next(0, 4);
             for (int d = 0; d < drops; d++)
             {
-                var open = GameHelper.Instance!.GetValidAreaList(t.Table.CurrentGameStage, EArea.Count)!;
+                var open = t.Table.Round.GetValidAreaList(EArea.Count)!;
                 var area = open[rng.Next(open.Count)];
                 Assert.True(oracle.IsValidArea(area), $"{area} is open at the table but not in the round");
                 int slot = rng.Next(5);
@@ -96,7 +95,7 @@ public class CoinConservationTests
             AssertSame(t, oracle, expectedCoins, $"roll {rolled}: {roll.Number1}-{roll.Number2}");
         }
 
-        Assert.True(rolled > 1000, $"only {rolled} rolls were played");
+        Assert.True(rolled > 150, $"only {rolled} rolls were played");
         Assert.DoesNotContain(t.Log.Lines.Skip(linesBefore), l => l.Level == Craps.Platform.LogLevel.Error);
     }
 

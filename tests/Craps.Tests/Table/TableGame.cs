@@ -81,7 +81,7 @@ internal sealed class TableGame : HostedGame
         Host.Click(RollButton);
     }
 
-    /// <summary>Rolls and runs until the dice are home (the table settles at the next frame).</summary>
+    /// <summary>Rolls and runs until the dice are home, which is when the table settles.</summary>
     public void RollUntilHome(int die1, int die2)
     {
         PressRoll(die1, die2);

@@ -20,11 +20,11 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! Use Coins : 1000"));
         Assert.Equal(1100, t.Chips.GetAllChipsValue());
 
-        // come-out 4: the field pays double its stake back, the pass line rides, the point is 4
-        t.RollUntilHome(2, 2);
-        Assert.Equal(0, t.LogCount("### CheckChips..."));
-        Assert.Equal(98_900, t.Coins);
-        t.Host.Step();
+        // come-out 4: nothing is settled while the dice are out; the table settles in the frame they are home, where
+        // the field pays double its stake back, the pass line rides and the point is 4
+        t.PressRoll(2, 2);
+        t.Host.RunUntil(() => t.Roller.IsInBox || t.LogCount("### CheckChips...") > 0, 900, "the dice are home");
+        Assert.True(t.Roller.IsInBox);
         Assert.Equal(1, t.LogCount("### CheckChips..."));
         Assert.Equal(1, t.LogCount("Check Total Chips : 2"));
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 2000"));
@@ -76,7 +76,7 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void A_come_bet_travels_to_its_box_and_is_paid_there()
+    public void A_come_bet_travels_to_its_box_and_is_paid_even_money_there_while_odds_in_the_box_pay_the_box()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
@@ -87,16 +87,17 @@ public class TableRoundTests
         Assert.Equal(9_800, t.Coins);
         var comeChip = t.Chips.TableAllChipList[^1];
 
-        // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area
+        // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area, and 8
+        // becomes a come point when it gets there
         t.RollUntilHome(4, 4);
-        t.Host.Step();
         Assert.Equal(9_800, t.Coins);
         Assert.Contains(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
-        Assert.Equal([8], t.Table.CrapsComePointsList);
-        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+        Assert.Empty(t.Table.CrapsComePointsList);
         Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.Come));
 
         t.Host.RunSeconds(0.55);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
         Assert.Equal(EArea.ComeOdds8, comeChip.OnArea);
         Assert.DoesNotContain(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
         Assert.Contains(EArea.ComeOdds8, t.Table.CurrentAllChipsTableAreaList);
@@ -107,18 +108,78 @@ public class TableRoundTests
         Assert.Equal(box.X, comeChip.Node.Position.X, 3);
         Assert.Equal(box.Y, comeChip.Node.Position.Y, 3);
 
-        // a 9 decides nothing; the box chip waits, and 9 joins the come points
+        // a 9 decides nothing; the box chip waits
         t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 120);
         t.Roll(5, 4);
         Assert.Equal(9_800, t.Coins);
-        Assert.Equal([8, 9], t.Table.CrapsComePointsList);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
 
-        // the 8 again: the box pays 6 to 5, 220 for the 100 chip
+        // odds put into the come box behind the chip that travelled there
+        t.Drop(TableGame.Chip100, EArea.ComeOdds8);
+        Assert.Equal(9_700, t.Coins);
+        Assert.Equal(200, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
+
+        // the 8 again: the travelled come chip is still a flat bet and is paid even money, 200 for 100; the odds
+        // chip is paid the box's 6 to 5, 220 for 100
         t.Roll(6, 2);
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 200"));
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 220"));
-        Assert.Equal(10_020, t.Coins);
+        Assert.Equal(10_120, t.Coins);
+        Assert.Equal(420, t.Table.OneRollWinAndLoseResult);
         Assert.Equal(100, t.Chips.GetAllChipsValue());
         Assert.Equal([EArea.PassLine], t.Table.CurrentAllChipsTableAreaList);
+    }
+
+    [Fact]
+    public void A_dont_come_bet_in_its_box_is_paid_even_money_on_a_seven_and_its_lay_odds_the_box()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(4, 5);
+        t.Drop(TableGame.Chip100, EArea.DontCome);
+        t.Roll(1, 3);
+        t.Drop(TableGame.Chip100, EArea.DontComeOdds4);
+        Assert.Equal(9_700, t.Coins);
+        Assert.Equal(200, t.Chips.GetEAreaChipsValue(EArea.DontComeOdds4));
+
+        // a seven: the pass line loses; the travelled don't-come chip gets 200, the odds chip 1 to 2, 150 for 100
+        t.Roll(3, 4);
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 200"));
+        Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 150"));
+        Assert.Equal(10_050, t.Coins);
+        Assert.Empty(t.Chips.TableAllChipList);
+    }
+
+    [Fact]
+    public void A_number_is_a_come_point_exactly_while_its_box_holds_a_come_chip_that_travelled_there()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(2, 3);
+        t.Drop(TableGame.Chip100, EArea.Come);
+        t.Roll(4, 4);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+
+        // the 8 again pays the come chip: box 8 is empty and 8 is no come point any more
+        t.Roll(6, 2);
+        Assert.Empty(t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOff, t.Table.CurrentGameStage);
+
+        // a new come chip travels to box 8: 8 is a come point again, and the box takes odds behind it
+        t.Drop(TableGame.Chip100, EArea.Come);
+        t.Roll(5, 3);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
+        t.Drop(TableGame.Chip100, EArea.ComeOdds8);
+        Assert.Equal(200, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
+
+        // a number rolled with no chip travelling to it is no come point; the seven takes the box and ends it all
+        t.Roll(3, 3);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        t.Roll(3, 4);
+        Assert.Empty(t.Table.CrapsComePointsList);
+        Assert.Equal(EGameStage.PointOff_ComePointOff, t.Table.CurrentGameStage);
     }
 
     [Fact]

@@ -1,0 +1,33 @@
+using Craps.Debug;
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Layout;
+
+/// <summary>
+/// What a host asks of the game besides building it (<see cref="CrapsGame"/>) and running its frames: the machine's
+/// language for the services, the game's title for the window, the hook to run before the process ends, and the test
+/// panel its debug key opens.
+/// </summary>
+/// <remarks>It speaks of the game running now: the process-wide services start over with every new game.</remarks>
+public static class HostSurface
+{
+    /// <summary>The string that names the game in its own text.</summary>
+    const string GameTitleKey = "game_title";
+
+    /// <summary>The machine's language, in the form the services' system language takes.</summary>
+    public static string SystemLanguage() => DeviceLanguage.Current().ToString();
+
+    /// <summary>The game's name in the player's language, once the game has loaded its texts; null before.</summary>
+    public static string? Title()
+    {
+        var table = Localisation.Table;
+        return table.IsLoaded && table.Keys.Contains(GameTitleKey) ? Localisation.GetString(GameTitleKey) : null;
+    }
+
+    /// <summary>Run before the process ends: coins still on their way to the balance are credited, once.</summary>
+    public static void BeforeQuit() => GameHelper.Instance?.FlushPendingCoins();
+
+    /// <summary>The test panel of <paramref name="game"/>'s scene, for the host's debug key and frame figures; null while the scene has none (the start scene).</summary>
+    public static GameTestHelper? TestPanel(Game game) => game.Find(TestPanelLayout.TestPanelName)?.GetComponent<GameTestHelper>();
+}
