@@ -266,7 +266,14 @@ public sealed class GameTestHelper : Component
     void ShowThrowState()
     {
         var why = Refusal();
-        foreach (var button in throwButtons) button.Interactable = why == null;
+        foreach (var button in throwButtons)
+        {
+            button.Interactable = why == null;
+            // the caption fades with its button, so a refused throw reads as greyed out
+            var caption = button.Node.GetComponentInChildren<TextLabel>();
+            if (caption != null) caption.Color = caption.Color.WithAlpha(why == null ? 1f : 0.45f);
+        }
+
         if (diceStateText != null) diceStateText.Text = why == null ? "Ready: the next throw settles the table" : "Waiting: " + why;
     }
 
@@ -413,7 +420,7 @@ public sealed class GameTestHelper : Component
 
         Services.Preferences.SaveTogether(achievements.ResetAchievementsData);
         achievements.Reload();
-        if (showPanelTransform is { ActiveSelf: true }) ShowAchievementData(achievements);
+        RefreshAchievementData(achievements);
         Report("Reset achievements: no progress, level 1");
     }
 

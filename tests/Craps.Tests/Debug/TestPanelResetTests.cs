@@ -120,6 +120,9 @@ public class TestPanelResetTests
         var (g, panel) = Open();
         var music = g.Audio.RecordingChannel(AudioControl.MusicChannel);
         Assert.False(music.IsPlaying);
+        var setting = g.Canvas.gameSetting!;
+        setting.Show();
+        Assert.Same(setting.soundOffSprite, setting.soundButton!.TargetImage!.Sprite);
         int keys = g.Store.Keys.Count;
 
         g.Host.Click(Panel + "ResetAll");
@@ -140,6 +143,8 @@ public class TestPanelResetTests
         Assert.True(AudioControl.Instance!.IsMusicOn);
         Assert.True(AudioControl.Instance.IsSoundOn);
         Assert.True(music.IsPlaying);
+        Assert.Same(setting.soundOnSprite, setting.soundButton.TargetImage.Sprite);
+        Assert.Same(setting.musicOnSprite, setting.musicButton!.TargetImage!.Sprite);
         AssertDayOneNext(g);
         AssertHourlyReady(g);
         Assert.Equal(0, g.Achievements.CompleteAchievementCount);

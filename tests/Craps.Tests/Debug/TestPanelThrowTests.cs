@@ -125,6 +125,8 @@ public class TestPanelThrowTests
         var craps = g.Host.Find<Button>(Panel + "Craps");
         Assert.False(craps.IsInteractable);
         Assert.Equal(craps.DisabledTint, craps.Tint);
+        var caption = craps.Node.GetComponentInChildren<TextLabel>()!;
+        Assert.True(caption.Color.A < 0.5f);
         Assert.StartsWith("Waiting", panel.diceStateText!.Text);
 
         g.Host.RunSeconds(0.4);
@@ -137,6 +139,7 @@ public class TestPanelThrowTests
         Assert.Equal("2", panel.diceInputField.Text);
         WaitUntilReady(g, panel);
         Assert.True(craps.IsInteractable);
+        Assert.Equal(1f, caption.Color.A);
         Assert.Equal(100_000 + 1000, g.Coins); // the pass line paid once, for the seven
         Assert.Contains("Forced craps refused: the dice are out until the roll is settled", panel.logText!.Text);
     }
