@@ -51,6 +51,7 @@ public sealed class DesktopHost : IDisposable
         windowOpen = true;
 
         fonts = FontLibrary.Finish(fontsLoading, log);
+        Bench.StartupMarks.Mark("fonts");
         sprites = new SpriteCache(StandardSprites.CreateRegistry(), fonts, log);
         renderer = new NodeRenderer(sprites, fonts);
         audio = new RaylibAudioOutput(new ClipLibrary(ClipLibrary.DefaultFolder, log), log, openDevice: mode != HostMode.Bench);
@@ -68,8 +69,10 @@ public sealed class DesktopHost : IDisposable
             SystemLanguage = Craps.Shell.DeviceLanguage.Current().ToString(),
         };
         Game = new Game(services);
+        Bench.StartupMarks.Mark("game");
         log.Info($"{HostInfo.GameName}: running \"{scene.Name}\" ({mode}{(seed is { } sd ? ", seed " + sd : "")})");
         scene.Build(Game);
+        Bench.StartupMarks.Mark("scene");
         // The window carries the game's own title once the game has loaded its strings.
         var table = Craps.Shell.Localisation.Table;
         if (table.IsLoaded && table.Keys.Contains(GameTitleKey))
