@@ -10,6 +10,7 @@ public sealed class BenchFigures
     long startTicks;
     TimeSpan startCpu;
     long startAlloc;
+    long notTheGames;
 
     /// <summary>Milliseconds from the process's start until now.</summary>
     public static double SinceProcessStartMs()
@@ -26,13 +27,17 @@ public sealed class BenchFigures
     {
         startCpu = Process.GetCurrentProcess().TotalProcessorTime;
         startAlloc = GC.GetAllocatedBytesForCurrentThread();
+        notTheGames = 0;
         startTicks = Stopwatch.GetTimestamp();
     }
+
+    /// <summary>Bytes the bench itself allocated on the game thread (its input), left out of the allocation per frame.</summary>
+    public void NotTheGames(long bytes) => notTheGames += bytes;
 
     /// <summary>The single result line after <paramref name="frames"/> measured frames.</summary>
     public string Finish(int frames)
     {
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc;
+        var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc - notTheGames;
         var elapsed = Stopwatch.GetElapsedTime(startTicks);
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime - startCpu;

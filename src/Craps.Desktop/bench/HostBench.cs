@@ -20,7 +20,10 @@ public static class HostBench
         int frame = 0;
         void One()
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             bench.PerFrame?.Invoke(host, frame++);
+            // the bench's own input (chips put down, a roll drawn) is not the game's allocation
+            figures.NotTheGames(GC.GetAllocatedBytesForCurrentThread() - before);
             host.Frame(FrameTime);
         }
         double built = BenchFigures.SinceProcessStartMs();
