@@ -32,6 +32,28 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives the C library's free pages back to the system, in every thread's heap (glibc's malloc_trim): after a burst
+    /// of painting or rasterising, the small buffers freed in between leave whole pages free that would otherwise stay.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux() || trimMissing) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            trimMissing = true;
+        }
+    }
+
+    static bool trimMissing;
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
 }

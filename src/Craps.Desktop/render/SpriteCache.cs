@@ -118,7 +118,17 @@ public sealed class SpriteCache : IDisposable
         foreach (var t in retired) Release(t);
         retired.Clear();
         if (frame % SweepFrames == 0) Sweep(frame - KeepFrames);
+        // a second after the last picture painted or let go, the memory their buffers passed through goes back
+        if (PaintCount + dropped != paintsAtTrim && ++quietFrames >= TrimAfterFrames)
+        {
+            Host.NativeHeap.Trim();
+            paintsAtTrim = PaintCount + dropped;
+        }
     }
+
+    const int TrimAfterFrames = 60;
+    long paintsAtTrim, dropped;
+    int quietFrames;
 
     /// <summary>From now on notes in <paramref name="uses"/> every picture asked for (null: stop noting).</summary>
     internal void Record(Uses? uses)
@@ -163,6 +173,7 @@ public sealed class SpriteCache : IDisposable
         }
         // the picture is painted into its own texture now: the frame's drawing stops meanwhile
         onTexturePass?.Invoke(true);
+        quietFrames = 0;
         var entry = Paint(sprite, w, h, canvasScale);
         entries[key] = entry;
         recording?.Add(entry);
@@ -307,6 +318,8 @@ public sealed class SpriteCache : IDisposable
             Drop(e);
             bytes -= e.Bytes;
             entries.Remove(k);
+            dropped++;
+            quietFrames = 0;
         }
     }
 
