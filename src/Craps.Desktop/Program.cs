@@ -19,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupMarks.Mark("main");
+        NativeHeap.Settle();
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok) return Usage(parsed.Error!);
         var o = parsed.Options!;
@@ -63,14 +65,22 @@ public static class Program
             owned.Dispose();
             return Fail(noWindow);
         }
-        var storageTask = Task.Run(() => HostStorage.Open(owned, logToStandardError: mode == HostMode.Bench));
+        var storageTask = Task.Run(() =>
+        {
+            var opened = HostStorage.Open(owned, logToStandardError: mode == HostMode.Bench);
+            StartupMarks.Mark("storage opened");
+            return opened;
+        });
         RaylibLogBridge.Attach(new FileLog(null, allToStandardError: true));
+        StartupMarks.Mark("window asked");
         bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play, probed: true);
+        StartupMarks.Mark("window");
 
         HostStorage storage;
         try
         {
             storage = storageTask.GetAwaiter().GetResult();
+            StartupMarks.Mark("storage");
         }
         catch (DataFolderException e)
         {

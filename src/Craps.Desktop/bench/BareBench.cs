@@ -24,8 +24,10 @@ public static class BareBench
         figures.StartMeasuring();
         for (int i = 0; i < frames; i++) Present();
         var line = figures.Finish(frames);
+        var memory = MemoryReport.Describe(null);
         GameWindow.Close();
         output.WriteLine(line);
+        Console.Error.WriteLine($"bare: {memory}");
         return 0;
     }
 

@@ -11,6 +11,7 @@ public sealed class BenchFigures
     long startTicks;
     TimeSpan startCpu;
     long startAlloc;
+    long notTheGames;
 
     /// <summary>Milliseconds from the process's start until now.</summary>
     public static double SinceProcessStartMs()
@@ -27,8 +28,12 @@ public sealed class BenchFigures
     {
         startCpu = Process.GetCurrentProcess().TotalProcessorTime;
         startAlloc = GC.GetAllocatedBytesForCurrentThread();
+        notTheGames = 0;
         startTicks = Stopwatch.GetTimestamp();
     }
+
+    /// <summary>Bytes the bench itself allocated on the game thread (its input), left out of the allocation per frame.</summary>
+    public void NotTheGames(long bytes) => notTheGames += bytes;
 
     /// <summary>Time since <see cref="StartMeasuring"/>.</summary>
     public TimeSpan Elapsed => Stopwatch.GetElapsedTime(startTicks);
@@ -37,7 +42,7 @@ public sealed class BenchFigures
     public FrameFigures Sample(int frames, int drawCalls)
     {
         // the allocation is read first, so what measuring itself allocates falls outside the frames measured
-        var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc;
+        var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc - notTheGames;
         var elapsed = Elapsed;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - startCpu;
         return new FrameFigures(frames / elapsed.TotalSeconds, cpu.TotalMilliseconds / frames, alloc / (double)frames, drawCalls);

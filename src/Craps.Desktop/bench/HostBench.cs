@@ -20,21 +20,27 @@ public static class HostBench
         int frame = 0;
         void One()
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             bench.PerFrame?.Invoke(host, frame++);
+            // the bench's own input (chips put down, a roll drawn) is not the game's allocation
+            figures.NotTheGames(GC.GetAllocatedBytesForCurrentThread() - before);
             host.Frame(FrameTime);
         }
         double built = BenchFigures.SinceProcessStartMs();
         One();
         figures.FirstFramePresented();
+        StartupMarks.Mark("first frame");
         // where the first frame's time went, beside the result line
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted), frames {host.Renderer.Compositor.Keeping}"));
+        Console.Error.WriteLine($"{bench.Name}: start {StartupMarks.Describe()}");
         for (int i = 0; i < bench.WarmUpFrames && !host.ShouldClose; i++) One();
         figures.StartMeasuring();
         for (int i = 0; i < frames && !host.ShouldClose; i++) One();
         // a run stopped early measured nothing worth a line
         if (host.ShouldClose) return Program.FailureExitCode;
         output.WriteLine(figures.Finish(frames));
+        Console.Error.WriteLine($"{bench.Name}: {MemoryReport.Describe(host)}");
         return 0;
     }
 }

@@ -56,6 +56,13 @@ public static class TableRollBench
         public void PerFrame(DesktopHost host, int frame)
         {
             Measure(host, frame);
+            Drive();
+            // what the driver made (the chips a player would put down, the roll) is the bench's, not the game's
+            lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        void Drive()
+        {
             var canvas = CanvasControl.Instance;
             var table = canvas?.gameCrap;
             if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || GameHelper.player == null) return;
@@ -89,7 +96,7 @@ public static class TableRollBench
             }
         }
 
-        /// <summary>Managed bytes of the frame that just ran, told apart by whether it threw the dice or settled a roll.</summary>
+        /// <summary>Managed bytes the game allocated in the frame that just ran, told apart by whether it threw the dice or settled a roll.</summary>
         void Measure(DesktopHost host, int frame)
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
@@ -118,7 +125,6 @@ public static class TableRollBench
                 }
             }
             eventLastFrame = false;
-            lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
     }
 }

@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         windowOpen = true;
 
         fonts = FontLibrary.Finish(fontsLoading, log);
+        Bench.StartupMarks.Mark("fonts");
         sprites = new SpriteCache(StandardSprites.CreateRegistry(), fonts, log);
         renderer = new NodeRenderer(sprites, fonts);
         audio = new RaylibAudioOutput(new ClipLibrary(ClipLibrary.DefaultFolder, log), log, openDevice: mode != HostMode.Bench);
@@ -79,8 +80,10 @@ public sealed class DesktopHost : IDisposable
             SystemLanguage = HostSurface.SystemLanguage(),
         };
         Game = new Game(services);
+        Bench.StartupMarks.Mark("game");
         log.Info($"{HostInfo.GameName}: running \"{scene.Name}\" ({mode}{(seed is { } sd ? ", seed " + sd : "")})");
         scene.Build(Game);
+        Bench.StartupMarks.Mark("scene");
         // The window carries the game's own title once the game has loaded its strings.
         if (HostSurface.Title() is { } title)
         {

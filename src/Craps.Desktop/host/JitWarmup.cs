@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -15,21 +16,29 @@ namespace Craps.Desktop.Host;
 public static class JitWarmup
 {
     /// <summary>Starts compiling the methods of the given types' assemblies (namespaces starting with one of <paramref name="namespaces"/>).</summary>
-    public static Task Start(IReadOnlyList<Type> anchors, IReadOnlyList<string> namespaces) => Task.Run(() =>
+    /// <remarks>Code compiled ahead of time (the published build) has nothing left to compile: then nothing starts.</remarks>
+    public static Task Start(IReadOnlyList<Type> anchors, IReadOnlyList<string> namespaces) =>
+        RuntimeFeature.IsDynamicCodeCompiled ? Task.Run(() => Warm(anchors, namespaces)) : Task.CompletedTask;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only warms the JIT up: a type trimmed away needs no compiling, and a method left out compiles when first called.")]
+    static void Warm(IReadOnlyList<Type> anchors, IReadOnlyList<string> namespaces)
     {
         var types = anchors.Select(t => t.Assembly).Distinct()
             .SelectMany(SafeTypes)
             .Where(t => t.Namespace is { } ns && namespaces.Any(p => ns.StartsWith(p, StringComparison.Ordinal)))
             .ToArray();
         Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = 6 }, Prepare);
-    });
+        Bench.StartupMarks.Mark("compiled");
+    }
 
+    [RequiresUnreferencedCode("Lists the types the trimming left.")]
     static Type[] SafeTypes(Assembly a)
     {
         try { return a.GetTypes(); }
         catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>().ToArray(); }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only warms the JIT up: a method trimmed away needs no compiling.")]
     static void Prepare(Type type)
     {
         if (type.IsGenericTypeDefinition || type.IsInterface) return;

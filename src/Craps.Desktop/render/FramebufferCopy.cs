@@ -12,11 +12,13 @@ internal static partial class FramebufferCopy
     /// same place in the framebuffer <paramref name="to"/> (0: the window). The scissor rectangle in force applies; flush
     /// the batch first.
     /// </summary>
-    public static void Between(uint from, uint to, int x, int y, int w, int h)
+    /// <param name="toY">Where the rectangle's bottom goes in <paramref name="to"/>, when not at <paramref name="y"/>.</param>
+    public static void Between(uint from, uint to, int x, int y, int w, int h, int? toY = null)
     {
+        int dy = toY ?? y;
         Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        Blit(x, y, x + w, y + h, x, y, x + w, y + h, (int)ColorBufferBit);
+        Blit(x, y, x + w, y + h, x, dy, x + w, dy + h, (int)ColorBufferBit);
         Raylib_cs.Rlgl.DisableFramebuffer();
     }
 

@@ -45,6 +45,8 @@ public sealed partial class NodeRenderer
         public ulong Fingerprint;
         public bool Valid;
         public long LastUsed;
+        /// <summary>The pictures the layer was drawn from: kept while it is shown, so that drawing it afresh paints nothing.</summary>
+        public readonly SpriteCache.Uses Pictures = new();
     }
 
     readonly List<Member> members = [];
@@ -60,6 +62,18 @@ public sealed partial class NodeRenderer
 
     /// <summary>Layers drawn afresh so far (for the bench and tests).</summary>
     public int LayerPaints { get; private set; }
+
+    /// <summary>Bytes of the static layers' textures held now (for the bench's account of memory).</summary>
+    public long LayerBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var l in layers)
+                if (l.Target.Id != 0) total += (long)l.Target.Texture.Width * l.Target.Texture.Height * 4;
+            return total;
+        }
+    }
 
     void BeginSurvey()
     {
@@ -194,6 +208,8 @@ public sealed partial class NodeRenderer
         if (w <= 0 || h <= 0) return;
         if (!layer.Valid || layer.Fingerprint != run.Fingerprint || layer.Width != w || layer.Height != h)
             Compose(run, layer, w, h);
+        else
+            sprites.Keep(layer.Pictures);
 
         var top = TopClip;
         if (top.IsEmpty) return;
@@ -244,7 +260,9 @@ public sealed partial class NodeRenderer
         layerTarget.Clip = TopClip;
         canvas.Target = layerTarget;
         int quads = canvas.QuadsDrawn;
+        sprites.Record(layer.Pictures);
         DrawMembers(run);
+        sprites.Record(null);
         canvas.QuadsDrawn = quads;
         canvas.Target = frame;
         layerTarget.End();

@@ -80,6 +80,7 @@ public sealed partial class NodeRenderer
         float s = viewport.Scale;
         canvasToWindow = new Matrix3x2(s, 0, 0, -s, viewport.WindowWidth * 0.5f, viewport.WindowHeight * 0.5f);
         sprites.BeginFrame();
+        fonts.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         frame = compositor.Begin(viewport.WindowWidth, viewport.WindowHeight);
@@ -92,6 +93,7 @@ public sealed partial class NodeRenderer
         firstVisible = 0;
         BeginSurvey();
         FindOccluder(root, 1f, clipped: false);
+        PaintUnknownCovers();
         if (background is { } clear && !(occluderFound && CanvasFillsWindow(viewport)))
         {
             frame.Clip = WindowRect;
@@ -231,14 +233,50 @@ public sealed partial class NodeRenderer
     bool HidesCanvas(Node node, Image image)
     {
         if (image.DrawnColor.A < 0.999f || (image.FillMethod != FillMethod.None && image.FillAmount < 1f)) return false;
-        if (image.Sprite is { } sprite && (image.PreserveAspect || !sprites.IsOpaque(sprite.Name))) return false;
+        var sprite = image.Sprite;
+        if (sprite is not null && image.PreserveAspect) return false;
         var w = node.WorldMatrix;
         if (MathF.Abs(w.M12) > 1e-4f || MathF.Abs(w.M21) > 1e-4f || w.M11 <= 0 || w.M22 <= 0) return false;
         var (min, max) = node.LocalRect;
         float x0 = min.X * w.M11 + w.M41, x1 = max.X * w.M11 + w.M41;
         float y0 = min.Y * w.M22 + w.M42, y1 = max.Y * w.M22 + w.M42;
         float hw = viewport.CanvasWidth * 0.5f - 0.5f, hh = viewport.CanvasHeight * 0.5f - 0.5f;
-        return x0 <= -hw && x1 >= hw && y0 <= -hh && y1 >= hh;
+        if (!(x0 <= -hw && x1 >= hw && y0 <= -hh && y1 >= hh)) return false;
+        if (sprite is null) return true;
+        if (!sprites.OpacityKnown(sprite.Name))
+        {
+            unknownCovers.Add((node, image, drawIndex - 1));
+            return false;
+        }
+        return sprites.IsOpaque(sprite.Name);
+    }
+
+    /// <summary>
+    /// Pictures that cover the canvas and have never been painted: whether they hide what lies under them is not known
+    /// yet. After the survey the last of them that is not hidden itself is painted, at the size it is drawn at, and so
+    /// on back until one turns out opaque, so that the first frame of a screen knows what it hides (the lobby hides the
+    /// table) and does not paint that.
+    /// </summary>
+    readonly List<(Node Node, Image Image, int Index)> unknownCovers = [];
+
+    void PaintUnknownCovers()
+    {
+        for (int i = unknownCovers.Count - 1; i >= 0; i--)
+        {
+            var (node, image, index) = unknownCovers[i];
+            if (occluderFound && index <= firstVisible) break;
+            var w = node.WorldMatrix;
+            var (min, max) = node.LocalRect;
+            var m = new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42) * canvasToWindow;
+            float pw = Vector2.TransformNormal(new Vector2(max.X - min.X, 0), m).Length();
+            float ph = Vector2.TransformNormal(new Vector2(0, max.Y - min.Y), m).Length();
+            canvas.Picture(image.Sprite!.Name, pw, ph);
+            if (!sprites.IsOpaque(image.Sprite.Name)) continue;
+            firstVisible = index;
+            occluderFound = true;
+            break;
+        }
+        unknownCovers.Clear();
     }
 
     // ------------------------------------------------------------------ clipping

@@ -9,11 +9,13 @@ namespace Craps.Desktop.Render;
 /// Pictures drawn once into textures and reused: keyed by sprite name and pixel size. Sizes are rounded
 /// up to a coarse ladder (at most about 12% apart) so a scale animation reuses a few textures rather
 /// than making one per frame; textures are filtered down to the exact size with mipmaps.
-/// Unused textures are released when the cache grows past its budget.
+/// A picture with a texture of its own that has not been drawn for <see cref="KeepFrames"/> is let go (the loading
+/// screen's, a screen left behind), and the least recently used go when the cache grows past its budget.
 /// </summary>
 /// <remarks>
 /// Small pictures are copied into a few large atlas pages, so the quads drawn one after another mostly share a
-/// texture and the renderer's batch goes on without a draw call per picture. Around each picture the page holds a
+/// texture and the renderer's batch goes on without a draw call per picture. A page starts short and doubles its
+/// height as it fills, so it takes the memory of what it holds. Around each picture the page holds a
 /// gutter repeating its edge texels, so bilinear filtering reads there exactly what clamping its own texture read.
 /// </remarks>
 public sealed class SpriteCache : IDisposable
@@ -26,9 +28,18 @@ public sealed class SpriteCache : IDisposable
 
     const int AtlasPageSide = 2048;
 
+    /// <summary>A new atlas page's height: a page grows, doubling, as its shelves come down, up to a square.</summary>
+    const int AtlasStartHeight = 256;
+
+    /// <summary>Frames a picture is kept without being drawn (about ten seconds at 60 frames a second) before its texture is let go.</summary>
+    public const int KeepFrames = 600;
+
+    /// <summary>Frames between two looks for pictures no longer drawn.</summary>
+    const int SweepFrames = 64;
+
     readonly record struct Key(string Name, int Width, int Height, int UnitKey);
 
-    sealed class Entry
+    internal sealed class Entry
     {
         public RenderTexture2D Target;
         public long Bytes;
@@ -41,13 +52,23 @@ public sealed class SpriteCache : IDisposable
     sealed class AtlasPage
     {
         public RenderTexture2D Target;
-        public ShelfPacker Packer = null!;
+        public SkylinePacker Packer = null!;
     }
+
+    /// <summary>The pictures a static layer was drawn from, kept as long as the layer is shown (it is drawn afresh from them).</summary>
+    internal sealed class Uses
+    {
+        internal readonly List<Entry> Entries = [];
+    }
+
+    /// <summary>Textures a grown atlas page left behind: the frame being drawn may still draw from them, so they go at the next frame.</summary>
+    readonly List<RenderTexture2D> retired = [];
+    List<Entry>? recording;
 
     readonly List<AtlasPage> pages = [];
 
     readonly Dictionary<Key, Entry> entries = new();
-    readonly List<Key> evict = [];
+    readonly List<Key> evict = new(256);
     readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     readonly Dictionary<string, bool> opaque = new(StringComparer.Ordinal);
     readonly SpriteRegistry registry;
@@ -75,8 +96,52 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Atlas pages held now.</summary>
     public int AtlasPages => pages.Count;
 
-    /// <summary>Called once a frame before drawing.</summary>
-    public void BeginFrame() => frame++;
+    public string PageInfo() => string.Join(", ", pages.Select(p => $"{p.Target.Texture.Width}x{p.Target.Texture.Height} holding {p.Packer.Count}, cells {entries.Values.Where(e => pages.IndexOf(p) == e.Page).Sum(e => (long)e.Slot.CellWidth * e.Slot.CellHeight) / 1024} Kpx"));
+
+    /// <summary>Bytes of the textures held now: the pictures' own and the atlas pages (for the bench's account of memory).</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var e in entries.Values)
+                if (e.Page < 0) total += e.Bytes;
+            foreach (var p in pages) total += (long)p.Target.Texture.Width * p.Target.Texture.Height * 4;
+            return total;
+        }
+    }
+
+    /// <summary>Called once a frame before drawing: lets go of what the last frame no longer needs, and of pictures not drawn for <see cref="KeepFrames"/>.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        foreach (var t in retired) Release(t);
+        retired.Clear();
+        if (frame % SweepFrames == 0) Sweep(frame - KeepFrames);
+        // a second after the last picture painted or let go, the memory their buffers passed through goes back
+        if (PaintCount + dropped != paintsAtTrim && ++quietFrames >= TrimAfterFrames)
+        {
+            Host.NativeHeap.Trim();
+            paintsAtTrim = PaintCount + dropped;
+        }
+    }
+
+    const int TrimAfterFrames = 60;
+    long paintsAtTrim, dropped;
+    int quietFrames;
+
+    /// <summary>From now on notes in <paramref name="uses"/> every picture asked for (null: stop noting).</summary>
+    internal void Record(Uses? uses)
+    {
+        recording = uses?.Entries;
+        recording?.Clear();
+    }
+
+    /// <summary>The pictures in <paramref name="uses"/> count as drawn this frame.</summary>
+    internal void Keep(Uses uses)
+    {
+        foreach (var e in uses.Entries) e.LastUsed = frame;
+    }
 
     /// <summary>Rounds a pixel length up to the cache's ladder.</summary>
     public static int Quantize(float pixels)
@@ -103,12 +168,15 @@ public sealed class SpriteCache : IDisposable
         if (entries.TryGetValue(key, out var hit))
         {
             hit.LastUsed = frame;
+            recording?.Add(hit);
             return hit.Where;
         }
         // the picture is painted into its own texture now: the frame's drawing stops meanwhile
         onTexturePass?.Invoke(true);
+        quietFrames = 0;
         var entry = Paint(sprite, w, h, canvasScale);
         entries[key] = entry;
+        recording?.Add(entry);
         bytes += entry.Bytes;
         // releasing textures rebinds the window's framebuffer: done before the caller takes up its drawing again
         if (bytes > BudgetBytes) Trim();
@@ -168,32 +236,91 @@ public sealed class SpriteCache : IDisposable
         {
             CopyToAtlas(tex, pages[page].Target, slot);
             Release(target);
-            var pageTex = pages[page].Target.Texture;
-            float pw = pageTex.Width, ph = pageTex.Height;
-            var where = new SpriteTexture(pageTex.Id, new Vector2(slot.X / pw, 1f - (slot.Y + slot.Height) / ph), new Vector2((slot.X + slot.Width) / pw, 1f - slot.Y / ph));
-            return new Entry { Bytes = (long)slot.CellWidth * slot.CellHeight * 4, LastUsed = frame, Page = page, Slot = slot, Where = where };
+            return new Entry { Bytes = (long)slot.CellWidth * slot.CellHeight * 4, LastUsed = frame, Page = page, Slot = slot, Where = InPage(pages[page].Target.Texture, slot) };
         }
         long size = (long)tw * th * 4;
         return new Entry { Target = target, Bytes = size, LastUsed = frame, Where = new SpriteTexture(tex.Id, Vector2.Zero, Vector2.One) };
     }
 
-    /// <summary>A place on an atlas page, on a new page when the others are full.</summary>
+    /// <summary>Where a picture lies on its page's texture (v runs up: the page is a render texture).</summary>
+    static SpriteTexture InPage(Texture2D page, AtlasSlot slot)
+    {
+        float pw = page.Width, ph = page.Height;
+        return new SpriteTexture(page.Id, new Vector2(slot.X / pw, 1f - (slot.Y + slot.Height) / ph), new Vector2((slot.X + slot.Width) / pw, 1f - slot.Y / ph));
+    }
+
+    /// <summary>A place on an atlas page, on a new page when the others are full; the page grows to hold it.</summary>
     bool Place(int w, int h, out int page, out AtlasSlot slot)
     {
         for (page = 0; page < pages.Count; page++)
-            if (pages[page].Packer.TryAllocate(w, h, out slot)) return true;
-        var target = LoadColorTarget(AtlasPageSide, AtlasPageSide);
+            if (pages[page].Packer.TryAllocate(w, h, out slot)) return Reaches(page, slot);
+        var target = LoadPageTarget(AtlasStartHeight);
         if (target.Id == 0 || target.Texture.Id == 0)
         {
             Release(target);
             slot = default;
             return false;
         }
+        pages.Add(new AtlasPage { Target = target, Packer = new SkylinePacker(AtlasPageSide, AtlasPageSide) });
+        page = pages.Count - 1;
+        return pages[page].Packer.TryAllocate(w, h, out slot) && Reaches(page, slot);
+    }
+
+    static RenderTexture2D LoadPageTarget(int height)
+    {
+        var target = LoadColorTarget(AtlasPageSide, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        pages.Add(new AtlasPage { Target = target, Packer = new ShelfPacker(AtlasPageSide, AtlasPageSide) });
-        page = pages.Count - 1;
-        return pages[page].Packer.TryAllocate(w, h, out slot);
+        return target;
+    }
+
+    /// <summary>
+    /// Grows a page's texture, doubling its height, until it reaches down to <paramref name="slot"/>'s cell: the pictures
+    /// on it are copied over (a render texture's rows run bottom up, so they move up by the height added) and told
+    /// where they now lie. The old texture goes at the next frame. False when the page cannot grow (the slot is given back).
+    /// </summary>
+    bool Reaches(int index, AtlasSlot slot)
+    {
+        var page = pages[index];
+        int had = page.Target.Texture.Height;
+        int needed = slot.CellY + slot.CellHeight;
+        if (needed <= had) return true;
+        int height = had;
+        while (height < needed) height = Math.Min(AtlasPageSide, height * 2);
+        var grown = LoadPageTarget(height);
+        if (grown.Id == 0 || grown.Texture.Id == 0)
+        {
+            Release(grown);
+            page.Packer.Free(slot);
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        FramebufferCopy.Between(page.Target.Id, grown.Id, 0, 0, AtlasPageSide, had, toY: height - had);
+        retired.Add(page.Target);
+        page.Target = grown;
+        foreach (var e in entries.Values)
+            if (e.Page == index) e.Where = InPage(grown.Texture, e.Slot);
+        return true;
+    }
+
+    /// <summary>
+    /// Lets go of the pictures with textures of their own last drawn before <paramref name="before"/>. Pictures on an
+    /// atlas page stay: the page keeps its memory either way.
+    /// </summary>
+    void Sweep(long before)
+    {
+        evict.Clear();
+        foreach (var (k, e) in entries)
+            if (e.Page < 0 && e.LastUsed < before) evict.Add(k);
+        foreach (var k in evict)
+        {
+            var e = entries[k];
+            Drop(e);
+            bytes -= e.Bytes;
+            entries.Remove(k);
+            dropped++;
+            quietFrames = 0;
+        }
     }
 
     /// <summary>
@@ -205,7 +332,7 @@ public sealed class SpriteCache : IDisposable
         Raylib.BeginTextureMode(page);
         Rlgl.DisableColorBlend();
         var white = new Color(255, 255, 255, 255);
-        int g = ShelfPacker.Gutter;
+        int g = SkylinePacker.Gutter;
         float x0 = s.X, y0 = s.Y, x1 = s.X + s.Width, y1 = s.Y + s.Height;
         float hu = 0.5f / s.Width, hv = 0.5f / s.Height;
         // u runs 0..1 left to right; v runs 1 at the top to 0 at the bottom
@@ -232,6 +359,9 @@ public sealed class SpriteCache : IDisposable
     /// checked; false for a sprite never painted at a large size).
     /// </summary>
     public bool IsOpaque(string sprite) => opaque.TryGetValue(sprite, out var o) && o;
+
+    /// <summary>Whether <paramref name="sprite"/> has been painted at a size large enough for <see cref="IsOpaque"/> to know.</summary>
+    public bool OpacityKnown(string sprite) => opaque.ContainsKey(sprite);
 
     unsafe void NoteOpacity(string sprite, Texture2D tex)
     {
@@ -303,6 +433,8 @@ public sealed class SpriteCache : IDisposable
         entries.Clear();
         foreach (var p in pages) Release(p.Target);
         pages.Clear();
+        foreach (var t in retired) Release(t);
+        retired.Clear();
         bytes = 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
@@ -40,6 +41,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // the keys of each kind in the order the file lists them, kept as keys come and go, and the file's bytes: a save
+    // writes them into the same buffer every time and allocates nothing
+    readonly List<string> intKeys = [];
+    readonly List<string> stringKeys = [];
+    readonly ArrayBufferWriter<byte> bytes = new(4096);
+    readonly Utf8JsonWriter json;
+    readonly string tempPath;
     readonly ILog log;
     readonly Func<DateTime> now;
     readonly StoredValueCheck? check;
@@ -59,6 +67,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         this.log = log;
         this.now = now ?? (() => DateTime.Now);
         this.check = check;
+        // one game owns the folder (it holds its lock), so its process number makes the temporary file's name its own
+        tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true });
         RemoveStaleTemporaryFiles();
         Load();
     }
@@ -94,8 +105,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!unsaved && ints.TryGetValue(key, out var old) && old == value) return;
-        strings.Remove(key);
-        ints[key] = value;
+        if (strings.Remove(key)) Forget(stringKeys, key);
+        if (ints.TryAdd(key, value)) Note(intKeys, key);
+        else ints[key] = value;
         Save();
     }
 
@@ -104,23 +116,41 @@ public sealed class FilePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         value ??= "";
         if (!unsaved && strings.TryGetValue(key, out var old) && old == value) return;
-        ints.Remove(key);
-        strings[key] = value;
+        if (ints.Remove(key)) Forget(intKeys, key);
+        if (strings.TryAdd(key, value)) Note(stringKeys, key);
+        else strings[key] = value;
         Save();
     }
 
     public void DeleteKey(string key)
     {
         if (key is null) return;
-        bool removed = ints.Remove(key) | strings.Remove(key);
-        if (removed || unsaved) Save();
+        bool removedInt = ints.Remove(key), removedString = strings.Remove(key);
+        if (removedInt) Forget(intKeys, key);
+        if (removedString) Forget(stringKeys, key);
+        if (removedInt || removedString || unsaved) Save();
     }
 
     public void DeleteAll()
     {
         ints.Clear();
         strings.Clear();
+        intKeys.Clear();
+        stringKeys.Clear();
         Save();
+    }
+
+    /// <summary>Adds a new key where it sorts (by ordinal, as the file lists them).</summary>
+    static void Note(List<string> keys, string key)
+    {
+        int at = keys.BinarySearch(key, StringComparer.Ordinal);
+        if (at < 0) keys.Insert(~at, key);
+    }
+
+    static void Forget(List<string> keys, string key)
+    {
+        int at = keys.BinarySearch(key, StringComparer.Ordinal);
+        if (at >= 0) keys.RemoveAt(at);
     }
 
     /// <summary>Counts real time while the disk is behind, and tries the write again every <see cref="RetrySeconds"/>.</summary>
@@ -166,11 +196,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 strings[k] = v;
             }
             if (FirstBadValue() is { } problem) throw new InvalidDataException(problem);
+            intKeys.AddRange(ints.Keys);
+            intKeys.Sort(StringComparer.Ordinal);
+            stringKeys.AddRange(strings.Keys);
+            stringKeys.Sort(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             ints.Clear();
             strings.Clear();
+            intKeys.Clear();
+            stringKeys.Clear();
             Quarantine(e);
         }
     }
@@ -220,29 +256,34 @@ public sealed class FilePreferenceStore : IPreferenceStore
         sinceTry = 0;
         if (batch.Defer()) return;
 
-        var doc = new PrefsDocument
-        {
-            Ints = new SortedDictionary<string, int>(ints, StringComparer.Ordinal),
-            Strings = new SortedDictionary<string, string>(strings, StringComparer.Ordinal),
-        };
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(doc, PrefsJsonContext.Default.PrefsDocument);
-        var temp = FilePath + TempMarker + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
         try
         {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, tempPath, Serialize());
             CheckFolderFlushed();
             Saved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Failed(e.Message);
-            try { File.Delete(temp); } catch (Exception) { /* the temporary file may not exist */ }
         }
+    }
+
+    /// <summary>The save file's bytes, in the form <see cref="PrefsDocument"/> reads (and as <see cref="PrefsJsonContext"/> writes it), made in the reused buffer.</summary>
+    internal ReadOnlySpan<byte> Serialize()
+    {
+        bytes.ResetWrittenCount();
+        json.Reset(bytes);
+        json.WriteStartObject();
+        json.WriteNumber("version"u8, PrefsDocument.CurrentVersion);
+        json.WriteStartObject("ints"u8);
+        foreach (var k in intKeys) json.WriteNumber(k, ints[k]);
+        json.WriteEndObject();
+        json.WriteStartObject("strings"u8);
+        foreach (var k in stringKeys) json.WriteString(k, strings[k]);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        return bytes.WrittenSpan;
     }
 
     /// <summary>The rename is durable only once the folder is flushed; a file system that cannot flush folders is told once and trusted.</summary>

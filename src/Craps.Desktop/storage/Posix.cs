@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Craps.Desktop.Storage;
 
-/// <summary>The few C library calls the save data needs on Linux and macOS that .NET does not offer: opening without blocking, and flushing a folder.</summary>
+/// <summary>
+/// The few C library calls the save data needs on Linux and macOS: opening without blocking, flushing a folder, and
+/// writing a file without allocating.
+/// </summary>
 internal static partial class Posix
 {
     /// <summary>Open for reading, never waiting for a writer (a pipe), and not handed on to child processes.</summary>
@@ -16,6 +19,15 @@ internal static partial class Posix
         errno == 22 // EINVAL, the same number on Linux and macOS
         || errno == (OperatingSystem.IsLinux() ? 95 : 45); // ENOTSUP / EOPNOTSUPP
 
+    /// <summary>ENOENT, the same number on Linux and macOS.</summary>
+    public const int NoSuchFile = 2;
+
+    /// <summary>EINTR: a call cut short by a signal, to be made again.</summary>
+    public const int Interrupted = 4;
+
+    /// <summary>A new file's permissions as .NET gives them: read and write for all that the umask leaves (0666).</summary>
+    public const int ReadWrite = 0x1B6;
+
     /// <summary>The system's text for an error number.</summary>
     public static string Describe(int errno) => Marshal.GetPInvokeErrorMessage(errno);
 
@@ -27,4 +39,17 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     public static partial int Close(int fd);
+
+    /// <summary>creat(2): a new empty file for writing (open's variadic mode argument cannot be passed safely on every platform).</summary>
+    [LibraryImport("libc", EntryPoint = "creat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    public static partial int Create(string path, int mode);
+
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    public static unsafe partial nint Write(int fd, byte* buffer, nint count);
+
+    [LibraryImport("libc", EntryPoint = "rename", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    public static partial int Rename(string from, string to);
+
+    [LibraryImport("libc", EntryPoint = "unlink", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    public static partial int Unlink(string path);
 }

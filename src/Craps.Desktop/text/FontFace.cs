@@ -33,7 +33,16 @@ public sealed unsafe class FontFace : IDisposable
         public bool Busy;
         public bool Requested;
         public Font? Font;
+        /// <summary>One of the sizes the worker makes ahead: kept however long unused.</summary>
+        public bool Common;
+        /// <summary>The frame this size was last drawn from or asked for.</summary>
+        public long LastUsed;
     }
+
+    /// <summary>Frames a size is kept without being drawn before its atlas is let go (about ten seconds at 60 frames a second).</summary>
+    public const int KeepFrames = 600;
+
+    const int SweepFrames = 64;
 
     readonly byte* fileData;
     readonly int fileSize;
@@ -50,6 +59,7 @@ public sealed unsafe class FontFace : IDisposable
     readonly bool isBuiltIn;
     Task? worker;
     volatile bool disposed;
+    long frame;
 
     FontFace(string name, byte[] data, int[] codepoints)
     {
@@ -59,7 +69,7 @@ public sealed unsafe class FontFace : IDisposable
         fileData = (byte*)NativeMemory.Alloc((nuint)data.Length);
         data.CopyTo(new Span<byte>(fileData, data.Length));
         slots = new Slot[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++) slots[i] = new Slot { Size = Sizes[i] };
+        for (int i = 0; i < Sizes.Length; i++) slots[i] = new Slot { Size = Sizes[i], Common = Array.IndexOf(WorkOrder, Sizes[i]) >= 0 };
         var metric = slots[Array.IndexOf(Sizes, MetricSize)];
         Rasterise(metric);
         metric.ImageReady = true;
@@ -163,6 +173,49 @@ public sealed unsafe class FontFace : IDisposable
         return g.AdvanceX != 0 ? g.AdvanceX : metricRecs[glyphIndex].Width;
     }
 
+    /// <summary>
+    /// Called once a frame (main thread). Now and then lets go of the atlases of the large sizes (those the worker does
+    /// not make ahead) not drawn for <see cref="KeepFrames"/>, as textures or as images waiting to be: a large size takes
+    /// megabytes and serves a title or two. Text that needs such a size again is drawn from the nearest ready one for
+    /// the few frames the worker takes to rasterise it afresh. The common sizes and every glyph table stay.
+    /// </summary>
+    public void BeginFrame()
+    {
+        if (isBuiltIn || ++frame % SweepFrames != 0) return;
+        long before = frame - KeepFrames;
+        lock (gate)
+            foreach (var s in slots)
+            {
+                if (s.LastUsed >= before || s.Busy || !s.ImageReady || s.Common) continue;
+                if (s.Font is { } f) Raylib.UnloadTexture(f.Texture);
+                else Raylib.UnloadImage(s.Atlas);
+                s.Font = null;
+                s.Atlas = default;
+                s.ImageReady = false;
+                s.Requested = false;
+            }
+    }
+
+    /// <summary>Bytes of this face's atlases: uploaded as textures, and rasterised but not yet uploaded (for the bench's account of memory).</summary>
+    public (long Textures, long Images) AtlasBytes()
+    {
+        long textures = 0, images = 0;
+        lock (gate)
+            foreach (var s in slots)
+            {
+                if (s.Font is { } f) textures += (long)f.Texture.Width * f.Texture.Height * BytesPerPixel(f.Texture.Format);
+                else if (s.ImageReady && s.Atlas.Data != null) images += (long)s.Atlas.Width * s.Atlas.Height * BytesPerPixel(s.Atlas.Format);
+            }
+        return (textures, images);
+    }
+
+    static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => 4,
+    };
+
     /// <summary>Sizes made ready for drawing so far: text drawn before a change of this number may since draw with a sharper size.</summary>
     public int Uploads { get; private set; }
 
@@ -178,6 +231,7 @@ public sealed unsafe class FontFace : IDisposable
         for (int i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixelSize * 0.97f) { want = i; break; }
         var slot = slots[want];
+        slot.LastUsed = frame;
         if (slot.Font is { } ready) return ready;
         bool imageReady;
         lock (gate)
@@ -225,6 +279,7 @@ public sealed unsafe class FontFace : IDisposable
 
     bool TryReady(Slot s, out Font font)
     {
+        s.LastUsed = frame;
         if (s.Font is { } f) { font = f; return true; }
         bool ready;
         lock (gate) ready = s.ImageReady;
@@ -302,17 +357,49 @@ public sealed unsafe class FontFace : IDisposable
             if (glyphs == null) return;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, s.Size, Padding, 0);
-            Raylib.ImageAlphaPremultiply(&atlas);
+            Compact(ref atlas, recs, codepoints.Length);
             // The glyph images are only needed to build the atlas.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            s.Glyphs = glyphs;
-            s.Recs = recs;
+            if (s.Glyphs == null)
+            {
+                s.Glyphs = glyphs;
+                s.Recs = recs;
+            }
+            else
+            {
+                // rasterised again after it was let go: the glyph tables it kept are the same (the layout's metrics may point at them)
+                Raylib.MemFree(glyphs);
+                Raylib.MemFree(recs);
+            }
             s.Atlas = atlas;
         }
+    }
+
+    /// <summary>
+    /// Premultiplies an atlas and trims it to the rows its glyphs use. The atlas comes as grey and alpha, two bytes a
+    /// pixel, with every grey 255: premultiplied, grey equals alpha, and the texture keeps two bytes a pixel, drawn as
+    /// (a, a, a, a), exactly the white of a four-byte premultiplied atlas at half the memory. Its height is a power of two
+    /// that the rows of glyphs often fill only half of; the rows below the last glyph are dropped.
+    /// </summary>
+    static void Compact(ref Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+        var px = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (int i = 0; i < px.Length; i += 2)
+            px[i] = (byte)(px[i] * (px[i + 1] / 255.0f)); // as raylib premultiplies a channel
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        // the padding under the lowest glyph, and a row more that filtering at its edge reads
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(bottom) + Padding + 2);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     public void Dispose()

@@ -41,17 +41,19 @@ public sealed class FontLibrary : IDisposable
     public static Task<Loaded> StartLoading()
     {
         var codepoints = Codepoints();
-        var regular = Task.Run(() => LoadOne(FontLocator.FindRegular, codepoints));
-        var bold = Task.Run(() => LoadOne(FontLocator.FindBold, codepoints));
+        var regular = Task.Run(() => LoadOne(FontLocator.FindRegular, codepoints, "regular"));
+        var bold = Task.Run(() => LoadOne(FontLocator.FindBold, codepoints, "bold"));
         return Task.WhenAll(regular, bold).ContinueWith(_ =>
             new Loaded(regular.Result.Face, regular.Result.File, bold.Result.Face, bold.Result.File), TaskScheduler.Default);
     }
 
-    static (FontFace? Face, FontFile? File) LoadOne(Func<FontFile?> find, int[] codepoints)
+    static (FontFace? Face, FontFile? File) LoadOne(Func<FontFile?> find, int[] codepoints, string which)
     {
         var file = find();
+        Bench.StartupMarks.Mark(which + " found");
         if (file is null) return (null, null);
         var face = FontFace.Load(file.Path, codepoints);
+        Bench.StartupMarks.Mark(which + " rasterised");
         face?.StartBackgroundWork();
         return (face, file);
     }
@@ -81,6 +83,22 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>Loads on this thread: for tools and tests that already have a window.</summary>
     public static FontLibrary Load(ILog log) => Finish(StartLoading(), log);
+
+    /// <summary>Bytes of both faces' atlases, uploaded and waiting to be (see <see cref="FontFace.AtlasBytes"/>).</summary>
+    public (long Textures, long Images) AtlasBytes()
+    {
+        var (t, i) = Regular.AtlasBytes();
+        if (ReferenceEquals(Bold, Regular)) return (t, i);
+        var (bt, bi) = Bold.AtlasBytes();
+        return (t + bt, i + bi);
+    }
+
+    /// <summary>Called once a frame: each face lets go of sizes long unused (see <see cref="FontFace.BeginFrame"/>).</summary>
+    public void BeginFrame()
+    {
+        Regular.BeginFrame();
+        if (!ReferenceEquals(Bold, Regular)) Bold.BeginFrame();
+    }
 
     /// <summary>Waits until the sizes asked for of both faces are ready (see <see cref="FontFace.WaitForSizes"/>).</summary>
     public void WaitForSizes()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Xml;
@@ -13,6 +14,8 @@ namespace Craps.Scratch;
 /// <para>Reading takes the text as stored in the player's save, so it trusts none of it: a document type declaration
 /// is refused outright and no external resource is ever resolved, so a stored text can neither pull in another file
 /// nor expand entities.</para>
+/// <para>Compiled ahead of time there is no code generation: the serializer then works by reflection over the type,
+/// whose members the annotations keep from being trimmed away.</para>
 /// </remarks>
 public static class SerializerManager
 {
@@ -38,11 +41,13 @@ public static class SerializerManager
     };
 
     /// <summary>The XML text of <paramref name="o"/>, or the empty string (with the error logged) when it cannot be written.</summary>
-    public static string Serialize(object o, ILog? log = null)
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the serialized type's members are kept by its annotation")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "without dynamic code the serializer works by reflection")]
+    public static string Serialize<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] T>(T o, ILog? log = null)
     {
         try
         {
-            var serializer = new XmlSerializer(o.GetType());
+            var serializer = new XmlSerializer(typeof(T));
             var namespaces = new XmlSerializerNamespaces();
             namespaces.Add(string.Empty, string.Empty);
             using var stream = new MemoryStream();
@@ -63,7 +68,9 @@ public static class SerializerManager
     }
 
     /// <summary>An object of type <paramref name="t"/> read from <paramref name="xml"/>, or null (with the error logged) when the text is not such a document.</summary>
-    public static object? Deserialize(Type t, string xml, ILog? log = null)
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the read type's members are kept by its annotation")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "without dynamic code the serializer works by reflection")]
+    public static object? Deserialize([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t, string xml, ILog? log = null)
     {
         try
         {

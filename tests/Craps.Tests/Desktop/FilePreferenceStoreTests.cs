@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Craps.Desktop.Storage;
 using Craps.Platform;
 
@@ -291,5 +292,54 @@ public class FilePreferenceStoreTests
         Assert.Equal(saves + 1, store.SaveCount);
         var after = Open(dir);
         Assert.Equal((4, "108000"), (after.GetInt("LoginCount"), after.GetString("Coins")));
+    }
+
+    [Fact]
+    public void The_file_holds_what_the_save_form_writes_keys_sorted_by_ordinal_after_keys_come_go_and_change_kind()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetInt("b", 1);
+        store.SetInt("B", 2);
+        store.SetInt("a", -3);
+        store.SetString("Name", "Игрок ♠ \"q\" <tag> & \n\t\u0001");
+        store.SetString("a", "now a string");
+        store.SetInt("Zed", int.MaxValue);
+        store.DeleteKey("b");
+        store.SetString("Empty", "");
+
+        var expected = JsonSerializer.SerializeToUtf8Bytes(new PrefsDocument
+        {
+            Ints = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["B"] = 2, ["Zed"] = int.MaxValue },
+            Strings = new SortedDictionary<string, string>(StringComparer.Ordinal) { ["Empty"] = "", ["Name"] = "Игрок ♠ \"q\" <tag> & \n\t\u0001", ["a"] = "now a string" },
+        }, PrefsJsonContext.Default.PrefsDocument);
+        Assert.Equal(expected, File.ReadAllBytes(store.FilePath));
+
+        // keys read back from the file keep their order as new ones come
+        var again = Open(dir);
+        again.SetInt("Coins", 7);
+        using var written = JsonDocument.Parse(File.ReadAllBytes(again.FilePath));
+        Assert.Equal(["B", "Coins", "Zed"], written.RootElement.GetProperty("ints").EnumerateObject().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Something_left_at_the_temporary_name_is_replaced_and_a_link_there_is_never_written_through(bool link)
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        var victim = Path.Combine(dir.Path, "elsewhere.txt");
+        File.WriteAllText(victim, "keep me");
+        var temp = store.FilePath + ".tmp-" + Environment.ProcessId;
+        if (link) File.CreateSymbolicLink(temp, victim);
+        else File.WriteAllText(temp, "{\"ints\": {\"Co");
+
+        store.SetInt("Coins", 9);
+
+        Assert.False(store.SavePending);
+        Assert.Equal(9, Open(dir).GetInt("Coins"));
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(["elsewhere.txt", FilePreferenceStore.FileName], dir.Files());
     }
 }

@@ -24,23 +24,40 @@ internal static class HostProcess
         return running.Wait(timeout);
     }
 
+    /// <summary>The dotnet that runs the tests.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
+
     /// <summary>Starts the host and returns at once; its output is gathered as it comes.</summary>
-    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    public static Running Start(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null) =>
+        StartProgram(Dotnet, [Assembly, .. args], window, environment);
+
+    /// <summary>
+    /// Starts <paramref name="program"/> with <paramref name="args"/> and returns at once. With <paramref name="bare"/> it gets an
+    /// environment of a player's machine instead of the tests' (a path with the system's folders only, nothing of .NET).
+    /// </summary>
+    public static Running StartProgram(string program, IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null,
+        bool bare = false, string? workingDirectory = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            FileName = program,
         };
-        psi.FileName = dotnet;
+        if (workingDirectory is not null) psi.WorkingDirectory = workingDirectory;
+        if (bare)
+        {
+            var keep = new[] { "HOME", "USER", "LANG", "LC_ALL", "TMPDIR", "XDG_DATA_HOME", "DISPLAY", "XAUTHORITY" };
+            foreach (var k in psi.Environment.Keys.ToArray())
+                if (!keep.Contains(k)) psi.Environment.Remove(k);
+            psi.Environment["PATH"] = "/usr/bin:/bin";
+        }
         var display = window && NeedsVirtualDisplay ? new VirtualDisplay("-screen 0 1920x1080x24") : null;
         if (display is not null) psi.Environment["DISPLAY"] = display.Name;
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
-        psi.ArgumentList.Add(Assembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return new Running(Process.Start(psi) ?? throw new InvalidOperationException("could not start the host"), display);
+        return new Running(Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}"), display);
     }
 
     /// <summary>A host process that is running: its output so far, a wait for a line of it, and its end.</summary>

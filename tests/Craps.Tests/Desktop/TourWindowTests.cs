@@ -76,7 +76,7 @@ public class TourWindowTests
     /// The first pixel where two pictures differ by more than two levels in a channel, leaving out the top-left pixel (the
     /// kept frame's check mark); the kept frame in a texture may round a blend one level differently.
     /// </summary>
-    static (int X, int Y)? Differing(PngPicture a, PngPicture b)
+    internal static (int X, int Y)? Differing(PngPicture a, PngPicture b)
     {
         for (int y = 0; y < a.Height; y++)
             for (int x = y == 0 ? 1 : 0; x < a.Width; x++)
