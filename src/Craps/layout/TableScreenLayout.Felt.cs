@@ -8,7 +8,7 @@ namespace Craps.Layout;
 
 public static partial class TableScreenLayout
 {
-    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (a dragged chip; the dice ignore it).</summary>
+    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (the dice ignore it).</summary>
     public const string AreaTag = "TableArea";
 
     /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt.</summary>

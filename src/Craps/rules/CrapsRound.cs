@@ -146,6 +146,35 @@ public sealed class CrapsRound
     /// <summary>Whether the table takes a chip on <paramref name="eArea"/> now.</summary>
     public bool IsValidArea(EArea eArea) => BetEligibility.IsValidArea(eArea, IsPointOn, IsComePointOn, currentAllChipsTableAreaList.Mask);
 
+    /// <summary>Why the table takes no chip on <paramref name="eArea"/> now; <see cref="EClosedReason.Open"/> when it does.</summary>
+    public EClosedReason WhyClosed(EArea eArea) =>
+        BetEligibility.WhyClosed(eArea, IsPointOn, IsComePointOn, currentAllChipsTableAreaList.Mask);
+
+    /// <summary>
+    /// Whether a chip of <paramref name="value"/> dropped on <paramref name="eArea"/> goes down, tested in the table's
+    /// order: the area open now, the level's single-area limit, its table limit (both inclusive), then the
+    /// <paramref name="balance"/>. Changes nothing.
+    /// </summary>
+    public EDropRefusal CheckDrop(EArea eArea, long value, CrapSceneInfo level, long balance)
+    {
+        if (!IsValidArea(eArea))
+        {
+            return EDropRefusal.Closed;
+        }
+
+        if (value + GetEAreaChipsValue(eArea) > level.BetMax)
+        {
+            return EDropRefusal.SpotLimit;
+        }
+
+        if (value + GetAllChipsValue() > level.TableMax)
+        {
+            return EDropRefusal.TableLimit;
+        }
+
+        return value > balance ? EDropRefusal.Balance : EDropRefusal.Accepted;
+    }
+
     /// <summary>The decision of a roll for a chip on <paramref name="eArea"/>, against this round's point.</summary>
     public ChipSettlement Check(EArea eArea, DiceState diceState) =>
         BetResolution.Check(eArea, diceState, IsPointOn, CurrentCrapsPointValue);
