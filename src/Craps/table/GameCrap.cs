@@ -110,6 +110,12 @@ public sealed class GameCrap : Component
 
     bool isRollPending;
 
+    /// <summary>
+    /// A roll is in play: from the throw until the table has settled it. The table cannot be left meanwhile: the back and
+    /// scratch-card buttons look disabled, and the back key at the table does nothing (a panel over the table still closes).
+    /// </summary>
+    public bool IsRollInPlay => isRollPending;
+
     /// <summary>How often the player went back from the table to the lobby; stored.</summary>
     public int ReturnToHallCount
     {
@@ -155,6 +161,7 @@ public sealed class GameCrap : Component
     {
         levelId = 0;
         isRollPending = false; // a roll whose dice are still out is given up, never settled
+        SetLeaveButtons(false);
         round.ResetData();
         ResetPoint();
         chipsManager?.Clear(false);
@@ -191,6 +198,7 @@ public sealed class GameCrap : Component
     {
         currentDiceState = diceState;
         isRollPending = true;
+        SetLeaveButtons(true);
     }
 
     /// <summary>
@@ -202,6 +210,14 @@ public sealed class GameCrap : Component
         if (!isRollPending) return;
         isRollPending = false;
         Settle();
+        SetLeaveButtons(false);
+    }
+
+    /// <summary>The back and scratch-card buttons cannot be pressed while a roll is in play, and look it.</summary>
+    void SetLeaveButtons(bool rollInPlay)
+    {
+        if (backButton != null) backButton.Interactable = !rollInPlay;
+        if (scratcherButton != null) scratcherButton.Interactable = !rollInPlay;
     }
 
     /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list.</summary>
@@ -372,9 +388,13 @@ public sealed class GameCrap : Component
 
     // ------------------------------------------------------------------ buttons
 
-    /// <summary>Back to the lobby: the chips placed since the last roll come back, a roll still in the air is never settled, the round is reset.</summary>
+    /// <summary>
+    /// Back to the lobby: the chips placed since the last roll come back and the round is reset. While a roll is in play
+    /// nothing happens: the roll is settled as it fell, and the table is left only after that.
+    /// </summary>
     public void OnBackButtonClicked()
     {
+        if (isRollPending) return;
         chipsManager?.OnClearButtonClicked(true);
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         canvas?.gameSetting?.Hide();
@@ -407,6 +427,7 @@ public sealed class GameCrap : Component
     /// <summary>To the scratch cards: every chip leaves the table without refund and the table screen hides.</summary>
     public void OnScratcherButtonClicked()
     {
+        if (isRollPending) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         ResetData();
         Node.SetActive(false);

@@ -243,32 +243,34 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void Leaving_mid_roll_refunds_the_new_chips_and_settles_nothing()
+    public void Back_while_a_roll_is_in_play_does_nothing_and_the_roll_is_settled_as_it_fell()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
-        t.Roll(2, 2);
         t.Drop(TableGame.Chip1K, EArea.Field);
-        Assert.Equal(8_900, t.Coins);
-        int settlements = t.LogCount("### CheckChips...");
+        var back = t.Table.backButton!;
+        Assert.True(back.IsInteractable);
 
-        t.PressRoll(1, 1);
-        t.Host.RunSeconds(0.3);
-        Assert.False(t.Roller.IsInBox);
-        t.Host.Click(t.Table.backButton!.Node);
+        // a come-out seven: the pass line wins, the field loses; the faces show long before the table settles
+        t.PressRoll(3, 4);
+        t.Host.RunUntil(() => t.LogCount(Craps.DiceThrow.DiceManager.ResetLogLine) > 0, 900, "both dice rest");
+        Assert.False(back.IsInteractable);
+        Assert.Equal(back.DisabledTint, back.Tint);
+        Assert.Equal(back.DisabledTint, back.Node.Find("Icon")!.GetComponent<Craps.Platform.Image>()!.Tint);
 
-        // the field chip placed for this roll comes back; the pass line chip from before the roll does not
-        Assert.Equal(9_900, t.Coins);
-        Assert.Equal(0, t.Chips.GetAllChipsValue());
-        Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
-        Assert.False(t.Table.IsPointOn);
+        t.Host.Click(back.Node);
+        t.Host.PressBack();
+
+        Assert.False(t.Host.Find("Lobby").ActiveSelf);
+        Assert.Equal(1, t.Table.LevelId);
+        Assert.Equal(0, t.Table.ReturnToHallCount);
+        t.Host.RunUntil(() => t.Roller.IsInBox, 900, "the dice are home");
+        Assert.Equal(10_000 - 1_100 + 200, t.Coins);
+        Assert.True(back.IsInteractable);
+
+        // settled, the table may be left
+        t.Host.Click(back.Node);
+        Assert.True(t.Host.Find("Lobby").ActiveSelf);
         Assert.Equal(1, t.Table.ReturnToHallCount);
-
-        t.Host.RunUntil(() => t.Roller.IsInBox, 1800, "the abandoned roll's dice are home");
-        t.Host.RunSeconds(1);
-        Assert.Equal(settlements, t.LogCount("### CheckChips..."));
-        Assert.Equal(9_900, t.Coins);
-        Assert.Equal(0, t.Table.CurrentCrapsPointValue);
-        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
     }
 }
