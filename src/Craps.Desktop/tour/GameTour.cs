@@ -51,7 +51,8 @@ public static class GameTour
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
-        tour.Back().Wait(0.8).Shot("back-in-lobby");
+        tour.Back().Wait(0.5).Shot("table-leave-panel")
+            .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8).Shot("back-in-lobby");
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
         Achievements(tour);

@@ -22,6 +22,19 @@ public static class HostSurface
         return table.IsLoaded && table.Keys.Contains(GameTitleKey) ? Localisation.GetString(GameTitleKey) : null;
     }
 
-    /// <summary>Run before the process ends: coins still on their way to the balance are credited, once.</summary>
-    public static void BeforeQuit() => GameHelper.Instance?.FlushPendingCoins();
+    /// <summary>
+    /// The player closes the window: true when the game may end now; false when the table asked first, because bets
+    /// standing on its felt would be lost (its panel quits the game on the player's word).
+    /// </summary>
+    public static bool MayClose() => CanvasControl.Instance?.gameCrap?.AskBeforeQuit() != true;
+
+    /// <summary>
+    /// Run before the process ends: a roll in play at the table is settled as it fell and the chips placed since the last
+    /// roll come back; coins still on their way to the balance are credited, once.
+    /// </summary>
+    public static void BeforeQuit()
+    {
+        CanvasControl.Instance?.gameCrap?.PrepareToQuit();
+        GameHelper.Instance?.FlushPendingCoins();
+    }
 }

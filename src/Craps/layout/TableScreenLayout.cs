@@ -87,6 +87,7 @@ public static partial class TableScreenLayout
         BuildTopBar(screen, gameCrap);
         BuildAchievementIndicator(screen, gameCrap);
         BuildNoMoneyPanel(screen, helper);
+        BuildLeavePanel(screen, gameCrap);
 
         gameCrap.chipsManager = chipsManager;
         gameCrap.crapsTableAreaManager = areas;

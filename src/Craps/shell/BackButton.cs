@@ -52,6 +52,10 @@ public sealed class BackButton : Component
         {
             quitPanel!.SetActive(false);
         }
+        else if (gameManager?.leaveTablePanel is { IsOpen: true } leave)
+        {
+            leave.OnStayButtonClicked();
+        }
         else if (IsOpen(achivPanel))
         {
             achivPanel!.SetActive(false);

@@ -69,6 +69,9 @@ public sealed class GameCrap : Component
     /// <summary>The table's name and limits.</summary>
     public TextLabel? tableInfoText;
 
+    /// <summary>The panel that asks before bets standing on the felt are lost; set by the layout.</summary>
+    public LeaveTablePanel? leaveTablePanel;
+
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
 
@@ -389,18 +392,101 @@ public sealed class GameCrap : Component
     // ------------------------------------------------------------------ buttons
 
     /// <summary>
-    /// Back to the lobby: the chips placed since the last roll come back and the round is reset. While a roll is in play
-    /// nothing happens: the roll is settled as it fell, and the table is left only after that.
+    /// Back to the lobby: the chips placed since the last roll come back and the round is reset. With bets from earlier
+    /// rolls still riding on the felt, the table asks first (they are lost). While a roll is in play nothing happens:
+    /// the roll is settled as it fell, and the table is left only after that.
     /// </summary>
     public void OnBackButtonClicked()
     {
         if (isRollPending) return;
-        chipsManager?.OnClearButtonClicked(true);
+        if (AskFirst(ELeaveTo.Lobby)) return;
+        Leave(ELeaveTo.Lobby);
+    }
+
+    /// <summary>
+    /// The coins a player leaving now would lose: the bets from earlier rolls still on the felt (the chips placed since
+    /// the last roll come back), and while a roll is in play every chip on it.
+    /// </summary>
+    public long StandingCoins
+    {
+        get
+        {
+            var chips = chipsManager;
+            if (chips == null) return 0;
+            long total = chips.GetAllChipsValue();
+            if (isRollPending) return total;
+            foreach (var chip in chips.TableCurrentChipList) total -= chip.Value;
+            return total;
+        }
+    }
+
+    /// <summary>Opens the leave panel when bets would be lost going to <paramref name="to"/>; false when there is nothing to ask.</summary>
+    bool AskFirst(ELeaveTo to)
+    {
+        long standing = StandingCoins;
+        var panel = leaveTablePanel;
+        if (standing <= 0 || panel == null) return false;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        canvas?.gameSetting?.Hide();
-        canvas?.gameHall?.Node.SetActive(true);
-        ResetData();
-        ReturnToHallCount = ReturnToHallCount + 1;
+        panel.Ask(to, standing);
+        return true;
+    }
+
+    /// <summary>Leaves the table for <paramref name="to"/>: the chips placed since the last roll come back, every other chip is lost.</summary>
+    public void Leave(ELeaveTo to)
+    {
+        switch (to)
+        {
+            case ELeaveTo.Lobby:
+                chipsManager?.OnClearButtonClicked(true);
+                AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+                canvas?.gameSetting?.Hide();
+                canvas?.gameHall?.Node.SetActive(true);
+                ResetData();
+                ReturnToHallCount = ReturnToHallCount + 1;
+                break;
+            case ELeaveTo.ScratchCards:
+                chipsManager?.Clear(true);
+                canvas?.gameSetting?.Hide();
+                ResetData();
+                Node.SetActive(false);
+                canvas?.gameScratcherHall?.Show(0);
+                break;
+            case ELeaveTo.QuitGame:
+                PrepareToQuit();
+                helper?.FlushPendingCoins();
+                Game.Quit();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The window is being closed: with bets that would be lost on the felt the table asks first and answers true (the
+    /// game stays open for the answer); otherwise false and the game may end.
+    /// </summary>
+    public bool AskBeforeQuit()
+    {
+        if (!Node.ActiveInHierarchy) return false;
+        long standing = StandingCoins;
+        var panel = leaveTablePanel;
+        if (standing <= 0 || panel == null) return false;
+        panel.Ask(ELeaveTo.QuitGame, standing);
+        return true;
+    }
+
+    /// <summary>
+    /// The game is about to end: a roll in play is settled as it fell (it was drawn when the dice were thrown), and the
+    /// chips placed since the last roll come back. Bets still standing are lost, as when leaving the table.
+    /// </summary>
+    public void PrepareToQuit()
+    {
+        if (isRollPending)
+        {
+            isRollPending = false;
+            Settle();
+            SetLeaveButtons(false);
+        }
+
+        chipsManager?.Clear(true);
     }
 
     /// <summary>The tutorial, from its first page.</summary>
@@ -424,12 +510,15 @@ public sealed class GameCrap : Component
         tableAchievements?.Show();
     }
 
-    /// <summary>To the scratch cards: every chip leaves the table without refund and the table screen hides.</summary>
+    /// <summary>
+    /// To the scratch cards: the chips placed since the last roll come back, the table screen hides and the scratcher
+    /// hall comes up. With bets from earlier rolls on the felt the table asks first, as the back button does.
+    /// </summary>
     public void OnScratcherButtonClicked()
     {
         if (isRollPending) return;
+        if (AskFirst(ELeaveTo.ScratchCards)) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        ResetData();
-        Node.SetActive(false);
+        Leave(ELeaveTo.ScratchCards);
     }
 }

@@ -107,7 +107,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void Leaving_for_the_scratch_cards_sweeps_the_table_without_refund_and_hides_it()
+    public void Leaving_for_the_scratch_cards_clears_the_table_and_hides_it()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip1K, EArea.PassLine);
@@ -116,7 +116,7 @@ public class TablePartsTests
         t.Table.OnScratcherButtonClicked();
         t.Host.Step();
 
-        Assert.Equal(9_000, t.Coins);
+        Assert.Equal(10_000, t.Coins);
         Assert.False(t.Table.Node.ActiveSelf);
         Assert.Equal(0, t.Chips.GetAllChipsValue());
         Assert.Empty(t.Chips.TableAllChipList);
