@@ -43,6 +43,31 @@ public sealed class CrapsRound
     /// <summary>Net coins of the roll being settled: what went back to the wallet less the stakes lost.</summary>
     public long OneRollWinAndLoseResult { get; set; }
 
+    /// <summary>What the roll being settled did to the player's money: the coins credited less the stakes it settled.</summary>
+    public long OneRollNet { get; set; }
+
+    /// <summary>How many chips the roll being settled decided (won, lost or gave back).</summary>
+    public int OneRollDecisions { get; set; }
+
+    /// <summary>A roll begins: its net result, what it did to the money and its count of decisions start from nothing.</summary>
+    public void StartRoll()
+    {
+        OneRollWinAndLoseResult = 0;
+        OneRollNet = 0;
+        OneRollDecisions = 0;
+    }
+
+    /// <summary>Adds one chip's settlement to the roll's books (<see cref="OneRollWinAndLoseResult"/>, <see cref="OneRollNet"/>, <see cref="OneRollDecisions"/>).</summary>
+    public void Book(in ChipResult result)
+    {
+        OneRollWinAndLoseResult += result.ResultChange;
+        OneRollNet += result.NetChange;
+        if (result.Settlement.IsDecision)
+        {
+            OneRollDecisions++;
+        }
+    }
+
     public EGameStage CurrentGameStage => BetEligibility.GetGameStage(IsPointOn, IsComePointOn);
 
     /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
@@ -287,7 +312,7 @@ public sealed class CrapsRound
     /// </summary>
     public ReadOnlySpan<ChipResult> SettleRoll(DiceState diceState, out EPointChange pointChange)
     {
-        OneRollWinAndLoseResult = 0;
+        StartRoll();
         resultCount = 0;
         if (results.Length < chipCount)
         {
@@ -317,7 +342,7 @@ public sealed class CrapsRound
                 RemoveChipArea(chip.Area);
             }
 
-            OneRollWinAndLoseResult += result.ResultChange;
+            Book(result);
         }
 
         RemoveSettledChips();

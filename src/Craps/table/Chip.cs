@@ -246,7 +246,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         long credited = result.Credited;
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
         Helper?.Wallet?.ChangeCoins(credited);
-        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.Round.Book(result);
         table.RemoveChipArea(area);
         return false;
     }
@@ -254,7 +254,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     bool Lose(GameCrap table, in ChipResult result)
     {
         Log.Info($"! ! ! Lose Coins : {Value}", Node);
-        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.Round.Book(result);
         LoseAndTakeAway();
         table.RemoveChipArea(result.Chip.Area);
         return false;
@@ -265,7 +265,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         TakeBack();
         Log.Info($"! ! ! Return Coins : {Value}", Node);
         Helper?.Wallet?.ChangeCoins(result.Credited);
-        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.Round.Book(result);
         table.RemoveChipArea(result.Chip.Area);
         return false;
     }

@@ -76,7 +76,11 @@ public sealed class ChipsManager : Component
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
         // the round keeps the stake in its area's sum and marks the area occupied
-        if (gameCrap is { } table) tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
+        if (gameCrap is { } table)
+        {
+            tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
+            table.ShowBetsOnTable();
+        }
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -143,6 +147,7 @@ public sealed class ChipsManager : Component
         helper?.Wallet?.ChangeCoins(chip.Value);
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
+        gameCrap?.ShowBetsOnTable();
     }
 
     /// <summary>The clear button: takes back every chip placed since the last roll, with or without their stakes.</summary>
@@ -163,6 +168,7 @@ public sealed class ChipsManager : Component
         }
 
         TableCurrentChipList.Clear();
+        gameCrap?.ShowBetsOnTable();
     }
 
     /// <summary>Sweeps every chip off the table without paying anything back.</summary>

@@ -88,6 +88,9 @@ public sealed class GameCrap : Component
         set => round.OneRollWinAndLoseResult = value;
     }
 
+    /// <summary>What the roll being settled did to the player's money: the coins credited less the stakes it settled.</summary>
+    public long OneRollNet => round.OneRollNet;
+
     /// <summary>The round in play: the point, the occupied areas, and the chips on the table with their per-area sums.</summary>
     public CrapsRound Round => round;
 
@@ -200,6 +203,7 @@ public sealed class GameCrap : Component
     public void OnDiceThrown(DiceState diceState)
     {
         currentDiceState = diceState;
+        round.StartRoll();
         isRollPending = true;
         SetLeaveButtons(true);
     }
@@ -231,12 +235,14 @@ public sealed class GameCrap : Component
         chipsManager?.ClearTableCurrentChipList();
     }
 
-    /// <summary>Settles every chip on the table and shows the roll's net result.</summary>
+    /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
     public void CheckChips()
     {
         Log.Info("### CheckChips...", Node);
         chipsManager?.CheckChips();
-        SetGameStateText(OneRollWinAndLoseResult, false);
+        // a roll that decided nothing leaves the bets on the line; one that did tells what it did to the money
+        if (round.OneRollDecisions > 0) SetGameStateText(OneRollNet, false);
+        else ShowBetsOnTable();
     }
 
     /// <summary>The point after the chips of the roll are settled (the come points follow the chips themselves).</summary>
@@ -339,46 +345,71 @@ public sealed class GameCrap : Component
         }
     }
 
-    /// <summary>Writes the state line: the bets on the table, or the roll's win or loss.</summary>
+    /// <summary>
+    /// Writes the state line. With <paramref name="isOnBet"/> it tells the bets on the table (<paramref name="number"/>):
+    /// "Place your bets!" or "Bets on the table: 1,200". Otherwise it tells what a roll did to the player's money,
+    /// <paramref name="number"/> being the coins credited less the stakes settled: "Winner! +500", "This roll: −1,100" or
+    /// "Push", followed by the bets still on the table; a win or a loss sounds.
+    /// </summary>
     /// <remarks>The line is put together in a buffer and copied into the label, so writing it makes no string.</remarks>
     public void SetGameStateText(long number, bool isOnBet)
     {
         if (isOnBet)
         {
-            if (number == 0) WriteStateLine(Localisation.GetString("game_state_1"), null);
-            else WriteStateLine(Localisation.GetString("game_state_2"), number);
+            WriteStateLine(null, 0, number);
+            return;
         }
-        else if (number > 0)
-        {
-            WriteStateLine(Localisation.GetString("game_state_3"), number);
-            AudioControl.Instance?.PlaySound(EAudioClip.WinChip);
-        }
-        else if (number < 0)
-        {
-            WriteStateLine(Localisation.GetString("game_state_4"), -number);
-        }
+
+        string result = Localisation.GetString(number > 0 ? "game_state_3" : number < 0 ? "game_state_4" : "game_state_push");
+        WriteStateLine(result, Math.Abs(number), chipsManager?.GetAllChipsValue() ?? 0);
+        if (number > 0) AudioControl.Instance?.PlaySound(EAudioClip.WinChip);
+        else if (number < 0) AudioControl.Instance?.PlaySound(EAudioClip.LoseChip);
     }
+
+    /// <summary>The state line tells the bets on the table now (after a drop, an undo or a clear).</summary>
+    public void ShowBetsOnTable() => SetGameStateText(chipsManager?.GetAllChipsValue() ?? 0, true);
 
     /// <summary>Room for a state line put together in place; a longer one is made as a string.</summary>
     const int StateLineLength = 256;
 
-    /// <summary>The label becomes <paramref name="text"/>, or the text, a space and the coin string of <paramref name="amount"/>.</summary>
-    void WriteStateLine(string text, long? amount)
+    /// <summary>Between a roll's result and the bets on the table.</summary>
+    const string StateLineSeparator = "  ·  ";
+
+    /// <summary>The label becomes the roll's <paramref name="result"/> (its "{0}" the coin string of <paramref name="amount"/>), if any, and the bets on the table.</summary>
+    void WriteStateLine(string? result, long amount, long bets)
     {
         if (gameStateText == null) return;
-        if (amount is not { } coins)
+        Span<char> line = stackalloc char[StateLineLength];
+        int at = 0;
+        bool fits = true;
+        if (result != null) fits = Put(line, ref at, result, amount) && Put(line, ref at, StateLineSeparator, null);
+        fits = fits && (bets == 0
+            ? Put(line, ref at, Localisation.GetString("game_state_1"), null)
+            : Put(line, ref at, Localisation.GetString("game_state_2"), null) && Put(line, ref at, " {0}", bets));
+        if (fits)
         {
-            gameStateText.Text = text;
+            gameStateText.SetText(line[..at]);
             return;
         }
-        Span<char> line = stackalloc char[StateLineLength];
-        if (text.Length + 1 < line.Length && CoinText.TryWrite(coins, line[(text.Length + 1)..], out int written))
-        {
-            text.CopyTo(line);
-            line[text.Length] = ' ';
-            gameStateText.SetText(line[..(text.Length + 1 + written)]);
-        }
-        else gameStateText.Text = text + " " + GameHelper.CoinLongToString(coins);
+
+        string resultPart = result == null ? "" : result.Replace("{0}", GameHelper.CoinLongToString(amount), StringComparison.Ordinal) + StateLineSeparator;
+        gameStateText.Text = resultPart + (bets == 0 ? Localisation.GetString("game_state_1") : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(bets));
+    }
+
+    /// <summary>Appends <paramref name="text"/>, its "{0}" (if any) the coin string of <paramref name="amount"/>; false when the line is full.</summary>
+    static bool Put(Span<char> line, ref int at, ReadOnlySpan<char> text, long? amount)
+    {
+        int hole = amount.HasValue ? text.IndexOf("{0}", StringComparison.Ordinal) : -1;
+        var head = hole < 0 ? text : text[..hole];
+        if (!head.TryCopyTo(line[at..])) return false;
+        at += head.Length;
+        if (hole < 0) return true;
+        if (!CoinText.TryWrite(amount!.Value, line[at..], out int written)) return false;
+        at += written;
+        var tail = text[(hole + 3)..];
+        if (!tail.TryCopyTo(line[at..])) return false;
+        at += tail.Length;
+        return true;
     }
 
     // ------------------------------------------------------------------ coins

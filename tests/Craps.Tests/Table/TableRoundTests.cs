@@ -30,7 +30,7 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 2000"));
         Assert.Equal(100_900, t.Coins);
         Assert.Equal(2000, t.Table.OneRollWinAndLoseResult);
-        Assert.Equal("Winner! You won 2,000", t.Table.gameStateText!.Text);
+        Assert.Equal("Winner! +1,000  ·  Bets on the table: 100", t.Table.gameStateText!.Text);
         Assert.True(t.Table.IsPointOn);
         Assert.Equal(0, t.Table.CurrentCrapsPointValue);
 
@@ -70,8 +70,8 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! Lose Coins : 100"));
         Assert.Equal(900, t.Coins);
         Assert.Equal(0, t.Table.OneRollWinAndLoseResult);
-        // a net result of nothing leaves the bets on the state line
-        Assert.Equal("Bets on the table: 200", t.Table.gameStateText!.Text);
+        // the don't pass stake came back, the pass line's was lost
+        Assert.Equal("This roll: −100  ·  Place your bets!", t.Table.gameStateText!.Text);
         Assert.False(t.Table.IsPointOn);
     }
 
@@ -199,7 +199,7 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 145"));
         Assert.Equal(9_745, t.Coins);
         Assert.Equal(145 - 300, t.Table.OneRollWinAndLoseResult);
-        Assert.Equal("Lost this roll: 155", t.Table.gameStateText!.Text);
+        Assert.Equal("This roll: −255  ·  Place your bets!", t.Table.gameStateText!.Text);
         Assert.False(t.Table.IsPointOn);
         Assert.Empty(t.Chips.TableAllChipList);
         Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
@@ -272,5 +272,46 @@ public class TableRoundTests
         t.Host.Click(back.Node);
         Assert.True(t.Host.Find("Lobby").ActiveSelf);
         Assert.Equal(1, t.Table.ReturnToHallCount);
+    }
+
+    /// <summary>The state line tells what the roll did to the money: the coins credited less the stakes it settled.</summary>
+    [Theory]
+    [InlineData(TableGame.Chip100, EArea.Field, 3, 4, "This roll: −900  ·  Place your bets!")]          // 200 back for 1,100 staked
+    [InlineData(TableGame.Chip100, EArea.Field, 5, 6, "Winner! +1,100  ·  Place your bets!")]                // 2,200 back for 1,100
+    [InlineData(TableGame.Chip100, EArea.Field, 2, 2, "Winner! +1,000  ·  Bets on the table: 100")]          // the field paid, the pass line rides
+    [InlineData(TableGame.Chip1K, EArea.DontPassH, 3, 4, "Push  ·  Place your bets!")]                       // 1,000 won, 1,000 lost
+    [InlineData(TableGame.Chip100, EArea.DontPassH, 6, 6, "This roll: −100  ·  Place your bets!")]      // the don't pass stake back, the pass line lost
+    public void The_state_line_tells_what_the_roll_did_to_the_money(int passLineChip, EArea second, int die1, int die2, string line)
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(passLineChip, EArea.PassLine);
+        t.Drop(TableGame.Chip1K, second);
+
+        t.Roll(die1, die2);
+
+        Assert.Equal(line, t.Table.gameStateText!.Text);
+    }
+
+    [Fact]
+    public void The_bets_on_the_table_follow_every_drop_undo_clear_and_roll_that_decides_nothing()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        var line = t.Table.gameStateText!;
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        Assert.Equal("Bets on the table: 100", line.Text);
+        t.Drop(TableGame.Chip1K, EArea.DontPassV);
+        Assert.Equal("Bets on the table: 1,100", line.Text);
+        t.Host.Click(t.Roller.undoButton!.Node);
+        Assert.Equal("Bets on the table: 100", line.Text);
+        t.Roll(4, 5);
+        Assert.Equal("Bets on the table: 100", line.Text);
+        t.Drop(TableGame.Chip2K, EArea.Field);
+        Assert.Equal("Bets on the table: 2,100", line.Text);
+        t.Host.Click(t.Roller.clearButton!.Node);
+        Assert.Equal("Bets on the table: 100", line.Text);
+
+        // a roll that decides nothing leaves the bets as they are
+        t.Roll(3, 3);
+        Assert.Equal("Bets on the table: 100", line.Text);
     }
 }
