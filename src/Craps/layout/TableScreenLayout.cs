@@ -75,6 +75,10 @@ public static partial class TableScreenLayout
         var chipsManager = chipsNode.AddComponent<ChipsManager>();
         chipsManager.gameCrap = gameCrap;
         chipsManager.helper = helper;
+        chipsManager.tableChipScale = Vector3.One * (ChipStackLayout.ChipSize / RackChipSize);
+        // the puck sits on the chips of its box; the stacks' totals and payouts over both
+        BuildPuck(screen, gameCrap);
+        chipsManager.stacks = BuildStacks(screen, chipsManager);
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
         var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);

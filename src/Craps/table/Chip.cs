@@ -63,6 +63,32 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
     public bool IsLeaving => isLeaving;
 
+    /// <summary>True while the chip slides to the point box it travels to.</summary>
+    public bool IsTravelling => travel != null;
+
+    /// <summary>Where the chip lies in its area's stack.</summary>
+    Vector3 stackPlace;
+    PropertyTween<Vector3>? slide;
+
+    /// <summary>The chip's place in its area's stack: it goes there at once, or, while it is still sliding in, the slide goes there.</summary>
+    public void StackAt(Vector3 place)
+    {
+        if (place == stackPlace) return;
+        stackPlace = place;
+        if (slide is { IsActive: true } s) s.Restart(place, SlideSeconds);
+        else Node.LocalPosition = place;
+    }
+
+    /// <summary>A chip just put down slides from where it was let go onto the top of its area's stack.</summary>
+    public void SlideInto(Vector3 place)
+    {
+        stackPlace = place;
+        slide = (PropertyTween<Vector3>)Node.LocalMoveTo(place, SlideSeconds).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
+    public const float SlideSeconds = 0.15f;
+
     GameCrap? Table => chipsManager?.gameCrap;
 
     GameHelper? Helper => chipsManager?.helper;
@@ -143,7 +169,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         newPosition = new Vector3(pointer, Node.Position.Z);
         Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
-        Node.LocalScale = GameHelper.ChipOnDragScale;
+        // under the pointer a chip is as large as it will lie on the felt
+        Node.LocalScale = chipsManager?.tableChipScale ?? GameHelper.ChipOnDragScale;
         var area = AreaUnder(pointer);
         if (ReferenceEquals(area, onCrapsTableArea)) return;
         if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;
@@ -244,6 +271,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
         TakeBack();
         long credited = result.Credited;
+        chipsManager?.stacks?.NotePayout(area, credited - Value);
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
         Helper?.Wallet?.ChangeCoins(credited);
         table.Round.Book(result);
@@ -263,6 +291,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     bool ReturnPrincipal(GameCrap table, in ChipResult result)
     {
         TakeBack();
+        chipsManager?.stacks?.NotePush(result.Chip.Area, Value);
         Log.Info($"! ! ! Return Coins : {Value}", Node);
         Helper?.Wallet?.ChangeCoins(result.Credited);
         table.Round.Book(result);
@@ -281,7 +310,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var parent = Node.Parent;
         if (box == null || boxArea == null || parent == null) return true;
 
-        var target = parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
+        // onto the top of the box's stack, or its middle on a table that keeps no stacks
+        var stacks = chipsManager?.stacks;
+        var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
+        slide?.Kill();
         travel = Node.LocalMoveTo(target, 0.5f).OnComplete(() => ArriveInBox(boxArea));
         return true;
     }
@@ -295,6 +327,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         table.chipsManager?.MoveChipValue(this, box.AreaType);
         onCrapsTableArea = box;
         table.AddChipArea(box.AreaType);
+        chipsManager?.stacks?.Refresh(box.AreaType);
     }
 
     // ------------------------------------------------------------------ exits
@@ -315,6 +348,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     void Leave()
     {
+        slide?.Kill();
         travel?.Kill();
         travel = null;
         if (isLeaving) return;

@@ -40,6 +40,12 @@ public sealed class ChipsManager : Component
     /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
     public GameHelper? helper;
 
+    /// <summary>The stacks the table chips lie in, with their totals and payouts; set by the layout (without them a chip stays where it was let go).</summary>
+    public ChipStacks? stacks;
+
+    /// <summary>The scale of a chip lying on the table; the layout sizes it so that its value reads.</summary>
+    public Vector3 tableChipScale = GameHelper.ChipOnDragScale;
+
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
     {
@@ -70,9 +76,10 @@ public sealed class ChipsManager : Component
             return;
         }
 
-        node.LocalScale = GameHelper.ChipOnDragScale;
+        node.LocalScale = tableChipScale;
         node.LocalPosition = GetTableChipPos(pos);
         tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
+        if (stacks != null) tableChip.SlideInto(stacks.NextPosition(area.AreaType));
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
         // the round keeps the stake in its area's sum and marks the area occupied
@@ -81,6 +88,8 @@ public sealed class ChipsManager : Component
             tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
             table.ShowBetsOnTable();
         }
+
+        stacks?.Refresh(area.AreaType);
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -125,6 +134,11 @@ public sealed class ChipsManager : Component
         }
         all.Clear();
         settled.Clear();
+        if (stacks != null)
+        {
+            stacks.RefreshAll();
+            stacks.ShowPayouts();
+        }
     }
 
     readonly List<Chip> checkSnapshot = [];
@@ -147,6 +161,7 @@ public sealed class ChipsManager : Component
         helper?.Wallet?.ChangeCoins(chip.Value);
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
+        stacks?.Refresh(chip.OnArea);
         gameCrap?.ShowBetsOnTable();
     }
 
@@ -168,6 +183,7 @@ public sealed class ChipsManager : Component
         }
 
         TableCurrentChipList.Clear();
+        stacks?.RefreshAll();
         gameCrap?.ShowBetsOnTable();
     }
 
@@ -181,6 +197,7 @@ public sealed class ChipsManager : Component
         }
 
         TableAllChipList.Clear();
+        stacks?.RefreshAll();
     }
 
     /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>

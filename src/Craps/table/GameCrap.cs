@@ -382,10 +382,10 @@ public sealed class GameCrap : Component
         Span<char> line = stackalloc char[StateLineLength];
         int at = 0;
         bool fits = true;
-        if (result != null) fits = Put(line, ref at, result, amount) && Put(line, ref at, StateLineSeparator, null);
+        if (result != null) fits = TextFill.Put(line, ref at, result, amount) && TextFill.Put(line, ref at, StateLineSeparator);
         fits = fits && (bets == 0
-            ? Put(line, ref at, Localisation.GetString("game_state_1"), null)
-            : Put(line, ref at, Localisation.GetString("game_state_2"), null) && Put(line, ref at, " {0}", bets));
+            ? TextFill.Put(line, ref at, Localisation.GetString("game_state_1"))
+            : TextFill.Put(line, ref at, Localisation.GetString("game_state_2")) && TextFill.Put(line, ref at, " {0}", bets));
         if (fits)
         {
             gameStateText.SetText(line[..at]);
@@ -394,22 +394,6 @@ public sealed class GameCrap : Component
 
         string resultPart = result == null ? "" : result.Replace("{0}", GameHelper.CoinLongToString(amount), StringComparison.Ordinal) + StateLineSeparator;
         gameStateText.Text = resultPart + (bets == 0 ? Localisation.GetString("game_state_1") : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(bets));
-    }
-
-    /// <summary>Appends <paramref name="text"/>, its "{0}" (if any) the coin string of <paramref name="amount"/>; false when the line is full.</summary>
-    static bool Put(Span<char> line, ref int at, ReadOnlySpan<char> text, long? amount)
-    {
-        int hole = amount.HasValue ? text.IndexOf("{0}", StringComparison.Ordinal) : -1;
-        var head = hole < 0 ? text : text[..hole];
-        if (!head.TryCopyTo(line[at..])) return false;
-        at += head.Length;
-        if (hole < 0) return true;
-        if (!CoinText.TryWrite(amount!.Value, line[at..], out int written)) return false;
-        at += written;
-        var tail = text[(hole + 3)..];
-        if (!tail.TryCopyTo(line[at..])) return false;
-        at += tail.Length;
-        return true;
     }
 
     // ------------------------------------------------------------------ coins

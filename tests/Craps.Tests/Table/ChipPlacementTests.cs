@@ -240,7 +240,7 @@ public class ChipPlacementTests
         Assert.Equal(EState.Normal, t.AreaOf(EArea.DontPassV).State);
         Assert.Equal(53, areas.Count(a => a.State == EState.Dark));
         Assert.Equal(Craps.Layout.TableScreenLayout.AreaSelectSprite, t.AreaOf(EArea.PassLine).image!.Sprite);
-        Assert.Equal(new Vector3(0.3f, 0.3f, 0.3f), chip.LocalScale);
+        Assert.Equal(t.Chips.tableChipScale, chip.LocalScale);
 
         // over a shaded area the chip leaves it shaded
         var field = t.Area(EArea.Field).WorldCenter;

@@ -104,9 +104,11 @@ public class TableRoundTests
         Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.Come));
         Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
         Assert.Equal(200, t.Chips.GetAllChipsValue());
-        var box = t.Area(EArea.ComeOdds8).WorldCenter;
-        Assert.Equal(box.X, comeChip.Node.Position.X, 3);
-        Assert.Equal(box.Y, comeChip.Node.Position.Y, 3);
+        // it lies at the bottom of the box's stack, inside the box
+        var spot = t.Chips.stacks!.ChipPosition(EArea.ComeOdds8, 0);
+        Assert.Equal(spot.X, comeChip.Node.Position.X, 3);
+        Assert.Equal(spot.Y, comeChip.Node.Position.Y, 3);
+        Assert.True(t.Area(EArea.ComeOdds8).ContainsWorldPoint(new(spot.X, spot.Y)));
 
         // a 9 decides nothing; the box chip waits
         t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 120);
