@@ -238,13 +238,20 @@ public sealed class DiceManager : Component
         Round?.OnDiceHome();
     }
 
+    /// <summary>Roll and chip dragging on or off; undo and clear go on only when they have chips to take back.</summary>
     void SetButtons(bool on)
     {
         if (rollButton != null) rollButton.Interactable = on;
+        var chips = Round?.chipsManager;
+        if (chips != null)
+        {
+            chips.IsChipsCanDrag = on;
+            chips.RefreshUndoButtons();
+            return;
+        }
+
         if (undoButton != null) undoButton.Interactable = on;
         if (clearButton != null) clearButton.Interactable = on;
-        var chips = Round?.chipsManager;
-        if (chips != null) chips.IsChipsCanDrag = on;
     }
 
     static Vector3 Home(ThrowingDice die, Vector2 home) => new(home.X, home.Y, die.Node.LocalPosition.Z);

@@ -90,6 +90,7 @@ public sealed class ChipsManager : Component
         }
 
         stacks?.Refresh(area.AreaType);
+        RefreshUndoButtons();
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -162,6 +163,7 @@ public sealed class ChipsManager : Component
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
         stacks?.Refresh(chip.OnArea);
+        RefreshUndoButtons();
         gameCrap?.ShowBetsOnTable();
     }
 
@@ -184,6 +186,7 @@ public sealed class ChipsManager : Component
 
         TableCurrentChipList.Clear();
         stacks?.RefreshAll();
+        RefreshUndoButtons();
         gameCrap?.ShowBetsOnTable();
     }
 
@@ -201,7 +204,24 @@ public sealed class ChipsManager : Component
     }
 
     /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>
-    public void ClearTableCurrentChipList() => TableCurrentChipList.Clear();
+    public void ClearTableCurrentChipList()
+    {
+        TableCurrentChipList.Clear();
+        RefreshUndoButtons();
+    }
+
+    /// <summary>True when undo and clear have something to take back: chips placed since the last roll, while chips may move.</summary>
+    public bool CanTakeBack => IsChipsCanDrag && TableCurrentChipList.Count > 0;
+
+    /// <summary>Undo and clear can be pressed, and look it, only while they have something to take back.</summary>
+    public void RefreshUndoButtons()
+    {
+        var dice = gameCrap?.diceManager;
+        if (dice == null) return;
+        bool on = CanTakeBack;
+        if (dice.undoButton != null) dice.undoButton.Interactable = on;
+        if (dice.clearButton != null) dice.clearButton.Interactable = on;
+    }
 
     /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
     void TakeOff(Chip chip) => gameCrap?.Round.TakeBackChip(chip.ChipId);

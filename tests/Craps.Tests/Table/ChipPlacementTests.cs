@@ -115,6 +115,12 @@ public class ChipPlacementTests
         Assert.Equal(GameHelper.NoMoneyAppearAnimation, helper.noMoneyAnimator!.CurrentAnimation);
         t.Host.Step(5);
         Assert.Equal(0f, tip.canvasGroup!.Alpha);
+
+        // the back key closes the panel, and leaves the player at the table
+        t.Host.PressBack();
+        Assert.False(helper.noMoneyPanel.ActiveSelf);
+        Assert.Equal(1, t.Table.LevelId);
+        Assert.False(t.Host.Find("Lobby").ActiveSelf);
     }
 
     [Fact]

@@ -316,4 +316,35 @@ public class TableRoundTests
         t.Roll(3, 3);
         Assert.Equal("Bets on the table: 100", line.Text);
     }
+
+    [Fact]
+    public void Undo_and_clear_can_be_pressed_and_look_it_only_while_they_have_chips_to_take_back()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        var undo = t.Roller.undoButton!;
+        var clear = t.Roller.clearButton!;
+        var caption = undo.Node.Find("Label")!.GetComponent<Craps.Platform.TextLabel>()!;
+        void Looks(bool on)
+        {
+            Assert.Equal(on, undo.IsInteractable);
+            Assert.Equal(on, clear.IsInteractable);
+            Assert.Equal(on ? Craps.Platform.Rgba.White : undo.DisabledTint, undo.Tint);
+            Assert.Equal(on ? caption.Color : caption.Color * undo.DisabledTint, caption.DrawnColor);
+        }
+
+        Looks(false);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        Looks(true);
+        t.Host.Click(undo.Node);
+        Looks(false);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.PressRoll(2, 2);
+        Looks(false);
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 900, "the table is ready for bets");
+        Looks(false); // the pass line rides the point: nothing placed since the roll
+        t.Drop(TableGame.Chip1K, EArea.Field);
+        Looks(true);
+        t.Host.Click(clear.Node);
+        Looks(false);
+    }
 }
