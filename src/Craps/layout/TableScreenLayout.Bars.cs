@@ -117,7 +117,7 @@ public static partial class TableScreenLayout
         ShellUi.Veil(root, 0.6f, leave.OnStayButtonClicked);
         var box = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, new Vector2(620, 330), takesPointer: true).Node;
         leave.titleText = ShellUi.Label(box, "Title", Localisation.GetString("leave_title"), new Vector2(0, 110), new Vector2(540, 50), 36, Gold, bold: true);
-        ShellUi.Picture(box, "Chips", "chip/_1K", new Vector2(-236, 30), new Vector2(56, 56));
+        ShellUi.Picture(box, "Coin", "icon/coin", new Vector2(-236, 30), new Vector2(56, 56));
         leave.bodyText = ShellUi.Label(box, "Text", "", new Vector2(32, 30), new Vector2(440, 96), 24, Cream, TextAlignment.MiddleLeft, wrap: true);
         var stay = ShellUi.TextButton(box, "Stay", "button/green", Localisation.GetString("leave_no"), new Vector2(-132, -100), new Vector2(236, 70), 26,
             Rgba.White, leave.OnStayButtonClicked);
