@@ -67,23 +67,14 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public bool IsTravelling => travel != null;
 
     /// <summary>Where the chip lies in its area's stack.</summary>
-    Vector3 stackPlace;
-    PropertyTween<Vector3>? slide;
+    public Vector3 StackPlace { get; private set; }
 
-    /// <summary>The chip's place in its area's stack: it goes there at once, or, while it is still sliding in, the slide goes there.</summary>
+    /// <summary>The chip's place in its area's stack: it goes there at once, unless it is still sliding in from where it was let go.</summary>
     public void StackAt(Vector3 place)
     {
-        if (place == stackPlace) return;
-        stackPlace = place;
-        if (slide is { IsActive: true } s) s.Restart(place, SlideSeconds);
-        else Node.LocalPosition = place;
-    }
-
-    /// <summary>A chip just put down slides from where it was let go onto the top of its area's stack.</summary>
-    public void SlideInto(Vector3 place)
-    {
-        stackPlace = place;
-        slide = (PropertyTween<Vector3>)Node.LocalMoveTo(place, SlideSeconds).SetEase(Ease.OutQuad);
+        if (place == StackPlace) return;
+        StackPlace = place;
+        if (chipsManager?.IsSlidingIn(this) != true) Node.LocalPosition = place;
     }
 
     /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
@@ -313,7 +304,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         // onto the top of the box's stack, or its middle on a table that keeps no stacks
         var stacks = chipsManager?.stacks;
         var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
-        slide?.Kill();
+        chipsManager?.EndSlideIn(this);
         travel = Node.LocalMoveTo(target, 0.5f).OnComplete(() => ArriveInBox(boxArea));
         return true;
     }
@@ -348,7 +339,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     void Leave()
     {
-        slide?.Kill();
+        chipsManager?.EndSlideIn(this);
         travel?.Kill();
         travel = null;
         if (isLeaving) return;

@@ -79,7 +79,7 @@ public sealed class ChipsManager : Component
         node.LocalScale = tableChipScale;
         node.LocalPosition = GetTableChipPos(pos);
         tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
-        if (stacks != null) tableChip.SlideInto(stacks.NextPosition(area.AreaType));
+        if (stacks != null) SlideIn(tableChip, stacks.NextPosition(area.AreaType));
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
         // the round keeps the stake in its area's sum and marks the area occupied
@@ -221,6 +221,48 @@ public sealed class ChipsManager : Component
         bool on = CanTakeBack;
         if (dice.undoButton != null) dice.undoButton.Interactable = on;
         if (dice.clearButton != null) dice.clearButton.Interactable = on;
+    }
+
+    // ------------------------------------------------------------------ a chip put down slides onto its stack
+
+    PropertyTween<float>? slideIn;
+    Chip? slidingIn;
+    Vector3 slideFrom;
+    float slidePhase;
+
+    /// <summary>True while <paramref name="chip"/>, just put down, slides from where it was let go onto its stack.</summary>
+    public bool IsSlidingIn(Chip chip) => ReferenceEquals(chip, slidingIn);
+
+    /// <summary>
+    /// The chip just put down slides onto the top of its stack. One chip slides at a time, on one tween played again,
+    /// so putting chips down makes no tween each time; the one before lands at once.
+    /// </summary>
+    void SlideIn(Chip chip, Vector3 place)
+    {
+        if (slidingIn is { } before) EndSlideIn(before);
+        slideFrom = chip.Node.LocalPosition;
+        slidingIn = chip;
+        chip.StackAt(place);
+        slidePhase = 0f;
+        if (slideIn != null) slideIn.Restart(1f, Chip.SlideSeconds);
+        else slideIn = (PropertyTween<float>)Game.Tweens.Float(() => slidePhase, SetSlide, 1f, Chip.SlideSeconds).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>The chip stops sliding in: it lands on its place at once (a chip leaving the table is left where it is).</summary>
+    public void EndSlideIn(Chip chip)
+    {
+        if (!ReferenceEquals(chip, slidingIn)) return;
+        slidingIn = null;
+        if (!chip.IsLeaving && !chip.IsTravelling) chip.Node.LocalPosition = chip.StackPlace;
+    }
+
+    void SetSlide(float phase)
+    {
+        slidePhase = phase;
+        var chip = slidingIn;
+        if (chip == null) return;
+        chip.Node.LocalPosition = Vector3.Lerp(slideFrom, chip.StackPlace, phase);
+        if (phase >= 1f) slidingIn = null;
     }
 
     /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
