@@ -61,7 +61,7 @@ public static class StoreLayout
             ShellUi.Label(tag, "Label", ShellUi.Text(ribbon), new Vector2(0, 2), new Vector2(150, 28), 16, Rgba.White, bold: true);
         }
 
-        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 78), new Vector2(164, 150));
+        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 74), new Vector2(150, 126));
         ShellUi.Label(card, "Amount", GameHelper.CoinLongToString(coins), new Vector2(0, -24), new Vector2(176, 36), 28, ShellUi.Gold, bold: true);
         ShellUi.Label(card, "Caption", ShellUi.Text("store_coins"), new Vector2(0, -56), new Vector2(176, 24), 17, ShellUi.Caption);
         var buy = ShellUi.TextButton(card, "Buy", "button/green", price, new Vector2(0, -136), new Vector2(160, 58), 26, Rgba.White, () => store.BuyProduct(id));

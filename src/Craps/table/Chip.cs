@@ -8,8 +8,8 @@ namespace Craps.Table;
 
 /// <summary>
 /// A chip in the rack or lying on the table: its denomination, stake, home and the bet area under it. A rack chip
-/// is dragged onto the felt and, when the drop passes the table's limits, leaves a table chip there; a table chip
-/// settles itself against each roll.
+/// is dragged onto the felt and, when the area under the pointer takes it, leaves a table chip there, in the area's
+/// stack; a table chip settles itself against each roll.
 /// </summary>
 /// <remarks>
 /// A chip that leaves the table (paid, lost, returned, taken back) flies off and is destroyed half a second later;
@@ -20,6 +20,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 {
     /// <summary>Game seconds from the exit animation's start to the chip's destruction.</summary>
     public const float DestroyDelay = 0.5f;
+
+    /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
+    public const float SlideSeconds = 0.15f;
 
     static readonly WaitSeconds DestroyWait = new(DestroyDelay);
 
@@ -76,9 +79,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         StackPlace = place;
         if (chipsManager?.IsSlidingIn(this) != true) Node.LocalPosition = place;
     }
-
-    /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
-    public const float SlideSeconds = 0.15f;
 
     GameCrap? Table => chipsManager?.gameCrap;
 

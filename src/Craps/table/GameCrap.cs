@@ -209,8 +209,9 @@ public sealed class GameCrap : Component
     }
 
     /// <summary>
-    /// The roll controller's dice are back in their box: the roll thrown is settled now. A roll given up by leaving
-    /// the table (back, the scratch cards, entering a level) is never settled.
+    /// The roll controller's dice are back in their box: the roll thrown is settled now. The table cannot be left
+    /// while a roll is in play, and a game that ends meanwhile settles it first (<see cref="PrepareToQuit"/>); only a
+    /// level entered afresh gives a roll up.
     /// </summary>
     public void OnDiceHome()
     {
