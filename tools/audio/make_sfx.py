@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""The game's ten sound effects, synthesized: one WAV per effect, named after the effect.
+"""The game's eleven sound effects, synthesized: one WAV per effect, named after the effect.
 
     python3 tools/audio/make_sfx.py [OUT_DIR]     (default: src/Craps.Desktop/assets/audio/sfx)
 """
@@ -165,6 +165,21 @@ def scratch_win(rng):
     return normalised(fade(out, fade_out=0.1), -4)
 
 
+def lose_chip(rng):
+    """A loss: the dealer's rake sweeping the chips away, a few clay clicks falling off, over a soft falling third."""
+    out = silence(0.75)
+    rake = envelope(filtered(noise(0.45, rng), "bandpass", 1400, 0.7), 0.04, 0.25, hold=0.1)
+    mix(out, rake, gain=0.35)
+    t = 0.03
+    for k in range(6):
+        knock = partials(rng.uniform(520, 700), 0.07, [(1.0, 1.0, 0.012), (1.73, 0.45, 0.007)], attack=0.0006)
+        mix(out, knock, t, gain=0.55 * (1.0 - 0.12 * k))
+        t += rng.uniform(0.045, 0.07)
+    mix(out, soft_square(midi_hz(64), 0.35, 0.35, 0.12), 0.05)
+    mix(out, soft_square(midi_hz(60), 0.5, 0.4, 0.2), 0.2)
+    return normalised(fade(out, fade_out=0.12), -7)
+
+
 EFFECTS = [
     ("ButtonClick", button_click),
     ("GameSceneClick", game_scene_click),
@@ -176,6 +191,7 @@ EFFECTS = [
     ("Deal", deal),
     ("Scratch", scratch),
     ("ScratchWin", scratch_win),
+    ("LoseChip", lose_chip),
 ]
 
 

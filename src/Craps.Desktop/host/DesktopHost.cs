@@ -103,8 +103,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The canvas placement for the window's current size.</summary>
     public CanvasViewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>True when the player closed the window, the game asked to quit, or the process was told to stop.</summary>
-    public bool ShouldClose => Raylib.WindowShouldClose() || Game.QuitRequested || HostSignals.StopRequested;
+    /// <summary>
+    /// True when the player closed the window (and the game let them: with bets standing at the table it asks first), the
+    /// game asked to quit, or the process was told to stop.
+    /// </summary>
+    public bool ShouldClose => (Raylib.WindowShouldClose() && HostSurface.MayClose()) || Game.QuitRequested || HostSignals.StopRequested;
 
     /// <summary>
     /// One frame: window keys, input from <paramref name="source"/> (the mouse when null), the game's

@@ -150,7 +150,7 @@ public sealed partial class NodeRenderer
                 case TextLabel label:
                     NoteDrawable(node, label, alpha, clipped);
                     Mix(ref fp, (ulong)(uint)string.GetHashCode(label.TextSpan) << 16 ^ (ulong)label.TextSpan.Length);
-                    Mix(ref fp, label.Color);
+                    Mix(ref fp, label.DrawnColor);
                     Mix(ref fp, label.FontSize); Mix(ref fp, label.MinFontSize);
                     Mix(ref fp, (ulong)label.Alignment << 4 | (label.Wrap ? 4UL : 0UL) | (label.AutoShrink ? 2UL : 0UL) | (label.Bold ? 1UL : 0UL));
                     // a size of the font made ready since may draw the text sharper

@@ -226,7 +226,7 @@ public sealed partial class NodeRenderer
     static bool Shows(Component c, float alpha) => c switch
     {
         Image image => image.DrawnColor.A * alpha >= MinVisibleAlpha,
-        TextLabel label => !label.TextSpan.IsEmpty && label.Color.A * alpha >= MinVisibleAlpha,
+        TextLabel label => !label.TextSpan.IsEmpty && label.DrawnColor.A * alpha >= MinVisibleAlpha,
         _ => true,
     };
 

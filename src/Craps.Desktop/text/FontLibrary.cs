@@ -20,7 +20,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The bold face; the regular one when the system has no bold.</summary>
     public FontFace Bold { get; }
 
-    /// <summary>Latin with its accents, Cyrillic, common punctuation and symbols, and the eight card suits.</summary>
+    /// <summary>Latin with its accents, Cyrillic, common punctuation and symbols (the minus sign of a loss among them), and the eight card suits.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>(512);
@@ -28,7 +28,7 @@ public sealed class FontLibrary : IDisposable
         for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
         for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
         list.AddRange([0x490, 0x491]);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2122]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2122, 0x2212]);
         list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);
         for (int c = 0x2660; c <= 0x2667; c++) list.Add(c);
         return [.. list];

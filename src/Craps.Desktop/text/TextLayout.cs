@@ -22,8 +22,11 @@ public sealed class TextLayout
 
     int[] glyphs = new int[32];
     Vector2[] pens = new Vector2[32];
+    float[] advances = new float[32];
+    bool[] spaces = new bool[32];
     int[] lineStart = new int[4];
     float[] lineWidth = new float[4];
+    bool[] lineWrapped = new bool[4];
     int lineCount;
 
     /// <summary>How many glyphs (spaces included) the text has.</summary>
@@ -83,6 +86,8 @@ public sealed class TextLayout
             int n = Math.Max(t.Length, glyphs.Length * 2);
             glyphs = new int[n];
             pens = new Vector2[n];
+            advances = new float[n];
+            spaces = new bool[n];
         }
         float size = MathF.Max(1f, requestedSize);
         LayOut(t, size);
@@ -132,7 +137,7 @@ public sealed class TextLayout
                 if (lastSpace >= start)
                 {
                     // Break after the last space: the rest of the word moves down, the space takes no room on the line it ends.
-                    EndLine(start, widthAtSpace, ref widest);
+                    EndLine(start, widthAtSpace, ref widest, wrapped: true);
                     int moved = lastSpace + 1;
                     float shift = moved < Count ? pens[moved].X : x;
                     for (int j = moved; j < Count; j++) pens[j].X -= shift;
@@ -149,6 +154,8 @@ public sealed class TextLayout
             }
             glyphs[Count] = gi;
             pens[Count] = new Vector2(x, 0);
+            advances[Count] = adv;
+            spaces[Count] = cp == ' ';
             if (cp == ' ')
             {
                 lastSpace = Count;
@@ -158,19 +165,65 @@ public sealed class TextLayout
             x += adv;
         }
         EndLine(start, x, ref widest);
+        if (wrap && KeepLastWordCompany())
+        {
+            widest = 0;
+            for (int line = 0; line < lineCount; line++) widest = MathF.Max(widest, lineWidth[line]);
+        }
         Width = widest;
         Height = lineCount * size * LineSpacing - size * (LineSpacing - 1f);
     }
 
-    void EndLine(int start, float width, ref float widest)
+    /// <summary>
+    /// A wrapped text never ends on a lone word: when its last line holds one word, the last word of the line before
+    /// comes down to keep it company, if the two fit the box. True when a word moved.
+    /// </summary>
+    bool KeepLastWordCompany()
+    {
+        if (lineCount < 2 || !lineWrapped[lineCount - 2]) return false;
+        int last = lineCount - 1;
+        int from = lineStart[last], to = Count;
+        int end = to - 1;
+        while (end >= from && spaces[end]) end--;
+        for (int i = from; i <= end; i++)
+            if (spaces[i]) return false;
+        if (end < from) return false;
+
+        // the line before: its last word, and the space before that word
+        int prevFrom = lineStart[last - 1];
+        int wordEnd = from - 1;
+        while (wordEnd >= prevFrom && spaces[wordEnd]) wordEnd--;
+        int space = wordEnd;
+        while (space >= prevFrom && !spaces[space]) space--;
+        if (space <= prevFrom || wordEnd < 0) return false;
+
+        int moved = space + 1;
+        float start = pens[moved].X;
+        float movedWidth = pens[from - 1].X + advances[from - 1] - start;
+        float joined = movedWidth + lineWidth[last];
+        if (joined > boxW + 0.01f) return false;
+
+        for (int i = from; i < to; i++) pens[i].X += movedWidth;
+        for (int i = moved; i < from; i++) pens[i].X -= start;
+        int before = space;
+        while (before > prevFrom && spaces[before - 1]) before--;
+        lineWidth[last - 1] = pens[before].X;
+        lineStart[last] = moved;
+        lineWidth[last] = joined;
+        return true;
+    }
+
+    void EndLine(int start, float width, ref float widest, bool wrapped = false)
     {
         if (lineCount == lineStart.Length)
         {
             Array.Resize(ref lineStart, lineCount * 2);
             Array.Resize(ref lineWidth, lineCount * 2);
+            Array.Resize(ref lineWrapped, lineCount * 2);
         }
         lineStart[lineCount] = start;
         lineWidth[lineCount] = width;
+        lineWrapped[lineCount] = wrapped;
         lineCount++;
         if (width > widest) widest = width;
     }

@@ -45,7 +45,8 @@ public static class GameTour
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
         if (debug) TestPanel(tour);
-        tour.Back().Wait(0.8).Shot("back-in-lobby");
+        tour.Back().Wait(0.5).Shot("table-leave-panel")
+            .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8).Shot("back-in-lobby");
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
         Achievements(tour);
@@ -124,7 +125,14 @@ public static class GameTour
 
     const string Rack = "GameCrap/BottomBar/Rack/", Areas = "GameCrap/Felt/Areas/";
 
-    /// <summary>Bets on several areas (a picture of a drag on its way, the closed areas shaded), the throw, the dice in flight, and the settled roll with the history open.</summary>
+    static Craps.Table.GameCrap Table => Craps.Shell.CanvasControl.Instance!.gameCrap!;
+
+    /// <summary>
+    /// Bets on several areas (a picture of a drag on its way, the closed areas shaded, then the stacks with their totals),
+    /// the throw, the dice in flight and the settled roll with the history open; a chip refused on a closed area with its
+    /// reason; more bets, a stack of several chips; a six thrown as the test panel throws it, and the felt as it settles,
+    /// the payouts floating up from the winning stacks.
+    /// </summary>
     static void PlayARoll(TourScript tour) => tour
         .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3)
         .Drag(Rack + "Chip1", Areas + "Field").Wait(0.3)
@@ -133,5 +141,18 @@ public static class GameTour
         .Release().Wait(1.2).Shot("table-bets")
         .Click("GameCrap/BottomBar/RollButton").Wait(0.45).Shot("table-dice-flying")
         .Wait(4.5)
-        .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("table-settled");
+        .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("table-settled")
+        .Click("GameCrap/Dice/History/HistoryButton").Wait(0.4)
+        .Drag(Rack + "Chip1", Areas + "DontPassH").Wait(0.3).Shot("table-refused-drop")
+        .Wait(2.0)
+        .Drag(Rack + "Chip0", Areas + "PlaceWin6").Wait(0.25)
+        .Drag(Rack + "Chip0", Areas + "PlaceWin6").Wait(0.25)
+        .Drag(Rack + "Chip0", Areas + "Come").Wait(0.25)
+        .Drag(Rack + "Chip0", Areas + "Field").Wait(0.25)
+        .Drag(Rack + "Chip0", Areas + "Lay4").Wait(1.2).Shot("table-stacks")
+        .Do("a six is thrown, as the test panel throws one", _ => Table.diceManager!.ThrowTwoDices(Craps.Rules.DiceState.Of(2, 4)))
+        .WaitFor("the roll is settled", _ => !Table.IsRollInPlay)
+        .Wait(0.35).Shot("table-payouts")
+        .Wait(2.0);
+
 }

@@ -107,6 +107,9 @@ public sealed class TourRunner : IPointerSource
             case TourStep.Release:
                 stepFrames = 3;
                 return true;
+            case TourStep.WaitFor w:
+                stepFrames = Math.Max(1, (int)Math.Round(w.MaxSeconds / FrameTime));
+                return true;
         }
         return true;
     }
@@ -140,6 +143,13 @@ public sealed class TourRunner : IPointerSource
                 return f >= stepFrames;
             case TourStep.Wait:
                 return f >= stepFrames;
+            case TourStep.WaitFor w:
+                if (w.Until(game)) return true;
+                if (f < stepFrames) return false;
+                Failure = $"Tour: waited {w.MaxSeconds} s and {w.What} did not happen";
+                game.Log.Error(Failure);
+                index = steps.Count;
+                return true;
             default:
                 return true;
         }

@@ -23,5 +23,6 @@ public sealed class TourScript
     public TourScript Type(string text) { steps.Add(new TourStep.Type(text)); return this; }
     /// <summary>Sets the game up for the next pictures (<paramref name="what"/> is written to the log).</summary>
     public TourScript Do(string what, Action<Game> act) { steps.Add(new TourStep.Do(what, act)); return this; }
+    public TourScript WaitFor(string what, Func<Game, bool> until, double maxSeconds = 10) { steps.Add(new TourStep.WaitFor(what, until, maxSeconds)); return this; }
     public TourScript Shot(string name) { steps.Add(new TourStep.Shot(name)); return this; }
 }

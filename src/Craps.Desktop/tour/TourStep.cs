@@ -30,6 +30,9 @@ public abstract record TourStep
     /// <summary>Set the game up for the next pictures without the pointer (move the clock on, use a test hook, a balance won over many rolls), once, between two frames; <paramref name="What"/> says what, in the log.</summary>
     public sealed record Do(string What, Action<Game> Act) : TourStep;
 
+    /// <summary>Let the game run until <paramref name="Until"/> holds (checked once a frame), at most <paramref name="MaxSeconds"/>; <paramref name="What"/> names it in the failure.</summary>
+    public sealed record WaitFor(string What, Func<Game, bool> Until, double MaxSeconds = 10) : TourStep;
+
     /// <summary>Save a picture of the window as "NN-name.png".</summary>
     public sealed record Shot(string Name) : TourStep;
 }

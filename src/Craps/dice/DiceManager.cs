@@ -244,13 +244,22 @@ public sealed class DiceManager : Component
         Round?.OnDiceHome();
     }
 
+    /// <summary>Roll and chip dragging on or off; undo and clear go on only when they have chips to take back.</summary>
     void SetButtons(bool on)
     {
         if (rollButton != null) rollButton.Interactable = on;
-        if (undoButton != null) undoButton.Interactable = on;
-        if (clearButton != null) clearButton.Interactable = on;
         var chips = Round?.chipsManager;
-        if (chips != null) chips.IsChipsCanDrag = on;
+        if (chips != null)
+        {
+            chips.IsChipsCanDrag = on;
+            chips.RefreshUndoButtons();
+        }
+        else
+        {
+            if (undoButton != null) undoButton.Interactable = on;
+            if (clearButton != null) clearButton.Interactable = on;
+        }
+
         IsReady = on;
         ReadyChanged?.Invoke();
     }

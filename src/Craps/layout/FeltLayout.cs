@@ -39,6 +39,23 @@ public static class FeltLayout
         return new Vector2(rect.Right - 22, rect.Top - 20);
     }
 
+    /// <summary>
+    /// Width kept free at the right end of the thin rows (the number columns' strips and the two odds boxes) for the
+    /// area's stack of chips, so that the chips never cover the row's caption.
+    /// </summary>
+    public const float ChipSlotWidth = 34f;
+
+    /// <summary>
+    /// Where an area's caption may be printed, as fractions of the area's width from its left edge: the whole width,
+    /// except on the thin rows, whose right end holds their chips (<see cref="ChipSlotWidth"/>).
+    /// </summary>
+    public static (float Left, float Right) CaptionSpan(EArea area)
+    {
+        var rect = Of(area).Rect;
+        bool thinRow = Of(area).Style == FeltStyle.Strip && area is not EArea.DontPassH;
+        return thinRow ? (0f, 1f - ChipSlotWidth / rect.Size.X) : (0f, 1f);
+    }
+
     /// <summary>The puck's OFF spot: the don't come bar.</summary>
     public static readonly Vector2 PuckOffSpot = new(-527, 250);
 

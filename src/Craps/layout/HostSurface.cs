@@ -25,8 +25,21 @@ public static class HostSurface
         return table.IsLoaded && table.Keys.Contains(GameTitleKey) ? Localisation.GetString(GameTitleKey) : null;
     }
 
-    /// <summary>Run before the process ends: coins still on their way to the balance are credited, once.</summary>
-    public static void BeforeQuit() => GameHelper.Instance?.FlushPendingCoins();
+    /// <summary>
+    /// The player closes the window: true when the game may end now; false when the table asked first, because bets
+    /// standing on its felt would be lost (its panel quits the game on the player's word).
+    /// </summary>
+    public static bool MayClose() => CanvasControl.Instance?.gameCrap?.AskBeforeQuit() != true;
+
+    /// <summary>
+    /// Run before the process ends: a roll in play at the table is settled as it fell and the chips placed since the last
+    /// roll come back; coins still on their way to the balance are credited, once.
+    /// </summary>
+    public static void BeforeQuit()
+    {
+        CanvasControl.Instance?.gameCrap?.PrepareToQuit();
+        GameHelper.Instance?.FlushPendingCoins();
+    }
 
     /// <summary>The test panel of <paramref name="game"/>'s scene, for the host's debug key and frame figures; null while the scene has none (the start scene).</summary>
     public static GameTestHelper? TestPanel(Game game) => game.Find(TestPanelLayout.TestPanelName)?.GetComponent<GameTestHelper>();

@@ -94,6 +94,17 @@ public static class LobbyLayout
             var chip = info.CandiChipList[i];
             ShellUi.Picture(rack, "Chip" + (i + 1), "chip/" + chip, new Vector2(-112 + i * 56, 0), new Vector2(46, 46));
         }
+
+        // out of reach: the card darkened in its own shape, and why, over its rack
+        var tableCard = node.AddComponent<TableCard>();
+        tableCard.level = level;
+        var dim = ShellUi.Picture(node, "OutOfReach", "shell/card/" + level, Vector2.Zero, CardSize);
+        dim.Color = new Rgba(0f, 0f, 0f, 0.55f);
+        var reason = ShellUi.Picture(dim.Node, "Reason", "panel/tip", new Vector2(0, -70), new Vector2(300, 40)).Node;
+        tableCard.reasonText = ShellUi.Label(reason, "Text", "", new Vector2(0, 1), new Vector2(284, 32), 20, ShellUi.Cream, bold: true);
+        tableCard.dim = dim.Node;
+        dim.Node.SetActive(false);
+        hall.tableCards.Add(tableCard);
     }
 
     static void Stat(Node card, string name, string captionKey, long amount, float x)

@@ -45,8 +45,7 @@ public static class ScratcherLayout
             lobbyButton.Node.SetActive(true);
         }
 
-        // the table's button resets the round and hides the table; the hall comes up after it
-        canvas.gameCrap?.scratcherButton?.AddListener(() => hall.Show(0));
+        // the table's own button brings the hall up itself, once the table is left (it may ask first)
         return hall;
     }
 

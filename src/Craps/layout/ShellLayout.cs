@@ -32,6 +32,7 @@ public static class ShellLayout
         back.gameHall = canvas.gameHall.Node;
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
+        back.gameStore = canvas.gameStore;
         back.scratcherHall = canvas.gameScratcherHall?.Node;
         back.achivPanel = canvas.gameAchievement?.Node;
         back.dailyGiftPanel = canvas.gameDailyGift?.Node;

@@ -63,7 +63,8 @@ internal static class ShellUi
     {
         var button = Button(parent, name, sprite, position, size, onClick);
         // the pill's lip sits under its body, so the caption rides a little high
-        Label(button.Node, "Label", caption, new Vector2(0, size.Y * 0.04f), new Vector2(size.X - 24, size.Y * 0.8f), fontSize, captionColor, bold: true);
+        var label = Label(button.Node, "Label", caption, new Vector2(0, size.Y * 0.04f), new Vector2(size.X - 24, size.Y * 0.8f), fontSize, captionColor, bold: true);
+        label.LooksLike = button;
         return button;
     }
 
@@ -74,6 +75,7 @@ internal static class ShellUi
         float side = MathF.Min(size.X, size.Y) * 0.56f;
         var glyph = Picture(button.Node, "Icon", icon, new Vector2(0, size.Y * 0.04f), new Vector2(side, side));
         glyph.Color = iconColor ?? Rgba.White;
+        glyph.LooksLike = button;
         return button;
     }
 

@@ -11,6 +11,9 @@ public static class StoreLayout
     /// <summary>The store's node under the scene.</summary>
     public const string StoreName = "Store";
 
+    /// <summary>The height of a product card: the shelf fills the panel between the title and the ad offer's row.</summary>
+    const float ProductHeight = 380;
+
     /// <summary>The ad offer's product id.</summary>
     public const string AdOfferId = "rewarded_video";
 
@@ -34,11 +37,12 @@ public static class StoreLayout
         store.panel = panel;
         store.contentTransform = content;
 
-        ShellUi.Picture(content, "Coin", "icon/coin", new Vector2(-96, 236), new Vector2(40, 40));
-        ShellUi.Label(content, "Title", ShellUi.Text("store"), new Vector2(20, 236), new Vector2(300, 46), 36, ShellUi.Gold, bold: true);
+        // top to bottom, with even margins: the title, the products, the ad offer (cut away with the short panel)
+        ShellUi.Picture(content, "Coin", "icon/coin", new Vector2(-96, 231), new Vector2(40, 40));
+        ShellUi.Label(content, "Title", ShellUi.Text("store"), new Vector2(20, 231), new Vector2(300, 46), 36, ShellUi.Gold, bold: true);
         store.closeButton = ShellUi.CloseButton(content, new Vector2(382, 238), null);
 
-        var shelf = ShellUi.Box(content, "Products", new Vector2(0, 36), new Vector2(800, 350));
+        var shelf = ShellUi.Box(content, "Products", new Vector2(0, 6), new Vector2(800, ProductHeight));
         for (int i = 0; i < Products.Length; i++)
             BuildProduct(shelf, store, i, new Vector2(-297 + i * 198, 0));
 
@@ -50,23 +54,23 @@ public static class StoreLayout
     static void BuildProduct(Node shelf, GameStore store, int index, Vector2 position)
     {
         var (id, coins, price, ribbon) = Products[index];
-        var card = ShellUi.Picture(shelf, "Product" + (index + 1), "panel/dark", position, new Vector2(186, 350)).Node;
+        var card = ShellUi.Picture(shelf, "Product" + (index + 1), "panel/dark", position, new Vector2(186, ProductHeight)).Node;
         if (ribbon != null)
         {
-            var tag = ShellUi.Picture(card, "Ribbon", "button/red", new Vector2(0, 150), new Vector2(160, 34)).Node;
+            var tag = ShellUi.Picture(card, "Ribbon", "button/red", new Vector2(0, 162), new Vector2(160, 34)).Node;
             ShellUi.Label(tag, "Label", ShellUi.Text(ribbon), new Vector2(0, 2), new Vector2(150, 28), 16, Rgba.White, bold: true);
         }
 
-        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 62), new Vector2(150, 120));
-        ShellUi.Label(card, "Amount", GameHelper.CoinLongToString(coins), new Vector2(0, -26), new Vector2(176, 36), 28, ShellUi.Gold, bold: true);
+        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 74), new Vector2(150, 126));
+        ShellUi.Label(card, "Amount", GameHelper.CoinLongToString(coins), new Vector2(0, -24), new Vector2(176, 36), 28, ShellUi.Gold, bold: true);
         ShellUi.Label(card, "Caption", ShellUi.Text("store_coins"), new Vector2(0, -56), new Vector2(176, 24), 17, ShellUi.Caption);
-        var buy = ShellUi.TextButton(card, "Buy", "button/green", price, new Vector2(0, -122), new Vector2(160, 58), 26, Rgba.White, () => store.BuyProduct(id));
+        var buy = ShellUi.TextButton(card, "Buy", "button/green", price, new Vector2(0, -136), new Vector2(160, 58), 26, Rgba.White, () => store.BuyProduct(id));
         buy.Node.AddComponent<ButtonEffect>();
     }
 
     static void BuildAdItem(Node content, GameStore store)
     {
-        var item = ShellUi.Picture(content, "AdItem", "panel/dark", new Vector2(0, -180), new Vector2(790, 62)).Node;
+        var item = ShellUi.Picture(content, "AdItem", "panel/dark", new Vector2(0, -221), new Vector2(790, 56)).Node;
         ShellUi.Picture(item, "Icon", "icon/play", new Vector2(-360, 0), new Vector2(34, 34)).Color = ShellUi.Gold;
         ShellUi.Label(item, "Text", ShellUi.Text("watch_video"), new Vector2(-110, 0), new Vector2(440, 40), 22, ShellUi.Cream, TextAlignment.MiddleLeft);
         ShellUi.Label(item, "Coins", "+" + GameHelper.CoinLongToString(GameHelper.RewardedVideoCoin), new Vector2(180, 0), new Vector2(140, 40), 26, ShellUi.Gold, bold: true);

@@ -17,7 +17,7 @@ public static partial class TableScreenLayout
     /// Which of the top bar's screens exist yet: a button whose screen is not built stays hidden rather than doing
     /// nothing. Switch each on when its screen joins the game.
     /// </summary>
-    public const bool HasTutorial = true, HasSettings = true, HasAchievements = true, HasScratcher = false;
+    public const bool HasTutorial = true, HasSettings = true, HasAchievements = true, HasScratcher = true;
 
     /// <summary>Where the table's award label rests, from the centre of the balance display: it rises over the balance.</summary>
     public static readonly Vector2 AwardLabelOffset = new(10f, -78f);
@@ -106,5 +106,26 @@ public static partial class TableScreenLayout
         helper.noMoneyPanel = panel;
         helper.noMoneyText = text;
         helper.noMoneyAnimator = animator;
+    }
+
+    /// <summary>The panel that asks before bets standing on the felt are lost: a dark veil (stay), the coins, leave and stay.</summary>
+    static void BuildLeavePanel(Node screen, GameCrap gameCrap)
+    {
+        var root = new Node("LeavePanel", screen) { Size = Game.CanvasSize };
+        var leave = root.AddComponent<LeaveTablePanel>();
+        leave.gameCrap = gameCrap;
+        ShellUi.Veil(root, 0.6f, leave.OnStayButtonClicked);
+        var box = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, new Vector2(620, 330), takesPointer: true).Node;
+        leave.titleText = ShellUi.Label(box, "Title", Localisation.GetString("leave_title"), new Vector2(0, 110), new Vector2(540, 50), 36, Gold, bold: true);
+        ShellUi.Picture(box, "Coin", "icon/coin", new Vector2(-236, 30), new Vector2(56, 56));
+        leave.bodyText = ShellUi.Label(box, "Text", "", new Vector2(32, 30), new Vector2(440, 96), 24, Cream, TextAlignment.MiddleLeft, wrap: true);
+        var stay = ShellUi.TextButton(box, "Stay", "button/green", Localisation.GetString("leave_no"), new Vector2(-132, -100), new Vector2(236, 70), 26,
+            Rgba.White, leave.OnStayButtonClicked);
+        stay.Node.AddComponent<ButtonEffect>();
+        var go = ShellUi.TextButton(box, "Leave", "button/red", Localisation.GetString("leave_yes"), new Vector2(132, -100), new Vector2(236, 70), 26,
+            Rgba.White, leave.OnLeaveButtonClicked);
+        leave.leaveText = go.Node.Find("Label")?.GetComponent<TextLabel>();
+        root.SetActive(false);
+        gameCrap.leaveTablePanel = leave;
     }
 }

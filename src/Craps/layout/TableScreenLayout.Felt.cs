@@ -8,13 +8,13 @@ namespace Craps.Layout;
 
 public static partial class TableScreenLayout
 {
-    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (a dragged chip; the dice ignore it).</summary>
+    /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (the dice ignore it).</summary>
     public const string AreaTag = "TableArea";
 
     /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt.</summary>
     public static Sprite PrintSprite(EArea area) => new("feltprint/" + area, FeltLayout.Of(area).Rect.Size);
 
-    /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order), the table's limits and the puck.</summary>
+    /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order) and the house's name.</summary>
     static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
     {
         var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
@@ -36,8 +36,6 @@ public static partial class TableScreenLayout
             ShellUi.Gold.WithAlpha(0.4f), bold: true);
         logo.Node.AddComponent<TransparencyGroup>().BlocksPointer = false;
         logo.Node.StaticLayer = true;
-
-        BuildPuck(felt, gameCrap);
         return manager;
     }
 
@@ -73,9 +71,9 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>The point puck in its frame, at home and OFF; its seven spots mark the place boxes' corners.</summary>
-    static void BuildPuck(Node felt, GameCrap gameCrap)
+    static void BuildPuck(Node screen, GameCrap gameCrap)
     {
-        var frame = new Node("PuckFrame", felt) { Size = Vector2.Zero, AnchoredPosition = PuckFrameOrigin };
+        var frame = new Node("PuckFrame", screen) { Size = Vector2.Zero, AnchoredPosition = PuckFrameOrigin };
         var puck = new Node("Puck", frame) { Size = PuckSize };
         puck.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
         var image = puck.AddComponent<Image>();
@@ -93,5 +91,50 @@ public static partial class TableScreenLayout
         gameCrap.crapsPointImage = image;
         gameCrap.crapsPointOffSprite = PuckOffSprite;
         gameCrap.crapsPointOnSprite = PuckOnSprite;
+    }
+
+    /// <summary>One label per area for its stack's total, and one float per area for its payout, over the chips.</summary>
+    static ChipStacks BuildStacks(Node screen, ChipsManager chipsManager)
+    {
+        var layer = new Node("Stacks", screen) { Size = Game.CanvasSize };
+        layer.AddComponent<TransparencyGroup>().BlocksPointer = false;
+        var stacks = layer.AddComponent<ChipStacks>();
+        stacks.chipsManager = chipsManager;
+        stacks.chipSize = ChipStackLayout.ChipSize;
+        stacks.labelHeight = ChipStackLayout.LabelHeight;
+        stacks.labelFontSize = ChipStackLayout.LabelFontSize;
+        stacks.payoutColor = Gold;
+        stacks.pushColor = Cream;
+        var labels = new Node("Totals", layer) { Size = Game.CanvasSize };
+        var floats = new Node("Payouts", layer) { Size = Game.CanvasSize };
+        for (var area = (EArea)0; area < EArea.Count; area++)
+        {
+            int i = (int)area;
+            stacks.spots[i] = ChipStackLayout.Of(area);
+
+            var pill = ShellUi.Picture(labels, area.ToString(), "panel/tip", stacks.spots[i].Chip, new Vector2(44f, ChipStackLayout.LabelHeight));
+            var text = ShellUi.Label(pill.Node, "Total", "", Vector2.Zero, new Vector2(40f, ChipStackLayout.LabelHeight), ChipStackLayout.LabelFontSize,
+                Gold, bold: true);
+            text.MinFontSize = 9f;
+            pill.Node.SetActive(false);
+            stacks.labels[i] = pill;
+            stacks.labelTexts[i] = text;
+
+            var payout = new Node(area.ToString(), floats) { Size = new Vector2(160f, 30f) };
+            stacks.floatGroups[i] = payout.AddComponent<TransparencyGroup>();
+            stacks.floatGroups[i]!.BlocksPointer = false;
+            var back = payout.AddComponent<Image>();
+            back.Sprite = new Sprite("panel/tip", 160, 30);
+            back.RaycastTarget = false;
+            var label = payout.AddComponent<TextLabel>();
+            label.FontSize = 22f;
+            label.Bold = true;
+            label.Wrap = false;
+            label.Color = Gold;
+            stacks.floats[i] = label;
+            payout.SetActive(false);
+        }
+
+        return stacks;
     }
 }

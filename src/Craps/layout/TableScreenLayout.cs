@@ -26,9 +26,6 @@ public static partial class TableScreenLayout
     /// <summary>Size of a rack chip; a chip on the table is this times <see cref="GameHelper.ChipOnDragScale"/>.</summary>
     public const float RackChipSize = 96f;
 
-    /// <summary>Radius of a rack chip's contact circle, in its own units: a few canvas units once it is under the pointer.</summary>
-    public const float ChipContactRadius = 12f;
-
     /// <summary>Centres of the rack's five slots.</summary>
     public static readonly Vector2 RackCentre = new(-142f, -292f);
 
@@ -78,6 +75,10 @@ public static partial class TableScreenLayout
         var chipsManager = chipsNode.AddComponent<ChipsManager>();
         chipsManager.gameCrap = gameCrap;
         chipsManager.helper = helper;
+        chipsManager.tableChipScale = Vector3.One * (ChipStackLayout.ChipSize / RackChipSize);
+        // the puck sits on the chips of its box; the stacks' totals and payouts over both
+        BuildPuck(screen, gameCrap);
+        chipsManager.stacks = BuildStacks(screen, chipsManager);
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
         var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);
@@ -90,6 +91,7 @@ public static partial class TableScreenLayout
         BuildTopBar(screen, gameCrap);
         BuildAchievementIndicator(screen, gameCrap);
         BuildNoMoneyPanel(screen, helper);
+        BuildLeavePanel(screen, gameCrap);
 
         gameCrap.chipsManager = chipsManager;
         gameCrap.crapsTableAreaManager = areas;
@@ -111,12 +113,11 @@ public static partial class TableScreenLayout
         return node;
     }
 
-    /// <summary>A rack chip: takes the pointer, and carries a small contact circle that finds the area under it.</summary>
+    /// <summary>A rack chip: takes the pointer; the area under the pointer takes it when it is let go.</summary>
     static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager)
     {
         var node = new Node("Chip" + slot, rack) { Size = new Vector2(RackChipSize, RackChipSize) };
         node.AnchoredPosition = new Vector2((slot - 2) * RackSpacing, 0f);
-        node.Trigger = TriggerShape.Circle(ChipContactRadius);
         var image = node.AddComponent<Image>();
         var chip = node.AddComponent<Chip>();
         chip.chipImage = image;

@@ -34,6 +34,7 @@ public static class TutorialLayout
                 TextAlignment.MiddleLeft, bold: true);
             ShellUi.Label(block, "Body", ShellUi.Text("tutorial_" + page), new Vector2(0, -20), new Vector2(430, 300), 21, ShellUi.Cream,
                 TextAlignment.UpperLeft, wrap: true);
+            if (page == GameTutorial.TutorialMax) TableButtons(block);
             block.SetActive(page == 1);
             tutorial.contentTextHolderList.Add(block);
         }
@@ -56,5 +57,24 @@ public static class TutorialLayout
         }
 
         return tutorial;
+    }
+
+    /// <summary>
+    /// The last page's picture shows the table's Undo, Clear and Roll as the table draws them, with their captions in the
+    /// player's language: pictures laid over the lower right of the page picture (shown with the page's text block).
+    /// </summary>
+    static void TableButtons(Node block)
+    {
+        // the picture's own units (540 by 340 from its top left) in the text block's frame
+        static Vector2 At(float x, float y) => new(x - 778, 170 - y);
+        Face(block, "Undo", "button/dark", "undo", At(378, 212), new Vector2(76, 34), 15, ShellUi.Cream);
+        Face(block, "Clear", "button/dark", "clear", At(378, 254), new Vector2(76, 34), 15, ShellUi.Cream);
+        Face(block, "Roll", "button/gold", "roll", At(470, 233), new Vector2(96, 46), 22, ShellUi.OnGold);
+    }
+
+    static void Face(Node parent, string name, string sprite, string key, Vector2 position, Vector2 size, float fontSize, Rgba color)
+    {
+        var face = ShellUi.Picture(parent, name, sprite, position, size).Node;
+        ShellUi.Label(face, "Label", ShellUi.Text(key), new Vector2(0, size.Y * 0.04f), new Vector2(size.X - 10, size.Y * 0.8f), fontSize, color, bold: true);
     }
 }

@@ -35,7 +35,13 @@ public sealed class Image : Component, IPointerTarget
     /// The look of the button shown on this image (pressed, disabled; see <see cref="Button.Tint"/>): of a button that
     /// names it as its target, or of the button on its node that has no target. White when no button is shown on it.
     /// </summary>
-    public Rgba Tint => ShownButton?.Tint ?? Rgba.White;
+    public Rgba Tint => (ShownButton ?? LooksLike)?.Tint ?? Rgba.White;
+
+    /// <summary>
+    /// A button whose look this image shows as well, though it is not the button's target: the icon on a button's face,
+    /// greyed with it while it cannot be pressed.
+    /// </summary>
+    public Button? LooksLike { get; set; }
 
     /// <summary>The colour the image is drawn in: <see cref="Color"/> times <see cref="Tint"/>.</summary>
     public Rgba DrawnColor => Color * Tint;

@@ -49,6 +49,12 @@ public sealed class TextLabel : Component, IPointerTarget
 
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>A button whose look the label shows: the caption on a button's face, greyed with it while it cannot be pressed.</summary>
+    public Button? LooksLike { get; set; }
+
+    /// <summary>The colour the label is drawn in: <see cref="Color"/> times the look of <see cref="LooksLike"/>.</summary>
+    public Rgba DrawnColor => LooksLike is { } button ? Color * button.Tint : Color;
+
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     public bool Bold { get; set; }

@@ -105,6 +105,37 @@ public static class BetEligibility
         };
     }
 
+    /// <summary>
+    /// Why <paramref name="area"/> takes no chip now, and so when it opens; <see cref="EClosedReason.Open"/> when
+    /// <see cref="IsValidArea"/> holds. The same flags and occupied areas as <see cref="IsValidArea"/>.
+    /// </summary>
+    public static EClosedReason WhyClosed(EArea area, bool isPointOn, bool isComePointOn, ReadOnlySpan<bool> occupied)
+    {
+        if ((uint)area >= (uint)EArea.Count || IsValidArea(area, isPointOn, isComePointOn, occupied))
+        {
+            return EClosedReason.Open;
+        }
+
+        if (!isPointOn)
+        {
+            if (IsSingleRoll(area) || IsMultiRoll(area))
+            {
+                return EClosedReason.NeedsLineBet;
+            }
+
+            // a point box with a chip that moved there waits for the point; an empty one for a chip as well
+            return IsPointBox(area) && !occupied[(int)area] ? EClosedReason.NeedsTravelledChip : EClosedReason.NeedsPoint;
+        }
+
+        return area switch
+        {
+            EArea.PassLine or EArea.DontPassH or EArea.DontPassV => EClosedReason.NeedsComeOut,
+            EArea.PassOdds => EClosedReason.NeedsPassLine,
+            EArea.DontPassOdds => EClosedReason.NeedsDontPass,
+            _ => EClosedReason.NeedsTravelledChip,
+        };
+    }
+
     /// <summary>A come point box or a don't-come point box.</summary>
     internal static bool IsPointBox(EArea area) => area >= EArea.DontComeOdds4 && area <= EArea.ComeOdds10;
 

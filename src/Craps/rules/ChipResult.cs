@@ -19,4 +19,7 @@ public readonly record struct ChipResult(RoundChip Chip, ChipSettlement Settleme
         EChipOutcome.Lose => -Chip.Value,
         _ => 0,
     };
+
+    /// <summary>What the chip's settlement did to the player's money: the credit less the stake for a decision (a push is 0), 0 for a chip that stays or travels.</summary>
+    public long NetChange => Settlement.IsDecision ? Credited - Chip.Value : 0;
 }

@@ -43,6 +43,31 @@ public sealed class CrapsRound
     /// <summary>Net coins of the roll being settled: what went back to the wallet less the stakes lost.</summary>
     public long OneRollWinAndLoseResult { get; set; }
 
+    /// <summary>What the roll being settled did to the player's money: the coins credited less the stakes it settled.</summary>
+    public long OneRollNet { get; set; }
+
+    /// <summary>How many chips the roll being settled decided (won, lost or gave back).</summary>
+    public int OneRollDecisions { get; set; }
+
+    /// <summary>A roll begins: its net result, what it did to the money and its count of decisions start from nothing.</summary>
+    public void StartRoll()
+    {
+        OneRollWinAndLoseResult = 0;
+        OneRollNet = 0;
+        OneRollDecisions = 0;
+    }
+
+    /// <summary>Adds one chip's settlement to the roll's books (<see cref="OneRollWinAndLoseResult"/>, <see cref="OneRollNet"/>, <see cref="OneRollDecisions"/>).</summary>
+    public void Book(in ChipResult result)
+    {
+        OneRollWinAndLoseResult += result.ResultChange;
+        OneRollNet += result.NetChange;
+        if (result.Settlement.IsDecision)
+        {
+            OneRollDecisions++;
+        }
+    }
+
     public EGameStage CurrentGameStage => BetEligibility.GetGameStage(IsPointOn, IsComePointOn);
 
     /// <summary>The areas holding chips, each once, in the order they became occupied.</summary>
@@ -145,6 +170,35 @@ public sealed class CrapsRound
 
     /// <summary>Whether the table takes a chip on <paramref name="eArea"/> now.</summary>
     public bool IsValidArea(EArea eArea) => BetEligibility.IsValidArea(eArea, IsPointOn, IsComePointOn, currentAllChipsTableAreaList.Mask);
+
+    /// <summary>Why the table takes no chip on <paramref name="eArea"/> now; <see cref="EClosedReason.Open"/> when it does.</summary>
+    public EClosedReason WhyClosed(EArea eArea) =>
+        BetEligibility.WhyClosed(eArea, IsPointOn, IsComePointOn, currentAllChipsTableAreaList.Mask);
+
+    /// <summary>
+    /// Whether a chip of <paramref name="value"/> dropped on <paramref name="eArea"/> goes down, tested in the table's
+    /// order: the area open now, the level's single-area limit, its table limit (both inclusive), then the
+    /// <paramref name="balance"/>. Changes nothing.
+    /// </summary>
+    public EDropRefusal CheckDrop(EArea eArea, long value, CrapSceneInfo level, long balance)
+    {
+        if (!IsValidArea(eArea))
+        {
+            return EDropRefusal.Closed;
+        }
+
+        if (value + GetEAreaChipsValue(eArea) > level.BetMax)
+        {
+            return EDropRefusal.SpotLimit;
+        }
+
+        if (value + GetAllChipsValue() > level.TableMax)
+        {
+            return EDropRefusal.TableLimit;
+        }
+
+        return value > balance ? EDropRefusal.Balance : EDropRefusal.Accepted;
+    }
 
     /// <summary>The decision of a roll for a chip on <paramref name="eArea"/>, against this round's point.</summary>
     public ChipSettlement Check(EArea eArea, DiceState diceState) =>
@@ -258,7 +312,7 @@ public sealed class CrapsRound
     /// </summary>
     public ReadOnlySpan<ChipResult> SettleRoll(DiceState diceState, out EPointChange pointChange)
     {
-        OneRollWinAndLoseResult = 0;
+        StartRoll();
         resultCount = 0;
         if (results.Length < chipCount)
         {
@@ -288,7 +342,7 @@ public sealed class CrapsRound
                 RemoveChipArea(chip.Area);
             }
 
-            OneRollWinAndLoseResult += result.ResultChange;
+            Book(result);
         }
 
         RemoveSettledChips();

@@ -277,6 +277,21 @@ public static class CrapsTables
         }
     }
 
+    /// <summary>The highest table level whose minimum bet <paramref name="coins"/> covers; 0 when it covers none.</summary>
+    public static int HighestAffordableLevel(long coins)
+    {
+        int best = 0;
+        foreach (CrapSceneInfo level in crapSceneInfoDictionary)
+        {
+            if (level.JoinMinCoins <= coins && level.Level > best)
+            {
+                best = level.Level;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>
     /// The minimum bet of the level last entered from the lobby (<paramref name="lastGameHallId"/>, -1 when never set),
     /// as the short text of the "hall_min" message, with the amount in <paramref name="result"/>.

@@ -5,11 +5,13 @@ namespace Craps.Shell;
 
 /// <summary>The device back key (Escape on a keyboard) and the quit panel behind it.</summary>
 /// <remarks>
-/// One press closes the topmost of the panels it knows, in a fixed order; in the lobby it asks whether to
-/// quit; anywhere else it takes the player back to the lobby (the scratcher hall gives way; a scratch ticket in play
-/// stays over the lobby and is finished first). The settings panel and the store are not
-/// among the cases: they stay open and the press goes on to the next case. The quit panel's cancel button
-/// and the dim mask around it close it like the back key does; its confirm button quits.
+/// One press closes the topmost open panel, and nothing else: the quit panel (it lies over everything); the table's
+/// question before leaving (as its stay button does); the store, the tutorial, the payout table and the settings, the
+/// topmost of them first; then the achievements and the daily gift; then the table's no-money panel. With none open, in
+/// the lobby it asks whether to quit; anywhere else it takes the player back to the lobby (the scratcher hall gives
+/// way; a scratch ticket in play stays over the lobby and is finished first), which at the table may ask first and
+/// does nothing while a roll is in play. The quit panel's cancel button and the dim mask around it close it like the
+/// back key does; its confirm button quits.
 /// </remarks>
 public sealed class BackButton : Component
 {
@@ -40,6 +42,9 @@ public sealed class BackButton : Component
     /// <summary>The scratcher hall: the back key takes the player from it to the lobby, so the hall gives way.</summary>
     public Node? scratcherHall;
 
+    /// <summary>The store.</summary>
+    public GameStore? gameStore;
+
     protected internal override void OnUpdate()
     {
         if (Game.Input.BackKeyPressed) BackButtonLogic();
@@ -52,6 +57,27 @@ public sealed class BackButton : Component
         {
             quitPanel!.SetActive(false);
         }
+        else if (gameManager?.leaveTablePanel is { IsOpen: true } leave)
+        {
+            leave.OnStayButtonClicked();
+        }
+        else if (gameStore != null && gameStore.Node.ActiveSelf)
+        {
+            gameStore.Close();
+        }
+        else if (gameTutor != null && gameTutor.Node.ActiveSelf)
+        {
+            gameTutor.OnCloseButtonClicked();
+        }
+        else if (IsOpen(payoutsPanel))
+        {
+            if (gameSetting != null) gameSetting.OnPayOutCloseButtonClicked();
+            else payoutsPanel!.SetActive(false);
+        }
+        else if (gameSetting != null && gameSetting.Node.ActiveSelf)
+        {
+            gameSetting.OnCloseButtonClicked();
+        }
         else if (IsOpen(achivPanel))
         {
             achivPanel!.SetActive(false);
@@ -60,14 +86,10 @@ public sealed class BackButton : Component
         {
             dailyGiftPanel!.SetActive(false);
         }
-        else if (IsOpen(payoutsPanel))
+        else if (gameManager?.helper?.noMoneyPanel is { ActiveSelf: true } noMoney)
         {
-            if (gameSetting != null) gameSetting.OnPayOutCloseButtonClicked();
-            else payoutsPanel!.SetActive(false);
-        }
-        else if (gameTutor != null && gameTutor.Node.ActiveSelf)
-        {
-            gameTutor.OnCloseButtonClicked();
+            AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+            noMoney.SetActive(false);
         }
         else if (IsOpen(gameHall))
         {

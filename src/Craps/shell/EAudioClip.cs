@@ -13,4 +13,5 @@ public enum EAudioClip
     Deal = 7,
     Scratch = 8,
     ScratchWin = 9,
+    LoseChip = 10,
 }

@@ -39,12 +39,22 @@ public sealed class GameHall : Component
         }
     }
 
-    /// <summary>Play now: the last table level entered, or the first one.</summary>
+    /// <summary>The cards of the six table levels, which dim while the balance does not reach their minimum; set by the layout.</summary>
+    public readonly List<TableCard> tableCards = [];
+
+    /// <summary>
+    /// Play now: the last table level entered, or the first one; when the balance does not reach that table's minimum,
+    /// the highest table it does reach (the first table when it reaches none).
+    /// </summary>
     public void OnCrapPlayNowButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.GameSceneClick);
         if (LastGameHallId == -1) LastGameHallId = FirstLevel;
-        LoadCrapScene(LastGameHallId);
+        int level = LastGameHallId;
+        long coins = CoinCounter.BalanceOf(GameHelper.Instance);
+        if (CrapsTables.GetCrapSceneInfo(level) is { } info && coins < info.JoinMinCoins)
+            level = Math.Max(FirstLevel, CrapsTables.HighestAffordableLevel(coins));
+        LoadCrapScene(level);
     }
 
     /// <summary>Enters the craps table at a level 1 to 6; any other level only clicks.</summary>
@@ -108,9 +118,11 @@ public sealed class GameHall : Component
         CanvasControl.Instance?.gameStore?.Show();
     }
 
-    /// <summary>Counts the lobby's balance label to the wallet's balance.</summary>
+    /// <summary>Counts the lobby's balance label to the wallet's balance, and dims the tables it does not reach.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(GameHelper.Instance));
+        long balance = CoinCounter.BalanceOf(GameHelper.Instance);
+        if (coinsText != null) CoinCounter.Run(coinsText, null, balance);
+        foreach (var card in tableCards) card.Refresh(balance);
     }
 }

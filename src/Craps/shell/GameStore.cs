@@ -103,7 +103,10 @@ public sealed class GameStore : Component
         messages.ShowPurchasedFailTransform();
     }
 
-    void OnCloseButtonClicked()
+    void OnCloseButtonClicked() => Close();
+
+    /// <summary>Closes the store as its close button does (the back key too): a click, the store hidden, the purchase panels cleared.</summary>
+    public void Close()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         ResetGameStore();

@@ -8,18 +8,21 @@ namespace Craps.Table;
 
 /// <summary>
 /// A chip in the rack or lying on the table: its denomination, stake, home and the bet area under it. A rack chip
-/// is dragged onto the felt and, when the drop passes the table's limits, leaves a table chip there; a table chip
-/// settles itself against each roll.
+/// is dragged onto the felt and, when the area under the pointer takes it, leaves a table chip there, in the area's
+/// stack; a table chip settles itself against each roll.
 /// </summary>
 /// <remarks>
 /// A chip that leaves the table (paid, lost, returned, taken back) flies off and is destroyed half a second later;
 /// if its screen is hidden before then it is destroyed at once, so it never comes back as a ghost. A chip that
 /// leaves also stops a pending move to a point box, so a swept chip never lands in a box of the next round.
 /// </remarks>
-public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IContactHandler
+public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Game seconds from the exit animation's start to the chip's destruction.</summary>
     public const float DestroyDelay = 0.5f;
+
+    /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
+    public const float SlideSeconds = 0.15f;
 
     static readonly WaitSeconds DestroyWait = new(DestroyDelay);
 
@@ -44,6 +47,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     EChip chipType;
     Tween? travel;
     bool isLeaving;
+    bool isDragging;
 
     /// <summary>The chip's home: its rack slot, or for a table chip that slot in the table's frame.</summary>
     public Vector3 OriginalPos { get; private set; }
@@ -62,6 +66,20 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
     public bool IsLeaving => isLeaving;
 
+    /// <summary>True while the chip slides to the point box it travels to.</summary>
+    public bool IsTravelling => travel != null;
+
+    /// <summary>Where the chip lies in its area's stack.</summary>
+    public Vector3 StackPlace { get; private set; }
+
+    /// <summary>The chip's place in its area's stack: it goes there at once, unless it is still sliding in from where it was let go.</summary>
+    public void StackAt(Vector3 place)
+    {
+        if (place == StackPlace) return;
+        StackPlace = place;
+        if (chipsManager?.IsSlidingIn(this) != true) Node.LocalPosition = place;
+    }
+
     GameCrap? Table => chipsManager?.gameCrap;
 
     GameHelper? Helper => chipsManager?.helper;
@@ -77,6 +95,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     protected internal override void OnDisabled()
     {
         if (isLeaving) Node.Destroy();
+        // a rack chip whose screen hides mid-drag goes home; the drag is over
+        if (!isDragging) return;
+        isDragging = false;
+        GoHome();
     }
 
     // ------------------------------------------------------------------ set-up
@@ -103,31 +125,62 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     // ------------------------------------------------------------------ dragging
 
+    /// <summary>
+    /// A drag begins: only while chips may be dragged. A drag begun while the dice are out never starts, so nothing can
+    /// be dropped from it when the table is ready again.
+    /// </summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!CanDrag) return;
+        isDragging = true;
         Table?.crapsTableAreaManager?.ShowAllUIs();
+        Follow(eventData.Position);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!CanDrag) return;
-        newPosition = new Vector3(eventData.Position, Node.Position.Z);
-        Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
-        Node.LocalScale = GameHelper.ChipOnDragScale;
+        if (isDragging) Follow(eventData.Position);
     }
 
+    /// <summary>
+    /// The drag ends: the area under the pointer takes the chip if the table takes it there now (the area open at this
+    /// moment, the limits, the balance); a refusal says why. The rack chip goes home either way.
+    /// </summary>
     public void OnEndDrag(PointerEventData eventData)
     {
-        if (!CanDrag) return;
-        var area = onCrapsTableArea;
-        if (area != null && area.State != EState.Dark) TryBet(area);
+        if (!isDragging) return;
+        isDragging = false;
+        var area = AreaUnder(eventData.Position);
+        if (area != null && CanDrag) TryBet(area);
+        GoHome();
+    }
+
+    /// <summary>The chip rides above the pointer, and the open area under the pointer (not under the chip) lights up.</summary>
+    void Follow(Vector2 pointer)
+    {
+        newPosition = new Vector3(pointer, Node.Position.Z);
+        Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
+        // under the pointer a chip is as large as it will lie on the felt
+        Node.LocalScale = chipsManager?.tableChipScale ?? GameHelper.ChipOnDragScale;
+        var area = AreaUnder(pointer);
+        if (ReferenceEquals(area, onCrapsTableArea)) return;
+        if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;
+        onCrapsTableArea = area;
+        if (area != null && area.State != EState.Dark) area.State = EState.Select;
+    }
+
+    CrapsTableArea? AreaUnder(Vector2 pointer) => Table?.crapsTableAreaManager?.AreaAt(pointer);
+
+    /// <summary>Back to the rack slot at full size, every area back to normal.</summary>
+    void GoHome()
+    {
+        onCrapsTableArea = null;
         Node.LocalPosition = OriginalPos;
         Node.LocalScale = Vector3.One;
         Table?.crapsTableAreaManager?.ResetAllUIs();
     }
 
-    /// <summary>The drop checks in their order: the area's limit, the table's limit, the balance; then the bet.</summary>
+    /// <summary>The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet.</summary>
     void TryBet(CrapsTableArea area)
     {
         var table = Table;
@@ -135,51 +188,32 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var helper = Helper;
         var player = helper?.Wallet;
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (chipsManager == null || helper == null || player == null || info == null) return;
+        if (table == null || chipsManager == null || helper == null || player == null || info == null) return;
 
-        var tipPos = chipsManager.GetTableChipPos(Node.LocalPosition);
-        if (Value + chipsManager.GetEAreaChipsValue(area.AreaType) > info.BetMax)
-        {
-            helper.ShowTip(tipPos, Localisation.GetString("max_single_bet") + string.Format(" {0}", GameHelper.CoinLongToString(info.BetMax)));
-        }
-        else if (Value + chipsManager.GetAllChipsValue() > info.TableMax)
-        {
-            helper.ShowTip(tipPos, Localisation.GetString("max_total_bet") + string.Format(" {0}", GameHelper.CoinLongToString(info.TableMax)));
-        }
-        else if (Value > player.Coins)
-        {
-            string hallMin = Localisation.GetString("hall_min") + " " + helper.GetCurrentMinBet(out int minimum);
-            helper.ShowTip(tipPos, Localisation.GetString("NOT_ENOUGH_MONEY"));
-            if (player.Coins < minimum && chipsManager.GetAllChipsValue() <= 0) helper.NoMoneyWarning(hallMin);
-        }
-        else
+        var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
+        if (refusal == EDropRefusal.Accepted)
         {
             chipsManager.BuildTableChip(Node.LocalPosition, this, area);
             Log.Info($"! ! ! Use Coins : {Value}", Node);
             player.ChangeCoins(-Value);
+            return;
         }
+
+        if (refusal == EDropRefusal.Balance && player.Coins < MinimumBet(helper) && chipsManager.GetAllChipsValue() <= 0)
+        {
+            // the panel says it all: no tip floats over its veil
+            helper.NoMoneyWarning(Localisation.GetString("hall_min") + " " + helper.GetCurrentMinBet(out _));
+            return;
+        }
+
+        var tipPos = chipsManager.GetTableChipPos(Node.LocalPosition);
+        helper.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
     }
 
-    // ------------------------------------------------------------------ contacts
-
-    public void OnContactBegin(Node other) => Touch(other);
-
-    public void OnContactStay(Node other) => Touch(other);
-
-    public void OnContactEnd(Node other)
+    static int MinimumBet(GameHelper helper)
     {
-        var area = other.GetComponent<CrapsTableArea>();
-        if (area == null) return;
-        if (area.State != EState.Dark) area.State = EState.Normal;
-        onCrapsTableArea = null;
-    }
-
-    void Touch(Node other)
-    {
-        var area = other.GetComponent<CrapsTableArea>();
-        if (area == null) return;
-        onCrapsTableArea = area;
-        if (area.State != EState.Dark) area.State = EState.Select;
+        helper.GetCurrentMinBet(out int minimum);
+        return minimum;
     }
 
     // ------------------------------------------------------------------ settlement
@@ -228,9 +262,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
         TakeBack();
         long credited = result.Credited;
+        chipsManager?.stacks?.NotePayout(area, credited - Value);
         Log.Info($"! ! ! WIN Coins : {credited}", Node);
         Helper?.Wallet?.ChangeCoins(credited);
-        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.Round.Book(result);
         table.RemoveChipArea(area);
         return false;
     }
@@ -238,7 +273,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     bool Lose(GameCrap table, in ChipResult result)
     {
         Log.Info($"! ! ! Lose Coins : {Value}", Node);
-        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.Round.Book(result);
         LoseAndTakeAway();
         table.RemoveChipArea(result.Chip.Area);
         return false;
@@ -247,9 +282,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     bool ReturnPrincipal(GameCrap table, in ChipResult result)
     {
         TakeBack();
+        chipsManager?.stacks?.NotePush(result.Chip.Area, Value);
         Log.Info($"! ! ! Return Coins : {Value}", Node);
         Helper?.Wallet?.ChangeCoins(result.Credited);
-        table.OneRollWinAndLoseResult += result.ResultChange;
+        table.Round.Book(result);
         table.RemoveChipArea(result.Chip.Area);
         return false;
     }
@@ -265,7 +301,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var parent = Node.Parent;
         if (box == null || boxArea == null || parent == null) return true;
 
-        var target = parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
+        // onto the top of the box's stack, or its middle on a table that keeps no stacks
+        var stacks = chipsManager?.stacks;
+        var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
+        chipsManager?.EndSlideIn(this);
         travel = Node.LocalMoveTo(target, 0.5f).OnComplete(() => ArriveInBox(boxArea));
         return true;
     }
@@ -279,6 +318,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         table.chipsManager?.MoveChipValue(this, box.AreaType);
         onCrapsTableArea = box;
         table.AddChipArea(box.AreaType);
+        chipsManager?.stacks?.Refresh(box.AreaType);
     }
 
     // ------------------------------------------------------------------ exits
@@ -299,6 +339,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     void Leave()
     {
+        chipsManager?.EndSlideIn(this);
         travel?.Kill();
         travel = null;
         if (isLeaving) return;

@@ -40,6 +40,12 @@ public sealed class ChipsManager : Component
     /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
     public GameHelper? helper;
 
+    /// <summary>The stacks the table chips lie in, with their totals and payouts; set by the layout (without them a chip stays where it was let go).</summary>
+    public ChipStacks? stacks;
+
+    /// <summary>The scale of a chip lying on the table; the layout sizes it so that its value reads.</summary>
+    public Vector3 tableChipScale = GameHelper.ChipOnDragScale;
+
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
     {
@@ -70,13 +76,21 @@ public sealed class ChipsManager : Component
             return;
         }
 
-        node.LocalScale = GameHelper.ChipOnDragScale;
+        node.LocalScale = tableChipScale;
         node.LocalPosition = GetTableChipPos(pos);
         tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
+        if (stacks != null) SlideIn(tableChip, stacks.NextPosition(area.AreaType));
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
         // the round keeps the stake in its area's sum and marks the area occupied
-        if (gameCrap is { } table) tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
+        if (gameCrap is { } table)
+        {
+            tableChip.SetChipId(table.Round.PlaceChip(area.AreaType, tableChip.Value));
+            table.ShowBetsOnTable();
+        }
+
+        stacks?.Refresh(area.AreaType);
+        RefreshUndoButtons();
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -121,6 +135,11 @@ public sealed class ChipsManager : Component
         }
         all.Clear();
         settled.Clear();
+        if (stacks != null)
+        {
+            stacks.RefreshAll();
+            stacks.ShowPayouts();
+        }
     }
 
     readonly List<Chip> checkSnapshot = [];
@@ -143,6 +162,9 @@ public sealed class ChipsManager : Component
         helper?.Wallet?.ChangeCoins(chip.Value);
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
+        stacks?.Refresh(chip.OnArea);
+        RefreshUndoButtons();
+        gameCrap?.ShowBetsOnTable();
     }
 
     /// <summary>The clear button: takes back every chip placed since the last roll, with or without their stakes.</summary>
@@ -163,6 +185,9 @@ public sealed class ChipsManager : Component
         }
 
         TableCurrentChipList.Clear();
+        stacks?.RefreshAll();
+        RefreshUndoButtons();
+        gameCrap?.ShowBetsOnTable();
     }
 
     /// <summary>Sweeps every chip off the table without paying anything back.</summary>
@@ -175,10 +200,70 @@ public sealed class ChipsManager : Component
         }
 
         TableAllChipList.Clear();
+        stacks?.RefreshAll();
     }
 
     /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>
-    public void ClearTableCurrentChipList() => TableCurrentChipList.Clear();
+    public void ClearTableCurrentChipList()
+    {
+        TableCurrentChipList.Clear();
+        RefreshUndoButtons();
+    }
+
+    /// <summary>True when undo and clear have something to take back: chips placed since the last roll, while chips may move.</summary>
+    public bool CanTakeBack => IsChipsCanDrag && TableCurrentChipList.Count > 0;
+
+    /// <summary>Undo and clear can be pressed, and look it, only while they have something to take back.</summary>
+    public void RefreshUndoButtons()
+    {
+        var dice = gameCrap?.diceManager;
+        if (dice == null) return;
+        bool on = CanTakeBack;
+        if (dice.undoButton != null) dice.undoButton.Interactable = on;
+        if (dice.clearButton != null) dice.clearButton.Interactable = on;
+    }
+
+    // ------------------------------------------------------------------ a chip put down slides onto its stack
+
+    PropertyTween<float>? slideIn;
+    Chip? slidingIn;
+    Vector3 slideFrom;
+    float slidePhase;
+
+    /// <summary>True while <paramref name="chip"/>, just put down, slides from where it was let go onto its stack.</summary>
+    public bool IsSlidingIn(Chip chip) => ReferenceEquals(chip, slidingIn);
+
+    /// <summary>
+    /// The chip just put down slides onto the top of its stack. One chip slides at a time, on one tween played again,
+    /// so putting chips down makes no tween each time; the one before lands at once.
+    /// </summary>
+    void SlideIn(Chip chip, Vector3 place)
+    {
+        if (slidingIn is { } before) EndSlideIn(before);
+        slideFrom = chip.Node.LocalPosition;
+        slidingIn = chip;
+        chip.StackAt(place);
+        slidePhase = 0f;
+        if (slideIn != null) slideIn.Restart(1f, Chip.SlideSeconds);
+        else slideIn = (PropertyTween<float>)Game.Tweens.Float(() => slidePhase, SetSlide, 1f, Chip.SlideSeconds).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>The chip stops sliding in: it lands on its place at once (a chip leaving the table is left where it is).</summary>
+    public void EndSlideIn(Chip chip)
+    {
+        if (!ReferenceEquals(chip, slidingIn)) return;
+        slidingIn = null;
+        if (!chip.IsLeaving && !chip.IsTravelling) chip.Node.LocalPosition = chip.StackPlace;
+    }
+
+    void SetSlide(float phase)
+    {
+        slidePhase = phase;
+        var chip = slidingIn;
+        if (chip == null) return;
+        chip.Node.LocalPosition = Vector3.Lerp(slideFrom, chip.StackPlace, phase);
+        if (phase >= 1f) slidingIn = null;
+    }
 
     /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
     void TakeOff(Chip chip) => gameCrap?.Round.TakeBackChip(chip.ChipId);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Craps.Platform;
+using Craps.Rules;
 
 namespace Craps.Table;
 
@@ -43,6 +45,31 @@ public sealed class CrapsTableAreaManager : Component
     public void ResetAllUIs()
     {
         foreach (var area in crapsTableAreaList) area.ResetUI();
+    }
+
+    /// <summary>
+    /// The area under a point of the canvas (the pointer), or null off the felt. The areas do not overlap, so a thin
+    /// row takes every point of its row, however close to its neighbour.
+    /// </summary>
+    public CrapsTableArea? AreaAt(Vector2 worldPoint)
+    {
+        foreach (var area in crapsTableAreaList)
+        {
+            if (area.Node.ActiveInHierarchy && area.Node.ContainsWorldPoint(worldPoint)) return area;
+        }
+
+        return null;
+    }
+
+    /// <summary>The area of <paramref name="eArea"/>, or null when the felt has none.</summary>
+    public CrapsTableArea? Find(EArea eArea)
+    {
+        foreach (var area in crapsTableAreaList)
+        {
+            if (area.AreaType == eArea) return area;
+        }
+
+        return null;
     }
 
     /// <summary>The come point box of a point number; null for 7 and numbers outside 4..10.</summary>

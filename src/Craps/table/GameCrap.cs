@@ -69,6 +69,9 @@ public sealed class GameCrap : Component
     /// <summary>The table's name and limits.</summary>
     public TextLabel? tableInfoText;
 
+    /// <summary>The panel that asks before bets standing on the felt are lost; set by the layout.</summary>
+    public LeaveTablePanel? leaveTablePanel;
+
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
 
@@ -84,6 +87,9 @@ public sealed class GameCrap : Component
         get => round.OneRollWinAndLoseResult;
         set => round.OneRollWinAndLoseResult = value;
     }
+
+    /// <summary>What the roll being settled did to the player's money: the coins credited less the stakes it settled.</summary>
+    public long OneRollNet => round.OneRollNet;
 
     /// <summary>The round in play: the point, the occupied areas, and the chips on the table with their per-area sums.</summary>
     public CrapsRound Round => round;
@@ -109,6 +115,12 @@ public sealed class GameCrap : Component
     public DiceState? CurrentDiceState => currentDiceState;
 
     bool isRollPending;
+
+    /// <summary>
+    /// A roll is in play: from the throw until the table has settled it. The table cannot be left meanwhile: the back and
+    /// scratch-card buttons look disabled, and the back key at the table does nothing (a panel over the table still closes).
+    /// </summary>
+    public bool IsRollInPlay => isRollPending;
 
     /// <summary>How often the player went back from the table to the lobby; stored.</summary>
     public int ReturnToHallCount
@@ -155,6 +167,7 @@ public sealed class GameCrap : Component
     {
         levelId = 0;
         isRollPending = false; // a roll whose dice are still out is given up, never settled
+        SetLeaveButtons(false);
         round.ResetData();
         ResetPoint();
         chipsManager?.Clear(false);
@@ -190,18 +203,29 @@ public sealed class GameCrap : Component
     public void OnDiceThrown(DiceState diceState)
     {
         currentDiceState = diceState;
+        round.StartRoll();
         isRollPending = true;
+        SetLeaveButtons(true);
     }
 
     /// <summary>
-    /// The roll controller's dice are back in their box: the roll thrown is settled now. A roll given up by leaving
-    /// the table (back, the scratch cards, entering a level) is never settled.
+    /// The roll controller's dice are back in their box: the roll thrown is settled now. The table cannot be left
+    /// while a roll is in play, and a game that ends meanwhile settles it first (<see cref="PrepareToQuit"/>); only a
+    /// level entered afresh gives a roll up.
     /// </summary>
     public void OnDiceHome()
     {
         if (!isRollPending) return;
         isRollPending = false;
         Settle();
+        SetLeaveButtons(false);
+    }
+
+    /// <summary>The back and scratch-card buttons cannot be pressed while a roll is in play, and look it.</summary>
+    void SetLeaveButtons(bool rollInPlay)
+    {
+        if (backButton != null) backButton.Interactable = !rollInPlay;
+        if (scratcherButton != null) scratcherButton.Interactable = !rollInPlay;
     }
 
     /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list.</summary>
@@ -212,12 +236,14 @@ public sealed class GameCrap : Component
         chipsManager?.ClearTableCurrentChipList();
     }
 
-    /// <summary>Settles every chip on the table and shows the roll's net result.</summary>
+    /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
     public void CheckChips()
     {
         Log.Info("### CheckChips...", Node);
         chipsManager?.CheckChips();
-        SetGameStateText(OneRollWinAndLoseResult, false);
+        // a roll that decided nothing leaves the bets on the line; one that did tells what it did to the money
+        if (round.OneRollDecisions > 0) SetGameStateText(OneRollNet, false);
+        else ShowBetsOnTable();
     }
 
     /// <summary>The point after the chips of the roll are settled (the come points follow the chips themselves).</summary>
@@ -320,46 +346,55 @@ public sealed class GameCrap : Component
         }
     }
 
-    /// <summary>Writes the state line: the bets on the table, or the roll's win or loss.</summary>
+    /// <summary>
+    /// Writes the state line. With <paramref name="isOnBet"/> it tells the bets on the table (<paramref name="number"/>):
+    /// "Place your bets!" or "Bets on the table: 1,200". Otherwise it tells what a roll did to the player's money,
+    /// <paramref name="number"/> being the coins credited less the stakes settled: "Winner! +500", "This roll: −1,100" or
+    /// "Push", followed by the bets still on the table; a win or a loss sounds.
+    /// </summary>
     /// <remarks>The line is put together in a buffer and copied into the label, so writing it makes no string.</remarks>
     public void SetGameStateText(long number, bool isOnBet)
     {
         if (isOnBet)
         {
-            if (number == 0) WriteStateLine(Localisation.GetString("game_state_1"), null);
-            else WriteStateLine(Localisation.GetString("game_state_2"), number);
+            WriteStateLine(null, 0, number);
+            return;
         }
-        else if (number > 0)
-        {
-            WriteStateLine(Localisation.GetString("game_state_3"), number);
-            AudioControl.Instance?.PlaySound(EAudioClip.WinChip);
-        }
-        else if (number < 0)
-        {
-            WriteStateLine(Localisation.GetString("game_state_4"), -number);
-        }
+
+        string result = Localisation.GetString(number > 0 ? "game_state_3" : number < 0 ? "game_state_4" : "game_state_push");
+        WriteStateLine(result, Math.Abs(number), chipsManager?.GetAllChipsValue() ?? 0);
+        if (number > 0) AudioControl.Instance?.PlaySound(EAudioClip.WinChip);
+        else if (number < 0) AudioControl.Instance?.PlaySound(EAudioClip.LoseChip);
     }
+
+    /// <summary>The state line tells the bets on the table now (after a drop, an undo or a clear).</summary>
+    public void ShowBetsOnTable() => SetGameStateText(chipsManager?.GetAllChipsValue() ?? 0, true);
 
     /// <summary>Room for a state line put together in place; a longer one is made as a string.</summary>
     const int StateLineLength = 256;
 
-    /// <summary>The label becomes <paramref name="text"/>, or the text, a space and the coin string of <paramref name="amount"/>.</summary>
-    void WriteStateLine(string text, long? amount)
+    /// <summary>Between a roll's result and the bets on the table.</summary>
+    const string StateLineSeparator = "  ·  ";
+
+    /// <summary>The label becomes the roll's <paramref name="result"/> (its "{0}" the coin string of <paramref name="amount"/>), if any, and the bets on the table.</summary>
+    void WriteStateLine(string? result, long amount, long bets)
     {
         if (gameStateText == null) return;
-        if (amount is not { } coins)
+        Span<char> line = stackalloc char[StateLineLength];
+        int at = 0;
+        bool fits = true;
+        if (result != null) fits = TextFill.Put(line, ref at, result, amount) && TextFill.Put(line, ref at, StateLineSeparator);
+        fits = fits && (bets == 0
+            ? TextFill.Put(line, ref at, Localisation.GetString("game_state_1"))
+            : TextFill.Put(line, ref at, Localisation.GetString("game_state_2")) && TextFill.Put(line, ref at, " {0}", bets));
+        if (fits)
         {
-            gameStateText.Text = text;
+            gameStateText.SetText(line[..at]);
             return;
         }
-        Span<char> line = stackalloc char[StateLineLength];
-        if (text.Length + 1 < line.Length && CoinText.TryWrite(coins, line[(text.Length + 1)..], out int written))
-        {
-            text.CopyTo(line);
-            line[text.Length] = ' ';
-            gameStateText.SetText(line[..(text.Length + 1 + written)]);
-        }
-        else gameStateText.Text = text + " " + GameHelper.CoinLongToString(coins);
+
+        string resultPart = result == null ? "" : result.Replace("{0}", GameHelper.CoinLongToString(amount), StringComparison.Ordinal) + StateLineSeparator;
+        gameStateText.Text = resultPart + (bets == 0 ? Localisation.GetString("game_state_1") : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(bets));
     }
 
     // ------------------------------------------------------------------ coins
@@ -372,15 +407,102 @@ public sealed class GameCrap : Component
 
     // ------------------------------------------------------------------ buttons
 
-    /// <summary>Back to the lobby: the chips placed since the last roll come back, a roll still in the air is never settled, the round is reset.</summary>
+    /// <summary>
+    /// Back to the lobby: the chips placed since the last roll come back and the round is reset. With bets from earlier
+    /// rolls still riding on the felt, the table asks first (they are lost). While a roll is in play nothing happens:
+    /// the roll is settled as it fell, and the table is left only after that.
+    /// </summary>
     public void OnBackButtonClicked()
     {
-        chipsManager?.OnClearButtonClicked(true);
+        if (isRollPending) return;
+        if (AskFirst(ELeaveTo.Lobby)) return;
+        Leave(ELeaveTo.Lobby);
+    }
+
+    /// <summary>
+    /// The coins a player leaving now would lose: the bets from earlier rolls still on the felt (the chips placed since
+    /// the last roll come back), and while a roll is in play every chip on it.
+    /// </summary>
+    public long StandingCoins
+    {
+        get
+        {
+            var chips = chipsManager;
+            if (chips == null) return 0;
+            long total = chips.GetAllChipsValue();
+            if (isRollPending) return total;
+            foreach (var chip in chips.TableCurrentChipList) total -= chip.Value;
+            return total;
+        }
+    }
+
+    /// <summary>Opens the leave panel when bets would be lost going to <paramref name="to"/>; false when there is nothing to ask.</summary>
+    bool AskFirst(ELeaveTo to)
+    {
+        long standing = StandingCoins;
+        var panel = leaveTablePanel;
+        if (standing <= 0 || panel == null) return false;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        canvas?.gameSetting?.Hide();
-        canvas?.gameHall?.Node.SetActive(true);
-        ResetData();
-        ReturnToHallCount = ReturnToHallCount + 1;
+        panel.Ask(to, standing);
+        return true;
+    }
+
+    /// <summary>Leaves the table for <paramref name="to"/>: the chips placed since the last roll come back, every other chip is lost.</summary>
+    public void Leave(ELeaveTo to)
+    {
+        switch (to)
+        {
+            case ELeaveTo.Lobby:
+                chipsManager?.OnClearButtonClicked(true);
+                AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+                canvas?.gameSetting?.Hide();
+                canvas?.gameHall?.Node.SetActive(true);
+                ResetData();
+                ReturnToHallCount = ReturnToHallCount + 1;
+                break;
+            case ELeaveTo.ScratchCards:
+                chipsManager?.Clear(true);
+                canvas?.gameSetting?.Hide();
+                ResetData();
+                Node.SetActive(false);
+                canvas?.gameScratcherHall?.Show(0);
+                break;
+            case ELeaveTo.QuitGame:
+                PrepareToQuit();
+                helper?.FlushPendingCoins();
+                Game.Quit();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The window is being closed: with bets that would be lost on the felt the table asks first and answers true (the
+    /// game stays open for the answer); otherwise false and the game may end.
+    /// </summary>
+    public bool AskBeforeQuit()
+    {
+        if (!Node.ActiveInHierarchy) return false;
+        long standing = StandingCoins;
+        var panel = leaveTablePanel;
+        if (standing <= 0 || panel == null) return false;
+        panel.Ask(ELeaveTo.QuitGame, standing);
+        return true;
+    }
+
+    /// <summary>
+    /// The game is about to end: a roll in play is settled as it fell (it was drawn when the dice were thrown), and the
+    /// chips placed since the last roll come back. Bets still standing are lost, as when leaving the table.
+    /// </summary>
+    public void PrepareToQuit()
+    {
+        if (isRollPending)
+        {
+            isRollPending = false;
+            Settle();
+            SetLeaveButtons(false);
+        }
+
+        chipsManager?.Clear(true);
     }
 
     /// <summary>The tutorial, from its first page.</summary>
@@ -404,11 +526,15 @@ public sealed class GameCrap : Component
         tableAchievements?.Show();
     }
 
-    /// <summary>To the scratch cards: every chip leaves the table without refund and the table screen hides.</summary>
+    /// <summary>
+    /// To the scratch cards: the chips placed since the last roll come back, the table screen hides and the scratcher
+    /// hall comes up. With bets from earlier rolls on the felt the table asks first, as the back button does.
+    /// </summary>
     public void OnScratcherButtonClicked()
     {
+        if (isRollPending) return;
+        if (AskFirst(ELeaveTo.ScratchCards)) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        ResetData();
-        Node.SetActive(false);
+        Leave(ELeaveTo.ScratchCards);
     }
 }

@@ -49,6 +49,30 @@ public class TextLayoutTests
         }
     }
 
+    /// <summary>Over every width that wraps it, the quit panel's text (both languages) never leaves one word alone on its last line.</summary>
+    [Theory]
+    [InlineData("Your coins will be waiting for you. Quit the game?")]
+    [InlineData("Ваши монеты никуда не денутся. Выйти из игры?")]
+    [InlineData("100 coins are still riding on bets on the table. Leave now and they are lost.")]
+    public void A_wrapped_text_never_leaves_a_lone_word_on_its_last_line(string text)
+    {
+        for (int w = 120; w <= 520; w += 4)
+        {
+            var l = Lay(text, 24, new Vector2(w, 1000));
+            var tops = LineTops(l);
+            Assert.True(l.Width <= w + 0.01f, $"box {w}: widest line {l.Width}");
+            if (tops.Length < 2) continue;
+            int lastStart = Enumerable.Range(0, l.Count).First(i => l.PenAt(i).Y == tops[^1]);
+            string lastLine = text[lastStart..].Trim();
+            string before = text[..lastStart].Trim();
+            if (lastLine.Contains(' ')) continue;
+            // a lone word stays only when the last word of the line before could not join it
+            string previousWord = before[(before.LastIndexOf(' ') + 1)..];
+            float together = Lay(previousWord + " " + lastLine, 24, new Vector2(10_000, 100), wrap: false).Width;
+            Assert.True(together > w, $"box {w}: \"{lastLine}\" alone on the last line");
+        }
+    }
+
     [Fact]
     public void Without_wrap_only_a_newline_breaks_a_line()
     {

@@ -101,7 +101,8 @@ public sealed class RollControllerTests
         Assert.Equal(slideStart.Value + d.duration, home!.Value, 0.02);
         Assert.Equal(home.Value + DiceManager.UpdateButtonSeconds, buttons.Value, 0.02);
 
-        Assert.True(d.undoButton.Interactable && d.clearButton.Interactable);
+        // the seven settled the only chip: undo and clear have nothing to take back
+        Assert.False(d.undoButton.Interactable || d.clearButton.Interactable);
         Assert.True(t.Table.chipsManager.IsChipsCanDrag);
         Assert.False(t.Dice1.Node.ActiveSelf);
         Assert.False(t.Dice2.Node.ActiveSelf);
@@ -155,7 +156,7 @@ public sealed class RollControllerTests
         Assert.False(t.Dice.rollButton!.Interactable);
 
         t.Dice.ResetData();
-        Assert.True(t.Dice.rollButton.Interactable && t.Dice.undoButton!.Interactable && t.Dice.clearButton!.Interactable);
+        Assert.True(t.Dice.rollButton.Interactable);
         Assert.True(t.Table.chipsManager!.IsChipsCanDrag);
         Assert.Equal("die/1", t.Dice.hisDice!.image1!.Sprite!.Name);
         Assert.Equal("die/1", t.Dice.hisDice.image2!.Sprite!.Name);

@@ -35,4 +35,21 @@ public class FeltLayoutTests
     {
         Assert.True(FeltLayout.Of(box).Rect.Contains(FeltLayout.PuckSpot(number)));
     }
+
+    /// <summary>Each area's stack sits on the area, and on a thin row wholly in the right end its caption leaves free.</summary>
+    [Fact]
+    public void Every_stack_sits_on_its_area_clear_of_a_thin_rows_caption()
+    {
+        float r = ChipStackLayout.ChipSize / 2f;
+        for (var area = (EArea)0; area < EArea.Count; area++)
+        {
+            var rect = FeltLayout.Of(area).Rect;
+            var spot = ChipStackLayout.Of(area).Chip;
+            Assert.True(rect.Contains(spot), $"{area}'s stack lies off the area");
+            Assert.True(spot.X - r >= rect.Left - 0.5f && spot.X + r <= rect.Right + 0.5f, $"{area}'s chips stick out sideways");
+            var (_, right) = FeltLayout.CaptionSpan(area);
+            float captionEnd = rect.Left + right * rect.Size.X;
+            if (right < 1f) Assert.True(spot.X - r >= captionEnd - 0.5f, $"{area}'s chips reach into its caption");
+        }
+    }
 }

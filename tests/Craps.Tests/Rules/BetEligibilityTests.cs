@@ -126,7 +126,36 @@ public class BetEligibilityTests
             }
 
             Assert.False(BetEligibility.IsValidArea(EArea.Count, isPointOn, isComePointOn, mask));
+            foreach (EArea area in all)
+            {
+                // a closed area always has a reason, an open one never
+                Assert.Equal(list.Contains(area), BetEligibility.WhyClosed(area, isPointOn, isComePointOn, mask) == EClosedReason.Open);
+            }
         }
+    }
+
+    [Theory]
+    [InlineData(false, false, EArea.Field, EClosedReason.NeedsLineBet)]
+    [InlineData(false, false, EArea.Lay4, EClosedReason.NeedsLineBet)]
+    [InlineData(false, false, EArea.Come, EClosedReason.NeedsPoint)]
+    [InlineData(false, false, EArea.PassOdds, EClosedReason.NeedsPoint)]
+    [InlineData(false, false, EArea.ComeOdds8, EClosedReason.NeedsTravelledChip)]
+    [InlineData(false, true, EArea.ComeOdds8, EClosedReason.NeedsPoint, EArea.ComeOdds8)]
+    [InlineData(true, false, EArea.PassLine, EClosedReason.NeedsComeOut)]
+    [InlineData(true, false, EArea.DontPassV, EClosedReason.NeedsComeOut)]
+    [InlineData(true, false, EArea.PassOdds, EClosedReason.NeedsPassLine, EArea.DontPassH)]
+    [InlineData(true, false, EArea.DontPassOdds, EClosedReason.NeedsDontPass, EArea.PassLine)]
+    [InlineData(true, true, EArea.DontComeOdds5, EClosedReason.NeedsTravelledChip, EArea.DontComeOdds4)]
+    [InlineData(true, true, EArea.DontComeOdds4, EClosedReason.Open, EArea.DontComeOdds4)]
+    public void A_closed_area_says_what_opens_it(bool isPointOn, bool isComePointOn, EArea area, EClosedReason reason, params EArea[] occupied)
+    {
+        var mask = new bool[(int)EArea.Count];
+        foreach (EArea a in occupied)
+        {
+            mask[(int)a] = true;
+        }
+
+        Assert.Equal(reason, BetEligibility.WhyClosed(area, isPointOn, isComePointOn, mask));
     }
 
     private static List<EArea> Valid(bool isPointOn, bool isComePointOn, params EArea[] occupied) =>

@@ -35,7 +35,7 @@ public class AudioClipFilesTests
     public void The_clips_stand_in_the_order_of_their_values_each_under_its_own_name()
     {
         Assert.Equal(
-            ["ButtonClick", "GameSceneClick", "DailyGiftSign", "RollDice", "WinChip", "BetDownChip", "CollectCoins", "Deal", "Scratch", "ScratchWin"],
+            ["ButtonClick", "GameSceneClick", "DailyGiftSign", "RollDice", "WinChip", "BetDownChip", "CollectCoins", "Deal", "Scratch", "ScratchWin", "LoseChip"],
             AudioClips.Effects.Select(n => n["sfx/".Length..]));
         Assert.Equal(
             ("_2_1 _2_no_point_1 _3_1 _3_no_point_1 _4_1 _4_hard_1 _4_no_point_1 _4_winner_1 _5_1 _5_no_point_1 _5_winner_1 " +

@@ -126,7 +126,7 @@ public class AudioControlTests
     public void A_value_without_a_clip_is_logged_and_plays_nothing()
     {
         var audio = Start();
-        audio.PlaySound((EAudioClip)10);
+        audio.PlaySound((EAudioClip)Enum.GetValues<EAudioClip>().Length);
         audio.PlaySpokenSound((ESpokenAudioClip)(-1));
 
         Assert.Empty(Effects.Played);

@@ -21,20 +21,36 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void An_open_settings_panel_is_not_a_case_it_stays_open_and_the_quit_panel_opens_over_the_lobby()
+    public void An_open_settings_panel_closes_first_and_only_then_the_quit_panel_opens()
     {
         var game = ShellGame.Create();
         game.Click("Lobby/TopBar/Settings");
 
         game.Host.PressBack();
+        Assert.False(game.Setting.Node.ActiveSelf);
+        Assert.False(game.Setting.isShow);
+        Assert.False(game.QuitPanel.ActiveSelf);
 
-        Assert.True(game.Setting.Node.ActiveSelf);
-        Assert.True(game.Setting.isShow);
+        game.Host.PressBack();
         Assert.True(game.QuitPanel.ActiveSelf);
     }
 
     [Fact]
-    public void Each_press_closes_only_the_first_open_panel_in_order_quit_then_payouts_then_tutorial()
+    public void The_store_closes_with_the_back_key_before_anything_under_it()
+    {
+        var game = ShellGame.Create();
+        game.Click("Lobby/TopBar/Balance/AddCoins");
+        Assert.True(game.Shop.Node.ActiveSelf);
+        int clicks = game.Count(EAudioClip.ButtonClick);
+
+        game.Host.PressBack();
+        Assert.False(game.Shop.Node.ActiveSelf);
+        Assert.False(game.QuitPanel.ActiveSelf);
+        Assert.Equal(clicks + 1, game.Count(EAudioClip.ButtonClick));
+    }
+
+    [Fact]
+    public void Each_press_closes_only_the_topmost_open_panel_the_quit_panel_then_the_tutorial_then_the_payouts()
     {
         var game = ShellGame.Create();
         game.Click("Lobby/TopBar/Settings");
@@ -48,14 +64,14 @@ public class BackKeyTests
         Assert.True(game.Payouts.ActiveSelf);
         Assert.True(game.Tutorial.Node.ActiveSelf);
 
+        game.Host.PressBack();
+        Assert.False(game.Tutorial.Node.ActiveSelf);
+        Assert.True(game.Payouts.ActiveSelf);
+
         int clicks = game.Count(EAudioClip.ButtonClick);
         game.Host.PressBack();
         Assert.False(game.Payouts.ActiveSelf);
-        Assert.True(game.Tutorial.Node.ActiveSelf);
         Assert.Equal(clicks + 1, game.Count(EAudioClip.ButtonClick));
-
-        game.Host.PressBack();
-        Assert.False(game.Tutorial.Node.ActiveSelf);
         Assert.False(game.QuitPanel.ActiveSelf);
 
         game.Host.PressBack();

@@ -37,6 +37,42 @@ public class LobbyTests
     }
 
     [Theory]
+    [InlineData(4, 5_000, 2)]      // the fourth table wants 50,000: the second (1,000) is the highest reached
+    [InlineData(4, 60_000, 4)]     // reached: the last table it is
+    [InlineData(6, 300_000, 5)]
+    [InlineData(3, 50, 1)]         // no table reached: the first, the nearest
+    public void Play_now_goes_to_the_highest_table_the_balance_reaches_when_the_last_one_is_out_of_reach(int stored, long coins, int entered)
+    {
+        var game = ShellGame.Create(prepare: store =>
+        {
+            store.SetInt(StoredKeys.LastGameHallId, stored);
+            store.SetString(StoredKeys.Coins, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+
+        game.Click("Lobby/PlayNow");
+
+        Assert.Equal(entered, game.Canvas.gameCrap!.LevelId);
+        Assert.Equal(entered, game.Hall.LastGameHallId);
+    }
+
+    [Fact]
+    public void The_cards_of_tables_out_of_reach_are_dimmed_with_the_reason_and_can_still_be_entered()
+    {
+        var game = ShellGame.Create(prepare: store => store.SetString(StoredKeys.Coins, "5000"));
+        bool Dimmed(int level) => game.Host.Find($"Lobby/Tables/Table{level}/OutOfReach").ActiveSelf;
+
+        Assert.Equal([false, false, true, true, true, true], Enumerable.Range(1, 6).Select(Dimmed));
+        Assert.Equal("Needs 10,000 coins to play", game.Host.Find<TextLabel>("Lobby/Tables/Table3/OutOfReach/Reason/Text").Text);
+
+        GameHelper.player!.ChangeCoins(60_000);
+        Assert.Equal([false, false, false, false, true, true], Enumerable.Range(1, 6).Select(Dimmed));
+
+        game.Click("Lobby/Tables/Table6");
+        Assert.Equal(6, game.Canvas.gameCrap!.LevelId);
+        Assert.False(game.Hall.Node.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(7)]
     public void A_level_outside_one_to_six_only_clicks(int level)

@@ -32,7 +32,7 @@ public class ChipPlacementTests
         else
         {
             Assert.Equal(was, Snapshot(t));
-            Assert.Equal("This spot is full. Max bet: 10,000", t.TipText);
+            Assert.Equal("This spot holds 9,000. Max bet: 10,000", t.TipText);
         }
     }
 
@@ -61,7 +61,7 @@ public class ChipPlacementTests
         else
         {
             Assert.Equal(was, Snapshot(t));
-            Assert.Equal("The table is full. Table limit: 50,000", t.TipText);
+            Assert.Equal("48,000 on the table. Table limit: 50,000", t.TipText);
         }
     }
 
@@ -82,7 +82,7 @@ public class ChipPlacementTests
         t.Drop(TableGame.Chip2K, EArea.PassLine);
 
         Assert.Equal(was, Snapshot(t));
-        Assert.Equal("This spot is full. Max bet: 10,000", t.TipText);
+        Assert.Equal("This spot holds 9,000. Max bet: 10,000", t.TipText);
     }
 
     [Fact]
@@ -95,31 +95,36 @@ public class ChipPlacementTests
         t.Drop(TableGame.Chip1K, EArea.PassLine);
 
         Assert.Equal(was, Snapshot(t));
-        Assert.Equal("Not enough coins for that chip", t.TipText);
+        Assert.Equal("Not enough coins: you have 500", t.TipText);
         // chips still lie on the table, so the player is not sent for coins
         Assert.False(GameHelper.Instance!.noMoneyPanel!.ActiveSelf);
     }
 
     [Fact]
-    public void A_balance_under_the_tables_minimum_with_nothing_on_the_table_opens_the_no_money_panel()
+    public void A_balance_under_the_tables_minimum_with_nothing_on_the_table_opens_the_no_money_panel_and_no_tip_over_it()
     {
         var t = TableGame.Start(coins: 50, lastHallId: 1);
+        var tip = GameHelper.Instance!.tip!;
 
         t.Drop(TableGame.Chip100, EArea.PassLine);
 
         Assert.Equal(50, t.Coins);
-        Assert.Equal("Not enough coins for that chip", t.TipText);
         var helper = GameHelper.Instance!;
         Assert.True(helper.noMoneyPanel!.ActiveSelf);
         Assert.Equal("Minimum bet at this table: 100", helper.noMoneyText!.Text);
         Assert.Equal(GameHelper.NoMoneyAppearAnimation, helper.noMoneyAnimator!.CurrentAnimation);
+        t.Host.Step(5);
+        Assert.Equal(0f, tip.canvasGroup!.Alpha);
+
+        // the back key closes the panel, and leaves the player at the table
+        t.Host.PressBack();
+        Assert.False(helper.noMoneyPanel.ActiveSelf);
+        Assert.Equal(1, t.Table.LevelId);
+        Assert.False(t.Host.Find("Lobby").ActiveSelf);
     }
 
-    public static TheoryData<string> SilentDrops => new() { "outside the felt", "on a shaded area" };
-
-    [Theory]
-    [MemberData(nameof(SilentDrops))]
-    public void A_drop_on_no_open_area_snaps_back_silently(string where)
+    [Fact]
+    public void A_drop_outside_the_felt_snaps_back_silently()
     {
         var t = TableGame.Start(coins: 100_000);
         var audio = t.Host.Audio!;
@@ -129,14 +134,89 @@ public class ChipPlacementTests
         var chip = t.RackChip(TableGame.Chip1K);
         var home = chip.LocalPosition;
 
-        if (where == "outside the felt") t.DropAt(TableGame.Chip1K, new Vector2(0f, -250f));
-        else t.Drop(TableGame.Chip1K, EArea.Field); // a new table takes line bets only
+        t.DropAt(TableGame.Chip1K, new Vector2(0f, -250f));
 
         Assert.Equal(was, Snapshot(t));
         Assert.Equal(tipBefore, t.TipText);
         Assert.Equal(home, chip.LocalPosition);
         Assert.Equal(Vector3.One, chip.LocalScale);
         Assert.DoesNotContain(audio.Events, e => e.Clip != null && e.Clip.Contains("BetDownChip", StringComparison.Ordinal));
+        Assert.All(t.Table.crapsTableAreaManager!.crapsTableAreaList, a => Assert.Equal(EState.Normal, a.State));
+    }
+
+    /// <summary>A closed area refuses the chip and says when it opens.</summary>
+    [Theory]
+    [InlineData(false, EArea.Field, "Field opens once a line bet is down")]
+    [InlineData(false, EArea.Come, "Come opens once a point is on")]
+    [InlineData(false, EArea.ComeOdds6, "Come box 6 takes odds once a come bet moves there")]
+    [InlineData(true, EArea.PassLine, "Pass line opens on the next come-out roll")]
+    [InlineData(true, EArea.DontPassOdds, "Don't pass odds opens behind a don't pass bet")]
+    [InlineData(true, EArea.DontComeOdds8, "Don't come box 8 takes odds once a don't come bet moves there")]
+    public void A_closed_area_refuses_the_chip_and_says_when_it_opens(bool pointOn, EArea area, string tip)
+    {
+        var t = TableGame.Start(coins: 100_000);
+        if (pointOn)
+        {
+            t.Drop(TableGame.Chip100, EArea.PassLine);
+            t.Roll(3, 3);
+        }
+
+        var was = Snapshot(t);
+        t.Drop(TableGame.Chip1K, area);
+
+        Assert.Equal(was, Snapshot(t));
+        Assert.Equal(tip, t.TipText);
+    }
+
+    /// <summary>The area under the pointer takes the chip, even at the very edge of a thin row, where the chip drawn above the pointer lies over the next row.</summary>
+    [Theory]
+    [InlineData(EArea.Lay6, 1f)]
+    [InlineData(EArea.Lay6, -1f)]
+    [InlineData(EArea.PlaceLose6, 1f)]
+    [InlineData(EArea.Buy6, -1f)]
+    [InlineData(EArea.ComeOdds6, 1f)]
+    public void A_thin_row_takes_a_chip_let_go_anywhere_in_it(EArea row, float edge)
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(2, 3);
+        if (row == EArea.ComeOdds6)
+        {
+            t.Drop(TableGame.Chip100, EArea.Come);
+            t.Roll(4, 2);
+        }
+
+        var node = t.Area(row);
+        var centre = node.WorldCenter;
+        var point = new Vector2(centre.X + 30f, centre.Y + edge * (node.Size.Y / 2f - 1f));
+        long before = t.Chips.GetEAreaChipsValue(row);
+
+        t.DropAt(TableGame.Chip1K, point);
+
+        Assert.Equal(before + 1000, t.Chips.GetEAreaChipsValue(row));
+    }
+
+    /// <summary>A drag begun while the dice are out never starts: let go once the table is ready, no chip goes down anywhere.</summary>
+    [Theory]
+    [InlineData(3, 4, EArea.PassOdds)]    // the point stays off: no odds behind the line
+    [InlineData(5, 6, EArea.Come)]        // the point stays off: come is closed
+    [InlineData(2, 2, EArea.DontPassH)]   // the point is set: no new line bet
+    public void A_drag_begun_during_a_roll_lands_nothing_when_let_go_after_it(int die1, int die2, EArea target)
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.PressRoll(die1, die2);
+        t.Host.RunSeconds(0.3);
+
+        t.BeginHold(TableGame.Chip1K);
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 900, "the table is ready for bets");
+        long coins = t.Coins;
+        t.ReleaseOn(target);
+
+        Assert.Equal(coins, t.Coins);
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(target));
+        var chip = t.RackChip(TableGame.Chip1K);
+        Assert.Equal(chip.GetComponent<Chip>()!.OriginalPos, chip.LocalPosition);
         Assert.All(t.Table.crapsTableAreaManager!.crapsTableAreaList, a => Assert.Equal(EState.Normal, a.State));
     }
 
@@ -166,7 +246,7 @@ public class ChipPlacementTests
         Assert.Equal(EState.Normal, t.AreaOf(EArea.DontPassV).State);
         Assert.Equal(53, areas.Count(a => a.State == EState.Dark));
         Assert.Equal(Craps.Layout.TableScreenLayout.AreaSelectSprite, t.AreaOf(EArea.PassLine).image!.Sprite);
-        Assert.Equal(new Vector3(0.3f, 0.3f, 0.3f), chip.LocalScale);
+        Assert.Equal(t.Chips.tableChipScale, chip.LocalScale);
 
         // over a shaded area the chip leaves it shaded
         var field = t.Area(EArea.Field).WorldCenter;

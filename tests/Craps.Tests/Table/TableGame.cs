@@ -59,19 +59,41 @@ internal sealed class TableGame : HostedGame
 
     public Node RackChip(int slot) => Host.Find("GameCrap/BottomBar/Rack/Chip" + slot);
 
-    /// <summary>Drags the rack chip in <paramref name="slot"/> so that the chip (which rides above the pointer) lands on the middle of <paramref name="area"/>.</summary>
+    /// <summary>Drags the rack chip in <paramref name="slot"/> and lets it go with the pointer on the middle of <paramref name="area"/>.</summary>
     public void Drop(int slot, EArea area)
     {
         var centre = Area(area).WorldCenter;
         DropAt(slot, new Vector2(centre.X, centre.Y));
     }
 
-    /// <summary>Drags the rack chip in <paramref name="slot"/> so that the chip lands on <paramref name="chipSpot"/>.</summary>
-    public void DropAt(int slot, Vector2 chipSpot)
+    /// <summary>Drags the rack chip in <paramref name="slot"/> and lets it go with the pointer on <paramref name="point"/>.</summary>
+    public void DropAt(int slot, Vector2 point)
     {
         var start = RackChip(slot).WorldCenter;
-        var offset = GameHelper.ChipOnDragPosOffset;
-        Host.DragBetween(new Vector2(start.X, start.Y), chipSpot - new Vector2(offset.X, offset.Y), Host.DragFrames);
+        Host.DragBetween(new Vector2(start.X, start.Y), point, Host.DragFrames);
+    }
+
+    /// <summary>Presses the rack chip in <paramref name="slot"/> and moves the pointer far enough for a drag to begin; the button stays down.</summary>
+    public void BeginHold(int slot)
+    {
+        var start = RackChip(slot).WorldCenter;
+        var at = new Vector2(start.X, start.Y);
+        Host.Game.Input.PointerMove(at);
+        Host.Game.Input.PointerDown(at);
+        Host.Step();
+        Host.Game.Input.PointerMove(at + new Vector2(0f, 40f));
+        Host.Step();
+    }
+
+    /// <summary>Moves a held pointer to the middle of <paramref name="area"/> and lets go there.</summary>
+    public void ReleaseOn(EArea area)
+    {
+        var centre = Area(area).WorldCenter;
+        var at = new Vector2(centre.X, centre.Y);
+        Host.Game.Input.PointerMove(at);
+        Host.Step();
+        Host.Game.Input.PointerUp(at);
+        Host.Step();
     }
 
     /// <summary>Scripts the next roll and presses Roll.</summary>

@@ -41,27 +41,19 @@ public class TablePartsTests
     }
 
     [Theory]
-    [InlineData(0, true, "Place your bets!")]
-    [InlineData(1500, true, "Bets on the table: 1,500")]
-    [InlineData(2000, false, "Winner! You won 2,000")]
-    [InlineData(-300, false, "Lost this roll: 300")]
-    public void TheStateLineTellsTheBetsAndTheRollsResult(long number, bool isOnBet, string text)
+    [InlineData(0, true, "Place your bets!", null)]
+    [InlineData(1500, true, "Bets on the table: 1,500", null)]
+    [InlineData(500, false, "Winner! +500  ·  Place your bets!", "WinChip")]
+    [InlineData(-1100, false, "This roll: −1,100  ·  Place your bets!", "LoseChip")]
+    [InlineData(0, false, "Push  ·  Place your bets!", null)]
+    public void TheStateLineTellsTheBetsAndTheRollsResult(long number, bool isOnBet, string text, string? sound)
     {
         var t = TableGame.Start();
         t.Host.Audio!.ClearEvents();
         t.Table.SetGameStateText(number, isOnBet);
         Assert.Equal(text, t.Table.gameStateText!.Text);
-        bool winSound = t.Host.Audio.Events.Any(e => e.Clip != null && e.Clip.Contains("WinChip", StringComparison.Ordinal));
-        Assert.Equal(number > 0 && !isOnBet, winSound);
-    }
-
-    [Fact]
-    public void A_net_result_of_zero_leaves_the_state_line_as_it_was()
-    {
-        var t = TableGame.Start();
-        t.Table.SetGameStateText(700, true);
-        t.Table.SetGameStateText(0, false);
-        Assert.Equal("Bets on the table: 700", t.Table.gameStateText!.Text);
+        var played = t.Host.Audio.Events.Where(e => e.Clip != null && e.Clip.StartsWith("sfx/", StringComparison.Ordinal)).Select(e => e.Clip![4..]);
+        Assert.Equal(sound == null ? [] : [sound], played.Distinct());
     }
 
     [Fact]
@@ -107,7 +99,7 @@ public class TablePartsTests
     }
 
     [Fact]
-    public void Leaving_for_the_scratch_cards_sweeps_the_table_without_refund_and_hides_it()
+    public void Leaving_for_the_scratch_cards_clears_the_table_and_hides_it()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip1K, EArea.PassLine);
@@ -116,7 +108,7 @@ public class TablePartsTests
         t.Table.OnScratcherButtonClicked();
         t.Host.Step();
 
-        Assert.Equal(9_000, t.Coins);
+        Assert.Equal(10_000, t.Coins);
         Assert.False(t.Table.Node.ActiveSelf);
         Assert.Equal(0, t.Chips.GetAllChipsValue());
         Assert.Empty(t.Chips.TableAllChipList);

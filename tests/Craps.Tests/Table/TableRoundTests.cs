@@ -30,7 +30,7 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 2000"));
         Assert.Equal(100_900, t.Coins);
         Assert.Equal(2000, t.Table.OneRollWinAndLoseResult);
-        Assert.Equal("Winner! You won 2,000", t.Table.gameStateText!.Text);
+        Assert.Equal("Winner! +1,000  ·  Bets on the table: 100", t.Table.gameStateText!.Text);
         Assert.True(t.Table.IsPointOn);
         Assert.Equal(0, t.Table.CurrentCrapsPointValue);
 
@@ -70,8 +70,8 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! Lose Coins : 100"));
         Assert.Equal(900, t.Coins);
         Assert.Equal(0, t.Table.OneRollWinAndLoseResult);
-        // a net result of nothing leaves the bets on the state line
-        Assert.Equal("Bets on the table: 200", t.Table.gameStateText!.Text);
+        // the don't pass stake came back, the pass line's was lost
+        Assert.Equal("This roll: −100  ·  Place your bets!", t.Table.gameStateText!.Text);
         Assert.False(t.Table.IsPointOn);
     }
 
@@ -104,9 +104,11 @@ public class TableRoundTests
         Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.Come));
         Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
         Assert.Equal(200, t.Chips.GetAllChipsValue());
-        var box = t.Area(EArea.ComeOdds8).WorldCenter;
-        Assert.Equal(box.X, comeChip.Node.Position.X, 3);
-        Assert.Equal(box.Y, comeChip.Node.Position.Y, 3);
+        // it lies at the bottom of the box's stack, inside the box
+        var spot = t.Chips.stacks!.ChipPosition(EArea.ComeOdds8, 0);
+        Assert.Equal(spot.X, comeChip.Node.Position.X, 3);
+        Assert.Equal(spot.Y, comeChip.Node.Position.Y, 3);
+        Assert.True(t.Area(EArea.ComeOdds8).ContainsWorldPoint(new(spot.X, spot.Y)));
 
         // a 9 decides nothing; the box chip waits
         t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 120);
@@ -199,7 +201,7 @@ public class TableRoundTests
         Assert.Equal(1, t.LogCount("! ! ! WIN Coins : 145"));
         Assert.Equal(9_745, t.Coins);
         Assert.Equal(145 - 300, t.Table.OneRollWinAndLoseResult);
-        Assert.Equal("Lost this roll: 155", t.Table.gameStateText!.Text);
+        Assert.Equal("This roll: −255  ·  Place your bets!", t.Table.gameStateText!.Text);
         Assert.False(t.Table.IsPointOn);
         Assert.Empty(t.Chips.TableAllChipList);
         Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
@@ -243,32 +245,106 @@ public class TableRoundTests
     }
 
     [Fact]
-    public void Leaving_mid_roll_refunds_the_new_chips_and_settles_nothing()
+    public void Back_while_a_roll_is_in_play_does_nothing_and_the_roll_is_settled_as_it_fell()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip100, EArea.PassLine);
-        t.Roll(2, 2);
         t.Drop(TableGame.Chip1K, EArea.Field);
-        Assert.Equal(8_900, t.Coins);
-        int settlements = t.LogCount("### CheckChips...");
+        var back = t.Table.backButton!;
+        Assert.True(back.IsInteractable);
 
-        t.PressRoll(1, 1);
-        t.Host.RunSeconds(0.3);
-        Assert.False(t.Roller.IsInBox);
-        t.Host.Click(t.Table.backButton!.Node);
+        // a come-out seven: the pass line wins, the field loses; the faces show long before the table settles
+        t.PressRoll(3, 4);
+        t.Host.RunUntil(() => t.LogCount(Craps.DiceThrow.DiceManager.ResetLogLine) > 0, 900, "both dice rest");
+        Assert.False(back.IsInteractable);
+        Assert.Equal(back.DisabledTint, back.Tint);
+        Assert.Equal(back.DisabledTint, back.Node.Find("Icon")!.GetComponent<Craps.Platform.Image>()!.Tint);
 
-        // the field chip placed for this roll comes back; the pass line chip from before the roll does not
-        Assert.Equal(9_900, t.Coins);
-        Assert.Equal(0, t.Chips.GetAllChipsValue());
-        Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
-        Assert.False(t.Table.IsPointOn);
+        t.Host.Click(back.Node);
+        t.Host.PressBack();
+
+        Assert.False(t.Host.Find("Lobby").ActiveSelf);
+        Assert.Equal(1, t.Table.LevelId);
+        Assert.Equal(0, t.Table.ReturnToHallCount);
+        t.Host.RunUntil(() => t.Roller.IsInBox, 900, "the dice are home");
+        Assert.Equal(10_000 - 1_100 + 200, t.Coins);
+        Assert.True(back.IsInteractable);
+
+        // settled, the table may be left
+        t.Host.Click(back.Node);
+        Assert.True(t.Host.Find("Lobby").ActiveSelf);
         Assert.Equal(1, t.Table.ReturnToHallCount);
+    }
 
-        t.Host.RunUntil(() => t.Roller.IsInBox, 1800, "the abandoned roll's dice are home");
-        t.Host.RunSeconds(1);
-        Assert.Equal(settlements, t.LogCount("### CheckChips..."));
-        Assert.Equal(9_900, t.Coins);
-        Assert.Equal(0, t.Table.CurrentCrapsPointValue);
-        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+    /// <summary>The state line tells what the roll did to the money: the coins credited less the stakes it settled.</summary>
+    [Theory]
+    [InlineData(TableGame.Chip100, EArea.Field, 3, 4, "This roll: −900  ·  Place your bets!")]          // 200 back for 1,100 staked
+    [InlineData(TableGame.Chip100, EArea.Field, 5, 6, "Winner! +1,100  ·  Place your bets!")]                // 2,200 back for 1,100
+    [InlineData(TableGame.Chip100, EArea.Field, 2, 2, "Winner! +1,000  ·  Bets on the table: 100")]          // the field paid, the pass line rides
+    [InlineData(TableGame.Chip1K, EArea.DontPassH, 3, 4, "Push  ·  Place your bets!")]                       // 1,000 won, 1,000 lost
+    [InlineData(TableGame.Chip100, EArea.DontPassH, 6, 6, "This roll: −100  ·  Place your bets!")]      // the don't pass stake back, the pass line lost
+    public void The_state_line_tells_what_the_roll_did_to_the_money(int passLineChip, EArea second, int die1, int die2, string line)
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(passLineChip, EArea.PassLine);
+        t.Drop(TableGame.Chip1K, second);
+
+        t.Roll(die1, die2);
+
+        Assert.Equal(line, t.Table.gameStateText!.Text);
+    }
+
+    [Fact]
+    public void The_bets_on_the_table_follow_every_drop_undo_clear_and_roll_that_decides_nothing()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        var line = t.Table.gameStateText!;
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        Assert.Equal("Bets on the table: 100", line.Text);
+        t.Drop(TableGame.Chip1K, EArea.DontPassV);
+        Assert.Equal("Bets on the table: 1,100", line.Text);
+        t.Host.Click(t.Roller.undoButton!.Node);
+        Assert.Equal("Bets on the table: 100", line.Text);
+        t.Roll(4, 5);
+        Assert.Equal("Bets on the table: 100", line.Text);
+        t.Drop(TableGame.Chip2K, EArea.Field);
+        Assert.Equal("Bets on the table: 2,100", line.Text);
+        t.Host.Click(t.Roller.clearButton!.Node);
+        Assert.Equal("Bets on the table: 100", line.Text);
+
+        // a roll that decides nothing leaves the bets as they are
+        t.Roll(3, 3);
+        Assert.Equal("Bets on the table: 100", line.Text);
+    }
+
+    [Fact]
+    public void Undo_and_clear_can_be_pressed_and_look_it_only_while_they_have_chips_to_take_back()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        var undo = t.Roller.undoButton!;
+        var clear = t.Roller.clearButton!;
+        var caption = undo.Node.Find("Label")!.GetComponent<Craps.Platform.TextLabel>()!;
+        void Looks(bool on)
+        {
+            Assert.Equal(on, undo.IsInteractable);
+            Assert.Equal(on, clear.IsInteractable);
+            Assert.Equal(on ? Craps.Platform.Rgba.White : undo.DisabledTint, undo.Tint);
+            Assert.Equal(on ? caption.Color : caption.Color * undo.DisabledTint, caption.DrawnColor);
+        }
+
+        Looks(false);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        Looks(true);
+        t.Host.Click(undo.Node);
+        Looks(false);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.PressRoll(2, 2);
+        Looks(false);
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 900, "the table is ready for bets");
+        Looks(false); // the pass line rides the point: nothing placed since the roll
+        t.Drop(TableGame.Chip1K, EArea.Field);
+        Looks(true);
+        t.Host.Click(clear.Node);
+        Looks(false);
     }
 }

@@ -10,7 +10,7 @@ public sealed class LabelDrawer(FrameCanvas canvas)
     {
         var text = label.TextSpan;
         if (text.IsEmpty) return;
-        var color = label.Color;
+        var color = label.DrawnColor;
         float a = color.A * alpha;
         if (a < FrameCanvas.MinVisibleAlpha) return;
         var (min, max) = node.LocalRect;

@@ -68,8 +68,14 @@ public static class FeltPrintPainter
                 Proposition(c, area, print.Caption, print.Payout);
                 break;
             default:
-                Centered(c, print.Caption, c.Height * 0.5f, c.Height * 0.5f, c.Width * 0.86f, Ink, 1.5f * u);
+            {
+                // a thin row keeps its right end free for its chips
+                var (left, right) = FeltLayout.CaptionSpan(area);
+                float span = right - left;
+                Centered(c, print.Caption, c.Height * 0.5f, c.Height * 0.5f, c.Width * span * (span < 1f ? 0.94f : 0.86f), Ink, 1.5f * u,
+                    c.Width * (left + right) * 0.5f);
                 break;
+            }
         }
     }
 
@@ -83,7 +89,7 @@ public static class FeltPrintPainter
     }
 
     /// <summary>A caption fitted to <paramref name="maxWidth"/>, with letters spread by <paramref name="spacing"/> pixels.</summary>
-    static void Centered(PaintContext c, string text, float cy, float size, float maxWidth, Rgba color, float spacing = 0)
+    static void Centered(PaintContext c, string text, float cy, float size, float maxWidth, Rgba color, float spacing = 0, float? cx = null)
     {
         var face = c.Fonts.Bold;
         float w = GlyphDrawer.MeasureLine(face, text, size, spacing);
@@ -94,7 +100,7 @@ public static class FeltPrintPainter
             w = GlyphDrawer.MeasureLine(face, text, size, spacing);
         }
 
-        Spread(c, text, c.Width * 0.5f - w * 0.5f, cy - size * 0.5f, size, color, spacing);
+        Spread(c, text, (cx ?? c.Width * 0.5f) - w * 0.5f, cy - size * 0.5f, size, color, spacing);
     }
 
     static void Caption(PaintContext c, string text, float cx, float cy, float size, Rgba color)

@@ -8,9 +8,10 @@ using Craps.Shell;
 namespace Craps.Desktop.Render.Painters;
 
 /// <summary>
-/// The tutorial's page pictures, small felt diagrams: "tutorial/1" the line bets and the point, "tutorial/2" come
-/// and odds, "tutorial/3" place, buy and lay, "tutorial/4" the field and the one-roll bets, "tutorial/5" the table's
-/// limits, the rack and the buttons. Payouts and limits printed on them come from the craps tables.
+/// The tutorial's page pictures, small felt diagrams drawn the way the table draws its felt: "tutorial/1" the line bets
+/// and the point, "tutorial/2" come and odds, "tutorial/3" place, buy and lay, "tutorial/4" the field and the one-roll
+/// bets, "tutorial/5" the table's limits and the rack (its buttons are the table's own, laid over it by the tutorial).
+/// Captions come from the felt, payouts and limits from the craps tables.
 /// </summary>
 public static class TutorialPainter
 {
@@ -95,24 +96,42 @@ public static class TutorialPainter
             float x = 30 + i * 80;
             d.Box(x, top, 80, height, Print, 2);
             int n = FeltLayout.BoxNumbers[i];
-            string label = n == 6 ? "SIX" : n == 9 ? "NINE" : n.ToString(CultureInfo.InvariantCulture);
-            d.Text(label, x + 40, top + height * textAt, n is 6 or 9 ? textSize * 0.62f : textSize, Print);
+            string label = FeltLayout.Of(EArea.PlaceWin4 + i).Caption;
+            // left of centre, as on the felt: the puck marks the box's upper right corner
+            d.Text(label, x + 34, top + height * textAt, n is 6 or 9 ? textSize * 0.62f : textSize, Print);
+        }
+    }
+
+    /// <summary>A thin row of every number column, as the felt prints it: the caption left of the chips' end of the row.</summary>
+    static void StripRow(Design d, EArea first, float top, float height = 22)
+    {
+        string caption = FeltLayout.Of(first).Caption;
+        for (int i = 0; i < 6; i++)
+        {
+            float x = 30 + i * 80;
+            d.Box(x, top, 80, height, Print, 0);
+            d.Text(caption, x + 31, top + height * 0.52f, height * 0.5f, Print, 56);
         }
     }
 
     static float BoxCentre(int number) => 30 + FeltLayout.ColumnOf(number) * 80 + 40;
 
+    /// <summary>Where a chip stacks at the right end of a column's thin row.</summary>
+    static float RowEnd(int number) => 30 + FeltLayout.ColumnOf(number) * 80 + 66;
+
+    static string Caption(EArea area) => FeltLayout.Of(area).Caption;
+
     static void LineBets(Design d)
     {
         NumberRow(d, 24, 84);
         d.Puck(true, BoxCentre(6) + 24, 44);
-        d.Box(30, 138, 480, 38, Print);
-        d.Text("DON'T PASS BAR", 270, 157, 20, Print);
-        d.Die(1, 394, 157, 22, -8);
-        d.Die(1, 420, 157, 22, 6);
-        d.Box(30, 188, 480, 58, Print, 10);
-        d.Text("PASS LINE", 230, 217, 32, Print);
-        d.Chip(EChip._1K, 430, 217, 44);
+        d.Box(30, 138, 480, 38, Print, 0);
+        d.Text(Caption(EArea.DontPassH), 250, 157, 20, Print);
+        d.Die(6, 372, 157, 20);
+        d.Die(6, 396, 157, 20);
+        d.Box(30, 176, 480, 60, Print, 0);
+        d.Text(Caption(EArea.PassLine), 290, 206, 32, Print);
+        d.Chip(EChip._1K, 84, 206, 40);
         d.Die(3, 112, 290, 50, -14);
         d.Die(3, 170, 296, 50, 9);
         d.Puck(false, 460, 292, 30);
@@ -122,40 +141,39 @@ public static class TutorialPainter
 
     static void ComeAndOdds(Design d)
     {
-        NumberRow(d, 16, 84, 34, 0.42f);
-        d.Puck(true, BoxCentre(5) + 24, 34);
-        d.Chip(EChip._1K, BoxCentre(8) - 14, 84, 28);
-        d.Chip(EChip._2K, BoxCentre(8) + 14, 80, 26);
-        d.Box(30, 118, 480, 70, Print, 10);
-        d.Text("COME", 250, 153, 44, FeltRed);
-        d.Arrow(BoxCentre(8), 146, BoxCentre(8), 104, Palette.Gold);
-        d.Box(30, 202, 480, 56, Print, 10);
-        d.Text("PASS LINE", 200, 230, 30, Print);
-        d.Chip(EChip._1K, 400, 230, 42);
-        d.Chip(EChip._5K, 400, 292, 42);
-        d.Arrow(400, 268, 400, 256, PrintDim);
-        d.Text("ODDS", 458, 292, 18, Palette.Gold);
+        NumberRow(d, 16, 70, 32, 0.5f);
+        StripRow(d, EArea.Buy4, 86);
+        StripRow(d, EArea.ComeOdds4, 108);
+        d.Puck(true, BoxCentre(5) + 24, 32);
+        d.Chip(EChip._1K, RowEnd(8), 119, 26);
+        d.Box(30, 138, 480, 62, Print, 0);
+        d.Text(Caption(EArea.Come), 270, 169, 40, Print);
+        // a come chip moves into the come box of the number rolled
+        d.Chip(EChip._1K, 84, 169, 34);
+        d.Arrow(106, 160, RowEnd(8) - 16, 124, Palette.Gold);
+        d.Box(30, 212, 380, 58, Print, 0);
+        d.Text(Caption(EArea.PassLine), 240, 241, 30, Print);
+        d.Chip(EChip._1K, 84, 241, 38);
+        d.Box(410, 212, 100, 58, Print, 0);
+        d.Text(Caption(EArea.PassOdds), 438, 241, 18, Print);
+        d.Chip(EChip._5K, 488, 241, 38);
+        d.Die(4, 240, 306, 40, -10);
+        d.Die(4, 286, 310, 40, 8);
     }
 
     static void PlaceBuyLay(Design d)
     {
-        for (int i = 0; i < 6; i++)
-        {
-            float x = 30 + i * 80;
-            d.Box(x + 6, 18, 68, 26, PrintDim, 3);
-            d.Text("LAY", x + 40, 31, 14, PrintDim);
-            d.Box(x + 6, 150, 68, 26, PrintDim, 3);
-            d.Text("BUY", x + 40, 163, 14, PrintDim);
-        }
-        NumberRow(d, 50, 94, 38, 0.4f);
-        d.Chip(EChip._1K, BoxCentre(6), 124, 30);
-        d.Chip(EChip._1K, BoxCentre(8), 124, 30);
-        d.Chip(EChip._2K, BoxCentre(4), 163, 30);
-        d.Chip(EChip._5K, BoxCentre(10), 31, 30);
-        d.Box(30, 186, 480, 32, Print, 4);
-        d.Text("PLACE TO LOSE", 270, 202, 18, Print);
-        d.Die(2, 242, 276, 48, -10);
-        d.Die(4, 300, 280, 48, 12);
+        StripRow(d, EArea.Lay4, 22, 26);
+        StripRow(d, EArea.PlaceLose4, 48, 26);
+        NumberRow(d, 74, 80, 36, 0.52f);
+        StripRow(d, EArea.Buy4, 154, 26);
+        // the chips as they stack on the felt: in a place box's lower right corner, at a row's right end
+        d.Chip(EChip._1K, BoxCentre(6) + 26, 140, 28);
+        d.Chip(EChip._1K, BoxCentre(8) + 26, 140, 28);
+        d.Chip(EChip._2K, RowEnd(4), 167, 28);
+        d.Chip(EChip._5K, RowEnd(10), 35, 28);
+        d.Die(2, 242, 250, 48, -10);
+        d.Die(4, 300, 254, 48, 12);
     }
 
     static void FieldAndProps(Design d)
@@ -213,13 +231,6 @@ public static class TutorialPainter
         d.Box(24, 196, 300, 70, Palette.Gold.WithAlpha(0.6f), 10);
         for (int i = 0; i < level.CandiChipList.Count; i++) d.Chip(level.CandiChipList[i], 58 + i * 58, 231, 48);
 
-        d.Circle(392, 232, 40, Palette.Hex(0x1E8A36));
-        d.Circle(392, 228, 37, Palette.Hex(0x3FC25C));
-        d.Die(5, 380, 222, 26, -12);
-        d.Die(2, 404, 236, 26, 10);
-        d.Circle(462, 206, 24, Palette.Hex(0x1F5BB0));
-        d.Icon("undo", 462, 206, 34);
-        d.Circle(462, 266, 24, Palette.Hex(0xB3231F));
-        d.Icon("clear", 462, 266, 32);
+        // Undo, Clear and Roll lie over this corner as the table's own buttons (the tutorial puts them there)
     }
 }
