@@ -18,7 +18,10 @@ public static partial class TableScreenLayout
     static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
     {
         var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
-        ShellUi.Picture(felt, "Cloth", "felt/table", FeltLayout.Felt.Centre, FeltLayout.Felt.Size).Node.StaticLayer = true;
+        var cloth = ShellUi.Picture(felt, "Cloth", TableCloths.SpriteOf(1).Name, FeltLayout.Felt.Centre, FeltLayout.Felt.Size);
+        cloth.Node.StaticLayer = true;
+        gameCrap.feltImage = cloth;
+        gameCrap.feltSprites = TableCloths.All();
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();

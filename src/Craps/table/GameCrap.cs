@@ -49,6 +49,10 @@ public sealed class GameCrap : Component
     public Sprite? crapsPointOffSprite;
     public Sprite? crapsPointOnSprite;
 
+    /// <summary>The felt's cloth, and the cloth of each level in order (the first level's first): each room is laid in its own colour.</summary>
+    public Image? feltImage;
+    public List<Sprite> feltSprites = [];
+
     public Button? backButton;
 
     /// <summary>The balance, and its mirror, written by the coin counter.</summary>
@@ -139,6 +143,7 @@ public sealed class GameCrap : Component
         }
 
         this.levelId = record.Level;
+        if (feltImage != null && record.Level >= 1 && record.Level <= feltSprites.Count) feltImage.Sprite = feltSprites[record.Level - 1];
         if (tableInfoText != null) tableInfoText.Text = TableInfo(record);
         chipsManager?.BuildCandiChips(record);
         diceManager?.ResetData();

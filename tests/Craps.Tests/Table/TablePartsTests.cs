@@ -91,6 +91,22 @@ public class TablePartsTests
     }
 
     [Fact]
+    public void Each_room_lays_its_felt_in_the_cloth_its_lobby_card_shows()
+    {
+        var t = TableGame.Start();
+        var cloth = t.Host.Find("GameCrap/Felt/Cloth").GetComponent<Image>()!;
+        var colours = new HashSet<Rgba>();
+        foreach (int level in new[] { 4, 1, 6, 2, 5, 3 })
+        {
+            t.Table.Init(level);
+            Assert.Equal("felt/room/" + level, cloth.Sprite!.Name);
+            Assert.True(cloth.Node.StaticLayer);
+            colours.Add(TableCloths.Of(level));
+        }
+        Assert.Equal(CrapsTables.LevelCount, colours.Count);
+    }
+
+    [Fact]
     public void The_puck_sits_in_the_dont_come_bar_while_off_and_on_its_box_while_on()
     {
         var t = TableGame.Start();

@@ -32,7 +32,7 @@ public static class HistoryPainter
         float radius = MathF.Min(12 * u, c.Min * 0.2f);
         c.FillRoundedRect(0, 0, w, h, radius, Palette.GoldDark);
         float b = MathF.Max(2, 2.5f * u);
-        c.GradientRoundedRect(b, b, w - 2 * b, h - 2 * b, radius - b, Palette.Hex(0x101A16, 0.94f), Palette.Hex(0x060B09, 0.94f));
+        c.GradientRoundedRect(b, b, w - 2 * b, h - 2 * b, radius - b, Palette.Hex(0x151618, 0.94f), Palette.Hex(0x08090A, 0.94f));
         float inset = b + MathF.Max(2, 3 * u);
         c.StrokeRoundedRect(inset, inset, w - 2 * inset, h - 2 * inset, MathF.Max(0, radius - inset), MathF.Max(1, u), Palette.Gold.WithAlpha(0.35f));
     }
@@ -44,7 +44,7 @@ public static class HistoryPainter
         float radius = MathF.Min(9 * u, c.Min * 0.3f);
         c.FillRoundedRect(0, 0, w, h, radius, Palette.GoldDark);
         float b = MathF.Max(2, 2f * u);
-        c.GradientRoundedRect(b, b, w - 2 * b, h - 2 * b, radius - b, Palette.Hex(0x243A30), Palette.Hex(0x0C1612));
+        c.GradientRoundedRect(b, b, w - 2 * b, h - 2 * b, radius - b, Palette.Hex(0x2E3034), Palette.Hex(0x121315));
         float cx = w * 0.5f, cy = h * 0.5f;
         float aw = w * 0.28f, ah = h * 0.13f;
         float dir = up ? -1f : 1f;
