@@ -28,8 +28,9 @@ namespace Craps.Layout;
 /// width: a die touching it cannot be touching a border, so a die-to-die bounce never turns a die back into the rail.
 /// The resting dice stay on the felt, clear of the state line and the buttons under it; they may lie over the bet
 /// areas of the zone, which they do not block (they take no pointer).</para>
-/// <para>The roll history is a board of up to twelve rolls in rows of four, newest first, in the proposition panel's
-/// free corner: open, it covers no bet area, so no chip can be dropped on an area hidden under it. Its toggle stands
+/// <para>The roll history is a board of up to twelve rolls in rows of three, newest first, each roll its two dice and
+/// their sum, in the proposition panel's free corner: open, it covers no bet area, so no chip can be dropped on an
+/// area hidden under it. Its toggle stands
 /// just left of it in the felt's bottom strip, outside the landing zone; it points up while the board is folded away
 /// and down while it is out. What lies on the board is clipped to its filled part, so the rolls fold out with it.</para>
 /// </remarks>
@@ -75,12 +76,17 @@ public static class DiceLayout
     public static readonly FeltRect HistoryBoard = new(FeltLayout.PropPanel.Left + 6f, FeltLayout.PropPanel.Bottom - 2f,
         FeltLayout.Felt.Right - 6f, FeltLayout.Felt.Bottom + 2f);
 
-    /// <summary>The history's rows: four rolls each, their spacing and the size of a face.</summary>
-    const int EntryColumns = 4;
+    /// <summary>The history's rows: three rolls each, their spacing, the size of an entry's cell and of a face.</summary>
+    const int EntryColumns = 3;
 
-    const float EntrySpacing = 30f, EntryColumnSpacing = 64f, EntryFace = 26f, EntryGap = 6f;
+    const float EntrySpacing = 25f, EntryColumnSpacing = 86f, EntryFace = 19f, EntryGap = 3f;
 
-    const float HistoryTitleHeight = 24f, HistoryTopPadding = 4f;
+    static readonly Vector2 EntrySize = new(82f, 23f);
+
+    /// <summary>Where an entry's sum lies on its cell, right of the two faces, and the badge's size.</summary>
+    static readonly Vector2 SumCentre = new(22f, 0f), SumSize = new(30f, 19f);
+
+    const float HistoryTitleHeight = 16f, HistoryTopPadding = 4f;
 
     /// <summary>Pictures of the dice layer.</summary>
     public static readonly Sprite BoxSprite = new("dicebox", BoxSize);
@@ -88,6 +94,9 @@ public static class DiceLayout
     public static readonly Sprite HistoryPanelSprite = new("history/panel", HistoryBoard.Size);
     public static readonly Sprite HistoryUpSprite = new("history/up", new Vector2(36f, 42f));
     public static readonly Sprite HistoryDownSprite = new("history/down", new Vector2(36f, 42f));
+    public static readonly Sprite HistoryCellSprite = new("history/cell", EntrySize);
+    public static readonly Sprite HistoryNewestCellSprite = new("history/cell/new", EntrySize);
+    public static readonly Sprite HistoryBadgeSprite = new("history/badge", SumSize);
 
     /// <summary>The tumbling pictures a flying die cycles through.</summary>
     public static readonly Sprite[] TumbleSprites =
@@ -97,8 +106,6 @@ public static class DiceLayout
         new("die/tumble/2", new Vector2(64f, 64f)),
         new("die/tumble/3", new Vector2(64f, 64f)),
     ];
-
-    static readonly Vector2 EntrySize = new(2 * EntryFace + EntryGap, EntryFace);
 
     static readonly Rgba TitleColour = Rgba.FromBytes(0xF3, 0xD7, 0x8A);
 
@@ -205,11 +212,27 @@ public static class DiceLayout
         return image;
     }
 
-    /// <summary>One entry of the roll history: the template "HisDice".</summary>
+    /// <summary>One entry of the roll history, the template "HisDice": a cell with the two faces and the sum in its badge.</summary>
     static Node BuildHisDiceEntry()
     {
-        var node = BuildPair(null, "HisDice", EntryFace, EntryGap);
-        node.Size = EntrySize;
+        var node = new Node("HisDice") { Size = EntrySize };
+        var his = node.AddComponent<HisDice>();
+        his.cell = Decor(new Node("Cell", node) { Size = EntrySize }, HistoryCellSprite);
+        his.cellSprite = HistoryCellSprite;
+        his.newestCellSprite = HistoryNewestCellSprite;
+        float firstFace = -EntrySize.X / 2 + 4f + EntryFace / 2;
+        his.image1 = Face(node, "Face1", new Vector2(firstFace, 0), EntryFace);
+        his.image2 = Face(node, "Face2", new Vector2(firstFace + EntryFace + EntryGap, 0), EntryFace);
+
+        var badge = new Node("Sum", node) { Size = SumSize, AnchoredPosition = SumCentre };
+        his.sumBadge = Decor(badge, HistoryBadgeSprite);
+        his.sumBadge.Color = his.plainBadge;
+        var label = new Node("Text", badge) { Size = SumSize }.AddComponent<TextLabel>();
+        label.FontSize = 15;
+        label.Bold = true;
+        label.Wrap = false;
+        label.Color = his.plainText;
+        his.sumText = label;
         return node;
     }
 
@@ -248,7 +271,7 @@ public static class DiceLayout
         };
         var label = title.AddComponent<TextLabel>();
         label.Text = Localisation.GetString("last_rolls");
-        label.FontSize = 15;
+        label.FontSize = 13;
         label.Bold = true;
         label.Color = TitleColour;
         label.AutoShrink = true;

@@ -93,7 +93,19 @@ public sealed class GameCrap : Component
     public CrapsRound Round => round;
 
     /// <summary>The point shown by the puck: 4, 5, 6, 8, 9 or 10; 0 while the puck is OFF.</summary>
-    public int CurrentCrapsPointValue { get; private set; }
+    /// <remarks>The roll history is told every change, to set off the rolls of the point's number.</remarks>
+    public int CurrentCrapsPointValue
+    {
+        get => currentCrapsPointValue;
+        private set
+        {
+            if (currentCrapsPointValue == value) return;
+            currentCrapsPointValue = value;
+            historyPanelManager?.ShowPoint(value);
+        }
+    }
+
+    int currentCrapsPointValue;
 
     public int LevelId => levelId;
 
