@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner, and the daily gift a day later.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; twelve rolls at the purple high rollers' table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -55,10 +55,47 @@ public static class GameTour
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
         Achievements(tour);
-        return tour
+        AnEveningAtTheHighRollers(tour);
+        tour
             .Do("a day later the game starts again", NextDay).Wait(0.8).Shot("daily-gift-today")
             .Wait(1.4).Shot("daily-gift-next-day");
+        InRussian(tour);
+        return tour;
     }
+
+    /// <summary>
+    /// Twelve rolls at the high rollers' purple table, called by the dealer's test hook so they are always the same:
+    /// the history then holds sevens and, with the point on 6, three sixes, each roll with its sum.
+    /// </summary>
+    static void AnEveningAtTheHighRollers(TourScript tour)
+    {
+        tour.Click("Lobby/Tables/Table6").Wait(1.5)
+            .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3);
+        (int, int)[] rolls = [(5, 6), (3, 3), (4, 5), (1, 2), (2, 4), (6, 1), (4, 4), (5, 2), (1, 5), (2, 3), (6, 6), (5, 4)];
+        foreach (var (a, b) in rolls)
+            tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(4.6);
+        // The history board was left open at the first table.
+        tour.Shot("table-level-6-history")
+            .Click("GameCrap/TopBar/BackButton").Wait(0.5);
+    }
+
+    /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
+    static void ThrowForTour(int die1, int die2) =>
+        Craps.Shell.CanvasControl.Instance?.gameCrap?.diceManager?.ThrowTwoDices(Craps.Rules.DiceState.Of(die1, die2));
+
+    /// <summary>The game in Russian: the lobby, a table's felt with bets and a roll, and the payout table in the same terms.</summary>
+    static void InRussian(TourScript tour) => tour
+        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(2.0).Shot("ru-lobby")
+        .Click("Lobby/Tables/Table2").Wait(1.5)
+        .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3)
+        .Drag(Rack + "Chip1", Areas + "Field").Wait(0.3)
+        .Drag(Rack + "Chip0", Areas + "Horn56").Wait(0.3)
+        .Drag(Rack + "Chip2", Areas + "PlaceLose5").Wait(1.0).Shot("ru-table-bets")
+        .Click("GameCrap/BottomBar/RollButton").Wait(4.6)
+        .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("ru-table-settled")
+        .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
+        .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
+        .Click("Payouts/Panel/Close").Wait(0.3);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
 
@@ -116,7 +153,7 @@ public static class GameTour
 
     const string Rack = "GameCrap/BottomBar/Rack/", Areas = "GameCrap/Felt/Areas/";
 
-    /// <summary>Bets on several areas (a picture of a drag on its way, the closed areas shaded), the throw, the dice in flight, and the settled roll with the history open.</summary>
+    /// <summary>Bets on several areas (a picture of a drag on its way, the closed areas shaded), the throw, the dice in flight and at rest, and the settled roll with the history open.</summary>
     static void PlayARoll(TourScript tour) => tour
         .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3)
         .Drag(Rack + "Chip1", Areas + "Field").Wait(0.3)
@@ -124,6 +161,7 @@ public static class GameTour
         .DragHold(Rack + "Chip0", Areas + "BigSix", 0.6).Wait(0.2).Shot("table-drag")
         .Release().Wait(1.2).Shot("table-bets")
         .Click("GameCrap/BottomBar/RollButton").Wait(0.45).Shot("table-dice-flying")
-        .Wait(4.5)
+        .Wait(1.9).Shot("table-dice-at-rest")
+        .Wait(2.6)
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("table-settled");
 }

@@ -1,3 +1,4 @@
+using Craps.Platform;
 using Craps.Shell;
 
 namespace Craps.Layout;
@@ -20,6 +21,18 @@ public static class HostSurface
     {
         var table = Localisation.Table;
         return table.IsLoaded && table.Keys.Contains(GameTitleKey) ? Localisation.GetString(GameTitleKey) : null;
+    }
+
+    /// <summary>
+    /// Plays on in <paramref name="language"/> (a language's English name, "Russian"): the string table starts over in
+    /// that language and the game scene is built again, so every screen, the felt included, reads in it. For the tour;
+    /// the game itself keeps the machine's language for the whole run.
+    /// </summary>
+    public static void SwitchLanguage(Game game, string language)
+    {
+        var chosen = DeviceLanguage.FromName(language);
+        Localisation.Use(game.Services.Resources, game.Services.Log, () => chosen);
+        game.LoadScene(CrapsGame.GameScene);
     }
 
     /// <summary>Run before the process ends: coins still on their way to the balance are credited, once.</summary>

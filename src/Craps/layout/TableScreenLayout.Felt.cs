@@ -11,8 +11,8 @@ public static partial class TableScreenLayout
     /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (a dragged chip; the dice ignore it).</summary>
     public const string AreaTag = "TableArea";
 
-    /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt.</summary>
-    public static Sprite PrintSprite(EArea area) => new("feltprint/" + area, FeltLayout.Of(area).Rect.Size);
+    /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt, in the player's language.</summary>
+    public static Sprite PrintSprite(EArea area) => FeltPrint.SpriteOf(area);
 
     /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order), the table's limits and the puck.</summary>
     static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
@@ -82,7 +82,8 @@ public static partial class TableScreenLayout
         var puck = new Node("Puck", frame) { Size = PuckSize };
         puck.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
         var image = puck.AddComponent<Image>();
-        image.Sprite = PuckOffSprite;
+        var off = PuckOffSprite;
+        image.Sprite = off;
         image.RaycastTarget = false;
 
         for (int n = 4; n <= 10; n++)
@@ -94,7 +95,7 @@ public static partial class TableScreenLayout
         }
 
         gameCrap.crapsPointImage = image;
-        gameCrap.crapsPointOffSprite = PuckOffSprite;
+        gameCrap.crapsPointOffSprite = off;
         gameCrap.crapsPointOnSprite = PuckOnSprite;
     }
 }
