@@ -62,12 +62,15 @@ public static class DiceLayout
 
     public static readonly Vector2 Dice2Home = BoxCentre + new Vector2(24f, 1f);
 
+    /// <summary>How far inside the come's upper line and the field's lower line the zone's top and bottom lie: a die resting at a slant stays inside them.</summary>
+    const float LineClearance = 8f;
+
     /// <summary>
     /// Where the dice come to rest, inside the four borders: from the end wall (the rail on the left) over the come
-    /// and the field, between the come's upper line and the field's lower line, to the open felt in the middle.
+    /// and the field, just inside the come's upper line and the field's lower line, to the open felt in the middle.
     /// </summary>
-    public static readonly FeltRect LandingZone = new(FeltLayout.Felt.Left, FeltLayout.Of(Rules.EArea.Come).Rect.Top, -100f,
-        FeltLayout.Of(Rules.EArea.Field).Rect.Bottom);
+    public static readonly FeltRect LandingZone = new(FeltLayout.Felt.Left, FeltLayout.Of(Rules.EArea.Come).Rect.Top - LineClearance, -80f,
+        FeltLayout.Of(Rules.EArea.Field).Rect.Bottom + LineClearance);
 
     /// <summary>Where the shooter's throw leaves the hand, die 1 above die 2: the far right of the felt, level with the zone's middle.</summary>
     public static readonly Vector2 Release1 = new(FeltLayout.Felt.Right - 34f, LandingZone.Centre.Y + 26f);
