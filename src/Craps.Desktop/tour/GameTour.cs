@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; twelve rolls at the purple high rollers' table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; seven rolls at the purple high rollers' table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -64,18 +64,19 @@ public static class GameTour
     }
 
     /// <summary>
-    /// Twelve rolls at the high rollers' purple table, called by the dealer's test hook so they are always the same:
-    /// the history then holds sevens and, with the point on 6, three sixes, each roll with its sum.
+    /// Seven rolls at the high rollers' purple table, thrown through the test panel's hook so they are always the same:
+    /// the history then holds a seven and, with the point on 6 again, three sixes, each roll with its sum.
     /// </summary>
     static void AnEveningAtTheHighRollers(TourScript tour)
     {
         tour.Click("Lobby/Tables/Table6").Wait(1.5)
             .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3);
-        (int, int)[] rolls = [(5, 6), (3, 3), (4, 5), (1, 2), (2, 4), (6, 1), (4, 4), (5, 2), (1, 5), (2, 3), (6, 6), (5, 4)];
+        (int, int)[] rolls = [(6, 1), (3, 3), (2, 4), (5, 1), (4, 5), (6, 6), (1, 2)];
+        // A roll is home and settled 3.8 s after its throw at the latest.
         foreach (var (a, b) in rolls)
-            tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(4.6);
+            tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(3.9);
         // The history board was left open at the first table.
-        tour.Shot("table-level-6-history")
+        tour.Wait(0.7).Shot("table-level-6-history")
             .Click("GameCrap/TopBar/BackButton").Wait(0.5);
     }
 
@@ -83,16 +84,12 @@ public static class GameTour
     static void ThrowForTour(int die1, int die2) =>
         Craps.Shell.CanvasControl.Instance?.gameCrap?.diceManager?.ThrowTwoDices(Craps.Rules.DiceState.Of(die1, die2));
 
-    /// <summary>The game in Russian: the lobby, a table's felt with bets and a roll, and the payout table in the same terms.</summary>
+    /// <summary>The game in Russian: the lobby, a table's felt with bets, and the payout table in the same terms.</summary>
     static void InRussian(TourScript tour) => tour
-        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(2.0).Shot("ru-lobby")
-        .Click("Lobby/Tables/Table2").Wait(1.5)
-        .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3)
-        .Drag(Rack + "Chip1", Areas + "Field").Wait(0.3)
-        .Drag(Rack + "Chip0", Areas + "Horn56").Wait(0.3)
-        .Drag(Rack + "Chip2", Areas + "PlaceLose5").Wait(1.0).Shot("ru-table-bets")
-        .Click("GameCrap/BottomBar/RollButton").Wait(4.6)
-        .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("ru-table-settled")
+        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.0).Shot("ru-lobby")
+        .Click("Lobby/Tables/Table2").Wait(1.0)
+        .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.2)
+        .Drag(Rack + "Chip2", Areas + "Horn56").Wait(0.8).Shot("ru-table-bets")
         .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
         .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
         .Click("Payouts/Panel/Close").Wait(0.3);

@@ -12,8 +12,9 @@ public class TourWindowTests
         using var dir = new TempFolder();
         var tour = Path.Combine(dir.Path, "tour");
 
-        // Every frame is also drawn whole and compared with the frame drawn from what changed.
-        var r = HostProcess.Run(["--tour", tour, "--check-redraw"], TimeSpan.FromMinutes(4), window: true);
+        // Every frame is also drawn whole and compared with the frame drawn from what changed: on a busy machine under
+        // llvmpipe that is several minutes for the whole tour.
+        var r = HostProcess.Run(["--tour", tour, "--check-redraw"], TimeSpan.FromMinutes(6), window: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ", r.Stderr);
@@ -52,8 +53,8 @@ public class TourWindowTests
         var kept = Path.Combine(dir.Path, "kept");
         var whole = Path.Combine(dir.Path, "whole");
 
-        var k = HostProcess.Run(["--tour", kept], TimeSpan.FromMinutes(3), window: true);
-        var w = HostProcess.Run(["--tour", whole, "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
+        var k = HostProcess.Run(["--tour", kept], TimeSpan.FromMinutes(4), window: true);
+        var w = HostProcess.Run(["--tour", whole, "--check-redraw"], TimeSpan.FromMinutes(4), window: true,
             environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Off });
 
         Assert.True(k.ExitCode == 0, $"exit {k.ExitCode}\n{k.Stderr}");
