@@ -35,10 +35,11 @@ public static class TableRollBench
         UsesHost: true,
         Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
         PerFrame: new Driver().PerFrame,
-        // Fourteen rolls before measuring: every face, tumbling picture and chip has been drawn, and the roll history is full.
+        // Fourteen rolls before measuring (a throw off the end wall takes about four seconds from throw to the next
+        // throw): every face, tumbling picture and chip has been drawn, and the roll history is full.
         WarmUpFrames: WarmUp);
 
-    const int WarmUp = 3000;
+    const int WarmUp = 3600;
 
     /// <summary>Measured frames per line of figures; each line counts only its own frames (the throws are counted from the start).</summary>
     const int Window = 600;

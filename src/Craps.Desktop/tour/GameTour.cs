@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner, and the daily gift a day later.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; seven rolls at the purple high rollers' table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -50,9 +50,12 @@ public static class GameTour
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
         Achievements(tour);
-        return tour
+        AnEveningAtTheHighRollers(tour);
+        tour
             .Do("a day later the game starts again", NextDay).Wait(0.8).Shot("daily-gift-today")
             .Wait(1.4).Shot("daily-gift-next-day");
+        InRussian(tour);
+        return tour;
     }
 
     const string Panel = TestPanelLayout.TestPanelName + "/Panel/";
@@ -68,6 +71,37 @@ public static class GameTour
         .Click(Panel + "ResetAll").Wait(0.3).Shot("test-panel-reset-all")
         .Click(Panel + "ResetAllConfirm/Box/Cancel").Wait(0.2)
         .DebugKey().Wait(0.3);
+
+    /// <summary>
+    /// Seven rolls at the high rollers' purple table, thrown through the test panel's hook so they are always the same:
+    /// the history then holds a seven and, with the point on 6 again, three sixes, each roll with its sum.
+    /// </summary>
+    static void AnEveningAtTheHighRollers(TourScript tour)
+    {
+        tour.Click("Lobby/Tables/Table6").Wait(1.5)
+            .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3);
+        (int, int)[] rolls = [(6, 1), (3, 3), (2, 4), (5, 1), (4, 5), (6, 6), (1, 2)];
+        // A roll is home and settled 3.8 s after its throw at the latest.
+        foreach (var (a, b) in rolls)
+            tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(3.9);
+        // The history board was left open at the first table.
+        tour.Wait(0.7).Shot("table-level-6-history")
+            .Click("GameCrap/TopBar/BackButton").Wait(0.5)
+            .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8);
+    }
+
+    /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
+    static void ThrowForTour(int die1, int die2) => Table.diceManager?.ThrowTwoDices(Craps.Rules.DiceState.Of(die1, die2));
+
+    /// <summary>The game in Russian: the lobby, a table's felt with bets, and the payout table in the same terms.</summary>
+    static void InRussian(TourScript tour) => tour
+        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.0).Shot("ru-lobby")
+        .Click("Lobby/Tables/Table2").Wait(1.0)
+        .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.2)
+        .Drag(Rack + "Chip2", Areas + "Horn56").Wait(0.8).Shot("ru-table-bets")
+        .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
+        .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
+        .Click("Payouts/Panel/Close").Wait(0.3);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
 
@@ -140,7 +174,8 @@ public static class GameTour
         .DragHold(Rack + "Chip0", Areas + "BigSix", 0.6).Wait(0.2).Shot("table-drag")
         .Release().Wait(1.2).Shot("table-bets")
         .Click("GameCrap/BottomBar/RollButton").Wait(0.45).Shot("table-dice-flying")
-        .Wait(4.5)
+        .Wait(1.9).Shot("table-dice-at-rest")
+        .Wait(2.6)
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("table-settled")
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.4)
         .Drag(Rack + "Chip1", Areas + "DontPassH").Wait(0.3).Shot("table-refused-drop")
@@ -154,5 +189,4 @@ public static class GameTour
         .WaitFor("the roll is settled", _ => !Table.IsRollInPlay)
         .Wait(0.35).Shot("table-payouts")
         .Wait(2.0);
-
 }

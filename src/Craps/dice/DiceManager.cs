@@ -29,10 +29,10 @@ public sealed class DiceManager : Component
     /// <summary>Seconds from the dice reaching home to the buttons coming back.</summary>
     public const float UpdateButtonSeconds = 0.6f;
 
-    /// <summary>The y part of a throw direction (1, r) lies in this range, both ends included.</summary>
+    /// <summary>Without an <see cref="aim"/>: the y part of a throw direction (1, r) lies in this range, both ends included.</summary>
     public const float MinDirection = 0.2f, MaxDirection = 1.5f;
 
-    /// <summary>Throw speed in layout units per second, both ends included.</summary>
+    /// <summary>Without an <see cref="aim"/>: throw speed in layout units per second, both ends included.</summary>
     public const float MinVelocity = 600f, MaxVelocity = 1200f;
 
     /// <summary>The log line when both dice rest.</summary>
@@ -72,6 +72,12 @@ public sealed class DiceManager : Component
 
     /// <summary>The root screen controller, to tell whether the lobby lies over the table; set by the layout.</summary>
     public CanvasControl? canvas;
+
+    /// <summary>
+    /// How the dice are thrown: from the shooter's release points to the far wall and back, as the layout aims them.
+    /// Without one, each die is thrown from where it lies, to the right and upwards, at a random speed.
+    /// </summary>
+    public ThrowAim? aim;
 
     /// <summary>The roll the dice show: the last one thrown.</summary>
     public DiceState? CurrentDiceState { get; set; }
@@ -164,17 +170,23 @@ public sealed class DiceManager : Component
         }
         CurrentDiceState = diceState;
         Round?.OnDiceThrown(diceState);
-        if (dice1 != null)
-        {
-            dice1.Node.SetActive(true);
-            dice1.Throw(GetRandomDirection(), GetRandomVelocity());
-        }
-        if (dice2 != null)
-        {
-            dice2.Node.SetActive(true);
-            dice2.Throw(GetRandomDirection(), GetRandomVelocity());
-        }
+        Throw(dice1);
+        Throw(dice2);
         StartRoutine("DelayOpenDiceCollider", delayOpenDiceCollider);
+    }
+
+    /// <summary>Shows <paramref name="die"/> and throws it: from its release point as aimed, or from where it lies.</summary>
+    void Throw(ThrowingDice? die)
+    {
+        if (die == null) return;
+        die.Node.SetActive(true);
+        if (aim != null)
+        {
+            var (start, direction, speed) = aim.Aim(die, Services.Random);
+            die.Node.AnchoredPosition = start;
+            die.Throw(direction, speed);
+        }
+        else die.Throw(GetRandomDirection(), GetRandomVelocity());
     }
 
     /// <summary>Told by each die as it comes to rest; once both rest, the callout plays and the dice go home.</summary>

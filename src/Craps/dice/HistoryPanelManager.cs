@@ -9,6 +9,11 @@ namespace Craps.DiceThrow;
 /// The roll history: the last twelve rolls in a fold-out panel, newest first, opened and closed with its toggle
 /// button. It lives in memory only and lasts as long as the game runs.
 /// </summary>
+/// <remarks>
+/// Each entry shows its two dice and their sum; the newest is marked, sevens are set off in red and, while a point
+/// is on, the rolls of the point's number in gold, so a player sees at a glance how the point and the seven have
+/// been coming. The table tells the history its point whenever the puck arrives (<see cref="ShowPoint"/>).
+/// </remarks>
 public sealed class HistoryPanelManager : Component
 {
     /// <summary>The template of one entry.</summary>
@@ -36,6 +41,7 @@ public sealed class HistoryPanelManager : Component
 
     readonly Queue<DiceState> diceQueue = new();
     int currentNumber;
+    int point;
 
     /// <summary>Time of the fold-out.</summary>
     public float duration = 0.2f;
@@ -48,6 +54,9 @@ public sealed class HistoryPanelManager : Component
 
     /// <summary>Entries in the panel.</summary>
     public int CurrentNumber => currentNumber;
+
+    /// <summary>The point number whose rolls are set off; 0 while the point is off.</summary>
+    public int Point => point;
 
     protected internal override void OnFirstActive()
     {
@@ -107,6 +116,28 @@ public sealed class HistoryPanelManager : Component
         {
             historyPanel.GetChild(currentNumber - 1).Destroy();
             currentNumber -= 1;
+        }
+        MarkEntries();
+    }
+
+    /// <summary>The point in play is now <paramref name="number"/> (0: off): the entries of that number are set off.</summary>
+    public void ShowPoint(int number)
+    {
+        if (point == number) return;
+        point = number;
+        MarkEntries();
+    }
+
+    /// <summary>Marks the first entry as the newest, and every entry's sum by the point in play.</summary>
+    void MarkEntries()
+    {
+        if (historyPanel == null) return;
+        for (int i = 0, shown = 0; i < historyPanel.ChildCount; i++)
+        {
+            var node = historyPanel.GetChild(i);
+            if (node.IsDestroyRequested) continue;
+            node.GetComponent<HisDice>()?.Mark(shown == 0, point);
+            shown++;
         }
     }
 }

@@ -16,6 +16,9 @@ namespace Craps.DiceThrow;
 /// <para>Contacts during the final slow-down: the die still bounces off the borders and the other die, so it never
 /// rolls off the felt, and the slow-down carries on from the bounced velocity for the time it has left. No contact
 /// starts a second slow-down, so a die comes to rest exactly once per throw and tells the roll controller once.</para>
+/// <para>The first contact with the border the die is thrown away from (the left one for a throw to the right, the
+/// right one for a throw to the left) counts in its energy but does not turn it: the die leaves its release inside
+/// that border and is already moving away from it. Every later contact with it turns the die like any border.</para>
 /// <para>A die meets only what the table lays out for the dice: the four borders, the other die and the safe area. The
 /// trigger areas of the bet boxes it rolls over are there for the chips and are no contacts of the die; counted, they
 /// would keep restarting the watchdog while a slow die crawls across the small boxes, and a roll could take ten seconds.</para>
@@ -67,6 +70,9 @@ public sealed class ThrowingDice : Component, IContactHandler
     public float f = 0.45f;
 
     bool isInSafeArea;
+
+    /// <summary>The border behind the throw, whose first contact only counts.</summary>
+    string releaseBorder = DiceTags.LeftBorder;
 
     /// <summary>Pictures the tumbling image cycles through while the die flies (none: it keeps its own).</summary>
     public Sprite[] tumbleSprites = [];
@@ -157,6 +163,7 @@ public sealed class ThrowingDice : Component, IContactHandler
         EndSlowDown();
         StopRoutine("Correct");
         antiFactor = 1f;
+        releaseBorder = dir.X < 0 ? DiceTags.RightBorder : DiceTags.LeftBorder;
         velocity = dir * v;
         IsThrow = true;
         isInSafeArea = false;
@@ -204,16 +211,10 @@ public sealed class ThrowingDice : Component, IContactHandler
             antiFactor *= f;
             bounced = true;
         }
-        if (tag == DiceTags.RightBorder)
+        if (tag == DiceTags.RightBorder || tag == DiceTags.LeftBorder)
         {
-            velocity = new Vector2(-(v.X * f), v.Y * f);
-            antiFactor *= f;
-            bounced = true;
-        }
-        if (tag == DiceTags.LeftBorder)
-        {
-            // Right after the throw the die is already moving away from the left border: only count the contact.
-            if (antiFactor < 1f)
+            // Right after the throw the die is already moving away from the border behind it: only count the contact.
+            if (tag != releaseBorder || antiFactor < 1f)
             {
                 velocity = new Vector2(-(v.X * f), v.Y * f);
                 bounced = true;

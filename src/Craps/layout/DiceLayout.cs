@@ -6,32 +6,37 @@ using Craps.Shell;
 namespace Craps.Layout;
 
 /// <summary>
-/// The dice on the table screen: the dice box at the felt's lower left with the pair of faces of the last roll, the
-/// two dice, the four borders around the landing zone and the safe area inside them, and the roll history board in
-/// the free corner under the proposition bets.
+/// The dice on the table screen: the dice box in the felt's bottom strip with the pair of faces of the last roll, the
+/// two dice and the shooter's aim, the four borders around the landing zone and the safe area inside them, and the
+/// roll history board in the free corner under the proposition bets.
 /// </summary>
 /// <remarks>
 /// <para>Coordinates are canvas units, like <see cref="FeltLayout"/>: the table screen's node is expected to lie on the
 /// canvas with its centre at the canvas centre. Build the layer after the felt and the chips on it, so the dice fly
 /// over them.</para>
-/// <para>The dice are thrown into a landing zone, the open felt in the middle of the table: the pass line, the don't
-/// pass bar, the field and the come, between the dice box and the odds boxes. The four borders are thick bands just
-/// outside it, so that even a long frame cannot carry a die through one. A die loses more than half its speed at
-/// every border it meets and rests after the third, and one that goes 1.5 s without meeting anything is stopped where
-/// it is; the zone is sized so that even the slowest, flattest throw meets its borders well within that time, so the
-/// dice bounce and roll out instead of freezing in mid-glide.</para>
-/// <para>The dice box lies at the zone's lower left, outside its left border, and both dice lie in that border at home:
-/// the throw leaves the box to the right and upwards (direction (1, r)), and its first contact is that border,
-/// counted but not turning the die, as a real throw's first hit is the stickman's release. The dice lie deep enough
-/// in the border for the slowest frame to still find them there, and clear of the bottom border, which a die at home
-/// must not touch. The safe area, where the dice may bounce off each other, is the zone drawn in by more than a die's
-/// width: a die touching it cannot be touching a border, so a die-to-die bounce never turns a die back into the rail.
-/// The resting dice stay on the felt, clear of the state line and the buttons under it; they may lie over the bet
-/// areas of the zone, which they do not block (they take no pointer).</para>
-/// <para>The roll history is a board of up to twelve rolls in rows of four, newest first, in the proposition panel's
-/// free corner: open, it covers no bet area, so no chip can be dropped on an area hidden under it. Its toggle stands
-/// just left of it in the felt's bottom strip, outside the landing zone; it points up while the board is folded away
-/// and down while it is out. What lies on the board is clipped to its filled part, so the rolls fold out with it.</para>
+/// <para>The felt is this end of a casino table: the centre of the table, where the proposition bets lie, is on the
+/// right, and the end wall the dice must hit is the rail on the left, behind the don't pass bar. The shooter throws
+/// from the far end: the dice come in over the proposition bets, fly across the come and the field, strike the end
+/// wall and roll back a little way before they come to rest in the landing zone, the come and the field in front of
+/// the wall. The zone's left side is that wall; its top and bottom are the come's upper and the field's lower
+/// lines, so no die comes to rest on the pass line or the don't pass bar; its right side lies in the open felt, far
+/// enough out that no die rolls back to it.</para>
+/// <para>A die loses more than half its speed at every border it meets and rests a short slow-down after the third, and
+/// one that goes 1.5 s without meeting anything is stopped where it is. So each die leaves the hand inside the zone's
+/// right border (its first contact, counted but not turning it: the die is already on its way), is aimed
+/// to reach the wall without touching a side (the second), and to meet a side a chosen way back from the wall (the
+/// third, where it settles): die 1 the top, die 2 the bottom, so the two come to rest apart (<see cref="ThrowAim"/>).
+/// The borders are thick bands just outside the zone, so that even a long frame cannot carry a die through one.</para>
+/// <para>The dice box is the stickman's bowl, in the bottom strip under the pass line near the table's centre; the dice
+/// slide back to it after each roll. The safe area, where the dice may bounce off each other, is the zone drawn in by
+/// more than a die's width: a die touching it cannot be touching a border, so a die-to-die bounce never turns a die
+/// back into the rail. The resting dice may lie over the bet areas of the zone, which they do not block (they take no
+/// pointer).</para>
+/// <para>The roll history is a board of up to twelve rolls in rows of three, newest first, each roll its two dice and
+/// their sum, in the proposition panel's free corner: open, it covers no bet area, so no chip can be dropped on an
+/// area hidden under it. Its toggle stands just left of it in the felt's bottom strip, outside the landing zone; it
+/// points up while the board is folded away and down while it is out. What lies on the board is clipped to its
+/// filled part, so the rolls fold out with it.</para>
 /// </remarks>
 public static class DiceLayout
 {
@@ -47,8 +52,8 @@ public static class DiceLayout
     /// <summary>Thickness of the border bands outside the landing zone.</summary>
     public const float BorderThickness = 1000f;
 
-    /// <summary>The dice box: the felt's lower-left corner, under the pass line.</summary>
-    public static readonly Vector2 BoxCentre = new(FeltLayout.Felt.Left + 62f, FeltLayout.Felt.Bottom + 23f);
+    /// <summary>The dice box: the felt's bottom strip under the pass line, towards the table's centre.</summary>
+    public static readonly Vector2 BoxCentre = new(150f, FeltLayout.Felt.Bottom + 23f);
 
     public static readonly Vector2 BoxSize = new(116f, 42f);
 
@@ -57,30 +62,50 @@ public static class DiceLayout
 
     public static readonly Vector2 Dice2Home = BoxCentre + new Vector2(24f, 1f);
 
+    /// <summary>How far inside the come's upper line and the field's lower line the zone's top and bottom lie: a die resting at a slant stays inside them.</summary>
+    const float LineClearance = 8f;
+
     /// <summary>
-    /// Where the dice fly and come to rest, inside the four borders: from the dice box's right edge to just short of
-    /// the odds boxes, from the felt's bottom edge over the pass line and the field to the come's lower edge.
+    /// Where the dice come to rest, inside the four borders: from the end wall (the rail on the left) over the come
+    /// and the field, just inside the come's upper line and the field's lower line, to the open felt in the middle.
     /// </summary>
-    /// <remarks>Its height matters most: a die that bounces off the other one keeps its energy count but loses half its
-    /// speed, and must still reach a border within 1.5 s. Over a few hundred seeded throws about one die in a hundred is
-    /// stopped by the watchdog (three in four with borders round the whole felt), and a die rests 1.3 s after the throw
-    /// at the median, 3.5 s at the longest.</remarks>
-    public static readonly FeltRect LandingZone = new(BoxCentre.X + BoxSize.X / 2, 40f, 300f, FeltLayout.Felt.Bottom);
+    public static readonly FeltRect LandingZone = new(FeltLayout.Felt.Left, FeltLayout.Of(Rules.EArea.Come).Rect.Top - LineClearance, -80f,
+        FeltLayout.Of(Rules.EArea.Field).Rect.Bottom + LineClearance);
+
+    /// <summary>Where the shooter's throw leaves the hand, die 1 above die 2: the far right of the felt, level with the zone's middle.</summary>
+    public static readonly Vector2 Release1 = new(FeltLayout.Felt.Right - 34f, LandingZone.Centre.Y + 26f);
+
+    public static readonly Vector2 Release2 = new(FeltLayout.Felt.Right - 34f, LandingZone.Centre.Y - 26f);
 
     /// <summary>The region where the dice may bounce off each other: the landing zone drawn in by <see cref="SafeAreaInset"/>.</summary>
     public static readonly FeltRect SafeArea = new(LandingZone.Left + SafeAreaInset, LandingZone.Top - SafeAreaInset,
         LandingZone.Right - SafeAreaInset, LandingZone.Bottom + SafeAreaInset);
 
+    /// <summary>The shooter's aim: from the release points to the end wall, then back to the zone's top and bottom.</summary>
+    public static ThrowAim Aim() => new()
+    {
+        release1 = Release1,
+        release2 = Release2,
+        wallX = LandingZone.Left + DieSize / 2,
+        topY = LandingZone.Top - DieSize / 2,
+        bottomY = LandingZone.Bottom + DieSize / 2,
+    };
+
     /// <summary>The roll history board: the proposition panel's free lower corner, under any craps.</summary>
     public static readonly FeltRect HistoryBoard = new(FeltLayout.PropPanel.Left + 6f, FeltLayout.PropPanel.Bottom - 2f,
         FeltLayout.Felt.Right - 6f, FeltLayout.Felt.Bottom + 2f);
 
-    /// <summary>The history's rows: four rolls each, their spacing and the size of a face.</summary>
-    const int EntryColumns = 4;
+    /// <summary>The history's rows: three rolls each, their spacing, the size of an entry's cell and of a face.</summary>
+    const int EntryColumns = 3;
 
-    const float EntrySpacing = 30f, EntryColumnSpacing = 64f, EntryFace = 26f, EntryGap = 6f;
+    const float EntrySpacing = 25f, EntryColumnSpacing = 86f, EntryFace = 19f, EntryGap = 3f;
 
-    const float HistoryTitleHeight = 24f, HistoryTopPadding = 4f;
+    static readonly Vector2 EntrySize = new(82f, 23f);
+
+    /// <summary>Where an entry's sum lies on its cell, right of the two faces, and the badge's size.</summary>
+    static readonly Vector2 SumCentre = new(22f, 0f), SumSize = new(30f, 19f);
+
+    const float HistoryTitleHeight = 16f, HistoryTopPadding = 4f;
 
     /// <summary>Pictures of the dice layer.</summary>
     public static readonly Sprite BoxSprite = new("dicebox", BoxSize);
@@ -88,6 +113,9 @@ public static class DiceLayout
     public static readonly Sprite HistoryPanelSprite = new("history/panel", HistoryBoard.Size);
     public static readonly Sprite HistoryUpSprite = new("history/up", new Vector2(36f, 42f));
     public static readonly Sprite HistoryDownSprite = new("history/down", new Vector2(36f, 42f));
+    public static readonly Sprite HistoryCellSprite = new("history/cell", EntrySize);
+    public static readonly Sprite HistoryNewestCellSprite = new("history/cell/new", EntrySize);
+    public static readonly Sprite HistoryBadgeSprite = new("history/badge", SumSize);
 
     /// <summary>The tumbling pictures a flying die cycles through.</summary>
     public static readonly Sprite[] TumbleSprites =
@@ -97,8 +125,6 @@ public static class DiceLayout
         new("die/tumble/2", new Vector2(64f, 64f)),
         new("die/tumble/3", new Vector2(64f, 64f)),
     ];
-
-    static readonly Vector2 EntrySize = new(2 * EntryFace + EntryGap, EntryFace);
 
     static readonly Rgba TitleColour = Rgba.FromBytes(0xF3, 0xD7, 0x8A);
 
@@ -120,6 +146,7 @@ public static class DiceLayout
         var dice2 = BuildDie(layer, "Dice2", EThrowingDice.Dice2, Dice2Home);
 
         var manager = layer.AddComponent<DiceManager>();
+        manager.aim = Aim();
         manager.hisDice = boxPair;
         manager.dice1 = dice1;
         manager.dice2 = dice2;
@@ -205,11 +232,27 @@ public static class DiceLayout
         return image;
     }
 
-    /// <summary>One entry of the roll history: the template "HisDice".</summary>
+    /// <summary>One entry of the roll history, the template "HisDice": a cell with the two faces and the sum in its badge.</summary>
     static Node BuildHisDiceEntry()
     {
-        var node = BuildPair(null, "HisDice", EntryFace, EntryGap);
-        node.Size = EntrySize;
+        var node = new Node("HisDice") { Size = EntrySize };
+        var his = node.AddComponent<HisDice>();
+        his.cell = Decor(new Node("Cell", node) { Size = EntrySize }, HistoryCellSprite);
+        his.cellSprite = HistoryCellSprite;
+        his.newestCellSprite = HistoryNewestCellSprite;
+        float firstFace = -EntrySize.X / 2 + 4f + EntryFace / 2;
+        his.image1 = Face(node, "Face1", new Vector2(firstFace, 0), EntryFace);
+        his.image2 = Face(node, "Face2", new Vector2(firstFace + EntryFace + EntryGap, 0), EntryFace);
+
+        var badge = new Node("Sum", node) { Size = SumSize, AnchoredPosition = SumCentre };
+        his.sumBadge = Decor(badge, HistoryBadgeSprite);
+        his.sumBadge.Color = his.plainBadge;
+        var label = new Node("Text", badge) { Size = SumSize }.AddComponent<TextLabel>();
+        label.FontSize = 15;
+        label.Bold = true;
+        label.Wrap = false;
+        label.Color = his.plainText;
+        his.sumText = label;
         return node;
     }
 
@@ -248,7 +291,7 @@ public static class DiceLayout
         };
         var label = title.AddComponent<TextLabel>();
         label.Text = Localisation.GetString("last_rolls");
-        label.FontSize = 15;
+        label.FontSize = 13;
         label.Bold = true;
         label.Color = TitleColour;
         label.AutoShrink = true;

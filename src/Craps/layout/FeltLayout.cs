@@ -78,13 +78,21 @@ public static class FeltLayout
 
     /// <summary>
     /// The payout printed on a one-roll or hard-way bet, "n TO 1" from the payout table; empty for the bets whose
-    /// payout depends on the number (line, odds, place, field).
+    /// payout depends on the number (line, odds, place, field). The felt prints it in the player's language
+    /// (<see cref="FeltPrint"/>).
     /// </summary>
     public static string PayoutOf(EArea area)
     {
+        var odds = OddsOf(area);
+        return odds.Length == 0 ? "" : odds + " TO 1";
+    }
+
+    /// <summary>The "n" of the "n to 1" a one-roll or hard-way bet is printed with; empty for the other bets.</summary>
+    public static string OddsOf(EArea area)
+    {
         bool printed = area is EArea.AnySeven or EArea.AnyCraps || DiceOf(area) != null;
         if (!printed || !CrapsTables.TryGetAreaOdds(area, out float odds) || odds <= 0) return "";
-        return string.Create(CultureInfo.InvariantCulture, $"{odds:0.##} TO 1");
+        return odds.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
     static EArea PlaceWinArea(int n) => (EArea)((int)EArea.PlaceWin4 + ColumnOf(n));
@@ -94,46 +102,46 @@ public static class FeltLayout
         var list = new FeltArea?[(int)EArea.Count];
 
         void Add(EArea a, FeltRect r, string caption, FeltStyle style) =>
-            list[(int)a] = new FeltArea(a, r, caption, PayoutOf(a), style);
+            list[(int)a] = new FeltArea(a, r, caption, style);
 
         // Left side: the vertical don't pass bar, the don't come bar, big 6 and big 8.
-        Add(EArea.DontPassV, new FeltRect(-624, 292, -592, -96), "DON'T PASS BAR", FeltStyle.Vertical);
-        Add(EArea.DontCome, new FeltRect(-592, 292, -462, 112), "DON'T COME BAR", FeltStyle.Large);
+        Add(EArea.DontPassV, new FeltRect(-624, 292, -592, -96), "felt_dont_pass_bar", FeltStyle.Vertical);
+        Add(EArea.DontCome, new FeltRect(-592, 292, -462, 112), "felt_dont_come_bar", FeltStyle.Large);
         Add(EArea.BigSix, new FeltRect(-592, 112, -462, 26), "6", FeltStyle.Red);
         Add(EArea.BigEight, new FeltRect(-592, 26, -462, -60), "8", FeltStyle.Red);
 
         // The number boxes, one column each, top to bottom.
-        string[] bigNumbers = { "4", "5", "SIX", "8", "NINE", "10" };
+        string[] bigNumbers = { "4", "5", "felt_six", "8", "felt_nine", "10" };
         for (int i = 0; i < 6; i++)
         {
             float l = NumbersLeft + i * ColumnWidth, r = l + ColumnWidth;
-            Add((EArea)((int)EArea.DontComeOdds4 + i), new FeltRect(l, 292, r, 268), "DON'T COME", FeltStyle.Strip);
-            Add((EArea)((int)EArea.Lay4 + i), new FeltRect(l, 268, r, 244), "LAY", FeltStyle.Strip);
-            Add((EArea)((int)EArea.PlaceLose4 + i), new FeltRect(l, 244, r, 220), "PLACE TO LOSE", FeltStyle.Strip);
+            Add((EArea)((int)EArea.DontComeOdds4 + i), new FeltRect(l, 292, r, 268), "felt_dont_come", FeltStyle.Strip);
+            Add((EArea)((int)EArea.Lay4 + i), new FeltRect(l, 268, r, 244), "felt_lay", FeltStyle.Strip);
+            Add((EArea)((int)EArea.PlaceLose4 + i), new FeltRect(l, 244, r, 220), "felt_place_to_lose", FeltStyle.Strip);
             Add((EArea)((int)EArea.PlaceWin4 + i), new FeltRect(l, 220, r, 160), bigNumbers[i], FeltStyle.Number);
-            Add((EArea)((int)EArea.Buy4 + i), new FeltRect(l, 160, r, 136), "BUY", FeltStyle.Strip);
-            Add((EArea)((int)EArea.ComeOdds4 + i), new FeltRect(l, 136, r, 112), "COME", FeltStyle.Strip);
+            Add((EArea)((int)EArea.Buy4 + i), new FeltRect(l, 160, r, 136), "felt_buy", FeltStyle.Strip);
+            Add((EArea)((int)EArea.ComeOdds4 + i), new FeltRect(l, 136, r, 112), "felt_come", FeltStyle.Strip);
         }
 
-        Add(EArea.Come, new FeltRect(NumbersLeft, 112, NumbersRight, 26), "COME", FeltStyle.Large);
-        Add(EArea.Field, new FeltRect(NumbersLeft, 26, NumbersRight, -60), "FIELD", FeltStyle.Large);
-        Add(EArea.DontPassH, new FeltRect(-592, -60, 216, -96), "DON'T PASS BAR", FeltStyle.Strip);
-        Add(EArea.DontPassOdds, new FeltRect(216, -60, NumbersRight, -96), "ODDS", FeltStyle.Strip);
-        Add(EArea.PassLine, new FeltRect(-624, -96, 216, -150), "PASS LINE", FeltStyle.Large);
-        Add(EArea.PassOdds, new FeltRect(216, -96, NumbersRight, -150), "ODDS", FeltStyle.Strip);
+        Add(EArea.Come, new FeltRect(NumbersLeft, 112, NumbersRight, 26), "felt_come", FeltStyle.Large);
+        Add(EArea.Field, new FeltRect(NumbersLeft, 26, NumbersRight, -60), "felt_field", FeltStyle.Large);
+        Add(EArea.DontPassH, new FeltRect(-592, -60, 216, -96), "felt_dont_pass_bar", FeltStyle.Strip);
+        Add(EArea.DontPassOdds, new FeltRect(216, -60, NumbersRight, -96), "felt_odds", FeltStyle.Strip);
+        Add(EArea.PassLine, new FeltRect(-624, -96, 216, -150), "felt_pass_line", FeltStyle.Large);
+        Add(EArea.PassOdds, new FeltRect(216, -96, NumbersRight, -150), "felt_odds", FeltStyle.Strip);
 
         // Proposition bets on the right.
         const float PropLeft = 348, PropRight = 624, PropMiddle = (PropLeft + PropRight) / 2f;
-        Add(EArea.AnySeven, new FeltRect(PropLeft, 292, PropRight, 244), "ANY SEVEN", FeltStyle.Red);
-        Add(EArea.Hard33, new FeltRect(PropLeft, 244, PropMiddle, 178), "HARD 6", FeltStyle.Prop);
-        Add(EArea.Hard55, new FeltRect(PropMiddle, 244, PropRight, 178), "HARD 10", FeltStyle.Prop);
-        Add(EArea.Hard22, new FeltRect(PropLeft, 178, PropMiddle, 112), "HARD 4", FeltStyle.Prop);
-        Add(EArea.Hard44, new FeltRect(PropMiddle, 178, PropRight, 112), "HARD 8", FeltStyle.Prop);
-        Add(EArea.Horn11, new FeltRect(PropLeft, 112, PropMiddle, 46), "ACES", FeltStyle.Prop);
-        Add(EArea.Horn66, new FeltRect(PropMiddle, 112, PropRight, 46), "TWELVE", FeltStyle.Prop);
-        Add(EArea.Horn12, new FeltRect(PropLeft, 46, PropMiddle, -20), "ACE-DEUCE", FeltStyle.Prop);
-        Add(EArea.Horn56, new FeltRect(PropMiddle, 46, PropRight, -20), "YO 11", FeltStyle.Prop);
-        Add(EArea.AnyCraps, new FeltRect(PropLeft, -20, PropRight, -68), "ANY CRAPS", FeltStyle.Red);
+        Add(EArea.AnySeven, new FeltRect(PropLeft, 292, PropRight, 244), "felt_any_seven", FeltStyle.Red);
+        Add(EArea.Hard33, new FeltRect(PropLeft, 244, PropMiddle, 178), "felt_hard_6", FeltStyle.Prop);
+        Add(EArea.Hard55, new FeltRect(PropMiddle, 244, PropRight, 178), "felt_hard_10", FeltStyle.Prop);
+        Add(EArea.Hard22, new FeltRect(PropLeft, 178, PropMiddle, 112), "felt_hard_4", FeltStyle.Prop);
+        Add(EArea.Hard44, new FeltRect(PropMiddle, 178, PropRight, 112), "felt_hard_8", FeltStyle.Prop);
+        Add(EArea.Horn11, new FeltRect(PropLeft, 112, PropMiddle, 46), "felt_aces", FeltStyle.Prop);
+        Add(EArea.Horn66, new FeltRect(PropMiddle, 112, PropRight, 46), "felt_twelve", FeltStyle.Prop);
+        Add(EArea.Horn12, new FeltRect(PropLeft, 46, PropMiddle, -20), "felt_ace_deuce", FeltStyle.Prop);
+        Add(EArea.Horn56, new FeltRect(PropMiddle, 46, PropRight, -20), "felt_yo", FeltStyle.Prop);
+        Add(EArea.AnyCraps, new FeltRect(PropLeft, -20, PropRight, -68), "felt_any_craps", FeltStyle.Red);
 
         var result = new FeltArea[list.Length];
         for (int i = 0; i < list.Length; i++)

@@ -43,4 +43,16 @@ public static class HostSurface
 
     /// <summary>The test panel of <paramref name="game"/>'s scene, for the host's debug key and frame figures; null while the scene has none (the start scene).</summary>
     public static GameTestHelper? TestPanel(Game game) => game.Find(TestPanelLayout.TestPanelName)?.GetComponent<GameTestHelper>();
+
+    /// <summary>
+    /// Plays on in <paramref name="language"/> (a language's English name, "Russian"): the string table starts over in
+    /// that language and the game scene is built again, so every screen, the felt included, reads in it. For the tour;
+    /// the game itself keeps the machine's language for the whole run.
+    /// </summary>
+    public static void SwitchLanguage(Game game, string language)
+    {
+        var chosen = DeviceLanguage.FromName(language);
+        Localisation.Use(game.Services.Resources, game.Services.Log, () => chosen);
+        game.LoadScene(CrapsGame.GameScene);
+    }
 }

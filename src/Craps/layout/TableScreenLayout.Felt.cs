@@ -11,14 +11,17 @@ public static partial class TableScreenLayout
     /// <summary>The tag of every bet area's node, for contact listeners that meet the felt (the dice ignore it).</summary>
     public const string AreaTag = "TableArea";
 
-    /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt.</summary>
-    public static Sprite PrintSprite(EArea area) => new("feltprint/" + area, FeltLayout.Of(area).Rect.Size);
+    /// <summary>The sprite that prints an area's lines, captions, dice and payout on the felt, in the player's language.</summary>
+    public static Sprite PrintSprite(EArea area) => FeltPrint.SpriteOf(area);
 
     /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order) and the house's name.</summary>
     static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
     {
         var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
-        ShellUi.Picture(felt, "Cloth", "felt/table", FeltLayout.Felt.Centre, FeltLayout.Felt.Size).Node.StaticLayer = true;
+        var cloth = ShellUi.Picture(felt, "Cloth", TableCloths.SpriteOf(1).Name, FeltLayout.Felt.Centre, FeltLayout.Felt.Size);
+        cloth.Node.StaticLayer = true;
+        gameCrap.feltImage = cloth;
+        gameCrap.feltSprites = TableCloths.All();
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();
@@ -77,7 +80,8 @@ public static partial class TableScreenLayout
         var puck = new Node("Puck", frame) { Size = PuckSize };
         puck.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
         var image = puck.AddComponent<Image>();
-        image.Sprite = PuckOffSprite;
+        var off = PuckOffSprite;
+        image.Sprite = off;
         image.RaycastTarget = false;
 
         for (int n = 4; n <= 10; n++)
@@ -89,7 +93,7 @@ public static partial class TableScreenLayout
         }
 
         gameCrap.crapsPointImage = image;
-        gameCrap.crapsPointOffSprite = PuckOffSprite;
+        gameCrap.crapsPointOffSprite = off;
         gameCrap.crapsPointOnSprite = PuckOnSprite;
     }
 

@@ -42,9 +42,9 @@ public static partial class TableScreenLayout
     static readonly Rgba Cream = ShellUi.Cream;
     static readonly Rgba Gold = ShellUi.Gold;
 
-    /// <summary>The puck's two faces.</summary>
-    public static readonly Sprite PuckOffSprite = new("puck/off", 64, 64);
-    public static readonly Sprite PuckOnSprite = new("puck/on", 64, 64);
+    /// <summary>The puck's two faces, each named with the word it shows in the player's language ("puck/on|ON").</summary>
+    public static Sprite PuckOffSprite => new("puck/off|" + Localisation.GetString("point_off"), 64, 64);
+    public static Sprite PuckOnSprite => new("puck/on|" + Localisation.GetString("point_on"), 64, 64);
 
     /// <summary>The three looks of a bet area.</summary>
     public static readonly Sprite AreaDarkSprite = new("feltlook/dark", 64, 64);

@@ -49,6 +49,10 @@ public sealed class GameCrap : Component
     public Sprite? crapsPointOffSprite;
     public Sprite? crapsPointOnSprite;
 
+    /// <summary>The felt's cloth, and the cloth of each level in order (the first level's first): each room is laid in its own colour.</summary>
+    public Image? feltImage;
+    public List<Sprite> feltSprites = [];
+
     public Button? backButton;
 
     /// <summary>The balance, and its mirror, written by the coin counter.</summary>
@@ -95,7 +99,19 @@ public sealed class GameCrap : Component
     public CrapsRound Round => round;
 
     /// <summary>The point shown by the puck: 4, 5, 6, 8, 9 or 10; 0 while the puck is OFF.</summary>
-    public int CurrentCrapsPointValue { get; private set; }
+    /// <remarks>The roll history is told every change, to set off the rolls of the point's number.</remarks>
+    public int CurrentCrapsPointValue
+    {
+        get => currentCrapsPointValue;
+        private set
+        {
+            if (currentCrapsPointValue == value) return;
+            currentCrapsPointValue = value;
+            historyPanelManager?.ShowPoint(value);
+        }
+    }
+
+    int currentCrapsPointValue;
 
     public int LevelId => levelId;
 
@@ -151,6 +167,7 @@ public sealed class GameCrap : Component
         }
 
         this.levelId = record.Level;
+        if (feltImage != null && record.Level >= 1 && record.Level <= feltSprites.Count) feltImage.Sprite = feltSprites[record.Level - 1];
         if (tableInfoText != null) tableInfoText.Text = TableInfo(record);
         chipsManager?.BuildCandiChips(record);
         diceManager?.ResetData();

@@ -14,7 +14,7 @@ public class TourWindowTests
 
         // Every frame is also drawn whole and compared with the frame drawn from what changed; with --debug the tour
         // also opens the test panel over the table.
-        var r = HostProcess.Run(["--tour", tour, "--check-redraw", "--debug"], TimeSpan.FromMinutes(4), window: true);
+        var r = HostProcess.Run(["--tour", tour, "--check-redraw", "--debug"], TimeSpan.FromMinutes(6), window: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ", r.Stderr);
@@ -54,8 +54,8 @@ public class TourWindowTests
         var kept = Path.Combine(dir.Path, "kept");
         var whole = Path.Combine(dir.Path, "whole");
 
-        var k = HostProcess.Run(["--tour", kept], TimeSpan.FromMinutes(3), window: true);
-        var w = HostProcess.Run(["--tour", whole, "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
+        var k = HostProcess.Run(["--tour", kept], TimeSpan.FromMinutes(4), window: true);
+        var w = HostProcess.Run(["--tour", whole, "--check-redraw"], TimeSpan.FromMinutes(4), window: true,
             environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Off });
 
         Assert.True(k.ExitCode == 0, $"exit {k.ExitCode}\n{k.Stderr}");

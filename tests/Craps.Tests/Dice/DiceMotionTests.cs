@@ -10,8 +10,8 @@ namespace Craps.Tests.DiceThrow;
 [Collection(GameCollection.Name)]
 public sealed class DiceMotionTests
 {
-    /// <summary>The centre of the field: away from every border, inside the safe area.</summary>
-    static readonly Vector2 MidFelt = new(-60, -17);
+    /// <summary>The middle of the landing zone: away from every border, inside the safe area.</summary>
+    static readonly Vector2 MidFelt = Craps.Layout.DiceLayout.LandingZone.Centre;
 
     /// <summary>Shows <paramref name="die"/> in the middle of the field and throws it along (1, 0.5) at 1000: it starts with the velocity (1000, 500).</summary>
     static ThrowingDice ThrowMidFelt(DiceTable t, ThrowingDice die) => t.ThrowByHand(die, MidFelt, new Vector2(1, 0.5f), 1000);
@@ -67,6 +67,26 @@ public sealed class DiceMotionTests
         Assert.Equal(-101.25f, die.Velocity.Y, 3);
         Assert.Equal(0.2025f, die.AntiFactor, 6);
         Assert.False(die.IsSlowingDown);
+    }
+
+    [Fact]
+    public void A_die_thrown_to_the_left_only_counts_its_first_contact_with_the_right_border_and_turns_at_the_left_one()
+    {
+        var t = DiceTable.DiceOnly();
+        var die = t.ThrowByHand(t.Dice1, MidFelt, new Vector2(-1, 0.3f), 1000);
+
+        Meet(t, die, DiceTags.RightBorder);
+        Assert.Equal(new Vector2(-1000, 300), die.Velocity);
+        Assert.Equal(0.45f, die.AntiFactor, 6);
+
+        Meet(t, die, DiceTags.LeftBorder);
+        Assert.Equal(450f, die.Velocity.X, 3);
+        Assert.Equal(135f, die.Velocity.Y, 3);
+
+        // Once it has met a border, the right one turns it like any other, and that third contact starts the slow-down.
+        Meet(t, die, DiceTags.RightBorder);
+        Assert.Equal(-202.5f, die.Velocity.X, 3);
+        Assert.True(die.IsSlowingDown);
     }
 
     [Fact]

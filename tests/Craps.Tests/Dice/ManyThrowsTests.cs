@@ -4,7 +4,10 @@ using Craps.Rules;
 
 namespace Craps.Tests.DiceThrow;
 
-/// <summary>Many random throws through the real contacts: every die comes to rest, once, on the felt, showing the roll.</summary>
+/// <summary>
+/// Many random throws through the real contacts: every die flies in level with the landing zone, strikes the end wall,
+/// and comes to rest, once, inside the zone, clear of the pass line and of the other die, showing the roll.
+/// </summary>
 [Collection(GameCollection.Name)]
 public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
 {
@@ -12,15 +15,15 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(11, 1.0 / 60.0, 120)]
     [InlineData(12, 1.0 / 144.0, 30)]
     [InlineData(13, 1.0 / 30.0, 60)]
-    public void Every_throw_comes_to_rest_on_the_felt_showing_the_faces_of_the_roll(int seed, double frameTime, int throws)
+    public void Every_throw_strikes_the_end_wall_and_comes_to_rest_in_the_zone_showing_the_faces_of_the_roll(int seed, double frameTime, int throws)
     {
         var t = DiceTable.DiceOnly(seed, frameTime);
         var rng = new Random(seed);
         var zone = DiceLayout.LandingZone;
-        // A die may cross the edge by what it travels in one frame before the border turns it (the fastest throw: 1800 units/s up).
-        float reach = (float)(1800 * frameTime) + 1f;
-        // It leaves from the box, in the left border, and slides back there: no die is ever further left than its home.
-        float leftmost = Math.Min(zone.Left, Math.Min(t.Dice.Dice1Home.X, t.Dice.Dice2Home.X) - DiceLayout.DieSize / 2);
+        var felt = FeltLayout.Felt;
+        float passLineTop = FeltLayout.Of(EArea.PassLine).Rect.Top;
+        // A die may cross an edge by what it travels in one frame before the border turns it (the fastest throw, a little sloped).
+        float reach = (float)(t.Dice.aim!.maxSpeed * 1.05 * frameTime) + 1f;
         float half = DiceLayout.DieSize / 2;
         double longest = 0;
 
@@ -29,29 +32,42 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
             var roll = DiceState.Of(rng.Next(1, 7), rng.Next(1, 7));
             int resets = t.Log.Count(DiceManager.ResetLogLine);
             int entries = t.History.DiceQueue.Count;
+            var dice = new[] { t.Dice1, t.Dice2 };
+            var struckWall = new bool[2];
             t.Dice.ThrowTwoDices(roll);
             double thrown = t.Host.Game.Time;
             double? rested = null;
             for (int frame = 0; frame < 20 / frameTime && !t.Dice.IsInBox; frame++)
             {
                 t.Host.Step();
-                foreach (var die in new[] { t.Dice1, t.Dice2 })
+                for (int d = 0; d < 2; d++)
                 {
+                    var die = dice[d];
                     if (!die.Node.ActiveSelf) continue;
                     var p = die.Node.AnchoredPosition;
-                    Assert.True(p.X - half >= leftmost - reach && p.X + half <= zone.Right + reach, $"die at {p} left the landing zone");
-                    Assert.True(p.Y - half >= zone.Bottom - reach && p.Y + half <= zone.Top + reach, $"die at {p} left the landing zone");
+                    Assert.True(p.X - half >= felt.Left - reach && p.X + half <= felt.Right + reach, $"die at {p} left the felt");
+                    Assert.True(p.Y - half >= felt.Bottom - reach && p.Y + half <= felt.Top + reach, $"die at {p} left the felt");
+                    if (!die.IsThrow) continue;
+                    // In flight a die keeps level with the zone, over the come and the field, and never passes the wall.
+                    Assert.True(p.Y - half >= zone.Bottom - reach && p.Y + half <= zone.Top + reach, $"die at {p} flies off the zone's height");
+                    Assert.True(p.X - half >= zone.Left - reach, $"die at {p} went through the end wall");
+                    if (p.X - half <= zone.Left) struckWall[d] = true;
                 }
                 if (rested == null && !t.Dice1.IsThrow && !t.Dice2.IsThrow)
                 {
                     rested = t.Host.Game.Time;
                     Assert.Equal("die/" + roll.Number1, t.Dice1.showImage!.Sprite!.Name);
                     Assert.Equal("die/" + roll.Number2, t.Dice2.showImage!.Sprite!.Name);
-                    foreach (var die in new[] { t.Dice1, t.Dice2 })
+                    for (int d = 0; d < 2; d++)
                     {
-                        var p = die.Node.AnchoredPosition;
-                        Assert.True(p.X - half >= zone.Left - reach, $"die rests at {p}, in the dice box's border");
+                        var p = dice[d].Node.AnchoredPosition;
+                        Assert.True(struckWall[d], $"throw {i}: die {d + 1} came to rest at {p} without striking the end wall");
+                        Assert.True(p.X - half >= zone.Left - reach && p.X + half <= zone.Right, $"die rests at {p}, off the landing zone");
+                        Assert.True(p.Y - half >= zone.Bottom - reach && p.Y + half <= zone.Top + reach, $"die rests at {p}, off the landing zone");
+                        Assert.True(p.Y - half > passLineTop, $"die rests at {p}, on the pass line");
                     }
+                    var gap = t.Dice1.Node.AnchoredPosition - t.Dice2.Node.AnchoredPosition;
+                    Assert.True(Math.Abs(gap.X) >= DiceLayout.DieSize || Math.Abs(gap.Y) >= DiceLayout.DieSize, $"throw {i}: the dice rest on each other ({gap})");
                 }
             }
 
@@ -63,7 +79,7 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
             t.Host.RunUntil(() => t.Dice.rollButton!.Interactable, (int)(2 / frameTime), "the buttons come back");
         }
 
-        Assert.InRange(longest, 0.4, 4.5);
+        Assert.InRange(longest, 0.4, 3.0);
     }
 
     /// <summary>
@@ -109,13 +125,13 @@ public sealed class ManyThrowsTests(Xunit.Abstractions.ITestOutputHelper output)
         output.WriteLine($"rest x {rests.Min(p => p.X):0}..{rests.Max(p => p.X):0} y {rests.Min(p => p.Y):0}..{rests.Max(p => p.Y):0} in zone {zone}");
 
         Assert.True(stopped <= 2 * Throws / 50, $"{stopped} of {2 * Throws} dice were stopped in mid-glide");
-        // A die stopped by the watchdog may lie over an edge by what it moved in its last frame (at most 0.45 of 1800 units/s).
+        // A die stopped by the watchdog may lie over an edge by what it moved in its last frame (at most 0.45 of 1600 units/s).
         const float Reach = 14f;
         Assert.All(rests, p =>
         {
             Assert.True(p.X - half >= zone.Left - Reach && p.X + half <= zone.Right + Reach, $"a die rests at {p}, off the landing zone");
             Assert.True(p.Y - half >= zone.Bottom - Reach && p.Y + half <= zone.Top + Reach, $"a die rests at {p}, off the landing zone");
         });
-        Assert.True(flights[^1] < 4.0, $"the longest flight took {flights[^1]:0.00} s");
+        Assert.True(flights[^1] < 3.0, $"the longest flight took {flights[^1]:0.00} s");
     }
 }

@@ -18,7 +18,7 @@ public sealed class RollHistoryTests
     static (string, string) Faces(HisDice entry) => (entry.image1!.Sprite!.Name, entry.image2!.Sprite!.Name);
 
     [Fact]
-    public void The_history_keeps_the_last_twelve_rolls_newest_first_in_rows_of_four()
+    public void The_history_keeps_the_last_twelve_rolls_newest_first_in_rows_of_three()
     {
         var t = DiceTable.Start();
         var rolls = Enumerable.Range(0, 13).Select(i => DiceState.Of(i % 6 + 1, (i / 6) % 6 + 1)).ToArray();
@@ -39,12 +39,12 @@ public sealed class RollHistoryTests
         Assert.Equal(("die/1", "die/3"), Faces(entries[0]));
         Assert.Equal(("die/2", "die/1"), Faces(entries[^1]));
         Assert.All(entries, e => Assert.Equal(System.Numerics.Vector3.One, e.Node.LocalScale));
-        // Read like a page: rows of four, left to right, the newest at the top left.
+        // Read like a page: rows of three, left to right, the newest at the top left.
         for (int i = 1; i < entries.Length; i++)
         {
             var p = entries[i].Node.LocalPosition;
             var newer = entries[i - 1].Node.LocalPosition;
-            if (i % 4 == 0)
+            if (i % 3 == 0)
             {
                 Assert.Equal(entries[0].Node.LocalPosition.X, p.X);
                 Assert.True(p.Y < newer.Y, "a new row lies under the newer one");
@@ -55,9 +55,54 @@ public sealed class RollHistoryTests
                 Assert.True(p.X > newer.X, "each entry lies right of the newer one in its row");
             }
         }
-        // The whole board lies on the felt's free corner, clear of every bet area.
+        // The whole board lies on the felt's free corner, clear of every bet area, and every entry lies on the board.
         var board = t.History.historyPanelImage!.Node;
         Assert.All(Craps.Layout.FeltLayout.Areas, a => Assert.False(Overlaps(board, a.Rect), $"the board covers {a.Area}"));
+        var b = board.WorldCenter;
+        var boardRect = new Craps.Layout.FeltRect(b.X - board.Size.X / 2, b.Y + board.Size.Y / 2, b.X + board.Size.X / 2, b.Y - board.Size.Y / 2);
+        Assert.All(entries, e => Assert.True(Inside(e.Node, boardRect), $"an entry at {e.Node.WorldCenter} sticks out of the board"));
+    }
+
+    static bool Inside(Node node, Craps.Layout.FeltRect r)
+    {
+        var c = node.WorldCenter;
+        var half = node.Size / 2;
+        return c.X - half.X >= r.Left && c.X + half.X <= r.Right && c.Y - half.Y >= r.Bottom && c.Y + half.Y <= r.Top;
+    }
+
+    enum ELook { Plain, Seven, Point }
+
+    static ELook LookOf(HisDice e) =>
+        e.sumBadge!.Color == e.sevenBadge && e.sumText!.Color == e.sevenText ? ELook.Seven
+        : e.sumBadge.Color == e.pointBadge && e.sumText!.Color == e.pointText ? ELook.Point
+        : e.sumBadge.Color == e.plainBadge && e.sumText!.Color == e.plainText ? ELook.Plain
+        : throw new InvalidOperationException("an entry in no look of its own");
+
+    [Fact]
+    public void Each_roll_shows_its_sum_the_newest_is_marked_and_sevens_and_the_points_number_stand_out()
+    {
+        var t = DiceTable.Start();
+        foreach (var (a, b) in new[] { (3, 3), (5, 2), (4, 2), (6, 6) }) t.History.AddDiceState(DiceState.Of(a, b));
+
+        var e = Entries(t);
+        Assert.Equal(["12", "6", "7", "6"], e.Select(x => x.sumText!.Text));
+        Assert.Equal([true, false, false, false], e.Select(x => x.IsNewest));
+        Assert.Equal(["history/cell/new", "history/cell", "history/cell", "history/cell"], e.Select(x => x.cell!.Sprite!.Name));
+        Assert.Equal([ELook.Plain, ELook.Plain, ELook.Seven, ELook.Plain], e.Select(LookOf));
+
+        // The point goes on 6: once the puck is there, the sixes stand out; a new roll takes the mark of the newest.
+        t.Table.SetPointOn(6);
+        t.Host.RunSeconds(0.6);
+        t.History.AddDiceState(DiceState.Of(1, 5));
+        e = Entries(t);
+        Assert.Equal([ELook.Point, ELook.Plain, ELook.Point, ELook.Seven, ELook.Point], e.Select(LookOf));
+        Assert.Equal([true, false, false, false, false], e.Select(x => x.IsNewest));
+        Assert.Equal("history/cell", e[1].cell!.Sprite!.Name);
+
+        // The point made and off: only the seven is set off.
+        t.Table.SetPointOff();
+        t.Host.RunSeconds(0.6);
+        Assert.Equal([ELook.Plain, ELook.Plain, ELook.Plain, ELook.Seven, ELook.Plain], Entries(t).Select(LookOf));
     }
 
     static bool Overlaps(Node node, Craps.Layout.FeltRect r)

@@ -68,18 +68,30 @@ public class TablePartsTests
         _ = t;
     }
 
-    [Theory]
-    [InlineData(EArea.Horn11, "30 TO 1")]
-    [InlineData(EArea.Horn12, "15 TO 1")]
-    [InlineData(EArea.Hard33, "9 TO 1")]
-    [InlineData(EArea.Hard22, "7 TO 1")]
-    [InlineData(EArea.AnySeven, "4 TO 1")]
-    [InlineData(EArea.AnyCraps, "7 TO 1")]
-    [InlineData(EArea.PlaceWin6, "")]
-    [InlineData(EArea.Field, "")]
-    public void TheFeltPrintsThePayoutTablesOdds(EArea area, string payout)
+    [Fact]
+    public void Each_area_shows_its_print_named_with_the_texts_of_the_players_language()
     {
-        Assert.Equal(payout, FeltLayout.Of(area).Payout);
+        var t = TableGame.Start();
+        foreach (var area in new[] { EArea.PassLine, EArea.Field, EArea.Horn56 })
+            Assert.Equal(FeltPrint.SpriteOf(area), t.Area(area).Find("Print")!.GetComponent<Image>()!.Sprite);
+        Assert.Equal("feltprint/PassLine|PASS LINE||", t.Area(EArea.PassLine).Find("Print")!.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("puck/off|OFF", t.Table.crapsPointImage!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void Each_room_lays_its_felt_in_the_cloth_its_lobby_card_shows()
+    {
+        var t = TableGame.Start();
+        var cloth = t.Host.Find("GameCrap/Felt/Cloth").GetComponent<Image>()!;
+        var colours = new HashSet<Rgba>();
+        foreach (int level in new[] { 4, 1, 6, 2, 5, 3 })
+        {
+            t.Table.Init(level);
+            Assert.Equal("felt/room/" + level, cloth.Sprite!.Name);
+            Assert.True(cloth.Node.StaticLayer);
+            colours.Add(TableCloths.Of(level));
+        }
+        Assert.Equal(CrapsTables.LevelCount, colours.Count);
     }
 
     [Fact]

@@ -1,19 +1,18 @@
 using System.Numerics;
+using Craps.Layout;
 using Craps.Platform;
 
 namespace Craps.Desktop.Render.Painters;
 
 /// <summary>
 /// The lobby and the shell's panels: "shell/lobby" (the lobby's backdrop, a dark casino carpet under a warm light),
-/// "shell/card/1" to "shell/card/6" (a table level's card, each level its own cloth in a gold frame),
+/// "shell/card/1" to "shell/card/6" (a table level's card, each level its own cloth in a gold frame, the cloth of its felt),
 /// "shell/toggle-on" and "shell/toggle-off" (a switch), "shell/nav-left", "shell/nav-right" and their "-dark" faces
 /// (round page buttons), "shell/dot" and "shell/dot-on" (page dots), "shell/bar-track" and "shell/bar-fill"
 /// (the loading bar), "shell/coins/1" to "shell/coins/4" (coin packs, from a few coins to a heap).
 /// </summary>
 public static class ShellPainter
 {
-    static readonly uint[] CardCloths = [0x1E8A4C, 0x127A78, 0x46647E, 0x8A5E14, 0x1F4E9E, 0x5A2380];
-
     public static void Paint(PaintContext c)
     {
         var arg = c.Argument;
@@ -54,7 +53,7 @@ public static class ShellPainter
     static void Card(PaintContext c, int level)
     {
         float u = c.Unit, w = c.Width, h = c.Height;
-        var cloth = Palette.Hex(CardCloths[Math.Clamp(level, 1, CardCloths.Length) - 1]);
+        var cloth = TableCloths.Of(level);
         float radius = 16 * u, border = MathF.Max(2, 3.5f * u), lip = 3 * u;
         // The shadow under the card, the gold frame, then the cloth inside it.
         c.FillRoundedRect(0, lip, w, h - lip, radius, new Rgba(0, 0, 0, 0.5f));
