@@ -43,10 +43,11 @@ internal sealed class SoakBooks
     string stockText;
     DealtTicket? lastTicket;
 
-    /// <summary>Books opened on <paramref name="store"/>, holding what it holds.</summary>
-    public SoakBooks(MemoryPreferenceStore store, long startCoins)
+    /// <summary>Books opened on <paramref name="store"/>, holding what it holds; they add what they see to <paramref name="figures"/>.</summary>
+    public SoakBooks(MemoryPreferenceStore store, long startCoins, SoakFigures figures)
     {
         this.store = store;
+        Figures = figures;
         Expected = startCoins;
         stockText = store.GetString(StoredKeys.ScratcherManager);
         tickets = SoakDriver.StoredTickets(store);
@@ -58,7 +59,7 @@ internal sealed class SoakBooks
     public long Expected { get; private set; }
 
     /// <summary>What the run has seen.</summary>
-    public SoakFigures Figures { get; } = new();
+    public SoakFigures Figures { get; }
 
     /// <summary>The first thing the books could not account for, found at a save or a settlement; null while all is well.</summary>
     public string? Trouble { get; private set; }
@@ -93,6 +94,9 @@ internal sealed class SoakBooks
         if (game != null) game.Log.SettlingRoll -= OnSettlingRoll;
         game = null;
     }
+
+    /// <summary>The books are closed: the store's saves are no longer theirs to follow.</summary>
+    public void Close() => store.Saved -= OnSaved;
 
     /// <summary>
     /// After an action: chips new on the felt are fresh; chips gone from it without a roll deciding them are handed back

@@ -50,6 +50,9 @@ internal sealed class SoakFigures
 
     public long SceneUnloads { get; set; }
 
+    /// <summary>Players who lost nearly everything and gave way to a new player on a store of their own.</summary>
+    public long NewPlayers { get; set; }
+
     /// <summary>Actions taken at the table, in the lobby, in the scratcher hall, on a ticket, and over anything else (a panel, the loading screen).</summary>
     public long[] Where { get; } = new long[5];
 
@@ -76,6 +79,7 @@ internal sealed class SoakFigures
         Quits += other.Quits;
         Kills += other.Kills;
         SceneUnloads += other.SceneUnloads;
+        NewPlayers += other.NewPlayers;
         for (int i = 0; i < Where.Length; i++) Where[i] += other.Where[i];
     }
 
@@ -84,7 +88,7 @@ internal sealed class SoakFigures
     {
         static string N(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
         return $"{N(Actions)} actions, {N(Checks)} checks of the books; {N(Rolls)} rolls settled, {N(ChipsPlaced)} chips placed ({N(Staked)} coins), {N(Decided)} decided; "
-            + $"{N(Quits)} quits, {N(Kills)} kills, {N(SceneUnloads)} scenes unloaded\n"
+            + $"{N(Quits)} quits, {N(Kills)} kills, {N(SceneUnloads)} scenes unloaded, {N(NewPlayers)} new players\n"
             + $"  actions at the table {N(Where[0])}, in the lobby {N(Where[1])}, in the scratcher hall {N(Where[2])}, on a ticket {N(Where[3])}, elsewhere {N(Where[4])}\n"
             + $"  gifts: {N(DailyGifts)} daily, {N(HourlyGifts)} hourly, {N(AchievementRewards)} achievement rewards, {N(LevelGifts)} level gifts; tickets: {N(TicketsBought)} bought, {N(TicketsEnded)} ended; "
             + $"coins: {N(Credited)} credited, {N(Debited)} debited, {N(Forfeited)} lost with the table, {N(Refunded)} handed back";

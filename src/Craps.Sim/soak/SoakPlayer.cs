@@ -42,11 +42,15 @@ internal sealed class SoakPlayer
 
     static readonly bool Trace = Environment.GetEnvironmentVariable("SOAK_TRACE") == "1";
 
+    /// <summary>Below this the player can hardly bet: a new player starts in its place.</summary>
+    const long Broke = 2_000;
+
     readonly int seed;
     readonly Random rng;
-    readonly MemoryPreferenceStore store = new();
     readonly FakeClock clock = new(StartTime);
-    readonly SoakBooks books;
+    readonly SoakFigures figures = new();
+    MemoryPreferenceStore store = new();
+    SoakBooks books;
     readonly Queue<string> recent = new();
     SoakDriver driver;
     int games;
@@ -58,7 +62,7 @@ internal sealed class SoakPlayer
         this.seed = seed;
         rng = new Random(seed);
         FillFirstStore();
-        books = new SoakBooks(store, StartCoins);
+        books = new SoakBooks(store, StartCoins, figures);
         driver = StartGame();
     }
 
@@ -72,8 +76,8 @@ internal sealed class SoakPlayer
             if (player.action % 10_000 == 0) progress?.Invoke(player.action);
         }
 
-        player.books.Figures.Actions = actions;
-        return player.books.Figures;
+        player.figures.Actions = actions;
+        return player.figures;
     }
 
     /// <summary>A player who has played a while: a good balance, two tickets, and achievements part of the way (some done, not collected).</summary>
@@ -109,19 +113,33 @@ internal sealed class SoakPlayer
         if (Trace) Console.Error.WriteLine($"{action}: {what} | felt {driver.Round.GetAllChipsValue()} coins {driver.Wallet.Coins} lvl {driver.Table.LevelId}");
         if (driver.QuitRequested) EndGame(EEnd.Quit, already: true);
         else Verify(what);
+        if (driver.Wallet.Coins + driver.Round.GetAllChipsValue() < Broke && driver.PrizeWaiting == 0 && !driver.OnTicket) NewPlayer();
+    }
+
+    /// <summary>The player has lost nearly everything: the game is left, and a new player starts on a store of their own.</summary>
+    void NewPlayer()
+    {
+        books.GameEnds();
+        books.Close();
+        figures.NewPlayers++;
+        store = new MemoryPreferenceStore();
+        FillFirstStore();
+        books = new SoakBooks(store, StartCoins, figures);
+        clock.AdvanceSeconds(Pauses[rng.Next(Pauses.Length)]);
+        StartGame();
     }
 
     /// <summary>Picks the next action for the screen in front, carries it out, and says what it was.</summary>
     string Choose()
     {
         int where = driver.OnTicket ? 3 : driver.AtTable ? 0 : driver.InLobby ? 1 : driver.InScratcherHall ? 2 : 4;
-        books.Figures.Where[where]++;
+        figures.Where[where]++;
         if (driver.OnTicket) return Pick(
             (40, PressCard), (8, RubTicket), (8, ScratchAll), (15, WaitAWhile), (12, PressAnyButton), (5, Escape),
             (2, JumpClock), (1.5, EndAtRandom));
         if (driver.AtTable) return Pick(
             (24, DragOntoOpenArea), (12, DragOntoArea), (4, DragAnywhere), (16, Roll), (16, WaitAWhile), (4, Undo), (2, Clear),
-            (1, Escape), (0.5, TableBack), (0.3, TableScratcher), (6, PressAnyButton), (0.8, JumpClock), (0.3, EndAtRandom));
+            (0.6, Escape), (0.3, TableBack), (0.2, TableScratcher), (4, PressAnyButton), (0.8, JumpClock), (0.2, EndAtRandom));
         if (driver.InLobby) return Pick(
             (20, EnterLevel), (6, ToTheScratchCards), (30, PressAnyButton), (10, WaitAWhile), (4, Escape), (3, DragAnywhere), (4, JumpClock),
             (0.6, EndAtRandom));
@@ -146,10 +164,22 @@ internal sealed class SoakPlayer
 
     string DiceNow => driver.Table.diceManager is { IsInBox: false } ? "dice out" : "dice home";
 
+    /// <summary>A rack slot: mostly a chip small beside the balance, the smallest most often; any chip now and then.</summary>
     int Slot()
     {
-        int total = SlotWeights.Sum(), r = rng.Next(total);
-        for (int slot = 0; slot < SlotWeights.Length; slot++)
+        var rack = driver.Table.chipsManager?.candiChipsTranforTransform;
+        long coins = driver.Wallet.Coins;
+        int fits = SlotWeights.Length;
+        if (rack != null && rng.Next(10) > 0)
+        {
+            fits = 0;
+            while (fits < rack.ChildCount && fits < SlotWeights.Length
+                   && rack.GetChild(fits).GetComponent<Craps.Table.Chip>() is { } chip && chip.Value * AffordableFactor / 10 <= coins) fits++;
+            fits = Math.Max(1, fits);
+        }
+
+        int total = SlotWeights.Take(fits).Sum(), r = rng.Next(total);
+        for (int slot = 0; slot < fits; slot++)
         {
             if (r < SlotWeights[slot]) return slot;
             r -= SlotWeights[slot];
@@ -324,14 +354,14 @@ internal sealed class SoakPlayer
             case EEnd.Quit:
                 if (!already) Guard("quit", driver.Quit);
                 Verify("quit");
-                books.Figures.Quits++;
+                figures.Quits++;
                 break;
             case EEnd.Kill:
-                books.Figures.Kills++;
+                figures.Kills++;
                 break;
             default:
                 Guard("the scene goes away", driver.UnloadScene);
-                books.Figures.SceneUnloads++;
+                figures.SceneUnloads++;
                 break;
         }
 
