@@ -221,43 +221,25 @@ internal sealed class SoakPlayer
         return what;
     }
 
-    string Roll()
+    string Roll() => Do($"roll ({DiceNow}, {driver.Round.GetAllChipsValue()} on the felt)", driver.PressRoll);
+
+    string Undo() => Do("undo", driver.PressUndo);
+
+    string Clear() => Do("clear", driver.PressClear);
+
+    string TableBack() => Do($"the table's back button ({DiceNow})", driver.PressTableBack);
+
+    string TableScratcher() => Do($"the table's scratch-card button ({DiceNow})", driver.PressTableScratcher);
+
+    string Escape() => Do("Escape", driver.PressBack);
+
+    string ToTheScratchCards() => Do("the lobby's scratch-card button", driver.ToTheScratchCards);
+
+    /// <summary>Says what is about to be done (as things stand before it), then does it.</summary>
+    static string Do(string what, Action act)
     {
-        string what = $"roll ({DiceNow}, {driver.Round.GetAllChipsValue()} on the felt)";
-        driver.PressRoll();
+        act();
         return what;
-    }
-
-    string Undo()
-    {
-        driver.PressUndo();
-        return "undo";
-    }
-
-    string Clear()
-    {
-        driver.PressClear();
-        return "clear";
-    }
-
-    string TableBack()
-    {
-        string what = $"the table's back button ({DiceNow})";
-        driver.PressTableBack();
-        return what;
-    }
-
-    string TableScratcher()
-    {
-        string what = $"the table's scratch-card button ({DiceNow})";
-        driver.PressTableScratcher();
-        return what;
-    }
-
-    string Escape()
-    {
-        driver.PressBack();
-        return "Escape";
     }
 
     string WaitAWhile()
@@ -277,12 +259,6 @@ internal sealed class SoakPlayer
         int level = rng.Next(10) == 0 ? rng.Next(1, Craps.Rules.CrapsTables.LevelCount + 1) : rng.Next(1, affordable + 1);
         driver.EnterLevel(level);
         return $"enter level {level}";
-    }
-
-    string ToTheScratchCards()
-    {
-        driver.ToTheScratchCards();
-        return "the lobby's scratch-card button";
     }
 
     string PressAnyButton()

@@ -9,6 +9,16 @@ public class SessionTests
 {
     static void Quit(ScratchGame game) => game.Host.Find<BackButton>("BackButton").QuitApp();
 
+    /// <summary>A player with 200,000 coins and one ticket, on <paramref name="store"/>, with a ticket of <paramref name="higherCards"/> higher cards dealt.</summary>
+    static ScratchGame OnATicketOf(int higherCards, MemoryPreferenceStore store)
+    {
+        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
+        game.EnterHall();
+        game.NextTicketHolds(higherCards);
+        game.StartTicket();
+        return game;
+    }
+
     [Fact]
     public void Quitting_in_the_middle_of_a_ticket_keeps_the_ticket_and_pays_nothing()
     {
@@ -33,10 +43,7 @@ public class SessionTests
     public void Quitting_mid_ticket_and_coming_back_takes_up_the_same_ticket_with_its_uncovered_cards_counted()
     {
         var store = new MemoryPreferenceStore();
-        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
-        game.EnterHall();
-        game.NextTicketHolds(6);
-        game.StartTicket();
+        var game = OnATicketOf(6, store);
         for (int i = 0; i < 3; i++) game.Press(i);
         game.Host.RunSeconds(0.2);
         game.Press(3); // uncovered, not counted yet: the quit comes first
@@ -68,10 +75,7 @@ public class SessionTests
     public void A_game_killed_while_a_prize_waits_in_the_result_panel_pays_it_once_at_the_next_start()
     {
         var store = new MemoryPreferenceStore();
-        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
-        game.EnterHall();
-        game.NextTicketHolds(4);
-        game.StartTicket();
+        var game = OnATicketOf(4, store);
         int savesBefore = store.SaveCount;
         game.ScratchAll();
         game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
@@ -95,10 +99,7 @@ public class SessionTests
     public void A_collected_prize_is_credited_as_its_coins_set_off_so_a_kill_in_their_flight_loses_nothing()
     {
         var store = new MemoryPreferenceStore();
-        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
-        game.EnterHall();
-        game.NextTicketHolds(5);
-        game.StartTicket();
+        var game = OnATicketOf(5, store);
         game.ScratchAll();
         game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
 
@@ -121,10 +122,7 @@ public class SessionTests
     public void Quitting_after_a_ticket_has_ended_pays_its_prize_once_whether_it_waits_in_the_panel_or_flies(bool collected)
     {
         var store = new MemoryPreferenceStore();
-        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
-        game.EnterHall();
-        game.NextTicketHolds(4);
-        game.StartTicket();
+        var game = OnATicketOf(4, store);
         game.ScratchAll();
         game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
         Assert.Equal(200_000, game.Hall.resultChips);
