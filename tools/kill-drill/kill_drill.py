@@ -14,8 +14,8 @@ Usage (from the repository's root, after a Release build of the host):
     dotnet build src/Craps.Desktop -c Release
     python3 tools/kill-drill/kill_drill.py --kills 200
 
-It prints one line per kill and, at the end, "kill drill: K kills, G good loads of L" (exit code 0 when every load was
-good, 1 otherwise). Standard library only.
+It prints one line per kill and, at the end, how many kills were followed by a good load, and how many loads were
+checked and good (exit code 0 when every kill was followed by a good load, 1 otherwise). Standard library only.
 """
 
 import argparse
@@ -119,8 +119,10 @@ def main():
     os.makedirs(folder, exist_ok=True)
     server, display = start_display()
     loads = good = kills = 0
+    unchecked_kills = covered = 0  # kills not yet followed by a load, and kills followed by a good one
     most_temporary = 0
     problems = []
+    game = None
     try:
         # A player with ten million coins, so the chips lost with every kill never run the balance dry; the first run plays
         # a little and stops: a first start pays the day's gift, later ones (within the day) pay nothing.
@@ -170,6 +172,8 @@ def main():
                     problems.append("run %d: %s" % (k, "; ".join(trouble)))
                 else:
                     good += 1
+                    covered += unchecked_kills
+                unchecked_kills = 0
 
             if k > args.kills:
                 game.send_signal(signal.SIGTERM)
@@ -181,6 +185,7 @@ def main():
                 time.sleep(rng.uniform(0.0, args.max_wait))
             kill(game, err)
             kills += 1
+            unchecked_kills += 1
             temporary = temporary_files(folder)
             most_temporary = max(most_temporary, len(temporary))
             if len(temporary) > 1:
@@ -193,16 +198,19 @@ def main():
                   % (k, "during the start" if early and found is None else "in play", expected, len(temporary), good, loads),
                   flush=True)
     finally:
+        if game is not None and game.poll() is None:
+            game.kill()
+            game.wait()
         server.kill()
         server.wait()
 
     for p in problems:
         print("kill drill: " + p)
-    print("kill drill: %d kills, %d good loads of %d, at most %d temporary file after a kill, %d problems"
-          % (kills, good, loads, most_temporary, len(problems)))
+    print("kill drill: %d kills, %d of them followed by a good load; %d loads checked, %d good; at most %d temporary file after a kill; %d problems"
+          % (kills, covered, loads, good, most_temporary, len(problems)))
     if not args.data_dir:
         shutil.rmtree(work, ignore_errors=True)
-    sys.exit(0 if not problems and good == loads else 1)
+    sys.exit(0 if not problems and good == loads and covered == kills else 1)
 
 
 if __name__ == "__main__":
