@@ -37,6 +37,8 @@ public static class Program
             if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, bench.WarmUpFrames, Console.Out);
         }
         var mode = bench is not null ? HostMode.Bench : o.TourDir is not null ? HostMode.Tour : HostMode.Play;
+        if (!ClockSetting.TryRead(Environment.GetEnvironmentVariable(ClockSetting.Variable), out var clockOffset, out var clockError))
+            return Usage(clockError!);
         HostSignals.Listen();
 
         // The tour, and the bench unless it is given a folder, never touch the player's save: they get a fresh folder
@@ -95,7 +97,9 @@ public static class Program
             int code;
             try
             {
-                code = Run(o, bench, storage, fonts, windowOpen);
+                if (clockOffset != TimeSpan.Zero && mode != HostMode.Tour)
+                    log.Info($"Clock: {clockOffset.TotalDays.ToString(System.Globalization.CultureInfo.InvariantCulture)} days from the machine's ({ClockSetting.Variable})");
+                code = Run(o, bench, storage, fonts, windowOpen, new SystemClock(clockOffset));
             }
             catch (HostException e)
             {
@@ -119,19 +123,19 @@ public static class Program
         }
     }
 
-    static int Run(HostOptions o, BenchScene? bench, HostStorage storage, Task<FontLibrary.Loaded> fonts, bool windowOpen)
+    static int Run(HostOptions o, BenchScene? bench, HostStorage storage, Task<FontLibrary.Loaded> fonts, bool windowOpen, SystemClock clock)
     {
         var log = storage.Log;
         if (!windowOpen) throw new HostException(GameWindow.Failure ?? "The window could not be opened");
         if (bench is not null)
         {
             DesktopHost? benched = null;
-            int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts), o), o.BenchFrames, Console.Out);
+            int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts, clock), o), o.BenchFrames, Console.Out);
             return RedrawVerdict(benched, o, log, code);
         }
         if (o.TourDir is not null)
             return RunTour(o, storage, fonts);
-        using var host = Checked(new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts), o);
+        using var host = Checked(new DesktopHost(HostScenes.Current, HostMode.Play, storage.Preferences, log, o.Seed, o.Debug, fonts, clock), o);
         host.RunUntilClosed();
         return RedrawVerdict(host, o, log, 0);
     }

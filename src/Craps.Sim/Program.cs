@@ -31,6 +31,11 @@ public static class Program
             return 0;
         }
 
+        if (options.Soak is { } soak)
+        {
+            return Soak.SoakRun.Run(options.Seed, soak.Seeds, soak.Actions, output, error);
+        }
+
         if (options.Bench)
         {
             Bench.Run(output, options.RollsGiven ? options.Rolls : Bench.DefaultRolls, options.Seed, options.Threads);
@@ -95,6 +100,8 @@ public static class Program
         output.WriteLine("  --unit U           the base bet, in the level's chips (default the level's smallest chip)");
         output.WriteLine("  --threads T        spread sessions (or the speed check) over T threads (default every core); the figures do not depend on T");
         output.WriteLine("  --bench            speed check with ten areas in play, on one thread and then on more");
+        output.WriteLine($"  --soak             play the whole game headless as a random player, {Soak.SoakRun.DefaultActions} actions a seed unless --actions says,");
+        output.WriteLine("                     from --seed on for --seeds seeds, checking after every action that nothing failed and every coin adds up");
         output.WriteLine("areas: " + string.Join(' ', Enum.GetValues<EArea>().Where(a => a != EArea.Count)));
         output.WriteLine(Strategies.HelpLine);
     }

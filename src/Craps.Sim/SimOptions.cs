@@ -33,7 +33,14 @@ internal sealed class SimOptions
     public const string Usage =
         "usage: Craps.Sim [--rolls N] [--seed S] [--bet AREA=AMOUNT]... [--json]"
         + " | --strategy NAME [--bankroll N] [--sessions K] [--stop-win W] [--stop-loss L] [--max-rolls R] [--level V] [--unit U] [--seed S] [--threads T] [--json]"
-        + " | --bench [--rolls N] [--threads T] | --help";
+        + " | --bench [--rolls N] [--threads T]"
+        + " | --soak [--actions N] [--seed S] [--seeds K] | --help";
+
+    /// <summary>The most actions one soak seed may play.</summary>
+    public const long MaxSoakActions = 100_000_000;
+
+    /// <summary>The most seeds one soak may play.</summary>
+    public const int MaxSoakSeeds = 100_000;
 
     /// <summary>The options only a run of sessions takes.</summary>
     private static readonly string[] SessionOnly = ["--bankroll", "--sessions", "--stop-win", "--stop-loss", "--max-rolls", "--level", "--unit"];
@@ -52,6 +59,9 @@ internal sealed class SimOptions
 
     public bool Help { get; private init; }
 
+    /// <summary>The soak asked for with <c>--soak</c>: the actions of each seed and the number of seeds (from <see cref="Seed"/> on).</summary>
+    public (long Actions, int Seeds)? Soak { get; private init; }
+
     /// <summary>The run of sessions asked for with <c>--strategy</c>; null for a single run or the speed check.</summary>
     public SessionSettings? Sessions { get; private init; }
 
@@ -66,7 +76,9 @@ internal sealed class SimOptions
         bool rollsGiven = false;
         int seed = DefaultSeed;
         var bets = new List<SimBet>();
-        bool json = false, bench = false, help = false;
+        bool json = false, bench = false, help = false, soak = false;
+        long? soakActions = null;
+        int? soakSeeds = null;
         Strategy? strategy = null;
         int? threads = null;
         var session = new Dictionary<string, string>();
@@ -104,6 +116,15 @@ internal sealed class SimOptions
                 case "--bench":
                     bench = true;
                     break;
+                case "--soak":
+                    soak = true;
+                    break;
+                case "--actions":
+                    soakActions = ParseWhole(arg, ValueOf(args, ref i), 1, MaxSoakActions);
+                    break;
+                case "--seeds":
+                    soakSeeds = (int)ParseWhole(arg, ValueOf(args, ref i), 1, MaxSoakSeeds);
+                    break;
                 case "--help":
                 case "-h":
                     help = true;
@@ -121,6 +142,21 @@ internal sealed class SimOptions
 
                     break;
             }
+        }
+
+        if (soak)
+        {
+            if (strategy is not null || bench || bets.Count > 0 || rollsGiven || threads is not null || json || session.Count > 0)
+            {
+                throw new SimArgumentException("--soak takes only --actions, --seed and --seeds");
+            }
+
+            return new SimOptions { Seed = seed, Help = help, Soak = (soakActions ?? global::Craps.Sim.Soak.SoakRun.DefaultActions, soakSeeds ?? 1) };
+        }
+
+        if (soakActions is not null || soakSeeds is not null)
+        {
+            throw new SimArgumentException($"{(soakActions is not null ? "--actions" : "--seeds")} needs --soak");
         }
 
         SessionSettings? sessions = null;

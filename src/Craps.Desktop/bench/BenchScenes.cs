@@ -11,6 +11,7 @@ public static class BenchScenes
         // The game opens on its loading screen for 4.5 s; six seconds of warm-up leave it settled on the lobby.
         new("idle", "the host with its current scene and no input", UsesHost: true, Scene: () => HostScenes.Current, WarmUpFrames: 360),
         TableRollBench.Scene,
+        TablePlayBench.Scene,
     ];
 
     public static BenchScene? Find(string name)

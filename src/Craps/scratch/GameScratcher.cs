@@ -11,9 +11,12 @@ namespace Craps.Scratch;
 /// (22 units, row 0 at −106) and lights that row; when all nine are counted the screen waits 1 s (2 s after scratch
 /// all), takes the ticket from the stock, hides itself and hands the prize of its row to the scratcher hall, whose
 /// result panel pays it.</para>
-/// <para>Leaving a ticket before it ends (quitting the game mid-ticket) neither uses it up nor pays it: the stock only
-/// loses the ticket when it ends, and the deal is not kept, so the ticket is still owned and the next scratch deals a
-/// fresh one. A ticket that has ended is paid once, by the hall.</para>
+/// <para>The ticket in play is kept in the save from its deal to its end (<see cref="DealtTicket"/>): the deal is stored
+/// as it is made, and every card as it is uncovered. Leaving a ticket before it ends (quitting the game mid-ticket, or
+/// the game being killed) neither uses it up nor pays it, and the next scratch takes it up again as it was: the same
+/// target and cards, the uncovered ones counted at once. So a ticket that looks bad cannot be swapped for a fresh one.
+/// The ticket's end is one save: the ticket leaves the stock, the kept deal is forgotten, and its prize is stored as
+/// waiting in the hall (<see cref="WaitingPrize"/>), which pays it once.</para>
 /// </remarks>
 public sealed class GameScratcher : Component
 {
@@ -67,6 +70,7 @@ public sealed class GameScratcher : Component
 
     int remainPokerNumber;
     int greaterPokerNumber;
+    DealtTicket? ticket;
 
     /// <summary>Cards not yet uncovered and counted.</summary>
     public int RemainPokerNumber => remainPokerNumber;
@@ -93,14 +97,38 @@ public sealed class GameScratcher : Component
     /// <summary>The prize of the ticket as it stands: the row of <see cref="GreaterPokerNumber"/>.</summary>
     public long CurrentPrize => greaterPokerNumber >= 0 && greaterPokerNumber < winChipsList.Count ? winChipsList[greaterPokerNumber] : 0;
 
-    /// <summary>Starts a new ticket.</summary>
+    /// <summary>The ticket in play, as the save keeps it; null before the first deal and after the ticket's end.</summary>
+    public DealtTicket? Ticket => ticket;
+
+    /// <summary>Starts a ticket: the one left in play by an earlier run, as it was left, or else a new deal, stored at once.</summary>
     public void Show()
     {
         if (scratchAllButton != null) scratchAllButton.Interactable = false;
-        var target = gameHelper != null ? gameHelper.GetRandomTargetPoker() : ScratchDeal.GetRandomTargetPoker(Services.Random);
-        Log.Info(target.ToString(), Node);
-        targetPoker?.Init(target);
-        pokersManager?.Init(target);
+        var store = Services.Preferences;
+        ticket = DealtTicket.Load(store, Log);
+        Poker target;
+        if (ticket != null)
+        {
+            target = ticket.Target;
+            Log.Info(target.ToString(), Node);
+            Log.Info($"The ticket left in play is taken up again with {ticket.UncoveredCount} of its cards uncovered", Node);
+            targetPoker?.Init(target);
+            pokersManager?.Init(ticket);
+        }
+        else
+        {
+            target = gameHelper != null ? gameHelper.GetRandomTargetPoker() : ScratchDeal.GetRandomTargetPoker(Services.Random);
+            Log.Info(target.ToString(), Node);
+            targetPoker?.Init(target);
+            pokersManager?.Init(target);
+            var cards = pokersManager?.pokerList;
+            if (cards is { Count: ScratchDeal.TicketSize })
+            {
+                ticket = new DealtTicket(target, cards);
+                ticket.Save(store);
+            }
+        }
+
         IsScratchAll = false;
         if (arrowImage != null)
         {
@@ -108,11 +136,20 @@ public sealed class GameScratcher : Component
             arrowImage.Node.LocalPosition = arrowOriginalPos;
         }
 
-        GreaterPokerNumber = 0;
-        remainPokerNumber = ScratchDeal.TicketSize;
+        GreaterPokerNumber = ticket?.UncoveredHigher ?? 0;
+        remainPokerNumber = ScratchDeal.TicketSize - (ticket?.UncoveredCount ?? 0);
         StopRoutine("DelayExitScratch");
         StopRoutine("DelayEnableButton");
-        StartRoutine("DelayEnableButton", DelayEnableButton());
+        if (remainPokerNumber == 0) StartRoutine("DelayExitScratch", DelayExitScratch());
+        else StartRoutine("DelayEnableButton", DelayEnableButton());
+    }
+
+    /// <summary>A ticket card was uncovered: the kept ticket says so at once, before the card is counted.</summary>
+    public void OnPokerUncovered(PokerItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        int index = pokersManager?.pokerItemList.IndexOf(item) ?? -1;
+        if (ticket != null && ticket.Uncover(index)) ticket.Save(Services.Preferences);
     }
 
     /// <summary>Scratch all: every covered card is scratched at once.</summary>
@@ -140,13 +177,22 @@ public sealed class GameScratcher : Component
         if (scratchAllButton != null) scratchAllButton.Interactable = true;
     }
 
+    /// <summary>The ticket's end, in one save: it leaves the stock, its kept deal is forgotten, and its prize waits in the hall.</summary>
     IEnumerator DelayExitScratch()
     {
         yield return new WaitSeconds(IsScratchAll ? ExitSecondsAfterScratchAll : ExitSeconds);
         long prize = CurrentPrize;
-        ScratcherManager.Instance.NumberMinusOne(EScratcherType.Poker);
+        var store = Services.Preferences;
+        var hall = canvasControl?.gameScratcherHall;
+        store.SaveTogether(() =>
+        {
+            ScratcherManager.Instance.NumberMinusOne(EScratcherType.Poker);
+            DealtTicket.Forget(store);
+            if (hall != null) hall.Show(prize);
+            else gameHelper?.Wallet?.ChangeCoins(prize);
+        });
+        ticket = null;
         Node.SetActive(false);
         pokersManager?.Reset();
-        canvasControl?.gameScratcherHall?.Show(prize);
     }
 }

@@ -9,9 +9,11 @@ namespace Craps.Scratch;
 /// <summary>The scratcher hall: the tickets owned (or the offer to buy one), the way into a ticket, the result panel that pays a finished ticket, and the way back to the lobby.</summary>
 /// <remarks>
 /// <para><b>Paying a ticket.</b> A finished ticket shows the hall with its prize (<see cref="Show"/>); the result panel
-/// holds it in <see cref="resultChips"/> until it is paid, exactly once: closing the panel (or scratch another) flies
-/// the coins to the hall's balance, which credits them; leaving the hall by any way, or quitting the game, credits a
-/// prize still waiting straight away.</para>
+/// holds it in <see cref="resultChips"/> until it is paid, exactly once: closing the panel (or scratch another) credits
+/// it and flies the coins to the hall's balance to show them arriving; leaving the hall by any way, or quitting the
+/// game, credits a prize still waiting straight away. The prize waiting is kept in the save too
+/// (<see cref="WaitingPrize"/>), stored with the ticket's end and forgotten in the save that pays it, so a game killed
+/// while it waits pays it at the next start.</para>
 /// <para><b>Buying a ticket.</b> A ticket costs <see cref="ScratchPayTable.TicketPrice"/> play coins; the offer shows the
 /// price and what a ticket pays back on average. With too few coins (coins still flying to the balance count) the
 /// hall's no-money panel says so; otherwise the coins leave the wallet and the ticket joins the stock as one stored
@@ -87,10 +89,14 @@ public sealed class GameScratcherHall : Component
     public void Show(long chip)
     {
         Node.SetActive(true);
-        if (resultChips > 0) PayWaitingResult();
+        Services.Preferences.SaveTogether(() =>
+        {
+            if (resultChips > 0) PayWaitingResult();
+            resultChips = chip;
+            WaitingPrize.Owe(Services.Preferences, chip);
+        });
         pokerScratcherItem?.Init();
         RefreshOffer();
-        resultChips = chip;
         if (chip <= 0)
         {
             resultPanelTransform?.SetActive(false);
@@ -236,31 +242,51 @@ public sealed class GameScratcherHall : Component
         PayWaitingResult();
     }
 
+    /// <summary>Collecting the prize: it is credited, and forgotten as waiting, in one save; the flying coins show it arriving.</summary>
     void CollectResult()
     {
         long chips = resultChips;
-        resultChips = 0;
         if (chips <= 0) return;
         var effect = gameHelper?.coinCollectEffect;
         if (effect == null || gameHelper == null)
         {
-            Wallet?.ChangeCoins(chips);
+            PayWaitingResult();
             return;
         }
 
+        bool paid = false;
+        var store = Services.Preferences;
+        store.SaveTogether(() =>
+        {
+            paid = gameHelper.CreditHeldBack(chips);
+            if (paid) WaitingPrize.Forget(store);
+        });
+        if (!paid)
+        {
+            Log.Error($"The prize of {chips} coins could not be paid into the wallet; it stays waiting", Node);
+            return;
+        }
+
+        resultChips = 0;
         var from = resultChipsText != null ? gameHelper.ToCanvasLocalPos(resultChipsText.Node.WorldCenter) : Vector3.Zero;
         var balance = coinsText?.Node.Parent ?? coinsText?.Node;
-        if (balance == null) effect.RunEffect(chips, from, CoinPathBend1, CoinPathBend2);
-        else effect.RunEffect(chips, from, CoinPathBend1, CoinPathBend2, gameHelper.ToCanvasLocalPos(balance.WorldCenter));
+        if (balance == null) effect.RunCreditedEffect(chips, from, CoinPathBend1, CoinPathBend2);
+        else effect.RunCreditedEffect(chips, from, CoinPathBend1, CoinPathBend2, gameHelper.ToCanvasLocalPos(balance.WorldCenter));
     }
 
+    /// <summary>A prize still waiting goes straight into the wallet, forgotten as waiting in the same save.</summary>
     void PayWaitingResult()
     {
         long chips = resultChips;
         if (chips <= 0) return;
         resultChips = 0;
         resultPanelTransform?.SetActive(false);
-        Wallet?.ChangeCoins(chips);
+        var store = Services.Preferences;
+        store.SaveTogether(() =>
+        {
+            Wallet?.ChangeCoins(chips);
+            WaitingPrize.Forget(store);
+        });
     }
 
     IEnumerator DelayPurchase()

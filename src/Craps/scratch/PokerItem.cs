@@ -116,6 +116,14 @@ public sealed class PokerItem : Component, IPointerDownHandler
         isShow = true;
     }
 
+    /// <summary>Shows the card as scratched already (a ticket taken up again): uncovered, not pressable, no glint.</summary>
+    public void ShowScratched()
+    {
+        shineEffect?.Node.SetActive(false);
+        if (pokerButton != null) pokerButton.Interactable = false;
+        Show();
+    }
+
     /// <summary>Covers the card (a card without a cover stays as it is).</summary>
     public void Cover()
     {
@@ -147,6 +155,7 @@ public sealed class PokerItem : Component, IPointerDownHandler
     {
         shineEffect?.Node.SetActive(false);
         Show();
+        gameScratcher?.OnPokerUncovered(this);
         if (scratchEffect != null)
         {
             scratchEffect.Node.SetActive(true);

@@ -59,13 +59,31 @@ public sealed class PokersManager : Component, IBeginDragHandler, IDragHandler
     /// <summary>The ticket the cards are counted by.</summary>
     public GameScratcher? gameScratcher;
 
+    /// <summary>A ticket taken up again: the cards it had uncovered are laid out uncovered.</summary>
+    DealtTicket? dealt;
+
     /// <summary>Deals a ticket for <paramref name="poker"/> and lays it out: the previous ticket's cards go first.</summary>
     public void Init(Poker poker)
     {
         ArgumentNullException.ThrowIfNull(poker);
         Reset();
         targetPoker = poker;
+        dealt = null;
         pokerList = gameHelper != null ? gameHelper.GetScratchPokers(poker) : ScratchDeal.GetScratchPokers(poker, Services.Random, Log, Node);
+        StopRoutine("DelayShowPokers");
+        StopRoutine("DelayPokerShine");
+        StartRoutine("DelayShowPokers", DelayShowPokers());
+        StartRoutine("DelayPokerShine", DelayPokerShine());
+    }
+
+    /// <summary>Lays out a ticket already dealt: its nine cards fly in as a new deal's do, and those uncovered before stay uncovered.</summary>
+    public void Init(DealtTicket ticket)
+    {
+        ArgumentNullException.ThrowIfNull(ticket);
+        Reset();
+        targetPoker = ticket.Target;
+        pokerList = [.. ticket.Cards];
+        dealt = ticket;
         StopRoutine("DelayShowPokers");
         StopRoutine("DelayPokerShine");
         StartRoutine("DelayShowPokers", DelayShowPokers());
@@ -132,6 +150,7 @@ public sealed class PokersManager : Component, IBeginDragHandler, IDragHandler
             item.gameScratcher = gameScratcher;
             pokerItemList.Add(item);
             item.Init(pokerList[i]);
+            if (dealt != null && dealt.IsUncovered(i)) item.ShowScratched();
             AudioControl.Instance?.PlaySound(EAudioClip.Deal);
             var place = i < pokerPosList.Count ? pokerPosList[i] : Vector2.Zero;
             node.ScaleTo(1f, FlySeconds);

@@ -14,8 +14,11 @@ public static class ScratchPayTable
     /// <summary>The prize for 0 to 9 higher cards, row 0 first.</summary>
     public static IReadOnlyList<long> Amounts { get; } = Array.AsReadOnly(new long[]
     {
-        20_000, 40_000, 70_000, 130_000, 200_000, 300_000, 450_000, 680_000, 1_100_000, 1_700_000,
+        20_000, 40_000, 70_000, 130_000, 200_000, 300_000, 450_000, 680_000, 1_100_000, TopPrize,
     });
+
+    /// <summary>The largest prize a ticket can pay: nine higher cards.</summary>
+    public const long TopPrize = 1_700_000;
 
     /// <summary>
     /// The coins a ticket pays back on average with the prizes <paramref name="payTable"/> (one per number of higher

@@ -92,6 +92,21 @@ public sealed class ScratcherManager : IXmlSerializable
         return fresh;
     }
 
+    /// <summary>
+    /// What is wrong with <paramref name="xml"/> as a stored stock, in words for the log; null when the stock's reader takes
+    /// it (the empty text, which reads as a new stock, included).
+    /// </summary>
+    public static string? Problem(string xml)
+    {
+        ArgumentNullException.ThrowIfNull(xml);
+        if (xml.Length == 0) return null;
+        var result = SerializerManager.TryDeserialize(typeof(ScratcherManager), xml, out var error);
+        if (result is ScratcherManager) return null;
+        // the reader's own words, without the inner detail of each layer
+        var reason = error == null ? "no stock" : error.InnerException is { } inner ? error.Message + " " + inner.Message : error.Message;
+        return reason.ReplaceLineEndings(" ");
+    }
+
     /// <summary>The tickets owned of <paramref name="type"/>; -1 for a kind the game does not have.</summary>
     public int GetNumber(EScratcherType type) => type == EScratcherType.Poker ? PokerNumber : -1;
 

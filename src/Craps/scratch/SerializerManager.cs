@@ -72,16 +72,25 @@ public static class SerializerManager
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "without dynamic code the serializer works by reflection")]
     public static object? Deserialize([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t, string xml, ILog? log = null)
     {
+        var result = TryDeserialize(t, xml, out var error);
+        if (error != null) log?.Error(string.Format(CultureInfo.InvariantCulture, DeserializeErrorFormat, string.Empty, error));
+        return result;
+    }
+
+    /// <summary>An object of type <paramref name="t"/> read from <paramref name="xml"/>, or null with the reason in <paramref name="error"/>; nothing is logged.</summary>
+    public static object? TryDeserialize(Type t, string xml, out Exception? error)
+    {
         try
         {
             var serializer = new XmlSerializer(t);
             using var stream = new MemoryStream(Encoding.UTF8.GetBytes(xml));
             using var reader = XmlReader.Create(stream, ReaderSettings);
+            error = null;
             return serializer.Deserialize(reader);
         }
         catch (Exception e)
         {
-            log?.Error(string.Format(CultureInfo.InvariantCulture, DeserializeErrorFormat, string.Empty, e));
+            error = e;
             return null;
         }
     }

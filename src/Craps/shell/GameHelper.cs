@@ -66,6 +66,8 @@ public sealed partial class GameHelper : Component
         IsShowRewardedVideoCoins = false;
         player = new Player(Services.Preferences, UpdatePlayerCoin);
         UpdatePlayerCoin();
+        // a scratch ticket's prize left waiting by a run that ended abruptly is paid now, once
+        Scratch.WaitingPrize.PayLeftWaiting(Services.Preferences, player, Log);
     }
 
     /// <summary>Refreshes the coin counters of the lobby and of the craps table.</summary>

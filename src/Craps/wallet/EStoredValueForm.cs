@@ -14,4 +14,7 @@ public enum EStoredValueForm
 
     /// <summary>An XML document as text.</summary>
     XmlText = 3,
+
+    /// <summary>A scratch ticket in play as text: its target, its nine cards and which are uncovered (see <see cref="Scratch.DealtTicket"/>).</summary>
+    TicketText = 4,
 }

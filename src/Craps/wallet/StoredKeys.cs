@@ -1,4 +1,5 @@
 using System.Globalization;
+using Craps.Scratch;
 
 namespace Craps.Wallet;
 
@@ -27,6 +28,8 @@ public static class StoredKeys
     public const string ReturnToHallCount = "ReturnToHallCount";
     public const string LastGameHallId = "LastGameHallId";
     public const string ScratcherManager = "ScratcherManager";
+    public const string ScratchTicket = "ScratchTicket";
+    public const string ScratchPrize = "ScratchPrize";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -72,6 +75,8 @@ public static class StoredKeys
         new(ReturnToHallCount, EStoredValueForm.Integer, ReturnToHallCountDefault, "0", Min: 0),
         new(LastGameHallId, EStoredValueForm.Integer, LastGameHallIdDefault, "no level entered yet", Min: 1, Max: TableLevels),
         new(ScratcherManager, EStoredValueForm.XmlText, 0, "a new stock with no tickets is created and stored at once"),
+        new(ScratchTicket, EStoredValueForm.TicketText, 0, "no ticket in play: the next scratch deals a new one"),
+        new(ScratchPrize, EStoredValueForm.DecimalText, 0, "no prize waiting in the scratcher hall", Min: 0, Max: ScratchPayTable.TopPrize),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -83,8 +88,9 @@ public static class StoredKeys
     /// </summary>
     /// <remarks>
     /// A number where text belongs (or the other way round) is of the wrong form. The balance must be a decimal 64-bit
-    /// number of 0 or more; a stored time must be a packed time. The ticket stock's XML document is checked by the
-    /// stock's own reader, which knows its shape.
+    /// number of 0 or more; a stored time must be a packed time; a waiting scratch prize one the prize table can pay.
+    /// The ticket stock's XML document is checked by the stock's own reader, which knows its shape, and a ticket in play
+    /// by the ticket's reader, which takes only a ticket the deal can make.
     /// </remarks>
     public static string? Problem(string key, int? number, string? text)
     {
@@ -103,8 +109,14 @@ public static class StoredKeys
             case EStoredValueForm.PackedTimeText:
                 if (text is null) return $"\"{key}\" holds the number {number} where a stored time belongs";
                 return PackedTime.TryParse(text, out _) ? null : $"\"{key}\" holds \"{Shorten(text)}\", not a stored time";
+            case EStoredValueForm.TicketText:
+                if (text is null) return $"\"{key}\" holds the number {number} where a ticket belongs";
+                return DealtTicket.Problem(text) is { } ticket ? $"\"{key}\" holds \"{Shorten(text)}\", not a ticket in play: {ticket}" : null;
             default:
-                return text is null ? $"\"{key}\" holds the number {number} where a document belongs" : null;
+                if (text is null) return $"\"{key}\" holds the number {number} where a document belongs";
+                return key == ScratcherManager && Scratch.ScratcherManager.Problem(text) is { } stock
+                    ? $"\"{key}\" holds \"{Shorten(text)}\", not a ticket stock: {stock}"
+                    : null;
         }
     }
 

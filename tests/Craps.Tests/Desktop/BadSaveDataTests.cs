@@ -69,7 +69,13 @@ public class BadSaveDataTests
         ["a table level out of range"] = new(EOutcome.StartedFresh, "\"LastGameHallId\" holds 9", Text("""{"version": 1, "ints": {"LastGameHallId": 9}, "strings": {"Coins": "2500"}}""")),
         ["a gift time that is no time"] = new(EOutcome.StartedFresh, "not a stored time", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "LastTime": "yesterday"}}""")),
         ["an integer beyond 32 bits"] = new(EOutcome.StartedFresh, "could not be used", Text("""{"version": 1, "ints": {"IsPaid": 99999999999}, "strings": {"Coins": "2500"}}""")),
-        // The ticket stock's own cases (a stock that is not the stock's document) belong here with the stock's reader.
+        ["a corrupt ticket stock"] = new(EOutcome.StartedFresh, "\"ScratcherManager\" holds \"<ScratcherManager><PokerNumber>three</Po...\", not a ticket stock",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratcherManager": "<ScratcherManager><PokerNumber>three</PokerNumber></ScratcherManager>"}}""")),
+        ["a ticket stock of another shape"] = new(EOutcome.StartedFresh, "not a ticket stock", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratcherManager": "<TicketStock/>"}}""")),
+        ["a ticket in play that the deal cannot make"] = new(EOutcome.StartedFresh, "\"ScratchTicket\"",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchTicket": "Heart_5;Spade_K,Diamond_K,Club_K,Heart_K,Spade_Q,Heart_Q,Club_Q,Diamond_Q,Spade_J;000000000"}}""")),
+        ["a waiting prize beyond the prize table"] = new(EOutcome.StartedFresh, "\"ScratchPrize\" holds 99000000, outside 0 to 1700000",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchPrize": "99000000"}}""")),
         ["a byte-order mark"] = new(EOutcome.Loaded, "", [0xEF, 0xBB, 0xBF, .. Text(Good)]),
         ["too large"] = new(EOutcome.StartedFresh, "more than the 1,048,576", TooLarge()),
         ["a folder in its place"] = new(EOutcome.StartedFresh, "it is a folder", Arrange: dir =>

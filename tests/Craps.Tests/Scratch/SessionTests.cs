@@ -9,6 +9,16 @@ public class SessionTests
 {
     static void Quit(ScratchGame game) => game.Host.Find<BackButton>("BackButton").QuitApp();
 
+    /// <summary>A player with 200,000 coins and one ticket, on <paramref name="store"/>, with a ticket of <paramref name="higherCards"/> higher cards dealt.</summary>
+    static ScratchGame OnATicketOf(int higherCards, MemoryPreferenceStore store)
+    {
+        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
+        game.EnterHall();
+        game.NextTicketHolds(higherCards);
+        game.StartTicket();
+        return game;
+    }
+
     [Fact]
     public void Quitting_in_the_middle_of_a_ticket_keeps_the_ticket_and_pays_nothing()
     {
@@ -29,16 +39,90 @@ public class SessionTests
         Assert.Equal("1", again.Hall.pokerScratcherItem!.numberText!.Text);
     }
 
+    [Fact]
+    public void Quitting_mid_ticket_and_coming_back_takes_up_the_same_ticket_with_its_uncovered_cards_counted()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = OnATicketOf(6, store);
+        for (int i = 0; i < 3; i++) game.Press(i);
+        game.Host.RunSeconds(0.2);
+        game.Press(3); // uncovered, not counted yet: the quit comes first
+        var target = game.Scratcher.targetPoker!.Poker!;
+        var cards = game.Pokers.pokerList.ToList();
+        int higherSoFar = cards.Take(4).Count(c => c > target);
+
+        Quit(game);
+
+        var again = ScratchGame.Start(store: store, seed: 4242);
+        again.EnterHall();
+        again.StartTicket();
+        Assert.Equal(target, again.Scratcher.targetPoker!.Poker);
+        Assert.Equal(cards, again.Pokers.pokerList);
+        Assert.Equal([true, true, true, true, false, false, false, false, false], again.Cards.Select(c => c.IsShow));
+        Assert.Equal(5, again.Scratcher.RemainPokerNumber);
+        Assert.Equal(higherSoFar, again.Scratcher.GreaterPokerNumber);
+
+        again.Press(1); // uncovered already: nothing happens
+        again.ScratchAll();
+        again.Host.RunUntil(() => again.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
+        Assert.Equal(6, again.Scratcher.GreaterPokerNumber);
+        Assert.Equal(450_000, again.Hall.resultChips);
+        Assert.Equal(0, again.Stock.PokerNumber);
+        Assert.False(store.HasKey("ScratchTicket"));
+    }
+
+    [Fact]
+    public void A_game_killed_while_a_prize_waits_in_the_result_panel_pays_it_once_at_the_next_start()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = OnATicketOf(4, store);
+        int savesBefore = store.SaveCount;
+        game.ScratchAll();
+        game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
+        Assert.Equal(200_000, game.Hall.resultChips);
+        // the ticket's end was one save, after the nine cards' own
+        Assert.Equal(savesBefore + 9 + 1, store.SaveCount);
+
+        // killed: nothing more of this game runs
+        var next = ScratchGame.Start(store: store);
+        Assert.Equal(400_000, next.Wallet.Coins);
+        Assert.Equal(0, next.Stock.PokerNumber);
+        next.EnterHall();
+        Assert.Equal(0, next.Hall.resultChips);
+        Assert.False(next.Hall.resultPanelTransform!.ActiveSelf);
+
+        var third = ScratchGame.Start(store: store);
+        Assert.Equal(400_000, third.Wallet.Coins);
+    }
+
+    [Fact]
+    public void A_collected_prize_is_credited_as_its_coins_set_off_so_a_kill_in_their_flight_loses_nothing()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = OnATicketOf(5, store);
+        game.ScratchAll();
+        game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
+
+        game.Click(ScratchGame.CollectButton);
+        Assert.True(game.Helper.coinCollectEffect!.IsFlying);
+        Assert.Equal(500_000, game.Wallet.Coins);
+        Assert.Equal("200,000", game.Hall.coinsText!.Text); // the balance shows the coins as they land
+        var killedInFlight = store.Copy();
+        game.Host.RunSeconds(5);
+        Assert.Equal(500_000, game.Wallet.Coins);
+        Assert.Equal("500,000", game.Hall.coinsText!.Text);
+
+        var next = ScratchGame.Start(store: killedInFlight);
+        Assert.Equal(500_000, next.Wallet.Coins);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Quitting_after_a_ticket_has_ended_pays_its_prize_once_whether_it_waits_in_the_panel_or_flies(bool collected)
     {
         var store = new MemoryPreferenceStore();
-        var game = ScratchGame.Start(coins: 200_000, tickets: 1, store: store);
-        game.EnterHall();
-        game.NextTicketHolds(4);
-        game.StartTicket();
+        var game = OnATicketOf(4, store);
         game.ScratchAll();
         game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends");
         Assert.Equal(200_000, game.Hall.resultChips);

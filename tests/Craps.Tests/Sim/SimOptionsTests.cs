@@ -62,6 +62,11 @@ public class SimOptionsTests
     [InlineData("--strategy", "pass", "--max-rolls", "0")]
     [InlineData("--strategy", "pass", "--stop-win", "-5")]
     [InlineData("--strategy", "pass", "--bankroll", "10", "--bankroll", "20")]
+    [InlineData("--soak", "--bet", "Field=10")]
+    [InlineData("--soak", "--strategy", "pass")]
+    [InlineData("--soak", "--actions", "0")]
+    [InlineData("--actions", "100")]
+    [InlineData("--seeds", "3")]
     public void Bad_arguments_are_refused_with_the_usage_and_exit_code_2(params string[] args)
     {
         var e = Assert.Throws<SimArgumentException>(() => SimOptions.Parse(args));

@@ -26,6 +26,8 @@ public class StoredKeysTests
                 ("ReturnToHallCount", EStoredValueForm.Integer, 0),
                 ("LastGameHallId", EStoredValueForm.Integer, -1),
                 ("ScratcherManager", EStoredValueForm.XmlText, 0),
+                ("ScratchTicket", EStoredValueForm.TicketText, 0),
+                ("ScratchPrize", EStoredValueForm.DecimalText, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
@@ -49,7 +51,11 @@ public class StoredKeysTests
     [InlineData("LastGameHallId", 6, null)]
     [InlineData("LastTime", null, "-8584280902854775808")]
     [InlineData("LastTime", null, "0")]
-    [InlineData("ScratcherManager", null, "<stock/>")]
+    [InlineData("ScratcherManager", null, "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ScratcherManager>\n  <PokerNumber>3</PokerNumber>\n</ScratcherManager>")]
+    [InlineData("ScratcherManager", null, "<ScratcherManager><Other/></ScratcherManager>")]
+    [InlineData("ScratcherManager", null, "")]
+    [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;001000010")]
+    [InlineData("ScratchPrize", null, "300000")]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
     [InlineData("SomethingElse", null, "anything")]
@@ -78,6 +84,17 @@ public class StoredKeysTests
     [InlineData("LastGetHourlyGiftTime", null, "3155378976000000000", "not a stored time")]
     [InlineData("LastTime", 5, null, "where a stored time belongs")]
     [InlineData("ScratcherManager", 1, null, "where a document belongs")]
+    [InlineData("ScratcherManager", null, "<stock/>", "not a ticket stock")]
+    [InlineData("ScratcherManager", null, "<ScratcherManager><PokerNumber>three</PokerNumber></ScratcherManager>", "not a ticket stock")]
+    [InlineData("ScratchTicket", 4, null, "where a ticket belongs")]
+    [InlineData("ScratchTicket", null, "Heart_K;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;000000000", "not a 5 to a 10")]
+    [InlineData("ScratchTicket", null, "Heart_5;Spade_K,Diamond_K,Club_K,Heart_K,Spade_Q,Heart_Q,Club_Q,Diamond_Q,Spade_J;000000000", "9 of the cards are higher")]
+    [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q;00000000", "not 9 cards")]
+    [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Star_3;000000000", "\"Star_3\" is not a card")]
+    [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,1_3;000000000", "\"1_3\" is not a card")]
+    [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;00100001x", "not 0s and 1s")]
+    [InlineData("ScratchPrize", null, "1700001", "outside 0 to 1700000")]
+    [InlineData("ScratchPrize", null, "-20000", "outside 0 to 1700000")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
         var problem = StoredKeys.Problem(key, number, text);
