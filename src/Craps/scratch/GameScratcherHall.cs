@@ -87,6 +87,8 @@ public sealed class GameScratcherHall : Component
     public void Show(long chip)
     {
         Node.SetActive(true);
+        // the hall is a screen of its own: a lobby shown under a ticket (the back key there) gives way to it
+        canvasControl?.gameHall?.Node.SetActive(false);
         if (resultChips > 0) PayWaitingResult();
         pokerScratcherItem?.Init();
         RefreshOffer();

@@ -190,6 +190,27 @@ public class HallFlowTests
     }
 
     [Fact]
+    public void A_ticket_left_with_the_back_key_ends_in_the_hall_alone_and_the_next_back_key_pays_the_prize_and_returns_to_the_lobby()
+    {
+        var game = ScratchGame.Start(coins: 100_000, tickets: 1);
+        game.EnterHall();
+        game.NextTicketHolds(5);
+        game.StartTicket();
+
+        game.Host.PressBack();
+        game.ScratchAll();
+        game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends in the hall");
+
+        Assert.False(game.Shown(LobbyLayout.LobbyName));
+        Assert.Equal(300_000, game.Hall.resultChips);
+        game.Host.PressBack();
+        Assert.False(game.Host.Find(ShellLayout.QuitPanelName).ActiveSelf);
+        Assert.False(game.Shown(ScratcherLayout.HallName));
+        Assert.True(game.Shown(LobbyLayout.LobbyName));
+        Assert.Equal(400_000, game.Wallet.Coins);
+    }
+
+    [Fact]
     public void The_tables_scratcher_button_leads_to_the_hall_and_the_halls_back_button_to_the_lobby()
     {
         var game = ScratchGame.Start(coins: 100_000);
