@@ -9,8 +9,8 @@ namespace Craps.Scratch;
 /// <summary>The scratcher hall: the tickets owned (or the offer to buy one), the way into a ticket, the result panel that pays a finished ticket, and the way back to the lobby.</summary>
 /// <remarks>
 /// <para><b>Paying a ticket.</b> A finished ticket shows the hall with its prize (<see cref="Show"/>); the result panel
-/// holds it in <see cref="resultChips"/> until it is paid, exactly once: closing the panel (or scratch another) flies
-/// the coins to the hall's balance, which credits them; leaving the hall by any way, or quitting the game, credits a
+/// holds it in <see cref="resultChips"/> until it is paid, exactly once: closing the panel (or scratch another) credits
+/// it at once and flies the coins to the hall's balance, which shows them arriving; leaving the hall by any way, or quitting the game, credits a
 /// prize still waiting straight away.</para>
 /// <para><b>Buying a ticket.</b> A ticket costs <see cref="ScratchPayTable.TicketPrice"/> play coins; the offer shows the
 /// price and what a ticket pays back on average. With too few coins (coins still flying to the balance count) the
@@ -114,7 +114,7 @@ public sealed class GameScratcherHall : Component
         PayWaitingResult();
     }
 
-    /// <summary>Closes the result panel: the prize flies to the balance, which credits it.</summary>
+    /// <summary>Closes the result panel: the prize is credited and its coins fly to the balance.</summary>
     public void OnResultPanelCloseButtonClicked()
     {
         CollectResult();
@@ -238,22 +238,25 @@ public sealed class GameScratcherHall : Component
         PayWaitingResult();
     }
 
+    /// <summary>The prize goes into the wallet (and the store) as its coins set off; the flight only shows it arriving.</summary>
     void CollectResult()
     {
         long chips = resultChips;
         resultChips = 0;
-        if (chips <= 0) return;
-        var effect = gameHelper?.coinCollectEffect;
-        if (effect == null || gameHelper == null)
+        if (chips <= 0 || gameHelper == null) return;
+        // the balance counters hold the coins back until they land
+        if (!gameHelper.CreditHeldBack(chips)) return;
+        var effect = gameHelper.coinCollectEffect;
+        if (effect == null)
         {
-            Wallet?.ChangeCoins(chips);
+            gameHelper.ShowHeldBackCoins(chips);
             return;
         }
 
         var from = resultChipsText != null ? gameHelper.ToCanvasLocalPos(resultChipsText.Node.WorldCenter) : Vector3.Zero;
         var balance = coinsText?.Node.Parent ?? coinsText?.Node;
-        if (balance == null) effect.RunEffect(chips, from, CoinPathBend1, CoinPathBend2);
-        else effect.RunEffect(chips, from, CoinPathBend1, CoinPathBend2, gameHelper.ToCanvasLocalPos(balance.WorldCenter));
+        if (balance == null) effect.RunCreditedEffect(chips, from, CoinPathBend1, CoinPathBend2);
+        else effect.RunCreditedEffect(chips, from, CoinPathBend1, CoinPathBend2, gameHelper.ToCanvasLocalPos(balance.WorldCenter));
     }
 
     void PayWaitingResult()

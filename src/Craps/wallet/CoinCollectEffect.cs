@@ -126,6 +126,13 @@ public sealed class CoinCollectEffect : Component
         Run(0, sourcePos, midPos1, midPos2, BalanceDisplayPos());
     }
 
+    /// <summary>Flies <paramref name="chips"/> coins already credited with their claim from <paramref name="sourcePos"/> through two bends to <paramref name="targetPos"/>.</summary>
+    public void RunCreditedEffect(long chips, Vector3 sourcePos, Vector3 midPos1, Vector3 midPos2, Vector3 targetPos)
+    {
+        ToShowChips += Math.Max(0, chips);
+        Run(0, sourcePos, midPos1, midPos2, targetPos);
+    }
+
     /// <summary>Flies <paramref name="chips"/> from the anchors where they are to the balance display (the test panel's flight).</summary>
     public void TestRunEffect(long chips)
     {

@@ -2,6 +2,7 @@ using Craps.Layout;
 using Craps.Platform;
 using Craps.Scratch;
 using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Tests.Scratch;
 
@@ -187,6 +188,25 @@ public class HallFlowTests
         game.Host.RunUntil(() => !game.Shown(ScratchTicketLayout.ScreenName), 400, "the ticket ends");
         Assert.True(game.Shown(ScratcherLayout.HallName));
         Assert.Equal(0, game.Stock.PokerNumber);
+    }
+
+    [Fact]
+    public void A_collected_prize_is_stored_as_its_coins_set_off_so_a_kill_during_their_flight_loses_nothing_and_they_count_once()
+    {
+        var game = ScratchGame.Start(coins: 100_000);
+        game.EnterHall();
+        game.Hall.Show(300_000);
+
+        game.Click(ScratchGame.CollectButton);
+        Assert.True(game.Helper.coinCollectEffect!.IsFlying);
+        Assert.Equal("400000", game.Store.GetString(StoredKeys.Coins)); // what a kill now leaves on disk
+        game.Host.RunSeconds(0.5);
+        Assert.Equal("100,000", game.Hall.coinsText!.Text);
+
+        game.Host.RunSeconds(4);
+        Assert.False(game.Helper.coinCollectEffect.IsFlying);
+        Assert.Equal(400_000, game.Wallet.Coins);
+        Assert.Equal("400,000", game.Hall.coinsText.Text);
     }
 
     [Fact]
