@@ -33,6 +33,7 @@ public static class ShellLayout
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
         back.scratcherHall = canvas.gameScratcherHall?.Node;
+        back.scratchScreen = canvas.gameScratcher?.Node;
         back.achivPanel = canvas.gameAchievement?.Node;
         back.dailyGiftPanel = canvas.gameDailyGift?.Node;
         back.quitPanel = BuildQuitPanel(scene, back);

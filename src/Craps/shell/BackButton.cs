@@ -1,3 +1,4 @@
+using System.Numerics;
 using Craps.Platform;
 using Craps.Table;
 
@@ -7,7 +8,7 @@ namespace Craps.Shell;
 /// <remarks>
 /// One press closes the topmost of the panels it knows, in a fixed order; in the lobby it asks whether to
 /// quit; anywhere else it takes the player back to the lobby (the scratcher hall gives way; a scratch ticket in play
-/// stays over the lobby and is finished first). The settings panel and the store are not
+/// stays over the lobby and is finished first, which a tip says). The settings panel and the store are not
 /// among the cases: they stay open and the press goes on to the next case. The quit panel's cancel button
 /// and the dim mask around it close it like the back key does; its confirm button quits.
 /// </remarks>
@@ -39,6 +40,15 @@ public sealed class BackButton : Component
 
     /// <summary>The scratcher hall: the back key takes the player from it to the lobby, so the hall gives way.</summary>
     public Node? scratcherHall;
+
+    /// <summary>The ticket screen: a ticket in play stays up until it is scratched to the end, and the back key says so.</summary>
+    public Node? scratchScreen;
+
+    /// <summary>The tip the back key shows over a ticket in play.</summary>
+    public const string FinishTicketKey = "finish_ticket";
+
+    /// <summary>Where that tip rises: over the top of the ticket, clear of its cards and buttons, which stay pressable.</summary>
+    public static readonly Vector3 FinishTicketTipPos = new(0, 240, 0);
 
     protected internal override void OnUpdate()
     {
@@ -77,6 +87,8 @@ public sealed class BackButton : Component
         {
             gameManager?.OnBackButtonClicked();
             if (IsOpen(scratcherHall)) scratcherHall!.SetActive(false);
+            if (IsOpen(scratchScreen))
+                GameHelper.Instance?.ShowTip(FinishTicketTipPos, Localisation.GetString(FinishTicketKey, Node));
         }
     }
 

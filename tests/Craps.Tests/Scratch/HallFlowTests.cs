@@ -210,6 +210,25 @@ public class HallFlowTests
     }
 
     [Fact]
+    public void The_back_key_on_a_ticket_says_to_scratch_it_to_the_end_and_the_ticket_stays_in_play()
+    {
+        var game = ScratchGame.Start(coins: 100_000, tickets: 1);
+        game.EnterHall();
+        game.StartTicket();
+        var tip = game.Helper.tip!;
+
+        game.Host.PressBack();
+        game.Host.RunSeconds(0.5);
+
+        Assert.True(game.Shown(ScratchTicketLayout.ScreenName));
+        Assert.Equal(Localisation.GetString(BackButton.FinishTicketKey), tip.tipText!.Text);
+        Assert.Equal(1f, tip.canvasGroup!.Alpha);
+        game.ScratchAll();
+        game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends in the hall");
+        Assert.Equal(0, game.Stock.PokerNumber);
+    }
+
+    [Fact]
     public void A_ticket_left_with_the_back_key_ends_in_the_hall_alone_and_the_next_back_key_pays_the_prize_and_returns_to_the_lobby()
     {
         var game = ScratchGame.Start(coins: 100_000, tickets: 1);
