@@ -73,6 +73,9 @@ public sealed class GameTestHelper : Component
     /// <summary>Tells when the craps table comes and goes.</summary>
     public ShownWatch? tableWatch;
 
+    /// <summary>Tells when the lobby comes and goes: while it shows, it covers the table.</summary>
+    public ShownWatch? lobbyWatch;
+
     /// <summary>The four forced-throw buttons, disabled while a throw is refused.</summary>
     public List<Button> throwButtons = [];
 
@@ -110,6 +113,7 @@ public sealed class GameTestHelper : Component
         watchedDice = Dice;
         if (watchedDice != null) watchedDice.ReadyChanged += ShowThrowState;
         if (tableWatch != null) tableWatch.Changed += ShowThrowState;
+        if (lobbyWatch != null) lobbyWatch.Changed += ShowThrowState;
         ShowThrowState();
     }
 
@@ -117,6 +121,7 @@ public sealed class GameTestHelper : Component
     {
         if (watchedDice != null) watchedDice.ReadyChanged -= ShowThrowState;
         if (tableWatch != null) tableWatch.Changed -= ShowThrowState;
+        if (lobbyWatch != null) lobbyWatch.Changed -= ShowThrowState;
         watchedDice = null;
         resetAllConfirm?.SetActive(false);
     }
@@ -258,7 +263,7 @@ public sealed class GameTestHelper : Component
         var table = canvas?.gameCrap;
         var dice = table?.diceManager;
         if (table == null || dice == null || helper == null) return "there is no table";
-        if (!(tableWatch?.IsShowing ?? table.IsActiveAndEnabled)) return "the table is not showing";
+        if (!(tableWatch?.IsShowing ?? table.IsActiveAndEnabled) || lobbyWatch is { IsShowing: true }) return "the table is not showing";
         if (!dice.IsReady) return "the dice are out until the roll is settled";
         return null;
     }

@@ -34,6 +34,7 @@ public static class ShellLayout
         back.gameTutor = canvas.gameTutorial;
         back.gameStore = canvas.gameStore;
         back.scratcherHall = canvas.gameScratcherHall?.Node;
+        back.scratchScreen = canvas.gameScratcher?.Node;
         back.achivPanel = canvas.gameAchievement?.Node;
         back.dailyGiftPanel = canvas.gameDailyGift?.Node;
         back.quitPanel = BuildQuitPanel(scene, back);

@@ -33,6 +33,7 @@ public static class TestPanelLayout
         panel.canvas = canvas;
         panel.helper = helper;
         if (canvas.gameCrap != null) panel.tableWatch = canvas.gameCrap.Node.AddComponent<ShownWatch>();
+        if (canvas.gameHall != null) panel.lobbyWatch = canvas.gameHall.Node.AddComponent<ShownWatch>();
 
         BuildFigures(root, panel);
         BuildAchievementData(root, panel);
@@ -97,7 +98,9 @@ public static class TestPanelLayout
         var back = ShellUi.Picture(box, "LogBackdrop", "shape/rounded", new Vector2(0, -264), new Vector2(416, 166));
         back.Color = new Rgba(0, 0, 0, 0.5f);
         panel.Logbg = back.Node;
-        var log = ShellUi.Label(back.Node, "LogText", "", Vector2.Zero, new Vector2(400, 154), 15, ShellUi.Cream, TextAlignment.UpperLeft, wrap: false);
+        // long lines wrap; the newest stays at the bottom and what no longer fits leaves at the top
+        back.Node.ClipChildren = true;
+        var log = ShellUi.Label(back.Node, "LogText", "", Vector2.Zero, new Vector2(400, 154), 15, ShellUi.Cream, TextAlignment.LowerLeft, wrap: true);
         log.AutoShrink = false;
         panel.logText = log;
     }

@@ -89,6 +89,8 @@ public sealed class GameScratcherHall : Component
     public void Show(long chip)
     {
         Node.SetActive(true);
+        // the hall is a screen of its own: a lobby shown under a ticket (the back key there) gives way to it
+        canvasControl?.gameHall?.Node.SetActive(false);
         Services.Preferences.SaveTogether(() =>
         {
             if (resultChips > 0) PayWaitingResult();
@@ -118,7 +120,7 @@ public sealed class GameScratcherHall : Component
         PayWaitingResult();
     }
 
-    /// <summary>Closes the result panel: the prize flies to the balance, which credits it.</summary>
+    /// <summary>Closes the result panel: the prize is credited and its coins fly to the balance.</summary>
     public void OnResultPanelCloseButtonClicked()
     {
         CollectResult();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Craps.Platform;
 using Craps.Table;
 
@@ -9,7 +10,7 @@ namespace Craps.Shell;
 /// question before leaving (as its stay button does); the store, the tutorial, the payout table and the settings, the
 /// topmost of them first; then the achievements and the daily gift; then the table's no-money panel. With none open, in
 /// the lobby it asks whether to quit; anywhere else it takes the player back to the lobby (the scratcher hall gives
-/// way; a scratch ticket in play stays over the lobby and is finished first), which at the table may ask first and
+/// way; a scratch ticket in play stays over the lobby and is finished first, which a tip says), which at the table may ask first and
 /// does nothing while a roll is in play. The quit panel's cancel button and the dim mask around it close it like the
 /// back key does; its confirm button quits.
 /// </remarks>
@@ -44,6 +45,15 @@ public sealed class BackButton : Component
 
     /// <summary>The store.</summary>
     public GameStore? gameStore;
+
+    /// <summary>The ticket screen: a ticket in play stays up until it is scratched to the end, and the back key says so.</summary>
+    public Node? scratchScreen;
+
+    /// <summary>The tip the back key shows over a ticket in play.</summary>
+    public const string FinishTicketKey = "finish_ticket";
+
+    /// <summary>Where that tip rises: over the top of the ticket, clear of its cards and buttons, which stay pressable.</summary>
+    public static readonly Vector3 FinishTicketTipPos = new(0, 240, 0);
 
     protected internal override void OnUpdate()
     {
@@ -99,6 +109,8 @@ public sealed class BackButton : Component
         {
             gameManager?.OnBackButtonClicked();
             if (IsOpen(scratcherHall)) scratcherHall!.SetActive(false);
+            if (IsOpen(scratchScreen))
+                GameHelper.Instance?.ShowTip(FinishTicketTipPos, Localisation.GetString(FinishTicketKey, Node));
         }
     }
 

@@ -81,8 +81,18 @@ public sealed class GameSetting : Component
         payOutsGameObject?.SetActive(false);
     }
 
-    /// <summary>The restore-purchases button: there are no purchases to restore, so it only clicks.</summary>
-    public void OnRestorePurchaseButtonClicked() => AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+    /// <summary>The text the restore-purchases button shows: nothing is sold, so there is nothing to restore.</summary>
+    public const string NothingToRestoreKey = "restore_nothing";
+
+    /// <summary>Seconds that text stays up.</summary>
+    public const float NothingToRestoreSeconds = 2f;
+
+    /// <summary>The restore-purchases button: nothing is sold here, so there is nothing to restore, and the dialog says so.</summary>
+    public void OnRestorePurchaseButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        GameHelper.Instance?.dialogMessage?.ShowDialogMessage(Localisation.GetString(NothingToRestoreKey, Node), NothingToRestoreSeconds);
+    }
 
     /// <summary>The panel's own close button and the dim mask around it.</summary>
     public void OnCloseButtonClicked()

@@ -162,4 +162,25 @@ public class TestPanelThrowTests
         panel.PointButton();
         Assert.True(g.Table.CurrentDiceState!.IsPoint());
     }
+
+    [Fact]
+    public void Under_the_lobby_the_table_is_not_showing_so_a_forced_throw_waits_until_a_level_is_entered()
+    {
+        var (g, panel) = Open();
+        g.Host.PressBack();
+        g.Host.Step();
+        Assert.True(g.Host.Find(LobbyLayout.LobbyName).ActiveInHierarchy);
+        var point = g.Host.Find<Button>(Panel + "Point");
+        Assert.False(point.Interactable);
+
+        panel.PointButton();
+        Assert.Null(g.Table.CurrentDiceState);
+        Assert.Contains("Forced point refused: the table is not showing", panel.logText!.Text);
+
+        g.Host.Click("Lobby/PlayNow");
+        g.Host.Step();
+        Assert.True(point.Interactable);
+        g.Host.Click(Panel + "Point");
+        Assert.True(g.Table.CurrentDiceState!.IsPoint());
+    }
 }

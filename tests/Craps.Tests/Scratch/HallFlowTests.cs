@@ -2,6 +2,7 @@ using Craps.Layout;
 using Craps.Platform;
 using Craps.Scratch;
 using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Tests.Scratch;
 
@@ -187,6 +188,65 @@ public class HallFlowTests
         game.Host.RunUntil(() => !game.Shown(ScratchTicketLayout.ScreenName), 400, "the ticket ends");
         Assert.True(game.Shown(ScratcherLayout.HallName));
         Assert.Equal(0, game.Stock.PokerNumber);
+    }
+
+    [Fact]
+    public void A_collected_prize_is_stored_as_its_coins_set_off_so_a_kill_during_their_flight_loses_nothing_and_they_count_once()
+    {
+        var game = ScratchGame.Start(coins: 100_000);
+        game.EnterHall();
+        game.Hall.Show(300_000);
+
+        game.Click(ScratchGame.CollectButton);
+        Assert.True(game.Helper.coinCollectEffect!.IsFlying);
+        Assert.Equal("400000", game.Store.GetString(StoredKeys.Coins)); // what a kill now leaves on disk
+        game.Host.RunSeconds(0.5);
+        Assert.Equal("100,000", game.Hall.coinsText!.Text);
+
+        game.Host.RunSeconds(4);
+        Assert.False(game.Helper.coinCollectEffect.IsFlying);
+        Assert.Equal(400_000, game.Wallet.Coins);
+        Assert.Equal("400,000", game.Hall.coinsText.Text);
+    }
+
+    [Fact]
+    public void The_back_key_on_a_ticket_says_to_scratch_it_to_the_end_and_the_ticket_stays_in_play()
+    {
+        var game = ScratchGame.Start(coins: 100_000, tickets: 1);
+        game.EnterHall();
+        game.StartTicket();
+        var tip = game.Helper.tip!;
+
+        game.Host.PressBack();
+        game.Host.RunSeconds(0.5);
+
+        Assert.True(game.Shown(ScratchTicketLayout.ScreenName));
+        Assert.Equal(Localisation.GetString(BackButton.FinishTicketKey), tip.tipText!.Text);
+        Assert.Equal(1f, tip.canvasGroup!.Alpha);
+        game.ScratchAll();
+        game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends in the hall");
+        Assert.Equal(0, game.Stock.PokerNumber);
+    }
+
+    [Fact]
+    public void A_ticket_left_with_the_back_key_ends_in_the_hall_alone_and_the_next_back_key_pays_the_prize_and_returns_to_the_lobby()
+    {
+        var game = ScratchGame.Start(coins: 100_000, tickets: 1);
+        game.EnterHall();
+        game.NextTicketHolds(5);
+        game.StartTicket();
+
+        game.Host.PressBack();
+        game.ScratchAll();
+        game.Host.RunUntil(() => game.Shown(ScratcherLayout.HallName), 400, "the ticket ends in the hall");
+
+        Assert.False(game.Shown(LobbyLayout.LobbyName));
+        Assert.Equal(300_000, game.Hall.resultChips);
+        game.Host.PressBack();
+        Assert.False(game.Host.Find(ShellLayout.QuitPanelName).ActiveSelf);
+        Assert.False(game.Shown(ScratcherLayout.HallName));
+        Assert.True(game.Shown(LobbyLayout.LobbyName));
+        Assert.Equal(400_000, game.Wallet.Coins);
     }
 
     [Fact]

@@ -85,18 +85,24 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_restore_purchases_button_only_clicks()
+    public void The_restore_purchases_button_says_there_is_nothing_to_restore_and_changes_nothing()
     {
         var game = ShellGame.Create();
         game.Click("Lobby/TopBar/Settings");
         int played = game.Sounds.Count;
         long coins = GameHelper.player!.Coins;
+        var dialog = GameHelper.Instance!.dialogMessage!;
 
         game.Click("Settings/Panel/RestorePurchases");
 
         Assert.Equal([AudioClips.NameOf(EAudioClip.ButtonClick)], game.Sounds.Skip(played));
+        Assert.True(dialog.IsShowing);
+        Assert.Equal(Localisation.GetString(GameSetting.NothingToRestoreKey), dialog.text!.Text);
         Assert.True(game.Setting.Node.ActiveSelf);
         Assert.Equal(coins, GameHelper.player.Coins);
+        game.Host.RunSeconds(GameSetting.NothingToRestoreSeconds + 0.1);
+        Assert.False(dialog.IsShowing);
+        Assert.True(game.Setting.Node.ActiveSelf);
     }
 
     [Fact]

@@ -62,6 +62,16 @@ public static class CardPartsPainter
     {
         var text = RankText(rank);
         if (text == null) return;
+        if (text is "6" or "9")
+        {
+            // underlined, as on printed cards, so the corner turned upside down still reads as the same rank
+            float small = c.FitTextSize(text, c.Height * 0.92f, c.Width * 0.9f);
+            c.TextCentered(text, c.Width * 0.5f, c.Height * 0.42f, small, Rgba.White);
+            float bar = MathF.Max(1, c.Height * 0.08f);
+            c.FillRoundedRect(c.Width * 0.22f, c.Height * 0.9f - bar, c.Width * 0.56f, bar, bar * 0.5f, Rgba.White);
+            return;
+        }
+
         float size = c.FitTextSize(text, c.Height * 1.08f, c.Width * 1.02f);
         c.TextCentered(text, c.Width * 0.5f, c.Height * 0.5f, size, Rgba.White);
     }

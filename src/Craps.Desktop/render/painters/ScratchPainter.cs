@@ -173,7 +173,8 @@ public static class ScratchPainter
         float corner = w * 0.26f;
         c.TextCentered(rank, x + w * 0.2f, y + corner * 0.75f, corner, ink);
         SuitShapes.Draw(c, suit, x + w * 0.2f, y + corner * 1.65f, corner * 0.6f, ink);
-        if (rank is "K" or "Q") CourtFigure.Draw(c, rank[0], suit, x + w * 0.22f, y + h * 0.2f, w * 0.56f, h * 0.62f);
+        // the figure stands clear of the corner's rank and suit, as on the ticket's own cards
+        if (rank is "K" or "Q") CourtFigure.Draw(c, rank[0], suit, x + w * 0.33f, y + h * 0.2f, w * 0.5f, h * 0.62f);
         else SuitShapes.Draw(c, suit, cx, cy + h * 0.04f, w * 0.5f, ink);
     }
 
