@@ -86,8 +86,7 @@ public static class GameTour
             tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(3.9);
         // The history board was left open at the first table.
         tour.Wait(0.7).Shot("table-level-6-history")
-            .Click("GameCrap/TopBar/BackButton").Wait(0.5)
-            .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8);
+            .Click("GameCrap/TopBar/BackButton").Wait(0.5);
     }
 
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
