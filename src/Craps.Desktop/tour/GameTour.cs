@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; seven rolls at the purple high rollers' table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -50,7 +50,7 @@ public static class GameTour
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
         Achievements(tour);
-        AnEveningAtTheHighRollers(tour);
+        AnEveningAtTheBlueTable(tour);
         tour
             .Do("a day later the game starts again", NextDay).Wait(0.8).Shot("daily-gift-today")
             .Wait(1.4).Shot("daily-gift-next-day");
@@ -73,19 +73,18 @@ public static class GameTour
         .DebugKey().Wait(0.3);
 
     /// <summary>
-    /// Seven rolls at the high rollers' purple table, thrown through the test panel's hook so they are always the same:
+    /// Seven rolls at the blue table (level 5, which the tour's balance reaches), thrown through the test panel's hook so they are always the same:
     /// the history then holds a seven and, with the point on 6 again, three sixes, each roll with its sum.
     /// </summary>
-    static void AnEveningAtTheHighRollers(TourScript tour)
+    static void AnEveningAtTheBlueTable(TourScript tour)
     {
-        tour.Click("Lobby/Tables/Table6").Wait(1.5)
+        tour.Click("Lobby/Tables/Table5").Wait(1.5)
             .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3);
         (int, int)[] rolls = [(6, 1), (3, 3), (2, 4), (5, 1), (4, 5), (6, 6), (1, 2)];
         // A roll is home and settled 3.8 s after its throw at the latest.
         foreach (var (a, b) in rolls)
             tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(3.9);
-        // The history board was left open at the first table.
-        tour.Wait(0.7).Shot("table-level-6-history")
+        tour.Wait(0.7).Click("GameCrap/Dice/History/HistoryButton").Wait(0.6).Shot("table-level-5-history")
             .Click("GameCrap/TopBar/BackButton").Wait(0.5);
     }
 
