@@ -75,7 +75,7 @@ public static class Program
         });
         RaylibLogBridge.Attach(new FileLog(null, allToStandardError: true));
         StartupMarks.Mark("window asked");
-        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play, probed: true);
+        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play, probed: true, size: o.WindowSize);
         StartupMarks.Mark("window");
 
         HostStorage storage;

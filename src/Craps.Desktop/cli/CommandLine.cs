@@ -30,6 +30,7 @@ public static class CommandLine
           --bench SCENE         run SCENE uncapped and print one line of figures, then exit
                                 scenes: {string.Join(", ", benchScenes)}
           --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})
+          --window WxH          open the window at W x H pixels (640x360 up to 7680x4320), e.g. 1920x1080
           --check-redraw        also draw every frame whole and compare it with what was kept on screen (slow; for developers)
           --help                show this text
 
@@ -91,6 +92,11 @@ public static class CommandLine
                         return Fail($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\"");
                     o = o with { Seed = seed };
                     break;
+                case "--window":
+                    if (ParseSize(value) is not { } size)
+                        return Fail($"--window needs a size from 640x360 to 7680x4320 written WxH, not \"{value}\"");
+                    o = o with { WindowSize = size };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames needs a positive whole number, not \"{value}\"");
@@ -105,10 +111,20 @@ public static class CommandLine
         return new CommandLineResult(o, null);
     }
 
+    /// <summary>"1920x1080" as its width and height, within what a window can be; null otherwise.</summary>
+    static (int, int)? ParseSize(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        return w is >= 640 and <= 7680 && h is >= 360 and <= 4320 ? (w, h) : null;
+    }
+
     static bool LooksLikeAnOption(string name, string value) =>
         value.StartsWith('-') && !(name == "--seed" && value.Length > 1 && char.IsAsciiDigit(value[1]));
 
-    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--help" or "--check-redraw";
+    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--window" or "--help" or "--check-redraw";
 
     static CommandLineResult Fail(string error) => new(null, error);
 }

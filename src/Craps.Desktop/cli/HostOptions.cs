@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Draw every frame whole as well and compare it with the picture kept on screen; a difference fails the run.</summary>
     public bool CheckRedraw { get; init; }
 
+    /// <summary>The window's size in pixels at the start (the tour's pictures are taken at it), or null for 1280x720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 }

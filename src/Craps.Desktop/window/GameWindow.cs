@@ -11,14 +11,16 @@ public static class GameWindow
     /// <summary>Opens the window; false when there is no display with OpenGL 3.3 (see <see cref="Failure"/>).</summary>
     /// <param name="paced">Vsync and a frame cap (playing); false runs uncapped (the tour and the bench).</param>
     /// <param name="probed">The caller has already run the <see cref="DisplayProbe"/> and it passed.</param>
-    public static bool Open(bool paced, bool probed = false)
+    /// <param name="size">The window's size at the start; null for the canvas's own 1280x720.</param>
+    public static bool Open(bool paced, bool probed = false, (int Width, int Height)? size = null)
     {
         Failure = probed ? null : DisplayProbe.Problem();
         if (Failure is not null) return false;
         var flags = ConfigFlags.ResizableWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(HostInfo.CanvasWidth, HostInfo.CanvasHeight, HostInfo.GameName);
+        var (width, height) = size ?? (HostInfo.CanvasWidth, HostInfo.CanvasHeight);
+        Raylib.InitWindow(width, height, HostInfo.GameName);
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {

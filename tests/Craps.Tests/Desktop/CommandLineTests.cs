@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_either_form()
     {
-        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw"]);
+        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw", "--window=1920x1080"]);
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal("idle", o.BenchScene);
         Assert.Equal(30, o.BenchFrames);
         Assert.True(o.CheckRedraw);
+        Assert.Equal((1920, 1080), o.WindowSize);
         Assert.False(o.Help);
     }
 
@@ -73,6 +74,11 @@ public class CommandLineTests
     [InlineData("--bench", "--frames", "10")]
     [InlineData("--seed", "--debug")]
     [InlineData("--tour", "out", "--data-dir", "/tmp/d")]
+    [InlineData("--window", "1920")]
+    [InlineData("--window", "1920x")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "1920x1080x2")]
+    [InlineData("--window", "-1920x1080")]
     public void A_command_line_that_cannot_be_used_is_refused_with_a_reason(params string[] args)
     {
         var r = CommandLine.Parse(args);
