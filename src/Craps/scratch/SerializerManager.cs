@@ -68,8 +68,6 @@ public static class SerializerManager
     }
 
     /// <summary>An object of type <paramref name="t"/> read from <paramref name="xml"/>, or null (with the error logged) when the text is not such a document.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the read type's members are kept by its annotation")]
-    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "without dynamic code the serializer works by reflection")]
     public static object? Deserialize([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t, string xml, ILog? log = null)
     {
         var result = TryDeserialize(t, xml, out var error);
@@ -78,7 +76,9 @@ public static class SerializerManager
     }
 
     /// <summary>An object of type <paramref name="t"/> read from <paramref name="xml"/>, or null with the reason in <paramref name="error"/>; nothing is logged.</summary>
-    public static object? TryDeserialize(Type t, string xml, out Exception? error)
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the read type's members are kept by its annotation")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "without dynamic code the serializer works by reflection")]
+    public static object? TryDeserialize([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t, string xml, out Exception? error)
     {
         try
         {
