@@ -214,6 +214,8 @@ public sealed class KeptFrame : IFrameCompositor
             Checked++;
             var a = new ReadOnlySpan<byte>(kept.Data, width * height * 4);
             var b = new ReadOnlySpan<byte>(fresh.Data, width * height * 4);
+            // the usual answer, found at vector speed; only a frame that differs is walked pixel by pixel
+            if (a.SequenceEqual(b)) return;
             int differ = 0, first = -1;
             for (int i = 0; i < a.Length; i += 4)
                 if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2] || (!window && a[i + 3] != b[i + 3]))

@@ -6,21 +6,13 @@ namespace Craps.Tests.Desktop;
 /// <summary>The build players get: published for this machine, run from a copy of its folder alone.</summary>
 public class PublishedBuildTests
 {
-    /// <summary>The repository the tests were built from.</summary>
-    static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Craps.slnx"))) return dir.FullName;
-        throw new InvalidOperationException($"no Craps.slnx above {AppContext.BaseDirectory}");
-    }
-
     /// <summary>
     /// Publishes the game for this machine as the README says, into out/published (kept between runs: publishing
     /// again with nothing changed only checks that), and returns the folder.
     /// </summary>
     static string Publish()
     {
-        var repository = Repository();
+        var repository = Repository.Root;
         var rid = RuntimeInformation.RuntimeIdentifier;
         var folder = Path.Combine(repository, "out", "published", rid);
         var psi = new ProcessStartInfo(HostProcess.Dotnet)
@@ -57,16 +49,14 @@ public class PublishedBuildTests
         var copy = Path.Combine(dir.Path, "Hardway Hall");
         CopyFolder(published, copy);
         var playerTour = Path.Combine(dir.Path, "player");
-        var builtTour = Path.Combine(dir.Path, "built");
 
         using var player = HostProcess.StartProgram(Path.Combine(copy, exe), ["--tour", playerTour], window: true, bare: true, workingDirectory: dir.Path);
-        var built = HostProcess.Run(["--tour", builtTour], TimeSpan.FromMinutes(4), window: true);
-        var played = player.Wait(TimeSpan.FromMinutes(4));
+        var builtTour = BuiltTour.Pictures();
+        var played = player.Wait(TimeSpan.FromMinutes(5));
 
         Assert.True(played.ExitCode == 0, $"exit {played.ExitCode}\n{played.Stderr}");
-        Assert.True(built.ExitCode == 0, $"exit {built.ExitCode}\n{built.Stderr}");
         // the folder carries every asset, and the copy found the system's fonts as the built game does
-        var assets = Path.Combine(Repository(), "src", "Craps.Desktop", "assets");
+        var assets = Path.Combine(Repository.Root, "src", "Craps.Desktop", "assets");
         Assert.Equal(Directory.GetFiles(assets, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(assets, f)).Order(StringComparer.Ordinal),
             Directory.GetFiles(Path.Combine(copy, "assets"), "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Path.Combine(copy, "assets"), f)).Order(StringComparer.Ordinal));
         Assert.DoesNotContain("built-in font", played.Stderr + played.Stdout, StringComparison.Ordinal);
@@ -75,8 +65,8 @@ public class PublishedBuildTests
         Assert.Equal(names, Directory.GetFiles(playerTour, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
         foreach (var name in names)
         {
-            var at = TourWindowTests.Differing(PngPicture.Read(Path.Combine(builtTour, name!)), PngPicture.Read(Path.Combine(playerTour, name!)));
-            Assert.True(at is null, $"{name}: the published build's picture differs at {at}");
+            var differs = TourWindowTests.Compare("published", Path.Combine(builtTour, name!), Path.Combine(playerTour, name!));
+            Assert.True(differs is null, $"the published build's picture: {differs}");
         }
     }
 

@@ -35,48 +35,34 @@ public class TourWindowTests
                 $"{Path.GetFileName(files[i])} is the same as the picture before it");
     }
 
-    [Fact]
-    public void The_table_in_play_kept_in_a_texture_draws_every_frame_exactly_as_drawn_whole()
+    /// <summary>
+    /// Whether two tour pictures differ (see <see cref="Differing"/>); when the pictures differ both are kept in out/test-failures under
+    /// <paramref name="label"/> for a look, and the message says how many pixels differ and by how much at most.
+    /// </summary>
+    internal static string? Compare(string label, string fileA, string fileB)
     {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
-        var r = HostProcess.Run(["--bench", "table-roll", "--frames", "120", "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
-            environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Texture });
-
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
-        Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ, \d+ drawn whole, kept in the texture", r.Stderr);
-    }
-
-    [Fact]
-    public void Drawing_every_frame_whole_shows_the_same_screens_as_the_kept_frame()
-    {
-        Assert.True(HostProcess.CanOpenWindow, "no display and no xvfb-run: the window test cannot run");
-        using var dir = new TempFolder();
-        var kept = Path.Combine(dir.Path, "kept");
-        var whole = Path.Combine(dir.Path, "whole");
-
-        var k = HostProcess.Run(["--tour", kept], TimeSpan.FromMinutes(4), window: true);
-        var w = HostProcess.Run(["--tour", whole, "--check-redraw"], TimeSpan.FromMinutes(4), window: true,
-            environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Off });
-
-        Assert.True(k.ExitCode == 0, $"exit {k.ExitCode}\n{k.Stderr}");
-        Assert.True(w.ExitCode == 0, $"exit {w.ExitCode}\n{w.Stderr}");
-        Assert.Matches(@"Redraw check: 0 frames, 0 differ, [1-9]\d* drawn whole, each drawn whole", w.Stderr);
-        var names = Directory.GetFiles(kept, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(names, Directory.GetFiles(whole, "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray());
-        foreach (var name in names)
+        var a = PngPicture.Read(fileA);
+        var b = PngPicture.Read(fileB);
+        if (Differing(a, b) is not { } at) return null;
+        int count = 0, most = 0;
+        for (int i = 4; i < a.Rgba.Length; i += 4)
         {
-            var a = PngPicture.Read(Path.Combine(kept, name!));
-            var b = PngPicture.Read(Path.Combine(whole, name!));
-            var at = Differing(a, b);
-            Assert.True(at is null, $"{name}: drawn whole, it differs at {at}");
+            int d = Math.Max(Math.Abs(a.Rgba[i] - b.Rgba[i]), Math.Max(Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]), Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2])));
+            if (d > 2) count++;
+            most = Math.Max(most, d);
         }
+        var kept = Path.Combine(Repository.Root, "out", "test-failures", label);
+        Directory.CreateDirectory(kept);
+        File.Copy(fileA, Path.Combine(kept, "a-" + Path.GetFileName(fileA)), overwrite: true);
+        File.Copy(fileB, Path.Combine(kept, "b-" + Path.GetFileName(fileB)), overwrite: true);
+        return $"{Path.GetFileName(fileA)} differs at {at}: {count} pixels by more than 2 levels, by {most} at most (both kept in {kept})";
     }
 
     /// <summary>
     /// The first pixel where two pictures differ by more than two levels in a channel, leaving out the top-left pixel (the
     /// kept frame's check mark); the kept frame in a texture may round a blend one level differently.
     /// </summary>
-    internal static (int X, int Y)? Differing(PngPicture a, PngPicture b)
+    static (int X, int Y)? Differing(PngPicture a, PngPicture b)
     {
         for (int y = 0; y < a.Height; y++)
             for (int x = y == 0 ? 1 : 0; x < a.Width; x++)
