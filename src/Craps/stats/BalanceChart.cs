@@ -7,8 +7,8 @@ namespace Craps.Stats;
 /// <summary>The line chart of the balance over the session's rolls: the balance at the start, then after each roll, left to right.</summary>
 /// <remarks>
 /// A long session is thinned to at most <see cref="MaxPoints"/> points, spread evenly, the first and the last always
-/// among them. The scale runs from the lowest balance to the highest, with a little room above and below; a faint line
-/// marks the balance the session began with.
+/// among them. The scale runs from the lowest balance to the highest, rounded out to round numbers (<see cref="Round"/>);
+/// a faint line marks the balance the session began with.
 /// </remarks>
 public sealed class BalanceChart : Component
 {
@@ -52,10 +52,8 @@ public sealed class BalanceChart : Component
             high = Math.Max(high, b);
         }
 
-        long room = Math.Max(1, (high - low) / 12);
-        low = Math.Max(0, low - room);
-        high += room;
-        Scale = (low, high);
+        Scale = Round(low, high);
+        (low, high) = Scale;
 
         line.Clear();
         int count = Math.Min(balances.Count, MaxPoints);
@@ -77,6 +75,23 @@ public sealed class BalanceChart : Component
 
     /// <summary>The colours of a balance above and below the session's start.</summary>
     public static readonly Rgba Gain = Rgba.FromBytes(0x7B, 0xE0, 0x9A), Loss = Rgba.FromBytes(0xFF, 0x8A, 0x80);
+
+    /// <summary>
+    /// A scale from <paramref name="low"/> to <paramref name="high"/> rounded out to a step of 1, 2 or 5 times a power of
+    /// ten, about a quarter of the span; a balance that never moved gets a span of a tenth of itself (100 at least).
+    /// </summary>
+    public static (long Low, long High) Round(long low, long high)
+    {
+        double span = high > low ? high - low : Math.Max(100, high / 10.0);
+        double rough = span / 4;
+        double power = Math.Pow(10, Math.Floor(Math.Log10(rough)));
+        double step = rough <= power ? power : rough <= 2 * power ? 2 * power : rough <= 5 * power ? 5 * power : 10 * power;
+        long s = Math.Max(1, (long)step);
+        long bottom = Math.Max(0, low / s * s - (high > low ? 0 : s));
+        long top = (high + s - 1) / s * s + (high > low ? 0 : s);
+        if (top <= bottom) top = bottom + s;
+        return (bottom, top);
+    }
 
     float Y(long balance)
     {

@@ -111,6 +111,14 @@ public class StatsBookTests
     [InlineData(2_001, 4_000)]
     public void The_sums_scale_tops_out_at_four_round_steps(double highest, int top) => Assert.Equal(top, SumsChart.NiceTop(highest));
 
+    [Theory]
+    [InlineData(55_332, 104_500, 40_000, 120_000)]
+    [InlineData(931_832, 931_832, 850_000, 1_000_000)]
+    [InlineData(0, 0, 0, 50)]
+    [InlineData(9_950, 10_100, 9_950, 10_100)]
+    public void The_balance_scale_is_rounded_out_to_round_numbers(long low, long high, long bottom, long top) =>
+        Assert.Equal((bottom, top), BalanceChart.Round(low, high));
+
     [Fact]
     public void A_save_without_the_statistics_reads_as_zeros_and_a_bad_value_as_zero_with_an_error()
     {
