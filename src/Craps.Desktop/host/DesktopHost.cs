@@ -160,6 +160,8 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Game.Input.PressBack();
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Game.Input.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) PressDebugKey();
+        for (var key = KeyboardKey.A; key <= KeyboardKey.Z; key++)
+            if (Raylib.IsKeyPressed(key)) Game.Input.PressLetterKey((char)('A' + (key - KeyboardKey.A)));
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp != 127) Game.Input.TypeText(char.ConvertFromUtf32(cp));
     }

@@ -32,6 +32,7 @@ public sealed partial class NodeRenderer
     readonly InputFieldDrawer fields;
     readonly ParticleDrawer particles;
     readonly SkeletonDrawer skeletons;
+    readonly LineStripDrawer lines;
     readonly PixelRect[] clipStack = new PixelRect[64];
     readonly IFrameCompositor compositor;
     /// <summary>Where the frame's drawing goes (the compositor's target), apart from a static layer being drawn afresh.</summary>
@@ -54,6 +55,7 @@ public sealed partial class NodeRenderer
         fields = new InputFieldDrawer(canvas);
         particles = new ParticleDrawer(canvas);
         skeletons = new SkeletonDrawer(canvas);
+        lines = new LineStripDrawer(canvas);
     }
 
     /// <summary>Glyph quads drawn in the last frame (for the bench and tests).</summary>
@@ -150,6 +152,9 @@ public sealed partial class NodeRenderer
                 case SkeletalAnimation skeleton:
                     skeletons.Draw(node, skeleton, m, alpha);
                     break;
+                case LineStrip line:
+                    lines.Draw(line, m, alpha);
+                    break;
             }
         }
 
@@ -184,7 +189,7 @@ public sealed partial class NodeRenderer
         return alpha;
     }
 
-    static bool IsDrawable(Component c) => c is Image or TextLabel or InputField or ParticleEffect or SkeletalAnimation;
+    static bool IsDrawable(Component c) => c is Image or TextLabel or InputField or ParticleEffect or SkeletalAnimation or LineStrip;
 
     /// <summary>
     /// Numbers the drawable components in draw order, as <see cref="Walk"/> will, and remembers the last image

@@ -43,6 +43,7 @@ public static class StandardSprites
         r.Register("shell/lobby", ShellPainter.Paint, supersample: false);
         r.Register("tutorial/", TutorialPainter.Paint);
         r.Register("rewards/", RewardsPainter.Paint);
+        r.Register("stats/", StatsPainter.Paint);
         r.Register("skeleton/giftbox", RewardsPainter.Paint);
         return r;
     }

@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its felt and its payout table.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its felt, its payout table and its statistics after a few rolls.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -44,6 +44,8 @@ public static class GameTour
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
+        tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics")
+            .Back().Wait(0.3);
         if (debug) TestPanel(tour);
         tour.Back().Wait(0.5).Shot("table-leave-panel")
             .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8).Shot("back-in-lobby");
@@ -91,7 +93,7 @@ public static class GameTour
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
     static void ThrowForTour(int die1, int die2) => Table.diceManager?.ThrowTwoDices(Craps.Rules.DiceState.Of(die1, die2));
 
-    /// <summary>The game in Russian: the lobby, a table's felt with bets, and the payout table in the same terms.</summary>
+    /// <summary>The game in Russian: the lobby, a table's felt with bets, the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
         .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.0).Shot("ru-lobby")
         .Click("Lobby/Tables/Table2").Wait(1.0)
@@ -99,7 +101,12 @@ public static class GameTour
         .Drag(Rack + "Chip2", Areas + "Horn56").Wait(0.8).Shot("ru-table-bets")
         .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
         .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
-        .Click("Payouts/Panel/Close").Wait(0.3);
+        .Click("Payouts/Panel/Close").Wait(0.3)
+        .Do("the dealer's test roll 4 and 4", _ => ThrowForTour(4, 4)).Wait(3.9)
+        .Do("the dealer's test roll 5 and 6", _ => ThrowForTour(5, 6)).Wait(3.9)
+        .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6)).Wait(3.9)
+        .Do("the S key", game => game.Input.PressLetterKey('S')).Wait(0.5).Shot("ru-statistics")
+        .Back().Wait(0.3);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
 

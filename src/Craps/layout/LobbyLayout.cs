@@ -66,6 +66,9 @@ public static class LobbyLayout
         add.Node.AddComponent<ButtonEffect>();
         OverlayLayout.BuildHallAwardLabel(balance, new Vector2(0, -78));
 
+        // the statistics bind it when they are built
+        var stats = ShellUi.IconButton(bar, "Stats", "button/dark", "icon/chart", new Vector2(422, 0), new Vector2(60, 50), null);
+        stats.Node.AddComponent<ButtonEffect>();
         var guide = ShellUi.IconButton(bar, "Guide", "button/dark", "icon/info", new Vector2(500, 0), new Vector2(60, 50), hall.OnGuideButtonClicked);
         guide.Node.AddComponent<ButtonEffect>();
         var settings = ShellUi.IconButton(bar, "Settings", "button/dark", "icon/settings", new Vector2(578, 0), new Vector2(60, 50), hall.OnSettingButtonClicked);

@@ -24,6 +24,7 @@ public static class ShellLayout
         canvas.gameSetting = SettingsLayout.Build(scene);
         canvas.gameTutorial = TutorialLayout.Build(scene);
         canvas.gameStore = StoreLayout.Build(scene);
+        canvas.gameStats = StatsLayout.Build(scene, canvas);
         RewardsLayout.Build(scene, canvas);
 
         var back = new Node("BackButton", scene).AddComponent<BackButton>();
@@ -33,6 +34,7 @@ public static class ShellLayout
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
         back.gameStore = canvas.gameStore;
+        back.stats = canvas.gameStats;
         back.scratcherHall = canvas.gameScratcherHall?.Node;
         back.scratchScreen = canvas.gameScratcher?.Node;
         back.achivPanel = canvas.gameAchievement?.Node;

@@ -42,6 +42,7 @@ public static partial class TableScreenLayout
             ShellUi.Caption, TextAlignment.MiddleCenter, bold: true);
 
         var size = new Vector2(48f, 44f);
+        gameCrap.statsButton = ShellUi.IconButton(bar, "StatsButton", "button/dark", "icon/chart", new Vector2(359f, TopBarY), size, null, Gold);
         gameCrap.scratcherButton = TopButton(bar, "ScratcherButton", "icon/ticket", 419f, size, gameCrap.OnScratcherButtonClicked, HasScratcher);
         gameCrap.achievementEntranceButton = TopButton(bar, "AchievementButton", "icon/trophy", 479f, size, gameCrap.OnAchievementEntranceButtonClicked, HasAchievements);
         gameCrap.settingButton = TopButton(bar, "SettingButton", "icon/settings", 539f, size, gameCrap.OnSettinButtonClicked, HasSettings);

@@ -43,6 +43,8 @@ public sealed class GameInput
     Vector2 lastEventPosition;
     float pendingScroll;
     bool pendingBack;
+    uint pendingLetterKeys;
+    uint letterKeys;
     int pendingBackspaces;
     int pendingEnters;
 
@@ -63,6 +65,9 @@ public sealed class GameInput
 
     /// <summary>Wheel movement since the previous frame (positive: away from the player).</summary>
     public float ScrollDelta { get; private set; }
+
+    /// <summary>The letter key <paramref name="letter"/> (A to Z, by its place on the keyboard, whatever the layout types) went down since the previous frame.</summary>
+    public bool LetterKeyPressed(char letter) => (letterKeys & LetterBit(letter)) != 0;
 
     /// <summary>True while a drag is in progress.</summary>
     public bool IsDragging => dragging;
@@ -126,6 +131,15 @@ public sealed class GameInput
 
     public void PressBack() => pendingBack = true;
 
+    /// <summary>The letter key <paramref name="letter"/> (A to Z) went down; anything else is ignored.</summary>
+    public void PressLetterKey(char letter) => pendingLetterKeys |= LetterBit(letter);
+
+    static uint LetterBit(char letter)
+    {
+        int i = char.ToUpperInvariant(letter) - 'A';
+        return (uint)i < 26u ? 1u << i : 0u;
+    }
+
     /// <summary>Characters typed since the last frame, for the focused input field.</summary>
     public void TypeText(string text)
     {
@@ -142,6 +156,8 @@ public sealed class GameInput
     {
         BackKeyPressed = pendingBack;
         pendingBack = false;
+        letterKeys = pendingLetterKeys;
+        pendingLetterKeys = 0;
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
 
@@ -185,6 +201,7 @@ public sealed class GameInput
     internal void EndFrame()
     {
         BackKeyPressed = false;
+        letterKeys = 0;
         ScrollDelta = 0;
     }
 

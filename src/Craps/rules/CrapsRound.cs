@@ -49,6 +49,9 @@ public sealed class CrapsRound
     /// <summary>How many chips the roll being settled decided (won, lost or gave back).</summary>
     public int OneRollDecisions { get; set; }
 
+    /// <summary>Where the roll being settled is tallied bet by bet, when someone wants it (the table's statistics); none by default.</summary>
+    public SettledRoll? Tally { get; set; }
+
     /// <summary>A roll begins: its net result, what it did to the money and its count of decisions start from nothing.</summary>
     public void StartRoll()
     {
@@ -65,6 +68,7 @@ public sealed class CrapsRound
         if (result.Settlement.IsDecision)
         {
             OneRollDecisions++;
+            Tally?.Add(result);
         }
     }
 

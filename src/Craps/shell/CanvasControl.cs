@@ -50,6 +50,9 @@ public sealed class CanvasControl : Component
     /// <summary>The achievements screen and tracker.</summary>
     public GameAchievement? gameAchievement;
 
+    /// <summary>The statistics and their screen.</summary>
+    public Stats.GameStats? gameStats;
+
     /// <summary>The lobby's hourly gift.</summary>
     public GameHourlyGift? gameHourlyGift;
 

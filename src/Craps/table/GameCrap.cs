@@ -25,6 +25,8 @@ public sealed class GameCrap : Component
     public const float PuckMoveSeconds = 0.5f;
 
     readonly CrapsRound round = new();
+    readonly SettledRoll settledRoll = new();
+    readonly Action settleRoll;
     int levelId;
     DiceState? currentDiceState;
 
@@ -67,6 +69,9 @@ public sealed class GameCrap : Component
     public Button? achievementEntranceButton;
     public Button? scratcherButton;
 
+    /// <summary>The top bar's statistics button; the statistics bind it.</summary>
+    public Button? statsButton;
+
     /// <summary>The state line under the table.</summary>
     public TextLabel? gameStateText;
 
@@ -84,6 +89,20 @@ public sealed class GameCrap : Component
 
     /// <summary>The services, for the wallet the table's balance counts to; set by the layout.</summary>
     public GameHelper? helper;
+
+    public GameCrap()
+    {
+        settleRoll = Settle;
+        round.Tally = settledRoll;
+    }
+
+    /// <summary>
+    /// Raised once for every roll the table settles, after its chips are paid and taken and before the point moves on:
+    /// the roll, the point it was thrown against, and what each bet area won and lost. The figures are the table's own
+    /// and are filled again for the next roll, so a listener reads them while it is told.
+    /// </summary>
+    /// <remarks>Raised inside the settlement's one save, so what a listener stores goes to disk with the roll's coins.</remarks>
+    public event Action<SettledRoll>? RollSettled;
 
     /// <summary>Net coins of the roll being settled: zeroed when a roll starts, changed by every settled chip.</summary>
     public long OneRollWinAndLoseResult
@@ -234,7 +253,7 @@ public sealed class GameCrap : Component
     {
         if (!isRollPending) return;
         isRollPending = false;
-        Settle();
+        SettleTogether();
         SetLeaveButtons(false);
     }
 
@@ -245,10 +264,19 @@ public sealed class GameCrap : Component
         if (scratcherButton != null) scratcherButton.Interactable = !rollInPlay;
     }
 
-    /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list.</summary>
+    /// <summary>Settles the roll as one save: the coins of every chip and what the roll's listeners store reach the disk together.</summary>
+    void SettleTogether()
+    {
+        if (Node.Game is { } game) game.Services.Preferences.SaveTogether(settleRoll);
+        else Settle();
+    }
+
+    /// <summary>Settles the chips, tells the roll's listeners, moves the point and the come points, and forgets the undo list.</summary>
     void Settle()
     {
+        if (currentDiceState != null) settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
         CheckChips();
+        if (currentDiceState != null) RollSettled?.Invoke(settledRoll);
         UpdateGameStage();
         chipsManager?.ClearTableCurrentChipList();
     }
@@ -515,7 +543,7 @@ public sealed class GameCrap : Component
         if (isRollPending)
         {
             isRollPending = false;
-            Settle();
+            SettleTogether();
             SetLeaveButtons(false);
         }
 

@@ -30,6 +30,19 @@ public static class StoredKeys
     public const string ScratcherManager = "ScratcherManager";
     public const string ScratchTicket = "ScratchTicket";
     public const string ScratchPrize = "ScratchPrize";
+    public const string StatsRolls = "StatsRolls";
+    public const string StatsPointsMade = "StatsPointsMade";
+    public const string StatsSevenOuts = "StatsSevenOuts";
+    public const string StatsLongestHand = "StatsLongestHand";
+    public const string StatsBiggestWin = "StatsBiggestWin";
+
+    /// <summary>How often a sum came, {0} being the sum (2 to 12) in decimal.</summary>
+    public const string StatsSumPattern = "StatsSum{0}";
+
+    /// <summary>A bet's winnings and its lost stakes, {0} being the bet area's name ("StatsWonPassLine").</summary>
+    public const string StatsWonPattern = "StatsWon{0}";
+
+    public const string StatsLostPattern = "StatsLost{0}";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -77,6 +90,14 @@ public static class StoredKeys
         new(ScratcherManager, EStoredValueForm.XmlText, 0, "a new stock with no tickets is created and stored at once"),
         new(ScratchTicket, EStoredValueForm.TicketText, 0, "no ticket in play: the next scratch deals a new one"),
         new(ScratchPrize, EStoredValueForm.DecimalText, 0, "no prize waiting in the scratcher hall", Min: 0, Max: ScratchPayTable.TopPrize),
+        new(StatsRolls, EStoredValueForm.Integer, 0, "no roll yet", Min: 0),
+        new(StatsPointsMade, EStoredValueForm.Integer, 0, "no point made yet", Min: 0),
+        new(StatsSevenOuts, EStoredValueForm.Integer, 0, "no seven-out yet", Min: 0),
+        new(StatsLongestHand, EStoredValueForm.Integer, 0, "no hand ended yet", Min: 0),
+        new(StatsBiggestWin, EStoredValueForm.DecimalText, 0, "no roll won yet", Min: 0),
+        new(StatsSumPattern, EStoredValueForm.Integer, 0, "the sum never came", Min: 0),
+        new(StatsWonPattern, EStoredValueForm.DecimalText, 0, "the bet never won", Min: 0),
+        new(StatsLostPattern, EStoredValueForm.DecimalText, 0, "the bet never lost", Min: 0),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -127,8 +148,28 @@ public static class StoredKeys
         const string StatePrefix = "AchievementState", ProgressPrefix = "Achievement";
         if (IsAchievementKey(key, StatePrefix)) return ByKey[AchievementStatePattern];
         if (IsAchievementKey(key, ProgressPrefix)) return ByKey[AchievementPattern];
+        return StatsPatternOf(key) is { } pattern ? ByKey[pattern] : null;
+    }
+
+    /// <summary>The statistics pattern a key is made from ("StatsSum7", "StatsWonField"); null for any other key.</summary>
+    static string? StatsPatternOf(string key)
+    {
+        const string SumPrefix = "StatsSum", WonPrefix = "StatsWon", LostPrefix = "StatsLost";
+        if (key.StartsWith(SumPrefix, StringComparison.Ordinal))
+        {
+            var digits = key.AsSpan(SumPrefix.Length);
+            return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int sum) && sum >= 2 && sum <= 12
+                && digits.Length == (sum >= 10 ? 2 : 1) ? StatsSumPattern : null;
+        }
+
+        if (key.StartsWith(WonPrefix, StringComparison.Ordinal)) return IsAreaName(key.AsSpan(WonPrefix.Length)) ? StatsWonPattern : null;
+        if (key.StartsWith(LostPrefix, StringComparison.Ordinal)) return IsAreaName(key.AsSpan(LostPrefix.Length)) ? StatsLostPattern : null;
         return null;
     }
+
+    static bool IsAreaName(ReadOnlySpan<char> name) =>
+        name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: false, out Rules.EArea area)
+        && area is >= 0 and < Rules.EArea.Count && area.ToString().AsSpan().SequenceEqual(name);
 
     static bool IsAchievementKey(string key, string prefix) =>
         key.StartsWith(prefix, StringComparison.Ordinal)

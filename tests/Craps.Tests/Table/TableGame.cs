@@ -53,6 +53,30 @@ internal sealed class TableGame : HostedGame
         return game;
     }
 
+    /// <summary>
+    /// The game started again on the store <paramref name="earlier"/> saved into, as after a quit: the lobby up, at the
+    /// same clock time (the day's gift already claimed).
+    /// </summary>
+    public static TableGame Restart(TableGame earlier, int seed = 11)
+    {
+        var dice = new ScriptedDice(seed);
+        var fresh = Services(dice);
+        var services = new GameServices
+        {
+            Preferences = earlier.Host.Game.Services.Preferences,
+            Clock = fresh.Clock,
+            Random = dice,
+            Log = fresh.Log,
+            Resources = fresh.Resources,
+            Audio = fresh.Audio,
+            Analytics = fresh.Analytics,
+        };
+        var game = new TableGame(BuildGame(services), dice);
+        game.WaitForGameScene();
+        game.Host.Step(2);
+        return game;
+    }
+
     public Node Area(EArea area) => Host.Find("GameCrap/Felt/Areas/" + area);
 
     public CrapsTableArea AreaOf(EArea area) => Area(area).GetComponent<CrapsTableArea>()!;

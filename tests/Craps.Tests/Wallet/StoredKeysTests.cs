@@ -28,6 +28,14 @@ public class StoredKeysTests
                 ("ScratcherManager", EStoredValueForm.XmlText, 0),
                 ("ScratchTicket", EStoredValueForm.TicketText, 0),
                 ("ScratchPrize", EStoredValueForm.DecimalText, 0),
+                ("StatsRolls", EStoredValueForm.Integer, 0),
+                ("StatsPointsMade", EStoredValueForm.Integer, 0),
+                ("StatsSevenOuts", EStoredValueForm.Integer, 0),
+                ("StatsLongestHand", EStoredValueForm.Integer, 0),
+                ("StatsBiggestWin", EStoredValueForm.DecimalText, 0),
+                ("StatsSum{0}", EStoredValueForm.Integer, 0),
+                ("StatsWon{0}", EStoredValueForm.DecimalText, 0),
+                ("StatsLost{0}", EStoredValueForm.DecimalText, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
@@ -56,8 +64,16 @@ public class StoredKeysTests
     [InlineData("ScratcherManager", null, "")]
     [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;001000010")]
     [InlineData("ScratchPrize", null, "300000")]
+    [InlineData("StatsRolls", 0, null)]
+    [InlineData("StatsSum12", 40, null)]
+    [InlineData("StatsWonPassLine", null, "12500")]
+    [InlineData("StatsLostHard22", null, "0")]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
+    [InlineData("StatsSum13", -1, null)]
+    [InlineData("StatsSum07", -1, null)]
+    [InlineData("StatsWonCount", null, "-1")]
+    [InlineData("StatsWon7", null, "-1")]
     [InlineData("SomethingElse", null, "anything")]
     public void A_value_of_its_keys_form_and_range_passes(string key, int? number, string? text)
     {
@@ -95,6 +111,11 @@ public class StoredKeysTests
     [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;00100001x", "not 0s and 1s")]
     [InlineData("ScratchPrize", null, "1700001", "outside 0 to 1700000")]
     [InlineData("ScratchPrize", null, "-20000", "outside 0 to 1700000")]
+    [InlineData("StatsSevenOuts", -1, null, "outside 0 or more")]
+    [InlineData("StatsSum2", null, "3", "where a whole number belongs")]
+    [InlineData("StatsBiggestWin", null, "-500", "outside 0 or more")]
+    [InlineData("StatsWonField", null, "lots", "not a whole number of 64 bits")]
+    [InlineData("StatsLostComeOdds10", 300, null, "where its decimal text belongs")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
         var problem = StoredKeys.Problem(key, number, text);

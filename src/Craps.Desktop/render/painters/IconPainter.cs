@@ -8,7 +8,7 @@ namespace Craps.Desktop.Render.Painters;
 /// be tinted by the image colour: "icon/coin", "icon/gift", "icon/trophy", "icon/star", "icon/settings",
 /// "icon/back", "icon/close", "icon/history", "icon/music", "icon/sound", "icon/lock", "icon/info",
 /// "icon/store", "icon/check", "icon/plus", "icon/minus", "icon/undo", "icon/clear", "icon/play",
-/// "icon/home", "icon/clock", "icon/ticket".
+/// "icon/home", "icon/clock", "icon/ticket", "icon/chart".
 /// </summary>
 public static class IconPainter
 {
@@ -133,6 +133,13 @@ public static class IconPainter
                 c.FillRoundedRect(cx - s * 0.45f, cy - s * 0.26f, s * 0.9f, s * 0.52f, s * 0.06f, white);
                 c.EraseCircle(cx - s * 0.45f, cy, s * 0.1f);
                 c.EraseCircle(cx + s * 0.45f, cy, s * 0.1f);
+                break;
+            case "chart":
+                // three bars on a base line, rising left to right
+                c.FillRect(cx - s * 0.42f, cy + s * 0.34f, s * 0.84f, lw, white);
+                c.FillRoundedRect(cx - s * 0.36f, cy + s * 0.02f, s * 0.18f, s * 0.3f, s * 0.03f, white);
+                c.FillRoundedRect(cx - s * 0.09f, cy - s * 0.16f, s * 0.18f, s * 0.48f, s * 0.03f, white);
+                c.FillRoundedRect(cx + s * 0.18f, cy - s * 0.38f, s * 0.18f, s * 0.7f, s * 0.03f, white);
                 break;
             default:
                 FallbackPainter.Paint(c);

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+using Craps.Table;
+
+namespace Craps.Stats;
+
+/// <summary>
+/// The statistics: it keeps the book of every roll the table settles (this session's figures and all time's, stored),
+/// and shows the statistics screen from the table's and the lobby's top bar, or with the S key.
+/// </summary>
+/// <remarks>
+/// It sits on a node that is always active, so it hears every roll and the S key while its screen is hidden. The S key
+/// opens the screen only where one of its two buttons could be pressed with the mouse at that moment (shown, enabled
+/// and not covered by a panel), and closes it when it is open; the back key and the close button close it too.
+/// </remarks>
+public sealed class GameStats : Component
+{
+    /// <summary>The bets listed, those with the most coins won and lost all time first.</summary>
+    public const int BetRows = 9;
+
+    /// <summary>The services, for the wallet's balance after each roll; set by the layout.</summary>
+    public GameHelper? helper;
+
+    /// <summary>The statistics screen, hidden until opened.</summary>
+    public Node? screen;
+
+    /// <summary>The buttons that open the screen: in the table's top bar and in the lobby's.</summary>
+    public Button? tableButton;
+    public Button? lobbyButton;
+
+    /// <summary>The figures' values, in the order rolls, points made, seven-outs, longest hand, biggest win: this session's and all time's.</summary>
+    public List<TextLabel> sessionTexts = [];
+    public List<TextLabel> allTimeTexts = [];
+
+    /// <summary>The bets' rows, each with its name and the session's won and lost and all time's.</summary>
+    public List<StatsBetRow> betRows = [];
+
+    /// <summary>Says that no bet has won or lost yet, or how many more there are than the rows show.</summary>
+    public TextLabel? betsNote;
+
+    public SumsChart? sums;
+    public BalanceChart? balance;
+
+    StatsBook? book;
+
+    /// <summary>The book, read from the store the first time it is needed.</summary>
+    public StatsBook Book => book ??= new StatsBook(StatsStore.Read(Services.Preferences, Log), Balance());
+
+    public bool IsOpen => screen != null && screen.ActiveSelf;
+
+    protected internal override void OnFirstActive() => _ = Book;
+
+    protected internal override void OnUpdate()
+    {
+        var input = Game.Input;
+        if (!input.LetterKeyPressed('S') || input.FocusedField != null) return;
+        if (IsOpen) Close();
+        else if (CanPress(tableButton) || CanPress(lobbyButton)) Show();
+    }
+
+    /// <summary>The table settled a roll: it is counted, the all-time figures it changed are stored, and an open screen shows it.</summary>
+    public void OnRollSettled(SettledRoll roll)
+    {
+        var figures = Book;
+        figures.Record(roll, Balance());
+        StatsStore.Write(Services.Preferences, figures.AllTime, roll);
+        if (IsOpen) Refresh();
+    }
+
+    /// <summary>Opens the statistics screen.</summary>
+    public void Show()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        Refresh();
+        screen?.SetActive(true);
+    }
+
+    /// <summary>Closes the statistics screen.</summary>
+    public void Close()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        screen?.SetActive(false);
+    }
+
+    /// <summary>Writes the figures, the bets and both charts.</summary>
+    public void Refresh()
+    {
+        var b = Book;
+        Figures(sessionTexts, b.Session);
+        Figures(allTimeTexts, b.AllTime);
+        Bets(b);
+        sums?.Show(b.Session);
+        balance?.Show(b.Balances);
+    }
+
+    static void Figures(List<TextLabel> texts, StatsFigures f)
+    {
+        long[] values = [f.Rolls, f.PointsMade, f.SevenOuts, f.LongestHand, f.BiggestWin];
+        for (int i = 0; i < texts.Count && i < values.Length; i++) texts[i].Text = GameHelper.CoinLongToString(values[i]);
+    }
+
+    void Bets(StatsBook b)
+    {
+        var played = new List<EArea>();
+        for (var area = (EArea)0; area < EArea.Count; area++)
+            if (b.AllTime.Won(area) != 0 || b.AllTime.Lost(area) != 0) played.Add(area);
+        played.Sort((x, y) => Activity(b.AllTime, y).CompareTo(Activity(b.AllTime, x)));
+
+        for (int i = 0; i < betRows.Count; i++)
+        {
+            var row = betRows[i];
+            bool shown = i < played.Count;
+            row.Node.SetActive(shown);
+            if (shown) row.Show(BetTexts.NameOf(played[i]), b.Session, b.AllTime, played[i]);
+        }
+
+        if (betsNote == null) return;
+        int more = played.Count - betRows.Count;
+        betsNote.Node.SetActive(played.Count == 0 || more > 0);
+        betsNote.Text = played.Count == 0
+            ? Localisation.GetString("stats_no_bets")
+            : Localisation.GetString("stats_more_bets").Replace("{0}", more.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    static decimal Activity(StatsFigures f, EArea area) => (decimal)f.Won(area) + f.Lost(area);
+
+    long Balance() => Math.Max(0, helper?.Wallet?.Coins ?? 0);
+
+    /// <summary>Whether the mouse could press <paramref name="button"/> now: shown, enabled, and the topmost thing under its middle.</summary>
+    bool CanPress(Button? button)
+    {
+        if (button == null || !button.IsInteractable || !button.Node.ActiveInHierarchy) return false;
+        var centre = button.Node.WorldCenter;
+        for (var hit = Game.Input.HitTest(new Vector2(centre.X, centre.Y)); hit != null; hit = hit.Parent)
+            if (hit == button.Node) return true;
+        return false;
+    }
+}

@@ -1,0 +1,30 @@
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.Stats;
+
+/// <summary>One bet's row on the statistics screen: its name on the felt, then what it won and lost this session and all time.</summary>
+public sealed class StatsBetRow : Component
+{
+    public TextLabel? nameText;
+    public TextLabel? sessionWonText;
+    public TextLabel? sessionLostText;
+    public TextLabel? allTimeWonText;
+    public TextLabel? allTimeLostText;
+
+    /// <summary>Fills the row for the bet on <paramref name="area"/>, called <paramref name="name"/>.</summary>
+    public void Show(string name, StatsFigures session, StatsFigures allTime, EArea area)
+    {
+        if (nameText != null) nameText.Text = name;
+        Put(sessionWonText, session.Won(area), "+");
+        Put(sessionLostText, session.Lost(area), "−");
+        Put(allTimeWonText, allTime.Won(area), "+");
+        Put(allTimeLostText, allTime.Lost(area), "−");
+    }
+
+    static void Put(TextLabel? label, long coins, string sign)
+    {
+        if (label != null) label.Text = coins == 0 ? "0" : sign + GameHelper.CoinLongToString(coins);
+    }
+}
