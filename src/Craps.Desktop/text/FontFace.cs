@@ -222,7 +222,7 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>
     /// The rasterised font to draw text of <paramref name="pixelSize"/> pixels (main thread). With
     /// <paramref name="waitForExact"/> the right size is made now if it is not ready (for pictures that are
-    /// drawn once and kept); otherwise the nearest ready size stands in for a few frames.
+    /// drawn once and kept, which then come out the same on every run); otherwise the nearest ready size stands in for a few frames.
     /// </summary>
     public Font ForPixelSize(float pixelSize, bool waitForExact = false)
     {
@@ -242,13 +242,9 @@ public sealed unsafe class FontFace : IDisposable
         if (imageReady) return Upload(slot);
         // The worker may have finished the common sizes and stopped: this size needs it again.
         StartBackgroundWork();
-        if (waitForExact)
-        {
-            // A ready size up to 1.6 times larger draws just as sharp.
-            for (int i = want + 1; i < slots.Length && Sizes[i] <= Sizes[want] * 1.6f; i++)
-                if (TryReady(slots[i], out var larger)) return larger;
-            return Upload(RasteriseNow(slot));
-        }
+        // A picture is painted once and kept, so it takes its own size, made now: a larger size the worker happens to
+        // have ready would draw it a little differently from run to run.
+        if (waitForExact) return Upload(RasteriseNow(slot));
         for (int d = 1; d < slots.Length; d++)
         {
             if (want + d < slots.Length && TryReady(slots[want + d], out var up)) return up;
