@@ -137,6 +137,8 @@ internal sealed class SoakPlayer
         if (driver.OnTicket) return Pick(
             (40, PressCard), (8, RubTicket), (8, ScratchAll), (15, WaitAWhile), (12, PressAnyButton), (5, Escape),
             (2, JumpClock), (1.5, EndAtRandom));
+        if (driver.AtTable && driver.LeavePanelOpen) return Pick(
+            (6, LeaveTheTable), (3, StayAtTheTable), (1, Escape), (1, PressAnyButton));
         if (driver.AtTable) return Pick(
             (24, DragOntoOpenArea), (12, DragOntoArea), (4, DragAnywhere), (16, Roll), (16, WaitAWhile), (4, Undo), (2, Clear),
             (0.6, Escape), (0.3, TableBack), (0.2, TableScratcher), (4, PressAnyButton), (0.8, JumpClock), (0.2, EndAtRandom));
@@ -232,6 +234,10 @@ internal sealed class SoakPlayer
     string TableScratcher() => Do($"the table's scratch-card button ({DiceNow})", driver.PressTableScratcher);
 
     string Escape() => Do("Escape", driver.PressBack);
+
+    string LeaveTheTable() => Do($"leave, on the table's question ({driver.Round.GetAllChipsValue()} on the felt)", driver.AnswerLeave);
+
+    string StayAtTheTable() => Do("stay, on the table's question", driver.AnswerStay);
 
     string ToTheScratchCards() => Do("the lobby's scratch-card button", driver.ToTheScratchCards);
 
@@ -329,6 +335,7 @@ internal sealed class SoakPlayer
         {
             case EEnd.Quit:
                 if (!already) Guard("quit", driver.Quit);
+                Guard("the host ends the game", driver.BeforeQuit);
                 Verify("quit");
                 figures.Quits++;
                 break;

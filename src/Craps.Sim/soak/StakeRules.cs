@@ -12,9 +12,10 @@ internal static class StakeRules
 {
     /// <summary>
     /// The coins the player loses when the game ends with chips on the felt (a quit, a kill, the scene going away).
-    /// The felt lives only in the running game, not in the save, so every stake on it is lost with the game, the fresh
-    /// ones as well as the standing ones: the next start finds an empty table. Once the chips on the felt are stored with
-    /// the save (put back on the next start, or their stakes returned), this becomes 0.
+    /// A quit first runs what the host runs before the process ends: a roll in play is settled as it fell and the fresh
+    /// chips come back (the books see those leave the felt as the game goes on), so only standing chips are left when it
+    /// ends. The felt lives only in the running game, not in the save, so every stake still on it is lost with the game:
+    /// the next start finds an empty table.
     /// </summary>
     public static long LostWithTheGame(long fresh, long standing) => fresh + standing;
 

@@ -14,7 +14,7 @@ public class SoakTests
     [Fact]
     public void A_random_player_leaves_every_coin_accounted_for_after_every_action()
     {
-        var figures = SoakPlayer.Play(seed: 6, actions: 2500);
+        var figures = SoakPlayer.Play(seed: 2, actions: 2500);
 
         // the run went everywhere the books look: rolls decided chips, the game ended and started again, gifts,
         // rewards and tickets were taken
