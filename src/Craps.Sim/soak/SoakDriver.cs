@@ -165,6 +165,9 @@ internal sealed class SoakDriver
     /// <summary>The table's scratch-card button.</summary>
     public void PressTableScratcher() => ClickButton(Table.scratcherButton);
 
+    /// <summary>The roll thrown at the table and not yet settled; null while none is in play.</summary>
+    public DiceState? RollInPlay => Table.IsRollInPlay ? Table.CurrentDiceState : null;
+
     /// <summary>Whether the table's question before leaving with bets standing is up.</summary>
     public bool LeavePanelOpen => Table.leaveTablePanel is { IsOpen: true };
 

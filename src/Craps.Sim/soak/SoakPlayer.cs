@@ -331,6 +331,7 @@ internal sealed class SoakPlayer
 
     void EndGame(EEnd end, bool already)
     {
+        Craps.Rules.DiceState? rollInPlay = null;
         switch (end)
         {
             case EEnd.Quit:
@@ -340,15 +341,17 @@ internal sealed class SoakPlayer
                 figures.Quits++;
                 break;
             case EEnd.Kill:
+                rollInPlay = driver.RollInPlay;
                 figures.Kills++;
                 break;
             default:
+                rollInPlay = driver.RollInPlay;
                 Guard("the scene goes away", driver.UnloadScene);
                 figures.SceneUnloads++;
                 break;
         }
 
-        books.GameEnds();
+        books.GameEnds(rollInPlay);
         clock.AdvanceSeconds(Pauses[rng.Next(Pauses.Length)]);
         StartGame();
     }

@@ -11,13 +11,12 @@ namespace Craps.Sim.Soak;
 internal static class StakeRules
 {
     /// <summary>
-    /// The coins the player loses when the game ends with chips on the felt (a quit, a kill, the scene going away).
-    /// A quit first runs what the host runs before the process ends: a roll in play is settled as it fell and the fresh
-    /// chips come back (the books see those leave the felt as the game goes on), so only standing chips are left when it
-    /// ends. The felt lives only in the running game, not in the save, so every stake still on it is lost with the game:
-    /// the next start finds an empty table.
+    /// The coins the player loses when the game ends with chips on the felt (a quit, a kill, the scene going away): none.
+    /// The felt is kept in the save with every change of the stakes, so the next start finds it: a roll that was in play
+    /// is settled as it fell, the fresh chips come back to the balance, and the standing ones go back on their table with
+    /// the point. A quit does the first two itself before it ends (what the host runs before the process goes).
     /// </summary>
-    public static long LostWithTheGame(long fresh, long standing) => fresh + standing;
+    public static long LostWithTheGame(long fresh, long standing) => 0;
 
     /// <summary>
     /// The coins the player loses when chips leave the felt without a roll deciding them while the game goes on: undo and

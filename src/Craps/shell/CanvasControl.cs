@@ -69,6 +69,8 @@ public sealed class CanvasControl : Component
         gameCrap?.UpdateGameAchievementsEffect();
         if (gameTestHelper != null) gameTestHelper.Node.SetActive(false);
         yield return new WaitUntil(() => GameHelper.player != null);
+        // the chips the last run left on the felt come back (or their stakes do)
+        gameCrap?.PutBackStoredFelt();
     }
 
     /// <summary>Rebuilds the craps table's chip rack for a table level (1 to 6; any other level is ignored).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Craps.DiceThrow;
 using Craps.Platform;
 using Craps.Rules;
@@ -25,8 +26,14 @@ public sealed class GameCrap : Component
     public const float PuckMoveSeconds = 0.5f;
 
     readonly CrapsRound round = new();
+    readonly Action settleAndKeep;
     int levelId;
     DiceState? currentDiceState;
+
+    public GameCrap()
+    {
+        settleAndKeep = SettleAndKeep;
+    }
 
     /// <summary>Chips on the table and in the rack.</summary>
     public ChipsManager? chipsManager;
@@ -223,6 +230,8 @@ public sealed class GameCrap : Component
         round.StartRoll();
         isRollPending = true;
         SetLeaveButtons(true);
+        // the roll is kept beside the felt until the save that settles it, so a game that ends meanwhile settles it next time
+        if (levelId != 0) Services.Preferences.SetInt(StoredKeys.TableRoll, StoredFelt.RollNumber(diceState));
     }
 
     /// <summary>
@@ -245,13 +254,159 @@ public sealed class GameCrap : Component
         if (scratcherButton != null) scratcherButton.Interactable = !rollInPlay;
     }
 
-    /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list.</summary>
-    void Settle()
+    /// <summary>Settles the chips, moves the point and the come points, and forgets the undo list; the payouts and the felt left are one save.</summary>
+    void Settle() => Services.Preferences.SaveTogether(settleAndKeep);
+
+    void SettleAndKeep()
     {
         CheckChips();
         UpdateGameStage();
         chipsManager?.ClearTableCurrentChipList();
+        StoredFelt.ForgetRoll(Services.Preferences);
+        KeepFelt();
     }
+
+    // ------------------------------------------------------------------ the felt in the save
+
+    readonly StringBuilder feltText = new(256);
+    StoredFeltChip[] feltChips = new StoredFeltChip[16];
+    string? keptFelt;
+
+    /// <summary>
+    /// Writes the felt as it stands into the save, or forgets it when no chip lies on it: called inside the save that
+    /// changes the stakes (a chip put down, undone or cleared, a roll settled), so the save never holds the one without
+    /// the other. A chip on its way to a point box is kept where it lands. Nothing is written when the felt is as kept.
+    /// </summary>
+    internal void KeepFelt()
+    {
+        var store = Services.Preferences;
+        var chips = chipsManager;
+        int count = 0;
+        if (levelId != 0 && chips != null)
+        {
+            if (feltChips.Length < chips.TableAllChipList.Count) feltChips = new StoredFeltChip[chips.TableAllChipList.Count * 2];
+            foreach (var chip in chips.TableAllChipList)
+            {
+                if (!round.TryGetChip(chip.ChipId, out var lying)) continue;
+                var area = chip.TravelBox != EArea.Count ? chip.TravelBox : lying.Area;
+                feltChips[count++] = new StoredFeltChip(lying.Value, chip.ChipType, lying.PlacedArea, area, chips.TableCurrentChipList.Contains(chip));
+            }
+        }
+
+        if (count == 0)
+        {
+            keptFelt = null;
+            StoredFelt.Forget(store);
+            return;
+        }
+
+        StoredFelt.Write(feltText, levelId, round.IsPointOn ? round.CurrentCrapsPointValue : 0, feltChips.AsSpan(0, count));
+        if (keptFelt != null && feltText.Equals(keptFelt.AsSpan()) && store.HasKey(StoredKeys.TableFelt)) return;
+        keptFelt = feltText.ToString();
+        store.SetString(StoredKeys.TableFelt, keptFelt);
+    }
+
+    /// <summary>
+    /// A start: the felt the last run left in the save comes back. A roll it left in play is settled as it fell and
+    /// paid, the chips placed since the last roll come back to the balance (as when quitting), and the chips that stood
+    /// through a roll go back on their table with the point and the come points, the player seated at it. A felt whose
+    /// table no longer takes it has every stake returned. The player is told what came back; the log says it too.
+    /// </summary>
+    /// <returns>True when the player was seated at the table with their chips.</returns>
+    public bool PutBackStoredFelt()
+    {
+        var store = Services.Preferences;
+        var wallet = helper?.Wallet;
+        if (wallet == null) return false;
+        if (!store.HasKey(StoredKeys.TableFelt))
+        {
+            if (store.HasKey(StoredKeys.TableRoll)) store.SaveTogether(() => StoredFelt.ForgetRoll(store));
+            return false;
+        }
+
+        if (!StoredFelt.TryParse(store.GetString(StoredKeys.TableFelt), out var felt, out var problem, store.GetInt(StoredKeys.TableRoll)) || felt == null)
+        {
+            Log.Error($"The felt kept by the last run could not be read ({problem}); it is forgotten", Node);
+            store.SaveTogether(() => StoredFelt.Forget(store));
+            return false;
+        }
+
+        if (felt.WhyNotPutBack() is { } why)
+        {
+            long stakes = felt.Stakes;
+            store.SaveTogether(() =>
+            {
+                wallet.ChangeCoins(stakes);
+                StoredFelt.Forget(store);
+            });
+            Log.Info($"The felt kept by the last run cannot go back on its table ({why}); its stakes of {stakes} coins were returned", Node);
+            TellFeltBack(0, 0, stakes, 0);
+            return false;
+        }
+
+        var reckoning = felt.Reckon();
+        long paid = reckoning.Credited + reckoning.Refunded;
+        bool seated = false;
+        store.SaveTogether(() =>
+        {
+            if (paid > 0) wallet.ChangeCoins(paid);
+            StoredFelt.Forget(store);
+            if (reckoning.Round.Chips.Length > 0) seated = Seat(felt.Level, reckoning);
+        });
+
+        long standing = seated ? round.GetAllChipsValue() : 0;
+        Log.Info($"The felt kept by the last run came back: {standing} coins back on table level {felt.Level}"
+            + (felt.RollInPlay != null ? $", the roll in play ({felt.RollInPlay.Sum}) settled and {reckoning.Credited} coins paid" : "")
+            + $", {reckoning.Refunded} coins of chips placed since the last roll returned", Node);
+        TellFeltBack(standing, felt.RollInPlay?.Sum ?? 0, reckoning.Refunded, reckoning.Credited);
+        return seated;
+    }
+
+    /// <summary>Seats the player at <paramref name="level"/> with the round of <paramref name="reckoning"/>: the point at once, the chips on their stacks.</summary>
+    bool Seat(int level, FeltReckoning reckoning)
+    {
+        var hall = canvas?.gameHall;
+        if (hall != null) hall.EnterLevel(level);
+        else Init(level);
+        var chips = chipsManager;
+        if (chips == null || levelId != level) return false;
+        var kept = reckoning.Round;
+        if (kept.IsPointOn)
+        {
+            round.SetPointOn(kept.CurrentCrapsPointValue);
+            if (crapsPointImage != null)
+            {
+                var spot = crapPointPosList[kept.CurrentCrapsPointValue - 4];
+                crapsPointImage.Node.LocalPosition = spot;
+                crapsPointImage.Sprite = crapsPointOnSprite;
+            }
+
+            CurrentCrapsPointValue = kept.CurrentCrapsPointValue;
+        }
+
+        foreach (var chip in kept.Chips)
+        {
+            chips.PutBackChip(reckoning.ChipTypes[chip.Id], chip.PlacedArea, chip.Area);
+        }
+
+        if (tableAchievements != null && round.IsPointOn && chips.IsContainLineChip()) tableAchievements.IsRoundStart = true;
+        ShowBetsOnTable();
+        KeepFelt();
+        return true;
+    }
+
+    /// <summary>The notice of what came back from the last run's felt: the chips back on the table, a roll settled, stakes returned.</summary>
+    void TellFeltBack(long standing, int rollSum, long returned, long rollPaid)
+    {
+        var text = new StringBuilder();
+        if (rollSum != 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_roll_settled"), rollSum, GameHelper.CoinLongToString(rollPaid))).Append(' ');
+        if (standing > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_put_back"), GameHelper.CoinLongToString(standing))).Append(' ');
+        if (returned > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_returned"), GameHelper.CoinLongToString(returned)));
+        if (text.Length > 0) helper?.dialogMessage?.ShowDialogMessage(text.ToString().TrimEnd(), FeltNoticeSeconds);
+    }
+
+    /// <summary>Seconds the notice of the felt brought back stays up.</summary>
+    public const float FeltNoticeSeconds = 4f;
 
     /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
     public void CheckChips()
@@ -465,7 +620,9 @@ public sealed class GameCrap : Component
     }
 
     /// <summary>Leaves the table for <paramref name="to"/>: the chips placed since the last roll come back, every other chip is lost.</summary>
-    public void Leave(ELeaveTo to)
+    public void Leave(ELeaveTo to) => Services.Preferences.SaveTogether(() => LeaveNow(to));
+
+    void LeaveNow(ELeaveTo to)
     {
         switch (to)
         {

@@ -22,6 +22,8 @@ public class SoakTests
         Assert.True(figures.Quits > 0 && figures.Kills > 0 && figures.SceneUnloads > 0, figures.Text());
         Assert.True(figures.DailyGifts > 0 && figures.HourlyGifts > 0 && figures.AchievementRewards > 0 && figures.LevelGifts > 0, figures.Text());
         Assert.True(figures.TicketsBought > 0 && figures.TicketsEnded > 0, figures.Text());
+        // games ended with bets standing and with a roll in play, and the next start found them
+        Assert.True(figures.CarriedOver > 0 && figures.RollsCarried > 0, figures.Text());
         Assert.Equal(figures.Actions, figures.Where.Sum());
     }
 }

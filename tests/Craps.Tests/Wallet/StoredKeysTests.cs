@@ -28,6 +28,8 @@ public class StoredKeysTests
                 ("ScratcherManager", EStoredValueForm.XmlText, 0),
                 ("ScratchTicket", EStoredValueForm.TicketText, 0),
                 ("ScratchPrize", EStoredValueForm.DecimalText, 0),
+                ("TableFelt", EStoredValueForm.FeltText, 0),
+                ("TableRoll", EStoredValueForm.Integer, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
@@ -56,6 +58,10 @@ public class StoredKeysTests
     [InlineData("ScratcherManager", null, "")]
     [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;001000010")]
     [InlineData("ScratchPrize", null, "300000")]
+    [InlineData("TableFelt", null, "1;6;100:_100:PassLine:PassLine:s,1000:_1K:Come:ComeOdds8:f")]
+    // a felt whose stakes read is the start's to put back or return, whatever else is wrong with it
+    [InlineData("TableFelt", null, "9;7;100:_Star:Moon:PassLine:x")]
+    [InlineData("TableRoll", 34, null)]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
     [InlineData("SomethingElse", null, "anything")]
@@ -95,6 +101,13 @@ public class StoredKeysTests
     [InlineData("ScratchTicket", null, "Heart_7;Spade_K,Diamond_2,Club_A,Heart_10,Spade_5,Heart_9,Club_J,Diamond_Q,Spade_3;00100001x", "not 0s and 1s")]
     [InlineData("ScratchPrize", null, "1700001", "outside 0 to 1700000")]
     [InlineData("ScratchPrize", null, "-20000", "outside 0 to 1700000")]
+    [InlineData("TableFelt", 3, null, "where the felt belongs")]
+    [InlineData("TableFelt", null, "1;0", "not a level, a point and the chips")]
+    [InlineData("TableFelt", null, "1;0;lots:_100:Field:Field:s", "\"lots:_100:Field:Field:s\" is not a chip with a stake")]
+    [InlineData("TableFelt", null, "1;0;-100:_100:Field:Field:s", "is not a chip with a stake")]
+    [InlineData("TableFelt", null, "1;0;200000000:_100M:Field:Field:s", "is not a chip with a stake of 1 to 100000000")]
+    [InlineData("TableFelt", null, "1;0;100:_100:Field:s", "is not a chip with a stake")]
+    [InlineData("TableRoll", 70, null, "outside 11 to 66")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
         var problem = StoredKeys.Problem(key, number, text);
