@@ -345,6 +345,7 @@ public sealed class GameCrap : Component
         }
 
         var reckoning = felt.Reckon();
+        StoredRollNet = felt.RollInPlay == null ? 0 : reckoning.Credited - (felt.Stakes - reckoning.Round.GetAllChipsValue());
         long paid = reckoning.Credited + reckoning.Refunded;
         bool seated = false;
         store.SaveTogether(() =>
@@ -361,6 +362,9 @@ public sealed class GameCrap : Component
         TellFeltBack(standing, felt.RollInPlay?.Sum ?? 0, reckoning.Refunded, reckoning.Credited);
         return seated;
     }
+
+    /// <summary>What the roll the last run left in play did to the player's money at this start (<see cref="PutBackStoredFelt"/>): the coins it paid less the stakes it settled.</summary>
+    public long StoredRollNet { get; private set; }
 
     /// <summary>Seats the player at <paramref name="level"/> with the round of <paramref name="reckoning"/>: the point at once, the chips on their stacks.</summary>
     bool Seat(int level, FeltReckoning reckoning)
