@@ -6,7 +6,8 @@ changing) under an X server of the drill's own (Xvfb, started directly: xvfb-run
 the drill reads the save file as it was left and checks, at the next start, that
 
   - the save loads without being set aside (no prefs.json.corrupt-* appears, the log says nothing could not be used),
-  - the balance the start found, plus the stakes it put back on the felt, equals what the save held,
+  - the balance the start found, plus the stakes it put back on the felt, equals what the save held (its balance plus
+    the stakes of its felt), with what a roll left in play won or lost when the start settled it,
   - no temporary files pile up: a kill leaves at most the one file of a write it cut off, and the next start clears it.
 
 Usage (from the repository's root, after a Release build of the host):
@@ -32,15 +33,20 @@ import tempfile
 import time
 
 HOST = os.path.join("src", "Craps.Desktop", "bin", "Release", "net10.0", "Craps.Desktop.dll")
-STARTED = re.compile(r"table-play: started with a balance of (\d+) and (\d+) on the felt")
+STARTED = re.compile(r"table-play: started with a balance of (\d+) and (\d+) on the felt; (-?\d+) won by a roll left in play")
 SAVE = "prefs.json"
 START_COINS = 10_000_000
 
 
 def stored_stakes(save):
-    """The stakes on the felt that the save holds. The felt is not part of the save yet (chips on it are lost with the
-    game), so there are none; once it is, this adds up the stored chips."""
-    return 0
+    """The stakes on the felt that the save holds: the chips of "TableFelt" (level;point;stake:chip:placed:area:f|s,...)."""
+    felt = save.get("strings", {}).get("TableFelt")
+    if not felt:
+        return 0
+    fields = felt.split(";")
+    if len(fields) != 3:
+        raise ValueError("the stored felt %r is not a level, a point and the chips" % felt)
+    return sum(int(chip.split(":")[0]) for chip in fields[2].split(",") if chip)
 
 
 def stored_total(folder):
@@ -89,7 +95,7 @@ def wait_for_start(game, log_path, timeout):
         with open(log_path, "rb") as f:
             m = STARTED.search(f.read().decode("utf-8", "replace"))
         if m:
-            return int(m.group(1)), int(m.group(2))
+            return int(m.group(1)), int(m.group(2)), int(m.group(3))
         if game.poll() is not None:
             return None
         time.sleep(0.02)
@@ -124,7 +130,7 @@ def main():
     problems = []
     game = None
     try:
-        # A player with ten million coins, so the chips lost with every kill never run the balance dry; the first run plays
+        # A player with ten million coins, so the rolls never run the balance dry; the first run plays
         # a little and stops: a first start pays the day's gift, later ones (within the day) pay nothing.
         if not os.path.exists(os.path.join(folder, SAVE)):
             with open(os.path.join(folder, SAVE), "w") as f:
@@ -148,7 +154,7 @@ def main():
                 time.sleep(rng.uniform(0.2, 1.5))
                 with open(log_path, "rb") as f:
                     m = STARTED.search(f.read().decode("utf-8", "replace"))
-                found = (int(m.group(1)), int(m.group(2))) if m else None
+                found = (int(m.group(1)), int(m.group(2)), int(m.group(3))) if m else None
             else:
                 found = wait_for_start(game, log_path, 120)
                 if found is None:
@@ -156,10 +162,11 @@ def main():
 
             if found is not None:
                 loads += 1
-                balance, felt = found
+                balance, felt, roll_won = found
                 trouble = []
-                if expected is not None and balance + felt != expected:
-                    trouble.append("the start found %d + %d on the felt, the save held %d" % (balance, felt, expected))
+                # a roll the kill left in play is settled as it fell by the start: what it paid less the stakes it settled
+                if expected is not None and balance + felt != expected + roll_won:
+                    trouble.append("the start found %d + %d on the felt (%d won by a roll in play), the save held %d" % (balance, felt, roll_won, expected))
                 if set_aside(folder):
                     trouble.append("the save was set aside: %s" % set_aside(folder))
                 still = [t for t in left if os.path.exists(t)]

@@ -15,8 +15,8 @@ namespace Craps.Desktop.Bench;
 /// </summary>
 /// <remarks>
 /// As soon as the game has started, before the player does anything, it writes one line to the standard error with what
-/// the start found: "table-play: started with a balance of B and S on the felt". The kill drill checks it against what
-/// the save held when the last run was killed.
+/// the start found once it had put back the felt the last run left: "table-play: started with a balance of B and S on the
+/// felt; N won by a roll left in play" (N the coins it paid less the stakes it settled). The kill drill checks it against what the save held when the last run was killed.
 /// </remarks>
 public static class TablePlayBench
 {
@@ -53,9 +53,10 @@ public static class TablePlayBench
             if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || wallet == null) return;
             if (!started)
             {
+                if (canvas is not { IsStartedUp: true }) return;
                 started = true;
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{StartedLine}{wallet.Coins} and {table.Round.GetAllChipsValue()} on the felt"));
+                    $"{StartedLine}{wallet.Coins} and {table.Round.GetAllChipsValue()} on the felt; {table.StoredRollNet} won by a roll left in play"));
             }
 
             if (!seated)

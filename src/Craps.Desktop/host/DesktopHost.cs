@@ -107,7 +107,21 @@ public sealed class DesktopHost : IDisposable
     /// True when the player closed the window (and the game let them: with bets standing at the table it asks first), the
     /// game asked to quit, or the process was told to stop.
     /// </summary>
-    public bool ShouldClose => (Raylib.WindowShouldClose() && HostSurface.MayClose()) || Game.QuitRequested || HostSignals.StopRequested;
+    /// <remarks>The window's close request is read once a frame; the game is asked once for each new request (a close
+    /// while its question is up quits), not again on every frame the request stays raised.</remarks>
+    public bool ShouldClose
+    {
+        get
+        {
+            bool closing = Raylib.WindowShouldClose();
+            bool asked = closing && !closeRaised;
+            closeRaised = closing;
+            if (asked && HostSurface.MayClose()) closeAllowed = true;
+            return closeAllowed || Game.QuitRequested || HostSignals.StopRequested;
+        }
+    }
+
+    bool closeRaised, closeAllowed;
 
     /// <summary>
     /// One frame: window keys, input from <paramref name="source"/> (the mouse when null), the game's

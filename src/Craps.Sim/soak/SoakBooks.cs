@@ -37,6 +37,7 @@ internal sealed class SoakBooks
     readonly List<int> gone = [];
     readonly Dictionary<int, long> seen = [];
     SoakDriver? game;
+    long carried;
 
     int dailyClaims, hourlyClaims, level, tickets;
     readonly bool[] collected = new bool[StoredKeys.AchievementIds + 1];
@@ -71,14 +72,33 @@ internal sealed class SoakBooks
         driver.Log.SettlingRoll += OnSettlingRoll;
         felt.Clear();
         decided.Clear();
-        foreach (var chip in driver.Round.Chips) felt[chip.Id] = new FeltChip(chip.Value, Fresh: false);
+        long back = 0;
+        foreach (var chip in driver.Round.Chips)
+        {
+            felt[chip.Id] = new FeltChip(chip.Value, Fresh: false);
+            back += chip.Value;
+        }
+
+        if (back != carried) Trouble ??= $"the start put {back} coins back on the felt; the game before left {carried} standing there";
+        Figures.CarriedOver += back;
+        carried = 0;
     }
 
     /// <summary>
-    /// The game ends (a quit, a kill, the scene going away): the stakes on its felt go as <see cref="StakeRules.LostWithTheGame"/> says.
+    /// The game ends (a quit, a kill, the scene going away), with <paramref name="rollInPlay"/> thrown and not yet settled
+    /// (null when the dice were home): the next start settles that roll as it fell, and the stakes on the felt go as
+    /// <see cref="StakeRules.LostWithTheGame"/> says, the fresh ones back to the balance, the standing ones back on the table.
     /// </summary>
-    public void GameEnds()
+    public void GameEnds(DiceState? rollInPlay = null)
     {
+        if (rollInPlay != null && game != null)
+        {
+            SettleOnTheBooks(game.Round, rollInPlay);
+            Figures.RollsCarried++;
+            foreach (int id in decided) felt.Remove(id);
+            decided.Clear();
+        }
+
         long fresh = 0, standing = 0;
         foreach (var chip in felt.Values)
         {
@@ -89,6 +109,8 @@ internal sealed class SoakBooks
         long lost = StakeRules.LostWithTheGame(fresh, standing);
         Expected -= lost;
         Figures.Forfeited += lost;
+        Figures.Refunded += fresh;
+        carried = standing;
         felt.Clear();
         decided.Clear();
         if (game != null) game.Log.SettlingRoll -= OnSettlingRoll;
@@ -173,7 +195,12 @@ internal sealed class SoakBooks
             return;
         }
 
-        var round = table.Round;
+        SettleOnTheBooks(table.Round, roll);
+    }
+
+    /// <summary>What the rules make of <paramref name="roll"/> for every chip of <paramref name="round"/>, against its point as it stands.</summary>
+    void SettleOnTheBooks(CrapsRound round, DiceState roll)
+    {
         foreach (var chip in round.Chips)
         {
             var result = BetResolution.Settle(chip, roll, round.IsPointOn, round.CurrentCrapsPointValue);

@@ -165,6 +165,18 @@ internal sealed class SoakDriver
     /// <summary>The table's scratch-card button.</summary>
     public void PressTableScratcher() => ClickButton(Table.scratcherButton);
 
+    /// <summary>The roll thrown at the table and not yet settled; null while none is in play.</summary>
+    public DiceState? RollInPlay => Table.IsRollInPlay ? Table.CurrentDiceState : null;
+
+    /// <summary>Whether the table's question before leaving with bets standing is up.</summary>
+    public bool LeavePanelOpen => Table.leaveTablePanel is { IsOpen: true };
+
+    /// <summary>Leave (or quit) on the table's question.</summary>
+    public void AnswerLeave() => ClickButton(Table.leaveTablePanel?.Node.Find("Panel/Leave")?.GetComponent<Button>());
+
+    /// <summary>Stay on the table's question.</summary>
+    public void AnswerStay() => ClickButton(Table.leaveTablePanel?.Node.Find("Panel/Stay")?.GetComponent<Button>());
+
     void ClickButton(Button? button)
     {
         if (button != null && button.Node.ActiveInHierarchy) Click(button.Node);
@@ -207,6 +219,12 @@ internal sealed class SoakDriver
         if (back != null) back.QuitApp();
         else Game.Quit();
     }
+
+    /// <summary>
+    /// What the host runs once the game has asked to end, before the process goes: a roll in play at the table is settled
+    /// as it fell, the chips placed since the last roll come back, coins on their way are credited.
+    /// </summary>
+    public void BeforeQuit() => HostSurface.BeforeQuit();
 
     /// <summary>The scene goes away (the way a platform closes the game): its objects are disabled and destroyed.</summary>
     public void UnloadScene()

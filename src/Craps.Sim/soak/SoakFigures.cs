@@ -29,8 +29,14 @@ internal sealed class SoakFigures
     /// <summary>Stakes lost by leaving the table or by the game ending with chips on the felt.</summary>
     public long Forfeited { get; set; }
 
-    /// <summary>Stakes handed back without a roll: undo, clear and leaving the table.</summary>
+    /// <summary>Stakes handed back without a roll: undo, clear, leaving the table, and chips placed since the last roll when the game ended.</summary>
     public long Refunded { get; set; }
+
+    /// <summary>Coins standing on the felt when a game ended, found back on the table by the next start.</summary>
+    public long CarriedOver { get; set; }
+
+    /// <summary>Rolls in play when a game ended, settled by the next start.</summary>
+    public long RollsCarried { get; set; }
 
     public long DailyGifts { get; set; }
 
@@ -70,6 +76,8 @@ internal sealed class SoakFigures
         Debited += other.Debited;
         Forfeited += other.Forfeited;
         Refunded += other.Refunded;
+        CarriedOver += other.CarriedOver;
+        RollsCarried += other.RollsCarried;
         DailyGifts += other.DailyGifts;
         HourlyGifts += other.HourlyGifts;
         AchievementRewards += other.AchievementRewards;
@@ -83,7 +91,7 @@ internal sealed class SoakFigures
         for (int i = 0; i < Where.Length; i++) Where[i] += other.Where[i];
     }
 
-    /// <summary>The figures as two lines of text.</summary>
+    /// <summary>The figures as lines of text.</summary>
     public string Text()
     {
         static string N(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
@@ -91,6 +99,7 @@ internal sealed class SoakFigures
             + $"{N(Quits)} quits, {N(Kills)} kills, {N(SceneUnloads)} scenes unloaded, {N(NewPlayers)} new players\n"
             + $"  actions at the table {N(Where[0])}, in the lobby {N(Where[1])}, in the scratcher hall {N(Where[2])}, on a ticket {N(Where[3])}, elsewhere {N(Where[4])}\n"
             + $"  gifts: {N(DailyGifts)} daily, {N(HourlyGifts)} hourly, {N(AchievementRewards)} achievement rewards, {N(LevelGifts)} level gifts; tickets: {N(TicketsBought)} bought, {N(TicketsEnded)} ended; "
-            + $"coins: {N(Credited)} credited, {N(Debited)} debited, {N(Forfeited)} lost with the table, {N(Refunded)} handed back";
+            + $"coins: {N(Credited)} credited, {N(Debited)} debited, {N(Forfeited)} lost with the table, {N(Refunded)} handed back\n"
+            + $"  across the ends of games: {N(CarriedOver)} coins standing on the felt put back by the next start, {N(RollsCarried)} rolls in play settled by it";
     }
 }

@@ -137,6 +137,8 @@ internal sealed class SoakPlayer
         if (driver.OnTicket) return Pick(
             (40, PressCard), (8, RubTicket), (8, ScratchAll), (15, WaitAWhile), (12, PressAnyButton), (5, Escape),
             (2, JumpClock), (1.5, EndAtRandom));
+        if (driver.AtTable && driver.LeavePanelOpen) return Pick(
+            (6, LeaveTheTable), (3, StayAtTheTable), (1, Escape), (1, PressAnyButton));
         if (driver.AtTable) return Pick(
             (24, DragOntoOpenArea), (12, DragOntoArea), (4, DragAnywhere), (16, Roll), (16, WaitAWhile), (4, Undo), (2, Clear),
             (0.6, Escape), (0.3, TableBack), (0.2, TableScratcher), (4, PressAnyButton), (0.8, JumpClock), (0.2, EndAtRandom));
@@ -233,6 +235,10 @@ internal sealed class SoakPlayer
 
     string Escape() => Do("Escape", driver.PressBack);
 
+    string LeaveTheTable() => Do($"leave, on the table's question ({driver.Round.GetAllChipsValue()} on the felt)", driver.AnswerLeave);
+
+    string StayAtTheTable() => Do("stay, on the table's question", driver.AnswerStay);
+
     string ToTheScratchCards() => Do("the lobby's scratch-card button", driver.ToTheScratchCards);
 
     /// <summary>Says what is about to be done (as things stand before it), then does it.</summary>
@@ -325,23 +331,27 @@ internal sealed class SoakPlayer
 
     void EndGame(EEnd end, bool already)
     {
+        Craps.Rules.DiceState? rollInPlay = null;
         switch (end)
         {
             case EEnd.Quit:
                 if (!already) Guard("quit", driver.Quit);
+                Guard("the host ends the game", driver.BeforeQuit);
                 Verify("quit");
                 figures.Quits++;
                 break;
             case EEnd.Kill:
+                rollInPlay = driver.RollInPlay;
                 figures.Kills++;
                 break;
             default:
+                rollInPlay = driver.RollInPlay;
                 Guard("the scene goes away", driver.UnloadScene);
                 figures.SceneUnloads++;
                 break;
         }
 
-        books.GameEnds();
+        books.GameEnds(rollInPlay);
         clock.AdvanceSeconds(Pauses[rng.Next(Pauses.Length)]);
         StartGame();
     }

@@ -11,12 +11,12 @@ namespace Craps.Sim.Soak;
 internal static class StakeRules
 {
     /// <summary>
-    /// The coins the player loses when the game ends with chips on the felt (a quit, a kill, the scene going away).
-    /// The felt lives only in the running game, not in the save, so every stake on it is lost with the game, the fresh
-    /// ones as well as the standing ones: the next start finds an empty table. Once the chips on the felt are stored with
-    /// the save (put back on the next start, or their stakes returned), this becomes 0.
+    /// The coins the player loses when the game ends with chips on the felt (a quit, a kill, the scene going away): none.
+    /// The felt is kept in the save with every change of the stakes, so the next start finds it: a roll that was in play
+    /// is settled as it fell, the fresh chips come back to the balance, and the standing ones go back on their table with
+    /// the point. A quit does the first two itself before it ends (what the host runs before the process goes).
     /// </summary>
-    public static long LostWithTheGame(long fresh, long standing) => fresh + standing;
+    public static long LostWithTheGame(long fresh, long standing) => 0;
 
     /// <summary>
     /// The coins the player loses when chips leave the felt without a roll deciding them while the game goes on: undo and

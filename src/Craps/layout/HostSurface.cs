@@ -26,10 +26,11 @@ public static class HostSurface
     }
 
     /// <summary>
-    /// The player closes the window: true when the game may end now; false when the table asked first, because bets
-    /// standing on its felt would be lost (its panel quits the game on the player's word).
+    /// The player closes the window: true when the game may end now; false when it asked first (the quit panel, or at the
+    /// table with bets standing the table's question), which quits on the player's word or on a second close.
     /// </summary>
-    public static bool MayClose() => CanvasControl.Instance?.gameCrap?.AskBeforeQuit() != true;
+    public static bool MayClose() =>
+        CanvasControl.Instance?.Game.Find(ShellLayout.BackButtonName)?.GetComponent<BackButton>() is not { } back || back.MayClose();
 
     /// <summary>
     /// Run before the process ends: a roll in play at the table is settled as it fell and the chips placed since the last

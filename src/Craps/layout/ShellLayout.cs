@@ -17,6 +17,9 @@ public static class ShellLayout
     public const string QuitPanelName = "QuitPanel";
 
     /// <summary>Builds the shell's screens as the next children of <paramref name="scene"/> and wires them into <paramref name="canvas"/>.</summary>
+    /// <summary>The name of the back key's object, at the top of the game scene.</summary>
+    public const string BackButtonName = "BackButton";
+
     public static void Build(Node scene, CanvasControl canvas)
     {
         canvas.gameHall = LobbyLayout.Build(scene);
@@ -27,7 +30,7 @@ public static class ShellLayout
         canvas.gameStats = StatsLayout.Build(scene, canvas);
         RewardsLayout.Build(scene, canvas);
 
-        var back = new Node("BackButton", scene).AddComponent<BackButton>();
+        var back = new Node(BackButtonName, scene).AddComponent<BackButton>();
         back.gameManager = canvas.gameCrap;
         back.gameSetting = canvas.gameSetting;
         back.gameHall = canvas.gameHall.Node;

@@ -121,6 +121,23 @@ public sealed class BackButton : Component
         }
     }
 
+    /// <summary>
+    /// The player closes the window: true when the game may end now. The first close asks, as the back key does in the
+    /// lobby: at the table with bets standing on the felt the table's question comes up (they stay on the felt for the
+    /// next start), anywhere else the quit panel. A close while either is up quits at once; the host then ends the game
+    /// as quitting does (a roll in play settled as it fell, the chips placed since the last roll handed back).
+    /// </summary>
+    public bool MayClose()
+    {
+        var leave = gameManager?.leaveTablePanel;
+        if (IsOpen(quitPanel) || leave is { IsOpen: true, LeaveTo: ELeaveTo.QuitGame }) return true;
+        if (gameManager != null && !IsOpen(gameHall) && gameManager.AskBeforeQuit()) return false;
+        if (leave is { IsOpen: true }) leave.Node.SetActive(false);
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        quitPanel?.SetActive(true);
+        return quitPanel == null;
+    }
+
     /// <summary>The quit panel's cancel button: closes the panel.</summary>
     public void OnQuitCancelButtonClicked()
     {

@@ -72,7 +72,13 @@ public sealed class CanvasControl : Component
         gameCrap?.UpdateGameAchievementsEffect();
         if (gameTestHelper != null) gameTestHelper.Node.SetActive(false);
         yield return new WaitUntil(() => GameHelper.player != null);
+        // the chips the last run left on the felt come back (or their stakes do)
+        gameCrap?.PutBackStoredFelt();
+        IsStartedUp = true;
     }
+
+    /// <summary>True once the start-up is over: the wallet open and the felt the last run left put back.</summary>
+    public bool IsStartedUp { get; private set; }
 
     /// <summary>Rebuilds the craps table's chip rack for a table level (1 to 6; any other level is ignored).</summary>
     public void LoadCrapScenes(int levelId)

@@ -61,6 +61,12 @@ public sealed class GameHall : Component
     public void LoadCrapScene(int levelId)
     {
         AudioControl.Instance?.PlaySound(EAudioClip.GameSceneClick);
+        EnterLevel(levelId);
+    }
+
+    /// <summary>Enters the craps table at a level 1 to 6 without a sound (the felt a last run left is put back there); any other level does nothing.</summary>
+    public void EnterLevel(int levelId)
+    {
         if (levelId < 1 || levelId > CrapsTables.LevelCount) return;
         var table = CanvasControl.Instance?.gameCrap;
         if (table != null)

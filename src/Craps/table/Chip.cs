@@ -46,6 +46,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     EChip chipType;
     Tween? travel;
+    EArea travelBox = EArea.Count;
     bool isLeaving;
     bool isDragging;
 
@@ -68,6 +69,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     /// <summary>True while the chip slides to the point box it travels to.</summary>
     public bool IsTravelling => travel != null;
+
+    /// <summary>The point box the chip slides to; <see cref="EArea.Count"/> when it is not on its way to one.</summary>
+    public EArea TravelBox => travel != null ? travelBox : EArea.Count;
 
     /// <summary>Where the chip lies in its area's stack.</summary>
     public Vector3 StackPlace { get; private set; }
@@ -193,9 +197,13 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
         if (refusal == EDropRefusal.Accepted)
         {
-            chipsManager.BuildTableChip(Node.LocalPosition, this, area);
-            Log.Info($"! ! ! Use Coins : {Value}", Node);
-            player.ChangeCoins(-Value);
+            // the chip on the felt and its debit are one save
+            Services.Preferences.SaveTogether(() =>
+            {
+                chipsManager.BuildTableChip(Node.LocalPosition, this, area);
+                Log.Info($"! ! ! Use Coins : {Value}", Node);
+                player.ChangeCoins(-Value);
+            });
             return;
         }
 
@@ -305,6 +313,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var stacks = chipsManager?.stacks;
         var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
         chipsManager?.EndSlideIn(this);
+        travelBox = boxArea.AreaType;
         travel = Node.LocalMoveTo(target, 0.5f).OnComplete(() => ArriveInBox(boxArea));
         return true;
     }

@@ -91,6 +91,50 @@ public sealed class ChipsManager : Component
 
         stacks?.Refresh(area.AreaType);
         RefreshUndoButtons();
+        gameCrap?.KeepFelt();
+    }
+
+    /// <summary>
+    /// Puts a chip of <paramref name="chipType"/> the last run left standing back on the table: placed on
+    /// <paramref name="placed"/>, lying on <paramref name="lies"/> (a point box, for a come chip that travelled), on top of
+    /// its stack at once. It is no chip placed since the last roll: undo and clear leave it.
+    /// </summary>
+    public bool PutBackChip(EChip chipType, EArea placed, EArea lies)
+    {
+        var table = gameCrap;
+        var area = table?.crapsTableAreaManager?.Find(lies);
+        Chip? rackChip = null;
+        for (int i = 0; candiChipsTranforTransform != null && i < candiChipsTranforTransform.ChildCount; i++)
+        {
+            if (candiChipsTranforTransform.GetChild(i).GetComponent<Chip>() is { } c && c.ChipType == chipType) rackChip = c;
+        }
+
+        var node = table == null || area == null || rackChip == null ? null : Game.Instantiate(ChipTemplate, Node);
+        var tableChip = node?.GetComponent<Chip>();
+        if (table == null || area == null || rackChip == null || node == null || tableChip == null)
+        {
+            Log.Error($"A chip of the last run could not go back on {lies}", Node);
+            node?.Destroy();
+            return false;
+        }
+
+        node.LocalScale = tableChipScale;
+        tableChip.Init(rackChip, GetTableChipPos(rackChip.OriginalPos), area);
+        var round = table.Round;
+        int id = round.PlaceChip(placed, tableChip.Value);
+        if (lies != placed)
+        {
+            round.MoveChip(id, lies);
+            if (round.GetEAreaChipCount(placed) == 0) round.RemoveChipArea(placed);
+            round.AddChipArea(lies);
+        }
+
+        tableChip.SetChipId(id);
+        node.LocalPosition = stacks != null ? stacks.NextPosition(lies) : node.LocalPosition;
+        if (stacks != null) tableChip.StackAt(node.LocalPosition);
+        TableAllChipList.Add(tableChip);
+        stacks?.Refresh(lies);
+        return true;
     }
 
     /// <summary>A rack-local position in world coordinates.</summary>
@@ -152,11 +196,16 @@ public sealed class ChipsManager : Component
         gameCrap?.Round.MoveChip(chip.ChipId, to);
     }
 
-    /// <summary>Takes back the last chip placed since the last roll and returns its stake.</summary>
+    /// <summary>Takes back the last chip placed since the last roll and returns its stake; the refund and the felt left are one save.</summary>
     public void Undo()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         if (TableCurrentChipList.Count == 0) return;
+        Services.Preferences.SaveTogether(UndoLast);
+    }
+
+    void UndoLast()
+    {
         var chip = TableCurrentChipList[^1];
         chip.TakeBack();
         helper?.Wallet?.ChangeCoins(chip.Value);
@@ -165,6 +214,7 @@ public sealed class ChipsManager : Component
         stacks?.Refresh(chip.OnArea);
         RefreshUndoButtons();
         gameCrap?.ShowBetsOnTable();
+        gameCrap?.KeepFelt();
     }
 
     /// <summary>The clear button: takes back every chip placed since the last roll, with or without their stakes.</summary>
@@ -174,8 +224,11 @@ public sealed class ChipsManager : Component
         Clear(isReturnCoin);
     }
 
-    /// <summary>Takes back every chip placed since the last roll; <paramref name="isReturnCoin"/> pays their stakes back.</summary>
-    public void Clear(bool isReturnCoin)
+    /// <summary>Takes back every chip placed since the last roll; <paramref name="isReturnCoin"/> pays their stakes back, in one save with the felt left.</summary>
+    public void Clear(bool isReturnCoin) =>
+        Services.Preferences.SaveTogether(isReturnCoin ? clearReturning ??= () => ClearNow(true) : clearKeeping ??= () => ClearNow(false));
+
+    void ClearNow(bool isReturnCoin)
     {
         foreach (var chip in TableCurrentChipList)
         {
@@ -188,7 +241,10 @@ public sealed class ChipsManager : Component
         stacks?.RefreshAll();
         RefreshUndoButtons();
         gameCrap?.ShowBetsOnTable();
+        gameCrap?.KeepFelt();
     }
+
+    Action? clearReturning, clearKeeping;
 
     /// <summary>Sweeps every chip off the table without paying anything back.</summary>
     public void ClearAllChip()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Craps.DiceThrow;
 using Craps.Platform;
 using Craps.Rules;
@@ -26,7 +27,7 @@ public sealed class GameCrap : Component
 
     readonly CrapsRound round = new();
     readonly SettledRoll settledRoll = new();
-    readonly Action settleRoll;
+    readonly Action settleAndKeep;
     int levelId;
     DiceState? currentDiceState;
 
@@ -92,7 +93,7 @@ public sealed class GameCrap : Component
 
     public GameCrap()
     {
-        settleRoll = Settle;
+        settleAndKeep = SettleAndKeep;
         round.Tally = settledRoll;
     }
 
@@ -242,6 +243,8 @@ public sealed class GameCrap : Component
         round.StartRoll();
         isRollPending = true;
         SetLeaveButtons(true);
+        // the roll is kept beside the felt until the save that settles it, so a game that ends meanwhile settles it next time
+        if (levelId != 0) Services.Preferences.SetInt(StoredKeys.TableRoll, StoredFelt.RollNumber(diceState));
     }
 
     /// <summary>
@@ -253,7 +256,7 @@ public sealed class GameCrap : Component
     {
         if (!isRollPending) return;
         isRollPending = false;
-        SettleTogether();
+        Settle();
         SetLeaveButtons(false);
     }
 
@@ -264,22 +267,169 @@ public sealed class GameCrap : Component
         if (scratcherButton != null) scratcherButton.Interactable = !rollInPlay;
     }
 
-    /// <summary>Settles the roll as one save: the coins of every chip and what the roll's listeners store reach the disk together.</summary>
-    void SettleTogether()
-    {
-        if (Node.Game is { } game) game.Services.Preferences.SaveTogether(settleRoll);
-        else Settle();
-    }
+    /// <summary>
+    /// Settles the roll as one save: the coins of every chip, what the roll's listeners store and the felt left reach the
+    /// disk together.
+    /// </summary>
+    void Settle() => Services.Preferences.SaveTogether(settleAndKeep);
 
-    /// <summary>Settles the chips, tells the roll's listeners, moves the point and the come points, and forgets the undo list.</summary>
-    void Settle()
+    /// <summary>Settles the chips, tells the roll's listeners, moves the point and the come points, forgets the undo list and keeps the felt.</summary>
+    void SettleAndKeep()
     {
         if (currentDiceState != null) settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
         CheckChips();
         if (currentDiceState != null) RollSettled?.Invoke(settledRoll);
         UpdateGameStage();
         chipsManager?.ClearTableCurrentChipList();
+        StoredFelt.ForgetRoll(Services.Preferences);
+        KeepFelt();
     }
+
+    // ------------------------------------------------------------------ the felt in the save
+
+    readonly StringBuilder feltText = new(256);
+    StoredFeltChip[] feltChips = new StoredFeltChip[16];
+    string? keptFelt;
+
+    /// <summary>
+    /// Writes the felt as it stands into the save, or forgets it when no chip lies on it: called inside the save that
+    /// changes the stakes (a chip put down, undone or cleared, a roll settled), so the save never holds the one without
+    /// the other. A chip on its way to a point box is kept where it lands. Nothing is written when the felt is as kept.
+    /// </summary>
+    internal void KeepFelt()
+    {
+        var store = Services.Preferences;
+        var chips = chipsManager;
+        int count = 0;
+        if (levelId != 0 && chips != null)
+        {
+            if (feltChips.Length < chips.TableAllChipList.Count) feltChips = new StoredFeltChip[chips.TableAllChipList.Count * 2];
+            foreach (var chip in chips.TableAllChipList)
+            {
+                if (!round.TryGetChip(chip.ChipId, out var lying)) continue;
+                var area = chip.TravelBox != EArea.Count ? chip.TravelBox : lying.Area;
+                feltChips[count++] = new StoredFeltChip(lying.Value, chip.ChipType, lying.PlacedArea, area, chips.TableCurrentChipList.Contains(chip));
+            }
+        }
+
+        if (count == 0)
+        {
+            keptFelt = null;
+            StoredFelt.Forget(store);
+            return;
+        }
+
+        StoredFelt.Write(feltText, levelId, round.IsPointOn ? round.CurrentCrapsPointValue : 0, feltChips.AsSpan(0, count));
+        if (keptFelt != null && feltText.Equals(keptFelt.AsSpan()) && store.HasKey(StoredKeys.TableFelt)) return;
+        keptFelt = feltText.ToString();
+        store.SetString(StoredKeys.TableFelt, keptFelt);
+    }
+
+    /// <summary>
+    /// A start: the felt the last run left in the save comes back. A roll it left in play is settled as it fell and
+    /// paid, the chips placed since the last roll come back to the balance (as when quitting), and the chips that stood
+    /// through a roll go back on their table with the point and the come points, the player seated at it. A felt whose
+    /// table no longer takes it has every stake returned. The player is told what came back; the log says it too.
+    /// </summary>
+    /// <returns>True when the player was seated at the table with their chips.</returns>
+    public bool PutBackStoredFelt()
+    {
+        var store = Services.Preferences;
+        var wallet = helper?.Wallet;
+        if (wallet == null) return false;
+        if (!store.HasKey(StoredKeys.TableFelt))
+        {
+            if (store.HasKey(StoredKeys.TableRoll)) store.SaveTogether(() => StoredFelt.ForgetRoll(store));
+            return false;
+        }
+
+        if (!StoredFelt.TryParse(store.GetString(StoredKeys.TableFelt), out var felt, out var problem, store.GetInt(StoredKeys.TableRoll)) || felt == null)
+        {
+            Log.Error($"The felt kept by the last run could not be read ({problem}); it is forgotten", Node);
+            store.SaveTogether(() => StoredFelt.Forget(store));
+            return false;
+        }
+
+        if (felt.WhyNotPutBack() is { } why)
+        {
+            long stakes = felt.Stakes;
+            store.SaveTogether(() =>
+            {
+                wallet.ChangeCoins(stakes);
+                StoredFelt.Forget(store);
+            });
+            Log.Info($"The felt kept by the last run cannot go back on its table ({why}); its stakes of {stakes} coins were returned", Node);
+            TellFeltBack(0, 0, stakes, 0);
+            return false;
+        }
+
+        var reckoning = felt.Reckon();
+        StoredRollNet = felt.RollInPlay == null ? 0 : reckoning.Credited - (felt.Stakes - reckoning.Round.GetAllChipsValue());
+        long paid = reckoning.Credited + reckoning.Refunded;
+        bool seated = false;
+        store.SaveTogether(() =>
+        {
+            if (paid > 0) wallet.ChangeCoins(paid);
+            StoredFelt.Forget(store);
+            if (reckoning.Round.Chips.Length > 0) seated = Seat(felt.Level, reckoning);
+        });
+
+        long standing = seated ? round.GetAllChipsValue() : 0;
+        Log.Info($"The felt kept by the last run came back: {standing} coins back on table level {felt.Level}"
+            + (felt.RollInPlay != null ? $", the roll in play ({felt.RollInPlay.Sum}) settled and {reckoning.Credited} coins paid" : "")
+            + $", {reckoning.Refunded} coins of chips placed since the last roll returned", Node);
+        TellFeltBack(standing, felt.RollInPlay?.Sum ?? 0, reckoning.Refunded, reckoning.Credited);
+        return seated;
+    }
+
+    /// <summary>What the roll the last run left in play did to the player's money at this start (<see cref="PutBackStoredFelt"/>): the coins it paid less the stakes it settled.</summary>
+    public long StoredRollNet { get; private set; }
+
+    /// <summary>Seats the player at <paramref name="level"/> with the round of <paramref name="reckoning"/>: the point at once, the chips on their stacks.</summary>
+    bool Seat(int level, FeltReckoning reckoning)
+    {
+        var hall = canvas?.gameHall;
+        if (hall != null) hall.EnterLevel(level);
+        else Init(level);
+        var chips = chipsManager;
+        if (chips == null || levelId != level) return false;
+        var kept = reckoning.Round;
+        if (kept.IsPointOn)
+        {
+            round.SetPointOn(kept.CurrentCrapsPointValue);
+            if (crapsPointImage != null)
+            {
+                var spot = crapPointPosList[kept.CurrentCrapsPointValue - 4];
+                crapsPointImage.Node.LocalPosition = spot;
+                crapsPointImage.Sprite = crapsPointOnSprite;
+            }
+
+            CurrentCrapsPointValue = kept.CurrentCrapsPointValue;
+        }
+
+        foreach (var chip in kept.Chips)
+        {
+            chips.PutBackChip(reckoning.ChipTypes[chip.Id], chip.PlacedArea, chip.Area);
+        }
+
+        if (tableAchievements != null && round.IsPointOn && chips.IsContainLineChip()) tableAchievements.IsRoundStart = true;
+        ShowBetsOnTable();
+        KeepFelt();
+        return true;
+    }
+
+    /// <summary>The notice of what came back from the last run's felt: the chips back on the table, a roll settled, stakes returned.</summary>
+    void TellFeltBack(long standing, int rollSum, long returned, long rollPaid)
+    {
+        var text = new StringBuilder();
+        if (rollSum != 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_roll_settled"), rollSum, GameHelper.CoinLongToString(rollPaid))).Append(' ');
+        if (standing > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_put_back"), GameHelper.CoinLongToString(standing))).Append(' ');
+        if (returned > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_returned"), GameHelper.CoinLongToString(returned)));
+        if (text.Length > 0) helper?.dialogMessage?.ShowDialogMessage(text.ToString().TrimEnd(), FeltNoticeSeconds);
+    }
+
+    /// <summary>Seconds the notice of the felt brought back stays up.</summary>
+    public const float FeltNoticeSeconds = 4f;
 
     /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
     public void CheckChips()
@@ -493,7 +643,9 @@ public sealed class GameCrap : Component
     }
 
     /// <summary>Leaves the table for <paramref name="to"/>: the chips placed since the last roll come back, every other chip is lost.</summary>
-    public void Leave(ELeaveTo to)
+    public void Leave(ELeaveTo to) => Services.Preferences.SaveTogether(() => LeaveNow(to));
+
+    void LeaveNow(ELeaveTo to)
     {
         switch (to)
         {
@@ -536,14 +688,15 @@ public sealed class GameCrap : Component
 
     /// <summary>
     /// The game is about to end: a roll in play is settled as it fell (it was drawn when the dice were thrown), and the
-    /// chips placed since the last roll come back. Bets still standing are lost, as when leaving the table.
+    /// chips placed since the last roll come back. Bets still standing stay in the save, and go back on their table at
+    /// the next start.
     /// </summary>
     public void PrepareToQuit()
     {
         if (isRollPending)
         {
             isRollPending = false;
-            SettleTogether();
+            Settle();
             SetLeaveButtons(false);
         }
 

@@ -6,7 +6,7 @@ namespace Craps.Table;
 
 /// <summary>
 /// The panel that asks before the table is left with bets still riding on it: how many coins stand on the felt and
-/// that they are lost, with leave (or quit) and stay.
+/// that they are lost, with leave and stay; before quitting, that they stay on the felt for the next time, with quit and stay.
 /// </summary>
 /// <remarks>The table opens it (<see cref="GameCrap"/>); leave hands the decision back to the table, stay (or the dim veil,
 /// or the back key) only closes it.</remarks>
@@ -36,7 +36,7 @@ public sealed class LeaveTablePanel : Component
         if (titleText != null) titleText.Text = Localisation.GetString(quit ? "leave_quit_title" : "leave_title");
         if (leaveText != null) leaveText.Text = Localisation.GetString(quit ? "quit_yes" : "leave_yes");
         if (bodyText != null)
-            bodyText.Text = string.Format(CultureInfo.InvariantCulture, Localisation.GetString("leave_text"), GameHelper.CoinLongToString(standingCoins));
+            bodyText.Text = string.Format(CultureInfo.InvariantCulture, Localisation.GetString(quit ? "leave_quit_text" : "leave_text"), GameHelper.CoinLongToString(standingCoins));
         Node.SetActive(true);
     }
 

@@ -17,4 +17,7 @@ public enum EStoredValueForm
 
     /// <summary>A scratch ticket in play as text: its target, its nine cards and which are uncovered (see <see cref="Scratch.DealtTicket"/>).</summary>
     TicketText = 4,
+
+    /// <summary>The chips on the felt as text: the level, the point, a roll in play and the chips (see <see cref="Table.StoredFelt"/>).</summary>
+    FeltText = 5,
 }

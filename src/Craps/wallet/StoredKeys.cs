@@ -43,6 +43,8 @@ public static class StoredKeys
     public const string StatsWonPattern = "StatsWon{0}";
 
     public const string StatsLostPattern = "StatsLost{0}";
+    public const string TableFelt = "TableFelt";
+    public const string TableRoll = "TableRoll";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -98,6 +100,8 @@ public static class StoredKeys
         new(StatsSumPattern, EStoredValueForm.Integer, 0, "the sum never came", Min: 0),
         new(StatsWonPattern, EStoredValueForm.DecimalText, 0, "the bet never won", Min: 0),
         new(StatsLostPattern, EStoredValueForm.DecimalText, 0, "the bet never lost", Min: 0),
+        new(TableFelt, EStoredValueForm.FeltText, 0, "no chips on the felt: the game starts in the lobby"),
+        new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -110,8 +114,9 @@ public static class StoredKeys
     /// <remarks>
     /// A number where text belongs (or the other way round) is of the wrong form. The balance must be a decimal 64-bit
     /// number of 0 or more; a stored time must be a packed time; a waiting scratch prize one the prize table can pay.
-    /// The ticket stock's XML document is checked by the stock's own reader, which knows its shape, and a ticket in play
-    /// by the ticket's reader, which takes only a ticket the deal can make.
+    /// The ticket stock's XML document is checked by the stock's own reader, which knows its shape, a ticket in play
+    /// by the ticket's reader, which takes only a ticket the deal can make, and the felt by its reader, which wants every
+    /// stake readable (a felt that reads but cannot go back on its table has its stakes returned at the start).
     /// </remarks>
     public static string? Problem(string key, int? number, string? text)
     {
@@ -133,6 +138,9 @@ public static class StoredKeys
             case EStoredValueForm.TicketText:
                 if (text is null) return $"\"{key}\" holds the number {number} where a ticket belongs";
                 return DealtTicket.Problem(text) is { } ticket ? $"\"{key}\" holds \"{Shorten(text)}\", not a ticket in play: {ticket}" : null;
+            case EStoredValueForm.FeltText:
+                if (text is null) return $"\"{key}\" holds the number {number} where the felt belongs";
+                return Table.StoredFelt.Problem(text) is { } felt ? $"\"{key}\" holds \"{Shorten(text)}\", not a felt: {felt}" : null;
             default:
                 if (text is null) return $"\"{key}\" holds the number {number} where a document belongs";
                 return key == ScratcherManager && Scratch.ScratcherManager.Problem(text) is { } stock

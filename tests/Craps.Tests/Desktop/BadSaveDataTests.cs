@@ -30,6 +30,9 @@ public class BadSaveDataTests
 
         /// <summary>The game starts in a string table that can be read; the log says which could not.</summary>
         StartedInEnglish,
+
+        /// <summary>The save is read, but the felt it keeps cannot go back on its table: its stakes come back to the balance, the log and the player are told.</summary>
+        StakesReturned,
     }
 
     /// <summary>One case: what is put in place, how it must end, and what the log or the refusal must say.</summary>
@@ -37,7 +40,7 @@ public class BadSaveDataTests
     /// <param name="Arrange">Puts something else in place, given the data folder's path (not yet made); what it returns is undone after the case.</param>
     /// <param name="Resources">The string tables, when the case is one of them.</param>
     public sealed record Case(EOutcome Outcome, string Says, byte[]? Content = null, Func<string, IDisposable?>? Arrange = null,
-        Func<IResources>? Resources = null, string Language = "English");
+        Func<IResources>? Resources = null, string Language = "English", long Returned = 1_100);
 
     const string Good = """{"version": 1, "ints": {"IsPaid": 0}, "strings": {"Coins": "2500"}}""";
 
@@ -76,6 +79,19 @@ public class BadSaveDataTests
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchTicket": "Heart_5;Spade_K,Diamond_K,Club_K,Heart_K,Spade_Q,Heart_Q,Club_Q,Diamond_Q,Spade_J;000000000"}}""")),
         ["a waiting prize beyond the prize table"] = new(EOutcome.StartedFresh, "\"ScratchPrize\" holds 99000000, outside 0 to 1700000",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchPrize": "99000000"}}""")),
+        ["a felt whose stakes cannot be read"] = new(EOutcome.StartedFresh, "\"TableFelt\" holds \"1;0;lots:_100:Field:Field:s\", not a felt",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;lots:_100:Field:Field:s"}}""")),
+        ["a felt stored as a number"] = new(EOutcome.StartedFresh, "where the felt belongs", Text("""{"version": 1, "ints": {"TableFelt": 100}, "strings": {"Coins": "2500"}}""")),
+        ["a felt on a table level that is none"] = new(EOutcome.StakesReturned, "there is no table level 9",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "9;0;100:_100:Field:Field:s,1000:_1K:PassLine:PassLine:s"}}""")),
+        ["a felt with a chip its table does not take"] = new(EOutcome.StakesReturned, "the _100M chip is not in the rack of table level 1",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;100:_100:Field:Field:s,1000:_100M:PassLine:PassLine:s"}}""")),
+        ["a felt over its table's limit"] = new(EOutcome.StakesReturned, "11000 on PassLine, over table level 1's 10000",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;6;10000:_10K:PassLine:PassLine:s,1000:_1K:PassLine:PassLine:s"}}"""), Returned: 11_000),
+        ["a felt with a chip on no bet area"] = new(EOutcome.StakesReturned, "lies on no bet area",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;1000:_1K:Moon:Moon:s,100:_100:Field:Field:s"}}""")),
+        ["a felt with a roll in play that is no roll"] = new(EOutcome.StakesReturned, "the roll in play 17 is not two faces",
+            Text("""{"version": 1, "ints": {"TableRoll": 17}, "strings": {"Coins": "2500", "TableFelt": "1;0;1000:_1K:PassLine:PassLine:f,100:_100:Field:Field:f"}}""")),
         ["a byte-order mark"] = new(EOutcome.Loaded, "", [0xEF, 0xBB, 0xBF, .. Text(Good)]),
         ["too large"] = new(EOutcome.StartedFresh, "more than the 1,048,576", TooLarge()),
         ["a folder in its place"] = new(EOutcome.StartedFresh, "it is a folder", Arrange: dir =>
@@ -174,6 +190,16 @@ public class BadSaveDataTests
                 Assert.Empty(errors);
                 Assert.False(game.Dialog.IsShowing);
                 Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 + FirstDayGift : FreshBalance, game.Balance);
+                break;
+            case EOutcome.StakesReturned:
+                Assert.Null(kept);
+                Assert.Empty(errors);
+                Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
+                Assert.Contains(game.Log.Lines, l => l.Text.Contains(c.Says, StringComparison.Ordinal) && l.Text.Contains($"its stakes of {c.Returned} coins were returned", StringComparison.Ordinal));
+                Assert.True(game.Dialog.IsShowing);
+                Assert.Contains(GameHelper.CoinLongToString(c.Returned), game.Dialog.text!.Text);
+                Assert.Equal(2_500 + FirstDayGift + c.Returned, game.Balance);
+                Assert.DoesNotContain("TableFelt", File.ReadAllText(prefs));
                 break;
             case EOutcome.StartedInEnglish:
                 Assert.Null(kept);

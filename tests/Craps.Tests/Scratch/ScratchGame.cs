@@ -64,17 +64,6 @@ internal sealed class ScratchGame : HostedGame
     public static string StockDocument(int n) =>
         "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ScratcherManager>\n  <PokerNumber>" + n.ToString(CultureInfo.InvariantCulture) + "</PokerNumber>\n</ScratcherManager>";
 
-    static GameServices WithStore(GameServices services, MemoryPreferenceStore store) => new()
-    {
-        Preferences = store,
-        Clock = services.Clock,
-        Random = services.Random,
-        Log = services.Log,
-        Resources = services.Resources,
-        Audio = services.Audio,
-        Analytics = services.Analytics,
-    };
-
     public bool Shown(string path) => Host.Find(path).ActiveInHierarchy;
 
     /// <summary>Clicks the node at <paramref name="path"/> through the pointer and lets a frame pass.</summary>

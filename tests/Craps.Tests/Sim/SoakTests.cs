@@ -14,14 +14,28 @@ public class SoakTests
     [Fact]
     public void A_random_player_leaves_every_coin_accounted_for_after_every_action()
     {
-        var figures = SoakPlayer.Play(seed: 6, actions: 2500);
+        // Seeds are played, 2,500 actions each, until together they went everywhere the books look (at most four): a
+        // change to the game moves where one seed's player goes, and the books must balance wherever that is.
+        var runs = new List<SoakFigures>();
+        for (int seed = 1; seed <= 4 && !WentEverywhere(runs); seed++)
+        {
+            var figures = SoakPlayer.Play(seed, actions: 2500);
+            Assert.Equal(figures.Actions, figures.Where.Sum());
+            runs.Add(figures);
+        }
 
-        // the run went everywhere the books look: rolls decided chips, the game ended and started again, gifts,
-        // rewards and tickets were taken
-        Assert.True(figures.Decided > 20, figures.Text());
-        Assert.True(figures.Quits > 0 && figures.Kills > 0 && figures.SceneUnloads > 0, figures.Text());
-        Assert.True(figures.DailyGifts > 0 && figures.HourlyGifts > 0 && figures.AchievementRewards > 0 && figures.LevelGifts > 0, figures.Text());
-        Assert.True(figures.TicketsBought > 0 && figures.TicketsEnded > 0, figures.Text());
-        Assert.Equal(figures.Actions, figures.Where.Sum());
+        Assert.True(WentEverywhere(runs), string.Join("\n\n", runs.Select(r => r.Text())));
     }
+
+    /// <summary>
+    /// Rolls decided chips, the game ended and started again every way, gifts, rewards and tickets were taken, and games
+    /// ended with bets standing and with a roll in play that the next start found.
+    /// </summary>
+    static bool WentEverywhere(List<SoakFigures> runs) =>
+        runs.Sum(r => r.Decided) > 20
+        && runs.Sum(r => r.Quits) > 0 && runs.Sum(r => r.Kills) > 0 && runs.Sum(r => r.SceneUnloads) > 0
+        && runs.Sum(r => r.DailyGifts) > 0 && runs.Sum(r => r.HourlyGifts) > 0
+        && runs.Sum(r => r.AchievementRewards) > 0 && runs.Sum(r => r.LevelGifts) > 0
+        && runs.Sum(r => r.TicketsBought) > 0 && runs.Sum(r => r.TicketsEnded) > 0
+        && runs.Sum(r => r.CarriedOver) > 0 && runs.Sum(r => r.RollsCarried) > 0;
 }

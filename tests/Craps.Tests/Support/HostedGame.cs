@@ -43,6 +43,18 @@ internal abstract class HostedGame(HeadlessHost host)
         return services;
     }
 
+    /// <summary><paramref name="services"/> on <paramref name="store"/> in place of their own store.</summary>
+    protected static GameServices WithStore(GameServices services, MemoryPreferenceStore store) => new()
+    {
+        Preferences = store,
+        Clock = services.Clock,
+        Random = services.Random,
+        Log = services.Log,
+        Resources = services.Resources,
+        Audio = services.Audio,
+        Analytics = services.Analytics,
+    };
+
     /// <summary>A host over <paramref name="services"/> with the whole game built and <paramref name="firstScene"/> loaded.</summary>
     protected static HeadlessHost BuildGame(GameServices services, int firstScene = CrapsGame.GameScene, string? developerKey = null, double frameTime = 1.0 / 60.0)
     {

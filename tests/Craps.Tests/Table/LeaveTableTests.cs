@@ -130,14 +130,45 @@ public class LeaveTableTests
     }
 
     [Fact]
-    public void Closing_the_window_with_nothing_at_stake_ends_the_game_at_once()
+    public void Closing_the_window_with_nothing_standing_asks_with_the_quit_panel_and_a_second_close_quits_handing_back_fresh_chips()
     {
         var t = TableGame.Start(coins: 10_000);
         t.Drop(TableGame.Chip1K, EArea.PassLine);
 
-        Assert.True(HostSurface.MayClose());
+        Assert.False(HostSurface.MayClose());
         Assert.False(t.Host.Find(Panel).ActiveSelf);
+        Assert.True(t.Host.Find("QuitPanel").ActiveSelf);
+        Assert.True(HostSurface.MayClose());
         HostSurface.BeforeQuit();
         Assert.Equal(10_000, t.Coins);
+    }
+
+    [Fact]
+    public void A_second_close_while_the_tables_question_is_up_quits_and_the_next_start_seats_the_player_with_the_standing_bets()
+    {
+        var t = StandingBets();
+        Assert.False(HostSurface.MayClose());
+        Assert.Contains("wait for you", t.Host.Find(Panel + "/Panel/Text").GetComponent<Craps.Platform.TextLabel>()!.Text);
+
+        Assert.True(HostSurface.MayClose());
+        HostSurface.BeforeQuit();
+        long balance = t.Coins;
+        var next = TableGame.Restart((Craps.Platform.MemoryPreferenceStore)t.Host.Game.Services.Preferences);
+        Assert.Equal(balance, next.Coins);
+        Assert.Equal(100, next.Chips.GetAllChipsValue());
+    }
+
+    [Fact]
+    public void Closing_the_window_in_the_lobby_asks_with_the_quit_panel_as_the_back_key_does()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Host.Find("Lobby").SetActive(true);
+
+        Assert.False(HostSurface.MayClose());
+        Assert.True(t.Host.Find("QuitPanel").ActiveSelf);
+        t.Host.PressBack();
+        t.Host.Step();
+        Assert.False(t.Host.Find("QuitPanel").ActiveSelf);
+        Assert.False(t.Host.Game.QuitRequested);
     }
 }

@@ -77,6 +77,23 @@ internal sealed class TableGame : HostedGame
         return game;
     }
 
+    /// <summary>
+    /// A later run of the same player on <paramref name="store"/> (a copy of it taken at some save is the store a game
+    /// killed right after that save leaves), run until the game scene is up; nobody sits down, so the felt the store keeps
+    /// seats the player, or the lobby stays.
+    /// </summary>
+    public static TableGame Restart(MemoryPreferenceStore store, int seed = 11)
+    {
+        var dice = new ScriptedDice(seed);
+        var game = new TableGame(BuildGame(WithStore(Services(dice), store)), dice);
+        game.WaitForGameScene();
+        game.Host.Step(3);
+        return game;
+    }
+
+    /// <summary>Whether the lobby is up.</summary>
+    public bool InLobby => Host.Find("Lobby").ActiveSelf;
+
     public Node Area(EArea area) => Host.Find("GameCrap/Felt/Areas/" + area);
 
     public CrapsTableArea AreaOf(EArea area) => Area(area).GetComponent<CrapsTableArea>()!;

@@ -36,6 +36,8 @@ public class StoredKeysTests
                 ("StatsSum{0}", EStoredValueForm.Integer, 0),
                 ("StatsWon{0}", EStoredValueForm.DecimalText, 0),
                 ("StatsLost{0}", EStoredValueForm.DecimalText, 0),
+                ("TableFelt", EStoredValueForm.FeltText, 0),
+                ("TableRoll", EStoredValueForm.Integer, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
@@ -68,6 +70,10 @@ public class StoredKeysTests
     [InlineData("StatsSum12", 40, null)]
     [InlineData("StatsWonPassLine", null, "12500")]
     [InlineData("StatsLostHard22", null, "0")]
+    [InlineData("TableFelt", null, "1;6;100:_100:PassLine:PassLine:s,1000:_1K:Come:ComeOdds8:f")]
+    // a felt whose stakes read is the start's to put back or return, whatever else is wrong with it
+    [InlineData("TableFelt", null, "9;7;100:_Star:Moon:PassLine:x")]
+    [InlineData("TableRoll", 34, null)]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
     [InlineData("StatsSum13", -1, null)]
@@ -116,6 +122,13 @@ public class StoredKeysTests
     [InlineData("StatsBiggestWin", null, "-500", "outside 0 or more")]
     [InlineData("StatsWonField", null, "lots", "not a whole number of 64 bits")]
     [InlineData("StatsLostComeOdds10", 300, null, "where its decimal text belongs")]
+    [InlineData("TableFelt", 3, null, "where the felt belongs")]
+    [InlineData("TableFelt", null, "1;0", "not a level, a point and the chips")]
+    [InlineData("TableFelt", null, "1;0;lots:_100:Field:Field:s", "\"lots:_100:Field:Field:s\" is not a chip with a stake")]
+    [InlineData("TableFelt", null, "1;0;-100:_100:Field:Field:s", "is not a chip with a stake")]
+    [InlineData("TableFelt", null, "1;0;200000000:_100M:Field:Field:s", "is not a chip with a stake of 1 to 100000000")]
+    [InlineData("TableFelt", null, "1;0;100:_100:Field:s", "is not a chip with a stake")]
+    [InlineData("TableRoll", 70, null, "outside 11 to 66")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
         var problem = StoredKeys.Problem(key, number, text);
