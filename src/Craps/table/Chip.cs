@@ -190,14 +190,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (table == null || chipsManager == null || helper == null || player == null || info == null) return;
 
-        var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
-        if (refusal == EDropRefusal.Accepted)
-        {
-            chipsManager.BuildTableChip(Node.LocalPosition, this, area);
-            Log.Info($"! ! ! Use Coins : {Value}", Node);
-            player.ChangeCoins(-Value);
-            return;
-        }
+        var refusal = Place(area);
+        if (refusal == EDropRefusal.Accepted) return;
 
         if (refusal == EDropRefusal.Balance && player.Coins < MinimumBet(helper) && chipsManager.GetAllChipsValue() <= 0)
         {
@@ -208,6 +202,38 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
         var tipPos = chipsManager.GetTableChipPos(Node.LocalPosition);
         helper.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
+    }
+
+    /// <summary>
+    /// Puts a chip of this rack chip's denomination on <paramref name="area"/> if the table takes it there now (the area
+    /// open, its limit, the table's limit, the balance, in that order) and takes its stake; the refusal otherwise, with
+    /// nothing shown. Every bet goes down this way: a drop, a rebet, a key.
+    /// </summary>
+    internal EDropRefusal Place(CrapsTableArea area)
+    {
+        var table = Table;
+        var chipsManager = this.chipsManager;
+        var player = Helper?.Wallet;
+        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (table == null || chipsManager == null || player == null || info == null) return EDropRefusal.Closed;
+
+        var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
+        if (refusal != EDropRefusal.Accepted) return refusal;
+        chipsManager.BuildTableChip(Node.LocalPosition, this, area);
+        Log.Info($"! ! ! Use Coins : {Value}", Node);
+        player.ChangeCoins(-Value);
+        return refusal;
+    }
+
+    /// <summary>Why a chip of this denomination is refused on <paramref name="area"/>, naming the area: "Place 6: This spot holds 10,000. Max bet: 10,000".</summary>
+    internal string RefusalText(EDropRefusal refusal, EArea area)
+    {
+        var table = Table;
+        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (table == null || info == null) return BetTexts.NameOf(area);
+        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, Helper?.Wallet?.Coins ?? 0);
+        // a closed area's reason names the area already
+        return refusal == EDropRefusal.Closed ? why : BetTexts.NameOf(area) + ": " + why;
     }
 
     static int MinimumBet(GameHelper helper)
