@@ -98,6 +98,7 @@ public static partial class TableScreenLayout
         gameCrap.crapsTableAreaManager = areas;
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
+        BuildKeys(screen, gameCrap, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
         return gameCrap;
     }
 

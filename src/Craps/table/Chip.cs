@@ -180,8 +180,11 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         Table?.crapsTableAreaManager?.ResetAllUIs();
     }
 
-    /// <summary>The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet.</summary>
-    void TryBet(CrapsTableArea area)
+    /// <summary>
+    /// The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet. A
+    /// refusal's tip rises from <paramref name="tipAt"/> (a point in the table's frame), or from where the chip was let go.
+    /// </summary>
+    internal void TryBet(CrapsTableArea area, Vector3? tipAt = null)
     {
         var table = Table;
         var chipsManager = this.chipsManager;
@@ -200,7 +203,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
             return;
         }
 
-        var tipPos = chipsManager.GetTableChipPos(Node.LocalPosition);
+        var tipPos = tipAt ?? chipsManager.GetTableChipPos(Node.LocalPosition);
         helper.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
     }
 

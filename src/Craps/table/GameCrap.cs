@@ -79,6 +79,9 @@ public sealed class GameCrap : Component
     /// <summary>The Rebet button's bets: told when the dice are thrown and when the roll is settled; set by the layout.</summary>
     public Rebet? rebet;
 
+    /// <summary>The table's keys, with the keys' list the back key closes; set by the layout.</summary>
+    public TableKeys? tableKeys;
+
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
 
