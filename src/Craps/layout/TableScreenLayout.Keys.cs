@@ -63,6 +63,42 @@ public static partial class TableScreenLayout
         keys.keysButton = ShellUi.TextButton(bar, "KeysButton", "button/dark", "?", new Vector2(-272f, TopBarY), new Vector2(44f, 44f), 26f, Gold, null);
         keys.keysPanel = BuildKeysPanel(screen, keys);
         gameCrap.tableKeys = keys;
+        BuildBetCard(screen, gameCrap, keys);
+    }
+
+    /// <summary>Size of the bet card.</summary>
+    public static readonly Vector2 BetCardSize = new(400f, 168f);
+
+    /// <summary>The bet card, over the felt and the bars but under every panel; hidden until an area is hovered.</summary>
+    static void BuildBetCard(Node screen, GameCrap gameCrap, TableKeys keys)
+    {
+        var card = screen.AddComponent<BetCard>();
+        card.gameCrap = gameCrap;
+        card.tableKeys = keys;
+        card.feltTarget = keys.feltTarget;
+        card.paysFor = PayoutTableLayout.PaysFor;
+        card.edgeFor = PayoutTableLayout.EdgeFor;
+        card.openColour = Rgba.FromBytes(0x8E, 0xE6, 0x9A);
+        card.closedColour = Rgba.FromBytes(0xFF, 0xB8, 0x6B);
+
+        var node = ShellUi.Picture(screen, "BetCard", "panel/dark", Vector2.Zero, BetCardSize).Node;
+        node.AddComponent<TransparencyGroup>().BlocksPointer = false;
+        if (screen.Find("NoMoneyPanel") is { } panels) node.SetSiblingIndex(panels.GetSiblingIndex());
+        const float Width = 372f;
+        float top = BetCardSize.Y / 2;
+        TextLabel Line(string name, float y, float height, float size, Rgba colour, bool bold = false, bool wrap = false)
+        {
+            var label = ShellUi.Label(node, name, "", new Vector2(0f, top - y), new Vector2(Width, height), size, colour, TextAlignment.MiddleLeft, bold, wrap);
+            return label;
+        }
+
+        card.nameText = Line("Name", 22f, 30f, 24f, Gold, bold: true);
+        card.paysText = Line("Pays", 54f, 24f, 18f, Cream);
+        card.edgeText = Line("Edge", 80f, 24f, 18f, Cream);
+        card.stakeText = Line("Stake", 106f, 24f, 18f, Cream);
+        card.openText = Line("Open", 142f, 40f, 17f, card.openColour, bold: true, wrap: true);
+        node.SetActive(false);
+        card.card = node;
     }
 
     /// <summary>The keys' list: a veil that closes it, a panel with the keys in two columns.</summary>
