@@ -155,6 +155,8 @@ public static class Program
         var clock = new FrameClock(new DateTime(2026, 3, 14, 19, 30, 0));
         using var host = Checked(new DesktopHost(scene, HostMode.Tour, storage.Preferences, storage.Log, o.Seed ?? FixedSeed, o.Debug, fonts, clock), o);
         var runner = new TourRunner(scene.Tour(o.Debug), Path.GetFullPath(o.TourDir!)) { DebugKey = host.PressDebugKey };
+        // to look at the tour in another window size: CRAPS_TOUR_WINDOW=1920x1080
+        if (TourWindow(Environment.GetEnvironmentVariable("CRAPS_TOUR_WINDOW")) is var (width, height)) Raylib_cs.Raylib.SetWindowSize(width, height);
         // A generous bound: a tour that stops making progress must not hang the caller.
         const int MaxFrames = 60 * 60 * 5;
         for (int frame = 0; frame < MaxFrames && !runner.Done && !host.ShouldClose; frame++)
@@ -170,6 +172,14 @@ public static class Program
             throw new HostException(runner.Failure ?? "Tour: did not finish");
         Console.Out.WriteLine($"Tour: {runner.Files.Count} pictures in {Path.GetFullPath(o.TourDir!)}");
         return RedrawVerdict(host, o, storage.Log, 0);
+    }
+
+    /// <summary>"WIDTHxHEIGHT" as a window size, or null for anything else (the tour then keeps its 1280x720).</summary>
+    static (int Width, int Height)? TourWindow(string? value)
+    {
+        var parts = value?.Split('x');
+        if (parts is not [var w, var h] || !int.TryParse(w, out int width) || !int.TryParse(h, out int height)) return null;
+        return width >= 320 && height >= 200 ? (width, height) : null;
     }
 
     static DesktopHost Checked(DesktopHost host, HostOptions o)

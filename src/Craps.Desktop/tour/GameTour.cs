@@ -44,6 +44,7 @@ public static class GameTour
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
+        PlayAids(tour);
         if (debug) TestPanel(tour);
         tour.Back().Wait(0.5).Shot("table-leave-panel")
             .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8).Shot("back-in-lobby");
@@ -189,4 +190,18 @@ public static class GameTour
         .WaitFor("the roll is settled", _ => !Table.IsRollInPlay)
         .Wait(0.35).Shot("table-payouts")
         .Wait(2.0);
+
+    /// <summary>
+    /// The play aids after a roll: Rebet puts the bets that left back down (and the tip names one the table refuses), the
+    /// bet card beside the pointer on a place bet, the keyboard's cursor with its ring and its card, the picked chip
+    /// ringed in the rack, and the list of keys.
+    /// </summary>
+    static void PlayAids(TourScript tour) => tour
+        .Click("GameCrap/BottomBar/RebetButton").Wait(0.9).Shot("table-rebet")
+        .Wait(1.6)
+        .Hover(Areas + "PlaceWin8").Wait(0.4).Shot("table-bet-card")
+        .Key(EKey.Digit2).Wait(0.1)
+        .Key(EKey.Right).Wait(0.1).Key(EKey.Up).Wait(0.1).Key(EKey.Up).Wait(0.1).Key(EKey.Right).Wait(0.3).Shot("table-key-cursor")
+        .Key(EKey.Question).Wait(0.4).Shot("table-keys")
+        .Key(EKey.Question).Wait(0.3);
 }

@@ -108,7 +108,7 @@ public static partial class TableScreenLayout
         ShellUi.Veil(root, 0.6f, keys.CloseKeysPanel);
         int rows = (KeyRows.Length + 1) / 2;
         const float RowStep = 40f;
-        var size = new Vector2(1000f, 150f + rows * RowStep);
+        var size = new Vector2(1000f, 124f + rows * RowStep);
         var panel = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, size, takesPointer: true).Node;
         ShellUi.Label(panel, "Title", Localisation.GetString("keys_title"), new Vector2(0f, size.Y / 2 - 44f), new Vector2(600f, 44f), 32f, Gold, bold: true);
         ShellUi.CloseButton(panel, new Vector2(size.X / 2 - 44f, size.Y / 2 - 40f), keys.CloseKeysPanel);
