@@ -170,14 +170,43 @@ public sealed class DesktopHost : IDisposable
         else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {
             Game.Input.PressEnter();
+            Game.Input.PressKey(EKey.Enter);
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Game.Input.PressBack();
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Game.Input.PressBackspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            Game.Input.PressBackspace();
+            Game.Input.PressKey(EKey.Backspace);
+        }
+        ReadGameKeys(alt);
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) PressDebugKey();
-        for (var key = KeyboardKey.A; key <= KeyboardKey.Z; key++)
-            if (Raylib.IsKeyPressed(key)) Game.Input.PressLetterKey((char)('A' + (key - KeyboardKey.A)));
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp != 127) Game.Input.TypeText(char.ConvertFromUtf32(cp));
+    }
+
+    /// <summary>The keys the game reads by their place on the keyboard; the arrows repeat while held.</summary>
+    void ReadGameKeys(bool alt)
+    {
+        if (alt) return;
+        var input = Game.Input;
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.PressKey(EKey.Space);
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)) input.PressKey(shift ? EKey.BackTab : EKey.Tab);
+        if (Held(KeyboardKey.Up)) input.PressKey(EKey.Up);
+        if (Held(KeyboardKey.Down)) input.PressKey(EKey.Down);
+        if (Held(KeyboardKey.Left)) input.PressKey(EKey.Left);
+        if (Held(KeyboardKey.Right)) input.PressKey(EKey.Right);
+        for (int i = 0; i < 5; i++)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.One + i) || Raylib.IsKeyPressed(KeyboardKey.Kp1 + i)) input.PressKey(EKey.Digit1 + i);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.C)) input.PressKey(EKey.C);
+        if (Raylib.IsKeyPressed(KeyboardKey.H)) input.PressKey(EKey.H);
+        if (Raylib.IsKeyPressed(KeyboardKey.R)) input.PressKey(EKey.R);
+        if (Raylib.IsKeyPressed(KeyboardKey.S)) input.PressKey(EKey.S);
+        if (Raylib.IsKeyPressed(KeyboardKey.Slash)) input.PressKey(EKey.Question);
+
+        static bool Held(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
     }
 
     /// <summary>The debug key (F12): opens the test panel when it is closed and closes it when it is open; nothing without <c>--debug</c>.</summary>

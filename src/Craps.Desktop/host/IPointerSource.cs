@@ -10,4 +10,7 @@ public interface IPointerSource
 
     /// <summary>Wheel steps since the last frame (positive: away from the player).</summary>
     float Wheel { get; }
+
+    /// <summary>Whether the secondary (right) button is held; a source without one never holds it.</summary>
+    bool SecondaryDown => false;
 }

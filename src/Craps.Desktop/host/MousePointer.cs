@@ -9,4 +9,5 @@ public sealed class MousePointer : IPointerSource
     public Vector2 WindowPosition => Raylib.GetMousePosition();
     public bool Down => Raylib.IsMouseButtonDown(MouseButton.Left);
     public float Wheel => Raylib.GetMouseWheelMove();
+    public bool SecondaryDown => Raylib.IsMouseButtonDown(MouseButton.Right);
 }

@@ -12,6 +12,7 @@ public sealed class PointerFeed
 {
     Vector2 lastCanvas = new(float.NaN, float.NaN);
     bool lastDown;
+    bool lastSecondaryDown;
 
     public void Feed(IPointerSource source, CanvasViewport viewport, GameInput input)
     {
@@ -23,6 +24,10 @@ public sealed class PointerFeed
             lastCanvas = canvas;
             lastDown = down;
         }
+        // a right-click is told when the secondary button is let go
+        bool secondary = source.SecondaryDown;
+        if (lastSecondaryDown && !secondary) input.SecondaryClick(canvas);
+        lastSecondaryDown = secondary;
         float wheel = source.Wheel;
         if (wheel != 0) input.Scroll(wheel);
     }

@@ -44,6 +44,7 @@ public static class GameTour
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
+        PlayAids(tour);
         tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics")
             .Back().Wait(0.3);
         if (debug) TestPanel(tour);
@@ -105,7 +106,7 @@ public static class GameTour
         .Do("the dealer's test roll 4 and 4", _ => ThrowForTour(4, 4)).Wait(3.9)
         .Do("the dealer's test roll 5 and 6", _ => ThrowForTour(5, 6)).Wait(3.9)
         .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6)).Wait(3.9)
-        .Do("the S key", game => game.Input.PressLetterKey('S')).Wait(0.5).Shot("ru-statistics")
+        .Do("the S key", game => game.Input.PressKey(EKey.S)).Wait(0.5).Shot("ru-statistics")
         .Back().Wait(0.3);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
@@ -194,4 +195,18 @@ public static class GameTour
         .WaitFor("the roll is settled", _ => !Table.IsRollInPlay)
         .Wait(0.35).Shot("table-payouts")
         .Wait(2.0);
+
+    /// <summary>
+    /// The play aids after a roll: Rebet puts the bets that left back down (and the tip names one the table refuses), the
+    /// bet card beside the pointer on a place bet, the keyboard's cursor with its ring and its card, the picked chip
+    /// ringed in the rack, and the list of keys.
+    /// </summary>
+    static void PlayAids(TourScript tour) => tour
+        .Click("GameCrap/BottomBar/RebetButton").Wait(0.9).Shot("table-rebet")
+        .Wait(1.6)
+        .Hover(Areas + "PlaceWin8").Wait(0.4).Shot("table-bet-card")
+        .Key(EKey.Digit2).Wait(0.1)
+        .Key(EKey.Right).Wait(0.1).Key(EKey.Up).Wait(0.1).Key(EKey.Up).Wait(0.1).Key(EKey.Right).Wait(0.3).Shot("table-key-cursor")
+        .Key(EKey.Question).Wait(0.4).Shot("table-keys")
+        .Key(EKey.Question).Wait(0.3);
 }

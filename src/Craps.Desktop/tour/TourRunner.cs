@@ -66,6 +66,9 @@ public sealed class TourRunner : IPointerSource
                 case TourStep.Back:
                     game.Input.PressBack();
                     break;
+                case TourStep.Key k:
+                    game.Input.PressKey(k.Pressed);
+                    break;
                 case TourStep.DebugKey:
                     DebugKey?.Invoke();
                     break;
@@ -107,6 +110,12 @@ public sealed class TourRunner : IPointerSource
             case TourStep.Release:
                 stepFrames = 3;
                 return true;
+            case TourStep.Hover h:
+                var over = CentreOf(game, h.Path);
+                if (over is null) return false;
+                from = to = viewport.ToWindow(over.Value);
+                stepFrames = 2;
+                return true;
             case TourStep.WaitFor w:
                 stepFrames = Math.Max(1, (int)Math.Round(w.MaxSeconds / FrameTime));
                 return true;
@@ -127,6 +136,10 @@ public sealed class TourRunner : IPointerSource
                 Down = f is 1 or 2;
                 return f >= stepFrames;
             case TourStep.Release:
+                Down = false;
+                return f >= stepFrames;
+            case TourStep.Hover:
+                WindowPosition = from;
                 Down = false;
                 return f >= stepFrames;
             case TourStep.Drag d:

@@ -19,6 +19,9 @@ public sealed class TourScript
     public TourScript DragHold(string fromPath, string toPath, double seconds = 0.5) { steps.Add(new TourStep.Drag(fromPath, toPath, default, seconds, Hold: true)); return this; }
     public TourScript Release() { steps.Add(new TourStep.Release()); return this; }
     public TourScript Back() { steps.Add(new TourStep.Back()); return this; }
+    public TourScript Key(EKey key) { steps.Add(new TourStep.Key(key)); return this; }
+    /// <summary>Moves the pointer onto a node without pressing, for what shows under a resting pointer.</summary>
+    public TourScript Hover(string path) { steps.Add(new TourStep.Hover(path)); return this; }
     public TourScript DebugKey() { steps.Add(new TourStep.DebugKey()); return this; }
     public TourScript Type(string text) { steps.Add(new TourStep.Type(text)); return this; }
     /// <summary>Sets the game up for the next pictures (<paramref name="what"/> is written to the log).</summary>

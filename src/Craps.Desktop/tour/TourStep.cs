@@ -21,6 +21,12 @@ public abstract record TourStep
     /// <summary>Press the back key (Escape).</summary>
     public sealed record Back : TourStep;
 
+    /// <summary>Press one of the game's keys.</summary>
+    public sealed record Key(EKey Pressed) : TourStep;
+
+    /// <summary>Move the pointer onto the centre of the node at a path and leave it there, not pressed.</summary>
+    public sealed record Hover(string Path) : TourStep;
+
     /// <summary>Press the debug key (F12), which opens or closes the test panel under <c>--debug</c>.</summary>
     public sealed record DebugKey : TourStep;
 

@@ -15,8 +15,8 @@ namespace Craps.DiceThrow;
 /// The controller tells the table what the dice do by calling it: the roll when the dice are thrown
 /// (<see cref="GameCrap.OnDiceThrown"/>) and the moment they are back in their box (<see cref="GameCrap.OnDiceHome"/>),
 /// when the table settles. The buttons and chip dragging stay off from the throw until 0.6 s after the dice are home.
-/// Without a table (the dice on their own) the dice still fly, rest, call out and go home. The ready and rebet buttons
-/// are held for the layout and do nothing.
+/// Without a table (the dice on their own) the dice still fly, rest, call out and go home. The ready button is held
+/// for the layout and does nothing.
 /// </remarks>
 public sealed class DiceManager : Component
 {
@@ -39,7 +39,10 @@ public sealed class DiceManager : Component
     public const string ResetLogLine = "Reset TwoDices";
 
     /// <summary>Held; no behaviour.</summary>
-    public Button? readyButton, rebetButton;
+    public Button? readyButton;
+
+    /// <summary>The table's Rebet button; the table's rebet switches it with <see cref="ReadyChanged"/>.</summary>
+    public Button? rebetButton;
 
     /// <summary>Starts a roll.</summary>
     public Button? rollButton;

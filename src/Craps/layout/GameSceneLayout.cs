@@ -20,15 +20,25 @@ public static class GameSceneLayout
         ScratcherLayout.RegisterTemplates(game);
     }
 
+    /// <summary>The ring around the button in the keyboard's focus, on the overlay layer over every screen; hidden until Tab is pressed.</summary>
+    static Image BuildFocusRing(Node overlay)
+    {
+        var ring = ShellUi.Picture(overlay, "FocusRing", TableScreenLayout.FocusRingSprite, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(64f, 64f));
+        ring.Color = ShellUi.Gold;
+        ring.Node.SetActive(false);
+        return ring;
+    }
+
     /// <summary>Fills the fresh scene root <paramref name="scene"/>.</summary>
     public static void Build(Node scene)
     {
         var canvas = new Node("CanvasControl", scene).AddComponent<CanvasControl>();
         var helper = new Node("GameHelper", scene).AddComponent<GameHelper>();
         new Node("AudioControl", scene).AddComponent<AudioControl>();
+        var focus = new Node("ButtonFocus", scene).AddComponent<ButtonFocus>(); // before the screens: a button in focus takes Enter and Space first
         canvas.gameCrap = TableScreenLayout.Build(scene, canvas, helper); // the craps table, under the lobby and every other screen
         ShellLayout.Build(scene, canvas); // the lobby over the table, then settings, payouts, tutorial, store, quit panel and the back key
-        OverlayLayout.Build(scene); // the overlays lie over every screen and wire the screens' award labels
+        focus.ring = BuildFocusRing(OverlayLayout.Build(scene)); // the overlays lie over every screen and wire the screens' award labels
         TestPanelLayout.Build(scene, canvas, helper); // keep last: the test panel lies over everything, overlays included
     }
 }

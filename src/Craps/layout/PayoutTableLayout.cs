@@ -25,35 +25,61 @@ public static class PayoutTableLayout
     static readonly (string Numbers, int Low, int High)[] Pairs = [("4 / 10", 4, 10), ("5 / 9", 5, 9), ("6 / 8", 6, 8)];
 
     /// <summary>The table's lines, in the order shown: the line bets and odds, the centre bets, then place, buy, place to lose and lay by number.</summary>
-    public static IReadOnlyList<PayoutLine> Lines()
+    /// <param name="chip">The chip the returns are worked out for.</param>
+    public static IReadOnlyList<PayoutLine> Lines(long chip = ShownChip)
     {
         var lines = new List<PayoutLine>
         {
-            Single("bet_pass_line", EArea.PassLine),
-            Single("bet_dont_pass", EArea.DontPassH, EArea.DontPassV),
-            Single("bet_come", EArea.Come),
-            Single("bet_dont_come", EArea.DontCome),
-            ByNumber("bet_pass_odds", [EArea.PassOdds], n => Pay(EArea.PassOdds, RollOf(n), 0)),
-            ByNumber("bet_dont_pass_odds", [EArea.DontPassOdds], n => Pay(EArea.DontPassOdds, DiceState.Of(3, 4), n)),
-            ByNumber("bet_come_odds", [.. CrapsTables.allComeOddsAreaList], n => Pay(CrapsTables.GetComeOddsArea(n), RollOf(n), 0)),
-            ByNumber("bet_dont_come_odds", [.. CrapsTables.allDontComeOddsAreaList], n => Pay(CrapsTables.GetDontComeOddsArea(n), DiceState.Of(3, 4), 0)),
+            Single(chip, "bet_pass_line", EArea.PassLine),
+            Single(chip, "bet_dont_pass", EArea.DontPassH, EArea.DontPassV),
+            Single(chip, "bet_come", EArea.Come),
+            Single(chip, "bet_dont_come", EArea.DontCome),
+            ByNumber("bet_pass_odds", [EArea.PassOdds], n => Pay(chip, EArea.PassOdds, RollOf(n), 0)),
+            ByNumber("bet_dont_pass_odds", [EArea.DontPassOdds], n => Pay(chip, EArea.DontPassOdds, DiceState.Of(3, 4), n)),
+            ByNumber("bet_come_odds", [.. CrapsTables.allComeOddsAreaList], n => Pay(chip, CrapsTables.GetComeOddsArea(n), RollOf(n), 0)),
+            ByNumber("bet_dont_come_odds", [.. CrapsTables.allDontComeOddsAreaList], n => Pay(chip, CrapsTables.GetDontComeOddsArea(n), DiceState.Of(3, 4), 0)),
             new("bet_field", "", [EArea.Field],
-                [("3 · 4 · 9 · 10 · 11", Pay(EArea.Field, DiceState.Of(1, 2), 0)), ("2 · 12", Pay(EArea.Field, DiceState.Of(1, 1), 0))],
+                [("3 · 4 · 9 · 10 · 11", Pay(chip, EArea.Field, DiceState.Of(1, 2), 0)), ("2 · 12", Pay(chip, EArea.Field, DiceState.Of(1, 1), 0))],
                 HouseEdge.Of(EArea.Field)),
-            Single("bet_big_6_8", EArea.BigSix, EArea.BigEight),
-            Single("bet_any_seven", EArea.AnySeven),
-            Single("bet_any_craps", EArea.AnyCraps),
-            Single("bet_hard_4_10", EArea.Hard22, EArea.Hard55),
-            Single("bet_hard_6_8", EArea.Hard33, EArea.Hard44),
-            Single("bet_horn_3_11", EArea.Horn12, EArea.Horn56),
-            Single("bet_horn_2_12", EArea.Horn11, EArea.Horn66),
+            Single(chip, "bet_big_6_8", EArea.BigSix, EArea.BigEight),
+            Single(chip, "bet_any_seven", EArea.AnySeven),
+            Single(chip, "bet_any_craps", EArea.AnyCraps),
+            Single(chip, "bet_hard_4_10", EArea.Hard22, EArea.Hard55),
+            Single(chip, "bet_hard_6_8", EArea.Hard33, EArea.Hard44),
+            Single(chip, "bet_horn_3_11", EArea.Horn12, EArea.Horn56),
+            Single(chip, "bet_horn_2_12", EArea.Horn11, EArea.Horn66),
         };
-        AddNumbers(lines, "bet_place_win", EArea.PlaceWin4);
-        AddNumbers(lines, "bet_buy", EArea.Buy4);
-        AddNumbers(lines, "bet_place_lose", EArea.PlaceLose4);
-        AddNumbers(lines, "bet_lay", EArea.Lay4);
+        AddNumbers(lines, chip, "bet_place_win", EArea.PlaceWin4);
+        AddNumbers(lines, chip, "bet_buy", EArea.Buy4);
+        AddNumbers(lines, chip, "bet_place_lose", EArea.PlaceLose4);
+        AddNumbers(lines, chip, "bet_lay", EArea.Lay4);
         return lines;
     }
+
+    /// <summary>
+    /// What a winning <paramref name="chip"/> on <paramref name="area"/> returns, as the area's line of the table writes it:
+    /// only the case of <paramref name="number"/> where the line has one per number (0: every case); empty off the table.
+    /// </summary>
+    public static string PaysFor(long chip, EArea area, int number)
+    {
+        foreach (var line in Lines(chip))
+        {
+            if (!line.Areas.Contains(area)) continue;
+            if (number == 0 || line.Pays.Count < 2) return PaysText(line);
+            foreach (var (when, credited) in line.Pays)
+            {
+                if (when.Split('/').Any(n => n.Trim() == number.ToString(CultureInfo.InvariantCulture)))
+                    return when.Replace(" ", "", StringComparison.Ordinal) + ": " + GameHelper.CoinLongToString(credited);
+            }
+
+            return PaysText(line);
+        }
+
+        return "";
+    }
+
+    /// <summary>The house edge of <paramref name="area"/> as the table writes it ("1.41%").</summary>
+    public static string EdgeFor(EArea area) => HouseEdge.Of(area).ToString("P2", EdgeCulture());
 
     /// <summary>Builds the payout table, hidden, as the next child of <paramref name="scene"/>.</summary>
     /// <param name="scene">The scene root.</param>
@@ -125,23 +151,23 @@ public static class PayoutTableLayout
     static CultureInfo EdgeCulture() =>
         CultureInfo.GetCultureInfo(Localisation.CurrentLanguage == ESystemLanguage.Russian ? "ru-RU" : "en-US");
 
-    static PayoutLine Single(string key, params EArea[] areas) =>
-        new(key, "", areas, [("", Pay(areas[0], DiceState.Of(1, 1), 0))], HouseEdge.Of(areas[0]));
+    static PayoutLine Single(long chip, string key, params EArea[] areas) =>
+        new(key, "", areas, [("", Pay(chip, areas[0], DiceState.Of(1, 1), 0))], HouseEdge.Of(areas[0]));
 
     static PayoutLine ByNumber(string key, EArea[] areas, Func<int, long> pay) =>
         new(key, "", areas, [.. Pairs.Select(p => (p.Numbers, pay(p.Low)))], HouseEdge.Of(areas[0]));
 
-    static void AddNumbers(List<PayoutLine> lines, string key, EArea first)
+    static void AddNumbers(List<PayoutLine> lines, long chip, string key, EArea first)
     {
         foreach (var (numbers, low, high) in Pairs)
         {
             EArea a = first + FeltLayout.ColumnOf(low), b = first + FeltLayout.ColumnOf(high);
-            lines.Add(new PayoutLine(key, numbers, [a, b], [("", Pay(a, DiceState.Of(1, 1), 0))], HouseEdge.Of(a)));
+            lines.Add(new PayoutLine(key, numbers, [a, b], [("", Pay(chip, a, DiceState.Of(1, 1), 0))], HouseEdge.Of(a)));
         }
     }
 
     /// <summary>A roll that makes <paramref name="number"/>.</summary>
     static DiceState RollOf(int number) => DiceState.Of(number / 2, number - number / 2);
 
-    static long Pay(EArea area, DiceState dice, int point) => CrapsTables.GetOdds(ShownChip, area, dice, point);
+    static long Pay(long chip, EArea area, DiceState dice, int point) => CrapsTables.GetOdds(chip, area, dice, point);
 }

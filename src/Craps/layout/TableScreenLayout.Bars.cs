@@ -23,7 +23,7 @@ public static partial class TableScreenLayout
     public static readonly Vector2 AwardLabelOffset = new(10f, -78f);
 
     /// <summary>The table's three round buttons.</summary>
-    public readonly record struct RoundButtons(Button Roll, Button Undo, Button Clear);
+    public readonly record struct RoundButtons(Button Roll, Button Undo, Button Clear, Button Rebet);
 
     static void BuildTopBar(Node screen, GameCrap gameCrap)
     {
@@ -71,13 +71,15 @@ public static partial class TableScreenLayout
         for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager);
         chipsManager.candiChipsTranforTransform = rack;
 
-        var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(198f, -292f),
-            new Vector2(124f, 58f), 22f, Cream, chipsManager.Undo);
-        var clear = ShellUi.TextButton(bottom, "ClearButton", "button/dark", Localisation.GetString("clear"), new Vector2(334f, -292f),
-            new Vector2(124f, 58f), 22f, Cream, () => chipsManager.OnClearButtonClicked(true));
-        var roll = ShellUi.TextButton(bottom, "RollButton", "button/gold", Localisation.GetString("roll"), new Vector2(516f, -292f),
-            new Vector2(206f, 78f), 34f, ShellUi.OnGold, null);
-        return new RoundButtons(roll, undo, clear);
+        var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(171f, -292f),
+            new Vector2(122f, 58f), 22f, Cream, chipsManager.Undo);
+        var clear = ShellUi.TextButton(bottom, "ClearButton", "button/dark", Localisation.GetString("clear"), new Vector2(299f, -292f),
+            new Vector2(122f, 58f), 22f, Cream, () => chipsManager.OnClearButtonClicked(true));
+        var rebet = ShellUi.TextButton(bottom, "RebetButton", "button/dark", Localisation.GetString("rebet"), new Vector2(422f, -292f),
+            new Vector2(112f, 58f), 22f, Gold, null);
+        var roll = ShellUi.TextButton(bottom, "RollButton", "button/gold", Localisation.GetString("roll"), new Vector2(558f, -292f),
+            new Vector2(148f, 78f), 34f, ShellUi.OnGold, null);
+        return new RoundButtons(roll, undo, clear, rebet);
     }
 
     /// <summary>The no-money warning over the table: a dark veil and a panel; the veil or OK closes it.</summary>

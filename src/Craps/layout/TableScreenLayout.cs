@@ -27,7 +27,7 @@ public static partial class TableScreenLayout
     public const float RackChipSize = 96f;
 
     /// <summary>Centres of the rack's five slots.</summary>
-    public static readonly Vector2 RackCentre = new(-142f, -292f);
+    public static readonly Vector2 RackCentre = new(-162f, -292f);
 
     public const float RackSpacing = 100f;
 
@@ -92,12 +92,29 @@ public static partial class TableScreenLayout
         BuildAchievementIndicator(screen, gameCrap);
         BuildNoMoneyPanel(screen, helper);
         BuildLeavePanel(screen, gameCrap);
+        BuildRebet(screen, gameCrap, chipsManager, helper, buttons.Rebet, dice.DiceManager);
 
         gameCrap.chipsManager = chipsManager;
         gameCrap.crapsTableAreaManager = areas;
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
+        BuildKeys(screen, gameCrap, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
         return gameCrap;
+    }
+
+    /// <summary>The Rebet button's bets, wired to the table, the rack, the tip and the roll controller's pacing.</summary>
+    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, GameHelper? helper, Button button, DiceThrow.DiceManager dice)
+    {
+        var rebet = screen.AddComponent<Rebet>();
+        rebet.gameCrap = gameCrap;
+        rebet.chipsManager = chipsManager;
+        rebet.helper = helper;
+        rebet.rebetButton = button;
+        button.AddListener(rebet.OnRebetButtonClicked);
+        dice.rebetButton = button;
+        dice.ReadyChanged += rebet.OnReadyChanged;
+        gameCrap.rebet = rebet;
+        rebet.Refresh();
     }
 
     // ------------------------------------------------------------------ chips

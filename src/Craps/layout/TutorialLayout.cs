@@ -34,7 +34,12 @@ public static class TutorialLayout
                 TextAlignment.MiddleLeft, bold: true);
             ShellUi.Label(block, "Body", ShellUi.Text("tutorial_" + page), new Vector2(0, -20), new Vector2(430, 300), 21, ShellUi.Cream,
                 TextAlignment.UpperLeft, wrap: true);
-            if (page == GameTutorial.TutorialMax) TableButtons(block);
+            if (page == GameTutorial.TutorialMax)
+            {
+                TableButtons(block);
+                // the table's keys, under the page picture (the "?" at the table lists them all)
+                ShellUi.Label(block, "Keys", ShellUi.Text("tutorial_keys"), new Vector2(-508, -200), new Vector2(560, 48), 16, ShellUi.Gold, wrap: true);
+            }
             block.SetActive(page == 1);
             tutorial.contentTextHolderList.Add(block);
         }

@@ -58,7 +58,10 @@ public sealed class Button : Component, IPointerTarget, IPointerDownHandler, IPo
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Presses the button as a click on it does (a key, the keyboard's focus): its listeners run while it is interactable.</summary>
+    public void Press()
     {
         if (!IsInteractable) return;
         var listeners = clicked;

@@ -6,8 +6,12 @@ namespace Craps.Platform;
 /// <remarks>
 /// <para>The host reports what happened since the last frame with <see cref="PointerMove"/>, <see cref="PointerDown"/>,
 /// <see cref="PointerUp"/> (or the state form <see cref="SetPointer"/>), <see cref="Scroll"/>, <see cref="PressBack"/>,
-/// <see cref="TypeText"/>, <see cref="PressBackspace"/> and <see cref="PressEnter"/>. The events are queued and handled in order at
-/// the input point of the next frame; the per-frame flags (<see cref="BackKeyPressed"/>, <see cref="ScrollDelta"/>) are cleared at the end of the frame.</para>
+/// <see cref="TypeText"/>, <see cref="PressBackspace"/>, <see cref="PressEnter"/>, <see cref="PressKey"/> and <see cref="SecondaryClick"/>. The
+/// events are queued and handled in order at the input point of the next frame; the per-frame flags (<see cref="BackKeyPressed"/>,
+/// <see cref="ScrollDelta"/>, the keys pressed, <see cref="PointerMoved"/>) are cleared at the end of the frame.</para>
+/// <para>Keys: a key pressed since the last frame reads as pressed for the whole frame (<see cref="IsKeyPressed"/>); the first reader that
+/// acts on it takes it (<see cref="UseKey"/>), so two components never both act on one press. Components are updated in tree order,
+/// so the one nearer the root has the first say.</para>
 /// <para>Routing: the target of a press is the topmost active node under the pointer that takes the pointer (see
 /// <see cref="IPointerTarget"/>), searched in draw order (a later sibling over an earlier one, children over their parent). A node clipped
 /// away by an ancestor with <see cref="Node.ClipChildren"/>, or under a <see cref="TransparencyGroup"/> that does not block the pointer,
@@ -26,7 +30,7 @@ public sealed class GameInput
         public Vector2 Position { get; }
     }
 
-    enum Dispatch { Down, Up, Click, BeginDrag, Drag, EndDrag, Scroll }
+    enum Dispatch { Down, Up, Click, BeginDrag, Drag, EndDrag, Scroll, SecondaryClick }
 
     readonly Game game;
     readonly List<QueuedEvent> queue = new();
@@ -43,10 +47,12 @@ public sealed class GameInput
     Vector2 lastEventPosition;
     float pendingScroll;
     bool pendingBack;
-    uint pendingLetterKeys;
-    uint letterKeys;
     int pendingBackspaces;
     int pendingEnters;
+    readonly bool[] pendingKeys = new bool[(int)EKey.Count];
+    readonly bool[] keysPressed = new bool[(int)EKey.Count];
+    readonly bool[] keysUsed = new bool[(int)EKey.Count];
+    readonly List<Vector2> pendingSecondaryClicks = new();
 
     internal GameInput(Game game) => this.game = game;
 
@@ -66,8 +72,19 @@ public sealed class GameInput
     /// <summary>Wheel movement since the previous frame (positive: away from the player).</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>The letter key <paramref name="letter"/> (A to Z, by its place on the keyboard, whatever the layout types) went down since the previous frame.</summary>
-    public bool LetterKeyPressed(char letter) => (letterKeys & LetterBit(letter)) != 0;
+    /// <summary>The pointer moved to another place since the previous frame.</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary><paramref name="key"/> went down since the previous frame (whether or not something has used it).</summary>
+    public bool IsKeyPressed(EKey key) => (uint)key < (uint)EKey.Count && keysPressed[(int)key];
+
+    /// <summary>True once for a press of <paramref name="key"/> this frame: the caller acts on it, and later readers see it used.</summary>
+    public bool UseKey(EKey key)
+    {
+        if ((uint)key >= (uint)EKey.Count || !keysPressed[(int)key] || keysUsed[(int)key]) return false;
+        keysUsed[(int)key] = true;
+        return true;
+    }
 
     /// <summary>True while a drag is in progress.</summary>
     public bool IsDragging => dragging;
@@ -131,15 +148,6 @@ public sealed class GameInput
 
     public void PressBack() => pendingBack = true;
 
-    /// <summary>The letter key <paramref name="letter"/> (A to Z) went down; anything else is ignored.</summary>
-    public void PressLetterKey(char letter) => pendingLetterKeys |= LetterBit(letter);
-
-    static uint LetterBit(char letter)
-    {
-        int i = char.ToUpperInvariant(letter) - 'A';
-        return (uint)i < 26u ? 1u << i : 0u;
-    }
-
     /// <summary>Characters typed since the last frame, for the focused input field.</summary>
     public void TypeText(string text)
     {
@@ -150,16 +158,29 @@ public sealed class GameInput
 
     public void PressEnter() => pendingEnters++;
 
+    /// <summary><paramref name="key"/> went down (or repeats while held).</summary>
+    public void PressKey(EKey key)
+    {
+        if ((uint)key < (uint)EKey.Count) pendingKeys[(int)key] = true;
+    }
+
+    /// <summary>The secondary (right) button was pressed and released at <paramref name="canvasPosition"/>.</summary>
+    public void SecondaryClick(Vector2 canvasPosition) => pendingSecondaryClicks.Add(canvasPosition);
+
     // ------------------------------------------------------------------ the input point of the frame
 
     internal void Process()
     {
         BackKeyPressed = pendingBack;
         pendingBack = false;
-        letterKeys = pendingLetterKeys;
-        pendingLetterKeys = 0;
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
+        for (int k = 0; k < keysPressed.Length; k++)
+        {
+            keysPressed[k] = pendingKeys[k];
+            keysUsed[k] = false;
+            pendingKeys[k] = false;
+        }
 
         for (int i = 0; i < queue.Count; i++)
         {
@@ -172,6 +193,9 @@ public sealed class GameInput
             }
         }
         queue.Clear();
+
+        for (int i = 0; i < pendingSecondaryClicks.Count; i++) OnSecondaryClick(pendingSecondaryClicks[i]);
+        pendingSecondaryClicks.Clear();
 
         if (ScrollDelta != 0)
         {
@@ -201,13 +225,24 @@ public sealed class GameInput
     internal void EndFrame()
     {
         BackKeyPressed = false;
-        letterKeys = 0;
         ScrollDelta = 0;
+        PointerMoved = false;
+        Array.Clear(keysPressed);
+    }
+
+    /// <summary>A right-click goes to the nearest secondary-click handler from the node under the pointer upward.</summary>
+    void OnSecondaryClick(Vector2 pos)
+    {
+        var target = FindHandlerNode<ISecondaryClickHandler>(HitTest(pos));
+        if (target == null) return;
+        Prepare(pos, Vector2.Zero);
+        Send(target, Dispatch.SecondaryClick);
     }
 
     void OnMove(Vector2 pos)
     {
         var delta = pos - lastEventPosition;
+        if (pos != PointerPosition) PointerMoved = true;
         PointerPosition = pos;
         lastEventPosition = pos;
         if (!IsPointerDown || dragHandlerNode == null) return;
@@ -328,6 +363,7 @@ public sealed class GameInput
                     case Dispatch.Drag: (c as IDragHandler)?.OnDrag(data); break;
                     case Dispatch.EndDrag: (c as IEndDragHandler)?.OnEndDrag(data); break;
                     case Dispatch.Scroll: (c as IScrollHandler)?.OnScroll(data); break;
+                    case Dispatch.SecondaryClick: (c as ISecondaryClickHandler)?.OnSecondaryClick(data); break;
                 }
             }
             catch (Exception e) when (!game.RethrowExceptions)

@@ -137,6 +137,22 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses <paramref name="key"/> for one frame.</summary>
+    public void PressKey(EKey key)
+    {
+        Game.Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>Right-clicks at the node's world centre over one frame.</summary>
+    public void SecondaryClick(Node node)
+    {
+        var at = Center(node);
+        Game.Input.PointerMove(at);
+        Game.Input.SecondaryClick(at);
+        Step();
+    }
+
     /// <summary>Types <paramref name="text"/> into the focused input field over one frame.</summary>
     public void Type(string text)
     {

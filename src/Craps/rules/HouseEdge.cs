@@ -23,13 +23,29 @@ public static class HouseEdge
 
     private static readonly int[] PointNumbers = [4, 5, 6, 8, 9, 10];
 
+    /// <summary>Each area's edge once worked out (NaN until then): the edge of a bet is a constant of the rules.</summary>
+    private static readonly double[] Known = Enumerable.Repeat(double.NaN, (int)EArea.Count).ToArray();
+
     /// <summary>The house edge of a bet on <paramref name="area"/>, as a fraction of the stake (0.0141 for the pass line); 0 for an area outside the layout.</summary>
+    /// <remarks>Worked out the first time an area is asked for, then remembered.</remarks>
     public static double Of(EArea area)
     {
         if ((uint)area >= (uint)EArea.Count)
         {
             return 0;
         }
+
+        double known = Known[(int)area];
+        if (!double.IsNaN(known))
+        {
+            return known;
+        }
+
+        return Known[(int)area] = WorkOut(area);
+    }
+
+    private static double WorkOut(EArea area)
+    {
 
         if (area is EArea.PassLine or EArea.DontPassH or EArea.DontPassV)
         {

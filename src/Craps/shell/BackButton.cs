@@ -7,7 +7,7 @@ namespace Craps.Shell;
 /// <summary>The device back key (Escape on a keyboard) and the quit panel behind it.</summary>
 /// <remarks>
 /// One press closes the topmost open panel, and nothing else: the quit panel (it lies over everything); the table's
-/// question before leaving (as its stay button does); the statistics; the store, the tutorial, the payout table and the settings, the
+/// question before leaving (as its stay button does); the table's list of keys; the statistics; the store, the tutorial, the payout table and the settings, the
 /// topmost of them first; then the achievements and the daily gift; then the table's no-money panel. With none open, in
 /// the lobby it asks whether to quit; anywhere else it takes the player back to the lobby (the scratcher hall gives
 /// way; a scratch ticket in play stays over the lobby and is finished first, which a tip says), which at the table may ask first and
@@ -73,6 +73,10 @@ public sealed class BackButton : Component
         else if (gameManager?.leaveTablePanel is { IsOpen: true } leave)
         {
             leave.OnStayButtonClicked();
+        }
+        else if (gameManager?.tableKeys is { IsKeysPanelOpen: true } keys)
+        {
+            keys.CloseKeysPanel();
         }
         else if (stats != null && stats.IsOpen)
         {

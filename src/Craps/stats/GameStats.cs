@@ -55,7 +55,7 @@ public sealed class GameStats : Component
     protected internal override void OnUpdate()
     {
         var input = Game.Input;
-        if (!input.LetterKeyPressed('S') || input.FocusedField != null) return;
+        if (input.FocusedField != null || !input.UseKey(EKey.S)) return;
         if (IsOpen) Close();
         else if (CanPress(tableButton) || CanPress(lobbyButton)) Show();
     }

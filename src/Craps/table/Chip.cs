@@ -184,8 +184,11 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         Table?.crapsTableAreaManager?.ResetAllUIs();
     }
 
-    /// <summary>The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet.</summary>
-    void TryBet(CrapsTableArea area)
+    /// <summary>
+    /// The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet. A
+    /// refusal's tip rises from <paramref name="tipAt"/> (a point in the table's frame), or from where the chip was let go.
+    /// </summary>
+    internal void TryBet(CrapsTableArea area, Vector3? tipAt = null)
     {
         var table = Table;
         var chipsManager = this.chipsManager;
@@ -194,18 +197,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (table == null || chipsManager == null || helper == null || player == null || info == null) return;
 
-        var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
-        if (refusal == EDropRefusal.Accepted)
-        {
-            // the chip on the felt and its debit are one save
-            Services.Preferences.SaveTogether(() =>
-            {
-                chipsManager.BuildTableChip(Node.LocalPosition, this, area);
-                Log.Info($"! ! ! Use Coins : {Value}", Node);
-                player.ChangeCoins(-Value);
-            });
-            return;
-        }
+        var refusal = Place(area);
+        if (refusal == EDropRefusal.Accepted) return;
 
         if (refusal == EDropRefusal.Balance && player.Coins < MinimumBet(helper) && chipsManager.GetAllChipsValue() <= 0)
         {
@@ -214,8 +207,44 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
             return;
         }
 
-        var tipPos = chipsManager.GetTableChipPos(Node.LocalPosition);
+        var tipPos = tipAt ?? chipsManager.GetTableChipPos(Node.LocalPosition);
         helper.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
+    }
+
+    /// <summary>
+    /// Puts a chip of this rack chip's denomination on <paramref name="area"/> if the table takes it there now (the area
+    /// open, its limit, the table's limit, the balance, in that order) and takes its stake; the refusal otherwise, with
+    /// nothing shown. Every bet goes down this way: a drop, a rebet, a key.
+    /// </summary>
+    internal EDropRefusal Place(CrapsTableArea area)
+    {
+        var table = Table;
+        var chipsManager = this.chipsManager;
+        var player = Helper?.Wallet;
+        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (table == null || chipsManager == null || player == null || info == null) return EDropRefusal.Closed;
+
+        var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
+        if (refusal != EDropRefusal.Accepted) return refusal;
+        // the chip on the felt and its debit are one save
+        Services.Preferences.SaveTogether(() =>
+        {
+            chipsManager.BuildTableChip(Node.LocalPosition, this, area);
+            Log.Info($"! ! ! Use Coins : {Value}", Node);
+            player.ChangeCoins(-Value);
+        });
+        return refusal;
+    }
+
+    /// <summary>Why a chip of this denomination is refused on <paramref name="area"/>, naming the area: "Place 6: This spot holds 10,000. Max bet: 10,000".</summary>
+    internal string RefusalText(EDropRefusal refusal, EArea area)
+    {
+        var table = Table;
+        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (table == null || info == null) return BetTexts.NameOf(area);
+        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, Helper?.Wallet?.Coins ?? 0);
+        // a closed area's reason names the area already
+        return refusal == EDropRefusal.Closed ? why : BetTexts.NameOf(area) + ": " + why;
     }
 
     static int MinimumBet(GameHelper helper)

@@ -204,17 +204,54 @@ public sealed class ChipsManager : Component
         Services.Preferences.SaveTogether(UndoLast);
     }
 
-    void UndoLast()
+    void UndoLast() => TakeBackAt(TableCurrentChipList.Count - 1);
+
+    /// <summary>Takes back the chip at <paramref name="index"/> of the chips placed since the last roll and returns its stake, with the felt kept in the same save.</summary>
+    void TakeBackAt(int index)
     {
-        var chip = TableCurrentChipList[^1];
+        var chip = TableCurrentChipList[index];
         chip.TakeBack();
         helper?.Wallet?.ChangeCoins(chip.Value);
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
-        TableCurrentChipList.RemoveAt(TableCurrentChipList.Count - 1);
+        TableCurrentChipList.RemoveAt(index);
         stacks?.Refresh(chip.OnArea);
         RefreshUndoButtons();
         gameCrap?.ShowBetsOnTable();
         gameCrap?.KeepFelt();
+    }
+
+    /// <summary>
+    /// Takes back the last chip placed on <paramref name="eArea"/> since the last roll, with its stake (a right-click on
+    /// the area); false when there is none, or while chips may not move.
+    /// </summary>
+    public bool TakeBackLastOn(EArea eArea)
+    {
+        if (!IsChipsCanDrag) return false;
+        for (int i = TableCurrentChipList.Count - 1; i >= 0; i--)
+        {
+            var chip = TableCurrentChipList[i];
+            if (chip.OnArea != eArea) continue;
+            AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+            int at = i;
+            Services.Preferences.SaveTogether(() => TakeBackAt(at));
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The rack chip of <paramref name="eChip"/>, or null when the level's rack has none.</summary>
+    public Chip? RackChipOf(EChip eChip)
+    {
+        var rack = candiChipsTranforTransform;
+        if (rack == null) return null;
+        for (int i = 0; i < rack.ChildCount; i++)
+        {
+            var chip = rack.GetChild(i).GetComponent<Chip>();
+            if (chip != null && chip.ChipType == eChip) return chip;
+        }
+
+        return null;
     }
 
     /// <summary>The clear button: takes back every chip placed since the last roll, with or without their stakes.</summary>

@@ -82,6 +82,12 @@ public sealed class GameCrap : Component
     /// <summary>The panel that asks before bets standing on the felt are lost; set by the layout.</summary>
     public LeaveTablePanel? leaveTablePanel;
 
+    /// <summary>The Rebet button's bets: told when the dice are thrown and when the roll is settled; set by the layout.</summary>
+    public Rebet? rebet;
+
+    /// <summary>The table's keys, with the keys' list the back key closes; set by the layout.</summary>
+    public TableKeys? tableKeys;
+
     /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
     public ITableAchievements? tableAchievements;
 
@@ -209,6 +215,7 @@ public sealed class GameCrap : Component
         ResetPoint();
         chipsManager?.Clear(false);
         chipsManager?.ClearAllChip();
+        rebet?.Forget();
         SetGameStateText(0, true);
     }
 
@@ -240,6 +247,7 @@ public sealed class GameCrap : Component
     public void OnDiceThrown(DiceState diceState)
     {
         currentDiceState = diceState;
+        rebet?.Remember();
         round.StartRoll();
         isRollPending = true;
         SetLeaveButtons(true);
@@ -258,6 +266,7 @@ public sealed class GameCrap : Component
         isRollPending = false;
         Settle();
         SetLeaveButtons(false);
+        rebet?.OnSettled();
     }
 
     /// <summary>The back and scratch-card buttons cannot be pressed while a roll is in play, and look it.</summary>

@@ -119,7 +119,7 @@ public class StatsFlowTests
         var screen = t.Host.Find(Screen);
         void PressS()
         {
-            t.Host.Game.Input.PressLetterKey('S');
+            t.Host.Game.Input.PressKey(EKey.S);
             t.Host.Step();
         }
 

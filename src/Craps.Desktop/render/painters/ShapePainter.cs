@@ -4,7 +4,7 @@ namespace Craps.Desktop.Render.Painters;
 
 /// <summary>
 /// Plain white shapes for the image colour to tint: "white" and "shape/rect" (a solid quad),
-/// "shape/rounded", "shape/circle", "shape/ring", "shape/glow" (a soft round light), "shape/sparkle"
+/// "shape/rounded", "shape/circle", "shape/ring", "shape/frame" (a focus ring around a rectangle), "shape/glow" (a soft round light), "shape/sparkle"
 /// (a four-pointed twinkle in a glow).
 /// </summary>
 public static class ShapePainter
@@ -23,6 +23,12 @@ public static class ShapePainter
                 break;
             case "ring":
                 c.Ring(c.Width * 0.5f, c.Height * 0.5f, c.Min * 0.5f - MathF.Max(2, 3 * c.Unit), c.Min * 0.5f, Rgba.White);
+                break;
+            case "frame":
+                // a focus ring around a rectangle: a bright line with a soft halo inside and out
+                float line = MathF.Max(2, 3 * c.Unit), halo = MathF.Max(2, 3 * c.Unit);
+                c.StrokeRoundedRect(0, 0, c.Width, c.Height, MathF.Min(10 * c.Unit, c.Min * 0.5f), halo, new Rgba(1, 1, 1, 0.35f));
+                c.StrokeRoundedRect(halo, halo, c.Width - 2 * halo, c.Height - 2 * halo, MathF.Min(8 * c.Unit, c.Min * 0.5f), line, Rgba.White);
                 break;
             case "glow":
                 int steps = 24;

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.Table;
+
+/// <summary>
+/// The bet card: hovering a bet area (or the keyboard's cursor on it) shows the bet's name, what a winning chip of the
+/// picked denomination returns, the bet's house edge, the player's stake on it, and whether it is open now and, if not,
+/// when it opens.
+/// </summary>
+/// <remarks>
+/// <para>The returns and the edge are the payout table's own (the layout hands over how that table works them out), so
+/// the card and the table can never disagree; where a return depends on the number (odds, place bets by pairs) the card
+/// shows the area's own number, and for the line's odds the point's once it is on.</para>
+/// <para>The card stands beside the pointer (or the cursor's area), on whichever side keeps it inside the screen, so it
+/// never lies under the pointer. It shows only while the pointer would reach the felt (no panel, bar or screen over it)
+/// and hides while a chip is dragged. Its texts are written only when what they say changes.</para>
+/// </remarks>
+public sealed class BetCard : Component
+{
+    /// <summary>The table: its round and its felt; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The keys: the picked chip and the felt's cursor; set by the layout.</summary>
+    public TableKeys? tableKeys;
+
+    /// <summary>The node that takes the pointer over the felt; the card shows only where the pointer reaches it.</summary>
+    public Node? feltTarget;
+
+    /// <summary>The card's node (its size is the card's) and its lines.</summary>
+    public Node? card;
+
+    public TextLabel? nameText, paysText, edgeText, stakeText, openText;
+
+    /// <summary>The colours of the last line: open, and closed.</summary>
+    public Rgba openColour = Rgba.White, closedColour = Rgba.White;
+
+    /// <summary>What a winning chip returns on an area, stake included, as the payout table says it (the chip, the area, the number to show or 0); set by the layout.</summary>
+    public Func<long, EArea, int, string>? paysFor;
+
+    /// <summary>The house edge of an area as the payout table writes it; set by the layout.</summary>
+    public Func<EArea, string>? edgeFor;
+
+    /// <summary>How far the card stands from the pointer.</summary>
+    public float gap = 22f;
+
+    CrapsTableArea? shown;
+    bool byCursor;
+    long shownChip = -1, shownStake = -1;
+    int shownNumber = -1;
+    bool shownOpen;
+
+    /// <summary>The area the card tells about, or null while it is hidden.</summary>
+    public CrapsTableArea? Area => shown;
+
+    protected internal override void OnDisabled() => Hide();
+
+    protected internal override void OnUpdate()
+    {
+        var input = Game.Input;
+        var cursor = tableKeys?.CursorArea;
+        if (input.IsDragging)
+        {
+            Hide();
+            return;
+        }
+
+        if (cursor != null)
+        {
+            Show(cursor, true, input.PointerPosition);
+            return;
+        }
+
+        if (byCursor) Hide();
+        if (!input.PointerMoved && shown != null)
+        {
+            Show(shown, false, input.PointerPosition);
+            return;
+        }
+
+        if (!input.PointerMoved) return;
+        var area = AreaUnder(input.PointerPosition);
+        if (area == null) Hide();
+        else Show(area, false, input.PointerPosition);
+    }
+
+    CrapsTableArea? AreaUnder(Vector2 pointer)
+    {
+        var felt = feltTarget;
+        if (felt == null) return null;
+        for (var hit = Game.HitTest(pointer); hit != null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, felt)) return gameCrap?.crapsTableAreaManager?.AreaAt(pointer);
+        }
+
+        return null;
+    }
+
+    void Hide()
+    {
+        if (shown == null && (card == null || !card.ActiveSelf)) return;
+        shown = null;
+        byCursor = false;
+        card?.SetActive(false);
+    }
+
+    void Show(CrapsTableArea area, bool cursor, Vector2 pointer)
+    {
+        var round = gameCrap?.Round;
+        if (round == null || card == null) return;
+        long chip = tableKeys?.PickedChip?.Value ?? 0;
+        long stake = round.GetEAreaChipsValue(area.AreaType);
+        bool open = round.IsValidArea(area.AreaType);
+        int number = NumberShown(area.AreaType, round);
+        bool moved = !ReferenceEquals(area, shown) || cursor != byCursor;
+        if (moved || chip != shownChip || stake != shownStake || open != shownOpen || number != shownNumber)
+        {
+            shown = area;
+            byCursor = cursor;
+            shownChip = chip;
+            shownStake = stake;
+            shownOpen = open;
+            shownNumber = number;
+            Write(area.AreaType, round, chip, stake, open, number);
+            card.SetActive(true);
+        }
+
+        Place(area, cursor, pointer);
+    }
+
+    /// <summary>The number whose return the card shows: the area's own, the point for the line's odds once it is on, else 0 (all).</summary>
+    static int NumberShown(EArea area, CrapsRound round)
+    {
+        int number = CrapsTables.GetAreaNumber(area);
+        if (number == 0 && area is EArea.PassOdds or EArea.DontPassOdds && round.IsPointOn) number = round.CurrentCrapsPointValue;
+        return number;
+    }
+
+    void Write(EArea area, CrapsRound round, long chip, long stake, bool open, int number)
+    {
+        if (nameText != null) nameText.Text = BetTexts.NameOf(area);
+        if (paysText != null)
+            paysText.Text = Format("card_returns", GameHelper.CoinLongToString(chip), paysFor?.Invoke(chip, area, number) ?? "");
+        if (edgeText != null) edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
+        if (stakeText != null)
+            stakeText.Text = stake > 0 ? Format("card_stake", GameHelper.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
+        if (openText != null)
+        {
+            openText.Text = open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
+            openText.Color = open ? openColour : closedColour;
+        }
+    }
+
+    /// <summary>Beside the pointer (or the cursor's area): right and below if it fits, else the side and height that keep it on the screen.</summary>
+    void Place(CrapsTableArea area, bool cursor, Vector2 pointer)
+    {
+        if (card == null) return;
+        var size = card.Size;
+        Vector2 half;
+        Vector2 centre;
+        if (cursor)
+        {
+            var c = area.Node.WorldCenter;
+            centre = new Vector2(c.X, c.Y);
+            half = area.Node.Size / 2;
+        }
+        else
+        {
+            centre = pointer;
+            half = Vector2.Zero;
+        }
+
+        var canvas = Platform.Game.CanvasSize / 2;
+        float right = centre.X + half.X + gap + size.X / 2;
+        float left = centre.X - half.X - gap - size.X / 2;
+        float x = right + size.X / 2 <= canvas.X ? right : left;
+        float below = centre.Y - (cursor ? 0f : gap) - size.Y / 2;
+        float y = Math.Clamp(below, -canvas.Y + size.Y / 2, canvas.Y - size.Y / 2);
+        var at = new Vector3(x, y, 0f);
+        if (card.Position != at) card.Position = at;
+    }
+
+    static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, Localisation.GetString(key), args);
+}

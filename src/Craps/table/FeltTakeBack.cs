@@ -1,0 +1,35 @@
+using Craps.Platform;
+using Craps.Shell;
+
+namespace Craps.Table;
+
+/// <summary>
+/// The felt under the pointer: it takes the pointer where no chip, bar or panel lies over the felt, and a right-click on
+/// a bet area takes back the last chip put down there since the last roll, with its stake.
+/// </summary>
+/// <remarks>
+/// The chip taken back is the undo list's last entry for that area, so what Undo would return for the area comes back
+/// and nothing else; chips from earlier rolls stay. On an area with nothing to take back, and while a roll is in play,
+/// the tip says so. Pressing and dragging are not handled here: the felt only stands in the pointer's way so that what
+/// lies over it (the lobby, a panel's veil) is what the pointer reaches.
+/// </remarks>
+public sealed class FeltTakeBack : Component, IPointerTarget, ISecondaryClickHandler
+{
+    /// <summary>The table: its felt's areas and its chips; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The services, for the tip; set by the layout.</summary>
+    public GameHelper? helper;
+
+    public bool TakesPointer => IsActiveAndEnabled;
+
+    public void OnSecondaryClick(PointerEventData eventData)
+    {
+        var area = gameCrap?.crapsTableAreaManager?.AreaAt(eventData.Position);
+        var chips = gameCrap?.chipsManager;
+        if (area == null || chips == null) return;
+        if (chips.TakeBackLastOn(area.AreaType)) return;
+        string key = chips.IsChipsCanDrag ? "take_back_none" : "take_back_rolling";
+        helper?.ShowTip(area.Node.WorldCenter, Localisation.GetString(key).Replace("{0}", BetTexts.NameOf(area.AreaType), StringComparison.Ordinal));
+    }
+}

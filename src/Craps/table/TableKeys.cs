@@ -1,0 +1,221 @@
+using System.Numerics;
+using Craps.DiceThrow;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Shell;
+
+namespace Craps.Table;
+
+/// <summary>
+/// The table's keys: Space or Enter rolls, Backspace undoes, C clears, R rebets, H shows the roll history, "?" shows the
+/// keys; 1 to 5 pick a chip of the rack, the arrow keys walk a cursor over the felt's areas and Enter puts the picked
+/// chip down on the area under it.
+/// </summary>
+/// <remarks>
+/// <para>A key does what its button does, when a click on that button would: each key presses its button only while the
+/// button is showing, can be pressed, and the pointer could reach it (no panel, veil or screen lies over it). So no key
+/// rolls while the dice are out, undoes during a roll, or acts under an open panel or the lobby; the picked chip and
+/// the cursor keep to the same rule, through the rack and the felt.</para>
+/// <para>Enter: while the felt's cursor is in use it puts the picked chip down under the cursor; otherwise it rolls, as
+/// Space always does. The cursor comes with the first arrow key and goes when the mouse moves, when the keys' list
+/// opens, or when the table is left; a button in the keyboard's focus (Tab) takes Enter and Space first.</para>
+/// </remarks>
+public sealed class TableKeys : Component
+{
+    /// <summary>The table: its round, its felt and its rack; set by the layout.</summary>
+    public GameCrap? gameCrap;
+
+    /// <summary>The buttons the keys press; set by the layout.</summary>
+    public Button? rollButton, undoButton, clearButton, rebetButton, historyButton, keysButton;
+
+    /// <summary>The node that takes the pointer over the felt: an area is in reach when the pointer on it would reach this node.</summary>
+    public Node? feltTarget;
+
+    /// <summary>The keys' list over the table; the "?" button and the "?" key open and close it.</summary>
+    public Node? keysPanel;
+
+    /// <summary>The ring that shows the felt's cursor, and the ring around the picked rack chip.</summary>
+    public Image? cursorRing, pickRing;
+
+    /// <summary>How far the cursor's ring stands out around its area.</summary>
+    public float cursorMargin = 6f;
+
+    int pickedSlot;
+    CrapsTableArea? cursor;
+
+    /// <summary>The rack slot picked with 1 to 5 (0 to 4); the first until another is picked.</summary>
+    public int PickedSlot => pickedSlot;
+
+    /// <summary>The picked rack chip.</summary>
+    public Chip? PickedChip => RackChip(pickedSlot);
+
+    /// <summary>The area under the felt's cursor, or null while the cursor is not in use.</summary>
+    public CrapsTableArea? CursorArea => cursor;
+
+    /// <summary>True while the keys' list is open.</summary>
+    public bool IsKeysPanelOpen => keysPanel != null && keysPanel.ActiveSelf;
+
+    /// <summary>Raised when the cursor moves to another area or goes away, and when another chip is picked.</summary>
+    public event Action? Changed;
+
+    protected internal override void OnFirstActive()
+    {
+        keysButton?.AddListener(OnKeysButtonClicked);
+        ShowPick();
+    }
+
+    protected internal override void OnDisabled() => SetCursor(null);
+
+    protected internal override void OnUpdate()
+    {
+        var input = Game.Input;
+        if (input.PointerMoved && cursor != null) SetCursor(null);
+        if (input.FocusedField != null) return;
+        if (IsKeysPanelOpen)
+        {
+            if (input.UseKey(EKey.Question)) OnKeysButtonClicked();
+            return;
+        }
+
+        if (input.UseKey(EKey.Space)) PressIfReachable(rollButton);
+        if (input.UseKey(EKey.Enter))
+        {
+            if (cursor != null) PlaceAtCursor();
+            else PressIfReachable(rollButton);
+        }
+
+        if (input.UseKey(EKey.Backspace)) PressIfReachable(undoButton);
+        if (input.UseKey(EKey.C)) PressIfReachable(clearButton);
+        if (input.UseKey(EKey.R)) PressIfReachable(rebetButton);
+        if (input.UseKey(EKey.H)) PressIfReachable(historyButton);
+        if (input.UseKey(EKey.Question)) PressIfReachable(keysButton);
+        for (int i = 0; i < 5; i++)
+        {
+            if (input.UseKey(EKey.Digit1 + i)) Pick(i);
+        }
+
+        if (input.UseKey(EKey.Up)) Walk(new Vector2(0f, 1f));
+        if (input.UseKey(EKey.Down)) Walk(new Vector2(0f, -1f));
+        if (input.UseKey(EKey.Left)) Walk(new Vector2(-1f, 0f));
+        if (input.UseKey(EKey.Right)) Walk(new Vector2(1f, 0f));
+    }
+
+    /// <summary>The "?" button: opens the keys' list, or closes it when open.</summary>
+    public void OnKeysButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        if (keysPanel == null) return;
+        bool open = !keysPanel.ActiveSelf;
+        if (open) SetCursor(null);
+        keysPanel.SetActive(open);
+    }
+
+    /// <summary>Closes the keys' list (its veil, the back key).</summary>
+    public void CloseKeysPanel()
+    {
+        if (!IsKeysPanelOpen) return;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        keysPanel!.SetActive(false);
+    }
+
+    /// <summary>True when a press of the pointer at the node's centre would reach it: it is showing and nothing lies over it.</summary>
+    public bool IsReachable(Node node)
+    {
+        if (!node.ActiveInHierarchy) return false;
+        var c = node.WorldCenter;
+        for (var hit = Game.HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, node)) return true;
+        }
+
+        return false;
+    }
+
+    void PressIfReachable(Button? button)
+    {
+        if (button != null && button.IsInteractable && IsReachable(button.Node)) button.Press();
+    }
+
+    Chip? RackChip(int slot)
+    {
+        var rack = gameCrap?.chipsManager?.candiChipsTranforTransform;
+        return rack != null && slot >= 0 && slot < rack.ChildCount ? rack.GetChild(slot).GetComponent<Chip>() : null;
+    }
+
+    /// <summary>Picks the rack chip in <paramref name="slot"/> (0 to 4), when the rack is in reach.</summary>
+    void Pick(int slot)
+    {
+        var chip = RackChip(slot);
+        if (chip == null || !IsReachable(chip.Node)) return;
+        pickedSlot = slot;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        ShowPick();
+        Changed?.Invoke();
+    }
+
+    void ShowPick()
+    {
+        var chip = PickedChip;
+        if (pickRing == null || chip == null) return;
+        var c = chip.Node.WorldCenter;
+        pickRing.Node.Position = new Vector3(c.X, c.Y, 0f);
+    }
+
+    /// <summary>The felt is in reach: the pointer on it would reach the felt and not a panel over it.</summary>
+    bool FeltInReach(CrapsTableArea area)
+    {
+        var felt = feltTarget;
+        if (felt == null || !area.Node.ActiveInHierarchy) return false;
+        var c = area.Node.WorldCenter;
+        for (var hit = Game.HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, felt)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves the cursor to the nearest area in <paramref name="direction"/>; the first arrow puts it on the pass line.</summary>
+    void Walk(Vector2 direction)
+    {
+        var areas = gameCrap?.crapsTableAreaManager;
+        if (areas == null) return;
+        var start = cursor ?? areas.Find(EArea.PassLine);
+        if (start == null || !FeltInReach(start)) return;
+        if (cursor == null)
+        {
+            SetCursor(start);
+            return;
+        }
+
+        var next = CursorWalk.Next(areas.crapsTableAreaList, start, direction);
+        if (next != null) SetCursor(next);
+    }
+
+    void SetCursor(CrapsTableArea? area)
+    {
+        if (ReferenceEquals(area, cursor)) return;
+        cursor = area;
+        if (cursorRing != null)
+        {
+            cursorRing.Node.SetActive(area != null);
+            if (area != null)
+            {
+                var c = area.Node.WorldCenter;
+                cursorRing.Node.Position = new Vector3(c.X, c.Y, 0f);
+                cursorRing.Node.Size = area.Node.Size + new Vector2(2 * cursorMargin, 2 * cursorMargin);
+            }
+        }
+
+        Changed?.Invoke();
+    }
+
+    /// <summary>Enter on the felt: the picked chip goes down on the cursor's area as a drop there would, refusals told in the tip.</summary>
+    void PlaceAtCursor()
+    {
+        var area = cursor;
+        var chip = PickedChip;
+        if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true || !FeltInReach(area)) return;
+        chip.TryBet(area, area.Node.WorldCenter);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Craps.Layout;
+using Craps.Platform;
+using Craps.Rules;
+using Craps.Table;
+
+namespace Craps.Tests.Table;
+
+/// <summary>The bet card: the same numbers as the payout table for every area, the player's stake and when a closed area opens, placed clear of the pointer.</summary>
+[Collection(GameCollection.Name)]
+public class BetCardTests
+{
+    static BetCard Card(TableGame t) => t.Host.Find<BetCard>("GameCrap");
+
+    static void Hover(TableGame t, Vector2 at)
+    {
+        t.Host.Game.Input.PointerMove(at);
+        t.Host.Step();
+    }
+
+    static Vector2 CentreOf(Node node) => new(node.WorldCenter.X, node.WorldCenter.Y);
+
+    [Fact]
+    public void EveryAreasCardSaysWhatThePayoutTableSaysAndStandsClearOfThePointer()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        var card = Card(t);
+        var lines = PayoutTableLayout.Lines();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            // the payout table's own row, as the settings' payout button shows it
+            var row = t.Host.Find($"Payouts/Panel/{(i < 14 ? "Left" : "Right")}/Row{i % 14 + 1}");
+            string pays = row.Find("Pays")!.GetComponent<TextLabel>()!.Text;
+            string edge = row.Find("Edge")!.GetComponent<TextLabel>()!.Text;
+            foreach (var area in lines[i].Areas)
+            {
+                var at = CentreOf(t.Area(area));
+                Hover(t, at);
+
+                Assert.Same(t.AreaOf(area), card.Area);
+                Assert.Equal(BetTexts.NameOf(area), card.nameText!.Text);
+                Assert.Equal("House edge " + edge, card.edgeText!.Text);
+                Assert.StartsWith("A 100 chip returns ", card.paysText!.Text);
+                string shown = card.paysText.Text["A 100 chip returns ".Length..];
+                Assert.True(shown.Length > 0 && pays.Contains(shown, StringComparison.Ordinal), $"{area}: \"{shown}\" is not in \"{pays}\"");
+
+                var box = card.card!;
+                var half = box.Size / 2;
+                var c = CentreOf(box);
+                Assert.False(Math.Abs(at.X - c.X) < half.X && Math.Abs(at.Y - c.Y) < half.Y, $"{area}: the card lies under the pointer");
+                Assert.True(Math.Abs(c.X) + half.X <= 640.01f && Math.Abs(c.Y) + half.Y <= 360.01f, $"{area}: the card leaves the screen");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheCardFollowsThePickedChipTheStakeAndTheStage()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        var card = Card(t);
+        Hover(t, CentreOf(t.Area(EArea.PassOdds)));
+        Assert.Equal("Pass line odds opens once a point is on", card.openText!.Text);
+        Assert.Equal("A 100 chip returns 4/10: 300   5/9: 250   6/8: 220", card.paysText!.Text);
+
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(3, 3); // the point is 6
+        Hover(t, CentreOf(t.Area(EArea.PassOdds)));
+        Assert.Equal("Open: takes a chip now", card.openText.Text);
+        Assert.Equal("A 100 chip returns 6/8: 220", card.paysText.Text);
+
+        t.Host.PressKey(EKey.Digit2);
+        Hover(t, CentreOf(t.Area(EArea.PassLine)));
+        Assert.Equal("A 1,000 chip returns 2,000", card.paysText.Text);
+        Assert.Equal("Your bet here: 100", card.stakeText!.Text);
+
+        // the keyboard's cursor shows the card of its area, and under a panel there is no card
+        t.Host.PressKey(EKey.Up);
+        Assert.Same(t.Table.tableKeys!.CursorArea, card.Area);
+        t.Host.Click(t.Table.tableKeys.keysButton!.Node);
+        Hover(t, CentreOf(t.Area(EArea.Field)));
+        Assert.Null(card.Area);
+        Assert.False(card.card!.ActiveSelf);
+    }
+}

@@ -1,0 +1,66 @@
+using Craps.Rules;
+
+namespace Craps.Tests.Table;
+
+/// <summary>A right-click on an area takes back its last chip of this roll with its stake, and says so when there is none.</summary>
+[Collection(GameCollection.Name)]
+public class TakeBackTests
+{
+    [Fact]
+    public void ARightClickTakesBackTheAreasLastChipOfThisRollExactly()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Roll(2, 2); // the point is 4; the 100 rides on
+        t.Drop(TableGame.Chip1K, EArea.Field);
+        t.Drop(TableGame.Chip2K, EArea.Field);
+        t.Drop(TableGame.Chip5K, EArea.PlaceWin6);
+        long coins = t.Coins;
+
+        t.Host.SecondaryClick(t.Area(EArea.Field));
+
+        // the 2,000 comes back; the place bet put down after it and the field's 1,000 stay
+        Assert.Equal(coins + 2000, t.Coins);
+        Assert.Equal(1000, t.Chips.GetEAreaChipsValue(EArea.Field));
+        Assert.Equal(5000, t.Chips.GetEAreaChipsValue(EArea.PlaceWin6));
+
+        t.Host.SecondaryClick(t.Area(EArea.Field));
+        Assert.Equal(coins + 3000, t.Coins);
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.Field));
+        t.Host.SecondaryClick(t.Area(EArea.Field));
+        Assert.Equal(coins + 3000, t.Coins);
+        Assert.Equal("Field: no chip of this roll to take back", t.TipText);
+
+        // the pass line's 100 is from an earlier roll
+        t.Host.SecondaryClick(t.Area(EArea.PassLine));
+        Assert.Equal(coins + 3000, t.Coins);
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.PassLine));
+        Assert.Equal("Pass line: no chip of this roll to take back", t.TipText);
+
+        // Undo takes back what is left of this roll
+        t.Host.Click(t.Roller.undoButton!.Node);
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.PlaceWin6));
+        Assert.Equal(coins + 8000, t.Coins);
+    }
+
+    [Fact]
+    public void NothingComesBackWhileTheDiceAreOutOrUnderAPanel()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.PressRoll(2, 2);
+        t.Host.Step(5);
+        long coins = t.Coins;
+        t.Host.SecondaryClick(t.Area(EArea.PassLine));
+        Assert.Equal(coins, t.Coins);
+        Assert.Equal("Chips stay put while the dice are out", t.TipText);
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 900);
+
+        t.Drop(TableGame.Chip1K, EArea.Field);
+        t.Host.Click(t.Table.tableKeys!.keysButton!.Node);
+        coins = t.Coins;
+        t.Host.SecondaryClick(t.Area(EArea.Field));
+        Assert.Equal(coins, t.Coins);
+        Assert.Equal(1000, t.Chips.GetEAreaChipsValue(EArea.Field));
+    }
+}
