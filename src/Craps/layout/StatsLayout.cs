@@ -191,6 +191,7 @@ public static class StatsLayout
         chart.plotSize = new Vector2(width, height);
         chart.highText = ShellUi.Label(card, "High", "", new Vector2(left - 58, bottom + height), new Vector2(96, 18), 14, ShellUi.Caption, TextAlignment.MiddleRight);
         chart.lowText = ShellUi.Label(card, "Low", "", new Vector2(left - 58, bottom), new Vector2(96, 18), 14, ShellUi.Caption, TextAlignment.MiddleRight);
+        chart.startText = ShellUi.Label(card, "Start", "", new Vector2(left - 58, bottom), new Vector2(96, 18), 14, ShellUi.Cream.WithAlpha(0.75f), TextAlignment.MiddleRight);
         var start = ShellUi.Picture(card, "StartLine", "white", new Vector2(left + width / 2, bottom), new Vector2(width, 1));
         start.Color = new Rgba(1, 1, 1, 0.3f);
         chart.startLine = start;

@@ -22,6 +22,9 @@ public sealed class BalanceChart : Component
 
     public TextLabel? highText;
     public TextLabel? lowText;
+
+    /// <summary>The session's first balance, beside its faint line; hidden where it would crowd the top or bottom figure.</summary>
+    public TextLabel? startText;
     public TextLabel? nowText;
 
     /// <summary>Shown instead of the line before the session's first roll.</summary>
@@ -42,6 +45,7 @@ public sealed class BalanceChart : Component
         startLine?.Node.SetActive(any);
         if (highText != null) highText.Node.SetActive(any);
         if (lowText != null) lowText.Node.SetActive(any);
+        startText?.Node.SetActive(false);
         if (nowText != null) nowText.Node.SetActive(any);
         if (!any || line == null) return;
 
@@ -64,6 +68,16 @@ public sealed class BalanceChart : Component
         }
 
         if (startLine != null) startLine.Node.LocalPosition = startLine.Node.LocalPosition with { Y = Y(balances[0]) };
+        if (startText != null)
+        {
+            float y = Y(balances[0]);
+            float clear = startText.Node.Size.Y;
+            bool room = y - plotMin.Y >= clear && plotMin.Y + plotSize.Y - y >= clear;
+            startText.Node.SetActive(room);
+            startText.Node.LocalPosition = startText.Node.LocalPosition with { Y = y };
+            startText.Text = GameHelper.CoinLongToString(balances[0]);
+        }
+
         if (highText != null) highText.Text = GameHelper.CoinLongToString(high);
         if (lowText != null) lowText.Text = GameHelper.CoinLongToString(low);
         if (nowText != null)

@@ -88,16 +88,16 @@ public sealed class GameStats : Component
     public void Refresh()
     {
         var b = Book;
-        Figures(sessionTexts, b.Session);
-        Figures(allTimeTexts, b.AllTime);
+        Figures(sessionTexts, b.Session, b.LongestHandSoFar(b.Session));
+        Figures(allTimeTexts, b.AllTime, b.LongestHandSoFar(b.AllTime));
         Bets(b);
         sums?.Show(b.Session);
         balance?.Show(b.Balances);
     }
 
-    static void Figures(List<TextLabel> texts, StatsFigures f)
+    static void Figures(List<TextLabel> texts, StatsFigures f, int longestHand)
     {
-        long[] values = [f.Rolls, f.PointsMade, f.SevenOuts, f.LongestHand, f.BiggestWin];
+        long[] values = [f.Rolls, f.PointsMade, f.SevenOuts, longestHand, f.BiggestWin];
         for (int i = 0; i < texts.Count && i < values.Length; i++) texts[i].Text = GameHelper.CoinLongToString(values[i]);
     }
 
@@ -121,7 +121,7 @@ public sealed class GameStats : Component
         betsNote.Node.SetActive(played.Count == 0 || more > 0);
         betsNote.Text = played.Count == 0
             ? Localisation.GetString("stats_no_bets")
-            : Localisation.GetString("stats_more_bets").Replace("{0}", more.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            : Localisation.GetString(more == 1 ? "stats_more_bet" : "stats_more_bets").Replace("{0}", more.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     static decimal Activity(StatsFigures f, EArea area) => (decimal)f.Won(area) + f.Lost(area);

@@ -29,6 +29,12 @@ public sealed class StatsBook
     /// <summary>Rolls of the hand in progress.</summary>
     public int HandRolls { get; private set; }
 
+    /// <summary>
+    /// The longest hand of <paramref name="figures"/> as the screen shows it: the hand in progress counts once it is
+    /// longer than every hand that ended, so a shooter still rolling is never shown a shorter longest hand than their own.
+    /// </summary>
+    public int LongestHandSoFar(StatsFigures figures) => Math.Max(figures.LongestHand, HandRolls);
+
     /// <summary>The balance when the session began, then after each of its rolls.</summary>
     public IReadOnlyList<long> Balances => balances;
 

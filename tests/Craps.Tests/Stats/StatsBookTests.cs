@@ -82,6 +82,8 @@ public class StatsBookTests
         Assert.Equal(11, book.HandRolls);
         Assert.Equal(0, book.Session.LongestHand);
         Assert.Equal(9, book.AllTime.LongestHand);
+        // the screen shows the shooter still rolling: already the longest hand of the session and of all time
+        Assert.Equal((11, 11), (book.LongestHandSoFar(book.Session), book.LongestHandSoFar(book.AllTime)));
         tally.Begin(DiceState.Of(1, 6), 6);
         book.Record(tally, 1_000);
         Assert.Equal(11, book.Session.LongestHand);
