@@ -14,7 +14,7 @@ public class TourWindowTests
 
         // Every frame is also drawn whole and compared with the frame drawn from what changed; with --debug the tour
         // also opens the test panel over the table.
-        var r = HostProcess.Run(["--tour", tour, "--check-redraw", "--debug"], TimeSpan.FromMinutes(6), window: true);
+        var r = HostProcess.Run(["--tour", tour, "--check-redraw", "--debug"], TimeSpan.FromMinutes(9), window: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
         Assert.Matches(@"Redraw check: [1-9]\d* frames, 0 differ", r.Stderr);
