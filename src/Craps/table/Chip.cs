@@ -16,7 +16,7 @@ namespace Craps.Table;
 /// if its screen is hidden before then it is destroyed at once, so it never comes back as a ghost. A chip that
 /// leaves also stops a pending move to a point box, so a swept chip never lands in a box of the next round.
 /// </remarks>
-public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     /// <summary>Game seconds from the exit animation's start to the chip's destruction.</summary>
     public const float DestroyDelay = 0.5f;
@@ -183,6 +183,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         Node.LocalScale = Vector3.One;
         Table?.crapsTableAreaManager?.ResetAllUIs();
     }
+
+    /// <summary>A click on a rack chip, with no drag: it is picked, to go down where the felt is clicked next.</summary>
+    public void OnPointerClick(PointerEventData eventData) => Table?.tableKeys?.PickClicked(this);
 
     /// <summary>
     /// The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet. A

@@ -4,16 +4,18 @@ using Craps.Shell;
 namespace Craps.Table;
 
 /// <summary>
-/// The felt under the pointer: it takes the pointer where no chip, bar or panel lies over the felt, and a right-click on
-/// a bet area takes back the last chip put down there since the last roll, with its stake.
+/// The felt under the pointer: it takes the pointer where no chip, bar or panel lies over the felt; a click on a bet area
+/// puts the picked rack chip down there (as a drop there would, refusals told in the tip), and a right-click takes back
+/// the last chip put down there since the last roll, with its stake.
 /// </summary>
 /// <remarks>
 /// The chip taken back is the undo list's last entry for that area, so what Undo would return for the area comes back
 /// and nothing else; chips from earlier rolls stay. On an area with nothing to take back, and while a roll is in play,
-/// the tip says so. Pressing and dragging are not handled here: the felt only stands in the pointer's way so that what
+/// the tip says so. The picked chip is the one a click on the rack or the keys 1 to 5 picked, the rack's first until then;
+/// while a roll is in play a click puts nothing down, as a drag then starts nothing. Pressing and dragging are not handled here: the felt only stands in the pointer's way so that what
 /// lies over it (the lobby, a panel's veil) is what the pointer reaches.
 /// </remarks>
-public sealed class FeltTakeBack : Component, IPointerTarget, ISecondaryClickHandler
+public sealed class FeltTakeBack : Component, IPointerTarget, IPointerClickHandler, ISecondaryClickHandler
 {
     /// <summary>The table: its felt's areas and its chips; set by the layout.</summary>
     public GameCrap? gameCrap;
@@ -22,6 +24,14 @@ public sealed class FeltTakeBack : Component, IPointerTarget, ISecondaryClickHan
     public GameHelper? helper;
 
     public bool TakesPointer => IsActiveAndEnabled;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        var area = gameCrap?.crapsTableAreaManager?.AreaAt(eventData.Position);
+        var chip = gameCrap?.tableKeys?.PickedChip;
+        if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true) return;
+        chip.TryBet(area, area.Node.WorldCenter);
+    }
 
     public void OnSecondaryClick(PointerEventData eventData)
     {

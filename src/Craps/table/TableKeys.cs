@@ -142,6 +142,17 @@ public sealed class TableKeys : Component
         return rack != null && slot >= 0 && slot < rack.ChildCount ? rack.GetChild(slot).GetComponent<Chip>() : null;
     }
 
+    /// <summary>A click on <paramref name="chip"/> in the rack: it becomes the picked chip, for the keys and for a click on the felt.</summary>
+    public void PickClicked(Chip chip)
+    {
+        var rack = gameCrap?.chipsManager?.candiChipsTranforTransform;
+        if (rack == null || !ReferenceEquals(chip.Node.Parent, rack)) return;
+        for (int i = 0; i < rack.ChildCount; i++)
+        {
+            if (ReferenceEquals(rack.GetChild(i), chip.Node)) Pick(i);
+        }
+    }
+
     /// <summary>Picks the rack chip in <paramref name="slot"/> (0 to 4), when the rack is in reach.</summary>
     void Pick(int slot)
     {

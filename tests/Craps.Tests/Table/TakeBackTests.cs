@@ -44,6 +44,35 @@ public class TakeBackTests
     }
 
     [Fact]
+    public void A_click_on_a_rack_chip_picks_it_and_a_click_on_an_area_puts_it_down_through_the_drops_own_checks()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        long coins = t.Coins;
+
+        // with nothing picked, the rack's first chip goes down
+        t.Host.Click(t.Area(EArea.PassLine));
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.PassLine));
+
+        t.Host.Click(t.RackChip(TableGame.Chip2K));
+        t.Host.Click(t.Area(EArea.Field));
+        t.Host.Click(t.Area(EArea.Field));
+        Assert.Equal(4000, t.Chips.GetEAreaChipsValue(EArea.Field));
+        Assert.Equal(coins - 4100, t.Coins);
+
+        // a closed area refuses the click as it refuses a drop, and says why
+        t.Host.Click(t.Area(EArea.PassOdds));
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.PassOdds));
+        Assert.Equal(coins - 4100, t.Coins);
+        Assert.False(string.IsNullOrEmpty(t.TipText));
+
+        // while the dice are out a click puts nothing down
+        t.PressRoll(3, 3);
+        t.Host.Step(5);
+        t.Host.Click(t.Area(EArea.Field));
+        Assert.Equal(4000, t.Chips.GetEAreaChipsValue(EArea.Field));
+    }
+
+    [Fact]
     public void NothingComesBackWhileTheDiceAreOutOrUnderAPanel()
     {
         var t = TableGame.Start(coins: 100_000);
