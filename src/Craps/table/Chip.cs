@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
@@ -12,13 +11,15 @@ namespace Craps.Table;
 /// stack; a table chip settles itself against each roll.
 /// </summary>
 /// <remarks>
-/// A chip that leaves the table (paid, lost, returned, taken back) flies off and is destroyed half a second later;
-/// if its screen is hidden before then it is destroyed at once, so it never comes back as a ghost. A chip that
-/// leaves also stops a pending move to a point box, so a swept chip never lands in a box of the next round.
+/// A chip that leaves the table (paid, lost, returned, taken back) flies off and is put away half a second later,
+/// hidden in its manager's spare chips for the next chip put down; if its screen is hidden before then it is put away
+/// at once, so it never comes back as a ghost. A chip that leaves also stops a pending move to a point box, so a swept
+/// chip never lands in a box of the next round. Its moves and its wait before it is put away are made once and played
+/// again by every chip that reuses it.
 /// </remarks>
 public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
-    /// <summary>Game seconds from the exit animation's start to the chip's destruction.</summary>
+    /// <summary>Game seconds from the exit animation's start to the chip being put away.</summary>
     public const float DestroyDelay = 0.5f;
 
     /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
@@ -45,8 +46,13 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public ChipsManager? chipsManager;
 
     EChip chipType;
-    Tween? travel;
+    PropertyTween<Vector3>? travel;
+    PropertyTween<Vector3>? exit;
+    RoutineSteps? putAway;
+    Action? arriveInBox;
+    CrapsTableArea? travelTo;
     EArea travelBox = EArea.Count;
+    bool isTravelling;
     bool isLeaving;
     bool isDragging;
 
@@ -64,14 +70,14 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>The round's number of a table chip (0 for a rack chip): the round keeps its stake and its area.</summary>
     public int ChipId { get; private set; }
 
-    /// <summary>True once the chip has started its exit and waits to be destroyed.</summary>
+    /// <summary>True once the chip has started its exit and waits to be put away.</summary>
     public bool IsLeaving => isLeaving;
 
     /// <summary>True while the chip slides to the point box it travels to.</summary>
-    public bool IsTravelling => travel != null;
+    public bool IsTravelling => isTravelling;
 
     /// <summary>The point box the chip slides to; <see cref="EArea.Count"/> when it is not on its way to one.</summary>
-    public EArea TravelBox => travel != null ? travelBox : EArea.Count;
+    public EArea TravelBox => isTravelling ? travelBox : EArea.Count;
 
     /// <summary>Where the chip lies in its area's stack.</summary>
     public Vector3 StackPlace { get; private set; }
@@ -98,7 +104,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     protected internal override void OnDisabled()
     {
-        if (isLeaving) Node.Destroy();
+        if (isLeaving) PutAway();
         // a rack chip whose screen hides mid-drag goes home; the drag is over
         if (!isDragging) return;
         isDragging = false;
@@ -346,15 +352,20 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
         chipsManager?.EndSlideIn(this);
         travelBox = boxArea.AreaType;
-        travel = Node.LocalMoveTo(target, 0.5f).OnComplete(() => ArriveInBox(boxArea));
+        travelTo = boxArea;
+        isTravelling = true;
+        if (travel != null) travel.Restart(target, 0.5f);
+        else travel = (PropertyTween<Vector3>)Node.LocalMoveTo(target, 0.5f).OnComplete(arriveInBox ??= ArriveInBox);
         return true;
     }
 
-    void ArriveInBox(CrapsTableArea box)
+    void ArriveInBox()
     {
-        travel = null;
+        isTravelling = false;
         var table = Table;
-        if (table == null || !table.Round.TryGetChip(ChipId, out var chip)) return;
+        var box = travelTo;
+        travelTo = null;
+        if (table == null || box == null || !table.Round.TryGetChip(ChipId, out var chip)) return;
         table.RemoveChipArea(chip.Area);
         table.chipsManager?.MoveChipValue(this, box.AreaType);
         onCrapsTableArea = box;
@@ -364,34 +375,67 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     // ------------------------------------------------------------------ exits
 
-    /// <summary>Flies back to the chip's home in 0.5 s and is destroyed when it gets there.</summary>
+    /// <summary>Flies back to the chip's home in 0.5 s and is put away when it gets there.</summary>
     public void TakeBack()
     {
         Leave();
-        Node.LocalMoveTo(OriginalPos, 0.5f);
+        FlyOff(OriginalPos, 0.5f);
     }
 
-    /// <summary>Flies off the top of the table and is destroyed half way.</summary>
+    /// <summary>Flies off the top of the table and is put away half way.</summary>
     public void LoseAndTakeAway()
     {
         Leave();
-        Node.LocalMoveTo(LosePosition, 1f);
+        FlyOff(LosePosition, 1f);
     }
 
     void Leave()
     {
         chipsManager?.EndSlideIn(this);
-        travel?.Kill();
-        travel = null;
+        StopTravel();
         if (isLeaving) return;
         isLeaving = true;
-        if (IsActiveAndEnabled) StartRoutine("DelayDestroy", DelayDestroy());
+        if (IsActiveAndEnabled) StartRoutine("DelayPutAway", putAway ??= new RoutineSteps().Wait(DestroyWait).Then(PutAway));
+        else PutAway();
+    }
+
+    /// <summary>The exit's flight, on the chip's one exit tween; a chip already put away stays where it is.</summary>
+    void FlyOff(Vector3 to, float seconds)
+    {
+        if (!isLeaving) return;
+        if (exit != null) exit.Restart(to, seconds);
+        else exit = Node.LocalMoveTo(to, seconds);
+    }
+
+    void StopTravel()
+    {
+        travel?.Kill();
+        travelTo = null;
+        isTravelling = false;
+    }
+
+    /// <summary>The chip's exit is over: it goes to its manager's spare chips (destroyed when it has no manager).</summary>
+    void PutAway()
+    {
+        if (!isLeaving) return;
+        isLeaving = false;
+        exit?.Kill();
+        var manager = chipsManager;
+        if (manager != null) manager.Keep(this);
         else Node.Destroy();
     }
 
-    IEnumerator DelayDestroy()
+    /// <summary>A spare chip taken out for a new table chip: nothing of its last time on the table is left.</summary>
+    internal void Renew()
     {
-        yield return DestroyWait;
-        Node.Destroy();
+        StopTravel();
+        exit?.Kill();
+        isLeaving = false;
+        isDragging = false;
+        travelBox = EArea.Count;
+        onCrapsTableArea = null;
+        ChipId = 0;
+        StackPlace = default;
+        Node.LocalPosition = Vector3.Zero;
     }
 }

@@ -67,14 +67,9 @@ public sealed class ChipsManager : Component
     public void BuildTableChip(Vector3 pos, Chip chip, CrapsTableArea area)
     {
         AudioControl.Instance?.PlaySound(EAudioClip.BetDownChip);
-        var node = Game.Instantiate(ChipTemplate, Node);
-        var tableChip = node?.GetComponent<Chip>();
-        if (node == null || tableChip == null)
-        {
-            Log.Error("The chip template has no chip", Node);
-            node?.Destroy();
-            return;
-        }
+        var tableChip = TakeSpare();
+        if (tableChip == null) return;
+        var node = tableChip.Node;
 
         node.LocalScale = tableChipScale;
         node.LocalPosition = GetTableChipPos(pos);
@@ -109,14 +104,14 @@ public sealed class ChipsManager : Component
             if (candiChipsTranforTransform.GetChild(i).GetComponent<Chip>() is { } c && c.ChipType == chipType) rackChip = c;
         }
 
-        var node = table == null || area == null || rackChip == null ? null : Game.Instantiate(ChipTemplate, Node);
-        var tableChip = node?.GetComponent<Chip>();
-        if (table == null || area == null || rackChip == null || node == null || tableChip == null)
+        var tableChip = table == null || area == null || rackChip == null ? null : TakeSpare();
+        if (table == null || area == null || rackChip == null || tableChip == null)
         {
             Log.Error($"A chip of the last run could not go back on {lies}", Node);
-            node?.Destroy();
             return false;
         }
+
+        var node = tableChip.Node;
 
         node.LocalScale = tableChipScale;
         tableChip.Init(rackChip, GetTableChipPos(rackChip.OriginalPos), area);
@@ -356,6 +351,40 @@ public sealed class ChipsManager : Component
         if (chip == null) return;
         chip.Node.LocalPosition = Vector3.Lerp(slideFrom, chip.StackPlace, phase);
         if (phase >= 1f) slidingIn = null;
+    }
+
+    // ------------------------------------------------------------------ spare chips
+
+    readonly Stack<Chip> spares = new();
+
+    /// <summary>Table chips put away after leaving the table, hidden, for the next chips put down.</summary>
+    public int SpareCount => spares.Count;
+
+    /// <summary>A table chip to put down: a spare one shown again on top of the others, or a new one from the template; null (logged) when the template makes none.</summary>
+    Chip? TakeSpare()
+    {
+        while (spares.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed || spare.Node.IsDestroyed) continue;
+            spare.Renew();
+            spare.Node.SetActive(true);
+            spare.Node.SetAsLastSibling();
+            return spare;
+        }
+
+        var node = Game.Instantiate(ChipTemplate, Node);
+        var chip = node?.GetComponent<Chip>();
+        if (node != null && chip != null) return chip;
+        Log.Error("The chip template has no chip", Node);
+        node?.Destroy();
+        return null;
+    }
+
+    /// <summary>A chip that has left the table is hidden and kept for a later chip.</summary>
+    internal void Keep(Chip chip)
+    {
+        chip.Node.SetActive(false);
+        if (!spares.Contains(chip)) spares.Push(chip);
     }
 
     /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>

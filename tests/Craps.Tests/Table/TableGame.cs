@@ -94,6 +94,9 @@ internal sealed class TableGame : HostedGame
     /// <summary>Whether the lobby is up.</summary>
     public bool InLobby => Host.Find("Lobby").ActiveSelf;
 
+    /// <summary>The table chips shown: a chip that has left the table is hidden among the spare chips.</summary>
+    public IEnumerable<Node> ShownTableChips => Host.Find("GameCrap/Chips").Children.Where(c => c.ActiveSelf);
+
     public Node Area(EArea area) => Host.Find("GameCrap/Felt/Areas/" + area);
 
     public CrapsTableArea AreaOf(EArea area) => Area(area).GetComponent<CrapsTableArea>()!;

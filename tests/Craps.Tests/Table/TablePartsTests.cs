@@ -126,7 +126,7 @@ public class TablePartsTests
         Assert.Empty(t.Chips.TableAllChipList);
         // the flying chip is gone at once with its screen, not left behind for the next visit
         t.Host.Step();
-        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+        Assert.Empty(t.ShownTableChips);
     }
 
     [Fact]

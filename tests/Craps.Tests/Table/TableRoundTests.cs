@@ -207,8 +207,33 @@ public class TableRoundTests
         Assert.Empty(t.Table.CurrentAllChipsTableAreaList);
         Assert.Equal(0, t.Chips.GetAllChipsValue());
 
-        // the settled chips fly off and are gone half a second later
-        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+        // the settled chips fly off and are put away half a second later
+        Assert.Empty(t.ShownTableChips);
+    }
+
+    [Fact]
+    public void A_chip_put_down_after_a_roll_is_a_settled_one_shown_again_on_its_new_bet_alone()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Drop(TableGame.Chip100, EArea.Field);
+        t.Roll(1, 1);
+        var settled = t.Host.Find("GameCrap/Chips").Children.ToArray();
+        Assert.Equal(2, settled.Length);
+        Assert.Empty(t.ShownTableChips);
+
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        // longer than a lost chip's flight: nothing of its exit moves the chip again
+        t.Host.RunSeconds(1.2);
+        var chip = Assert.Single(t.Chips.TableAllChipList);
+        Assert.Contains(chip.Node, settled);
+        Assert.Equal(2, t.Host.Find("GameCrap/Chips").ChildCount);
+        Assert.Equal([chip.Node], t.ShownTableChips);
+        Assert.False(chip.IsLeaving);
+        Assert.False(chip.IsTravelling);
+        Assert.Equal(EArea.PassLine, chip.OnArea);
+        Assert.Equal(t.Chips.stacks!.ChipPosition(EArea.PassLine, 0), chip.Node.LocalPosition);
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.PassLine));
     }
 
     [Fact]
@@ -232,7 +257,7 @@ public class TableRoundTests
         Assert.Equal(0, t.Chips.GetAllChipsValue());
         Assert.Empty(t.Chips.TableAllChipList);
         t.Host.RunSeconds(0.6);
-        Assert.Empty(t.Host.Find("GameCrap/Chips").Children);
+        Assert.Empty(t.ShownTableChips);
 
         // after a roll the chips still on the table can no longer be taken back
         t.Drop(TableGame.Chip100, EArea.PassLine);
