@@ -68,8 +68,10 @@ public static class PayoutTableLayout
             if (number == 0 || line.Pays.Count < 2) return PaysText(line);
             foreach (var (when, credited) in line.Pays)
             {
+                // the line's pair ("5/9") narrowed to the one number asked for: the card is for one box
                 if (when.Split('/').Any(n => n.Trim() == number.ToString(CultureInfo.InvariantCulture)))
-                    return when.Replace(" ", "", StringComparison.Ordinal) + ": " + GameHelper.CoinLongToString(credited);
+                    return (when.Contains('/', StringComparison.Ordinal) ? number.ToString(CultureInfo.InvariantCulture) : when.Replace(" ", "", StringComparison.Ordinal))
+                        + ": " + GameHelper.CoinLongToString(credited);
             }
 
             return PaysText(line);

@@ -176,8 +176,19 @@ public sealed class BetCard : Component
         var canvas = Platform.Game.CanvasSize / 2;
         float right = centre.X + half.X + gap + size.X / 2;
         float left = centre.X - half.X - gap - size.X / 2;
-        float x = right + size.X / 2 <= canvas.X ? right : left;
         float below = centre.Y - (cursor ? 0f : gap) - size.Y / 2;
+        float x;
+        if (right + size.X / 2 <= canvas.X) x = right;
+        else if (left - size.X / 2 >= -canvas.X) x = left;
+        else
+        {
+            // an area too wide for the card at either side (the field, the come): above or below it instead
+            x = centre.X;
+            float above = centre.Y + half.Y + gap + size.Y / 2;
+            below = above + size.Y / 2 <= canvas.Y ? above : centre.Y - half.Y - gap - size.Y / 2;
+        }
+
+        x = Math.Clamp(x, -canvas.X + size.X / 2, canvas.X - size.X / 2);
         float y = Math.Clamp(below, -canvas.Y + size.Y / 2, canvas.Y - size.Y / 2);
         var at = new Vector3(x, y, 0f);
         if (card.Position != at) card.Position = at;

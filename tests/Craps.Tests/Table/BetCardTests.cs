@@ -20,6 +20,20 @@ public class BetCardTests
 
     static Vector2 CentreOf(Node node) => new(node.WorldCenter.X, node.WorldCenter.Y);
 
+    /// <summary>
+    /// The card's return is the payout row's text, or one entry of it; a box's own number stands for the row's pair
+    /// ("5: 250" for "5/9: 250").
+    /// </summary>
+    static bool InPayoutRow(string shown, string pays)
+    {
+        if (pays.Contains(shown, StringComparison.Ordinal)) return true;
+        int colon = shown.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0) return false;
+        string number = shown[..colon], value = shown[colon..];
+        return pays.Split("   ").Any(entry => entry.EndsWith(value, StringComparison.Ordinal)
+            && entry[..entry.IndexOf(':', StringComparison.Ordinal)].Split('/').Contains(number));
+    }
+
     [Fact]
     public void EveryAreasCardSaysWhatThePayoutTableSaysAndStandsClearOfThePointer()
     {
@@ -42,7 +56,7 @@ public class BetCardTests
                 Assert.Equal("House edge " + edge, card.edgeText!.Text);
                 Assert.StartsWith("A 100 chip returns ", card.paysText!.Text);
                 string shown = card.paysText.Text["A 100 chip returns ".Length..];
-                Assert.True(shown.Length > 0 && pays.Contains(shown, StringComparison.Ordinal), $"{area}: \"{shown}\" is not in \"{pays}\"");
+                Assert.True(shown.Length > 0 && InPayoutRow(shown, pays), $"{area}: \"{shown}\" is not in \"{pays}\"");
 
                 var box = card.card!;
                 var half = box.Size / 2;
@@ -51,6 +65,29 @@ public class BetCardTests
                 Assert.True(Math.Abs(c.X) + half.X <= 640.01f && Math.Abs(c.Y) + half.Y <= 360.01f, $"{area}: the card leaves the screen");
             }
         }
+    }
+
+    [Fact]
+    public void The_keyboard_cursors_card_stays_on_the_screen_on_every_area_it_walks_to_the_wide_field_too()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        var card = Card(t);
+        var seen = new HashSet<EArea>();
+        EKey[] walk = [EKey.Up, EKey.Right, EKey.Right, EKey.Down, EKey.Left, EKey.Up, EKey.Up, EKey.Right, EKey.Down, EKey.Down, EKey.Left, EKey.Left];
+        for (int i = 0; i < 120; i++)
+        {
+            t.Host.PressKey(walk[i % walk.Length]);
+            t.Host.Step();
+            var area = card.Area;
+            if (area == null) continue;
+            seen.Add(area.AreaType);
+            var box = card.card!;
+            var half = box.Size / 2;
+            var c = CentreOf(box);
+            Assert.True(Math.Abs(c.X) + half.X <= 640.01f && Math.Abs(c.Y) + half.Y <= 360.01f, $"{area.AreaType}: the card leaves the screen at {c}");
+        }
+
+        Assert.Contains(EArea.Field, seen);
     }
 
     [Fact]
@@ -66,7 +103,7 @@ public class BetCardTests
         t.Roll(3, 3); // the point is 6
         Hover(t, CentreOf(t.Area(EArea.PassOdds)));
         Assert.Equal("Open: takes a chip now", card.openText.Text);
-        Assert.Equal("A 100 chip returns 6/8: 220", card.paysText.Text);
+        Assert.Equal("A 100 chip returns 6: 220", card.paysText.Text);
 
         t.Host.PressKey(EKey.Digit2);
         Hover(t, CentreOf(t.Area(EArea.PassLine)));
