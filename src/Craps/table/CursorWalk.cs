@@ -8,7 +8,8 @@ internal static class CursorWalk
     /// <summary>
     /// The area nearest <paramref name="from"/> in <paramref name="direction"/> (a unit step along an axis), or null when
     /// none lies that way. Areas straight ahead count before those off to the side: the distance across the arrow's line
-    /// weighs three times the distance along it, and an area more across than along is taken only when no other is.
+    /// (to the area's nearest edge) weighs three times the distance along it, and an area more across than along is
+    /// taken only when no other is.
     /// </summary>
     public static CrapsTableArea? Next(IReadOnlyList<CrapsTableArea> areas, CrapsTableArea from, Vector2 direction)
     {
@@ -22,7 +23,12 @@ internal static class CursorWalk
             var d = Centre(area) - origin;
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // across the arrow's line, measured to the area's nearest edge: a wide area (the field, the come) that spans the
+            // column or row the cursor walks lies straight ahead, wherever its centre is
+            var half = area.Node.Size / 2;
+            float across = MathF.Abs(direction.X) > MathF.Abs(direction.Y)
+                ? MathF.Max(0f, MathF.Abs(d.Y) - half.Y)
+                : MathF.Max(0f, MathF.Abs(d.X) - half.X);
             float score = along + 3f * across;
             if (across <= along)
             {

@@ -133,6 +133,25 @@ public class TableKeysTests
     }
 
     [Fact]
+    public void Up_and_down_from_the_middle_of_the_felt_stop_on_the_field_and_the_come_the_widest_bets()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        var keys = t.Table.tableKeys!;
+        t.Host.PressKey(EKey.Right); // the cursor appears on the pass line
+        var up = new List<EArea>();
+        for (int i = 0; i < 4; i++)
+        {
+            t.Host.PressKey(EKey.Up);
+            up.Add(keys.CursorArea!.AreaType);
+        }
+
+        Assert.Equal([EArea.DontPassH, EArea.Field, EArea.Come], up.Take(3));
+        t.Host.PressKey(EKey.Down);
+        t.Host.PressKey(EKey.Down);
+        Assert.Equal(EArea.Field, keys.CursorArea!.AreaType);
+    }
+
+    [Fact]
     public void EnterOnAClosedAreaIsRefusedWithTheDropsTip()
     {
         var t = TableGame.Start(coins: 100_000);
