@@ -180,6 +180,9 @@ public sealed class GameCrap : Component
         round.SetPointOff();
         if (crapsPointImage != null)
         {
+            // the puck is home at once: a slide home still under way would carry an OFF face to it later, over a point
+            // the table sets meanwhile (a felt put back at the start)
+            crapsPointImage.Node.KillTweens();
             crapsPointImage.Node.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
             crapsPointImage.Sprite = crapsPointOffSprite;
         }
@@ -438,7 +441,7 @@ public sealed class GameCrap : Component
     }
 
     /// <summary>Seconds the notice of the felt brought back stays up.</summary>
-    public const float FeltNoticeSeconds = 4f;
+    public const float FeltNoticeSeconds = 8f;
 
     /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
     public void CheckChips()

@@ -73,7 +73,7 @@ public class StatsFlowTests
         var line = balance.line!;
         Assert.Equal(7, line.Points.Count);
         Assert.True(line.Points.Zip(line.Points.Skip(1)).All(p => p.First.X < p.Second.X));
-        Assert.Equal("Now 10,000", balance.nowText!.Text);
+        Assert.Equal("After the last roll 10,000", balance.nowText!.Text);
         // the faint line of the start is labelled with the balance it marks
         Assert.Equal("10,000", balance.startText!.Text);
         Assert.Equal(balance.startLine!.Node.LocalPosition.Y, balance.startText.Node.LocalPosition.Y);

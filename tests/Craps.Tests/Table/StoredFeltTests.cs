@@ -50,6 +50,8 @@ public class StoredFeltTests
 
         // the table plays on from where it was (once the notice has gone): the point made pays the pass line, the come point 8 stays
         next.Host.RunSeconds(GameCrap.FeltNoticeSeconds + 0.5);
+        Assert.Equal(6, next.Table.CurrentCrapsPointValue);
+        Assert.Same(next.Table.crapsPointOnSprite, next.Table.crapsPointImage!.Sprite);
         next.Roll(4, 2);
         Assert.Equal(100_000 - 2_000 + 2_000, next.Coins);
         Assert.False(next.Table.IsPointOn);
