@@ -375,7 +375,7 @@ public sealed class GameCrap : Component
             return false;
         }
 
-        var reckoning = felt.Reckon();
+        var reckoning = felt.Reckon(settledRoll);
         StoredRollNet = felt.RollInPlay == null ? 0 : reckoning.Credited - (felt.Stakes - reckoning.Round.GetAllChipsValue());
         long paid = reckoning.Credited + reckoning.Refunded;
         bool seated = false;
@@ -386,6 +386,8 @@ public sealed class GameCrap : Component
             if (reckoning.Round.Chips.Length > 0) seated = Seat(felt.Level, reckoning);
         });
 
+        // the roll settled here counts as every other roll does (the statistics), once the coins are in the wallet
+        if (felt.RollInPlay != null) RollSettled?.Invoke(settledRoll);
         long standing = seated ? round.GetAllChipsValue() : 0;
         Log.Info($"The felt kept by the last run came back: {standing} coins back on table level {felt.Level}"
             + (felt.RollInPlay != null ? $", the roll in play ({felt.RollInPlay.Sum}) settled and {reckoning.Credited} coins paid" : "")

@@ -205,7 +205,8 @@ public sealed class StoredFelt
     /// play is settled as it fell, against the point as it stood; otherwise the chips placed since the last roll come
     /// back. The round returned holds the point, the come points and the chips left standing, in their order.
     /// </summary>
-    public FeltReckoning Reckon()
+    /// <param name="tally">When given, a roll in play is told into it as the table tells a roll it settles (for the statistics).</param>
+    public FeltReckoning Reckon(SettledRoll? tally = null)
     {
         var round = new CrapsRound();
         if (Point != 0) round.SetPointOn(Point);
@@ -230,10 +231,14 @@ public sealed class StoredFelt
         long credited = 0, refunded = 0;
         if (RollInPlay != null)
         {
+            tally?.Begin(RollInPlay, Point);
+            round.Tally = tally;
             foreach (var result in round.SettleRoll(RollInPlay, out _))
             {
                 if (result.Settlement.IsDecision) credited += result.Credited;
             }
+
+            round.Tally = null;
         }
         else
         {

@@ -78,6 +78,10 @@ public class StoredFeltTests
         Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableFelt));
         Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableRoll));
         Assert.Contains("settled as it fell (7): 2,500 paid", GameHelperDialog());
+        // and it counts in the statistics as any roll the table settles
+        var store = next.Host.Game.Services.Preferences;
+        Assert.Equal(1, store.GetInt(StoredKeys.StatsRolls));
+        Assert.Equal("1000", store.GetString(Craps.Stats.StatsStore.WonKey(EArea.PassLine)));
     }
 
     [Fact]
