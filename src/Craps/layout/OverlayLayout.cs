@@ -165,7 +165,7 @@ public static class OverlayLayout
         text.Color = Cream;
         text.Wrap = false;
         text.AutoShrink = true;
-        text.MinFontSize = 14;
+        text.MinFontSize = 12;
         var tip = node.AddComponent<Tip>();
         tip.canvasGroup = group;
         tip.tipText = text;
