@@ -23,11 +23,11 @@ public static partial class TableScreenLayout
         gameCrap.feltImage = cloth;
         gameCrap.feltSprites = TableCloths.All();
 
-        // the felt takes the pointer (under everything laid over it) and takes a chip back on a right-click
+        // the felt takes the pointer (under everything laid over it): a click puts the picked chip down, a right-click takes one back
         var target = new Node("Pointer", felt) { Size = FeltLayout.Felt.Size, AnchoredPosition = FeltLayout.Felt.Centre };
-        var takeBack = target.AddComponent<FeltTakeBack>();
-        takeBack.gameCrap = gameCrap;
-        takeBack.helper = gameCrap.helper;
+        var pointer = target.AddComponent<FeltPointer>();
+        pointer.gameCrap = gameCrap;
+        pointer.helper = gameCrap.helper;
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();

@@ -57,25 +57,7 @@ internal sealed class TableGame : HostedGame
     /// The game started again on the store <paramref name="earlier"/> saved into, as after a quit: the lobby up, at the
     /// same clock time (the day's gift already claimed).
     /// </summary>
-    public static TableGame Restart(TableGame earlier, int seed = 11)
-    {
-        var dice = new ScriptedDice(seed);
-        var fresh = Services(dice);
-        var services = new GameServices
-        {
-            Preferences = earlier.Host.Game.Services.Preferences,
-            Clock = fresh.Clock,
-            Random = dice,
-            Log = fresh.Log,
-            Resources = fresh.Resources,
-            Audio = fresh.Audio,
-            Analytics = fresh.Analytics,
-        };
-        var game = new TableGame(BuildGame(services), dice);
-        game.WaitForGameScene();
-        game.Host.Step(2);
-        return game;
-    }
+    public static TableGame Restart(TableGame earlier, int seed = 11) => Restart(earlier.Host.Preferences!, seed);
 
     /// <summary>
     /// A later run of the same player on <paramref name="store"/> (a copy of it taken at some save is the store a game

@@ -15,7 +15,7 @@ namespace Craps.Table;
 /// while a roll is in play a click puts nothing down, as a drag then starts nothing. Pressing and dragging are not handled here: the felt only stands in the pointer's way so that what
 /// lies over it (the lobby, a panel's veil) is what the pointer reaches.
 /// </remarks>
-public sealed class FeltTakeBack : Component, IPointerTarget, IPointerClickHandler, ISecondaryClickHandler
+public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandler, ISecondaryClickHandler
 {
     /// <summary>The table: its felt's areas and its chips; set by the layout.</summary>
     public GameCrap? gameCrap;
