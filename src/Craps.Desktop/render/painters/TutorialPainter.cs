@@ -96,7 +96,7 @@ public static class TutorialPainter
             float x = 30 + i * 80;
             d.Box(x, top, 80, height, Print, 2);
             int n = FeltLayout.BoxNumbers[i];
-            string label = FeltLayout.Of(EArea.PlaceWin4 + i).Caption;
+            string label = Caption(EArea.PlaceWin4 + i);
             // left of centre, as on the felt: the puck marks the box's upper right corner
             d.Text(label, x + 34, top + height * textAt, n is 6 or 9 ? textSize * 0.62f : textSize, Print);
         }
@@ -105,7 +105,7 @@ public static class TutorialPainter
     /// <summary>A thin row of every number column, as the felt prints it: the caption left of the chips' end of the row.</summary>
     static void StripRow(Design d, EArea first, float top, float height = 22)
     {
-        string caption = FeltLayout.Of(first).Caption;
+        string caption = Caption(first);
         for (int i = 0; i < 6; i++)
         {
             float x = 30 + i * 80;
@@ -119,7 +119,8 @@ public static class TutorialPainter
     /// <summary>Where a chip stacks at the right end of a column's thin row.</summary>
     static float RowEnd(int number) => 30 + FeltLayout.ColumnOf(number) * 80 + 66;
 
-    static string Caption(EArea area) => FeltLayout.Of(area).Caption;
+    /// <summary>The area's caption as the felt prints it, in the player's language.</summary>
+    static string Caption(EArea area) => FeltPrint.TextOf(area).Caption;
 
     static void LineBets(Design d)
     {
