@@ -45,9 +45,10 @@ public static class Program
         // of their own.
         string? scratch = mode == HostMode.Tour || (mode == HostMode.Bench && o.DataDir is null) ? ScratchFolder.Create() : null;
         DataFolderLock owned;
+        string folder;
         try
         {
-            var folder = Path.GetFullPath(scratch ?? o.DataDir ?? DataFolder.Default());
+            folder = Path.GetFullPath(scratch ?? o.DataDir ?? DataFolder.Default());
             if (o.TourDir is not null) DataFolder.Prepare(o.TourDir, "tour folder");
             // One game owns a data folder: a second one stops here, before it opens a window or touches a file.
             owned = DataFolderLock.Take(DataFolder.Prepare(folder));
@@ -75,7 +76,8 @@ public static class Program
         });
         RaylibLogBridge.Attach(new FileLog(null, allToStandardError: true));
         StartupMarks.Mark("window asked");
-        bool windowOpen = GameWindow.Open(paced: mode == HostMode.Play, probed: true, size: o.WindowSize);
+        bool windowOpen = Screenshots.OpenWindowIn(Screenshots.FolderOf(folder),
+            () => GameWindow.Open(paced: mode == HostMode.Play, probed: true, size: o.WindowSize));
         StartupMarks.Mark("window");
 
         HostStorage storage;

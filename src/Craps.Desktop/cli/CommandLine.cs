@@ -26,7 +26,7 @@ public static class CommandLine
           --tour DIR            play the scripted tour, save a PNG of each screen into DIR, then exit
           --debug               F12 shows and hides the test panel over any screen, with the frame
                                 figures (fps, CPU per frame, allocations, draw calls) in a corner
-                                while it is open; without --debug F12 does nothing
+                                while it is open; without --debug F12 only takes a screenshot
           --bench SCENE         run SCENE uncapped and print one line of figures, then exit
                                 scenes: {string.Join(", ", benchScenes)}
           --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})

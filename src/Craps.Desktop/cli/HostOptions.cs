@@ -15,7 +15,7 @@ public sealed record HostOptions
     /// <summary>Run the scripted tour and save its pictures into this folder, then exit.</summary>
     public string? TourDir { get; init; }
 
-    /// <summary>F12 shows and hides the test panel, with the frame figures in a corner while it is open; without it F12 does nothing.</summary>
+    /// <summary>F12 shows and hides the test panel, with the frame figures in a corner while it is open; without it F12 only takes a screenshot.</summary>
     public bool Debug { get; init; }
 
     /// <summary>Run the named bench scene uncapped and print one line of figures, then exit.</summary>

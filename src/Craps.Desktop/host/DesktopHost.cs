@@ -20,8 +20,8 @@ namespace Craps.Desktop.Host;
 /// resolution. F11 or Alt+Enter switches between a window and borderless fullscreen. Escape is the
 /// game's back key (it never closes the window). With <c>--debug</c>, F12 opens and closes the game's test
 /// panel over any screen, and while it is open the host measures its frames and writes the figures (fps,
-/// CPU per frame, allocations, draw calls) into the panel's corner twice a second; without <c>--debug</c>
-/// F12 does nothing.
+/// CPU per frame, allocations, draw calls) into the panel's corner twice a second. F12 also takes a screenshot
+/// into the data folder's screenshots folder (see <see cref="Screenshots"/>).
 /// </remarks>
 public sealed class DesktopHost : IDisposable
 {
@@ -179,7 +179,11 @@ public sealed class DesktopHost : IDisposable
             Game.Input.PressKey(EKey.Backspace);
         }
         ReadGameKeys(alt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) PressDebugKey();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            if (saveFile is not null) Screenshots.KeepTaken(Screenshots.FolderOf(saveFile.Folder), DateTime.Now, log);
+            PressDebugKey();
+        }
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp != 127) Game.Input.TypeText(char.ConvertFromUtf32(cp));
     }
