@@ -79,6 +79,9 @@ public static partial class TableScreenLayout
         card.feltTarget = keys.feltTarget;
         card.paysFor = PayoutTableLayout.PaysFor;
         card.edgeFor = PayoutTableLayout.EdgeFor;
+        // inside the rail: never over the rack, the buttons, the roll's result line or the top bar
+        card.keepMin = new Vector2(Rail.Left, Rail.Bottom);
+        card.keepMax = new Vector2(Rail.Right, Rail.Top);
         card.openColour = Rgba.FromBytes(0x8E, 0xE6, 0x9A);
         card.closedColour = Rgba.FromBytes(0xFF, 0xB8, 0x6B);
 

@@ -13,7 +13,8 @@ namespace Craps.Shell;
 /// </summary>
 /// <remarks>
 /// At rest after start-up the lobby lies over the craps table; the settings, the payout table, the tutorial and
-/// the store are hidden until opened. The daily gift comes up over the lobby at start-up and checks the streak as it
+/// the store are hidden until opened. When the save keeps chips on the felt the lobby waits until they are put back:
+/// seated at their table the player never sees the lobby first, and the lobby comes up only if they were not. The daily gift comes up over the lobby at start-up and checks the streak as it
 /// first becomes active; the achievements stay hidden until opened.
 /// </remarks>
 public sealed class CanvasControl : Component
@@ -66,14 +67,17 @@ public sealed class CanvasControl : Component
         Instance = this;
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameScratcher != null) gameScratcher.Node.SetActive(false);
-        if (gameHall != null) gameHall.Node.SetActive(true);
+        // a felt kept by the last run seats the player at its table: no lobby before it
+        bool feltKept = Services.Preferences.HasKey(Wallet.StoredKeys.TableFelt);
+        if (gameHall != null) gameHall.Node.SetActive(!feltKept);
         if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
         if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);
         gameCrap?.UpdateGameAchievementsEffect();
         if (gameTestHelper != null) gameTestHelper.Node.SetActive(false);
         yield return new WaitUntil(() => GameHelper.player != null);
         // the chips the last run left on the felt come back (or their stakes do)
-        gameCrap?.PutBackStoredFelt();
+        bool seated = gameCrap?.PutBackStoredFelt() == true;
+        if (!seated && gameHall != null && !gameHall.Node.ActiveSelf) gameHall.Node.SetActive(true);
         IsStartedUp = true;
     }
 
@@ -86,6 +90,13 @@ public sealed class CanvasControl : Component
         var info = GameHelper.GetCrapSceneInfo(levelId);
         if (info == null) return;
         gameCrap?.chipsManager?.BuildCandiChips(info);
+    }
+
+    /// <summary>The wallet has just opened: the lobby's and the table's balances show it at once, with no count up from the start balance their labels were built with.</summary>
+    public void ShowPlayerCoinsNow()
+    {
+        gameHall?.ShowPlayerCoinNow();
+        gameCrap?.ShowPlayerCoinNow();
     }
 
     /// <summary>Refreshes the coin counters of the lobby, then of the craps table, then of the scratcher hall while it is shown.</summary>

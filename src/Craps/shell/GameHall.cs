@@ -124,6 +124,14 @@ public sealed class GameHall : Component
         CanvasControl.Instance?.gameStore?.Show();
     }
 
+    /// <summary>Writes the lobby's balance label at once, with no count, and dims the tables it does not reach.</summary>
+    public void ShowPlayerCoinNow()
+    {
+        long balance = CoinCounter.BalanceOf(GameHelper.Instance);
+        if (coinsText != null) CoinCounter.Show(coinsText, null, balance);
+        foreach (var card in tableCards) card.Refresh(balance);
+    }
+
     /// <summary>Counts the lobby's balance label to the wallet's balance, and dims the tables it does not reach.</summary>
     public void UpdatePlayerCoin()
     {

@@ -65,7 +65,8 @@ public sealed partial class GameHelper : Component
         Instance = this;
         IsShowRewardedVideoCoins = false;
         player = new Player(Services.Preferences, UpdatePlayerCoin);
-        UpdatePlayerCoin();
+        // the balances were built showing the start balance: they show the stored one at once, not counting up to it
+        CanvasControl.Instance?.ShowPlayerCoinsNow();
         // a scratch ticket's prize left waiting by a run that ended abruptly is paid now, once
         Scratch.WaitingPrize.PayLeftWaiting(Services.Preferences, player, Log);
     }

@@ -9,14 +9,15 @@ namespace Craps.Table;
 /// <summary>
 /// The bet card: hovering a bet area (or the keyboard's cursor on it) shows the bet's name, what a winning chip of the
 /// picked denomination returns, the bet's house edge, the player's stake on it, and whether it is open now and, if not,
-/// when it opens.
+/// when it opens; while the dice are out it says that bets wait for them.
 /// </summary>
 /// <remarks>
 /// <para>The returns and the edge are the payout table's own (the layout hands over how that table works them out), so
 /// the card and the table can never disagree; where a return depends on the number (odds, place bets by pairs) the card
 /// shows the area's own number, and for the line's odds the point's once it is on.</para>
 /// <para>The card stands beside the pointer (or the cursor's area), on whichever side keeps it inside the screen, so it
-/// never lies under the pointer. It shows only while the pointer would reach the felt (no panel, bar or screen over it)
+/// never lies under the pointer, and inside the table's rail, so it never hides the buttons, the rack or the line that tells
+/// what the roll did (nor the top bar). It shows only while the pointer would reach the felt (no panel, bar or screen over it)
 /// and hides while a chip is dragged. Its texts are written only when what they say changes.</para>
 /// </remarks>
 public sealed class BetCard : Component
@@ -47,11 +48,14 @@ public sealed class BetCard : Component
     /// <summary>How far the card stands from the pointer.</summary>
     public float gap = 22f;
 
+    /// <summary>The lower left and upper right corners of the room the card keeps inside (the whole screen unless the layout narrows it).</summary>
+    public Vector2 keepMin = -Platform.Game.CanvasSize / 2, keepMax = Platform.Game.CanvasSize / 2;
+
     CrapsTableArea? shown;
     bool byCursor;
     long shownChip = -1, shownStake = -1;
     int shownNumber = -1;
-    bool shownOpen;
+    bool shownOpen, shownRolling;
 
     /// <summary>The area the card tells about, or null while it is hidden.</summary>
     public CrapsTableArea? Area => shown;
@@ -114,9 +118,10 @@ public sealed class BetCard : Component
         long chip = tableKeys?.PickedChip?.Value ?? 0;
         long stake = round.GetEAreaChipsValue(area.AreaType);
         bool open = round.IsValidArea(area.AreaType);
+        bool rolling = gameCrap?.chipsManager is { IsChipsCanDrag: false };
         int number = NumberShown(area.AreaType, round);
         bool moved = !ReferenceEquals(area, shown) || cursor != byCursor;
-        if (moved || chip != shownChip || stake != shownStake || open != shownOpen || number != shownNumber)
+        if (moved || chip != shownChip || stake != shownStake || open != shownOpen || number != shownNumber || rolling != shownRolling)
         {
             shown = area;
             byCursor = cursor;
@@ -124,7 +129,8 @@ public sealed class BetCard : Component
             shownStake = stake;
             shownOpen = open;
             shownNumber = number;
-            Write(area.AreaType, round, chip, stake, open, number);
+            shownRolling = rolling;
+            Write(area.AreaType, round, chip, stake, open, rolling, number);
             card.SetActive(true);
         }
 
@@ -139,7 +145,7 @@ public sealed class BetCard : Component
         return number;
     }
 
-    void Write(EArea area, CrapsRound round, long chip, long stake, bool open, int number)
+    void Write(EArea area, CrapsRound round, long chip, long stake, bool open, bool rolling, int number)
     {
         if (nameText != null) nameText.Text = BetTexts.NameOf(area);
         if (paysText != null)
@@ -149,12 +155,14 @@ public sealed class BetCard : Component
             stakeText.Text = stake > 0 ? Format("card_stake", GameHelper.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
         if (openText != null)
         {
-            openText.Text = open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
-            openText.Color = open ? openColour : closedColour;
+            // while the dice are out no area takes a chip, whatever the stage says
+            openText.Text = rolling ? Localisation.GetString("card_rolling")
+                : open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
+            openText.Color = open && !rolling ? openColour : closedColour;
         }
     }
 
-    /// <summary>Beside the pointer (or the cursor's area): right and below if it fits, else the side and height that keep it on the screen.</summary>
+    /// <summary>Beside the pointer (or the cursor's area): right and below if it fits, else the side and height that keep it inside its room.</summary>
     void Place(CrapsTableArea area, bool cursor, Vector2 pointer)
     {
         if (card == null) return;
@@ -173,23 +181,24 @@ public sealed class BetCard : Component
             half = Vector2.Zero;
         }
 
-        var canvas = Platform.Game.CanvasSize / 2;
+        var min = keepMin;
+        var max = keepMax;
         float right = centre.X + half.X + gap + size.X / 2;
         float left = centre.X - half.X - gap - size.X / 2;
         float below = centre.Y - (cursor ? 0f : gap) - size.Y / 2;
         float x;
-        if (right + size.X / 2 <= canvas.X) x = right;
-        else if (left - size.X / 2 >= -canvas.X) x = left;
+        if (right + size.X / 2 <= max.X) x = right;
+        else if (left - size.X / 2 >= min.X) x = left;
         else
         {
             // an area too wide for the card at either side (the field, the come): above or below it instead
             x = centre.X;
             float above = centre.Y + half.Y + gap + size.Y / 2;
-            below = above + size.Y / 2 <= canvas.Y ? above : centre.Y - half.Y - gap - size.Y / 2;
+            below = above + size.Y / 2 <= max.Y ? above : centre.Y - half.Y - gap - size.Y / 2;
         }
 
-        x = Math.Clamp(x, -canvas.X + size.X / 2, canvas.X - size.X / 2);
-        float y = Math.Clamp(below, -canvas.Y + size.Y / 2, canvas.Y - size.Y / 2);
+        x = Math.Clamp(x, min.X + size.X / 2, Math.Max(min.X + size.X / 2, max.X - size.X / 2));
+        float y = Math.Clamp(below, min.Y + size.Y / 2, Math.Max(min.Y + size.Y / 2, max.Y - size.Y / 2));
         var at = new Vector3(x, y, 0f);
         if (card.Position != at) card.Position = at;
     }

@@ -608,6 +608,12 @@ public sealed class GameCrap : Component
 
     // ------------------------------------------------------------------ coins
 
+    /// <summary>Writes the table's balance label (and its mirror) at once, with no count.</summary>
+    public void ShowPlayerCoinNow()
+    {
+        if (coinsText != null) CoinCounter.Show(coinsText, coinsText2, CoinCounter.BalanceOf(helper));
+    }
+
     /// <summary>Counts the table's balance label (and its mirror) to the wallet's balance.</summary>
     public void UpdatePlayerCoin()
     {

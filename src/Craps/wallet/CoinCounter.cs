@@ -68,6 +68,18 @@ public static class CoinCounter
         return free.Play(game, mirror, currentCoins, target);
     }
 
+    /// <summary>Writes <paramref name="target"/> into <paramref name="label"/> (and <paramref name="mirror"/>) at once; a count still going on the label is stopped first, so it cannot write an older amount after.</summary>
+    public static void Show(TextLabel label, TextLabel? mirror, long target)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (Counts.TryGetValue(label, out var counts))
+        {
+            foreach (var c in counts) c.Stop();
+        }
+
+        Write(label, mirror, target);
+    }
+
     /// <summary>The counts each label has made, kept for the label's later counts.</summary>
     static readonly ConditionalWeakTable<TextLabel, List<Count>> Counts = new();
 
@@ -96,6 +108,9 @@ public static class CoinCounter
 
         /// <summary>Not counting.</summary>
         public bool IsFree => tween is not { IsActive: true };
+
+        /// <summary>Ends the count where it is, writing nothing more.</summary>
+        public void Stop() => tween?.Kill();
 
         /// <summary>Counts from <paramref name="from"/> to <paramref name="target"/> in one second, linear; the label is written at every step and once more at the end.</summary>
         public Tween Play(Game game, TextLabel? mirrorLabel, long from, long target)

@@ -76,4 +76,27 @@ public sealed class FeltPrintTests : IDisposable
         for (int i = 0; i < english.Length; i++)
             if (english[i].Caption.All(char.IsAsciiDigit)) Assert.Equal(english[i].Caption, russian[i].Caption);
     }
+
+    [Fact]
+    public void The_tutorials_pictures_print_the_felts_own_words_so_the_Russian_tutorial_has_no_English_word_or_key_left()
+    {
+        Speak(ESystemLanguage.English);
+        Assert.Equal("FIELD", TutorialPrint.Caption(EArea.Field));
+        Assert.Equal("ANY SEVEN  4 TO 1", TutorialPrint.Headed(EArea.AnySeven));
+        Assert.Equal("15 TO 1", TutorialPrint.Payout(EArea.Horn12));
+
+        Speak(ESystemLanguage.Russian);
+        Assert.Equal("ЛЮБАЯ СЕМЁРКА  4 К 1", TutorialPrint.Headed(EArea.AnySeven));
+        Assert.DoesNotContain(TutorialPrint.Puck(true) + TutorialPrint.Puck(false), c => c is >= 'A' and <= 'Z' or >= 'a' and <= 'z');
+        foreach (var area in TutorialPrint.Areas)
+        {
+            foreach (var word in new[] { TutorialPrint.Caption(area), TutorialPrint.Payout(area), TutorialPrint.Headed(area) })
+            {
+                Assert.DoesNotContain(word, c => c is >= 'A' and <= 'Z' or >= 'a' and <= 'z');
+                Assert.False(word.StartsWith('^'), $"{area}: \"{word}\" is a missing key");
+            }
+
+            Assert.Equal(FeltPrint.TextOf(area).Caption, TutorialPrint.Caption(area));
+        }
+    }
 }

@@ -46,6 +46,19 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_stored_balance_shows_at_once_in_the_lobby_and_at_the_table_with_no_count_up_from_the_start_balance()
+    {
+        var game = ShellGame.Create(prepare: s => s.SetString(Craps.Wallet.StoredKeys.Coins, "2500000"));
+
+        Assert.Equal("2,500,000", game.Hall.coinsText!.Text);
+        Assert.Equal("2,500,000", game.Canvas.gameCrap!.coinsText!.Text);
+        Assert.Equal("2,500,000", game.Canvas.gameCrap.coinsText2!.Text);
+        // and it stays: no count left running from the start balance writes an older amount a moment later
+        game.Host.RunSeconds(1.5);
+        Assert.Equal("2,500,000", game.Hall.coinsText.Text);
+    }
+
+    [Fact]
     public void The_tracker_keeps_running_in_the_background_survives_the_scene_change_and_starts_the_service_in_order()
     {
         var game = ShellGame.Create(CrapsGame.StartScene, ShellGame.DeveloperKey);

@@ -118,4 +118,61 @@ public class BetCardTests
         Assert.Null(card.Area);
         Assert.False(card.card!.ActiveSelf);
     }
+
+    /// <summary>Whether two nodes' boxes overlap.</summary>
+    static bool Overlap(Node a, Node b)
+    {
+        var ca = CentreOf(a);
+        var cb = CentreOf(b);
+        return Math.Abs(ca.X - cb.X) < (a.Size.X + b.Size.X) / 2 && Math.Abs(ca.Y - cb.Y) < (a.Size.Y + b.Size.Y) / 2;
+    }
+
+    [Fact]
+    public void The_card_never_hides_the_buttons_the_rack_the_rolls_result_line_or_the_top_bar_wherever_the_pointer_is_on_the_felt()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        var card = Card(t);
+        var roller = t.Roller;
+        Node[] kept =
+        [
+            t.Table.gameStateText!.Node, roller.rollButton!.Node, roller.undoButton!.Node, roller.clearButton!.Node, roller.rebetButton!.Node,
+            t.Chips.candiChipsTranforTransform!, t.Host.Find("GameCrap/TopBar/Strip"),
+        ];
+        for (var area = (EArea)0; area < EArea.Count; area++)
+        {
+            var node = t.Area(area);
+            var c = CentreOf(node);
+            var h = node.Size / 2 * 0.9f;
+            // the middle and the four corners of the area: the pass line's lower right is where the card used to cover Undo and the result line
+            foreach (var at in new[] { c, c + new Vector2(-h.X, -h.Y), c + new Vector2(h.X, -h.Y), c + new Vector2(-h.X, h.Y), c + h })
+            {
+                Hover(t, at);
+                if (card.Area == null) continue;
+                foreach (var widget in kept) Assert.False(Overlap(card.card!, widget), $"{area} at {at}: the card covers {widget.Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void While_the_dice_are_out_the_card_says_bets_wait_and_once_they_are_home_it_says_the_area_is_open_again()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        var card = Card(t);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        Hover(t, CentreOf(t.Area(EArea.Field)));
+        Assert.Equal("Open: takes a chip now", card.openText!.Text);
+
+        // rolled with the key, so the pointer stays on the field
+        t.Dice.Push(3, 3); // the point is 6: the pass line stays, so the field stays open
+        t.Host.PressKey(EKey.Space);
+        t.Host.Step(3);
+        Assert.True(t.Table.IsRollInPlay);
+        Assert.Equal("The dice are out: bets go down once they are back", card.openText.Text);
+        Assert.NotEqual(card.openColour, card.openText.Color);
+
+        t.Host.RunUntil(() => t.Roller.rollButton!.IsInteractable, 900, "the table is ready for bets");
+        t.Host.Step();
+        Assert.Equal("Open: takes a chip now", card.openText.Text);
+        Assert.Equal(card.openColour, card.openText.Color);
+    }
 }

@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Shell;
 using Craps.Table;
 using Craps.Wallet;
 
@@ -57,6 +58,32 @@ public class StoredFeltTests
         Assert.False(next.Table.IsPointOn);
         Assert.Equal(1_000, next.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
     }
+
+    [Fact]
+    public void A_start_that_seats_the_player_at_their_kept_felt_never_shows_the_lobby_or_the_start_balance_first()
+    {
+        var t = TableGame.Start(coins: 250_000, level: 2);
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.Roll(3, 3); // point 6: the pass line stands
+        long balance = t.Coins;
+
+        var frames = new List<string>();
+        var next = TableGame.Restart(Store(t).Copy(), everyFrame: host =>
+        {
+            var lobby = host.Game.Find("Lobby");
+            var table = CanvasControlTable(host);
+            if (lobby == null || table == null) return;
+            frames.Add($"lobby {lobby.ActiveInHierarchy}, table balance {table.coinsText!.Text}");
+        });
+
+        Assert.False(next.InLobby);
+        Assert.Equal(2, next.Table.LevelId);
+        string shown = GameHelper.CoinLongToString(balance);
+        Assert.NotEmpty(frames);
+        Assert.All(frames, f => Assert.Equal($"lobby False, table balance {shown}", f));
+    }
+
+    static GameCrap? CanvasControlTable(HeadlessHost host) => host.Game.Find(Craps.Layout.TableScreenLayout.ScreenName)?.GetComponent<GameCrap>();
 
     static string GameHelperDialog() => Craps.Shell.GameHelper.Instance!.dialogMessage!.text!.Text;
 

@@ -64,12 +64,24 @@ internal sealed class TableGame : HostedGame
     /// killed right after that save leaves), run until the game scene is up; nobody sits down, so the felt the store keeps
     /// seats the player, or the lobby stays.
     /// </summary>
-    public static TableGame Restart(MemoryPreferenceStore store, int seed = 11)
+    /// <param name="everyFrame">Called after each frame from the very first one, to watch what the start shows.</param>
+    public static TableGame Restart(MemoryPreferenceStore store, int seed = 11, Action<HeadlessHost>? everyFrame = null)
     {
         var dice = new ScriptedDice(seed);
         var game = new TableGame(BuildGame(WithStore(Services(dice), store)), dice);
-        game.WaitForGameScene();
-        game.Host.Step(3);
+        if (everyFrame == null)
+        {
+            game.WaitForGameScene();
+            game.Host.Step(3);
+            return game;
+        }
+
+        for (int frame = 0; frame < 900 && (frame < 4 || GameHelper.player == null); frame++)
+        {
+            game.Host.Step();
+            everyFrame(game.Host);
+        }
+
         return game;
     }
 

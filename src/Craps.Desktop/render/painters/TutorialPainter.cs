@@ -11,7 +11,7 @@ namespace Craps.Desktop.Render.Painters;
 /// The tutorial's page pictures, small felt diagrams drawn the way the table draws its felt: "tutorial/1" the line bets
 /// and the point, "tutorial/2" come and odds, "tutorial/3" place, buy and lay, "tutorial/4" the field and the one-roll
 /// bets, "tutorial/5" the table's limits and the rack (its buttons are the table's own, laid over it by the tutorial).
-/// Captions come from the felt, payouts and limits from the craps tables.
+/// Every word comes from the felt's print in the player's language (<see cref="TutorialPrint"/>), limits from the craps tables.
 /// </summary>
 public static class TutorialPainter
 {
@@ -65,7 +65,7 @@ public static class TutorialPainter
             Stamp.Draw(C, DiePainter.Paint, face.ToString(CultureInfo.InvariantCulture), X(cx), Y(cy), size * K, degrees);
 
         public void Puck(bool on, float cx, float cy, float size = 34) =>
-            Stamp.Draw(C, PuckPainter.Paint, on ? "on" : "off", X(cx), Y(cy), size * K);
+            Stamp.Draw(C, PuckPainter.Paint, (on ? "on|" : "off|") + TutorialPrint.Puck(on), X(cx), Y(cy), size * K);
 
         public void Icon(string icon, float cx, float cy, float size) =>
             Stamp.Draw(C, IconPainter.Paint, icon, X(cx), Y(cy), size * K);
@@ -98,7 +98,8 @@ public static class TutorialPainter
             int n = FeltLayout.BoxNumbers[i];
             string label = Caption(EArea.PlaceWin4 + i);
             // left of centre, as on the felt: the puck marks the box's upper right corner
-            d.Text(label, x + 34, top + height * textAt, n is 6 or 9 ? textSize * 0.62f : textSize, Print);
+            // a word (SIX, NINE) is printed smaller than a figure, as on the felt; the Russian boxes print figures
+            d.Text(label, x + 34, top + height * textAt, label.Length > 2 ? textSize * 0.62f : textSize, Print);
         }
     }
 
@@ -120,7 +121,7 @@ public static class TutorialPainter
     static float RowEnd(int number) => 30 + FeltLayout.ColumnOf(number) * 80 + 66;
 
     /// <summary>The area's caption as the felt prints it, in the player's language.</summary>
-    static string Caption(EArea area) => FeltPrint.TextOf(area).Caption;
+    static string Caption(EArea area) => TutorialPrint.Caption(area);
 
     static void LineBets(Design d)
     {
@@ -180,7 +181,7 @@ public static class TutorialPainter
     static void FieldAndProps(Design d)
     {
         d.Box(30, 14, 480, 108, Print, 14);
-        d.Text("FIELD", 270, 40, 30, Palette.Gold);
+        d.Text(Caption(EArea.Field), 270, 40, 30, Palette.Gold, 300);
         int[] field = [2, 3, 4, 9, 10, 11, 12];
         for (int i = 0; i < field.Length; i++)
         {
@@ -191,10 +192,10 @@ public static class TutorialPainter
 
         var red = FeltRed.WithAlpha(0.95f);
         d.Box(78, 134, 384, 196, red, 10);
-        d.Text("SEVEN  " + FeltLayout.PayoutOf(EArea.AnySeven), 270, 152, 20, FeltRed);
+        d.Text(TutorialPrint.Headed(EArea.AnySeven), 270, 152, 20, FeltRed, 360);
         PropRow(d, [EArea.Hard22, EArea.Hard33, EArea.Hard44, EArea.Hard55], 168);
         PropRow(d, [EArea.Horn12, EArea.Horn56, EArea.Horn11, EArea.Horn66], 232);
-        d.Text("ANY CRAPS  " + FeltLayout.PayoutOf(EArea.AnyCraps), 270, 312, 20, FeltRed);
+        d.Text(TutorialPrint.Headed(EArea.AnyCraps), 270, 312, 20, FeltRed, 360);
     }
 
     /// <summary>Proposition bets side by side, each with the dice printed on it on the felt and its payout.</summary>
@@ -207,7 +208,7 @@ public static class TutorialPainter
             var (a, b) = FeltLayout.DiceOf(cells[i])!.Value;
             d.Die(a, x + 32, top + 22, 24);
             d.Die(b, x + 58, top + 22, 24);
-            d.Text(FeltLayout.PayoutOf(cells[i]), x + 45, top + 48, 13, Print);
+            d.Text(TutorialPrint.Payout(cells[i]), x + 45, top + 48, 13, Print, 84);
         }
     }
 
