@@ -23,6 +23,9 @@ public sealed class SpriteCache : IDisposable
     const long BudgetBytes = 192L * 1024 * 1024;
     const int MaxTextureSide = 4096;
 
+    /// <summary>The side a picture of one colour is painted at, whatever size it is drawn.</summary>
+    const int UniformSide = 4;
+
     /// <summary>Pictures up to this many pixels a side go on an atlas page.</summary>
     const int AtlasMaxSide = 256;
 
@@ -164,7 +167,14 @@ public sealed class SpriteCache : IDisposable
     {
         int w = Math.Min(Quantize(pixelWidth), MaxTextureSide);
         int h = Math.Min(Quantize(pixelHeight), MaxTextureSide);
-        var key = new Key(sprite, w, h, (int)(canvasScale * 64f + 0.5f));
+        int unit = (int)(canvasScale * 64f + 0.5f);
+        // a plain colour looks the same stretched: a window-sized veil is a few texels on an atlas page
+        if (registry.Find(sprite) is { Uniform: true })
+        {
+            w = h = UniformSide;
+            unit = 0;
+        }
+        var key = new Key(sprite, w, h, unit);
         if (entries.TryGetValue(key, out var hit))
         {
             hit.LastUsed = frame;
@@ -231,7 +241,7 @@ public sealed class SpriteCache : IDisposable
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         PaintCount++;
-        if ((long)tw * th >= OpacityCheckPixels) NoteOpacity(sprite, tex);
+        if ((long)tw * th >= OpacityCheckPixels || painter is { Uniform: true }) NoteOpacity(sprite, tex);
         if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && Place(w, h, out int page, out var slot))
         {
             CopyToAtlas(tex, pages[page].Target, slot);
