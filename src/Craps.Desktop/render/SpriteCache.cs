@@ -168,8 +168,10 @@ public sealed class SpriteCache : IDisposable
         int w = Math.Min(Quantize(pixelWidth), MaxTextureSide);
         int h = Math.Min(Quantize(pixelHeight), MaxTextureSide);
         int unit = (int)(canvasScale * 64f + 0.5f);
-        // a plain colour looks the same stretched: a window-sized veil is a few texels on an atlas page
-        if (registry.Find(sprite) is { Uniform: true })
+        // a plain colour looks the same stretched: a veil or a long rule too big for an atlas page is one texture of four
+        // texels a side, kept off the pages (a picture's place on a page moves the filtering of the others on it by a shade)
+        bool stretched = (w > AtlasMaxSide || h > AtlasMaxSide) && registry.Find(sprite) is { Uniform: true };
+        if (stretched)
         {
             w = h = UniformSide;
             unit = 0;
@@ -184,7 +186,7 @@ public sealed class SpriteCache : IDisposable
         // the picture is painted into its own texture now: the frame's drawing stops meanwhile
         onTexturePass?.Invoke(true);
         quietFrames = 0;
-        var entry = Paint(sprite, w, h, canvasScale);
+        var entry = Paint(sprite, w, h, canvasScale, stretched);
         entries[key] = entry;
         recording?.Add(entry);
         bytes += entry.Bytes;
@@ -194,7 +196,7 @@ public sealed class SpriteCache : IDisposable
         return entry.Where;
     }
 
-    Entry Paint(string sprite, int w, int h, float canvasScale)
+    Entry Paint(string sprite, int w, int h, float canvasScale, bool stretched)
     {
         var painter = registry.Find(sprite);
         if (painter is null && reportedUnknown.Add(sprite))
@@ -241,8 +243,8 @@ public sealed class SpriteCache : IDisposable
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         PaintCount++;
-        if ((long)tw * th >= OpacityCheckPixels || painter is { Uniform: true }) NoteOpacity(sprite, tex);
-        if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && Place(w, h, out int page, out var slot))
+        if ((long)tw * th >= OpacityCheckPixels || stretched) NoteOpacity(sprite, tex);
+        if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched && Place(w, h, out int page, out var slot))
         {
             CopyToAtlas(tex, pages[page].Target, slot);
             Release(target);
