@@ -121,9 +121,11 @@ public sealed class SpriteCache : IDisposable
         foreach (var t in retired) Release(t);
         retired.Clear();
         if (frame % SweepFrames == 0) Sweep(frame - KeepFrames);
-        // a second after the last picture painted or let go, the memory their buffers passed through goes back
+        // a second after the last picture painted or let go, the memory their buffers passed through goes back, and the
+        // managed heap's garbage when there is a megabyte of it
         if (PaintCount + dropped != paintsAtTrim && ++quietFrames >= TrimAfterFrames)
         {
+            Host.ManagedHeap.CollectIfGrown();
             Host.NativeHeap.Trim();
             paintsAtTrim = PaintCount + dropped;
         }
