@@ -67,9 +67,12 @@ public static class TableRollBench
             var canvas = CanvasControl.Instance;
             var table = canvas?.gameCrap;
             if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || GameHelper.player == null) return;
+            // a scratch data folder is a first start, whose daily gift board opens over the lobby: it is closed as a
+            // player would, so the frames measured are the table's
+            if (canvas!.gameDailyGift is { Node.ActiveSelf: true } gift) gift.Node.SetActive(false);
             if (!seated)
             {
-                canvas!.gameHall?.Node.SetActive(false);
+                canvas.gameHall?.Node.SetActive(false);
                 if (table.LevelId == 0) table.Init(1);
                 foreach (var area in table.Node.GetComponentsInChildren<CrapsTableArea>()) areaObjects[area.AreaType] = area;
                 seated = true;

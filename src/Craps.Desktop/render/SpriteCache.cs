@@ -23,6 +23,9 @@ public sealed class SpriteCache : IDisposable
     const long BudgetBytes = 192L * 1024 * 1024;
     const int MaxTextureSide = 4096;
 
+    /// <summary>The side a picture of one colour is painted at, whatever size it is drawn.</summary>
+    const int UniformSide = 4;
+
     /// <summary>Pictures up to this many pixels a side go on an atlas page.</summary>
     const int AtlasMaxSide = 256;
 
@@ -118,9 +121,11 @@ public sealed class SpriteCache : IDisposable
         foreach (var t in retired) Release(t);
         retired.Clear();
         if (frame % SweepFrames == 0) Sweep(frame - KeepFrames);
-        // a second after the last picture painted or let go, the memory their buffers passed through goes back
+        // a second after the last picture painted or let go, the memory their buffers passed through goes back, and the
+        // managed heap's garbage when there is a megabyte of it
         if (PaintCount + dropped != paintsAtTrim && ++quietFrames >= TrimAfterFrames)
         {
+            Host.ManagedHeap.CollectIfGrown();
             Host.NativeHeap.Trim();
             paintsAtTrim = PaintCount + dropped;
         }
@@ -164,7 +169,16 @@ public sealed class SpriteCache : IDisposable
     {
         int w = Math.Min(Quantize(pixelWidth), MaxTextureSide);
         int h = Math.Min(Quantize(pixelHeight), MaxTextureSide);
-        var key = new Key(sprite, w, h, (int)(canvasScale * 64f + 0.5f));
+        int unit = (int)(canvasScale * 64f + 0.5f);
+        // a plain colour looks the same stretched: a veil or a long rule too big for an atlas page is one texture of four
+        // texels a side, kept off the pages (a picture's place on a page moves the filtering of the others on it by a shade)
+        bool stretched = (w > AtlasMaxSide || h > AtlasMaxSide) && registry.Find(sprite) is { Uniform: true };
+        if (stretched)
+        {
+            w = h = UniformSide;
+            unit = 0;
+        }
+        var key = new Key(sprite, w, h, unit);
         if (entries.TryGetValue(key, out var hit))
         {
             hit.LastUsed = frame;
@@ -174,7 +188,7 @@ public sealed class SpriteCache : IDisposable
         // the picture is painted into its own texture now: the frame's drawing stops meanwhile
         onTexturePass?.Invoke(true);
         quietFrames = 0;
-        var entry = Paint(sprite, w, h, canvasScale);
+        var entry = Paint(sprite, w, h, canvasScale, stretched);
         entries[key] = entry;
         recording?.Add(entry);
         bytes += entry.Bytes;
@@ -184,7 +198,7 @@ public sealed class SpriteCache : IDisposable
         return entry.Where;
     }
 
-    Entry Paint(string sprite, int w, int h, float canvasScale)
+    Entry Paint(string sprite, int w, int h, float canvasScale, bool stretched)
     {
         var painter = registry.Find(sprite);
         if (painter is null && reportedUnknown.Add(sprite))
@@ -231,8 +245,8 @@ public sealed class SpriteCache : IDisposable
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         PaintCount++;
-        if ((long)tw * th >= OpacityCheckPixels) NoteOpacity(sprite, tex);
-        if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && Place(w, h, out int page, out var slot))
+        if ((long)tw * th >= OpacityCheckPixels || stretched) NoteOpacity(sprite, tex);
+        if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched && Place(w, h, out int page, out var slot))
         {
             CopyToAtlas(tex, pages[page].Target, slot);
             Release(target);

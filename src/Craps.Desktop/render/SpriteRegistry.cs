@@ -15,11 +15,12 @@ public sealed class SpriteRegistry
     /// <summary>Registers a painter for a name, or for every name under a prefix ending in "/".</summary>
     /// <param name="supersample">Draw at twice the size and filter down, for smooth curved edges; off for pictures without edges (the felt).</param>
     /// <param name="resolution">Paint at this fraction of the drawn size (0.25..1) and filter up: for soft pictures only.</param>
-    public void Register(string nameOrPrefix, SpritePainter painter, bool supersample = true, float resolution = 1f)
+    /// <param name="uniform">Every texel the same colour: one small picture serves every size (filtering a plain colour gives that colour).</param>
+    public void Register(string nameOrPrefix, SpritePainter painter, bool supersample = true, float resolution = 1f, bool uniform = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(nameOrPrefix);
         bool isPrefix = nameOrPrefix.EndsWith('/');
-        var entry = new PainterEntry(nameOrPrefix, isPrefix, painter, supersample, Math.Clamp(resolution, 0.25f, 1f));
+        var entry = new PainterEntry(nameOrPrefix, isPrefix, painter, supersample, Math.Clamp(resolution, 0.25f, 1f), uniform);
         if (isPrefix)
         {
             prefixes.RemoveAll(p => p.Key == nameOrPrefix);

@@ -8,8 +8,8 @@ public static class StandardSprites
     public static SpriteRegistry CreateRegistry()
     {
         var r = new SpriteRegistry();
-        r.Register("white", ShapePainter.Solid, supersample: false);
-        r.Register("shape/rect", ShapePainter.Solid, supersample: false);
+        r.Register("white", ShapePainter.Solid, supersample: false, uniform: true);
+        r.Register("shape/rect", ShapePainter.Solid, supersample: false, uniform: true);
         r.Register("shape/", ShapePainter.Paint);
         // a soft light has no edge to smooth: painting it at twice the size only costs the first frame time
         r.Register("shape/glow", ShapePainter.Paint, supersample: false);

@@ -15,7 +15,7 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>The pixel sizes rasterised; text is drawn from the smallest size not below its own.</summary>
     static readonly int[] Sizes = [12, 16, 20, 26, 32, 40, 50, 64, 80, 100, 128, 160];
 
-    /// <summary>The order the worker rasterises sizes in, the common ones first; the big ones (large atlases) only when asked for.</summary>
+    /// <summary>The order the worker rasterises the common sizes in, ahead of being asked; the others (the big ones, large atlases) only when asked for.</summary>
     static readonly int[] WorkOrder = [32, 26, 20, 40, 16, 50, 12];
 
     /// <summary>The size whose metrics lay out every text (positions scale linearly from it).</summary>
@@ -33,8 +33,10 @@ public sealed unsafe class FontFace : IDisposable
         public bool Busy;
         public bool Requested;
         public Font? Font;
-        /// <summary>One of the sizes the worker makes ahead: kept however long unused.</summary>
+        /// <summary>One of the common sizes: once drawn, kept however long unused.</summary>
         public bool Common;
+        /// <summary>Made by the worker ahead of being asked (a common size); an image made ahead that goes undrawn is let go, and made again only when asked for.</summary>
+        public bool Ahead;
         /// <summary>The frame this size was last drawn from or asked for.</summary>
         public long LastUsed;
     }
@@ -69,7 +71,7 @@ public sealed unsafe class FontFace : IDisposable
         fileData = (byte*)NativeMemory.Alloc((nuint)data.Length);
         data.CopyTo(new Span<byte>(fileData, data.Length));
         slots = new Slot[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++) slots[i] = new Slot { Size = Sizes[i], Common = Array.IndexOf(WorkOrder, Sizes[i]) >= 0 };
+        for (int i = 0; i < Sizes.Length; i++) slots[i] = new Slot { Size = Sizes[i], Common = Array.IndexOf(WorkOrder, Sizes[i]) >= 0, Ahead = Array.IndexOf(WorkOrder, Sizes[i]) >= 0 };
         var metric = slots[Array.IndexOf(Sizes, MetricSize)];
         Rasterise(metric);
         metric.ImageReady = true;
@@ -174,10 +176,12 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>
-    /// Called once a frame (main thread). Now and then lets go of the atlases of the large sizes (those the worker does
-    /// not make ahead) not drawn for <see cref="KeepFrames"/>, as textures or as images waiting to be: a large size takes
-    /// megabytes and serves a title or two. Text that needs such a size again is drawn from the nearest ready one for
-    /// the few frames the worker takes to rasterise it afresh. The common sizes and every glyph table stay.
+    /// Called once a frame (main thread). Now and then lets go of the atlases not drawn for <see cref="KeepFrames"/>: of
+    /// the large sizes (those the worker does not make ahead), as textures or as images waiting to be, since a large size
+    /// takes megabytes and serves a title or two; and of the common sizes made ahead that nothing has drawn yet (the
+    /// table never draws some of the lobby's), whose images wait for nothing. Text that needs such a size again is drawn
+    /// from the nearest ready one for the few frames the worker takes to rasterise it afresh. A common size once drawn,
+    /// and every glyph table, stay.
     /// </summary>
     public void BeginFrame()
     {
@@ -186,13 +190,14 @@ public sealed unsafe class FontFace : IDisposable
         lock (gate)
             foreach (var s in slots)
             {
-                if (s.LastUsed >= before || s.Busy || !s.ImageReady || s.Common) continue;
+                if (s.LastUsed >= before || s.Busy || !s.ImageReady || (s.Common && s.Font is not null)) continue;
                 if (s.Font is { } f) Raylib.UnloadTexture(f.Texture);
                 else Raylib.UnloadImage(s.Atlas);
                 s.Font = null;
                 s.Atlas = default;
                 s.ImageReady = false;
                 s.Requested = false;
+                s.Ahead = false;
             }
     }
 
@@ -330,7 +335,7 @@ public sealed unsafe class FontFace : IDisposable
                     foreach (var size in WorkOrder)
                     {
                         var s = slots[Array.IndexOf(Sizes, size)];
-                        if (!s.ImageReady && !s.Busy) { next = s; break; }
+                        if (s.Ahead && !s.ImageReady && !s.Busy) { next = s; break; }
                     }
                 if (next is null) return;
                 next.Busy = true;
