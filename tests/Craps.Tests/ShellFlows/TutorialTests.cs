@@ -56,6 +56,52 @@ public class TutorialTests
         AssertPage(game, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrow_keys_turn_the_pages_in_the_lobby_and_over_the_table_and_the_back_key_closes_it(bool atTheTable)
+    {
+        var game = ShellGame.Create();
+        if (atTheTable)
+        {
+            game.Click("Lobby/Tables/Table1");
+            game.Click("GameCrap/TopBar/GuideButton");
+        }
+        else
+        {
+            game.Click("Lobby/TopBar/Guide");
+        }
+
+        void Key(EKey key)
+        {
+            game.Host.PressKey(key);
+            game.Host.Step(2);
+        }
+
+        AssertPage(game, 0);
+        Key(EKey.Left);
+        AssertPage(game, 0);
+        for (int page = 1; page <= 4; page++)
+        {
+            Key(EKey.Right);
+            AssertPage(game, page);
+        }
+
+        Key(EKey.Right);
+        AssertPage(game, 4);
+        Key(EKey.Left);
+        AssertPage(game, 3);
+        // the felt under the tutorial took none of them
+        Assert.Null(game.Canvas.gameCrap!.tableKeys!.CursorArea);
+
+        game.Host.PressBack();
+        game.Host.Step(2);
+        Assert.False(game.Tutorial.Node.ActiveSelf);
+        if (!atTheTable) return;
+        Key(EKey.Left);
+        Assert.NotNull(game.Canvas.gameCrap.tableKeys.CursorArea);
+    }
+
     [Fact]
     public void Closing_on_page_four_clicks_and_the_next_opening_starts_on_page_one()
     {
