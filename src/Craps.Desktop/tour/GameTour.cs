@@ -32,6 +32,7 @@ public static class GameTour
             .Click("Lobby/TopBar/Settings").Wait(0.5).Shot("settings")
             .Click("Settings/Panel/Payouts").Wait(0.4).Shot("payout-table")
             .Click("Payouts/Panel/Close").Wait(0.3)
+            .Click("Settings/Panel/Close").Wait(0.3)
             .Click("Lobby/TopBar/Guide").Wait(0.5).Shot("tutorial-1");
         for (int page = 2; page <= 5; page++) tour.Click("Tutorial/Panel/Right").Wait(0.5).Shot("tutorial-" + page);
         tour
@@ -103,6 +104,7 @@ public static class GameTour
         .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
         .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
         .Click("Payouts/Panel/Close").Wait(0.3)
+        .Click("Settings/Panel/Close").Wait(0.3)
         .Do("the dealer's test roll 4 and 4", _ => ThrowForTour(4, 4)).Wait(3.9)
         .Do("the dealer's test roll 5 and 6", _ => ThrowForTour(5, 6)).Wait(3.9)
         .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6)).Wait(3.9)
