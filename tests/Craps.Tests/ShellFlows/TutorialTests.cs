@@ -130,6 +130,42 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_last_pages_picture_has_each_of_the_tables_buttons_with_its_face_caption_and_colour_in_the_tables_order()
+    {
+        var game = ShellGame.Create();
+        var dice = game.Canvas.gameCrap!.diceManager!;
+        var page = game.Tutorial.contentTextHolderList[^1];
+        Button[] table = [dice.undoButton!, dice.clearButton!, dice.rebetButton!, dice.rollButton!];
+
+        var faces = new List<Node>();
+        foreach (var button in table)
+        {
+            string name = button.Node.Name.Replace("Button", "", StringComparison.Ordinal);
+            var face = page.Find(name);
+            Assert.True(face != null, name + " is not on the last page's picture");
+            var caption = face.Find("Label")!.GetComponent<TextLabel>()!;
+            var tableCaption = button.Node.Find("Label")!.GetComponent<TextLabel>()!;
+            Assert.Equal(tableCaption.Text, caption.Text);
+            Assert.Equal(tableCaption.Color, caption.Color);
+            Assert.Equal(button.Node.GetComponent<Image>()!.Sprite!.Name, face.GetComponent<Image>()!.Sprite!.Name);
+            faces.Add(face);
+        }
+
+        // Undo over Clear, Rebet over Roll beside them, and none over another
+        Assert.True(faces[0].WorldCenter.Y > faces[1].WorldCenter.Y && faces[2].WorldCenter.Y > faces[3].WorldCenter.Y);
+        Assert.True(faces[1].WorldCenter.X < faces[2].WorldCenter.X);
+        for (int i = 0; i < faces.Count; i++)
+            for (int j = i + 1; j < faces.Count; j++)
+                Assert.False(Overlap(faces[i], faces[j]), faces[i].Name + " overlaps " + faces[j].Name);
+    }
+
+    static bool Overlap(Node a, Node b)
+    {
+        var (ca, cb) = (a.WorldCenter, b.WorldCenter);
+        return MathF.Abs(ca.X - cb.X) < (a.Size.X + b.Size.X) / 2 && MathF.Abs(ca.Y - cb.Y) < (a.Size.Y + b.Size.Y) / 2;
+    }
+
+    [Fact]
     public void Play_now_pulses_and_switching_the_pulse_off_leaves_it_still_at_full_size()
     {
         var game = ShellGame.Create();
