@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -29,6 +29,8 @@ public static class GameTour
             .Click("Overlay/DialogMessage/Panel/Mask").Wait(0.3)
             .Click("Lobby/HourlyGiftSlot/HourlyGift/Button").Wait(1.0).Shot("hourly-countdown")
             .Wait(3.0)
+            .Click("Lobby/HourlyGiftSlot/HourlyGift/Button").Wait(0.6).Shot("hourly-not-ready")
+            .Wait(2.0)
             .Click("Lobby/TopBar/Settings").Wait(0.5).Shot("settings")
             .Click("Settings/Panel/Payouts").Wait(0.4).Shot("payout-table")
             .Click("Payouts/Panel/Close").Wait(0.3)

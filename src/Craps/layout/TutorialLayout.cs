@@ -75,8 +75,8 @@ public static class TutorialLayout
         static Vector2 At(float x, float y) => new(x - 778, 170 - y);
         Face(block, "Undo", "button/dark", "undo", At(376, 212), new Vector2(80, 34), 15, ShellUi.Cream);
         Face(block, "Clear", "button/dark", "clear", At(376, 254), new Vector2(80, 34), 15, ShellUi.Cream);
-        Face(block, "Rebet", "button/dark", "rebet", At(472, 196), new Vector2(88, 32), 15, ShellUi.Gold);
-        Face(block, "Roll", "button/gold", "roll", At(472, 245), new Vector2(96, 46), 22, ShellUi.OnGold);
+        Face(block, "Rebet", "button/dark", "rebet", At(472, 200), new Vector2(88, 32), 15, ShellUi.Gold);
+        Face(block, "Roll", "button/gold", "roll", At(472, 249), new Vector2(96, 46), 22, ShellUi.OnGold);
     }
 
     static void Face(Node parent, string name, string sprite, string key, Vector2 position, Vector2 size, float fontSize, Rgba color)
