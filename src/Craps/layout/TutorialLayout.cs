@@ -65,16 +65,18 @@ public static class TutorialLayout
     }
 
     /// <summary>
-    /// The last page's picture shows the table's Undo, Clear and Roll as the table draws them, with their captions in the
-    /// player's language: pictures laid over the lower right of the page picture (shown with the page's text block).
+    /// The last page's picture shows the table's Undo, Clear, Rebet and Roll as the table draws them, with their captions in
+    /// the player's language: pictures laid over the lower right of the page picture (shown with the page's text block),
+    /// Undo over Clear beside the rack, Rebet over Roll beside them.
     /// </summary>
     static void TableButtons(Node block)
     {
         // the picture's own units (540 by 340 from its top left) in the text block's frame
         static Vector2 At(float x, float y) => new(x - 778, 170 - y);
-        Face(block, "Undo", "button/dark", "undo", At(378, 212), new Vector2(76, 34), 15, ShellUi.Cream);
-        Face(block, "Clear", "button/dark", "clear", At(378, 254), new Vector2(76, 34), 15, ShellUi.Cream);
-        Face(block, "Roll", "button/gold", "roll", At(470, 233), new Vector2(96, 46), 22, ShellUi.OnGold);
+        Face(block, "Undo", "button/dark", "undo", At(376, 212), new Vector2(80, 34), 15, ShellUi.Cream);
+        Face(block, "Clear", "button/dark", "clear", At(376, 254), new Vector2(80, 34), 15, ShellUi.Cream);
+        Face(block, "Rebet", "button/dark", "rebet", At(472, 200), new Vector2(88, 32), 15, ShellUi.Gold);
+        Face(block, "Roll", "button/gold", "roll", At(472, 249), new Vector2(96, 46), 22, ShellUi.OnGold);
     }
 
     static void Face(Node parent, string name, string sprite, string key, Vector2 position, Vector2 size, float fontSize, Rgba color)

@@ -9,6 +9,7 @@ namespace Craps.Platform;
 public sealed class Button : Component, IPointerTarget, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     Action? clicked;
+    Action? pressedWhileOff;
     Image? targetImage;
 
     /// <summary>The button's own clickable flag.</summary>
@@ -54,6 +55,12 @@ public sealed class Button : Component, IPointerTarget, IPointerDownHandler, IPo
 
     public void RemoveListener(Action listener) => clicked -= listener;
 
+    /// <summary>
+    /// Adds a listener that runs when the player presses the button while it is showing but switched off by its own
+    /// flag (not under a veil or a panel), so a resting button can say why it does not act.
+    /// </summary>
+    public void AddPressedWhileOffListener(Action listener) => pressedWhileOff += listener;
+
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => IsPressed = IsInteractable;
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => IsPressed = false;
@@ -63,8 +70,17 @@ public sealed class Button : Component, IPointerTarget, IPointerDownHandler, IPo
     /// <summary>Presses the button as a click on it does (a key, the keyboard's focus): its listeners run while it is interactable.</summary>
     public void Press()
     {
-        if (!IsInteractable) return;
-        var listeners = clicked;
+        if (!IsInteractable)
+        {
+            if (!Interactable && IsActiveAndEnabled && TransparencyGroup.AllowsInteraction(Node)) Run(pressedWhileOff);
+            return;
+        }
+
+        Run(clicked);
+    }
+
+    void Run(Action? listeners)
+    {
         if (listeners == null) return;
         try { listeners(); }
         catch (Exception e) when (!Game.RethrowExceptions)

@@ -209,6 +209,19 @@ public sealed class Game
     /// <summary>The topmost node that takes the pointer at a canvas point, or null.</summary>
     public Node? HitTest(Vector2 canvasPoint) => Input.HitTest(canvasPoint);
 
+    /// <summary>True when a press of the pointer at <paramref name="node"/>'s centre would reach it: it is showing and nothing lies over it.</summary>
+    public bool Reaches(Node node)
+    {
+        if (!node.ActiveInHierarchy) return false;
+        var c = node.WorldCenter;
+        for (var hit = HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, node)) return true;
+        }
+
+        return false;
+    }
+
     // ------------------------------------------------------------------ the frame
 
     /// <summary>Runs one frame up to the draw; see the frame order above. <paramref name="realDeltaSeconds"/> is the real time since the last frame.</summary>

@@ -33,6 +33,12 @@ public sealed class GameHourlyGift : Component
 
     static readonly WaitRealSeconds OneSecond = new(1f);
 
+    /// <summary>The tip a press on the resting button shows: when the next gift is ready ("{0}" the countdown's "mm:ss").</summary>
+    public const string NotReadyKey = "hourly_gift_not_ready";
+
+    /// <summary>How far above the button's centre that tip rises from.</summary>
+    public const float NotReadyTipRise = 70f;
+
     DateTime lastGetHourlyGiftTime;
     int gainHourlyGiftCount;
 
@@ -95,6 +101,7 @@ public sealed class GameHourlyGift : Component
     protected internal override void OnFirstActive()
     {
         hourlyGiftButton?.AddListener(OnHourlyGiftButtonClicked);
+        hourlyGiftButton?.AddPressedWhileOffListener(OnRestingButtonPressed);
         InitHourlyGift();
     }
 
@@ -150,6 +157,17 @@ public sealed class GameHourlyGift : Component
         {
             helper.ShowHeldBackCoins(HourlyGiftCoin);
         }
+    }
+
+    /// <summary>The resting button was pressed: a tip over it says when the next gift is ready, as the countdown shows it.</summary>
+    void OnRestingButtonPressed()
+    {
+        var button = hourlyGiftButton;
+        if (helper == null || button == null || IsReady) return;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        string time = hourlyGiftTimeText?.Text ?? "";
+        var c = button.Node.WorldCenter;
+        helper.ShowTip(new Vector3(c.X, c.Y + NotReadyTipRise, 0f), Localisation.GetString(NotReadyKey, Node).Replace("{0}", time, StringComparison.Ordinal));
     }
 
     void StartCountdown()

@@ -24,6 +24,9 @@ public sealed class GameSetting : Component
     /// <summary>The payout table panel.</summary>
     public Node? payOutsGameObject;
 
+    /// <summary>The payout table was opened from this panel, which comes back when it closes.</summary>
+    bool payoutsOpenedHere;
+
     /// <summary>Opens the panel with the switches showing their stored state.</summary>
     public void Show()
     {
@@ -72,13 +75,17 @@ public sealed class GameSetting : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         Hide();
         payOutsGameObject?.SetActive(true);
+        payoutsOpenedHere = payOutsGameObject != null;
     }
 
-    /// <summary>Closes the payout table.</summary>
+    /// <summary>Closes the payout table; the settings it was opened from come back, as the player left them.</summary>
     public void OnPayOutCloseButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         payOutsGameObject?.SetActive(false);
+        if (!payoutsOpenedHere) return;
+        payoutsOpenedHere = false;
+        Show();
     }
 
     /// <summary>The text the restore-purchases button shows: nothing is sold, so there is nothing to restore.</summary>

@@ -6,6 +6,8 @@ namespace Craps.Shell;
 /// <remarks>
 /// The tutorial is hidden when the game starts and opened on its first page by the guide buttons of the
 /// table and of the lobby: a returning player is not shown it again at every launch.
+/// The Left and Right arrow keys turn the pages as the previous and next buttons do, while those buttons could be
+/// clicked (not on the first or the last page, not under another panel); the back key closes the tutorial.
 /// </remarks>
 public sealed class GameTutorial : Component
 {
@@ -51,6 +53,21 @@ public sealed class GameTutorial : Component
         rightButton?.AddListener(OnRightButtonClicked);
         closeButton?.AddListener(OnCloseButtonClicked);
         Show();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var input = Game.Input;
+        if (input.FocusedField != null) return;
+        TurnWith(input, EKey.Left, leftButton);
+        TurnWith(input, EKey.Right, rightButton);
+    }
+
+    /// <summary>The key presses its page button when a click could: the button can be pressed and nothing lies over it.</summary>
+    void TurnWith(GameInput input, EKey key, Button? button)
+    {
+        if (button == null || !input.IsKeyPressed(key) || !button.IsInteractable || !Game.Reaches(button.Node)) return;
+        if (input.UseKey(key)) button.Press();
     }
 
     /// <summary>Opens the tutorial on its first page.</summary>

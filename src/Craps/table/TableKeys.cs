@@ -94,10 +94,22 @@ public sealed class TableKeys : Component
             if (input.UseKey(EKey.Digit1 + i)) Pick(i);
         }
 
+        // the arrows are the felt's only while it is in reach, so a panel over it (the tutorial) can have them
+        if (!ArrowPressed(input) || !CursorInReach()) return;
         if (input.UseKey(EKey.Up)) Walk(new Vector2(0f, 1f));
         if (input.UseKey(EKey.Down)) Walk(new Vector2(0f, -1f));
         if (input.UseKey(EKey.Left)) Walk(new Vector2(-1f, 0f));
         if (input.UseKey(EKey.Right)) Walk(new Vector2(1f, 0f));
+    }
+
+    static bool ArrowPressed(GameInput input) =>
+        input.IsKeyPressed(EKey.Up) || input.IsKeyPressed(EKey.Down) || input.IsKeyPressed(EKey.Left) || input.IsKeyPressed(EKey.Right);
+
+    /// <summary>The cursor's area (the pass line before the first arrow) could be reached by the pointer now.</summary>
+    bool CursorInReach()
+    {
+        var start = cursor ?? gameCrap?.crapsTableAreaManager?.Find(EArea.PassLine);
+        return start != null && FeltInReach(start);
     }
 
     /// <summary>The "?" button: opens the keys' list, or closes it when open.</summary>

@@ -70,6 +70,28 @@ public partial class HourlyGiftTests
     }
 
     [Fact]
+    public void A_press_on_the_resting_button_pays_nothing_and_a_tip_over_it_says_when_the_next_gift_is_ready()
+    {
+        var g = StartWithoutTheBoard();
+        g.Host.Click(Button);
+        g.Host.RunSeconds(90);
+        var tip = g.Helper.tip!;
+        string before = tip.tipText!.Text;
+
+        g.Host.Click(Button);
+
+        Assert.Equal(1, g.Store.GetInt(StoredKeys.GainHourlyGiftCount));
+        Assert.Equal(101_000, g.Coins);
+        AssertReady(g, false);
+        Assert.NotEqual(before, tip.tipText.Text);
+        Assert.Equal(Craps.Shell.Localisation.GetString(GameHourlyGift.NotReadyKey).Replace("{0}", Time(g), StringComparison.Ordinal), tip.tipText.Text);
+        Assert.Contains(Time(g), tip.tipText.Text, StringComparison.Ordinal);
+        Assert.InRange(Time(g), "58:27", "58:31");
+        g.Host.Step(20);
+        Assert.True(tip.tipText.Node.ActiveInHierarchy && tip.canvasGroup!.Alpha > 0.5f);
+    }
+
+    [Fact]
     public void Half_an_hour_after_a_claim_the_next_start_rests_with_about_thirty_minutes_left()
     {
         var g = StartWithoutTheBoard();

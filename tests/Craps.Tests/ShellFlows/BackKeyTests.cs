@@ -50,7 +50,7 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Each_press_closes_only_the_topmost_open_panel_the_quit_panel_then_the_tutorial_then_the_payouts()
+    public void Each_press_closes_only_the_topmost_open_panel_the_quit_panel_then_the_tutorial_then_the_payouts_back_to_the_settings()
     {
         var game = ShellGame.Create();
         game.Click("Lobby/TopBar/Settings");
@@ -72,6 +72,11 @@ public class BackKeyTests
         game.Host.PressBack();
         Assert.False(game.Payouts.ActiveSelf);
         Assert.Equal(clicks + 1, game.Count(EAudioClip.ButtonClick));
+        Assert.False(game.QuitPanel.ActiveSelf);
+        Assert.True(game.Setting.Node.ActiveSelf);
+
+        game.Host.PressBack();
+        Assert.False(game.Setting.Node.ActiveSelf);
         Assert.False(game.QuitPanel.ActiveSelf);
 
         game.Host.PressBack();

@@ -149,6 +149,7 @@ public class LobbyTests
         game.Click("Settings/Panel/Payouts");
         AssertEveryShownButtonIsBound(game, "payout table");
         game.Click("Payouts/Panel/Close");
+        game.Click("Settings/Panel/Close");
         game.Click("Lobby/TopBar/Guide");
         AssertEveryShownButtonIsBound(game, "tutorial");
         game.Click("Tutorial/Panel/Close");

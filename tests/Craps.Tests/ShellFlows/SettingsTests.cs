@@ -68,11 +68,14 @@ public class SettingsTests
         Assert.Equal("shell/toggle-on", Face(game, MusicSwitch));
     }
 
-    [Fact]
-    public void The_payout_button_swaps_the_settings_for_the_payout_table_and_its_close_button_closes_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_payout_button_swaps_the_settings_for_the_payout_table_and_closing_it_brings_the_settings_back(bool atTheTable)
     {
         var game = ShellGame.Create();
-        game.Click("Lobby/TopBar/Settings");
+        if (atTheTable) game.Click("Lobby/Tables/Table1");
+        game.Click(atTheTable ? "GameCrap/TopBar/SettingButton" : "Lobby/TopBar/Settings");
 
         game.Click("Settings/Panel/Payouts");
         Assert.False(game.Setting.Node.ActiveSelf);
@@ -81,7 +84,17 @@ public class SettingsTests
 
         game.Click("Payouts/Panel/Close");
         Assert.False(game.Payouts.ActiveSelf);
-        Assert.True(game.Hall.Node.ActiveSelf);
+        Assert.True(game.Setting.Node.ActiveSelf);
+        Assert.True(game.Setting.isShow);
+        Assert.Equal(!atTheTable, game.Hall.Node.ActiveSelf);
+
+        // and once more: the settings still take the player there and back
+        game.Click("Settings/Panel/Payouts");
+        Assert.True(game.Payouts.ActiveSelf);
+        game.Click("Payouts/Panel/Close");
+        Assert.True(game.Setting.isShow);
+        game.Click("Settings/Panel/Close");
+        Assert.False(game.Setting.Node.ActiveSelf);
     }
 
     [Fact]

@@ -56,6 +56,52 @@ public class TutorialTests
         AssertPage(game, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrow_keys_turn_the_pages_in_the_lobby_and_over_the_table_and_the_back_key_closes_it(bool atTheTable)
+    {
+        var game = ShellGame.Create();
+        if (atTheTable)
+        {
+            game.Click("Lobby/Tables/Table1");
+            game.Click("GameCrap/TopBar/GuideButton");
+        }
+        else
+        {
+            game.Click("Lobby/TopBar/Guide");
+        }
+
+        void Key(EKey key)
+        {
+            game.Host.PressKey(key);
+            game.Host.Step(2);
+        }
+
+        AssertPage(game, 0);
+        Key(EKey.Left);
+        AssertPage(game, 0);
+        for (int page = 1; page <= 4; page++)
+        {
+            Key(EKey.Right);
+            AssertPage(game, page);
+        }
+
+        Key(EKey.Right);
+        AssertPage(game, 4);
+        Key(EKey.Left);
+        AssertPage(game, 3);
+        // the felt under the tutorial took none of them
+        Assert.Null(game.Canvas.gameCrap!.tableKeys!.CursorArea);
+
+        game.Host.PressBack();
+        game.Host.Step(2);
+        Assert.False(game.Tutorial.Node.ActiveSelf);
+        if (!atTheTable) return;
+        Key(EKey.Left);
+        Assert.NotNull(game.Canvas.gameCrap.tableKeys.CursorArea);
+    }
+
     [Fact]
     public void Closing_on_page_four_clicks_and_the_next_opening_starts_on_page_one()
     {
@@ -81,6 +127,42 @@ public class TutorialTests
             foreach (var label in block.GetComponentsInChildren<TextLabel>())
                 Assert.False(label.Text.StartsWith('^'), label.Node.Path + " shows " + label.Text);
         Assert.Equal(Enumerable.Range(1, 5).Select(i => "tutorial/" + i), game.Tutorial.contentSpriteList.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void The_last_pages_picture_has_each_of_the_tables_buttons_with_its_face_caption_and_colour_in_the_tables_order()
+    {
+        var game = ShellGame.Create();
+        var dice = game.Canvas.gameCrap!.diceManager!;
+        var page = game.Tutorial.contentTextHolderList[^1];
+        Button[] table = [dice.undoButton!, dice.clearButton!, dice.rebetButton!, dice.rollButton!];
+
+        var faces = new List<Node>();
+        foreach (var button in table)
+        {
+            string name = button.Node.Name.Replace("Button", "", StringComparison.Ordinal);
+            var face = page.Find(name);
+            Assert.True(face != null, name + " is not on the last page's picture");
+            var caption = face.Find("Label")!.GetComponent<TextLabel>()!;
+            var tableCaption = button.Node.Find("Label")!.GetComponent<TextLabel>()!;
+            Assert.Equal(tableCaption.Text, caption.Text);
+            Assert.Equal(tableCaption.Color, caption.Color);
+            Assert.Equal(button.Node.GetComponent<Image>()!.Sprite!.Name, face.GetComponent<Image>()!.Sprite!.Name);
+            faces.Add(face);
+        }
+
+        // Undo over Clear, Rebet over Roll beside them, and none over another
+        Assert.True(faces[0].WorldCenter.Y > faces[1].WorldCenter.Y && faces[2].WorldCenter.Y > faces[3].WorldCenter.Y);
+        Assert.True(faces[1].WorldCenter.X < faces[2].WorldCenter.X);
+        for (int i = 0; i < faces.Count; i++)
+            for (int j = i + 1; j < faces.Count; j++)
+                Assert.False(Overlap(faces[i], faces[j]), faces[i].Name + " overlaps " + faces[j].Name);
+    }
+
+    static bool Overlap(Node a, Node b)
+    {
+        var (ca, cb) = (a.WorldCenter, b.WorldCenter);
+        return MathF.Abs(ca.X - cb.X) < (a.Size.X + b.Size.X) / 2 && MathF.Abs(ca.Y - cb.Y) < (a.Size.Y + b.Size.Y) / 2;
     }
 
     [Fact]

@@ -233,6 +233,6 @@ public static class TutorialPainter
         d.Box(24, 196, 300, 70, Palette.Gold.WithAlpha(0.6f), 10);
         for (int i = 0; i < level.CandiChipList.Count; i++) d.Chip(level.CandiChipList[i], 58 + i * 58, 231, 48);
 
-        // Undo, Clear and Roll lie over this corner as the table's own buttons (the tutorial puts them there)
+        // Undo, Clear, Rebet and Roll lie over this corner as the table's own buttons (the tutorial puts them there)
     }
 }
