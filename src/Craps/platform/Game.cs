@@ -210,13 +210,15 @@ public sealed class Game
     public Node? HitTest(Vector2 canvasPoint) => Input.HitTest(canvasPoint);
 
     /// <summary>True when a press of the pointer at <paramref name="node"/>'s centre would reach it: it is showing and nothing lies over it.</summary>
-    public bool Reaches(Node node)
+    public bool Reaches(Node node) => node.ActiveInHierarchy && Reaches(node, node);
+
+    /// <summary>True when a press of the pointer at <paramref name="at"/>'s centre would reach <paramref name="target"/> (or a child of it) and not something over it.</summary>
+    public bool Reaches(Node target, Node at)
     {
-        if (!node.ActiveInHierarchy) return false;
-        var c = node.WorldCenter;
+        var c = at.WorldCenter;
         for (var hit = HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
         {
-            if (ReferenceEquals(hit, node)) return true;
+            if (ReferenceEquals(hit, target)) return true;
         }
 
         return false;

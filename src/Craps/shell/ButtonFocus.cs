@@ -86,13 +86,7 @@ public sealed class ButtonFocus : Component
         var node = button.Node;
         if (!button.IsInteractable || !node.ActiveInHierarchy) return false;
         if (node.Size.X >= Platform.Game.CanvasSize.X && node.Size.Y >= Platform.Game.CanvasSize.Y) return false;
-        var c = node.WorldCenter;
-        for (var hit = Game.HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
-        {
-            if (ReferenceEquals(hit, node)) return true;
-        }
-
-        return false;
+        return Game.Reaches(node);
     }
 
     void SetFocus(Button? button)

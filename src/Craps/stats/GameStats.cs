@@ -131,10 +131,6 @@ public sealed class GameStats : Component
     /// <summary>Whether the mouse could press <paramref name="button"/> now: shown, enabled, and the topmost thing under its middle.</summary>
     bool CanPress(Button? button)
     {
-        if (button == null || !button.IsInteractable || !button.Node.ActiveInHierarchy) return false;
-        var centre = button.Node.WorldCenter;
-        for (var hit = Game.Input.HitTest(new Vector2(centre.X, centre.Y)); hit != null; hit = hit.Parent)
-            if (hit == button.Node) return true;
-        return false;
+        return button != null && button.IsInteractable && Game.Reaches(button.Node);
     }
 }

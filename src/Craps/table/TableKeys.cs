@@ -131,17 +131,7 @@ public sealed class TableKeys : Component
     }
 
     /// <summary>True when a press of the pointer at the node's centre would reach it: it is showing and nothing lies over it.</summary>
-    public bool IsReachable(Node node)
-    {
-        if (!node.ActiveInHierarchy) return false;
-        var c = node.WorldCenter;
-        for (var hit = Game.HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
-        {
-            if (ReferenceEquals(hit, node)) return true;
-        }
-
-        return false;
-    }
+    public bool IsReachable(Node node) => Game.Reaches(node);
 
     void PressIfReachable(Button? button)
     {
@@ -188,14 +178,7 @@ public sealed class TableKeys : Component
     bool FeltInReach(CrapsTableArea area)
     {
         var felt = feltTarget;
-        if (felt == null || !area.Node.ActiveInHierarchy) return false;
-        var c = area.Node.WorldCenter;
-        for (var hit = Game.HitTest(new Vector2(c.X, c.Y)); hit != null; hit = hit.Parent)
-        {
-            if (ReferenceEquals(hit, felt)) return true;
-        }
-
-        return false;
+        return felt != null && area.Node.ActiveInHierarchy && Game.Reaches(felt, area.Node);
     }
 
     /// <summary>Moves the cursor to the nearest area in <paramref name="direction"/>; the first arrow puts it on the pass line.</summary>
