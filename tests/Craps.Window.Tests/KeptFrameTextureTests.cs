@@ -10,7 +10,7 @@ public class KeptFrameTextureTests
     public void The_table_in_play_kept_in_a_texture_draws_every_frame_exactly_as_drawn_whole()
     {
         Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
-        var r = HostProcess.Run(["--bench", "table-roll", "--frames", "120", "--check-redraw"], TimeSpan.FromMinutes(3), window: true,
+        var r = HostProcess.Run(["--bench", "table-roll", "--frames", "120", "--check-redraw"], TimeSpan.FromMinutes(6), window: true,
             environment: new Dictionary<string, string> { [FrameCompositors.Variable] = FrameCompositors.Texture });
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");

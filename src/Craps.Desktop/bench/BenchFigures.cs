@@ -26,7 +26,8 @@ public sealed class BenchFigures
     /// <summary>Call when the warm-up is over, just before the measured frames.</summary>
     public void StartMeasuring()
     {
-        startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+        // read without making a Process object: the frame this falls in is measured by the scenes' own figures
+        startCpu = Environment.CpuUsage.TotalTime;
         startAlloc = GC.GetAllocatedBytesForCurrentThread();
         notTheGames = 0;
         startTicks = Stopwatch.GetTimestamp();
@@ -44,7 +45,7 @@ public sealed class BenchFigures
         // the allocation is read first, so what measuring itself allocates falls outside the frames measured
         var alloc = GC.GetAllocatedBytesForCurrentThread() - startAlloc - notTheGames;
         var elapsed = Elapsed;
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime - startCpu;
+        var cpu = Environment.CpuUsage.TotalTime - startCpu;
         return new FrameFigures(frames / elapsed.TotalSeconds, cpu.TotalMilliseconds / frames, alloc / (double)frames, drawCalls);
     }
 

@@ -35,11 +35,13 @@ public static class TableRollBench
         UsesHost: true,
         Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
         PerFrame: new Driver().PerFrame,
-        // Fourteen rolls before measuring (a throw off the end wall takes about four seconds from throw to the next
-        // throw): every face, tumbling picture and chip has been drawn, and the roll history is full.
+        // Seventeen rolls before measuring (a throw off the end wall takes about four seconds from throw to the next
+        // throw): every face, tumbling picture and chip has been drawn, the roll history is full, and the first round
+        // of the achievements has ended (at frame 3662 with this seed), whose ring, banner and glow make their tweens,
+        // buffers and text layouts once.
         WarmUpFrames: WarmUp);
 
-    const int WarmUp = 3600;
+    const int WarmUp = 4200;
 
     /// <summary>Measured frames per line of figures; each line counts only its own frames (the throws are counted from the start).</summary>
     const int Window = 600;

@@ -14,6 +14,9 @@ namespace Craps.Desktop.Storage;
 /// file, and the folder is flushed too, so a crash or a kill at any moment leaves either the old state or the new one.
 /// Setting a key to the value it already holds writes nothing. A key holds either an integer or a string; reading it
 /// as the other kind gives the default.</para>
+/// <para>A string key's text is kept in a buffer of its own, which later writes of the key copy into (it grows only when a
+/// longer text comes), and the file is written from those buffers: a text written from characters
+/// (<see cref="SetText"/>) makes no string, and one is made (and kept) only when the key is read as a string.</para>
 /// <para>Reading: only a regular file of at most <see cref="MaxFileBytes"/> is read (a UTF-8 byte-order mark before it
 /// is fine). A file that cannot be used (not JSON, not of the save file's shape, a value the <see cref="StoredValueCheck"/>
 /// refuses, too large, a folder or a pipe in its place) is renamed aside as <c>prefs.json.corrupt-STAMP</c> (kept for
@@ -40,7 +43,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     const string CorruptMarker = ".corrupt-";
 
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    readonly Dictionary<string, TextSlot> strings = new(StringComparer.Ordinal);
+    // the buffers of string keys that were deleted, taken again when the key comes back
+    readonly Dictionary<string, TextSlot> spareSlots = new(StringComparer.Ordinal);
     // the keys of each kind in the order the file lists them, kept as keys come and go, and the file's bytes: a save
     // writes them into the same buffer every time and allocates nothing
     readonly List<string> intKeys = [];
@@ -57,6 +62,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     double sinceTry;
     bool folderSyncUnsupportedLogged;
     readonly SaveBatch batch = new();
+    readonly Action save;
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="check">Tells what is wrong with a stored value, if anything; null takes every value.</param>
@@ -67,6 +73,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         this.log = log;
         this.now = now ?? (() => DateTime.Now);
         this.check = check;
+        save = Save;
         // one game owns the folder (it holds its lock), so its process number makes the temporary file's name its own
         tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true });
@@ -99,13 +106,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v.Text : defaultValue;
+
+    public ReadOnlySpan<char> GetText(string key) => strings.TryGetValue(key, out var v) ? v.Chars : default;
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!unsaved && ints.TryGetValue(key, out var old) && old == value) return;
-        if (strings.Remove(key)) Forget(stringKeys, key);
+        if (strings.Remove(key, out var slot)) Forget(stringKeys, key, slot);
         if (ints.TryAdd(key, value)) Note(intKeys, key);
         else ints[key] = value;
         Save();
@@ -113,26 +122,44 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         value ??= "";
-        if (!unsaved && strings.TryGetValue(key, out var old) && old == value) return;
-        if (ints.Remove(key)) Forget(intKeys, key);
-        if (strings.TryAdd(key, value)) Note(stringKeys, key);
-        else strings[key] = value;
+        Put(key, value, value);
+    }
+
+    public void SetText(string key, ReadOnlySpan<char> value) => Put(key, value, null);
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; <paramref name="text"/> is the same as a string, when the caller has one.</summary>
+    void Put(string key, ReadOnlySpan<char> value, string? text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (strings.TryGetValue(key, out var slot))
+        {
+            if (!unsaved && slot.Holds(value)) return;
+        }
+        else
+        {
+            if (ints.Remove(key)) Forget(intKeys, key);
+            if (!spareSlots.Remove(key, out slot)) slot = new TextSlot();
+            strings.Add(key, slot);
+            Note(stringKeys, key);
+        }
+
+        slot.Set(value, text);
         Save();
     }
 
     public void DeleteKey(string key)
     {
         if (key is null) return;
-        bool removedInt = ints.Remove(key), removedString = strings.Remove(key);
+        bool removedInt = ints.Remove(key), removedString = strings.Remove(key, out var slot);
         if (removedInt) Forget(intKeys, key);
-        if (removedString) Forget(stringKeys, key);
+        if (removedString) Forget(stringKeys, key, slot!);
         if (removedInt || removedString || unsaved) Save();
     }
 
     public void DeleteAll()
     {
+        foreach (var (key, slot) in strings) spareSlots[key] = slot;
         ints.Clear();
         strings.Clear();
         intKeys.Clear();
@@ -151,6 +178,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         int at = keys.BinarySearch(key, StringComparer.Ordinal);
         if (at >= 0) keys.RemoveAt(at);
+    }
+
+    /// <summary>Forgets a string key, keeping its buffer for when it comes back.</summary>
+    void Forget(List<string> keys, string key, TextSlot slot)
+    {
+        Forget(keys, key);
+        spareSlots[key] = slot;
     }
 
     /// <summary>Counts real time while the disk is behind, and tries the write again every <see cref="RetrySeconds"/>.</summary>
@@ -180,7 +214,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Runs <paramref name="changes"/> and writes the file once, after the last of them (calls may nest; the outermost writes).</summary>
-    public void SaveTogether(Action changes) => batch.Run(changes, Save);
+    public void SaveTogether(Action changes) => batch.Run(changes, save);
 
     void Load()
     {
@@ -193,7 +227,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 if (v is null) throw new JsonException($"the string \"{k}\" is null");
                 ints.Remove(k);
-                strings[k] = v;
+                var slot = new TextSlot();
+                slot.Set(v, v);
+                strings[k] = slot;
             }
             if (FirstBadValue() is { } problem) throw new InvalidDataException(problem);
             intKeys.AddRange(ints.Keys);
@@ -228,7 +264,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         foreach (var (k, v) in ints)
             if (check(k, v, null) is { } problem) return problem;
         foreach (var (k, v) in strings)
-            if (check(k, null, v) is { } problem) return problem;
+            if (check(k, null, v.Text) is { } problem) return problem;
         return null;
     }
 
@@ -279,7 +315,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         foreach (var k in intKeys) json.WriteNumber(k, ints[k]);
         json.WriteEndObject();
         json.WriteStartObject("strings"u8);
-        foreach (var k in stringKeys) json.WriteString(k, strings[k]);
+        foreach (var k in stringKeys) json.WriteString(k, strings[k].Chars);
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
@@ -332,6 +368,33 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not remove an unfinished save in {Folder}: {e.Message}");
+        }
+    }
+
+    /// <summary>The text of one string key in a buffer that its later writes reuse, and the text as a string once one was made.</summary>
+    sealed class TextSlot
+    {
+        // room for any 64-bit number, so a balance that gains a digit copies into the same buffer
+        const int SmallestBuffer = 24;
+
+        char[] chars = [];
+        int length;
+        string? text;
+
+        public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
+        /// <summary>The text as a string, made on the first read after a change.</summary>
+        public string Text => text ??= new string(Chars);
+
+        public bool Holds(ReadOnlySpan<char> value) => value.SequenceEqual(Chars);
+
+        /// <summary>Copies <paramref name="value"/> in; <paramref name="asString"/> is the same text as a string, or null.</summary>
+        public void Set(ReadOnlySpan<char> value, string? asString)
+        {
+            if (value.Length > chars.Length) chars = new char[Math.Max(Math.Max(value.Length, SmallestBuffer), chars.Length * 2)];
+            value.CopyTo(chars);
+            length = value.Length;
+            text = asString;
         }
     }
 

@@ -8,6 +8,14 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>Stores <paramref name="value"/> as the text of <paramref name="key"/>, as <see cref="SetString"/> would, without the caller making a string.</summary>
+    /// <remarks>A store that keeps the text in a buffer of its own copies it there; this one makes the string.</remarks>
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
+    /// <summary>The text of <paramref name="key"/>, read without making a string where the store can; empty when absent or not text.</summary>
+    /// <remarks>Read it at once: the next write of the key may change the characters under it.</remarks>
+    ReadOnlySpan<char> GetText(string key) => GetString(key);
     void DeleteKey(string key);
     void DeleteAll();
 

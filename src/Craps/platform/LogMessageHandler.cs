@@ -31,6 +31,22 @@ public ref struct LogMessageHandler
 
     public void AppendFormatted<T>(T value) => inner.AppendFormatted(value);
 
+    // Whole numbers, the most logged values, are formatted here: the generic path boxes them until the JIT has
+    // optimised it, and a line logged once a roll can stay unoptimised for a long while.
+    public void AppendFormatted(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int written);
+        inner.AppendFormatted((ReadOnlySpan<char>)digits[..written]);
+    }
+
+    public void AppendFormatted(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int written);
+        inner.AppendFormatted((ReadOnlySpan<char>)digits[..written]);
+    }
+
     public void AppendFormatted<T>(T value, string? format) => inner.AppendFormatted(value, format);
 
     public void AppendFormatted<T>(T value, int alignment) => inner.AppendFormatted(value, alignment);

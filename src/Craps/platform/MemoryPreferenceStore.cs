@@ -10,6 +10,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     readonly SaveBatch batch = new();
+    readonly Action save;
+
+    public MemoryPreferenceStore() => save = Save;
 
     /// <summary>Writes and deletions so far (to check that a read does not write).</summary>
     public int WriteCount { get; private set; }
@@ -52,7 +55,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         Wrote();
     }
 
-    public void SaveTogether(Action changes) => batch.Run(changes, Save);
+    public void SaveTogether(Action changes) => batch.Run(changes, save);
 
     /// <summary>A new store holding the same keys and values.</summary>
     public MemoryPreferenceStore Copy()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Craps.Platform;
@@ -12,7 +11,8 @@ namespace Craps.Rewards;
 /// decides what it shows. A sparkle rides on the end of the fill: it turns about the ring's centre with the fill.
 /// A banner started while another shows restarts the fill and text at once and takes over: it stays its own full 10 s,
 /// the earlier one no longer closes it early. The banner's text fades in and out with the fill, so a closed banner
-/// shows nothing.
+/// shows nothing. Each of its motions is one tween played again for the next change and the banner one list of steps,
+/// so a round's end that moves the ring or opens the banner makes no objects.
 /// </remarks>
 public sealed class AchievementIndicator : Component
 {
@@ -46,6 +46,20 @@ public sealed class AchievementIndicator : Component
     /// <summary>The banner's text.</summary>
     public TextLabel? panelText;
 
+    readonly RoutineSteps showAchievementPanel;
+    int bannerCount;
+    char[] bannerChars = new char[64];
+    PropertyTween<float>? sparkleTurn, ringFill, bannerFill, textFade;
+
+    public AchievementIndicator()
+    {
+        showAchievementPanel = new RoutineSteps()
+            .Wait(new WaitEndOfFrame())
+            .Then(OpenBanner)
+            .Wait(new WaitSeconds(BannerSeconds))
+            .Then(CloseBanner);
+    }
+
     /// <summary>Every level gift collected: the plain face with a full ring and no sparkle.</summary>
     public void ShowFinal()
     {
@@ -74,13 +88,13 @@ public sealed class AchievementIndicator : Component
             return;
         }
 
-        if (particleEffectTransform != null)
+        if (particleEffectTransform is { } sparkle)
         {
-            particleEffectTransform.SetActive(true);
-            particleEffectTransform.RotateTo(-360f * ratio, FillSeconds);
+            sparkle.SetActive(true);
+            sparkleTurn = IsOn(sparkleTurn, sparkle) ? sparkleTurn!.Restart(-360f * ratio, FillSeconds) : sparkle.RotateTo(-360f * ratio, FillSeconds);
         }
 
-        slideImage?.FillTo(ratio, FillSeconds);
+        if (slideImage is { } ring) ringFill = Fill(ringFill, ring, ratio, FillSeconds);
     }
 
     /// <summary>Opens the banner for <paramref name="deltaValue"/> achievements just completed.</summary>
@@ -88,14 +102,15 @@ public sealed class AchievementIndicator : Component
     {
         if (!IsActiveAndEnabled) return;
         StopRoutine(DelayShowAchievementPanelRoutine);
-        StartRoutine(DelayShowAchievementPanelRoutine, DelayShowAchievementPanel(deltaValue));
+        bannerCount = deltaValue;
+        StartRoutine(DelayShowAchievementPanelRoutine, showAchievementPanel);
     }
 
-    IEnumerator DelayShowAchievementPanel(int deltaValue)
+    /// <summary>"DelayShowAchievementPanel", at the end of the frame: the banner opens on "N quests completed".</summary>
+    void OpenBanner()
     {
-        yield return new WaitEndOfFrame();
         var banner = achievementPanelImage;
-        if (banner == null) yield break;
+        if (banner == null) return;
         banner.KillTweens();
         banner.FillAmount = 0f;
         var text = panelText;
@@ -103,15 +118,44 @@ public sealed class AchievementIndicator : Component
         {
             text.KillTweens();
             text.Color = text.Color.WithAlpha(0f);
-            text.Text = string.Format(CultureInfo.InvariantCulture, "{0} ", deltaValue) + Localisation.GetString("quest_completed", Node);
-            text.FadeTo(1f, BannerFillSeconds);
+            WriteBannerText(text, bannerCount);
+            textFade = Fade(textFade, text, 1f, BannerFillSeconds);
         }
 
-        banner.FillTo(1f, BannerFillSeconds);
-        yield return new WaitSeconds(BannerSeconds);
-        banner.FillTo(0f, BannerFillSeconds);
-        text?.FadeTo(0f, BannerFillSeconds);
+        bannerFill = Fill(bannerFill, banner, 1f, BannerFillSeconds);
     }
+
+    /// <summary>"DelayShowAchievementPanel", after the banner's seconds: it closes and its text fades.</summary>
+    void CloseBanner()
+    {
+        var banner = achievementPanelImage;
+        if (banner == null) return;
+        bannerFill = Fill(bannerFill, banner, 0f, BannerFillSeconds);
+        if (panelText is { } text) textFade = Fade(textFade, text, 0f, BannerFillSeconds);
+    }
+
+    /// <summary>The count, a space and the string table's "quest_completed", written into the label's own buffer.</summary>
+    void WriteBannerText(TextLabel text, int count)
+    {
+        var completed = Localisation.GetString("quest_completed", Node);
+        // an int takes at most 11 characters
+        int length = 12 + completed.Length;
+        if (bannerChars.Length < length) bannerChars = new char[length * 2];
+        var span = bannerChars.AsSpan();
+        count.TryFormat(span, out int n, default, CultureInfo.InvariantCulture);
+        span[n++] = ' ';
+        completed.CopyTo(span[n..]);
+        text.SetText(span[..(n + completed.Length)]);
+    }
+
+    /// <summary>Whether <paramref name="tween"/> was made for <paramref name="target"/>, so it can be played again.</summary>
+    static bool IsOn(Tween? tween, Node target) => tween != null && ReferenceEquals(tween.Target, target);
+
+    static PropertyTween<float> Fill(PropertyTween<float>? last, Image image, float to, float seconds) =>
+        IsOn(last, image.Node) ? last!.Restart(to, seconds) : image.FillTo(to, seconds);
+
+    static PropertyTween<float> Fade(PropertyTween<float>? last, TextLabel text, float to, float seconds) =>
+        IsOn(last, text.Node) ? last!.Restart(to, seconds) : text.FadeTo(to, seconds);
 
     void HideSparkle()
     {

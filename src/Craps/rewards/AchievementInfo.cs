@@ -37,9 +37,36 @@ public sealed class AchievementInfo
     /// <summary>Where the progress and the collected flag are kept.</summary>
     public IPreferenceStore? Store { get; set; }
 
-    string idExtention => StoredKeys.Achievement(Id);
+    // the two keys, made once for the id they were made for (a round's end reads them for every achievement)
+    string? idKey, stateKey;
+    int keysId;
 
-    string stateExtention => StoredKeys.AchievementState(Id);
+    string idExtention
+    {
+        get
+        {
+            MakeKeys();
+            return idKey!;
+        }
+    }
+
+    string stateExtention
+    {
+        get
+        {
+            MakeKeys();
+            return stateKey!;
+        }
+    }
+
+    /// <summary>Makes the keys when none are made yet or <see cref="Id"/> changed since.</summary>
+    void MakeKeys()
+    {
+        if (idKey != null && keysId == Id) return;
+        keysId = Id;
+        idKey = StoredKeys.Achievement(Id);
+        stateKey = StoredKeys.AchievementState(Id);
+    }
 
     /// <summary>The stored progress (0 when absent); a write stores at most <see cref="TargetValue"/>.</summary>
     public int CurrentValue

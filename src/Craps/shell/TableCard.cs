@@ -26,8 +26,19 @@ public sealed class TableCard : Component
         dim.SetActive(short_);
         if (short_ && reasonText != null)
         {
-            reasonText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("table_needs"),
-                GameHelper.CoinLongToString(info.JoinMinCoins));
+            // the line changes only with the language: made once for each string-table text, not at every change of the balance
+            var template = Localisation.GetString("table_needs");
+            if (!ReferenceEquals(template, reasonTemplate) || reasonLevel != level)
+            {
+                reasonTemplate = template;
+                reasonLevel = level;
+                reasonLine = string.Format(System.Globalization.CultureInfo.InvariantCulture, template, GameHelper.CoinLongToString(info.JoinMinCoins));
+            }
+
+            reasonText.Text = reasonLine!;
         }
     }
+
+    string? reasonTemplate, reasonLine;
+    int reasonLevel;
 }

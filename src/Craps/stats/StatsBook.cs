@@ -10,7 +10,10 @@ namespace Craps.Stats;
 /// </remarks>
 public sealed class StatsBook
 {
-    readonly List<long> balances = [];
+    /// <summary>Rolls of a session whose balances have room from the start (about two hours at the table), so recording a roll makes no garbage until then.</summary>
+    public const int BalancesRoom = 2048;
+
+    readonly List<long> balances = new(BalancesRoom + 1);
 
     /// <param name="allTime">The all-time figures as stored; this session's rolls are added to them.</param>
     /// <param name="startBalance">The balance when the session began, the first point of its balance line.</param>

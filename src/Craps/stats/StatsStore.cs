@@ -91,7 +91,7 @@ public static class StatsStore
         return long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     }
 
-    static void SetCoins(IPreferenceStore store, string key, long value) => store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    static void SetCoins(IPreferenceStore store, string key, long value) => store.SetDecimalText(key, value);
 
     static string[] BuildKeys(int count, Func<int, string> key)
     {

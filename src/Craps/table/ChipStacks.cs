@@ -193,12 +193,13 @@ public sealed class ChipStacks : Component
         floatPhase[i] = 0f;
         SetFloatPhase(i, 0f);
         if (floatTweens[i] is { } tween) tween.Restart(1f, FloatSeconds);
-        else
-        {
-            int index = i;
-            floatTweens[i] = Game.Tweens.Float(() => floatPhase[index], v => SetFloatPhase(index, v), 1f, FloatSeconds);
-        }
+        else floatTweens[i] = MakeFloatTween(i);
     }
+
+    /// <summary>The rise of float <paramref name="index"/>, made on its first payout (a method of its own, so that the
+    /// closure it captures is made only here and not at every float).</summary>
+    PropertyTween<float> MakeFloatTween(int index) =>
+        Game.Tweens.Float(() => floatPhase[index], v => SetFloatPhase(index, v), 1f, FloatSeconds);
 
     /// <summary>A float at <paramref name="phase"/> of its way: rising fast then slowly, in at once and fading over its last half.</summary>
     void SetFloatPhase(int i, float phase)

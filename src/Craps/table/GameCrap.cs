@@ -301,7 +301,10 @@ public sealed class GameCrap : Component
 
     readonly StringBuilder feltText = new(256);
     StoredFeltChip[] feltChips = new StoredFeltChip[16];
-    string? keptFelt;
+    // the felt's text as last written to the save (a buffer reused from write to write), and whether one is kept
+    char[] keptFelt = new char[256];
+    int keptFeltLength;
+    bool feltKept;
 
     /// <summary>
     /// Writes the felt as it stands into the save, or forgets it when no chip lies on it: called inside the save that
@@ -326,15 +329,18 @@ public sealed class GameCrap : Component
 
         if (count == 0)
         {
-            keptFelt = null;
+            feltKept = false;
             StoredFelt.Forget(store);
             return;
         }
 
         StoredFelt.Write(feltText, levelId, round.IsPointOn ? round.CurrentCrapsPointValue : 0, feltChips.AsSpan(0, count));
-        if (keptFelt != null && feltText.Equals(keptFelt.AsSpan()) && store.HasKey(StoredKeys.TableFelt)) return;
-        keptFelt = feltText.ToString();
-        store.SetString(StoredKeys.TableFelt, keptFelt);
+        if (feltKept && feltText.Equals(keptFelt.AsSpan(0, keptFeltLength)) && store.HasKey(StoredKeys.TableFelt)) return;
+        if (keptFelt.Length < feltText.Length) keptFelt = new char[feltText.Length * 2];
+        feltText.CopyTo(0, keptFelt, feltText.Length);
+        keptFeltLength = feltText.Length;
+        feltKept = true;
+        store.SetText(StoredKeys.TableFelt, keptFelt.AsSpan(0, keptFeltLength));
     }
 
     /// <summary>

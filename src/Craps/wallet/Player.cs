@@ -1,4 +1,3 @@
-using System.Globalization;
 using Craps.Platform;
 using Craps.Rules;
 
@@ -95,14 +94,9 @@ public sealed class Player
     /// <summary>The balance in the store; null when none is stored or it is not a decimal 64-bit number.</summary>
     private long? StoredBalance()
     {
-        if (!store.HasKey(StoredKeys.Coins))
-        {
-            return null;
-        }
-
-        string text = store.GetString(StoredKeys.Coins);
-        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored) ? stored : null;
+        return store.TryGetDecimalText(StoredKeys.Coins, out long stored) ? stored : null;
     }
 
-    private void Save() => store.SetString(StoredKeys.Coins, coins.ToString(CultureInfo.InvariantCulture));
+    /// <summary>The balance goes to the store as decimal text, written from the stack without a new string.</summary>
+    private void Save() => store.SetDecimalText(StoredKeys.Coins, coins);
 }

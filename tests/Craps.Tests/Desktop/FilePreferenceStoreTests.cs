@@ -322,6 +322,52 @@ public class FilePreferenceStoreTests
         Assert.Equal(["B", "Coins", "Zed"], written.RootElement.GetProperty("ints").EnumerateObject().Select(p => p.Name));
     }
 
+    [Fact]
+    public void Text_written_from_characters_is_saved_as_the_same_string_would_be_and_equal_text_writes_nothing()
+    {
+        using var dir = new TempFolder();
+        using var other = new TempFolder();
+        var store = Open(dir);
+        var strings = Open(other);
+        store.SetText("Felt", "1|0|100,Chip100,PassLine,PassLine,f;2000,Chip2K,Field,Field,s");
+        store.SetText("Felt", "1|4|100,Chip100,PassLine,PassLine,s");
+        store.SetString("Coins", "5");
+        store.SetText("Coins", "99900");
+        store.SetInt("Kind", 3);
+        store.SetText("Kind", "Игрок \"q\"");
+        store.SetText("Gone", "x");
+        store.DeleteKey("Gone");
+        store.SetText("Back", "first");
+        store.DeleteKey("Back");
+        store.SetText("Back", "again");
+        strings.SetString("Felt", "1|4|100,Chip100,PassLine,PassLine,s");
+        strings.SetString("Coins", "99900");
+        strings.SetString("Kind", "Игрок \"q\"");
+        strings.SetString("Back", "again");
+        Assert.Equal(File.ReadAllBytes(strings.FilePath), File.ReadAllBytes(store.FilePath));
+
+        // the shorter text replaced the longer one whole; a string is made once per change
+        Assert.Equal("1|4|100,Chip100,PassLine,PassLine,s", store.GetString("Felt"));
+        Assert.Same(store.GetString("Felt"), store.GetString("Felt"));
+        Assert.Equal("99900", store.GetText("Coins").ToString());
+        Assert.Equal(0, store.GetInt("Kind", 0));
+        Assert.False(store.HasKey("Gone"));
+        Assert.True(store.GetText("Absent").IsEmpty);
+
+        int saves = store.SaveCount;
+        store.SetText("Coins", "99900");
+        store.SetString("Felt", "1|4|100,Chip100,PassLine,PassLine,s");
+        Assert.Equal(saves, store.SaveCount);
+        store.SetText("Coins", "100000");
+        Assert.Equal(saves + 1, store.SaveCount);
+
+        var again = Open(dir);
+        Assert.Equal("100000", again.GetString("Coins"));
+        Assert.Equal("again", again.GetText("Back").ToString());
+        again.SetText("Coins", "100000");
+        Assert.Equal(0, again.SaveCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -23,19 +23,21 @@ internal abstract class HostedGame(HeadlessHost host)
     /// Fresh in-memory services (store, fake clock, log, recording audio and analytics) with the game's own texts and
     /// <paramref name="random"/>; <paramref name="coins"/>, when given, is stored as the balance before the wallet opens.
     /// Unless <paramref name="dailyGiftClaimed"/> is false, the store holds a daily gift claimed an hour before the clock's
-    /// start, so the daily board closes at once instead of covering the screens and paying its gift.
+    /// start, so the daily board closes at once instead of covering the screens and paying its gift. A
+    /// <paramref name="store"/>, a <paramref name="log"/> and an <paramref name="audio"/> output, when given, stand in
+    /// for the in-memory and recording ones.
     /// </summary>
-    protected static GameServices Services(IRandomSource random, long? coins = null, bool dailyGiftClaimed = true)
+    protected static GameServices Services(IRandomSource random, long? coins = null, bool dailyGiftClaimed = true, IPreferenceStore? store = null, ILog? log = null, IAudioOutput? audio = null)
     {
         var headless = GameServices.CreateHeadless(resources: new GameResources());
         var services = new GameServices
         {
-            Preferences = headless.Preferences,
+            Preferences = store ?? headless.Preferences,
             Clock = headless.Clock,
             Random = random,
-            Log = headless.Log,
+            Log = log ?? headless.Log,
             Resources = headless.Resources,
-            Audio = headless.Audio,
+            Audio = audio ?? headless.Audio,
             Analytics = headless.Analytics,
         };
         if (coins is long balance) services.Preferences.SetString(StoredKeys.Coins, balance.ToString(CultureInfo.InvariantCulture));

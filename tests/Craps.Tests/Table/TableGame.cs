@@ -39,10 +39,13 @@ internal sealed class TableGame : HostedGame
 
     /// <summary>A started game at table <paramref name="level"/>; <paramref name="coins"/> is the stored balance before the wallet opens.</summary>
     /// <param name="lastHallId">The level stored as last entered from the lobby (none by default).</param>
-    public static TableGame Start(long coins = 100_000, int level = 1, int? lastHallId = null, double frameTime = 1.0 / 60.0, int seed = 11)
+    /// <param name="store">The store in place of a fresh in-memory one (a save file's, say), with the <paramref name="log"/> to go with it.</param>
+    /// <param name="audio">The audio output in place of the recording one.</param>
+    public static TableGame Start(long coins = 100_000, int level = 1, int? lastHallId = null, double frameTime = 1.0 / 60.0, int seed = 11,
+        IPreferenceStore? store = null, ILog? log = null, IAudioOutput? audio = null)
     {
         var dice = new ScriptedDice(seed);
-        var services = Services(dice, coins);
+        var services = Services(dice, coins, store: store, log: log, audio: audio);
         if (lastHallId is int id) services.Preferences.SetInt(StoredKeys.LastGameHallId, id);
 
         var game = new TableGame(BuildGame(services, frameTime: frameTime), dice);
