@@ -80,6 +80,8 @@ public static class TableRollBench
                 seated = true;
                 return;
             }
+            // the bench measures the table: a lobby back over it (the start bringing it up again) is a fault, not a figure
+            if (canvas.gameHall is { Node.ActiveInHierarchy: true }) throw new InvalidOperationException("table-roll: the lobby came back over the table");
             if (!dice.IsInBox || dice.rollButton is not { Interactable: true }) return;
 
             PutChipsDown(chips);

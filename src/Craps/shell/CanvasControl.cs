@@ -77,7 +77,8 @@ public sealed class CanvasControl : Component
         yield return new WaitUntil(() => GameHelper.player != null);
         // the chips the last run left on the felt come back (or their stakes do)
         bool seated = gameCrap?.PutBackStoredFelt() == true;
-        if (!seated && gameHall != null && !gameHall.Node.ActiveSelf) gameHall.Node.SetActive(true);
+        // only the lobby held back for the kept felt comes up: one something else has hidden since stays hidden
+        if (feltKept && !seated && gameHall != null) gameHall.Node.SetActive(true);
         IsStartedUp = true;
     }
 
