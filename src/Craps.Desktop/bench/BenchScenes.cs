@@ -9,7 +9,7 @@ public static class BenchScenes
     [
         new("bare", "a bare raylib window of the game's size that only clears and presents (the baseline)", UsesHost: false),
         // The game opens on its loading screen for 4.5 s; six seconds of warm-up leave it settled on the lobby.
-        new("idle", "the host with its current scene and no input", UsesHost: true, Scene: () => HostScenes.Current, WarmUpFrames: 360),
+        new("idle", "the host with its current scene and no input", UsesHost: true, Scene: () => HostScenes.Current, WarmUpFrames: 720),
         TableRollBench.Scene,
         TablePlayBench.Scene,
     ];
