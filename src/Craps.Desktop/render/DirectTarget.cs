@@ -10,7 +10,7 @@ namespace Craps.Desktop.Render;
 public sealed class DirectTarget : IDrawTarget
 {
     RenderTexture2D into;
-    int height;
+    int width, height;
     PixelRect clip;
     bool drawing;
     uint lastTexture;
@@ -22,6 +22,7 @@ public sealed class DirectTarget : IDrawTarget
     public void Begin(RenderTexture2D texture, int windowWidth, int windowHeight)
     {
         into = texture;
+        width = windowWidth;
         height = windowHeight;
         TextureSwitches = 0;
         lastTexture = 0;
@@ -70,15 +71,25 @@ public sealed class DirectTarget : IDrawTarget
         Raylib.ClearBackground(color);
     }
 
-    public void Copy(uint framebuffer, PixelRect rect)
+    /// <remarks>
+    /// Drawn as a quad of the texture's texels with blending off, not as a framebuffer blit: a blit makes a software
+    /// rasteriser bind another framebuffer, finish everything drawn so far and start afresh (twice), where a quad is one
+    /// more draw in the same pass. Each texel lands on its own pixel (point sampling at pixel centres), unchanged.
+    /// </remarks>
+    public void Copy(uint texture, PixelRect rect)
     {
         var part = rect.Intersect(clip);
         if (part.IsEmpty) return;
-        Rlgl.DrawRenderBatchActive();
-        FramebufferCopy.Between(framebuffer, into.Id, part.X, height - part.Bottom, part.W, part.H);
-        if (into.Id != 0) Rlgl.EnableFramebuffer(into.Id);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        float x0 = part.X, y0 = part.Y, x1 = part.Right, y1 = part.Bottom;
+        Render.Quad.Draw(texture, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1),
+            new Vector2(x0 / width, 1f - y0 / height), new Vector2(x1 / width, 1f - y1 / height), new Color(255, 255, 255, 255));
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         lastTexture = 0;
     }
+
+    const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
 
     public void Suspend()
     {
