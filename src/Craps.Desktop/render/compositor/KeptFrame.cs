@@ -244,7 +244,7 @@ public sealed class KeptFrame : IFrameCompositor
     /// The last command that sets every pixel of <paramref name="rect"/> whatever lies under it (a clear or a copy
     /// reaching over the whole rectangle), or -1: nothing drawn before it can show there.
     /// </summary>
-    static int LastCover(ReadOnlySpan<DrawCommand> commands, PixelRect rect)
+    internal static int LastCover(ReadOnlySpan<DrawCommand> commands, PixelRect rect)
     {
         for (int i = commands.Length - 1; i >= 0; i--)
         {
