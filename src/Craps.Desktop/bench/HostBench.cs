@@ -1,4 +1,5 @@
 using Craps.Desktop.Host;
+using Craps.Desktop.Render.Compositor;
 
 namespace Craps.Desktop.Bench;
 
@@ -35,12 +36,24 @@ public static class HostBench
             $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted), frames {host.Renderer.Compositor.Keeping}"));
         Console.Error.WriteLine($"{bench.Name}: start {StartupMarks.Describe()}");
         for (int i = 0; i < bench.WarmUpFrames && !host.ShouldClose; i++) One();
+        var compositor = host.Renderer.Compositor;
+        var drawnBefore = (compositor.PixelsDrawn, compositor.RectsDrawn, compositor.CommandsDrawn, compositor.WholeFrames);
+        var split = new FrameSplit();
+        host.Split = split;
+        split.Start();
         figures.StartMeasuring();
         for (int i = 0; i < frames && !host.ShouldClose; i++) One();
         // a run stopped early measured nothing worth a line
         if (host.ShouldClose) return Program.FailureExitCode;
         output.WriteLine(figures.Finish(frames));
+        host.Split = null;
+        Console.Error.WriteLine($"{bench.Name}: {split.Describe()}; {DrawnAgain(compositor, drawnBefore, frames)}");
         Console.Error.WriteLine($"{bench.Name}: {MemoryReport.Describe(host)}");
         return 0;
     }
+
+    /// <summary>What the compositor drew again over the measured frames, a frame on average.</summary>
+    static string DrawnAgain(IFrameCompositor compositor, (long Pixels, long Rects, long Commands, int Whole) before, int frames) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"drawn again {(compositor.PixelsDrawn - before.Pixels) / frames:N0} pixels a frame in {(double)(compositor.RectsDrawn - before.Rects) / frames:F1} rectangles, {(double)(compositor.CommandsDrawn - before.Commands) / frames:F0} commands, {compositor.WholeFrames - before.Whole} frames whole");
 }

@@ -130,6 +130,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public void Frame(double deltaSeconds, IPointerSource? source = null, Action? afterDraw = null)
     {
+        split?.Begin();
         var viewport = Viewport;
         FeedFigures();
         if (source is null) ReadKeyboard();
@@ -138,12 +139,28 @@ public sealed class DesktopHost : IDisposable
         Game.Update(deltaSeconds);
         audio.Update();
         saveFile?.Tick(deltaSeconds); // a save that failed is tried again every few seconds
+        split?.End(EFramePhase.Update);
 
         Raylib.BeginDrawing();
         renderer.Draw(Game.Root, viewport, Game.RealTime, BarColor);
         afterDraw?.Invoke();
+        split?.End(EFramePhase.Compose);
         Raylib.EndDrawing();
         Game.EndFrame();
+        split?.End(EFramePhase.Present);
+    }
+
+    FrameSplit? split;
+
+    /// <summary>Where each frame's time goes, measured while one is given (the bench's); null measures nothing.</summary>
+    public FrameSplit? Split
+    {
+        get => split;
+        set
+        {
+            split = value;
+            renderer.Split = value;
+        }
     }
 
     /// <summary>The game as a player runs it, until the window closes.</summary>

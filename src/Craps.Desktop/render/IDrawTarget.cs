@@ -18,8 +18,8 @@ public interface IDrawTarget
     /// <summary>The clipping rectangle set to a colour.</summary>
     void Clear(Color color);
 
-    /// <summary>A rectangle copied as it is from the framebuffer <paramref name="framebuffer"/> to the same place, within the clipping.</summary>
-    void Copy(uint framebuffer, PixelRect rect);
+    /// <summary>A rectangle copied as it is from the window-sized render texture <paramref name="texture"/> to the same place, within the clipping.</summary>
+    void Copy(uint texture, PixelRect rect);
 
     /// <summary>A picture is about to be painted into a texture in the middle of the frame: drawing here stops until <see cref="Resume"/>.</summary>
     void Suspend();

@@ -217,7 +217,7 @@ public sealed partial class NodeRenderer
         bool opaque = occluderFound && firstVisible >= run.StartIndex && firstVisible < run.EndIndex;
         if (opaque)
         {
-            frame.Copy(layer.Target.Id, top);
+            frame.Copy(layer.Target.Texture.Id, top);
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Craps.Desktop.Render.Compositor;
+using Craps.Desktop.Host;
 using Craps.Desktop.Render.Drawers;
 using Craps.Desktop.Text;
 using Craps.Desktop.Window;
@@ -67,6 +68,9 @@ public sealed partial class NodeRenderer
     /// <summary>Texture switches in the last frame: each is a draw call of raylib's batch when it is drawn whole.</summary>
     public int TextureSwitches => compositor.TextureSwitches;
 
+    /// <summary>Where the frame's time goes, while the bench measures it (the tree walk ends when the frame goes to the compositor).</summary>
+    public FrameSplit? Split { get; set; }
+
     /// <summary>How frames reach the window: what was drawn again, and the check of it for developers.</summary>
     public IFrameCompositor Compositor => compositor;
 
@@ -106,6 +110,7 @@ public sealed partial class NodeRenderer
         Walk(root, 1f);
         PopClip();
         Rlgl.DrawRenderBatchActive();
+        Split?.End(EFramePhase.Walk);
         compositor.Present(TextureGeneration);
         ReleaseStaleLayers();
     }

@@ -27,6 +27,9 @@ public readonly record struct PixelRect(int X, int Y, int W, int H)
         return new PixelRect(x0, y0, Math.Max(Right, o.Right) - x0, Math.Max(Bottom, o.Bottom) - y0);
     }
 
+    /// <summary>Whether every pixel of <paramref name="o"/> (not empty) lies within this one.</summary>
+    public bool Contains(PixelRect o) => !o.IsEmpty && X <= o.X && Y <= o.Y && o.Right <= Right && o.Bottom <= Bottom;
+
     public bool Intersects(PixelRect o) => !IsEmpty && !o.IsEmpty && X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
 
     /// <summary>The pixels a shape spanning <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="y0"/>..<paramref name="y1"/> can touch.</summary>

@@ -11,7 +11,7 @@ public struct DrawCommand
 {
     public DrawKind Kind;
 
-    /// <summary>The texture of a quad, or the framebuffer a copy reads.</summary>
+    /// <summary>The texture of a quad, or the window-sized texture a copy reads.</summary>
     public uint Source;
 
     /// <summary>Corners in drawing order (a quad: top-left, bottom-left, bottom-right, top-right) with their texture coordinates.</summary>

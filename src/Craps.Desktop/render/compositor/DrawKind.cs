@@ -9,6 +9,6 @@ public enum DrawKind : byte
     /// <summary>The clip rectangle set to a colour.</summary>
     Clear,
 
-    /// <summary>Pixels copied as they are from a kept layer's framebuffer, in the same place.</summary>
+    /// <summary>Pixels copied as they are from a kept layer's texture, in the same place.</summary>
     Copy,
 }

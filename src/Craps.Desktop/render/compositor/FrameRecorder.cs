@@ -61,12 +61,12 @@ public sealed class FrameRecorder : IDrawTarget
         Plain(DrawKind.Clear, Clip).Color = color;
     }
 
-    /// <summary>A rectangle copied as it is from the framebuffer <paramref name="framebuffer"/>, within the clipping.</summary>
-    public void Copy(uint framebuffer, PixelRect rect)
+    /// <summary>A rectangle copied as it is from the window-sized texture <paramref name="texture"/>, within the clipping.</summary>
+    public void Copy(uint texture, PixelRect rect)
     {
         var bounds = rect.Intersect(Clip);
         if (bounds.IsEmpty) return;
-        Plain(DrawKind.Copy, bounds).Source = framebuffer;
+        Plain(DrawKind.Copy, bounds).Source = texture;
         lastTexture = 0;
     }
 

@@ -24,6 +24,15 @@ public interface IFrameCompositor
     /// <summary>Frames drawn whole so far.</summary>
     int WholeFrames { get; }
 
+    /// <summary>Pixels drawn again so far (the window's, for a frame drawn whole).</summary>
+    long PixelsDrawn { get; }
+
+    /// <summary>Rectangles drawn again so far, each a pass over the commands that reach it.</summary>
+    long RectsDrawn { get; }
+
+    /// <summary>Commands (quads, clears, copies) drawn so far, counted once for each rectangle they were drawn in.</summary>
+    long CommandsDrawn { get; }
+
     /// <summary>Texture switches in the last frame: each is a draw call of raylib's batch when the frame is drawn whole.</summary>
     int TextureSwitches { get; }
 

@@ -61,6 +61,12 @@ public sealed class KeptFrame : IFrameCompositor
 
     public int WholeFrames { get; private set; }
 
+    public long PixelsDrawn { get; private set; }
+
+    public long RectsDrawn { get; private set; }
+
+    public long CommandsDrawn { get; private set; }
+
     /// <summary>Where the frame is kept: in the window (a software rasteriser's back buffer), in the texture, or not yet decided before the first frame.</summary>
     public string Keeping => place switch
     {
@@ -107,17 +113,38 @@ public sealed class KeptFrame : IFrameCompositor
         dirty.Reset(width, height);
         if (!valid || textureGeneration != lastGeneration) dirty.AddWhole();
         else FrameDiff.Between(last.Commands, next.Commands, dirty);
-        if (InWindow) dirty.Add(new PixelRect(0, 0, 1, 1)); // the corner pixel got a mark, not the frame
+        // the corner pixel shows the mark, not the frame; only the check, which compares the frame before the mark is
+        // given, needs the frame's own pixel there
+        if (InWindow && CheckRedraw) dirty.Add(new PixelRect(0, 0, 1, 1));
         lastGeneration = textureGeneration;
         if (dirty.Whole) WholeFrames++;
+        PixelsDrawn += dirty.Area;
+        RectsDrawn += dirty.IsEmpty ? 0 : dirty.RectCount;
 
         var into = InWindow ? default : target;
-        if (!dirty.IsEmpty) Replay(into, next, dirty);
+        // the mark goes with the frame's own drawing, unless the check must see the frame without it first
+        bool markNow = InWindow && !CheckRedraw;
+        if (!dirty.IsEmpty || markNow)
+        {
+            replay.Begin(into, width, height);
+            Replay(next, dirty);
+            if (markNow) Mark();
+            CommandsDrawn += replay.Drawn;
+            replay.End();
+        }
         valid = true;
         Rlgl.DrawRenderBatchActive();
         if (!InWindow) FramebufferCopy.Between(target.Id, 0, 0, 0, width, height);
-        if (CheckRedraw) Check();
-        if (InWindow) Mark();
+        if (CheckRedraw)
+        {
+            Check();
+            if (InWindow)
+            {
+                replay.Begin(default, width, height);
+                Mark();
+                replay.End();
+            }
+        }
         (last, next) = (next, last);
     }
 
@@ -137,13 +164,13 @@ public sealed class KeptFrame : IFrameCompositor
         return kept;
     }
 
-    /// <summary>Gives the corner pixel the next mark (alternating while on trial, so buffers taking turns are caught).</summary>
+    /// <summary>Gives the corner pixel the next mark (alternating while on trial, so buffers taking turns are caught), drawing through <see cref="replay"/>.</summary>
     void Mark()
     {
         markDrawn = place == Place.WindowOnTrial ? (int)(frames & 1) : 0;
-        Raylib.BeginScissorMode(0, 0, 1, 1);
-        Raylib.ClearBackground(Marks[markDrawn]);
-        Raylib.EndScissorMode();
+        var corner = new PixelRect(0, 0, 1, 1);
+        replay.Clip = corner;
+        replay.Fill(corner, Marks[markDrawn]);
     }
 
     void UseTexture()
@@ -161,19 +188,35 @@ public sealed class KeptFrame : IFrameCompositor
     }
 
     /// <summary>
-    /// Draws every command that reaches the region's rectangles, within them, over a cleared background, into
-    /// <paramref name="into"/> (the window when it has no framebuffer).
+    /// Draws every command that reaches the region's rectangles, within them, over a cleared background, through
+    /// <see cref="replay"/> (begun on the window or the kept texture).
     /// </summary>
-    void Replay(RenderTexture2D into, FrameRecorder list, DirtyRegion region)
+    /// <remarks>
+    /// The rectangles do not overlap, so each can be drawn on its own, in any order. What covers a whole rectangle
+    /// first (the last copy or clear that reaches over all of it, or else a clear to transparent; nothing drawn before
+    /// it shows there) is drawn for every rectangle together, as quads the size of the rectangles with blending off,
+    /// before the rest: for a software rasteriser each change of clipping or blending between draws costs more than
+    /// the pixels of a small rectangle.
+    /// </remarks>
+    void Replay(FrameRecorder list, DirtyRegion region)
     {
-        replay.Begin(into, width, height);
         var commands = list.Commands;
-        for (int r = 0; r < region.RectCount; r++)
+        int rects = region.RectCount;
+        if (rects == 0) return;
+        replay.Clip = new PixelRect(0, 0, width, height);
+        for (int r = 0; r < rects; r++)
         {
             var rect = region[r];
-            replay.Clip = rect;
-            replay.Clear(Transparent);
-            for (int i = 0; i < commands.Length; i++)
+            int cover = LastCover(commands, rect);
+            covers[r] = cover;
+            if (cover < 0) replay.Fill(rect, Transparent);
+            else if (commands[cover].Kind == DrawKind.Copy) replay.Copy(commands[cover].Source, rect);
+            else replay.Fill(rect, commands[cover].Color);
+        }
+        for (int r = 0; r < rects; r++)
+        {
+            var rect = region[r];
+            for (int i = covers[r] + 1; i < commands.Length; i++)
             {
                 ref readonly var c = ref commands[i];
                 if (!c.Bounds.Intersects(rect)) continue;
@@ -192,7 +235,23 @@ public sealed class KeptFrame : IFrameCompositor
                 }
             }
         }
-        replay.End();
+    }
+
+    /// <summary>Each rectangle's covering command (or -1) in the frame being drawn.</summary>
+    readonly int[] covers = new int[DirtyRegion.MaxRects + 1];
+
+    /// <summary>
+    /// The last command that sets every pixel of <paramref name="rect"/> whatever lies under it (a clear or a copy
+    /// reaching over the whole rectangle), or -1: nothing drawn before it can show there.
+    /// </summary>
+    internal static int LastCover(ReadOnlySpan<DrawCommand> commands, PixelRect rect)
+    {
+        for (int i = commands.Length - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.Quad && c.Bounds.Contains(rect)) return i;
+        }
+        return -1;
     }
 
     /// <summary>
@@ -206,7 +265,9 @@ public sealed class KeptFrame : IFrameCompositor
         whole.AddWhole();
         bool window = InWindow;
         var kept = window ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(target.Texture);
-        Replay(window ? default : target, next, whole);
+        replay.Begin(window ? default : target, width, height);
+        Replay(next, whole);
+        replay.End();
         Rlgl.DrawRenderBatchActive();
         var fresh = window ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(target.Texture);
         try

@@ -12,6 +12,8 @@ public sealed class WholeFrame : IFrameCompositor
 
     public IDrawTarget Begin(int windowWidth, int windowHeight)
     {
+        width = windowWidth;
+        height = windowHeight;
         window.Begin(default, windowWidth, windowHeight);
         window.Clear(Transparent);
         return window;
@@ -21,7 +23,18 @@ public sealed class WholeFrame : IFrameCompositor
     {
         window.End();
         WholeFrames++;
+        PixelsDrawn += (long)width * height;
+        RectsDrawn++;
+        CommandsDrawn += window.Drawn;
     }
+
+    int width, height;
+
+    public long PixelsDrawn { get; private set; }
+
+    public long RectsDrawn { get; private set; }
+
+    public long CommandsDrawn { get; private set; }
 
     public void Release() { }
 
