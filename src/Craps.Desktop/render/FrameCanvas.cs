@@ -55,6 +55,12 @@ public sealed class FrameCanvas
     /// <summary>Glyph quads drawn in the frame.</summary>
     public int GlyphsDrawn { get; set; }
 
+    /// <summary>
+    /// Whether text is drawn from its own rasterised size, made now when not ready, rather than from the nearest ready
+    /// one: set while a static layer is drawn, which is kept and so must not wait for a sharper size to be drawn again.
+    /// </summary>
+    public bool ExactText { get; set; }
+
     /// <summary>Starts a frame drawn into <paramref name="target"/>.</summary>
     public void Begin(IDrawTarget target, CanvasViewport viewport, double time)
     {
@@ -138,7 +144,7 @@ public sealed class FrameCanvas
         var face = layout.Face;
         float size = layout.Size;
         for (int i = 0; i < layout.Count; i++)
-            GlyphDrawer.Glyph(face, layout.GlyphAt(i), layout.PenAt(i), size, ppu, box, premul, into: Target);
+            GlyphDrawer.Glyph(face, layout.GlyphAt(i), layout.PenAt(i), size, ppu, box, premul, ExactText, Target);
         GlyphsDrawn += layout.Count;
     }
 }

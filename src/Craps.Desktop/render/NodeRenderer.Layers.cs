@@ -45,8 +45,6 @@ public sealed partial class NodeRenderer
         public ulong Fingerprint;
         public bool Valid;
         public long LastUsed;
-        /// <summary>The pictures the layer was drawn from: kept while it is shown, so that drawing it afresh paints nothing.</summary>
-        public readonly SpriteCache.Uses Pictures = new();
     }
 
     readonly List<Member> members = [];
@@ -99,6 +97,8 @@ public sealed partial class NodeRenderer
         members.Add(new Member { Node = node, Alpha = alpha, Run = openRun, StartIndex = drawIndex });
         ulong fp = run.Fingerprint;
         Mix(ref fp, (ulong)node.Id);
+        // a layer drawn while an atlas page grew under it is drawn again from where its pictures now lie
+        Mix(ref fp, (ulong)sprites.PagesGrown);
         Mix(ref fp, alpha);
         bool keepable = run.Keepable;
         SurveySubtree(node, alpha, clipped, ref fp, ref keepable);
@@ -153,8 +153,6 @@ public sealed partial class NodeRenderer
                     Mix(ref fp, label.DrawnColor);
                     Mix(ref fp, label.FontSize); Mix(ref fp, label.MinFontSize);
                     Mix(ref fp, (ulong)label.Alignment << 4 | (label.Wrap ? 4UL : 0UL) | (label.AutoShrink ? 2UL : 0UL) | (label.Bold ? 1UL : 0UL));
-                    // a size of the font made ready since may draw the text sharper
-                    Mix(ref fp, (ulong)fonts.Regular.Uploads << 32 | (uint)fonts.Bold.Uploads);
                     break;
                 case InputField or ParticleEffect or SkeletalAnimation:
                     NoteDrawable(node, c, alpha, clipped);
@@ -208,8 +206,6 @@ public sealed partial class NodeRenderer
         if (w <= 0 || h <= 0) return;
         if (!layer.Valid || layer.Fingerprint != run.Fingerprint || layer.Width != w || layer.Height != h)
             Compose(run, layer, w, h);
-        else
-            sprites.Keep(layer.Pictures);
 
         var top = TopClip;
         if (top.IsEmpty) return;
@@ -260,9 +256,12 @@ public sealed partial class NodeRenderer
         layerTarget.Clip = TopClip;
         canvas.Target = layerTarget;
         int quads = canvas.QuadsDrawn;
-        sprites.Record(layer.Pictures);
+        // the layer keeps what it shows: its text is drawn at its own size now rather than from a stand-in, and the
+        // pictures it was drawn from are not held for it (one drawn nowhere else goes like any picture left undrawn,
+        // and is painted again should the layer be drawn afresh)
+        canvas.ExactText = true;
         DrawMembers(run);
-        sprites.Record(null);
+        canvas.ExactText = false;
         canvas.QuadsDrawn = quads;
         canvas.Target = frame;
         layerTarget.End();

@@ -42,7 +42,7 @@ public sealed class SpriteCache : IDisposable
 
     readonly record struct Key(string Name, int Width, int Height, int UnitKey);
 
-    internal sealed class Entry
+    sealed class Entry
     {
         public RenderTexture2D Target;
         public long Bytes;
@@ -58,15 +58,8 @@ public sealed class SpriteCache : IDisposable
         public SkylinePacker Packer = null!;
     }
 
-    /// <summary>The pictures a static layer was drawn from, kept as long as the layer is shown (it is drawn afresh from them).</summary>
-    internal sealed class Uses
-    {
-        internal readonly List<Entry> Entries = [];
-    }
-
     /// <summary>Textures a grown atlas page left behind: the frame being drawn may still draw from them, so they go at the next frame.</summary>
     readonly List<RenderTexture2D> retired = [];
-    List<Entry>? recording;
 
     readonly List<AtlasPage> pages = [];
 
@@ -95,6 +88,12 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>Textures held now.</summary>
     public int Count => entries.Count;
+
+    /// <summary>
+    /// Times an atlas page has grown so far: its pictures then lie elsewhere on a taller texture, and bilinear filtering
+    /// reads them a shade differently, so a picture drawn from one before kept what it showed then.
+    /// </summary>
+    public int PagesGrown { get; private set; }
 
     /// <summary>Atlas pages held now.</summary>
     public int AtlasPages => pages.Count;
@@ -135,19 +134,6 @@ public sealed class SpriteCache : IDisposable
     long paintsAtTrim, dropped;
     int quietFrames;
 
-    /// <summary>From now on notes in <paramref name="uses"/> every picture asked for (null: stop noting).</summary>
-    internal void Record(Uses? uses)
-    {
-        recording = uses?.Entries;
-        recording?.Clear();
-    }
-
-    /// <summary>The pictures in <paramref name="uses"/> count as drawn this frame.</summary>
-    internal void Keep(Uses uses)
-    {
-        foreach (var e in uses.Entries) e.LastUsed = frame;
-    }
-
     /// <summary>Rounds a pixel length up to the cache's ladder.</summary>
     public static int Quantize(float pixels)
     {
@@ -182,7 +168,6 @@ public sealed class SpriteCache : IDisposable
         if (entries.TryGetValue(key, out var hit))
         {
             hit.LastUsed = frame;
-            recording?.Add(hit);
             return hit.Where;
         }
         // the picture is painted into its own texture now: the frame's drawing stops meanwhile
@@ -190,7 +175,6 @@ public sealed class SpriteCache : IDisposable
         quietFrames = 0;
         var entry = Paint(sprite, w, h, canvasScale, stretched);
         entries[key] = entry;
-        recording?.Add(entry);
         bytes += entry.Bytes;
         // releasing textures rebinds the window's framebuffer: done before the caller takes up its drawing again
         if (bytes > BudgetBytes) Trim();
@@ -312,6 +296,7 @@ public sealed class SpriteCache : IDisposable
         FramebufferCopy.Between(page.Target.Id, grown.Id, 0, 0, AtlasPageSide, had, toY: height - had);
         retired.Add(page.Target);
         page.Target = grown;
+        PagesGrown++;
         foreach (var e in entries.Values)
             if (e.Page == index) e.Where = InPage(grown.Texture, e.Slot);
         return true;
