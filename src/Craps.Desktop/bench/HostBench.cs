@@ -35,10 +35,11 @@ public static class HostBench
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{bench.Name}: process start to host {hostStarted:F0} ms, window and game built {built - hostStarted:F0} ms, first frame {BenchFigures.SinceProcessStartMs() - built:F0} ms ({host.Sprites.PaintCount} pictures painted), frames {host.Renderer.Compositor.Keeping}"));
         Console.Error.WriteLine($"{bench.Name}: start {StartupMarks.Describe()}");
+        // made before the warm-up, so that the scenes' own figures, which count the bytes between frames, do not count it
+        var split = new FrameSplit();
         for (int i = 0; i < bench.WarmUpFrames && !host.ShouldClose; i++) One();
         var compositor = host.Renderer.Compositor;
         var drawnBefore = (compositor.PixelsDrawn, compositor.RectsDrawn, compositor.CommandsDrawn, compositor.WholeFrames);
-        var split = new FrameSplit();
         host.Split = split;
         split.Start();
         figures.StartMeasuring();

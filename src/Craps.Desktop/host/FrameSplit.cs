@@ -26,7 +26,7 @@ public sealed partial class FrameSplit
         Array.Clear(wallTicks);
         Array.Clear(cpuNs);
         frames = 0;
-        processStart = Process.GetCurrentProcess().TotalProcessorTime;
+        processStart = Environment.CpuUsage.TotalTime; // read without making a Process object, which the frame it falls in would count
         firstCpu = ThreadCpuNs();
         Begin();
     }
@@ -65,7 +65,7 @@ public sealed partial class FrameSplit
             sb.Append(inv, $"{names[i]} {wall:F2} ({cpuNs[i] / 1e6 / frames:F2})");
             sb.Append(i < Phases - 1 ? ", " : "; ");
         }
-        double processMs = (Process.GetCurrentProcess().TotalProcessorTime - processStart).TotalMilliseconds;
+        double processMs = (Environment.CpuUsage.TotalTime - processStart).TotalMilliseconds;
         double gameThreadMs = (ThreadCpuNs() - firstCpu) / 1e6;
         sb.Append(inv, $"other threads {(processMs - gameThreadMs) / frames:F2} ms CPU a frame");
         return sb.ToString();

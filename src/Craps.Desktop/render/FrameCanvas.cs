@@ -78,6 +78,20 @@ public sealed class FrameCanvas
     /// <summary>The text layout kept for a label or an input field: rebuilt only when what it shows changes.</summary>
     public TextLayout LayoutOf(Component widget) => layouts.GetValue(widget, static _ => new TextLayout());
 
+    /// <summary>
+    /// Makes the kept layout of every label and input field under <paramref name="node"/>, hidden ones included, so that
+    /// a text first shown in play (a payout floating up from its stack) is laid out into a layout that is already there.
+    /// </summary>
+    public void PrepareLayouts(Node node)
+    {
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is TextLabel or InputField) LayoutOf(components[i]);
+        }
+        for (int i = 0; i < node.ChildCount; i++) PrepareLayouts(node.GetChild(i));
+    }
+
     /// <summary>The cached texture of a picture drawn about <paramref name="pixelWidth"/> x <paramref name="pixelHeight"/> window pixels large.</summary>
     public SpriteTexture Picture(string sprite, float pixelWidth, float pixelHeight) =>
         Sprites.Get(sprite, pixelWidth, pixelHeight, Viewport.Scale, onTexturePass);

@@ -44,6 +44,9 @@ public sealed partial class NodeRenderer
     CanvasViewport viewport;
     Matrix3x2 canvasToWindow;
 
+    /// <summary>The tree whose labels have their layouts made (see <see cref="FrameCanvas.PrepareLayouts"/>).</summary>
+    Node? preparedRoot;
+
     /// <param name="compositor">How frames reach the window; the one the environment asks for when not given (<see cref="FrameCompositors"/>).</param>
     public NodeRenderer(SpriteCache sprites, FontLibrary fonts, IFrameCompositor? compositor = null)
     {
@@ -83,6 +86,13 @@ public sealed partial class NodeRenderer
     public void Draw(Node root, CanvasViewport viewport, double time, Color? background = null)
     {
         this.viewport = viewport;
+        // every label of a tree gets its layout when the tree is first drawn, hidden ones too (a payout float first shown
+        // at a settlement): only labels made later, in play, make theirs when they are first drawn
+        if (!ReferenceEquals(root, preparedRoot))
+        {
+            canvas.PrepareLayouts(root);
+            preparedRoot = root;
+        }
         float s = viewport.Scale;
         canvasToWindow = new Matrix3x2(s, 0, 0, -s, viewport.WindowWidth * 0.5f, viewport.WindowHeight * 0.5f);
         sprites.BeginFrame();

@@ -148,6 +148,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>A key not yet stored gets its buffer among the spare ones, and the key tables room for it, so its first write allocates nothing.</summary>
+    public void KeepRoomFor(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (strings.ContainsKey(key) || spareSlots.ContainsKey(key)) return;
+        spareSlots.Add(key, TextSlot.Sized());
+        strings.EnsureCapacity(strings.Count + spareSlots.Count);
+        stringKeys.Capacity = Math.Max(stringKeys.Capacity, strings.Count + spareSlots.Count);
+    }
+
     public void DeleteKey(string key)
     {
         if (key is null) return;
@@ -382,6 +392,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         string? text;
 
         public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
+        /// <summary>An empty slot whose buffer already holds any 64-bit number.</summary>
+        public static TextSlot Sized() => new() { chars = new char[SmallestBuffer] };
 
         /// <summary>The text as a string, made on the first read after a change.</summary>
         public string Text => text ??= new string(Chars);

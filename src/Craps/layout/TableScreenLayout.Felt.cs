@@ -141,6 +141,7 @@ public static partial class TableScreenLayout
             label.Bold = true;
             label.Wrap = false;
             label.Color = Gold;
+            label.KeepRoomFor(ChipStacks.FloatLength);
             stacks.floats[i] = label;
             payout.SetActive(false);
         }

@@ -44,6 +44,12 @@ public sealed class TextLabel : Component, IPointerTarget
         text = null;
     }
 
+    /// <summary>Makes the buffer of <see cref="SetText"/> hold <paramref name="length"/> characters now, for a label first written in play.</summary>
+    public void KeepRoomFor(int length)
+    {
+        if (chars == null || chars.Length < length) Array.Resize(ref chars, length);
+    }
+
     /// <summary>Font size in canvas units (the height of a line).</summary>
     public float FontSize { get; set; } = 24;
 

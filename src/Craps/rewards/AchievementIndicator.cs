@@ -60,6 +60,28 @@ public sealed class AchievementIndicator : Component
             .Then(CloseBanner);
     }
 
+    /// <summary>
+    /// The ring's, sparkle's, banner's and text's tweens are made, stopped, when the indicator is first shown, and the
+    /// text's buffer given room for the banner, so that the first round end plays them again like any later one.
+    /// </summary>
+    protected internal override void OnFirstActive()
+    {
+        if (particleEffectTransform is { } sparkle && sparkleTurn == null) sparkleTurn = Stopped(sparkle.RotateTo(sparkle.Rotation, FillSeconds));
+        if (slideImage is { } ring && ringFill == null) ringFill = Stopped(ring.FillTo(ring.FillAmount, FillSeconds));
+        if (achievementPanelImage is { } banner && bannerFill == null) bannerFill = Stopped(banner.FillTo(banner.FillAmount, BannerFillSeconds));
+        if (panelText is { } text)
+        {
+            if (textFade == null) textFade = Stopped(text.FadeTo(text.Color.A, BannerFillSeconds));
+            text.KeepRoomFor(bannerChars.Length);
+        }
+    }
+
+    static PropertyTween<float> Stopped(PropertyTween<float> tween)
+    {
+        tween.Kill();
+        return tween;
+    }
+
     /// <summary>Every level gift collected: the plain face with a full ring and no sparkle.</summary>
     public void ShowFinal()
     {

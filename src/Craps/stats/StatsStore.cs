@@ -42,7 +42,11 @@ public static class StatsStore
         {
             if (SettledRoll.BetOf((EArea)i) != (EArea)i) continue;
             figures.SetBet((EArea)i, Coins(store, log, WonKeys[i]), Coins(store, log, LostKeys[i]));
+            // a bet's first win or loss at the table then writes into room made here
+            store.KeepRoomFor(WonKeys[i]);
+            store.KeepRoomFor(LostKeys[i]);
         }
+        store.KeepRoomFor(StoredKeys.StatsBiggestWin);
 
         return figures;
     }

@@ -27,6 +27,9 @@ public sealed class ChipStacks : Component
     /// <summary>How far a payout floats up, and in how many seconds it has faded out.</summary>
     public const float FloatRise = 46f, FloatSeconds = 1.6f;
 
+    /// <summary>The longest text a float shows: a payout or a returned stake with its words.</summary>
+    public const int FloatLength = 64;
+
     /// <summary>Where each area's chips stack, indexed by <see cref="EArea"/>; set by the layout.</summary>
     public readonly StackSpot[] spots = new StackSpot[(int)EArea.Count];
 
@@ -179,7 +182,7 @@ public sealed class ChipStacks : Component
     {
         var text = floats[i];
         if (text == null) return;
-        Span<char> line = stackalloc char[64];
+        Span<char> line = stackalloc char[FloatLength];
         int at = 0;
         if (!TextFill.Put(line, ref at, template, amount)) return;
         text.SetText(line[..at]);
@@ -196,8 +199,21 @@ public sealed class ChipStacks : Component
         else floatTweens[i] = MakeFloatTween(i);
     }
 
-    /// <summary>The rise of float <paramref name="index"/>, made on its first payout (a method of its own, so that the
-    /// closure it captures is made only here and not at every float).</summary>
+    /// <summary>Each float's rise is made, stopped, when the stacks are first shown, so that an area's first payout plays it
+    /// again like any later one and makes nothing.</summary>
+    protected internal override void OnFirstActive()
+    {
+        for (int i = 0; i < (int)EArea.Count; i++)
+        {
+            if (floats[i] == null || floatTweens[i] != null) continue;
+            var tween = MakeFloatTween(i);
+            tween.Kill();
+            floatTweens[i] = tween;
+        }
+    }
+
+    /// <summary>The rise of float <paramref name="index"/> (a method of its own, so that the closure it captures is made
+    /// only here and not at every float).</summary>
     PropertyTween<float> MakeFloatTween(int index) =>
         Game.Tweens.Float(() => floatPhase[index], v => SetFloatPhase(index, v), 1f, FloatSeconds);
 

@@ -368,6 +368,34 @@ public class FilePreferenceStoreTests
         Assert.Equal(0, again.SaveCount);
     }
 
+    [Fact]
+    public void A_key_made_room_for_stays_absent_until_written_and_its_first_write_makes_nothing()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.SetString("Name", "Ann");
+        var file = File.ReadAllBytes(store.FilePath);
+        foreach (var key in new[] { "Name", "Won", "Lost", "Best" }) store.KeepRoomFor(key);
+        Assert.False(store.HasKey("Won"));
+        Assert.Equal("Ann", store.GetString("Name"));
+        Assert.Equal(file, File.ReadAllBytes(store.FilePath));
+        Assert.False(Open(dir).HasKey("Won"));
+
+        // the first such write warms the path; the next new key then costs nothing, its save to the file included
+        store.SetDecimalText("Won", 1200);
+        int saves = store.SaveCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetDecimalText("Lost", long.MinValue);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(saves + 1, store.SaveCount);
+
+        var again = Open(dir);
+        Assert.Equal("1200", again.GetString("Won"));
+        Assert.Equal("-9223372036854775808", again.GetString("Lost"));
+        Assert.False(again.HasKey("Best"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
