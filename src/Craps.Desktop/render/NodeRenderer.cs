@@ -47,6 +47,9 @@ public sealed partial class NodeRenderer
     /// <summary>The tree whose labels have their layouts made (see <see cref="FrameCanvas.PrepareLayouts"/>).</summary>
     Node? preparedRoot;
 
+    /// <summary>The tree drawn once and not yet prepared: its layouts are made in its second frame, off the first frame's path.</summary>
+    Node? drawnOnceRoot;
+
     /// <param name="compositor">How frames reach the window; the one the environment asks for when not given (<see cref="FrameCompositors"/>).</param>
     public NodeRenderer(SpriteCache sprites, FontLibrary fonts, IFrameCompositor? compositor = null)
     {
@@ -88,10 +91,15 @@ public sealed partial class NodeRenderer
         this.viewport = viewport;
         // every label of a tree gets its layout when the tree is first drawn, hidden ones too (a payout float first shown
         // at a settlement): only labels made later, in play, make theirs when they are first drawn
+        // the first frame of a tree goes to the screen as soon as it can; its labels' layouts are made in the next
         if (!ReferenceEquals(root, preparedRoot))
         {
-            canvas.PrepareLayouts(root);
-            preparedRoot = root;
+            if (ReferenceEquals(root, drawnOnceRoot))
+            {
+                canvas.PrepareLayouts(root);
+                preparedRoot = root;
+            }
+            else drawnOnceRoot = root;
         }
         float s = viewport.Scale;
         canvasToWindow = new Matrix3x2(s, 0, 0, -s, viewport.WindowWidth * 0.5f, viewport.WindowHeight * 0.5f);
