@@ -16,6 +16,7 @@ public interface IPreferenceStore
     /// <summary>The text of <paramref name="key"/>, read without making a string where the store can; empty when absent or not text.</summary>
     /// <remarks>Read it at once: the next write of the key may change the characters under it.</remarks>
     ReadOnlySpan<char> GetText(string key) => GetString(key);
+
     /// <summary>Makes room now for the text of <paramref name="key"/>, not yet stored, so that its first write later makes nothing.</summary>
     /// <remarks>Nothing is stored: the key stays absent until it is written. A store that keeps strings has nothing to make.</remarks>
     void KeepRoomFor(string key) { }

@@ -65,11 +65,11 @@ public static class StatsStore
             store.SetInt(StoredKeys.StatsLongestHand, figures.LongestHand);
         }
 
-        if (roll.Net > 0 && roll.Net == figures.BiggestWin) SetCoins(store, StoredKeys.StatsBiggestWin, figures.BiggestWin);
+        if (roll.Net > 0 && roll.Net == figures.BiggestWin) store.SetDecimalText(StoredKeys.StatsBiggestWin, figures.BiggestWin);
         foreach (var area in roll.Areas)
         {
-            if (roll.Won(area) != 0) SetCoins(store, WonKeys[(int)area], figures.Won(area));
-            if (roll.Lost(area) != 0) SetCoins(store, LostKeys[(int)area], figures.Lost(area));
+            if (roll.Won(area) != 0) store.SetDecimalText(WonKeys[(int)area], figures.Won(area));
+            if (roll.Lost(area) != 0) store.SetDecimalText(LostKeys[(int)area], figures.Lost(area));
         }
     }
 
@@ -94,8 +94,6 @@ public static class StatsStore
 
         return long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     }
-
-    static void SetCoins(IPreferenceStore store, string key, long value) => store.SetDecimalText(key, value);
 
     static string[] BuildKeys(int count, Func<int, string> key)
     {

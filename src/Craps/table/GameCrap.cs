@@ -301,10 +301,8 @@ public sealed class GameCrap : Component
 
     readonly StringBuilder feltText = new(256);
     StoredFeltChip[] feltChips = new StoredFeltChip[16];
-    // the felt's text as last written to the save (a buffer reused from write to write), and whether one is kept
-    char[] keptFelt = new char[256];
-    int keptFeltLength;
-    bool feltKept;
+    // the felt's text handed to the save as characters (a buffer reused from write to write); the save itself holds what was kept
+    char[] feltChars = new char[256];
 
     /// <summary>
     /// Writes the felt as it stands into the save, or forgets it when no chip lies on it: called inside the save that
@@ -329,18 +327,15 @@ public sealed class GameCrap : Component
 
         if (count == 0)
         {
-            feltKept = false;
             StoredFelt.Forget(store);
             return;
         }
 
         StoredFelt.Write(feltText, levelId, round.IsPointOn ? round.CurrentCrapsPointValue : 0, feltChips.AsSpan(0, count));
-        if (feltKept && feltText.Equals(keptFelt.AsSpan(0, keptFeltLength)) && store.HasKey(StoredKeys.TableFelt)) return;
-        if (keptFelt.Length < feltText.Length) keptFelt = new char[feltText.Length * 2];
-        feltText.CopyTo(0, keptFelt, feltText.Length);
-        keptFeltLength = feltText.Length;
-        feltKept = true;
-        store.SetText(StoredKeys.TableFelt, keptFelt.AsSpan(0, keptFeltLength));
+        if (store.HasKey(StoredKeys.TableFelt) && feltText.Equals(store.GetText(StoredKeys.TableFelt))) return;
+        if (feltChars.Length < feltText.Length) feltChars = new char[feltText.Length * 2];
+        feltText.CopyTo(0, feltChars, feltText.Length);
+        store.SetText(StoredKeys.TableFelt, feltChars.AsSpan(0, feltText.Length));
     }
 
     /// <summary>
