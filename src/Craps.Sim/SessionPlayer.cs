@@ -69,7 +69,7 @@ internal sealed class SessionPlayer
                 break;
             }
 
-            table.Roll(Dice.RandomDice(dice));
+            table.Roll(DiceRolls.RandomDice(dice));
             rolls++;
         }
 

@@ -35,7 +35,7 @@ internal sealed class Simulator
         for (long i = 0; i < rolls; i++)
         {
             PlaceBets();
-            ReadOnlySpan<ChipResult> results = round.SettleRoll(Dice.RandomDice(random), out _);
+            ReadOnlySpan<ChipResult> results = round.SettleRoll(DiceRolls.RandomDice(random), out _);
             foreach (ref readonly ChipResult result in results)
             {
                 if (!result.Settlement.IsDecision)

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Rules;

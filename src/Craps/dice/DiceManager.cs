@@ -4,7 +4,7 @@ using Craps.Rules;
 using Craps.Shell;
 using Craps.Table;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>
 /// The roll controller: from the Roll button to the moment the next bet may be placed. It checks that chips are on

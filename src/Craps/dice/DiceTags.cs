@@ -1,4 +1,4 @@
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>The tags of the objects a flying die reacts to: the four table borders, the other die and the safe area.</summary>
 public static class DiceTags

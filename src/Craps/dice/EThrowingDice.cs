@@ -1,4 +1,4 @@
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>Which of the two dice a <see cref="ThrowingDice"/> is.</summary>
 public enum EThrowingDice

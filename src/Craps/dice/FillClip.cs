@@ -1,7 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>
 /// Keeps a clipping node over the filled part of a vertically filled image, so the children shown through it fold

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>Lays its node's children out in child order in rows of <see cref="columns"/>, left to right and top to bottom, centred across the node.</summary>
 public sealed class GridLayout : Component

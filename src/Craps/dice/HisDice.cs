@@ -3,7 +3,7 @@ using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>One roll shown as its two die faces: an entry of the roll history, and the pair lying in the dice box.</summary>
 /// <remarks>

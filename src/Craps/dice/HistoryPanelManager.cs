@@ -3,7 +3,7 @@ using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>
 /// The roll history: the last twelve rolls in a fold-out panel, newest first, opened and closed with its toggle

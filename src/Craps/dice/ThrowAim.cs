@@ -1,7 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>
 /// How the shooter throws: each die leaves the hand at its release point, flies across the felt to the far wall,

@@ -3,7 +3,7 @@ using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 
-namespace Craps.DiceThrow;
+namespace Craps.Dice;
 
 /// <summary>
 /// One of the two thrown dice: flies in straight lines across the felt, bounces off the table borders (and, in the

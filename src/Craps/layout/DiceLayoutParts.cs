@@ -1,4 +1,4 @@
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 
 namespace Craps.Layout;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Shell;
 using Craps.Table;

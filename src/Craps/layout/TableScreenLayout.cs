@@ -103,7 +103,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>The Rebet button's bets, wired to the table, the rack, the tip and the roll controller's pacing.</summary>
-    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, GameHelper? helper, Button button, DiceThrow.DiceManager dice)
+    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, GameHelper? helper, Button button, Dice.DiceManager dice)
     {
         var rebet = screen.AddComponent<Rebet>();
         rebet.gameCrap = gameCrap;

@@ -81,11 +81,11 @@ public sealed partial class GameHelper : Component
 
     // ------------------------------------------------------------------ dice
 
-    /// <summary>A new random roll of the two dice, drawn from the game's random source (<see cref="Dice.RandomDice"/>).</summary>
-    public DiceState RandomDice() => Dice.RandomDice(Services.Random);
+    /// <summary>A new random roll of the two dice, drawn from the game's random source (<see cref="DiceRolls.RandomDice"/>).</summary>
+    public DiceState RandomDice() => DiceRolls.RandomDice(Services.Random);
 
     /// <summary>The picture of a die face 1..6; null for any other number.</summary>
-    public static Sprite? GetDiceSprite(int number) => Dice.GetDiceSprite(number);
+    public static Sprite? GetDiceSprite(int number) => DiceRolls.GetDiceSprite(number);
 
     // ------------------------------------------------------------------ tables
 

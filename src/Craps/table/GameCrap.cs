@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 
-namespace Craps.Tests.DiceThrow;
+namespace Craps.Tests.Dice;
 
 /// <summary>One die's flight: the velocity and the energy after each kind of contact, the slow-down, the watchdog and the rest.</summary>
 [Collection(GameCollection.Name)]

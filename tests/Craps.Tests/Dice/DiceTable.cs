@@ -1,12 +1,12 @@
 using System.Numerics;
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Shell;
 using Craps.Table;
 using Craps.Tests.Support;
 
-namespace Craps.Tests.DiceThrow;
+namespace Craps.Tests.Dice;
 
 /// <summary>
 /// The dice headless with the roll controller and the history at hand: the whole game opened on the craps table

@@ -1,8 +1,8 @@
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Layout;
 using Craps.Rules;
 
-namespace Craps.Tests.DiceThrow;
+namespace Craps.Tests.Dice;
 
 /// <summary>
 /// Many random throws through the real contacts: every die flies in level with the landing zone, strikes the end wall,

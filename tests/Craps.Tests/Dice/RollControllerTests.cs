@@ -1,10 +1,10 @@
 using System.Numerics;
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 
-namespace Craps.Tests.DiceThrow;
+namespace Craps.Tests.Dice;
 
 /// <summary>The roll from the Roll button to the next bet: the chip check, the pacing of the buttons, the callout and the return to the box.</summary>
 [Collection(GameCollection.Name)]

@@ -1,9 +1,9 @@
-using Craps.DiceThrow;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 
-namespace Craps.Tests.DiceThrow;
+namespace Craps.Tests.Dice;
 
 /// <summary>The roll history: twelve entries at most, newest first, in a panel that folds out and in.</summary>
 [Collection(GameCollection.Name)]

@@ -53,7 +53,7 @@ public class DiceStateTests
     {
         var random = new ScriptedRandom(3, 5);
 
-        DiceState dice = Dice.RandomDice(random);
+        DiceState dice = DiceRolls.RandomDice(random);
 
         Assert.Equal((3, 5), (dice.Number1, dice.Number2));
         Assert.Equal([(1, 7), (1, 7)], random.Asked);
@@ -68,7 +68,7 @@ public class DiceStateTests
         const int Rolls = 60_000;
         for (int i = 0; i < Rolls; i++)
         {
-            DiceState dice = Dice.RandomDice(random);
+            DiceState dice = DiceRolls.RandomDice(random);
             faces[dice.Number1]++;
             faces[dice.Number2]++;
             sums[dice.Sum]++;
@@ -87,12 +87,12 @@ public class DiceStateTests
     [Fact]
     public void GetDiceSprite_names_faces_one_to_six_and_nothing_else()
     {
-        Assert.Null(Dice.GetDiceSprite(0));
-        Assert.Null(Dice.GetDiceSprite(7));
-        Assert.Null(Dice.GetDiceSprite(-1));
+        Assert.Null(DiceRolls.GetDiceSprite(0));
+        Assert.Null(DiceRolls.GetDiceSprite(7));
+        Assert.Null(DiceRolls.GetDiceSprite(-1));
         for (int face = 1; face <= 6; face++)
         {
-            Sprite? sprite = Dice.GetDiceSprite(face);
+            Sprite? sprite = DiceRolls.GetDiceSprite(face);
             Assert.NotNull(sprite);
             Assert.Equal($"die/{face}", sprite.Name);
             Assert.True(sprite.NativeSize.X > 0 && sprite.NativeSize.Y > 0);

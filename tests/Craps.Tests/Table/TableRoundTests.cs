@@ -280,7 +280,7 @@ public class TableRoundTests
 
         // a come-out seven: the pass line wins, the field loses; the faces show long before the table settles
         t.PressRoll(3, 4);
-        t.Host.RunUntil(() => t.LogCount(Craps.DiceThrow.DiceManager.ResetLogLine) > 0, 900, "both dice rest");
+        t.Host.RunUntil(() => t.LogCount(Craps.Dice.DiceManager.ResetLogLine) > 0, 900, "both dice rest");
         Assert.False(back.IsInteractable);
         Assert.Equal(back.DisabledTint, back.Tint);
         Assert.Equal(back.DisabledTint, back.Node.Find("Icon")!.GetComponent<Craps.Platform.Image>()!.Tint);

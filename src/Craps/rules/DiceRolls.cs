@@ -4,7 +4,7 @@ using Craps.Platform;
 namespace Craps.Rules;
 
 /// <summary>The random roll of the two dice and the pictures of the die faces.</summary>
-public static class Dice
+public static class DiceRolls
 {
     /// <summary>The size at which a die face is drawn unless the layout scales it.</summary>
     public static readonly Vector2 FaceNativeSize = new(64f, 64f);
