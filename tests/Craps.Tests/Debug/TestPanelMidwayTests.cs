@@ -59,9 +59,10 @@ public class TestPanelMidwayTests
     }
 
     [Theory]
-    [InlineData(0.1)]
-    [InlineData(0.4)]
-    public void Reset_achievements_while_a_level_gift_opens_cancels_it(double pressedAfter)
+    [InlineData("ResetAchievements", 0.1)]
+    [InlineData("ResetAchievements", 0.4)]  // just before its coins would set off
+    [InlineData("ResetAll", 0.1)]
+    public void A_reset_while_a_level_gift_opens_cancels_it(string reset, double pressedAfter)
     {
         var store = RewardsGame.ClaimedBefore(3600, 1);
         foreach (var (id, target) in new[] { (1, 30), (5, 5), (9, 3) }) store.SetInt(StoredKeys.Achievement(id), target);
@@ -72,39 +73,18 @@ public class TestPanelMidwayTests
 
         g.Host.Click("Achievements/Panel/TopPanel/GiftButton");
         Assert.True(g.Achievements.IsGiftOpening);
-        var panel = OpenPanel(g.Host);
+        OpenPanel(g.Host);
         g.Host.RunSeconds(pressedAfter - 2 * g.Host.FrameTime);
-        g.Host.Click(Panel + "ResetAchievements");
+        g.Host.Click(Panel + reset);
+        if (reset == "ResetAll") g.Host.Click(Panel + "ResetAllConfirm/Box/Confirm");
         g.Host.RunSeconds(6);
 
         Assert.False(g.Achievements.IsGiftOpening);
         Assert.Equal(1, g.Achievements.AchievementLevel);
+        Assert.Equal(reset != "ResetAll", g.Store.HasKey(StoredKeys.AchievementLevel)); // reset all leaves no key at all
         Assert.Equal(0, g.Achievements.CompleteAchievementCount);
-        Assert.Equal((100_000, 100_000), (g.Coins, g.LobbyCoins));
+        Assert.Equal((100_000, 100_000), (g.Wallet.Coins, g.LobbyCoins));
         Assert.Equal("0/3", g.Achievements.progressText!.Text);
         Assert.False(g.Achievements.giftButton!.Interactable);
-    }
-
-    [Fact]
-    public void Reset_all_while_a_level_gift_opens_cancels_it_too()
-    {
-        var store = RewardsGame.ClaimedBefore(3600, 1);
-        foreach (var (id, target) in new[] { (2, 18), (3, 8), (4, 8) }) store.SetInt(StoredKeys.Achievement(id), target);
-        var g = RewardsGame.Run(store);
-        g.Host.Step(3);
-        g.Host.Click("Lobby/AchievementButton");
-        g.Host.RunSeconds(0.5);
-
-        g.Host.Click("Achievements/Panel/TopPanel/GiftButton");
-        Assert.True(g.Achievements.IsGiftOpening);
-        OpenPanel(g.Host);
-        g.Host.Click(Panel + "ResetAll");
-        g.Host.Click(Panel + "ResetAllConfirm/Box/Confirm");
-        g.Host.RunSeconds(6);
-
-        Assert.False(g.Store.HasKey(StoredKeys.AchievementLevel));
-        Assert.Equal(1, g.Achievements.AchievementLevel);
-        Assert.Equal(100_000, g.Wallet.Coins);
-        Assert.Equal(100_000, g.LobbyCoins);
     }
 }
