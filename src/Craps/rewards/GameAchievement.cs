@@ -214,12 +214,21 @@ public sealed class GameAchievement : Component, ITableAchievements
     /// <summary>Stores the completed count as seen by the table's indicator.</summary>
     public void SaveLastCompleteAchievementCount() => LastCompleteAchievementCount = CompleteAchievementCount;
 
-    /// <summary>The test panel's reset: no progress, nothing collected, level 1.</summary>
+    /// <summary>The test panel's reset: no progress, nothing collected, level 1; a level gift still opening is dropped.</summary>
     public void ResetAchievementsData()
     {
+        CancelLevelGift();
         for (int i = 1; i < GameAchievementInfoList.Count; i++) GameAchievementInfoList[i].Reset();
         AchievementLevel = 1;
         LastCompleteAchievementCount = 0;
+    }
+
+    /// <summary>A level gift still opening stops where it is: if its coins have not set off, it pays nothing and the level stays.</summary>
+    public void CancelLevelGift()
+    {
+        if (IsGiftOpening) StopRoutine(DelayEffectRoutine);
+        delayEffect = null;
+        levelGiftUnshown = false;
     }
 
     /// <summary>The screen (while it shows) and the table's indicator drawn again from the store, after the test panel changed it.</summary>
