@@ -4,11 +4,11 @@ using Craps.Layout;
 using Craps.Rules;
 using Craps.Tests.Table;
 
-namespace Craps.Tests.Layout;
+namespace Craps.Tests.ShellFlows;
 
-/// <summary>What the host's tour, benches and debug key do through the surface, in the whole game scene.</summary>
+/// <summary>What the desktop host's tour, benches and debug key read and do through the surface, in the whole game scene.</summary>
 [Collection(GameCollection.Name)]
-public class HostSurfaceTests
+public class HostSurfacePlayTests
 {
     [Fact]
     public void A_chip_put_down_and_one_dragged_to_its_drop_point_are_on_the_felt_and_a_thrown_roll_is_settled_before_the_table_is_ready_again()
