@@ -1,4 +1,3 @@
-using Craps.Debug;
 using Craps.Desktop.Audio;
 using Craps.Desktop.Bench;
 using Craps.Desktop.Render;
@@ -40,7 +39,6 @@ public sealed class DesktopHost : IDisposable
     readonly FilePreferenceStore? saveFile;
     readonly BenchFigures meter = new();
     bool windowOpen;
-    GameTestHelper? testPanel;
     int meteredFrames = -1;
 
     /// <summary>The test panel's frame figures are measured over this many seconds, or over <see cref="FiguresFrames"/> frames when those pass sooner (an uncapped tour).</summary>
@@ -233,15 +231,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The debug key (F12): opens the test panel when it is closed and closes it when it is open; nothing without <c>--debug</c>.</summary>
     public void PressDebugKey()
     {
-        if (!debug || scene.TestPanel is null) return;
-        if (testPanel is not { IsDestroyed: false }) testPanel = scene.TestPanel(Game);
-        testPanel?.Switch();
+        if (!debug || !scene.HasTestPanel) return;
+        HostSurface.SwitchTestPanel(Game);
     }
 
     /// <summary>While the test panel is open, measures the frames and hands it their figures every half second.</summary>
     void FeedFigures()
     {
-        if (testPanel is not { IsDestroyed: false, IsOpen: true } panel)
+        if (!HostSurface.IsTestPanelOpen)
         {
             meteredFrames = -1;
             return;
@@ -254,7 +251,7 @@ public sealed class DesktopHost : IDisposable
         }
         meteredFrames++;
         if (meter.Elapsed.TotalSeconds < FiguresSeconds && meteredFrames < FiguresFrames) return;
-        panel.ShowFrameFigures(meter.Sample(meteredFrames, renderer.TextureSwitches));
+        HostSurface.ShowFrameFigures(meter.Sample(meteredFrames, renderer.TextureSwitches));
         meter.StartMeasuring();
         meteredFrames = 0;
     }

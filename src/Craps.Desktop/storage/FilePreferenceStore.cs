@@ -226,6 +226,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Runs <paramref name="changes"/> and writes the file once, after the last of them (calls may nest; the outermost writes).</summary>
     public void SaveTogether(Action changes) => batch.Run(changes, save);
 
+    public void AfterSaveTogether(Action then) => batch.After(then);
+
     void Load()
     {
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;

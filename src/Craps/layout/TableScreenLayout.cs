@@ -89,6 +89,7 @@ public static partial class TableScreenLayout
         // the rack lies over the dice and the table chips, so a dragged chip is always on top
         bottom.SetAsLastSibling();
         BuildTopBar(screen, gameCrap);
+        gameCrap.coinCounter = new Wallet.CoinCounter(gameCrap.coinsText!, gameCrap.coinsText2, GameHelper.StartCoins);
         BuildAchievementIndicator(screen, gameCrap);
         BuildNoMoneyPanel(screen, helper);
         BuildLeavePanel(screen, gameCrap);

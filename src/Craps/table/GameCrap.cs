@@ -62,6 +62,9 @@ public sealed class GameCrap : Component
     public TextLabel? coinsText;
     public TextLabel? coinsText2;
 
+    /// <summary>The counter of the balance and its mirror; the layout makes it and has <see cref="UpdatePlayerCoin"/> listen to the wallet.</summary>
+    public CoinCounter? coinCounter;
+
     public Button? addCoinButton;
     public Button? cornerAddCoinButton;
     public Button? guideButton;
@@ -612,13 +615,13 @@ public sealed class GameCrap : Component
     /// <summary>Writes the table's balance label (and its mirror) at once, with no count.</summary>
     public void ShowPlayerCoinNow()
     {
-        if (coinsText != null) CoinCounter.Show(coinsText, coinsText2, CoinCounter.BalanceOf(helper));
+        coinCounter?.Show(CoinCounter.BalanceOf(helper));
     }
 
     /// <summary>Counts the table's balance label (and its mirror) to the wallet's balance.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText, coinsText2, CoinCounter.BalanceOf(helper));
+        coinCounter?.CountTo(CoinCounter.BalanceOf(helper));
     }
 
     // ------------------------------------------------------------------ buttons
