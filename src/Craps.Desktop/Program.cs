@@ -84,6 +84,7 @@ public static class Program
         try
         {
             storage = storageTask.GetAwaiter().GetResult();
+            if (o.SlowDiskMs is { } slow) storage.Preferences.FlushDelayMs = slow;
             StartupMarks.Mark("storage");
         }
         catch (DataFolderException e)
@@ -115,7 +116,8 @@ public static class Program
                 code = HostSignals.ExitCode;
             }
             code = SavedOnTheWayOut(storage, code);
-            if (storage.Preferences.SaveCount > 0) log.Info($"Save data: {storage.Preferences.SaveCount} writes this session");
+            var saves = storage.Preferences;
+            if (saves.SaveCount > 0) log.Info($"Save data: {saves.SaveCount} saves this session, {saves.WriteCount} writes of the file (a save that a newer one overtook before its write began is not written)");
             return code;
         }
         finally
