@@ -80,16 +80,30 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         this.check = check;
         save = Save;
         RemoveStaleTemporaryFiles();
-        int read = Load();
+        Load();
         // one game owns the folder (it holds its lock), so its process number makes the temporary file's name its own
         var tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         // room for the state as it was read and as much again, so play rarely grows a buffer
-        writer = new SaveWriter(FilePath, tempPath, Folder, Math.Max(SnapshotBytes, 2 * read));
+        writer = new SaveWriter(FilePath, tempPath, Folder, SnapshotRoom());
         json = new Utf8JsonWriter(writer.Filling, new JsonWriterOptions { Indented = true });
     }
 
     /// <summary>The smallest room of a snapshot buffer: a fresh state takes under two kilobytes.</summary>
     const int SnapshotBytes = 16 * 1024;
+
+    /// <summary>Bytes for each snapshot buffer: twice the state as it was read (the file's size), and no less than <see cref="SnapshotBytes"/>.</summary>
+    int SnapshotRoom()
+    {
+        if (ints.Count == 0 && strings.Count == 0) return SnapshotBytes;
+        try
+        {
+            return (int)Math.Clamp(2 * new FileInfo(FilePath).Length, SnapshotBytes, 2L * MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SnapshotBytes;
+        }
+    }
 
     /// <summary>The folder that holds the save file.</summary>
     public string Folder { get; }
@@ -266,14 +280,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Writes what is waiting and ends the writer's thread; call <see cref="SaveBeforeQuit"/> first to hear how it went.</summary>
     public void Dispose() => writer.Dispose();
 
-    /// <summary>Reads the file; the number of bytes read (0 when there was none, or it could not be used).</summary>
-    int Load()
+    void Load()
     {
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return 0;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         try
         {
-            var file = SmallFile.Read(FilePath, MaxFileBytes);
-            var doc = Parse(file);
+            var doc = Parse(SmallFile.Read(FilePath, MaxFileBytes));
             foreach (var (k, v) in doc.Ints!) ints[k] = v;
             foreach (var (k, v) in doc.Strings!)
             {
@@ -288,7 +300,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             intKeys.Sort(StringComparer.Ordinal);
             stringKeys.AddRange(strings.Keys);
             stringKeys.Sort(StringComparer.Ordinal);
-            return file.Length;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
@@ -297,7 +308,6 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             intKeys.Clear();
             stringKeys.Clear();
             Quarantine(e);
-            return 0;
         }
     }
 
