@@ -144,7 +144,7 @@ public static class Program
         return RedrawVerdict(host, o, log, 0);
     }
 
-    /// <summary>A save still failing at the end is tried once more; if it fails again the player is told, and the exit code says so.</summary>
+    /// <summary>Waits for the save writer to write the newest state; a save still failing then is tried once more, and if it fails again the player is told, and the exit code says so.</summary>
     static int SavedOnTheWayOut(HostStorage storage, int code)
     {
         var line = storage.Preferences.SaveBeforeQuit();
