@@ -136,7 +136,7 @@ public sealed class DesktopHost : IDisposable
         if (clock is FrameClock fc) fc.Advance(deltaSeconds);
         Game.Update(deltaSeconds);
         audio.Update();
-        saveFile?.Tick(deltaSeconds); // a save that failed is tried again every few seconds
+        saveFile?.Tick(deltaSeconds); // hears how the save writer's writes went; a save that failed is tried again every few seconds
         split?.End(EFramePhase.Update);
 
         Raylib.BeginDrawing();

@@ -45,9 +45,10 @@ public sealed class HostStorage : IDisposable
         return new HostStorage(owned, log, preferences);
     }
 
-    /// <summary>Closes the log and lets the folder go.</summary>
+    /// <summary>Ends the save writer once what it has is written, closes the log, and only then lets the folder go.</summary>
     public void Dispose()
     {
+        Preferences.Dispose();
         Log.Dispose();
         Lock.Dispose();
     }
