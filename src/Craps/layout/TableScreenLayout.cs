@@ -65,6 +65,7 @@ public static partial class TableScreenLayout
         var gameCrap = screen.AddComponent<GameCrap>();
         gameCrap.canvas = canvas;
         gameCrap.helper = helper;
+        BuildRoundParts(screen, gameCrap);
 
         // the room, the rail and the printed felt never move: the renderer may keep them as one picture
         ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize).Node.StaticLayer = true;
@@ -100,6 +101,34 @@ public static partial class TableScreenLayout
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
         BuildKeys(screen, gameCrap, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
         return gameCrap;
+    }
+
+    /// <summary>The table's parts, each on the screen and wired to the table and to one another: the round driver, the felt keeper, the puck, the state line and the ways out.</summary>
+    static void BuildRoundParts(Node screen, GameCrap gameCrap)
+    {
+        var driver = screen.AddComponent<RoundDriver>();
+        var felt = screen.AddComponent<FeltKeeper>();
+        var puck = screen.AddComponent<PointPuck>();
+        var line = screen.AddComponent<StateLine>();
+        var exit = screen.AddComponent<TableExit>();
+        driver.gameCrap = gameCrap;
+        driver.pointPuck = puck;
+        driver.stateLine = line;
+        driver.feltKeeper = felt;
+        driver.tableExit = exit;
+        felt.gameCrap = gameCrap;
+        felt.roundDriver = driver;
+        felt.pointPuck = puck;
+        felt.stateLine = line;
+        puck.gameCrap = gameCrap;
+        line.gameCrap = gameCrap;
+        exit.gameCrap = gameCrap;
+        exit.roundDriver = driver;
+        gameCrap.roundDriver = driver;
+        gameCrap.feltKeeper = felt;
+        gameCrap.pointPuck = puck;
+        gameCrap.stateLine = line;
+        gameCrap.tableExit = exit;
     }
 
     /// <summary>The Rebet button's bets, wired to the table, the rack, the tip and the roll controller's pacing.</summary>
