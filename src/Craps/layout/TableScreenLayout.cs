@@ -66,23 +66,27 @@ public static partial class TableScreenLayout
         gameCrap.canvas = canvas;
         gameCrap.helper = helper;
         BuildRoundParts(screen, gameCrap);
+        var placement = screen.AddComponent<BetPlacement>();
+        placement.gameCrap = gameCrap;
+        placement.helper = helper;
 
         // the room, the rail and the printed felt never move: the renderer may keep them as one picture
         ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize).Node.StaticLayer = true;
         ShellUi.Picture(screen, "Rail", "rail/frame", Rail.Centre, Rail.Size).Node.StaticLayer = true;
-        var areas = BuildFelt(screen, gameCrap);
+        var areas = BuildFelt(screen, gameCrap, placement);
 
         var chipsNode = new Node("Chips", screen) { Size = Game.CanvasSize };
         var chipsManager = chipsNode.AddComponent<ChipsManager>();
         chipsManager.gameCrap = gameCrap;
         chipsManager.helper = helper;
+        placement.chipsManager = chipsManager;
         chipsManager.tableChipScale = Vector3.One * (ChipStackLayout.ChipSize / RackChipSize);
         // the puck sits on the chips of its box; the stacks' totals and payouts over both
         BuildPuck(screen, gameCrap);
         chipsManager.stacks = BuildStacks(screen, chipsManager);
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
-        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);
+        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager, placement);
         var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
         dice.DiceManager.gameCrap = gameCrap;
         dice.DiceManager.helper = helper;
@@ -93,13 +97,13 @@ public static partial class TableScreenLayout
         BuildAchievementIndicator(screen, gameCrap);
         BuildNoMoneyPanel(screen, helper);
         BuildLeavePanel(screen, gameCrap);
-        BuildRebet(screen, gameCrap, chipsManager, helper, buttons.Rebet, dice.DiceManager);
+        BuildRebet(screen, gameCrap, chipsManager, placement, helper, buttons.Rebet, dice.DiceManager);
 
         gameCrap.chipsManager = chipsManager;
         gameCrap.crapsTableAreaManager = areas;
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
-        BuildKeys(screen, gameCrap, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
+        BuildKeys(screen, gameCrap, placement, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
         return gameCrap;
     }
 
@@ -132,11 +136,12 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>The Rebet button's bets, wired to the table, the rack, the tip and the roll controller's pacing.</summary>
-    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, GameHelper? helper, Button button, Dice.DiceManager dice)
+    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, BetPlacement placement, GameHelper? helper, Button button, Dice.DiceManager dice)
     {
         var rebet = screen.AddComponent<Rebet>();
         rebet.gameCrap = gameCrap;
         rebet.chipsManager = chipsManager;
+        rebet.betPlacement = placement;
         rebet.helper = helper;
         rebet.rebetButton = button;
         button.AddListener(rebet.OnRebetButtonClicked);
@@ -160,7 +165,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>A rack chip: takes the pointer; the area under the pointer takes it when it is let go.</summary>
-    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager)
+    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager, BetPlacement placement)
     {
         var node = new Node("Chip" + slot, rack) { Size = new Vector2(RackChipSize, RackChipSize) };
         node.AnchoredPosition = new Vector2((slot - 2) * RackSpacing, 0f);
@@ -168,6 +173,7 @@ public static partial class TableScreenLayout
         var chip = node.AddComponent<Chip>();
         chip.chipImage = image;
         chip.chipsManager = chipsManager;
+        chip.betPlacement = placement;
         // the first level's rack until a level is entered
         chip.Init(CrapsTables.GetCrapSceneInfo(1)!.CandiChipList[slot]);
         image.Sprite = new Sprite("chip/" + chip.ChipType, GameHelper.ChipSpriteSize);
