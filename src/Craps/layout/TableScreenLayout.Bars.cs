@@ -56,7 +56,7 @@ public static partial class TableScreenLayout
         return button;
     }
 
-    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager)
+    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager, BetPlacement placement)
     {
         gameCrap.gameStateText = ShellUi.Label(bottom, "GameStateText", Localisation.GetString("game_state_1"), new Vector2(0f, StateLineY),
             new Vector2(760f, 30f), 21f, Cream, TextAlignment.MiddleCenter, bold: true);
@@ -68,7 +68,7 @@ public static partial class TableScreenLayout
 
         ShellUi.Picture(bottom, "RackTray", "rail/tray", RackCentre, new Vector2(5 * RackSpacing + 24f, RackChipSize + 16f));
         var rack = new Node("Rack", bottom) { Size = new Vector2(5 * RackSpacing, RackChipSize), AnchoredPosition = RackCentre };
-        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager);
+        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager, placement);
         chipsManager.candiChipsTranforTransform = rack;
 
         var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(171f, -292f),

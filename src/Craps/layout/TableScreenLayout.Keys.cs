@@ -35,10 +35,11 @@ public static partial class TableScreenLayout
     /// The table's keys: the cursor's ring over the chips (under the bars and panels), the ring of the picked rack chip,
     /// the "?" button in the top bar beside the balance and the keys' list it opens, all wired to <see cref="TableKeys"/>.
     /// </summary>
-    static void BuildKeys(Node screen, GameCrap gameCrap, RoundButtons buttons, DiceManager dice, Node rack)
+    static void BuildKeys(Node screen, GameCrap gameCrap, BetPlacement placement, RoundButtons buttons, DiceManager dice, Node rack)
     {
         var keys = screen.AddComponent<TableKeys>();
         keys.gameCrap = gameCrap;
+        keys.betPlacement = placement;
         keys.rollButton = buttons.Roll;
         keys.undoButton = buttons.Undo;
         keys.clearButton = buttons.Clear;

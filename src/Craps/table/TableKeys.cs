@@ -25,6 +25,9 @@ public sealed class TableKeys : Component
     /// <summary>The table: its round, its felt and its rack; set by the layout.</summary>
     public GameCrap? gameCrap;
 
+    /// <summary>Puts the picked chip's bet down when Enter is pressed on the felt; set by the layout.</summary>
+    public BetPlacement? betPlacement;
+
     /// <summary>The buttons the keys press; set by the layout.</summary>
     public Button? rollButton, undoButton, clearButton, rebetButton, historyButton, keysButton;
 
@@ -222,6 +225,6 @@ public sealed class TableKeys : Component
         var area = cursor;
         var chip = PickedChip;
         if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true || !FeltInReach(area)) return;
-        chip.TryBet(area, area.Node.WorldCenter);
+        betPlacement?.TryBet(chip, area, area.Node.WorldCenter);
     }
 }
