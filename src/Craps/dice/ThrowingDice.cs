@@ -290,6 +290,8 @@ public sealed class ThrowingDice : Component, IContactHandler
     {
         if (!isThrow) return;
         Node.AnchoredPosition = restingPlace;
+        // it comes to rest at some angle, as a flown die does; taken from where it lies, so no number is drawn for it
+        spin = (restingPlace.X * 7.3f + restingPlace.Y * 3.1f) % 90f;
         Stop();
     }
 
