@@ -223,6 +223,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.H)) input.PressKey(EKey.H);
         if (Raylib.IsKeyPressed(KeyboardKey.R)) input.PressKey(EKey.R);
         if (Raylib.IsKeyPressed(KeyboardKey.S)) input.PressKey(EKey.S);
+        if (Raylib.IsKeyPressed(KeyboardKey.T)) input.PressKey(EKey.T);
         if (Raylib.IsKeyPressed(KeyboardKey.Slash)) input.PressKey(EKey.Question);
 
         static bool Held(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

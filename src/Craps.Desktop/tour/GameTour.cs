@@ -97,7 +97,7 @@ public static class GameTour
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
     static void ThrowForTour(int die1, int die2) => HostSurface.ThrowDice(die1, die2);
 
-    /// <summary>The game in Russian: the lobby, the tutorial turned to its last page with the Right key, a table's felt with bets, the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
+    /// <summary>The game in Russian: the lobby, the tutorial turned to its last page with the Right key, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
         .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.0).Shot("ru-lobby")
         .Click("Lobby/TopBar/Guide").Wait(0.5)
@@ -109,7 +109,7 @@ public static class GameTour
         .Click("Lobby/Tables/Table2").Wait(1.0)
         .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.2)
         .Drag(Rack + "Chip2", Areas + "Horn56").Wait(0.8).Shot("ru-table-bets")
-        .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
+        .Click("GameCrap/TopBar/SettingButton").Wait(0.5).Shot("ru-settings")
         .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
         .Click("Payouts/Panel/Close").Wait(0.3)
         .Click("Settings/Panel/Close").Wait(0.3)

@@ -22,6 +22,7 @@ public static partial class TableScreenLayout
         ("key_tab", "key_does_tab"),
         ("key_h", "key_does_history"),
         ("key_s", "key_does_stats"),
+        ("key_t", "key_does_speed"),
         ("key_question", "key_does_keys"),
         ("key_escape", "key_does_back"),
     ];
