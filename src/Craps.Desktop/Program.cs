@@ -84,6 +84,7 @@ public static class Program
         try
         {
             storage = storageTask.GetAwaiter().GetResult();
+            if (o.SlowDiskMs is { } slow) storage.Preferences.FlushDelayMs = slow;
             StartupMarks.Mark("storage");
         }
         catch (DataFolderException e)
@@ -115,7 +116,8 @@ public static class Program
                 code = HostSignals.ExitCode;
             }
             code = SavedOnTheWayOut(storage, code);
-            if (storage.Preferences.SaveCount > 0) log.Info($"Save data: {storage.Preferences.SaveCount} writes this session");
+            var saves = storage.Preferences;
+            if (saves.SaveCount > 0) log.Info($"Save data: {saves.SaveCount} saves this session, {saves.WriteCount} writes of the file (a save that a newer one overtook before its write began is not written)");
             return code;
         }
         finally
@@ -142,7 +144,7 @@ public static class Program
         return RedrawVerdict(host, o, log, 0);
     }
 
-    /// <summary>A save still failing at the end is tried once more; if it fails again the player is told, and the exit code says so.</summary>
+    /// <summary>Waits for the save writer to write the newest state; a save still failing then is tried once more, and if it fails again the player is told, and the exit code says so.</summary>
     static int SavedOnTheWayOut(HostStorage storage, int code)
     {
         var line = storage.Preferences.SaveBeforeQuit();

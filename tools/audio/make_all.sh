@@ -1,19 +1,20 @@
 #!/usr/bin/env bash
 # Regenerates every sound of the game into src/Craps.Desktop/assets/audio/ and prints what it made.
-# Needs python3, sox, and Festival's HTS voice for the callouts (espeak-ng when it is missing); the
-# packages and the exact command are in README.md beside this script.
+# Needs python3, sox, and Festival's English and Russian voices for the callouts (espeak-ng when they
+# are missing); the packages and the exact command are in README.md beside this script.
 set -euo pipefail
 # sox -R: repeatable dither, so the same input always gives the same bytes.
 
 export PYTHONDONTWRITEBYTECODE=1
 here="$(cd "$(dirname "$0")" && pwd)"
 audio="$here/../../src/Craps.Desktop/assets/audio"
-mkdir -p "$audio/sfx" "$audio/voice" "$audio/music"
+mkdir -p "$audio/sfx" "$audio/voice/ru" "$audio/music"
 tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
 
 python3 "$here/make_sfx.py" "$audio/sfx"
-bash "$here/make_voice.sh" "$audio/voice"
+bash "$here/make_voice.sh" "$audio/voice" en
+bash "$here/make_voice.sh" "$audio/voice/ru" ru
 
 # Music: two passes of the loop go through a small room; the second pass is kept, so the room's
 # tail from the end of the loop rings into its start and the loop joins without a seam.

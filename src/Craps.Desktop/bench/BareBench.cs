@@ -21,8 +21,12 @@ public static class BareBench
         Present();
         figures.FirstFramePresented();
         for (int i = 0; i < warmUp; i++) Present();
-        figures.StartMeasuring();
-        for (int i = 0; i < frames; i++) Present();
+        figures.StartMeasuring(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            Present();
+            figures.FrameDone();
+        }
         var line = figures.Finish(frames);
         var memory = MemoryReport.Describe(null);
         GameWindow.Close();

@@ -4,11 +4,20 @@ using Craps.Debug;
 
 namespace Craps.Desktop.Bench;
 
-/// <summary>Measures a bench run, or the last moments of play for the test panel: first frame, frame rate, CPU and managed allocation per frame, memory.</summary>
+/// <summary>Measures a bench run, or the last moments of play for the test panel: first frame, frame rate, CPU and managed allocation per frame, memory, and each frame's time.</summary>
+/// <remarks>
+/// A frame's time runs from the end of the frame before it (for the first measured frame, from <see cref="StartMeasuring(int)"/>)
+/// to its own end, as the player waits for it; the times go into an array sized before the measured frames, so keeping
+/// them allocates nothing. Percentiles are of the nearest rank: p50 is the time no more than half the frames took
+/// longer than, p99 the time that at most one frame in a hundred took longer than.
+/// </remarks>
 public sealed class BenchFigures
 {
     double firstFrameMs = double.NaN;
     long startTicks;
+    long[] frameTicks = [];
+    int framesTimed;
+    long lastFrameEnd;
     TimeSpan startCpu;
     long startAlloc;
     long notTheGames;
@@ -30,7 +39,24 @@ public sealed class BenchFigures
         startCpu = Environment.CpuUsage.TotalTime;
         startAlloc = GC.GetAllocatedBytesForCurrentThread();
         notTheGames = 0;
+        framesTimed = 0;
         startTicks = Stopwatch.GetTimestamp();
+        lastFrameEnd = startTicks;
+    }
+
+    /// <summary>As <see cref="StartMeasuring()"/>, with room for the times of <paramref name="frames"/> frames, each told by <see cref="FrameDone"/>.</summary>
+    public void StartMeasuring(int frames)
+    {
+        if (frameTicks.Length < frames) frameTicks = new long[frames];
+        StartMeasuring();
+    }
+
+    /// <summary>Call at the end of every measured frame: notes its time.</summary>
+    public void FrameDone()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (framesTimed < frameTicks.Length) frameTicks[framesTimed++] = now - lastFrameEnd;
+        lastFrameEnd = now;
     }
 
     /// <summary>Bytes the bench itself allocated on the game thread (its input), left out of the allocation per frame.</summary>
@@ -56,7 +82,22 @@ public sealed class BenchFigures
         var process = Process.GetCurrentProcess();
         process.Refresh();
         double rssMb = process.WorkingSet64 / (1024.0 * 1024.0);
+        var (p50, p99, max) = FrameTimes();
         return string.Create(CultureInfo.InvariantCulture,
-            $"first_frame_ms {firstFrameMs:F0} fps {f.Fps:F0} cpu_ms_per_frame {f.CpuMsPerFrame:F2} alloc_per_frame {f.AllocBytesPerFrame:F0} rss_mb {rssMb:F0}");
+            $"first_frame_ms {firstFrameMs:F0} fps {f.Fps:F0} cpu_ms_per_frame {f.CpuMsPerFrame:F2} alloc_per_frame {f.AllocBytesPerFrame:F0} rss_mb {rssMb:F0} frame_ms_p50 {p50:F2} frame_ms_p99 {p99:F2} frame_ms_max {max:F2}");
     }
+
+    /// <summary>The median, the 99th percentile and the longest of the frame times noted, in milliseconds (NaN when none were).</summary>
+    public (double P50, double P99, double Max) FrameTimes()
+    {
+        if (framesTimed == 0) return (double.NaN, double.NaN, double.NaN);
+        var times = frameTicks.AsSpan(0, framesTimed);
+        times.Sort();
+        return (Ms(Rank(times, 50)), Ms(Rank(times, 99)), Ms(times[^1]));
+    }
+
+    /// <summary>The nearest-rank percentile of sorted times: the smallest time that at least <paramref name="percent"/>% of them do not exceed.</summary>
+    static long Rank(ReadOnlySpan<long> sorted, int percent) => sorted[Math.Max(0, (sorted.Length * percent + 99) / 100 - 1)];
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -42,8 +42,12 @@ public static class HostBench
         var drawnBefore = (compositor.PixelsDrawn, compositor.RectsDrawn, compositor.CommandsDrawn, compositor.WholeFrames);
         host.Split = split;
         split.Start();
-        figures.StartMeasuring();
-        for (int i = 0; i < frames && !host.ShouldClose; i++) One();
+        figures.StartMeasuring(frames);
+        for (int i = 0; i < frames && !host.ShouldClose; i++)
+        {
+            One();
+            figures.FrameDone();
+        }
         // a run stopped early measured nothing worth a line
         if (host.ShouldClose) return Program.FailureExitCode;
         output.WriteLine(figures.Finish(frames));

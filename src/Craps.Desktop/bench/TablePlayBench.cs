@@ -2,9 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Craps.Desktop.Host;
 using Craps.Layout;
-using Craps.Rules;
-using Craps.Shell;
-using Craps.Table;
 
 namespace Craps.Desktop.Bench;
 
@@ -39,7 +36,6 @@ public static class TablePlayBench
     sealed class Player
     {
         readonly Random random = new(20261224);
-        readonly Dictionary<EArea, CrapsTableArea> areas = [];
         bool started, seated;
         int placed;
         int dragFrame = -1;
@@ -47,24 +43,19 @@ public static class TablePlayBench
 
         public void PerFrame(DesktopHost host, int frame)
         {
-            var canvas = CanvasControl.Instance;
-            var table = canvas?.gameCrap;
-            var wallet = GameHelper.player;
-            if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || wallet == null) return;
+            if (!HostSurface.HasTable) return;
             if (!started)
             {
-                if (canvas is not { IsStartedUp: true }) return;
+                if (!HostSurface.IsStartedUp) return;
                 started = true;
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{StartedLine}{wallet.Coins} and {table.Round.GetAllChipsValue()} on the felt; {table.StoredRollNet} won by a roll left in play"));
+                    $"{StartedLine}{HostSurface.Balance} and {HostSurface.StakesOnFelt} on the felt; {HostSurface.StoredRollNet} won by a roll left in play"));
             }
 
             if (!seated)
             {
-                if (canvas!.gameDailyGift is { Node.ActiveSelf: true } daily) daily.Node.SetActive(false);
-                canvas.gameHall?.Node.SetActive(false);
-                if (table.LevelId == 0) table.Init(1);
-                foreach (var area in table.Node.GetComponentsInChildren<CrapsTableArea>()) areas[area.AreaType] = area;
+                HostSurface.CloseDailyGift();
+                HostSurface.SitAtTable(1);
                 seated = true;
                 return;
             }
@@ -83,33 +74,31 @@ public static class TablePlayBench
                 return;
             }
 
-            if (!dice.IsInBox || dice.rollButton is not { IsInteractable: true } roll) return;
+            if (!HostSurface.CanPressRoll) return;
             if (placed >= ChipsPerRoll)
             {
                 placed = 0;
-                var at = roll.Node.WorldCenter;
-                input.PointerMove(new Vector2(at.X, at.Y));
-                input.PointerDown(new Vector2(at.X, at.Y));
-                input.PointerUp(new Vector2(at.X, at.Y));
+                var at = HostSurface.RollButtonPoint;
+                input.PointerMove(at);
+                input.PointerDown(at);
+                input.PointerUp(at);
                 return;
             }
 
-            StartDrag(table, chips, input);
+            StartDrag(input);
         }
 
         /// <summary>Presses on a rack chip and sets off towards an open area, so the chip lands on its middle.</summary>
-        void StartDrag(GameCrap table, ChipsManager chips, Craps.Platform.GameInput input)
+        void StartDrag(Craps.Platform.GameInput input)
         {
             placed++;
-            var open = table.Round.GetValidAreaList(EArea.Count);
-            var rack = chips.candiChipsTranforTransform;
-            if (open is not { Count: > 0 } || rack == null || rack.ChildCount == 0) return;
+            var open = HostSurface.OpenAreas();
+            if (open.Count == 0 || HostSurface.RackChipCount == 0) return;
             var area = open[random.Next(open.Count)];
-            if (!areas.TryGetValue(area, out var target)) return;
-            var from = rack.GetChild(random.Next(2)).WorldCenter;
-            var to = target.Node.WorldCenter - GameHelper.ChipOnDragPosOffset;
-            dragFrom = new Vector2(from.X, from.Y);
-            dragTo = new Vector2(to.X, to.Y);
+            if (HostSurface.DropPoint(area) is not { } to) return;
+            if (HostSurface.RackChipPoint(random.Next(2)) is not { } from) return;
+            dragFrom = from;
+            dragTo = to;
             input.PointerMove(dragFrom);
             input.PointerDown(dragFrom);
             dragFrame = 0;

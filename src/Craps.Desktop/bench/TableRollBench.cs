@@ -1,10 +1,6 @@
-using System.Numerics;
 using Craps.Desktop.Host;
 using Craps.Layout;
-using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
-using Craps.Table;
 
 namespace Craps.Desktop.Bench;
 
@@ -49,7 +45,6 @@ public static class TableRollBench
     sealed class Driver
     {
         readonly Random random = new(20261223);
-        readonly Dictionary<EArea, CrapsTableArea> areaObjects = [];
         bool seated;
         long lastAllocated = -1;
         bool eventLastFrame;
@@ -66,41 +61,31 @@ public static class TableRollBench
 
         void Drive()
         {
-            var canvas = CanvasControl.Instance;
-            var table = canvas?.gameCrap;
-            if (table?.diceManager is not { } dice || table.chipsManager is not { } chips || GameHelper.player == null) return;
+            if (!HostSurface.HasTable) return;
             // a scratch data folder is a first start, whose daily gift board opens over the lobby: it is closed as a
             // player would, so the frames measured are the table's
-            if (canvas!.gameDailyGift is { Node.ActiveSelf: true } gift) gift.Node.SetActive(false);
+            HostSurface.CloseDailyGift();
             if (!seated)
             {
-                canvas.gameHall?.Node.SetActive(false);
-                if (table.LevelId == 0) table.Init(1);
-                foreach (var area in table.Node.GetComponentsInChildren<CrapsTableArea>()) areaObjects[area.AreaType] = area;
+                HostSurface.SitAtTable(1);
                 seated = true;
                 return;
             }
             // the bench measures the table: a lobby back over it (the start bringing it up again) is a fault, not a figure
-            if (canvas.gameHall is { Node.ActiveInHierarchy: true }) throw new InvalidOperationException("table-roll: the lobby came back over the table");
-            if (!dice.IsInBox || dice.rollButton is not { Interactable: true }) return;
+            if (HostSurface.IsLobbyShowing) throw new InvalidOperationException("table-roll: the lobby came back over the table");
+            if (!HostSurface.IsTableReady) return;
 
-            PutChipsDown(chips);
-            dice.ThrowTwoDices(DiceState.Of(random.Next(1, 7), random.Next(1, 7)));
+            PutChipsDown();
+            HostSurface.ThrowDice(random.Next(1, 7), random.Next(1, 7));
             throws++;
             eventLastFrame = true;
         }
 
-        void PutChipsDown(ChipsManager chips)
+        static void PutChipsDown()
         {
-            var rack = chips.candiChipsTranforTransform;
-            var rackChip = rack?.GetChild(0).GetComponent<Chip>();
-            if (rack == null || rackChip == null) return;
             foreach (var area in Areas)
             {
-                if (chips.GetEAreaChipsValue(area) > 0 || !areaObjects.TryGetValue(area, out var areaObject)) continue;
-                var centre = FeltLayout.Of(area).Rect.Centre;
-                var local = rack.InverseTransformPoint(new Vector3(centre, 0));
-                chips.BuildTableChip(local, rackChip, areaObject);
+                if (HostSurface.StakeOn(area) == 0) HostSurface.PutRackChipDown(area);
             }
         }
 
@@ -111,7 +96,7 @@ public static class TableRollBench
             if (lastAllocated >= 0 && frame > WarmUp)
             {
                 long bytes = now - lastAllocated;
-                bool settled = CanvasControl.Instance?.gameCrap?.diceManager is { IsInBox: true, rollButton.Interactable: false };
+                bool settled = HostSurface.IsSettling;
                 frames++;
                 if (eventLastFrame || settled)
                 {

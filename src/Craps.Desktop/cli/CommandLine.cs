@@ -30,6 +30,8 @@ public static class CommandLine
           --bench SCENE         run SCENE uncapped and print one line of figures, then exit
                                 scenes: {string.Join(", ", benchScenes)}
           --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})
+          --slow-disk MS        the bench holds back each flush of the save to the disk by MS milliseconds,
+                                as a slow disk would (0 to 10000)
           --window WxH          open the window at W x H pixels (640x360 up to 7680x4320), e.g. 1920x1080
           --check-redraw        also draw every frame whole and compare it with what was kept on screen (slow; for developers)
           --help                show this text
@@ -97,6 +99,11 @@ public static class CommandLine
                         return Fail($"--window needs a size from 640x360 to 7680x4320 written WxH, not \"{value}\"");
                     o = o with { WindowSize = size };
                     break;
+                case "--slow-disk":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var delay) || delay > MaxSlowDiskMs)
+                        return Fail($"--slow-disk needs a whole number of milliseconds from 0 to {MaxSlowDiskMs}, not \"{value}\"");
+                    o = o with { SlowDiskMs = delay };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames needs a positive whole number, not \"{value}\"");
@@ -106,6 +113,7 @@ public static class CommandLine
             }
         }
         if (framesGiven && o.BenchScene is null) return Fail("--frames is only used with --bench");
+        if (o.SlowDiskMs is not null && o.BenchScene is null) return Fail("--slow-disk is only used with --bench");
         if (o.BenchScene is not null && o.TourDir is not null) return Fail("--tour and --bench cannot run together");
         if (o.TourDir is not null && o.DataDir is not null) return Fail("--data-dir is not used with --tour: the tour always starts from a fresh folder of its own");
         return new CommandLineResult(o, null);
@@ -124,7 +132,10 @@ public static class CommandLine
     static bool LooksLikeAnOption(string name, string value) =>
         value.StartsWith('-') && !(name == "--seed" && value.Length > 1 && char.IsAsciiDigit(value[1]));
 
-    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--window" or "--help" or "--check-redraw";
+    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--slow-disk" or "--window" or "--help" or "--check-redraw";
+
+    /// <summary>The longest hold on a flush that <c>--slow-disk</c> takes: ten seconds, slower than any disk.</summary>
+    const int MaxSlowDiskMs = 10_000;
 
     static CommandLineResult Fail(string error) => new(null, error);
 }

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// <summary>Frames measured by the bench after its warm-up.</summary>
     public int BenchFrames { get; init; } = DefaultBenchFrames;
 
+    /// <summary>Milliseconds by which the bench holds back each flush of the save to the disk, as a slow disk would; null (or 0) for none.</summary>
+    public int? SlowDiskMs { get; init; }
+
     /// <summary>Draw every frame whole as well and compare it with the picture kept on screen; a difference fails the run.</summary>
     public bool CheckRedraw { get; init; }
 

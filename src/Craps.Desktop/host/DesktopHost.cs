@@ -1,4 +1,3 @@
-using Craps.Debug;
 using Craps.Desktop.Audio;
 using Craps.Desktop.Bench;
 using Craps.Desktop.Render;
@@ -40,7 +39,6 @@ public sealed class DesktopHost : IDisposable
     readonly FilePreferenceStore? saveFile;
     readonly BenchFigures meter = new();
     bool windowOpen;
-    GameTestHelper? testPanel;
     int meteredFrames = -1;
 
     /// <summary>The test panel's frame figures are measured over this many seconds, or over <see cref="FiguresFrames"/> frames when those pass sooner (an uncapped tour).</summary>
@@ -138,7 +136,7 @@ public sealed class DesktopHost : IDisposable
         if (clock is FrameClock fc) fc.Advance(deltaSeconds);
         Game.Update(deltaSeconds);
         audio.Update();
-        saveFile?.Tick(deltaSeconds); // a save that failed is tried again every few seconds
+        saveFile?.Tick(deltaSeconds); // hears how the save writer's writes went; a save that failed is tried again every few seconds
         split?.End(EFramePhase.Update);
 
         Raylib.BeginDrawing();
@@ -225,6 +223,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.H)) input.PressKey(EKey.H);
         if (Raylib.IsKeyPressed(KeyboardKey.R)) input.PressKey(EKey.R);
         if (Raylib.IsKeyPressed(KeyboardKey.S)) input.PressKey(EKey.S);
+        if (Raylib.IsKeyPressed(KeyboardKey.T)) input.PressKey(EKey.T);
         if (Raylib.IsKeyPressed(KeyboardKey.Slash)) input.PressKey(EKey.Question);
 
         static bool Held(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
@@ -233,15 +232,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The debug key (F12): opens the test panel when it is closed and closes it when it is open; nothing without <c>--debug</c>.</summary>
     public void PressDebugKey()
     {
-        if (!debug || scene.TestPanel is null) return;
-        if (testPanel is not { IsDestroyed: false }) testPanel = scene.TestPanel(Game);
-        testPanel?.Switch();
+        if (!debug || !scene.HasTestPanel) return;
+        HostSurface.SwitchTestPanel(Game);
     }
 
     /// <summary>While the test panel is open, measures the frames and hands it their figures every half second.</summary>
     void FeedFigures()
     {
-        if (testPanel is not { IsDestroyed: false, IsOpen: true } panel)
+        if (!HostSurface.IsTestPanelOpen)
         {
             meteredFrames = -1;
             return;
@@ -254,7 +252,7 @@ public sealed class DesktopHost : IDisposable
         }
         meteredFrames++;
         if (meter.Elapsed.TotalSeconds < FiguresSeconds && meteredFrames < FiguresFrames) return;
-        panel.ShowFrameFigures(meter.Sample(meteredFrames, renderer.TextureSwitches));
+        HostSurface.ShowFrameFigures(meter.Sample(meteredFrames, renderer.TextureSwitches));
         meter.StartMeasuring();
         meteredFrames = 0;
     }

@@ -1,4 +1,3 @@
-using Craps.Debug;
 using Craps.Desktop.Tour;
 using Craps.Platform;
 
@@ -8,5 +7,5 @@ namespace Craps.Desktop.Host;
 /// <param name="Name">The scene's name (for the log).</param>
 /// <param name="Build">Registers the game's scenes on a new game and loads the first.</param>
 /// <param name="Tour">The scripted tour of its screens; given true under <c>--debug</c>, when it also shows the test panel.</param>
-/// <param name="TestPanel">The test panel that F12 opens and closes under <c>--debug</c>, found in the running game; null when the scene has none.</param>
-public sealed record HostScene(string Name, Action<Game> Build, Func<bool, TourScript> Tour, Func<Game, GameTestHelper?>? TestPanel = null);
+/// <param name="HasTestPanel">True when the scene has the test panel that F12 opens and closes under <c>--debug</c> (through the game's host surface).</param>
+public sealed record HostScene(string Name, Action<Game> Build, Func<bool, TourScript> Tour, bool HasTestPanel = false);

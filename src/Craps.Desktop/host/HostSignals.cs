@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Craps.Desktop.Host;
 
 /// <summary>
-/// SIGTERM, SIGINT and SIGHUP end the run the way closing the window does: the frame loop stops, a save still pending
-/// is tried, and a scratch folder is removed. A second signal ends the process at once.
+/// SIGTERM, SIGINT and SIGHUP end the run the way closing the window does: the frame loop stops, the save writer
+/// writes the newest state (a save still failing is tried once more), and a scratch folder is removed. A second signal
+/// ends the process at once, leaving the file as the last write that finished left it.
 /// </summary>
 public static class HostSignals
 {

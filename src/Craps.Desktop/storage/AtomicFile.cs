@@ -7,20 +7,21 @@ namespace Craps.Desktop.Storage;
 /// go to a temporary file beside it, which is flushed to the disk and then renamed over the file. (The caller flushes the
 /// folder, which makes the rename itself durable.)
 /// </summary>
-/// <remarks>On Linux and macOS it goes straight to the C library's calls and allocates nothing, so a save in the middle of a
-/// frame leaves the frame allocation-free; elsewhere it goes through .NET's file streams.</remarks>
+/// <remarks>On Linux and macOS it goes straight to the C library's calls and allocates nothing, so the save writer's thread
+/// makes no garbage however often the game saves; elsewhere it goes through .NET's file streams.</remarks>
 internal static class AtomicFile
 {
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="temp"/> (made afresh), flushes it, and renames it over <paramref name="path"/>.</summary>
+    /// <param name="flushDelayMs">Milliseconds to wait before the flush, as a slow disk would take (the benches' <c>--slow-disk</c>); 0 waits not at all.</param>
     /// <exception cref="IOException">A step failed, saying which and why; the temporary file is gone again and <paramref name="path"/> is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written (not on Linux and macOS, where that is an <see cref="IOException"/>).</exception>
-    public static void Replace(string path, string temp, ReadOnlySpan<byte> bytes)
+    public static void Replace(string path, string temp, ReadOnlySpan<byte> bytes, int flushDelayMs = 0)
     {
-        if (OperatingSystem.IsWindows()) ReplaceWithStreams(path, temp, bytes);
-        else ReplaceWithCalls(path, temp, bytes);
+        if (OperatingSystem.IsWindows()) ReplaceWithStreams(path, temp, bytes, flushDelayMs);
+        else ReplaceWithCalls(path, temp, bytes, flushDelayMs);
     }
 
-    static unsafe void ReplaceWithCalls(string path, string temp, ReadOnlySpan<byte> bytes)
+    static unsafe void ReplaceWithCalls(string path, string temp, ReadOnlySpan<byte> bytes, int flushDelayMs)
     {
         // a file or a link left at the temporary name goes first: what is written is always a file of its own
         if (Posix.Unlink(temp) != 0 && Marshal.GetLastPInvokeError() != Posix.NoSuchFile) throw Failed("the temporary file could not be cleared");
@@ -39,6 +40,7 @@ internal static class AtomicFile
                     done += (int)n;
                 }
             }
+            if (flushDelayMs > 0) Thread.Sleep(flushDelayMs);
             if (Posix.Fsync(fd) != 0) throw Failed("the temporary file could not be flushed to the disk");
             int closed = Posix.Close(fd);
             fd = -1;
@@ -55,13 +57,14 @@ internal static class AtomicFile
 
     static IOException Failed(string what) => new($"{what}: {Posix.Describe(Marshal.GetLastPInvokeError())}");
 
-    static void ReplaceWithStreams(string path, string temp, ReadOnlySpan<byte> bytes)
+    static void ReplaceWithStreams(string path, string temp, ReadOnlySpan<byte> bytes, int flushDelayMs)
     {
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 fs.Write(bytes);
+                if (flushDelayMs > 0) Thread.Sleep(flushDelayMs);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

@@ -1,17 +1,20 @@
-using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 using Craps.Platform;
 
 namespace Craps.Desktop.Storage;
 
 /// <summary>
-/// The player's saved state: one JSON file, rewritten whole on every change, atomically and durably.
+/// The player's saved state: one JSON file, rewritten whole after every change, atomically and durably, by a writer
+/// thread of its own so that the game never waits for the disk.
 /// </summary>
 /// <remarks>
-/// <para>A write goes to a temporary file in the same folder, is flushed to the disk, and is then renamed over the old
-/// file, and the folder is flushed too, so a crash or a kill at any moment leaves either the old state or the new one.
+/// <para>A change is serialised at once, on the game thread, into a snapshot of the whole state (into a buffer the store
+/// reuses), and handed to the <see cref="SaveWriter"/>, which writes the newest snapshot it has: to a temporary file in
+/// the same folder, flushed to the disk and then renamed over the old file, and the folder flushed too, so a crash or a
+/// kill at any moment leaves either an old whole state or a newer whole state. A snapshot not yet started when a newer
+/// one comes is dropped. The file is therefore behind the game by at most the write under way and the snapshot waiting
+/// for it; <see cref="WaitForWrites"/> waits until it holds the newest state, and quitting does that first.
 /// Setting a key to the value it already holds writes nothing. A key holds either an integer or a string; reading it
 /// as the other kind gives the default.</para>
 /// <para>A string key's text is kept in a buffer of its own, which later writes of the key copy into (it grows only when a
@@ -23,12 +26,15 @@ namespace Craps.Desktop.Storage;
 /// the player or a developer to look at, never deleted), logged as an error with what was wrong, the player is told
 /// (<see cref="EStorageNotice.ProgressReset"/>), and the game starts from a fresh state.</para>
 /// <para>A write that fails (disk full, folder read-only or gone) is logged, the state is kept in memory, and the
-/// player is told once (<see cref="EStorageNotice.SaveFailed"/>) until a save succeeds again. The write is tried
-/// again with the next change and every <see cref="RetrySeconds"/> while <see cref="Tick"/> is called, and once more by
-/// <see cref="SaveBeforeQuit"/>.</para>
-/// <para>Writes made inside <see cref="SaveTogether"/> are saved together, once, when the change is over.</para>
+/// player is told once (<see cref="EStorageNotice.SaveFailed"/>) until a save succeeds again. The writer's results come
+/// back to the game thread, which hears them at each <see cref="Tick"/> (once a frame) and before each save. The write
+/// is tried again with the next change and every <see cref="RetrySeconds"/> while <see cref="Tick"/> is called, and once
+/// more by <see cref="SaveBeforeQuit"/>.</para>
+/// <para>Writes made inside <see cref="SaveTogether"/> are saved together, once, when the change is over: a snapshot
+/// is always taken at the end of a change, so a claim and its coins are in the same snapshot and land in the same
+/// write.</para>
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     /// <summary>The save file's name inside the data folder.</summary>
     public const string FileName = "prefs.json";
@@ -46,13 +52,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     readonly Dictionary<string, TextSlot> strings = new(StringComparer.Ordinal);
     // the buffers of string keys that were deleted, taken again when the key comes back
     readonly Dictionary<string, TextSlot> spareSlots = new(StringComparer.Ordinal);
-    // the keys of each kind in the order the file lists them, kept as keys come and go, and the file's bytes: a save
-    // writes them into the same buffer every time and allocates nothing
+    // the keys of each kind in the order the file lists them, kept as keys come and go; a save writes them into the
+    // writer's snapshot buffers, which go round, and allocates nothing
     readonly List<string> intKeys = [];
     readonly List<string> stringKeys = [];
-    readonly ArrayBufferWriter<byte> bytes = new(4096);
     readonly Utf8JsonWriter json;
-    readonly string tempPath;
+    readonly SaveWriter writer;
     readonly ILog log;
     readonly Func<DateTime> now;
     readonly StoredValueCheck? check;
@@ -74,11 +79,30 @@ public sealed class FilePreferenceStore : IPreferenceStore
         this.now = now ?? (() => DateTime.Now);
         this.check = check;
         save = Save;
-        // one game owns the folder (it holds its lock), so its process number makes the temporary file's name its own
-        tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        json = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true });
         RemoveStaleTemporaryFiles();
         Load();
+        // one game owns the folder (it holds its lock), so its process number makes the temporary file's name its own
+        var tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        // room for the state as it was read and as much again, so play rarely grows a buffer
+        writer = new SaveWriter(FilePath, tempPath, Folder, SnapshotRoom());
+        json = new Utf8JsonWriter(writer.Filling, new JsonWriterOptions { Indented = true });
+    }
+
+    /// <summary>The smallest room of a snapshot buffer: a fresh state takes under two kilobytes.</summary>
+    const int SnapshotBytes = 16 * 1024;
+
+    /// <summary>Bytes for each snapshot buffer: twice the state as it was read (the file's size), and no less than <see cref="SnapshotBytes"/>.</summary>
+    int SnapshotRoom()
+    {
+        if (ints.Count == 0 && strings.Count == 0) return SnapshotBytes;
+        try
+        {
+            return (int)Math.Clamp(2 * new FileInfo(FilePath).Length, SnapshotBytes, 2L * MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SnapshotBytes;
+        }
     }
 
     /// <summary>The folder that holds the save file.</summary>
@@ -87,8 +111,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>The full path of the save file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Saves written since the store was opened.</summary>
+    /// <summary>Saves made since the store was opened: snapshots handed to the writer, one for each change (or change saved together).</summary>
     public int SaveCount { get; private set; }
+
+    /// <summary>Writes of the file that succeeded since the store was opened, as far as the game thread has heard; fewer than <see cref="SaveCount"/> when snapshots were replaced by newer ones.</summary>
+    public int WriteCount { get; private set; }
 
     /// <summary>Where the last unusable file was moved, or null when the file read back fine.</summary>
     public string? QuarantinedPath { get; private set; }
@@ -96,11 +123,25 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>What the store tells the game about the saved progress.</summary>
     public StorageNotices Notices { get; } = new();
 
-    /// <summary>True while the disk is behind: the last write failed and none has succeeded since.</summary>
+    /// <summary>True while the disk is behind for a failure: the last write the game thread heard of failed and none has succeeded since.</summary>
     public bool SavePending => unsaved;
 
-    /// <summary>Flushes the folder after a rename; returns 0 or the error number. Replaced in tests to make it fail.</summary>
-    internal Func<string, int> FlushFolder { get; set; } = SyncFolder;
+    /// <summary>Milliseconds each flush of the save to the disk waits first, as on a slow disk (the benches' <c>--slow-disk</c>); 0 for none.</summary>
+    public int FlushDelayMs
+    {
+        get => writer.FlushDelayMs;
+        set => writer.FlushDelayMs = Math.Max(0, value);
+    }
+
+    /// <summary>Flushes the folder after a rename, on the writer's thread; returns 0 or the error number. Replaced in tests to make it fail.</summary>
+    internal Func<string, int> FlushFolder
+    {
+        get => writer.FlushFolder;
+        set => writer.FlushFolder = value;
+    }
+
+    /// <summary>The writer that puts the snapshots on disk (tests hold its writes back and read its counts).</summary>
+    internal SaveWriter Writer => writer;
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
@@ -198,21 +239,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Counts real time while the disk is behind, and tries the write again every <see cref="RetrySeconds"/>.</summary>
-    /// <remarks>The host calls it once a frame; with nothing pending it does nothing.</remarks>
+    /// <remarks>The host calls it once a frame: it first hears how the writer's last writes went. With nothing failing it does nothing more.</remarks>
     public void Tick(double realSeconds)
     {
+        HearFromWriter();
         if (!unsaved) return;
         sinceTry += realSeconds;
         if (sinceTry < RetrySeconds) return;
         Save();
     }
 
-    /// <summary>The last word at quit: when the disk is behind, one more try.</summary>
+    /// <summary>The last word at quit: waits for the newest snapshot to be written, and when the disk is still behind, one more try.</summary>
     /// <returns>Null when the disk holds the state; otherwise one line for the player saying what could not be saved.</returns>
     public string? SaveBeforeQuit()
     {
+        WaitForWrites();
         if (!unsaved) return null;
         Save();
+        WaitForWrites();
         if (!unsaved)
         {
             log.Info($"Saved {FilePath} on the way out");
@@ -225,6 +269,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Runs <paramref name="changes"/> and writes the file once, after the last of them (calls may nest; the outermost writes).</summary>
     public void SaveTogether(Action changes) => batch.Run(changes, save);
+
+    public void AfterSaveTogether(Action then) => batch.After(then);
+
+    /// <summary>Waits until the file holds the newest state handed to the writer, and hears how its writes went.</summary>
+    public void WaitForWrites()
+    {
+        writer.WaitForAll();
+        HearFromWriter();
+    }
+
+    /// <summary>Writes what is waiting and ends the writer's thread; call <see cref="SaveBeforeQuit"/> first to hear how it went.</summary>
+    public void Dispose() => writer.Dispose();
 
     void Load()
     {
@@ -297,26 +353,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Notices.Raise(EStorageNotice.ProgressReset);
     }
 
+    /// <summary>Takes a snapshot of the whole state and hands it to the writer; returns at once.</summary>
     void Save()
     {
         sinceTry = 0;
         if (batch.Defer()) return;
-
-        try
-        {
-            AtomicFile.Replace(FilePath, tempPath, Serialize());
-            CheckFolderFlushed();
-            Saved();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failed(e.Message);
-        }
+        HearFromWriter();
+        Serialize();
+        writer.Publish();
+        SaveCount++;
     }
 
-    /// <summary>The save file's bytes, in the form <see cref="PrefsDocument"/> reads (and as <see cref="PrefsJsonContext"/> writes it), made in the reused buffer.</summary>
+    /// <summary>The save file's bytes, in the form <see cref="PrefsDocument"/> reads (and as <see cref="PrefsJsonContext"/> writes it), made in the writer's buffer now being filled.</summary>
     internal ReadOnlySpan<byte> Serialize()
     {
+        var bytes = writer.Filling;
         bytes.ResetWrittenCount();
         json.Reset(bytes);
         json.WriteStartObject();
@@ -332,18 +383,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return bytes.WrittenSpan;
     }
 
-    /// <summary>The rename is durable only once the folder is flushed; a file system that cannot flush folders is told once and trusted.</summary>
-    void CheckFolderFlushed()
+    /// <summary>Hears, on the game thread, how the writes that ended since it last looked went: it tells the log and the player.</summary>
+    void HearFromWriter()
     {
-        int errno = FlushFolder(Folder);
-        if (errno == 0) return;
-        if (Posix.FolderSyncUnsupported(errno))
+        while (writer.TryTakeResult(out var result))
         {
-            if (!folderSyncUnsupportedLogged) log.Info($"The file system of {Folder} cannot flush a folder ({Posix.Describe(errno)}); saves rely on its own ordering");
-            folderSyncUnsupportedLogged = true;
-            return;
+            if (result.Error is { } reason)
+            {
+                Failed(reason);
+                continue;
+            }
+            // the rename is durable only once the folder is flushed; a file system that cannot flush folders is told once and trusted
+            if (result.FolderNotFlushed != 0 && !folderSyncUnsupportedLogged)
+            {
+                log.Info($"The file system of {Folder} cannot flush a folder ({Posix.Describe(result.FolderNotFlushed)}); saves rely on its own ordering");
+                folderSyncUnsupportedLogged = true;
+            }
+            Saved();
         }
-        throw new IOException($"the folder could not be flushed to the disk: {Posix.Describe(errno)}");
     }
 
     void Saved()
@@ -352,7 +409,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         unsaved = false;
         saveError = null;
         failedTries = 0;
-        SaveCount++;
+        WriteCount++;
     }
 
     void Failed(string reason)
@@ -409,16 +466,5 @@ public sealed class FilePreferenceStore : IPreferenceStore
             length = value.Length;
             text = asString;
         }
-    }
-
-    /// <summary>Flushes the folder entry on Unix (the rename itself); 0 or the error number.</summary>
-    static int SyncFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows()) return 0;
-        int fd = Posix.Open(folder, Posix.ReadWithoutBlocking);
-        if (fd < 0) return Marshal.GetLastPInvokeError();
-        int result = Posix.Fsync(fd) == 0 ? 0 : Marshal.GetLastPInvokeError();
-        Posix.Close(fd);
-        return result;
     }
 }

@@ -1,4 +1,4 @@
-using Craps.Wallet;
+using Craps.Layout;
 
 namespace Craps.Desktop.Storage;
 
@@ -40,14 +40,15 @@ public sealed class HostStorage : IDisposable
         {
             throw new DataFolderException($"The log in \"{owned.Folder}\" cannot be written: {e.Message}");
         }
-        var preferences = new FilePreferenceStore(owned.Folder, log, check: StoredKeys.Problem);
+        var preferences = new FilePreferenceStore(owned.Folder, log, check: HostSurface.StoredValueProblem);
         log.Info($"{HostInfo.GameName}: process {Environment.ProcessId}, save data in {preferences.FilePath}, log in {log.FilePath}");
         return new HostStorage(owned, log, preferences);
     }
 
-    /// <summary>Closes the log and lets the folder go.</summary>
+    /// <summary>Ends the save writer once what it has is written, closes the log, and only then lets the folder go.</summary>
     public void Dispose()
     {
+        Preferences.Dispose();
         Log.Dispose();
         Lock.Dispose();
     }

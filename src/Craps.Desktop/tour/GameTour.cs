@@ -9,7 +9,7 @@ namespace Craps.Desktop.Tour;
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
-    public static readonly HostScene Scene = new("craps", Build, Script, HostSurface.TestPanel);
+    public static readonly HostScene Scene = new("craps", Build, Script, HasTestPanel: true);
 
     static void Build(Game game)
     {
@@ -64,7 +64,7 @@ public static class GameTour
         return tour;
     }
 
-    const string Panel = TestPanelLayout.TestPanelName + "/Panel/";
+    const string Panel = HostSurface.TestPanelPath + "/Panel/";
 
     /// <summary>The test panel opened over the table with F12: a sum typed and thrown (the throw buttons wait while the dice are out), the achievement data, and the question before "Reset all", answered no.</summary>
     static void TestPanel(TourScript tour) => tour
@@ -95,9 +95,9 @@ public static class GameTour
     }
 
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
-    static void ThrowForTour(int die1, int die2) => Table.diceManager?.ThrowTwoDices(Craps.Rules.DiceState.Of(die1, die2));
+    static void ThrowForTour(int die1, int die2) => HostSurface.ThrowDice(die1, die2);
 
-    /// <summary>The game in Russian: the lobby, the tutorial turned to its last page with the Right key, a table's felt with bets, the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
+    /// <summary>The game in Russian: the lobby, the tutorial turned to its last page with the Right key, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
         .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.0).Shot("ru-lobby")
         .Click("Lobby/TopBar/Guide").Wait(0.5)
@@ -109,7 +109,7 @@ public static class GameTour
         .Click("Lobby/Tables/Table2").Wait(1.0)
         .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.2)
         .Drag(Rack + "Chip2", Areas + "Horn56").Wait(0.8).Shot("ru-table-bets")
-        .Click("GameCrap/TopBar/SettingButton").Wait(0.5)
+        .Click("GameCrap/TopBar/SettingButton").Wait(0.5).Shot("ru-settings")
         .Click("Settings/Panel/Payouts").Wait(0.4).Shot("ru-payout-table")
         .Click("Payouts/Panel/Close").Wait(0.3)
         .Click("Settings/Panel/Close").Wait(0.3)
@@ -139,16 +139,13 @@ public static class GameTour
     /// <summary>The achievements' own test hook: each achievement moves on by the given number of rounds.</summary>
     static void Advance(Game game, params (int Id, int Rounds)[] progress)
     {
-        var achievements = Craps.Shell.CanvasControl.Instance?.gameAchievement;
-        if (achievements == null) return;
-        foreach (var (id, rounds) in progress)
-            for (int i = 0; i < rounds; i++) achievements.AchievementValueAddOne(id);
+        foreach (var (id, rounds) in progress) HostSurface.AdvanceAchievement(id, rounds);
     }
 
     /// <summary>The clock moves on a day and the game scene starts again, as when the player comes back the next day.</summary>
     static void NextDay(Game game)
     {
-        if (game.Services.Clock is FrameClock clock) clock.Advance(Craps.Rewards.GameDailyGift.dailyGiftInterval);
+        if (game.Services.Clock is FrameClock clock) clock.Advance(HostSurface.DailyGiftSeconds);
         game.LoadScene(CrapsGame.GameScene);
     }
 
@@ -159,7 +156,7 @@ public static class GameTour
         .Click("Lobby/ScratcherButton").Wait(0.8).Shot("scratch-hall-no-ticket")
         .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.4).Shot("scratch-no-money")
         .Click(Hall + "NoMoneyPanel/Box/OkButton").Wait(0.3)
-        .Do("the player has won 1,000,000 coins at the tables", _ => Craps.Shell.GameHelper.player?.ChangeCoins(1_000_000))
+        .Do("the player has won 1,000,000 coins at the tables", _ => HostSurface.CreditCoins(1_000_000))
         .Wait(1.2)
         .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.6).Shot("scratch-ticket-bought")
         .Click("Overlay/PurchaseMessage/TicketPurchased/OkButton").Wait(0.3).Shot("scratch-hall-tickets")
@@ -174,8 +171,6 @@ public static class GameTour
         .Wait(2.6).Shot("scratch-back-in-hall");
 
     const string Rack = "GameCrap/BottomBar/Rack/", Areas = "GameCrap/Felt/Areas/";
-
-    static Craps.Table.GameCrap Table => Craps.Shell.CanvasControl.Instance!.gameCrap!;
 
     /// <summary>
     /// Bets on several areas (a picture of a drag on its way, the closed areas shaded, then the stacks with their totals),
@@ -201,8 +196,8 @@ public static class GameTour
         .Drag(Rack + "Chip0", Areas + "Come").Wait(0.25)
         .Drag(Rack + "Chip0", Areas + "Field").Wait(0.25)
         .Drag(Rack + "Chip0", Areas + "Lay4").Wait(1.2).Shot("table-stacks")
-        .Do("a six is thrown, as the test panel throws one", _ => Table.diceManager!.ThrowTwoDices(Craps.Rules.DiceState.Of(2, 4)))
-        .WaitFor("the roll is settled", _ => !Table.IsRollInPlay)
+        .Do("a six is thrown, as the test panel throws one", _ => HostSurface.ThrowDice(2, 4))
+        .WaitFor("the roll is settled", _ => !HostSurface.IsRollInPlay)
         .Wait(0.35).Shot("table-payouts")
         .Wait(2.0);
 

@@ -393,10 +393,16 @@ public sealed class GameTestHelper : Component
         Report("Reset all: cancelled, nothing deleted");
     }
 
-    /// <summary>Every key deleted, then every screen that shows stored state shown again from the empty store, as on a first start.</summary>
+    /// <summary>
+    /// Every key deleted, then every screen that shows stored state shown again from the empty store, as on a first start.
+    /// What was half done goes with the store: a ticket in play ends unplayed (back in the hall, which shows the empty
+    /// stock) and a level gift still opening pays nothing.
+    /// </summary>
     void ResetAll()
     {
         var store = Services.Preferences;
+        bool ticketShown = canvas?.gameScratcher?.EndWithoutPlay() ?? false;
+        canvas?.gameAchievement?.CancelLevelGift();
         store.SaveTogether(store.DeleteAll);
         ScratcherManager.Use(store, Services.Log);
         AudioControl.Instance?.UpdateMusicState();
@@ -407,6 +413,8 @@ public sealed class GameTestHelper : Component
             canvas.gameHourlyGift?.InitHourlyGift();
             canvas.gameAchievement?.Reload();
             if (canvas.gameSetting is { isShow: true } setting) setting.Show();
+            if (ticketShown) canvas.gameScratcherHall?.Show(0);
+            else if (canvas.gameScratcherHall is { IsActiveAndEnabled: true } hall) hall.pokerScratcherItem?.Init();
         }
 
         Report("Reset all: every stored value deleted; the game reads as on a first start");

@@ -107,6 +107,19 @@ public sealed class DiceManager : Component
     static readonly WaitSeconds UpdateButtonWait = new(UpdateButtonSeconds);
     static readonly WaitSeconds OpenDiceColliderWait = new(OpenDiceColliderSeconds);
 
+    // a fast or instant roll's pauses, a third as long
+    static readonly WaitSeconds QuickRestWait = new(RestSeconds / 3f);
+    static readonly WaitSeconds QuickUpdateButtonWait = new(UpdateButtonSeconds / 3f);
+    static readonly WaitSeconds QuickOpenDiceColliderWait = new(OpenDiceColliderSeconds / 3f);
+
+    /// <summary>The speed of the roll in play, read from the save when it is thrown.</summary>
+    EThrowSpeed speed;
+
+    bool IsQuick => speed != EThrowSpeed.Normal;
+
+    /// <summary>The speed of the roll in play (or the last one): the save's throw speed when it was thrown.</summary>
+    public EThrowSpeed Speed => speed;
+
     // The routines are step lists made once, and the slides home are played again each roll: a roll makes no new objects.
     readonly RoutineSteps delayResetTwoDices;
     readonly RoutineSteps delayUpdateButton;
@@ -116,13 +129,16 @@ public sealed class DiceManager : Component
 
     public DiceManager()
     {
-        delayResetTwoDices = new RoutineSteps().Wait(RestWait).Then(SlideHome).WaitFor(() => SlideWait).Then(ArriveHome);
-        delayUpdateButton = new RoutineSteps().Wait(UpdateButtonWait).Then(() => SetButtons(true));
-        delayOpenDiceCollider = new RoutineSteps().Wait(OpenDiceColliderWait).Then(() => IsOpenDiceCollider = true);
+        delayResetTwoDices = new RoutineSteps().WaitFor(() => IsQuick ? QuickRestWait : RestWait).Then(SlideHome).WaitFor(() => SlideWait).Then(ArriveHome);
+        delayUpdateButton = new RoutineSteps().WaitFor(() => IsQuick ? QuickUpdateButtonWait : UpdateButtonWait).Then(() => SetButtons(true));
+        delayOpenDiceCollider = new RoutineSteps().WaitFor(() => IsQuick ? QuickOpenDiceColliderWait : OpenDiceColliderWait).Then(() => IsOpenDiceCollider = true);
     }
 
-    /// <summary>The wait of the slide home, for the current <see cref="duration"/>.</summary>
-    WaitSeconds SlideWait => slideWait is { } w && w.Seconds == duration ? w : slideWait = new WaitSeconds(duration);
+    /// <summary>How long the slide home of the roll in play takes: <see cref="duration"/>, a third of it for a fast or instant roll.</summary>
+    float SlideSeconds => IsQuick ? duration / 3f : duration;
+
+    /// <summary>The wait of the slide home, for the current <see cref="SlideSeconds"/>.</summary>
+    WaitSeconds SlideWait => slideWait is { } w && w.Seconds == SlideSeconds ? w : slideWait = new WaitSeconds(SlideSeconds);
 
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
     bool IsLobbyShowing => canvas?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
@@ -172,24 +188,44 @@ public sealed class DiceManager : Component
             hisDice.Node.SetActive(false);
         }
         CurrentDiceState = diceState;
+        speed = ThrowSpeed.Read(Services.Preferences);
         Round?.OnDiceThrown(diceState);
-        Throw(dice1);
-        Throw(dice2);
+        var rest1 = Throw(dice1);
+        var rest2 = Throw(dice2);
+        if (speed == EThrowSpeed.Instant)
+        {
+            // both are thrown before either lands, so the callout waits for the second, as in a flown roll
+            dice1?.LandAt(rest1);
+            dice2?.LandAt(rest2);
+        }
         StartRoutine("DelayOpenDiceCollider", delayOpenDiceCollider);
     }
 
-    /// <summary>Shows <paramref name="die"/> and throws it: from its release point as aimed, or from where it lies.</summary>
-    void Throw(ThrowingDice? die)
+    /// <summary>
+    /// Shows <paramref name="die"/> and throws it: from its release point as aimed, or from where it lies. Returns
+    /// where an instant throw lands it. Every speed draws the same numbers for the throw, so the rolls that follow are
+    /// the same at every speed.
+    /// </summary>
+    Vector2 Throw(ThrowingDice? die)
     {
-        if (die == null) return;
+        if (die == null) return default;
         die.Node.SetActive(true);
+        die.TimeScale = ThrowSpeed.TimeScale(speed);
         if (aim != null)
         {
-            var (start, direction, speed) = aim.Aim(die, Services.Random);
+            if (speed == EThrowSpeed.Instant)
+            {
+                var place = aim.RestingPlace(die, Services.Random);
+                die.Throw(Vector2.UnitX, 0f);
+                return place;
+            }
+
+            var (start, direction, v) = aim.Aim(die, Services.Random);
             die.Node.AnchoredPosition = start;
-            die.Throw(direction, speed);
+            die.Throw(direction, v);
         }
         else die.Throw(GetRandomDirection(), GetRandomVelocity());
+        return die.Node.AnchoredPosition;
     }
 
     /// <summary>Told by each die as it comes to rest; once both rest, the callout plays and the dice go home.</summary>
@@ -228,7 +264,8 @@ public sealed class DiceManager : Component
         var round = Round;
         var roll = CurrentDiceState;
         if (round == null || roll == null) return;
-        var clip = SpokenCallout.Choose(roll, round.IsPointOn, round.CurrentCrapsPointValue);
+        // the round's own point, not the puck's: a fast roll can rest before the last roll's puck has finished its slide
+        var clip = SpokenCallout.Choose(roll, round.Round.IsPointOn, round.Round.CurrentCrapsPointValue);
         if (clip is { } c) AudioControl.Instance?.PlaySpokenSound(c);
     }
 
@@ -239,8 +276,8 @@ public sealed class DiceManager : Component
     /// <summary>"DelayResetTwoDices", after the 0.8 s at rest: both dice start sliding home together.</summary>
     void SlideHome()
     {
-        if (dice1 != null) slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), duration);
-        if (dice2 != null) slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), duration);
+        if (dice1 != null) slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), SlideSeconds);
+        if (dice2 != null) slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), SlideSeconds);
     }
 
     /// <summary>A die's slide home: the last one played again when it moved this die, else a new one.</summary>

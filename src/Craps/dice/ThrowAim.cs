@@ -38,8 +38,29 @@ public sealed class ThrowAim
     /// <summary>The share of a throw's reach after the wall that its roll back may take: the rest is the margin for long frames.</summary>
     public float reachMargin = 0.85f;
 
+    /// <summary>How far a die that meets the side of the zone drifts on during its slow-down, along the side and off it.</summary>
+    public float restDrift = 24f;
+
+    /// <summary>
+    /// Where a die of an instant throw lies: where the aimed throw meets the side of the zone, drifted on a little as
+    /// its slow-down would carry it. Draws the same numbers from <paramref name="random"/> as <see cref="Aim"/>, so an
+    /// instant roll leaves the game's random draws where a flown one does.
+    /// </summary>
+    public Vector2 RestingPlace(ThrowingDice die, IRandomSource random)
+    {
+        var (start, _, _) = Aim(die, random, out float rollBack);
+        bool first = die.ThrowingDiceType == EThrowingDice.Dice1;
+        float towardWall = Math.Sign(wallX - start.X);
+        if (towardWall == 0) towardWall = -1;
+        float sideY = first ? topY : bottomY;
+        float inward = Math.Sign((topY + bottomY) / 2 - sideY);
+        return new Vector2(wallX - towardWall * (rollBack + restDrift), sideY + inward * restDrift);
+    }
+
     /// <summary>The throw of <paramref name="die"/>: where it leaves from, its direction (x part ±1, not normalised) and its speed.</summary>
-    public (Vector2 Start, Vector2 Direction, float Speed) Aim(ThrowingDice die, IRandomSource random)
+    public (Vector2 Start, Vector2 Direction, float Speed) Aim(ThrowingDice die, IRandomSource random) => Aim(die, random, out _);
+
+    (Vector2 Start, Vector2 Direction, float Speed) Aim(ThrowingDice die, IRandomSource random, out float rollBack)
     {
         bool first = die.ThrowingDiceType == EThrowingDice.Dice1;
         var start = first ? release1 : release2;
@@ -50,7 +71,7 @@ public sealed class ThrowAim
 
         // After the release and the wall the die keeps f² of its speed for at most the watchdog's time.
         float reach = die.f * die.f * speed * ThrowingDice.WatchdogSeconds * reachMargin;
-        float rollBack = random.Range(minRollBack, Math.Max(minRollBack, maxRollBack));
+        rollBack = random.Range(minRollBack, Math.Max(minRollBack, maxRollBack));
         rollBack = Math.Min(rollBack, reach);
 
         float across = Math.Abs(wallX - start.X) + rollBack;

@@ -137,6 +137,9 @@ public sealed class ThrowingDice : Component, IContactHandler
         }
     }
 
+    /// <summary>How many times faster than normal the die flies and slows down: 1, or 3 for a fast throw; the roll controller sets it for each throw.</summary>
+    public float TimeScale { get; set; } = 1f;
+
     /// <summary>Layout units per second.</summary>
     public Vector2 Velocity => velocity;
 
@@ -174,7 +177,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     protected internal override void OnUpdate()
     {
         if (!isThrow) return;
-        float dt = DeltaTime;
+        float dt = DeltaTime * TimeScale;
         var p = Node.LocalPosition;
         Node.LocalPosition = new Vector3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, p.Z);
         Tumble(dt);
@@ -248,12 +251,12 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>Restarts the watchdog and, once the energy is spent, begins the final slow-down (only once per throw).</summary>
     void ChecktoStop()
     {
-        correctDeadline = Time + WatchdogSeconds;
+        correctDeadline = Time + WatchdogSeconds / TimeScale;
         if (!IsRoutineRunning("Correct")) StartRoutine("Correct", correct);
         if (antiFactor < RestThreshold && !IsSlowingDown)
         {
-            slowDownEnd = Time + SlowDownSeconds;
-            StartSlowDown(SlowDownSeconds);
+            slowDownEnd = Time + SlowDownSeconds / TimeScale;
+            StartSlowDown(SlowDownSeconds / TimeScale);
         }
     }
 
@@ -278,6 +281,19 @@ public sealed class ThrowingDice : Component, IContactHandler
     }
 
     void EndSlowDown() => slowDown?.Kill();
+
+    /// <summary>
+    /// An instant throw: the die, thrown, lies at once at <paramref name="restingPlace"/> (in its parent's plane) showing
+    /// the roll's face, as if it had flown there; the roll controller hears of it as of any die coming to rest.
+    /// </summary>
+    public void LandAt(Vector2 restingPlace)
+    {
+        if (!isThrow) return;
+        Node.AnchoredPosition = restingPlace;
+        // it comes to rest at some angle, as a flown die does; taken from where it lies, so no number is drawn for it
+        spin = (restingPlace.X * 7.3f + restingPlace.Y * 3.1f) % 90f;
+        Stop();
+    }
 
     /// <summary>The watchdog "Correct", once its deadline has come: a die that still has energy 1.5 s after its last contact is stopped where it is.</summary>
     void CorrectNow()

@@ -1,12 +1,13 @@
 using Craps.Platform;
 using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Layout;
 
 /// <summary>
 /// The game scene: every screen object, in the order the game relies on. The root screen controller comes first
-/// (it registers itself before anything else starts), the services object second (its wallet refreshes the
-/// counters through the root controller), then the audio service and the screens, drawn in child order with the
+/// (it registers itself before anything else starts), the services object second (it opens the wallet and shows the
+/// balances through the root controller), then the audio service and the screens, drawn in child order with the
 /// overlays and then the hidden test panel last.
 /// </summary>
 public static class GameSceneLayout
@@ -40,5 +41,19 @@ public static class GameSceneLayout
         ShellLayout.Build(scene, canvas); // the lobby over the table, then settings, payouts, tutorial, store, quit panel and the back key
         focus.ring = BuildFocusRing(OverlayLayout.Build(scene)); // the overlays lie over every screen and wire the screens' award labels
         TestPanelLayout.Build(scene, canvas, helper); // keep last: the test panel lies over everything, overlays included
+        ListenToWallet(scene, canvas, helper);
+    }
+
+    /// <summary>
+    /// The wallet, made with the scene and opened by the services object when it starts, and the balance counters that
+    /// listen to it: the lobby's, the table's and the scratcher hall's (which counts while it shows). The wallet tells them
+    /// once per save, so a roll that pays several chips counts once.
+    /// </summary>
+    static void ListenToWallet(Node scene, CanvasControl canvas, GameHelper helper)
+    {
+        var wallet = helper.sceneWallet = Player.Unopened(scene.Game!.Services.Preferences);
+        if (canvas.gameHall is { } lobby) wallet.Changed += lobby.UpdatePlayerCoin;
+        if (canvas.gameCrap is { } table) wallet.Changed += table.UpdatePlayerCoin;
+        if (canvas.gameScratcherHall is { } hall) wallet.Changed += hall.OnBalanceChanged;
     }
 }

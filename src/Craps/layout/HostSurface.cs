@@ -10,7 +10,7 @@ namespace Craps.Layout;
 /// panel its debug key opens.
 /// </summary>
 /// <remarks>It speaks of the game running now: the process-wide services start over with every new game.</remarks>
-public static class HostSurface
+public static partial class HostSurface
 {
     /// <summary>The string that names the game in its own text.</summary>
     const string GameTitleKey = "game_title";
@@ -42,8 +42,8 @@ public static class HostSurface
         GameHelper.Instance?.FlushPendingCoins();
     }
 
-    /// <summary>The test panel of <paramref name="game"/>'s scene, for the host's debug key and frame figures; null while the scene has none (the start scene).</summary>
-    public static GameTestHelper? TestPanel(Game game) => game.Find(TestPanelLayout.TestPanelName)?.GetComponent<GameTestHelper>();
+    /// <summary>The test panel of <paramref name="game"/>'s scene, for the debug key; null while the scene has none (the start scene).</summary>
+    internal static GameTestHelper? TestPanel(Game game) => game.Find(TestPanelLayout.TestPanelName)?.GetComponent<GameTestHelper>();
 
     /// <summary>
     /// Plays on in <paramref name="language"/> (a language's English name, "Russian"): the string table starts over in

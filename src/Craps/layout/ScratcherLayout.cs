@@ -2,6 +2,7 @@ using System.Numerics;
 using Craps.Platform;
 using Craps.Scratch;
 using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Layout;
 
@@ -72,8 +73,8 @@ public static class ScratcherLayout
 
         var balance = ShellUi.Picture(bar, "Balance", "panel/tip", new Vector2(-330, 0), new Vector2(340, 50)).Node;
         ShellUi.Picture(balance, "Coin", "icon/coin", new Vector2(-144, 0), new Vector2(40, 40));
-        hall.coinsText = ShellUi.Label(balance, "Coins", GameHelper.CoinLongToString(GameHelper.StartCoins), new Vector2(-4, 0), new Vector2(230, 42), 28,
-            Rgba.White, bold: true);
+        hall.coinsText = ShellUi.Label(balance, "Coins", "", new Vector2(-4, 0), new Vector2(230, 42), 28, Rgba.White, bold: true);
+        hall.coinCounter = new CoinCounter(hall.coinsText, null, GameHelper.StartCoins);
         var add = ShellUi.IconButton(balance, "AddCoins", "button/green", "icon/plus", new Vector2(146, 0), new Vector2(44, 44), hall.OnAddCoinButtonClicked);
         add.Node.AddComponent<ButtonEffect>();
         OverlayLayout.BuildScratcherHallAwardLabel(balance, new Vector2(0, -78));

@@ -34,8 +34,8 @@ public static partial class TableScreenLayout
 
         var balance = ShellUi.Picture(bar, "Balance", "panel/dark", new Vector2(-430f, TopBarY), new Vector2(250f, 42f)).Node;
         ShellUi.Picture(balance, "Coin", "icon/coin", new Vector2(-100f, 0f), new Vector2(32f, 32f));
-        gameCrap.coinsText = ShellUi.Label(balance, "CoinsText", GameHelper.CoinLongToString(GameHelper.StartCoins), new Vector2(16f, 0f),
-            new Vector2(196f, 34f), 26f, Gold, TextAlignment.MiddleCenter, bold: true);
+        gameCrap.coinsText = ShellUi.Label(balance, "CoinsText", "", new Vector2(16f, 0f), new Vector2(196f, 34f), 26f, Gold,
+            TextAlignment.MiddleCenter, bold: true);
         OverlayLayout.BuildCrapsAwardLabel(balance, AwardLabelOffset);
 
         gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(40f, TopBarY), new Vector2(560f, 30f), 19f,
@@ -56,19 +56,19 @@ public static partial class TableScreenLayout
         return button;
     }
 
-    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager)
+    static RoundButtons BuildBottomBar(Node bottom, GameCrap gameCrap, ChipsManager chipsManager, BetPlacement placement)
     {
         gameCrap.gameStateText = ShellUi.Label(bottom, "GameStateText", Localisation.GetString("game_state_1"), new Vector2(0f, StateLineY),
             new Vector2(760f, 30f), 21f, Cream, TextAlignment.MiddleCenter, bold: true);
 
         var bank = ShellUi.Picture(bottom, "Bank", "panel/dark", new Vector2(-532f, -292f), new Vector2(190f, 84f)).Node;
         ShellUi.Label(bank, "Caption", Localisation.GetString("balance"), new Vector2(0f, 20f), new Vector2(170f, 24f), 17f, ShellUi.Caption, bold: true);
-        gameCrap.coinsText2 = ShellUi.Label(bank, "CoinsText2", GameHelper.CoinLongToString(GameHelper.StartCoins), new Vector2(0f, -12f),
-            new Vector2(170f, 34f), 26f, Gold, TextAlignment.MiddleCenter, bold: true);
+        gameCrap.coinsText2 = ShellUi.Label(bank, "CoinsText2", "", new Vector2(0f, -12f), new Vector2(170f, 34f), 26f, Gold,
+            TextAlignment.MiddleCenter, bold: true);
 
         ShellUi.Picture(bottom, "RackTray", "rail/tray", RackCentre, new Vector2(5 * RackSpacing + 24f, RackChipSize + 16f));
         var rack = new Node("Rack", bottom) { Size = new Vector2(5 * RackSpacing, RackChipSize), AnchoredPosition = RackCentre };
-        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager);
+        for (int slot = 0; slot < 5; slot++) BuildRackChip(rack, slot, chipsManager, placement);
         chipsManager.candiChipsTranforTransform = rack;
 
         var undo = ShellUi.TextButton(bottom, "UndoButton", "button/dark", Localisation.GetString("undo"), new Vector2(171f, -292f),

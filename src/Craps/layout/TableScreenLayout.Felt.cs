@@ -15,7 +15,7 @@ public static partial class TableScreenLayout
     public static Sprite PrintSprite(EArea area) => FeltPrint.SpriteOf(area);
 
     /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order) and the house's name.</summary>
-    static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap)
+    static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap, BetPlacement placement)
     {
         var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
         var cloth = ShellUi.Picture(felt, "Cloth", TableCloths.SpriteOf(1).Name, FeltLayout.Felt.Centre, FeltLayout.Felt.Size);
@@ -28,6 +28,7 @@ public static partial class TableScreenLayout
         var pointer = target.AddComponent<FeltPointer>();
         pointer.gameCrap = gameCrap;
         pointer.helper = gameCrap.helper;
+        pointer.betPlacement = placement;
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();

@@ -22,6 +22,7 @@ public static partial class TableScreenLayout
         ("key_tab", "key_does_tab"),
         ("key_h", "key_does_history"),
         ("key_s", "key_does_stats"),
+        ("key_t", "key_does_speed"),
         ("key_question", "key_does_keys"),
         ("key_escape", "key_does_back"),
     ];
@@ -35,10 +36,11 @@ public static partial class TableScreenLayout
     /// The table's keys: the cursor's ring over the chips (under the bars and panels), the ring of the picked rack chip,
     /// the "?" button in the top bar beside the balance and the keys' list it opens, all wired to <see cref="TableKeys"/>.
     /// </summary>
-    static void BuildKeys(Node screen, GameCrap gameCrap, RoundButtons buttons, DiceManager dice, Node rack)
+    static void BuildKeys(Node screen, GameCrap gameCrap, BetPlacement placement, RoundButtons buttons, DiceManager dice, Node rack)
     {
         var keys = screen.AddComponent<TableKeys>();
         keys.gameCrap = gameCrap;
+        keys.betPlacement = placement;
         keys.rollButton = buttons.Roll;
         keys.undoButton = buttons.Undo;
         keys.clearButton = buttons.Clear;

@@ -65,23 +65,28 @@ public static partial class TableScreenLayout
         var gameCrap = screen.AddComponent<GameCrap>();
         gameCrap.canvas = canvas;
         gameCrap.helper = helper;
+        BuildRoundParts(screen, gameCrap);
+        var placement = screen.AddComponent<BetPlacement>();
+        placement.gameCrap = gameCrap;
+        placement.helper = helper;
 
         // the room, the rail and the printed felt never move: the renderer may keep them as one picture
         ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize).Node.StaticLayer = true;
         ShellUi.Picture(screen, "Rail", "rail/frame", Rail.Centre, Rail.Size).Node.StaticLayer = true;
-        var areas = BuildFelt(screen, gameCrap);
+        var areas = BuildFelt(screen, gameCrap, placement);
 
         var chipsNode = new Node("Chips", screen) { Size = Game.CanvasSize };
         var chipsManager = chipsNode.AddComponent<ChipsManager>();
         chipsManager.gameCrap = gameCrap;
         chipsManager.helper = helper;
+        placement.chipsManager = chipsManager;
         chipsManager.tableChipScale = Vector3.One * (ChipStackLayout.ChipSize / RackChipSize);
         // the puck sits on the chips of its box; the stacks' totals and payouts over both
         BuildPuck(screen, gameCrap);
         chipsManager.stacks = BuildStacks(screen, chipsManager);
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
-        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager);
+        var buttons = BuildBottomBar(bottom, gameCrap, chipsManager, placement);
         var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
         dice.DiceManager.gameCrap = gameCrap;
         dice.DiceManager.helper = helper;
@@ -89,25 +94,55 @@ public static partial class TableScreenLayout
         // the rack lies over the dice and the table chips, so a dragged chip is always on top
         bottom.SetAsLastSibling();
         BuildTopBar(screen, gameCrap);
+        gameCrap.coinCounter = new Wallet.CoinCounter(gameCrap.coinsText!, gameCrap.coinsText2, GameHelper.StartCoins);
         BuildAchievementIndicator(screen, gameCrap);
         BuildNoMoneyPanel(screen, helper);
         BuildLeavePanel(screen, gameCrap);
-        BuildRebet(screen, gameCrap, chipsManager, helper, buttons.Rebet, dice.DiceManager);
+        BuildRebet(screen, gameCrap, chipsManager, placement, helper, buttons.Rebet, dice.DiceManager);
 
         gameCrap.chipsManager = chipsManager;
         gameCrap.crapsTableAreaManager = areas;
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
-        BuildKeys(screen, gameCrap, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
+        BuildKeys(screen, gameCrap, placement, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
         return gameCrap;
     }
 
+    /// <summary>The table's parts, each on the screen and wired to the table and to one another: the round driver, the felt keeper, the puck, the state line and the ways out.</summary>
+    static void BuildRoundParts(Node screen, GameCrap gameCrap)
+    {
+        var driver = screen.AddComponent<RoundDriver>();
+        var felt = screen.AddComponent<FeltKeeper>();
+        var puck = screen.AddComponent<PointPuck>();
+        var line = screen.AddComponent<StateLine>();
+        var exit = screen.AddComponent<TableExit>();
+        driver.gameCrap = gameCrap;
+        driver.pointPuck = puck;
+        driver.stateLine = line;
+        driver.feltKeeper = felt;
+        driver.tableExit = exit;
+        felt.gameCrap = gameCrap;
+        felt.roundDriver = driver;
+        felt.pointPuck = puck;
+        felt.stateLine = line;
+        puck.gameCrap = gameCrap;
+        line.gameCrap = gameCrap;
+        exit.gameCrap = gameCrap;
+        exit.roundDriver = driver;
+        gameCrap.roundDriver = driver;
+        gameCrap.feltKeeper = felt;
+        gameCrap.pointPuck = puck;
+        gameCrap.stateLine = line;
+        gameCrap.tableExit = exit;
+    }
+
     /// <summary>The Rebet button's bets, wired to the table, the rack, the tip and the roll controller's pacing.</summary>
-    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, GameHelper? helper, Button button, Dice.DiceManager dice)
+    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, BetPlacement placement, GameHelper? helper, Button button, Dice.DiceManager dice)
     {
         var rebet = screen.AddComponent<Rebet>();
         rebet.gameCrap = gameCrap;
         rebet.chipsManager = chipsManager;
+        rebet.betPlacement = placement;
         rebet.helper = helper;
         rebet.rebetButton = button;
         button.AddListener(rebet.OnRebetButtonClicked);
@@ -131,7 +166,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>A rack chip: takes the pointer; the area under the pointer takes it when it is let go.</summary>
-    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager)
+    static Chip BuildRackChip(Node rack, int slot, ChipsManager chipsManager, BetPlacement placement)
     {
         var node = new Node("Chip" + slot, rack) { Size = new Vector2(RackChipSize, RackChipSize) };
         node.AnchoredPosition = new Vector2((slot - 2) * RackSpacing, 0f);
@@ -139,6 +174,7 @@ public static partial class TableScreenLayout
         var chip = node.AddComponent<Chip>();
         chip.chipImage = image;
         chip.chipsManager = chipsManager;
+        chip.betPlacement = placement;
         // the first level's rack until a level is entered
         chip.Init(CrapsTables.GetCrapSceneInfo(1)!.CandiChipList[slot]);
         image.Sprite = new Sprite("chip/" + chip.ChipType, GameHelper.ChipSpriteSize);

@@ -23,6 +23,7 @@ public enum EKey
     H,
     R,
     S,
+    T,
 
     /// <summary>The key that carries "?" (with or without Shift).</summary>
     Question,

@@ -31,4 +31,11 @@ public interface IPreferenceStore
     /// </summary>
     /// <remarks>A store that writes nothing to disk simply runs the changes.</remarks>
     void SaveTogether(Action changes) => changes();
+
+    /// <summary>
+    /// Runs <paramref name="then"/> once the <see cref="SaveTogether"/> under way has ended and saved, or at once outside one.
+    /// Asked for again before that, the same action still runs once: a listener told of every write of a save hears of them once.
+    /// </summary>
+    /// <remarks>A store that writes nothing to disk has no batch to wait for, and runs it at once.</remarks>
+    void AfterSaveTogether(Action then) => then();
 }

@@ -57,6 +57,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SaveTogether(Action changes) => batch.Run(changes, save);
 
+    public void AfterSaveTogether(Action then) => batch.After(then);
+
     /// <summary>A new store holding the same keys and values.</summary>
     public MemoryPreferenceStore Copy()
     {

@@ -10,14 +10,14 @@ using Craps.Wallet;
 namespace Craps.Rewards;
 
 /// <summary>
-/// The achievements: the screen (the level's progress and gift on top, a row per achievement) and the tracker behind it,
-/// which keeps the achievement and level tables and turns the table's wins into progress at the end of each round.
+/// The achievements screen (the level's progress and gift on top, a row per achievement), the entry point of the
+/// achievements: its <see cref="Tracker"/> keeps the achievement and level tables and turns the table's wins into
+/// progress at the end of each round, and the screen hands the tracker's operations on under their own names.
 /// </summary>
 /// <remarks>
-/// <para>The table plugs the tracker in as its <see cref="ITableAchievements"/>. An achievement round begins when a point
-/// is set while a line bet lies on the table and ends when that point is decided; every achievement advances at most
-/// once per round. The tracker drives the table's indicator and banner (<see cref="tableIndicator"/>) and opens the
-/// screen for the table's achievements button.</para>
+/// <para>The table plugs the screen in as its <see cref="ITableAchievements"/>: the round's records go to the tracker,
+/// and the screen drives the table's indicator and banner (<see cref="tableIndicator"/>) and opens for the table's
+/// achievements button.</para>
 /// <para><b>A reward is stored whole.</b> Collecting an achievement stores its collected flag and its coins in one save,
 /// and a level gift stores the next level and its coins in one save, at the moment the coins set off; the flying coins
 /// only show them arriving. So quitting, closing the screen or pressing again at any moment pays each reward exactly
@@ -45,52 +45,34 @@ public sealed class GameAchievement : Component, ITableAchievements
     /// <summary>The bends of a level gift's coins.</summary>
     public static readonly Vector3 GiftMidPos1 = new(170, 194, 0), GiftMidPos2 = new(-174, 209, 0);
 
-    bool isRoundStart;
-    readonly Dictionary<EArea, bool> eAreaWinDictionay = new();
-    int achievementLevel;
+    readonly AchievementTopPanel topPanel;
     RoutineHandle? delayEffect;
     bool levelGiftUnshown;
 
-    public GameAchievement()
-    {
-        GameAchievementInfoList =
-        [
-            new AchievementInfo(),
-            new AchievementInfo(1, "achiv_msg_1", 30, 6000),
-            new AchievementInfo(2, "achiv_msg_2", 18, 6000),
-            new AchievementInfo(3, "achiv_msg_3", 8, 4500),
-            new AchievementInfo(4, "achiv_msg_4", 8, 4500),
-            new AchievementInfo(5, "achiv_msg_5", 5, 5000),
-            new AchievementInfo(6, "achiv_msg_6", 5, 5000),
-            new AchievementInfo(7, "achiv_msg_7", 5, 4500),
-            new AchievementInfo(8, "achiv_msg_8", 5, 5500),
-            new AchievementInfo(9, "achiv_msg_9", 3, 5500),
-            new AchievementInfo(10, "achiv_msg_10", 3, 5500),
-        ];
-        GameAchievementLevelInfos =
-        [
-            new AchievementLevelInfo(),
-            new AchievementLevelInfo(1, 3, 9000),
-            new AchievementLevelInfo(2, 6, 12000),
-            new AchievementLevelInfo(3, 10, 18000),
-        ];
-    }
+    public GameAchievement() => topPanel = new AchievementTopPanel(this);
+
+    /// <summary>The achievements and levels with their stored progress, and the round record.</summary>
+    public AchievementTracker Tracker { get; } = new();
 
     /// <summary>An achievement round is running: a point was set while a line bet lay on the table.</summary>
     public bool IsRoundStart
     {
-        get => isRoundStart;
-        set => isRoundStart = value;
+        get => Tracker.IsRoundStart;
+        set => Tracker.IsRoundStart = value;
     }
 
     /// <summary>A line bet won since the round record was last cleared.</summary>
-    public bool IsWinRound { get; set; }
+    public bool IsWinRound
+    {
+        get => Tracker.IsWinRound;
+        set => Tracker.IsWinRound = value;
+    }
 
     /// <summary>The achievements; position 0 is an empty placeholder every operation skips.</summary>
-    public List<AchievementInfo> GameAchievementInfoList;
+    public List<AchievementInfo> GameAchievementInfoList => Tracker.GameAchievementInfoList;
 
     /// <summary>The levels; position 0 is an empty placeholder. Its count (4) is the final level.</summary>
-    public List<AchievementLevelInfo> GameAchievementLevelInfos;
+    public List<AchievementLevelInfo> GameAchievementLevelInfos => Tracker.GameAchievementLevelInfos;
 
     /// <summary>The screen's panel, popped in by <see cref="Show"/>.</summary>
     public Node? panel;
@@ -135,52 +117,16 @@ public sealed class GameAchievement : Component, ITableAchievements
     public InputField? achievementInputField;
 
     /// <summary>The stored level, 1 to 4 (4: every level gift collected).</summary>
-    public int AchievementLevel
-    {
-        get => Services.Preferences.GetInt(StoredKeys.AchievementLevel, StoredKeys.AchievementLevelDefault);
-        private set
-        {
-            achievementLevel = value;
-            Services.Preferences.SetInt(StoredKeys.AchievementLevel, value);
-        }
-    }
+    public int AchievementLevel => Tracker.AchievementLevel;
 
     /// <summary>How many achievements were complete when the table's indicator last looked (stored).</summary>
-    public int LastCompleteAchievementCount
-    {
-        get => Services.Preferences.GetInt(StoredKeys.LastCompleteAchievementCount, StoredKeys.LastCompleteAchievementCountDefault);
-        private set => Services.Preferences.SetInt(StoredKeys.LastCompleteAchievementCount, value);
-    }
+    public int LastCompleteAchievementCount => Tracker.LastCompleteAchievementCount;
 
     /// <summary>The achievements whose progress has reached their target, collected or not.</summary>
-    public int CompleteAchievementCount
-    {
-        get
-        {
-            var list = GameAchievementInfoList;
-            if (list == null || list.Count <= 1) return 0;
-            int n = 0;
-            for (int i = 1; i < list.Count; i++)
-            {
-                if (list[i].CurrentValue >= list[i].TargetValue) n++;
-            }
-
-            return n;
-        }
-    }
+    public int CompleteAchievementCount => Tracker.CompleteAchievementCount;
 
     /// <summary>Completed achievements that open the current level's gift (3, 6 or 10); 0 at the final level.</summary>
-    public int CurrentAchievementLevelTargetValue
-    {
-        get
-        {
-            var levels = GameAchievementLevelInfos;
-            if (levels == null || levels.Count == 0) return 0;
-            int level = AchievementLevel;
-            if (level <= 0 || level >= levels.Count) return 0;
-            return levels[level].TargetValue;
-        }
-    }
+    public int CurrentAchievementLevelTargetValue => Tracker.CurrentAchievementLevelTargetValue;
 
     /// <summary>True while a level gift is opening (its clicks are ignored).</summary>
     public bool IsGiftOpening => delayEffect is { IsFinished: false };
@@ -188,38 +134,49 @@ public sealed class GameAchievement : Component, ITableAchievements
     protected internal override void OnCreated()
     {
         Log.Info("Start of Achievemts", Node);
+        Tracker.Store = Services.Preferences;
         foreach (var info in GameAchievementInfoList)
         {
-            info.Store = Services.Preferences;
             if (!string.IsNullOrEmpty(info.Description)) info.Description = Localisation.GetString(info.Description, Node);
         }
     }
 
-    // ------------------------------------------------------------------ progress and levels
+    // ------------------------------------------------------------------ progress, levels and the round (the tracker's)
 
     /// <summary>Advances the achievement at list position <paramref name="index"/> by one (1 to the last; any other index is ignored).</summary>
-    public void AchievementValueAddOne(int index)
-    {
-        if (index < 1 || index >= GameAchievementInfoList.Count) return;
-        GameAchievementInfoList[index].AddCurrentValue();
-    }
+    public void AchievementValueAddOne(int index) => Tracker.AchievementValueAddOne(index);
 
     /// <summary>Moves to the next level; past the last level gift it stays at the final level.</summary>
-    public void AchievementLevelAddOne()
-    {
-        AchievementLevel = AchievementLevel + 1;
-        if (AchievementLevel > GameAchievementLevelInfos.Count - 1) AchievementLevel = GameAchievementLevelInfos.Count;
-    }
+    public void AchievementLevelAddOne() => Tracker.AchievementLevelAddOne();
 
     /// <summary>Stores the completed count as seen by the table's indicator.</summary>
-    public void SaveLastCompleteAchievementCount() => LastCompleteAchievementCount = CompleteAchievementCount;
+    public void SaveLastCompleteAchievementCount() => Tracker.SaveLastCompleteAchievementCount();
 
-    /// <summary>The test panel's reset: no progress, nothing collected, level 1.</summary>
+    /// <summary>The test panel's reset: no progress, nothing collected, level 1; a level gift still opening is dropped.</summary>
     public void ResetAchievementsData()
     {
-        for (int i = 1; i < GameAchievementInfoList.Count; i++) GameAchievementInfoList[i].Reset();
-        AchievementLevel = 1;
-        LastCompleteAchievementCount = 0;
+        CancelLevelGift();
+        Tracker.ResetAchievementsData();
+    }
+
+    /// <summary>Records that a chip on <paramref name="eArea"/> won.</summary>
+    public void SetWinDictionary(EArea eArea) => Tracker.SetWinDictionary(eArea);
+
+    /// <summary>Whether a chip on <paramref name="eArea"/> won since the record was cleared.</summary>
+    public bool GetWinDictionary(EArea eArea) => Tracker.GetWinDictionary(eArea);
+
+    /// <summary>No round running, no line win, an empty record: at the end of a round and when a table level is entered.</summary>
+    public void Reset() => Tracker.Reset();
+
+    /// <summary>The end of a round: each achievement whose wins are in the record advances once, then the record is cleared.</summary>
+    public void UpdateGameAchievementsData() => Tracker.UpdateGameAchievementsData();
+
+    /// <summary>A level gift still opening stops where it is: if its coins have not set off, it pays nothing and the level stays.</summary>
+    public void CancelLevelGift()
+    {
+        if (IsGiftOpening) StopRoutine(DelayEffectRoutine);
+        delayEffect = null;
+        levelGiftUnshown = false;
     }
 
     /// <summary>The screen (while it shows) and the table's indicator drawn again from the store, after the test panel changed it.</summary>
@@ -234,44 +191,6 @@ public sealed class GameAchievement : Component, ITableAchievements
         UpdateGameAchievementsEffect();
     }
 
-    // ------------------------------------------------------------------ the round
-
-    /// <summary>Records that a chip on <paramref name="eArea"/> won.</summary>
-    public void SetWinDictionary(EArea eArea) => eAreaWinDictionay[eArea] = true;
-
-    /// <summary>Whether a chip on <paramref name="eArea"/> won since the record was cleared.</summary>
-    public bool GetWinDictionary(EArea eArea) => eAreaWinDictionay.TryGetValue(eArea, out bool won) && won;
-
-    /// <summary>No line win and an empty record (emptied in place, so a round's end makes no garbage at the table).</summary>
-    void ResetRoundCounter()
-    {
-        IsWinRound = false;
-        eAreaWinDictionay.Clear();
-    }
-
-    /// <summary>No round running, no line win, an empty record: at the end of a round and when a table level is entered.</summary>
-    public void Reset()
-    {
-        isRoundStart = false;
-        ResetRoundCounter();
-    }
-
-    /// <summary>The end of a round: each achievement whose wins are in the record advances once, then the record is cleared.</summary>
-    public void UpdateGameAchievementsData()
-    {
-        AchievementValueAddOne(1);
-        if (IsWinRound) AchievementValueAddOne(2);
-        if (GetWinDictionary(EArea.PassLine)) AchievementValueAddOne(3);
-        if (GetWinDictionary(EArea.Field)) AchievementValueAddOne(4);
-        if (GetWinDictionary(EArea.BigSix)) AchievementValueAddOne(5);
-        if (GetWinDictionary(EArea.BigEight)) AchievementValueAddOne(6);
-        if (GetWinDictionary(EArea.Horn11) || GetWinDictionary(EArea.Horn12) || GetWinDictionary(EArea.Hard22) || GetWinDictionary(EArea.Horn66)) AchievementValueAddOne(7);
-        if (GetWinDictionary(EArea.Hard22) || GetWinDictionary(EArea.Hard33) || GetWinDictionary(EArea.Hard44) || GetWinDictionary(EArea.Hard55)) AchievementValueAddOne(8);
-        if (GetWinDictionary(EArea.AnyCraps)) AchievementValueAddOne(9);
-        if (GetWinDictionary(EArea.AnySeven)) AchievementValueAddOne(10);
-        Reset();
-    }
-
     /// <summary>
     /// Refreshes the table's indicator: the full face once the level's gift can be opened, otherwise the fill of the
     /// completed achievements towards the level's target; and the banner when achievements were completed since it last
@@ -281,19 +200,15 @@ public sealed class GameAchievement : Component, ITableAchievements
     {
         var indicator = tableIndicator;
         if (indicator == null || !indicator.IsActiveAndEnabled) return;
-        if (AchievementLevel >= GameAchievementLevelInfos.Count)
+        if (Tracker.IsFinalLevel)
         {
             indicator.ShowFinal();
             return;
         }
 
-        int c = CompleteAchievementCount;
-        int last = LastCompleteAchievementCount;
-        LastCompleteAchievementCount = c;
-        int t = CurrentAchievementLevelTargetValue;
-        float r = t > 0 ? c / (float)t : 0f;
+        int completed = Tracker.LookAtCompleted(out float r);
         indicator.ShowProgress(r);
-        if (c - last >= 1) indicator.ShowBanner(c - last);
+        if (completed >= 1) indicator.ShowBanner(completed);
     }
 
     /// <summary>A test hook: completes the achievement whose number is typed in the test panel's input (1 to 10), then empties the input.</summary>
@@ -301,11 +216,7 @@ public sealed class GameAchievement : Component, ITableAchievements
     {
         var input = achievementInputField;
         if (input == null) return;
-        if (int.TryParse(input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= 10 && n < GameAchievementInfoList.Count)
-        {
-            GameAchievementInfoList[n].TestForComplete();
-        }
-
+        if (int.TryParse(input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) Tracker.Complete(n);
         input.Text = "";
     }
 
@@ -394,68 +305,8 @@ public sealed class GameAchievement : Component, ITableAchievements
         UpdateGameAchievementsEffect();
     }
 
-    void InitTopPanel()
-    {
-        int c = CompleteAchievementCount;
-        int level = AchievementLevel;
-        int levels = GameAchievementLevelInfos.Count;
-        Log.Info("AchievementLevel = " + level.ToString(CultureInfo.InvariantCulture), Node);
-        Log.Info("GameAchievementLevelInfos.Count = " + levels.ToString(CultureInfo.InvariantCulture), Node);
-        ShowLevel(level, levels);
-        if (level >= levels)
-        {
-            if (progressText != null) progressText.Text = Progress(c, c);
-            if (sliderBarImage != null) sliderBarImage.FillAmount = 1f;
-            ShowGiftClosed();
-            return;
-        }
-
-        int t = CurrentAchievementLevelTargetValue;
-        Log.Info("CompleteAchievementCount = " + c.ToString(CultureInfo.InvariantCulture), Node);
-        Log.Info("CurrentAchievementLevelTargetValue =" + t.ToString(CultureInfo.InvariantCulture), Node);
-        if (progressText != null) progressText.Text = Progress(c, t);
-        if (sliderBarImage != null) sliderBarImage.FillAmount = t > 0 ? Math.Min(1f, c / (float)t) : 1f;
-        if (t > 0 && c >= t)
-        {
-            giftIconImage?.Node.SetActive(false);
-            giftGlow?.SetActive(true);
-            if (giftButton != null) giftButton.Interactable = true;
-            if (giftIconEffect != null)
-            {
-                giftIconEffect.Node.SetActive(true);
-                giftIconEffect.Play(OpenAnimation, true, 0);
-            }
-        }
-        else
-        {
-            ShowGiftClosed();
-        }
-    }
-
-    /// <summary>The level's name and its gift's coins; the final level keeps the last level's name and has no gift.</summary>
-    void ShowLevel(int level, int levels)
-    {
-        if (levelText != null)
-        {
-            int shown = Math.Clamp(level, 1, Math.Max(1, levels - 1));
-            levelText.Text = Localisation.GetString("achiv_level", Node) + " " + shown.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (giftRewardText != null)
-        {
-            giftRewardText.Text = level >= 1 && level < levels ? GameHelper.CoinLongToString(GameAchievementLevelInfos[level].RewardChips) : "";
-        }
-    }
-
-    static string Progress(int c, int t) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", c, t);
-
-    void ShowGiftClosed()
-    {
-        giftIconImage?.Node.SetActive(true);
-        giftGlow?.SetActive(false);
-        if (giftButton != null) giftButton.Interactable = false;
-        giftIconEffect?.Node.SetActive(false);
-    }
+    /// <summary>The top panel drawn from the tracker: the level, its progress and its gift.</summary>
+    void InitTopPanel() => topPanel.Draw();
 
     void InitAchievements()
     {

@@ -8,9 +8,10 @@ using Craps.Wallet;
 namespace Craps.Rewards;
 
 /// <summary>
-/// The daily gift: a board of 30 day cells, and the streak rule that grants one day's coins once per run, when the
-/// board first comes up at start-up: a day or more (but less than two) after the last claim the streak moves on a day,
-/// two days or more after it starts again at day 1, and within a day the board shows the days claimed and closes.
+/// The daily gift: a board of 30 day cells that grants one day's coins once per run, when the board first comes up at
+/// start-up, by the streak rule of <see cref="DailyStreak"/>: a day or more (but less than two) after the last claim the
+/// streak moves on a day, two days or more after it starts again at day 1, and within a day the board shows the days
+/// claimed and closes.
 /// </summary>
 /// <remarks>
 /// <para><b>A claim is stored whole or not at all.</b> The start-up check stores the day reached, the claim's time, the
@@ -28,10 +29,10 @@ namespace Craps.Rewards;
 public sealed class GameDailyGift : Component
 {
     /// <summary>Seconds in a day.</summary>
-    public const int dailyGiftInterval = 86400;
+    public const int dailyGiftInterval = DailyStreak.DaySeconds;
 
     /// <summary>The days of the board.</summary>
-    public const int DayCount = 30;
+    public const int DayCount = DailyStreak.DayCount;
 
     /// <summary>The routine that marks the day claimed.</summary>
     public const string DelayMarkRoutine = "DelayMark";
@@ -133,7 +134,7 @@ public sealed class GameDailyGift : Component
     }
 
     /// <summary>The cell (0 to 29) of streak day <paramref name="day"/>: day 31 is paid and shown like day 1.</summary>
-    public static int CellOf(int day) => ((day - 1) % DayCount + DayCount) % DayCount;
+    public static int CellOf(int day) => DailyStreak.CellOf(day);
 
     protected internal override void OnFirstActive()
     {
@@ -210,34 +211,31 @@ public sealed class GameDailyGift : Component
         var now = Services.Clock.LocalNow;
         var last = LastTime;
         Log.Info("Last = " + Text(last) + "  ;  Now = " + Text(now), Node);
-        if (last == PackedTime.Never)
+        var streak = DailyStreak.Next(last, LoginCount, now);
+        if (streak.Step == EStreakStep.FirstClaim)
         {
-            Claim(1, now, resetRewardedVideos: false);
+            Claim(streak.Day, now, resetRewardedVideos: false);
             Log.Info("First Login : " + LoginCount.ToString(CultureInfo.InvariantCulture), Node);
             return;
         }
 
-        double elapsed = (now - last).TotalSeconds;
-        Log.Info("DeltaTime = " + elapsed.ToString("0.###", CultureInfo.InvariantCulture) + " s", Node);
-        if (elapsed <= 0) return;
-        if (elapsed >= dailyGiftInterval && elapsed < 2 * dailyGiftInterval)
+        Log.Info("DeltaTime = " + streak.ElapsedSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s", Node);
+        switch (streak.Step)
         {
-            Claim(LoginCount + 1, now, resetRewardedVideos: true);
-            Log.Info("Several Login : " + LoginCount.ToString(CultureInfo.InvariantCulture), Node);
-        }
-        else if (elapsed >= 2 * dailyGiftInterval)
-        {
-            Claim(1, now, resetRewardedVideos: true);
-            Log.Info("Reset Login : " + LoginCount.ToString(CultureInfo.InvariantCulture), Node);
-        }
-        else
-        {
-            int count = LoginCount;
-            int upTo = CellOf(count);
-            for (int i = 0; i <= upTo; i++) Cell(i)?.SetMark(true);
-            Log.Info("Have Logined Today ！！！ " + count.ToString(CultureInfo.InvariantCulture), Node);
-            Node.SetActive(false);
-            Hide();
+            case EStreakStep.NextDay:
+                Claim(streak.Day, now, resetRewardedVideos: true);
+                Log.Info("Several Login : " + LoginCount.ToString(CultureInfo.InvariantCulture), Node);
+                break;
+            case EStreakStep.Restart:
+                Claim(streak.Day, now, resetRewardedVideos: true);
+                Log.Info("Reset Login : " + LoginCount.ToString(CultureInfo.InvariantCulture), Node);
+                break;
+            case EStreakStep.ClaimedToday:
+                for (int i = 0; i <= streak.Cell; i++) Cell(i)?.SetMark(true);
+                Log.Info("Have Logined Today ！！！ " + streak.Day.ToString(CultureInfo.InvariantCulture), Node);
+                Node.SetActive(false);
+                Hide();
+                break;
         }
     }
 

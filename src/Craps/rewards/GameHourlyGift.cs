@@ -96,7 +96,10 @@ public sealed class GameHourlyGift : Component
         last > DateTime.MaxValue.AddSeconds(-HourlyGiftInterval) ? DateTime.MaxValue : last.AddSeconds(HourlyGiftInterval);
 
     /// <summary>The gift can be claimed: the clock is past <see cref="NextGetHourlyGiftTime"/>.</summary>
-    public bool IsReady => Services.Clock.LocalNow > NextGetHourlyGiftTime;
+    public bool IsReady => IsReadyAt(Services.Clock.LocalNow);
+
+    /// <summary>Whether the gift is ready at <paramref name="now"/>: strictly later than an hour after the last claim.</summary>
+    bool IsReadyAt(DateTime now) => now > NextGetHourlyGiftTime;
 
     protected internal override void OnFirstActive()
     {
@@ -127,8 +130,9 @@ public sealed class GameHourlyGift : Component
 
     void OnHourlyGiftButtonClicked()
     {
-        if (!IsReady) return;
+        // the clock is read once: the moment the claim is checked is the moment stored as the claim
         var now = Services.Clock.LocalNow;
+        if (!IsReadyAt(now)) return;
         bool paid = false;
         Services.Preferences.SaveTogether(() =>
         {

@@ -171,6 +171,21 @@ public sealed class GameScratcher : Component
         if (remainPokerNumber == 0) StartRoutine("DelayExitScratch", DelayExitScratch());
     }
 
+    /// <summary>
+    /// The ticket in play is dropped without an end, as when the test panel deletes it with the rest of the store: its
+    /// cards go, it leaves nothing in the stock and pays nothing, and the ticket screen closes. True when it was showing.
+    /// </summary>
+    public bool EndWithoutPlay()
+    {
+        StopRoutine("DelayExitScratch");
+        StopRoutine("DelayEnableButton");
+        ticket = null;
+        bool showing = Node.ActiveSelf;
+        Node.SetActive(false);
+        pokersManager?.Reset();
+        return showing;
+    }
+
     IEnumerator DelayEnableButton()
     {
         yield return new WaitSeconds(EnableButtonSeconds);

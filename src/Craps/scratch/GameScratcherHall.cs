@@ -39,6 +39,9 @@ public sealed class GameScratcherHall : Component
     /// <summary>The hall's balance.</summary>
     public TextLabel? coinsText;
 
+    /// <summary>The counter of <see cref="coinsText"/>; the layout makes it and has <see cref="OnBalanceChanged"/> listen to the wallet.</summary>
+    public CoinCounter? coinCounter;
+
     /// <summary>The ticket panel.</summary>
     public PokerScratcherItem? pokerScratcherItem;
 
@@ -110,7 +113,7 @@ public sealed class GameScratcherHall : Component
         }
 
         // the balance is written as it stands; changes while the hall shows are counted
-        if (coinsText != null && Wallet is { Coins: >= 0 } wallet) coinsText.Text = GameHelper.CoinLongToString(wallet.Coins);
+        if (Wallet is { Coins: >= 0 } wallet) coinCounter?.Show(wallet.Coins);
     }
 
     /// <summary>Hides the result panel and credits a prize still waiting in it.</summary>
@@ -200,7 +203,13 @@ public sealed class GameScratcherHall : Component
     /// <summary>Counts the hall's balance to the wallet's.</summary>
     public void UpdatePlayerCoin()
     {
-        if (coinsText != null) CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(gameHelper));
+        coinCounter?.CountTo(CoinCounter.BalanceOf(gameHelper));
+    }
+
+    /// <summary>The wallet changed: the hall's balance counts to it while the hall shows (it is written afresh when the hall comes up).</summary>
+    public void OnBalanceChanged()
+    {
+        if (Node.ActiveInHierarchy) UpdatePlayerCoin();
     }
 
     /// <summary>Buys one ticket: false when the coins (those still flying to the balance included) do not cover it, and the no-money panel says so.</summary>

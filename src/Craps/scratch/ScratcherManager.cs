@@ -21,7 +21,8 @@ namespace Craps.Scratch;
 /// &lt;/ScratcherManager&gt;
 /// </code>
 /// <para>Reading accepts any well-formed document with that root: other child elements are ignored and a missing
-/// count reads as 0. The count has no bounds here.</para>
+/// count reads as 0. The count never goes below 0: a ticket taken from an empty stock leaves it at 0, and a negative
+/// count stored by an older game reads as 0, so a ticket bought always shows as one to scratch.</para>
 /// </remarks>
 public sealed class ScratcherManager : IXmlSerializable
 {
@@ -117,10 +118,10 @@ public sealed class ScratcherManager : IXmlSerializable
         Save();
     }
 
-    /// <summary>One ticket of <paramref name="type"/> fewer; the stock is saved whatever the kind.</summary>
+    /// <summary>One ticket of <paramref name="type"/> fewer (none below 0); the stock is saved whatever the kind.</summary>
     public void NumberMinusOne(EScratcherType type)
     {
-        if (type == EScratcherType.Poker) PokerNumber--;
+        if (type == EScratcherType.Poker && PokerNumber > 0) PokerNumber--;
         Save();
     }
 
@@ -142,7 +143,7 @@ public sealed class ScratcherManager : IXmlSerializable
         while (reader.MoveToContent() != XmlNodeType.EndElement && !reader.EOF)
         {
             bool isCount = reader.NodeType == XmlNodeType.Element && reader.LocalName == PokerNumberElement && reader.NamespaceURI.Length == 0;
-            if (isCount) PokerNumber = reader.ReadElementContentAsInt();
+            if (isCount) PokerNumber = Math.Max(0, reader.ReadElementContentAsInt());
             else reader.Skip();
         }
 

@@ -34,6 +34,9 @@ public sealed class AudioControl : Component
     /// <summary>One clip name per <see cref="ESpokenAudioClip"/> value, in value order.</summary>
     public List<string> spokenAudioClipList = [.. AudioClips.Callouts];
 
+    /// <summary>The same callouts spoken by the Russian dealer, played while the game speaks Russian.</summary>
+    public List<string> russianSpokenAudioClipList = [.. AudioClips.RussianCallouts];
+
     /// <summary>The music that loops on the music channel.</summary>
     public string musicClip = AudioClips.Music;
 
@@ -106,10 +109,12 @@ public sealed class AudioControl : Component
     /// <summary>Plays an effect whatever the sound switch says: the settings panel's click as sound comes back on.</summary>
     public void PlaySoundOnSetting(EAudioClip clip) => Play(soundAudioSource, audioClipList, (int)clip, clip);
 
-    /// <summary>Plays a callout when the sound switch is on.</summary>
+    /// <summary>Plays a callout when the sound switch is on, in the language the game speaks: Russian, or English for every other.</summary>
     public void PlaySpokenSound(ESpokenAudioClip clip)
     {
-        if (IsSoundOn) Play(spokenAudioSource, spokenAudioClipList, (int)clip, clip);
+        if (!IsSoundOn) return;
+        var clips = Localisation.Language == ESystemLanguage.Russian ? russianSpokenAudioClipList : spokenAudioClipList;
+        Play(spokenAudioSource, clips, (int)clip, clip);
     }
 
     bool ReadSwitch(string key)

@@ -99,12 +99,4 @@ public sealed class CanvasControl : Component
         gameHall?.ShowPlayerCoinNow();
         gameCrap?.ShowPlayerCoinNow();
     }
-
-    /// <summary>Refreshes the coin counters of the lobby, then of the craps table, then of the scratcher hall while it is shown.</summary>
-    public void UpdatePlayerCoins()
-    {
-        gameHall?.UpdatePlayerCoin();
-        gameCrap?.UpdatePlayerCoin();
-        if (gameScratcherHall != null && gameScratcherHall.Node.ActiveInHierarchy) gameScratcherHall.UpdatePlayerCoin();
-    }
 }

@@ -21,6 +21,9 @@ public sealed class GameHall : Component
     /// <summary>The lobby's balance label, counted by the coin counter.</summary>
     public TextLabel? coinsText;
 
+    /// <summary>The counter of <see cref="coinsText"/>; the layout makes it and has <see cref="UpdatePlayerCoin"/> listen to the wallet.</summary>
+    public CoinCounter? coinCounter;
+
     /// <summary>Copy of the stored last level.</summary>
     public int lastGameHallId = -1;
 
@@ -128,7 +131,7 @@ public sealed class GameHall : Component
     public void ShowPlayerCoinNow()
     {
         long balance = CoinCounter.BalanceOf(GameHelper.Instance);
-        if (coinsText != null) CoinCounter.Show(coinsText, null, balance);
+        coinCounter?.Show(balance);
         foreach (var card in tableCards) card.Refresh(balance);
     }
 
@@ -136,7 +139,7 @@ public sealed class GameHall : Component
     public void UpdatePlayerCoin()
     {
         long balance = CoinCounter.BalanceOf(GameHelper.Instance);
-        if (coinsText != null) CoinCounter.Run(coinsText, null, balance);
+        coinCounter?.CountTo(balance);
         foreach (var card in tableCards) card.Refresh(balance);
     }
 }

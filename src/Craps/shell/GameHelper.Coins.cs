@@ -67,8 +67,8 @@ public sealed partial class GameHelper
         }
     }
 
-    /// <summary>Coins already in the wallet that the balance counters do not show yet, because they are still flying to the balance.</summary>
-    public long HeldBackCoins { get; private set; }
+    /// <summary>Coins already in the wallet that the balance counters do not show yet, because they are still flying to the balance (<see cref="Player.HeldBackCoins"/>).</summary>
+    public long HeldBackCoins => player?.HeldBackCoins ?? 0;
 
     /// <summary>
     /// Credits <paramref name="number"/> coins to the wallet at once while the balance counters keep showing the balance
@@ -76,25 +76,10 @@ public sealed partial class GameHelper
     /// Call it inside the preference store's one save with the claim that earns the coins.
     /// </summary>
     /// <returns>True when the coins were credited (there is a wallet, the amount is above 0 and the balance can hold it).</returns>
-    public bool CreditHeldBack(long number)
-    {
-        var wallet = player;
-        if (wallet == null || number <= 0) return false;
-        long before = wallet.Coins;
-        HeldBackCoins += number;
-        wallet.ChangeCoins(number);
-        if (wallet.Coins != before) return true;
-        HeldBackCoins -= number;
-        return false;
-    }
+    public bool CreditHeldBack(long number) => player?.CreditHeldBack(number) == true;
 
     /// <summary>Lets the balance counters show <paramref name="number"/> held-back coins: they count up to include them.</summary>
-    public void ShowHeldBackCoins(long number)
-    {
-        if (number <= 0) return;
-        HeldBackCoins = Math.Max(0, HeldBackCoins - number);
-        UpdatePlayerCoin();
-    }
+    public void ShowHeldBackCoins(long number) => player?.ShowHeldBack(number);
 
     /// <summary><paramref name="worldPos"/> in the local frame of the flying-coins layer (unchanged while there is none).</summary>
     public Vector3 ToCanvasLocalPos(Vector3 worldPos) =>
@@ -143,13 +128,8 @@ public sealed partial class GameHelper
         Credit(run);
     }
 
-    /// <summary>Credits a run's coins and lets the counters show its held-back ones, with one refresh of the counters.</summary>
-    void Credit(AwardRun run)
-    {
-        HeldBackCoins = Math.Max(0, HeldBackCoins - run.HeldBack);
-        if (run.Number > 0 && player != null) player.ChangeCoins(run.Number);
-        else if (run.HeldBack > 0) UpdatePlayerCoin();
-    }
+    /// <summary>Credits a run's coins and lets the counters show its held-back ones, with one count of the counters.</summary>
+    void Credit(AwardRun run) => player?.CreditShowing(run.Number, run.HeldBack);
 
     /// <summary>
     /// Credits at once every coin still on its way to the balance, each exactly once: the award runs that have not credited
@@ -166,7 +146,7 @@ public sealed partial class GameHelper
         var effect = coinCollectEffect;
         if (effect != null && effect.ToShowChips > 0)
         {
-            HeldBackCoins = Math.Max(0, HeldBackCoins - effect.ToShowChips);
+            wallet.ShowHeldBack(effect.ToShowChips);
             effect.ToShowChips = 0;
         }
 
@@ -181,7 +161,7 @@ public sealed partial class GameHelper
         foreach (var run in pendingAwards.ToArray())
         {
             Settle(run);
-            HeldBackCoins = Math.Max(0, HeldBackCoins - run.HeldBack);
+            wallet.ShowHeldBack(run.HeldBack);
             if (run.IsShowRewardedCoins && !run.PastGate && !IsShowRewardedVideoCoins)
             {
                 Log.Info(RewardedGateClosedLine, Node);

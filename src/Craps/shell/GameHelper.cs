@@ -7,8 +7,8 @@ namespace Craps.Shell;
 /// <summary>
 /// The game's process-wide services object: the wallet, the fixed craps tables, the random roll, coin text, and the
 /// shared message and coin widgets. It lives on one node of the game scene and registers itself when it first
-/// becomes active; the root screen controller must already be registered by then, because the wallet's first write
-/// refreshes the coin counters through it.
+/// becomes active, and opens the wallet then; the root screen controller must already be registered by then, because
+/// the balances are shown through it at once.
 /// </summary>
 /// <remarks>
 /// The class is split over several files by concern (GameHelper.*.cs); this file holds the start-up, the wallet and
@@ -41,6 +41,9 @@ public sealed partial class GameHelper : Component
     /// </summary>
     public Player? Wallet => player;
 
+    /// <summary>The wallet the layout made with the scene and handed to the coin counters; opened when this object first becomes active (one is made then when the layout gave none).</summary>
+    public Player? sceneWallet;
+
     /// <summary>The balance of a new player.</summary>
     public const long StartCoins = CrapsTables.StartCoins;
 
@@ -64,20 +67,17 @@ public sealed partial class GameHelper : Component
     {
         Instance = this;
         IsShowRewardedVideoCoins = false;
-        player = new Player(Services.Preferences, UpdatePlayerCoin);
+        var wallet = sceneWallet ??= Player.Unopened(Services.Preferences);
+        wallet.Open();
+        player = wallet;
         // the balances were built showing the start balance: they show the stored one at once, not counting up to it
         CanvasControl.Instance?.ShowPlayerCoinsNow();
         // a scratch ticket's prize left waiting by a run that ended abruptly is paid now, once
         Scratch.WaitingPrize.PayLeftWaiting(Services.Preferences, player, Log);
     }
 
-    /// <summary>Refreshes the coin counters of the lobby and of the craps table.</summary>
-    public void UpdatePlayerCoin()
-    {
-        var canvas = CanvasControl.Instance;
-        if (canvas == null) return;
-        canvas.UpdatePlayerCoins();
-    }
+    /// <summary>Has the coin counters count to the wallet's balance again (they listen to the wallet), once the save under way has ended.</summary>
+    public void UpdatePlayerCoin() => player?.TellChanged();
 
     // ------------------------------------------------------------------ dice
 

@@ -1,8 +1,9 @@
+using Craps.Dice;
 using Craps.Platform;
 
 namespace Craps.Shell;
 
-/// <summary>The settings panel: the music and sound switches, the payout table and the restore-purchases button.</summary>
+/// <summary>The settings panel: the music and sound switches, the throw speed, the payout table and the restore-purchases button.</summary>
 /// <remarks>The switches are stored by the audio service; the panel only shows them and flips them.</remarks>
 public sealed class GameSetting : Component
 {
@@ -20,6 +21,12 @@ public sealed class GameSetting : Component
 
     /// <summary>The sound switch.</summary>
     public Button? soundButton;
+
+    /// <summary>The throw speed's button, which names the speed and changes it to the next.</summary>
+    public Button? throwSpeedButton;
+
+    /// <summary>The speed's name on its button.</summary>
+    public TextLabel? throwSpeedText;
 
     /// <summary>The payout table panel.</summary>
     public Node? payOutsGameObject;
@@ -69,6 +76,14 @@ public sealed class GameSetting : Component
         UpdateButtons();
     }
 
+    /// <summary>The throw speed's button: the next speed (normal, fast, instant, normal), stored at once; it holds from the next throw.</summary>
+    public void OnThrowSpeedButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        ThrowSpeed.Cycle(Services.Preferences);
+        UpdateButtons();
+    }
+
     /// <summary>Closes the settings and opens the payout table.</summary>
     public void OnPayoutButtonClicked()
     {
@@ -110,6 +125,7 @@ public sealed class GameSetting : Component
 
     void UpdateButtons()
     {
+        if (throwSpeedText != null) throwSpeedText.Text = Localisation.GetString(ThrowSpeed.NameKey(ThrowSpeed.Read(Services.Preferences)), Node);
         var audio = AudioControl.Instance;
         if (audio == null) return;
         SetFace(musicButton, audio.IsMusicOn ? musicOnSprite : musicOffSprite);

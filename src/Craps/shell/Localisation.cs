@@ -21,6 +21,9 @@ public static class Localisation
     /// <summary>The language of the table; English until the first lookup detects the device's language.</summary>
     public static ESystemLanguage CurrentLanguage => table.CurrentLanguage;
 
+    /// <summary>The language the game speaks, the table loaded first if it was not yet (<see cref="StringTable.Language"/>).</summary>
+    public static ESystemLanguage Language => table.Language;
+
     /// <summary>The table behind the service.</summary>
     public static StringTable Table => table;
 

@@ -40,6 +40,16 @@ public sealed class StringTable
     /// <summary>The language of the table; English until the device's language is detected.</summary>
     public ESystemLanguage CurrentLanguage { get; private set; } = ESystemLanguage.English;
 
+    /// <summary>The language the game speaks: the table's language, the table loaded first if it was not yet.</summary>
+    public ESystemLanguage Language
+    {
+        get
+        {
+            EnsureLoaded();
+            return CurrentLanguage;
+        }
+    }
+
     /// <summary>Whether the table has been loaded.</summary>
     public bool IsLoaded => isLanguageLoaded;
 
@@ -49,14 +59,17 @@ public sealed class StringTable
     /// <summary>The text for <paramref name="searchString"/>; an unknown key comes back as "^" and the key, logged with <paramref name="context"/>.</summary>
     public string GetString(string searchString, Node? context = null)
     {
-        if (!isLanguageLoaded)
-        {
-            DetectLanguage();
-            LoadLanguage();
-        }
+        EnsureLoaded();
         if (stringsDict.TryGetValue(searchString, out var text)) return text;
         log.Error("Unknown string: '" + searchString + "'", context);
         return "^" + searchString;
+    }
+
+    void EnsureLoaded()
+    {
+        if (isLanguageLoaded) return;
+        DetectLanguage();
+        LoadLanguage();
     }
 
     /// <summary>Takes the device's language as <see cref="CurrentLanguage"/>.</summary>

@@ -8,15 +8,9 @@ namespace Craps.Table;
 /// <summary>
 /// A chip in the rack or lying on the table: its denomination, stake, home and the bet area under it. A rack chip
 /// is dragged onto the felt and, when the area under the pointer takes it, leaves a table chip there, in the area's
-/// stack; a table chip settles itself against each roll.
+/// stack (<see cref="BetPlacement"/> puts it down); a table chip settles itself against each roll
+/// (<see cref="ChipPayout"/> carries out the outcome) and flies off when it leaves (<see cref="ChipFlight"/>).
 /// </summary>
-/// <remarks>
-/// A chip that leaves the table (paid, lost, returned, taken back) flies off and is put away half a second later,
-/// hidden in its manager's spare chips for the next chip put down; if its screen is hidden before then it is put away
-/// at once, so it never comes back as a ghost. A chip that leaves also stops a pending move to a point box, so a swept
-/// chip never lands in a box of the next round. Its moves and its wait before it is put away are made once and played
-/// again by every chip that reuses it.
-/// </remarks>
 public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     /// <summary>Game seconds from the exit animation's start to the chip being put away.</summary>
@@ -24,8 +18,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     /// <summary>Seconds a chip put down takes to slide onto its stack.</summary>
     public const float SlideSeconds = 0.15f;
-
-    static readonly WaitSeconds DestroyWait = new(DestroyDelay);
 
     /// <summary>Where a lost chip flies, in the table's frame (off the top of the felt).</summary>
     public static readonly Vector3 LosePosition = new(0f, 450f, 0f);
@@ -40,21 +32,19 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public Image? chipImage;
 
     /// <summary>
-    /// The table's owner of chips, and through it the table and the services (the wallet, chip pictures, tips and the
-    /// no-money warning); set by the layout (a table chip takes its rack chip's).
+    /// The table's owner of chips, and through it the table and the services (the wallet, chip pictures); set by the
+    /// layout (a table chip takes its rack chip's).
     /// </summary>
     public ChipsManager? chipsManager;
 
+    /// <summary>Puts a rack chip's bet down when it is let go over the felt; set by the layout for the rack's chips.</summary>
+    public BetPlacement? betPlacement;
+
+    readonly ChipFlight flight;
     EChip chipType;
-    PropertyTween<Vector3>? travel;
-    PropertyTween<Vector3>? exit;
-    RoutineSteps? putAway;
-    Action? arriveInBox;
-    CrapsTableArea? travelTo;
-    EArea travelBox = EArea.Count;
-    bool isTravelling;
-    bool isLeaving;
     bool isDragging;
+
+    public Chip() => flight = new ChipFlight(this);
 
     /// <summary>The chip's home: its rack slot, or for a table chip that slot in the table's frame.</summary>
     public Vector3 OriginalPos { get; private set; }
@@ -71,13 +61,13 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public int ChipId { get; private set; }
 
     /// <summary>True once the chip has started its exit and waits to be put away.</summary>
-    public bool IsLeaving => isLeaving;
+    public bool IsLeaving => flight.IsLeaving;
 
     /// <summary>True while the chip slides to the point box it travels to.</summary>
-    public bool IsTravelling => isTravelling;
+    public bool IsTravelling => flight.IsTravelling;
 
     /// <summary>The point box the chip slides to; <see cref="EArea.Count"/> when it is not on its way to one.</summary>
-    public EArea TravelBox => isTravelling ? travelBox : EArea.Count;
+    public EArea TravelBox => flight.TravelBox;
 
     /// <summary>Where the chip lies in its area's stack.</summary>
     public Vector3 StackPlace { get; private set; }
@@ -104,7 +94,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
 
     protected internal override void OnDisabled()
     {
-        if (isLeaving) PutAway();
+        flight.OnHidden();
         // a rack chip whose screen hides mid-drag goes home; the drag is over
         if (!isDragging) return;
         isDragging = false;
@@ -161,7 +151,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         if (!isDragging) return;
         isDragging = false;
         var area = AreaUnder(eventData.Position);
-        if (area != null && CanDrag) TryBet(area);
+        if (area != null && CanDrag) betPlacement?.TryBet(this, area);
         GoHome();
     }
 
@@ -193,75 +183,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>A click on a rack chip, with no drag: it is picked, to go down where the felt is clicked next.</summary>
     public void OnPointerClick(PointerEventData eventData) => Table?.tableKeys?.PickClicked(this);
 
-    /// <summary>
-    /// The drop checks in their order: the area open now, its limit, the table's limit, the balance; then the bet. A
-    /// refusal's tip rises from <paramref name="tipAt"/> (a point in the table's frame), or from where the chip was let go.
-    /// </summary>
-    internal void TryBet(CrapsTableArea area, Vector3? tipAt = null)
-    {
-        var table = Table;
-        var chipsManager = this.chipsManager;
-        var helper = Helper;
-        var player = helper?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || chipsManager == null || helper == null || player == null || info == null) return;
-
-        var refusal = Place(area);
-        if (refusal == EDropRefusal.Accepted) return;
-
-        if (refusal == EDropRefusal.Balance && player.Coins < MinimumBet(helper) && chipsManager.GetAllChipsValue() <= 0)
-        {
-            // the panel says it all: no tip floats over its veil
-            helper.NoMoneyWarning(Localisation.GetString("hall_min") + " " + helper.GetCurrentMinBet(out _));
-            return;
-        }
-
-        var tipPos = tipAt ?? chipsManager.GetTableChipPos(Node.LocalPosition);
-        helper.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
-    }
-
-    /// <summary>
-    /// Puts a chip of this rack chip's denomination on <paramref name="area"/> if the table takes it there now (the area
-    /// open, its limit, the table's limit, the balance, in that order) and takes its stake; the refusal otherwise, with
-    /// nothing shown. Every bet goes down this way: a drop, a rebet, a key.
-    /// </summary>
-    internal EDropRefusal Place(CrapsTableArea area)
-    {
-        var table = Table;
-        var chipsManager = this.chipsManager;
-        var player = Helper?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || chipsManager == null || player == null || info == null) return EDropRefusal.Closed;
-
-        var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
-        if (refusal != EDropRefusal.Accepted) return refusal;
-        // the chip on the felt and its debit are one save
-        Services.Preferences.SaveTogether(() =>
-        {
-            chipsManager.BuildTableChip(Node.LocalPosition, this, area);
-            Log.Info($"! ! ! Use Coins : {Value}", Node);
-            player.ChangeCoins(-Value);
-        });
-        return refusal;
-    }
-
-    /// <summary>Why a chip of this denomination is refused on <paramref name="area"/>, naming the area: "Place 6: This spot holds 10,000. Max bet: 10,000".</summary>
-    internal string RefusalText(EDropRefusal refusal, EArea area)
-    {
-        var table = Table;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || info == null) return BetTexts.NameOf(area);
-        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, Helper?.Wallet?.Coins ?? 0);
-        // a closed area's reason names the area already
-        return refusal == EDropRefusal.Closed ? why : BetTexts.NameOf(area) + ": " + why;
-    }
-
-    static int MinimumBet(GameHelper helper)
-    {
-        helper.GetCurrentMinBet(out int minimum);
-        return minimum;
-    }
-
     // ------------------------------------------------------------------ settlement
 
     /// <summary>
@@ -280,11 +201,11 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         switch (result.Settlement.Outcome)
         {
             case EChipOutcome.Win:
-                return Win(table, result);
+                return ChipPayout.Win(this, table, result);
             case EChipOutcome.Lose:
-                return Lose(table, result);
+                return ChipPayout.Lose(this, table, result);
             case EChipOutcome.ReturnPrincipal:
-                return ReturnPrincipal(table, result);
+                return ChipPayout.ReturnPrincipal(this, table, result);
             case EChipOutcome.MoveToBox:
                 return chip.Area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
             default:
@@ -292,147 +213,23 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         }
     }
 
-    bool Win(GameCrap table, in ChipResult result)
-    {
-        var area = result.Chip.Area;
-        var achievements = table.tableAchievements;
-        if (area is EArea.PassLine or EArea.DontPassH or EArea.DontPassV)
-        {
-            if (achievements != null) achievements.IsWinRound = true;
-            if (area == EArea.PassLine) achievements?.SetWinDictionary(EArea.PassLine);
-        }
-        else
-        {
-            achievements?.SetWinDictionary(area);
-        }
+    bool MovetoComePoint(int point) => flight.MoveToBox(Table?.crapsTableAreaManager?.GetComeOdds(point));
 
-        TakeBack();
-        long credited = result.Credited;
-        chipsManager?.stacks?.NotePayout(area, credited - Value);
-        Log.Info($"! ! ! WIN Coins : {credited}", Node);
-        Helper?.Wallet?.ChangeCoins(credited);
-        table.Round.Book(result);
-        table.RemoveChipArea(area);
-        return false;
-    }
-
-    bool Lose(GameCrap table, in ChipResult result)
-    {
-        Log.Info($"! ! ! Lose Coins : {Value}", Node);
-        table.Round.Book(result);
-        LoseAndTakeAway();
-        table.RemoveChipArea(result.Chip.Area);
-        return false;
-    }
-
-    bool ReturnPrincipal(GameCrap table, in ChipResult result)
-    {
-        TakeBack();
-        chipsManager?.stacks?.NotePush(result.Chip.Area, Value);
-        Log.Info($"! ! ! Return Coins : {Value}", Node);
-        Helper?.Wallet?.ChangeCoins(result.Credited);
-        table.Round.Book(result);
-        table.RemoveChipArea(result.Chip.Area);
-        return false;
-    }
-
-    bool MovetoComePoint(int point) => MoveToBox(Table?.crapsTableAreaManager?.GetComeOdds(point));
-
-    bool MovetoDontComePoint(int point) => MoveToBox(Table?.crapsTableAreaManager?.GetDontComeOdds(point));
-
-    /// <summary>Slides to the point box in 0.5 s; the chip counts as lying on its old area until it arrives.</summary>
-    bool MoveToBox(Node? box)
-    {
-        var boxArea = box?.GetComponent<CrapsTableArea>();
-        var parent = Node.Parent;
-        if (box == null || boxArea == null || parent == null) return true;
-
-        // onto the top of the box's stack, or its middle on a table that keeps no stacks
-        var stacks = chipsManager?.stacks;
-        var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
-        chipsManager?.EndSlideIn(this);
-        travelBox = boxArea.AreaType;
-        travelTo = boxArea;
-        isTravelling = true;
-        if (travel != null) travel.Restart(target, 0.5f);
-        else travel = (PropertyTween<Vector3>)Node.LocalMoveTo(target, 0.5f).OnComplete(arriveInBox ??= ArriveInBox);
-        return true;
-    }
-
-    void ArriveInBox()
-    {
-        isTravelling = false;
-        var table = Table;
-        var box = travelTo;
-        travelTo = null;
-        if (table == null || box == null || !table.Round.TryGetChip(ChipId, out var chip)) return;
-        table.RemoveChipArea(chip.Area);
-        table.chipsManager?.MoveChipValue(this, box.AreaType);
-        onCrapsTableArea = box;
-        table.AddChipArea(box.AreaType);
-        chipsManager?.stacks?.Refresh(box.AreaType);
-    }
+    bool MovetoDontComePoint(int point) => flight.MoveToBox(Table?.crapsTableAreaManager?.GetDontComeOdds(point));
 
     // ------------------------------------------------------------------ exits
 
     /// <summary>Flies back to the chip's home in 0.5 s and is put away when it gets there.</summary>
-    public void TakeBack()
-    {
-        Leave();
-        FlyOff(OriginalPos, 0.5f);
-    }
+    public void TakeBack() => flight.FlyOff(OriginalPos, 0.5f);
 
     /// <summary>Flies off the top of the table and is put away half way.</summary>
-    public void LoseAndTakeAway()
-    {
-        Leave();
-        FlyOff(LosePosition, 1f);
-    }
-
-    void Leave()
-    {
-        chipsManager?.EndSlideIn(this);
-        StopTravel();
-        if (isLeaving) return;
-        isLeaving = true;
-        if (IsActiveAndEnabled) StartRoutine("DelayPutAway", putAway ??= new RoutineSteps().Wait(DestroyWait).Then(PutAway));
-        else PutAway();
-    }
-
-    /// <summary>The exit's flight, on the chip's one exit tween; a chip already put away stays where it is.</summary>
-    void FlyOff(Vector3 to, float seconds)
-    {
-        if (!isLeaving) return;
-        if (exit != null) exit.Restart(to, seconds);
-        else exit = Node.LocalMoveTo(to, seconds);
-    }
-
-    void StopTravel()
-    {
-        travel?.Kill();
-        travelTo = null;
-        isTravelling = false;
-    }
-
-    /// <summary>The chip's exit is over: it goes to its manager's spare chips (destroyed when it has no manager).</summary>
-    void PutAway()
-    {
-        if (!isLeaving) return;
-        isLeaving = false;
-        exit?.Kill();
-        var manager = chipsManager;
-        if (manager != null) manager.Keep(this);
-        else Node.Destroy();
-    }
+    public void LoseAndTakeAway() => flight.FlyOff(LosePosition, 1f);
 
     /// <summary>A spare chip taken out for a new table chip: nothing of its last time on the table is left.</summary>
     internal void Renew()
     {
-        StopTravel();
-        exit?.Kill();
-        isLeaving = false;
+        flight.Renew();
         isDragging = false;
-        travelBox = EArea.Count;
         onCrapsTableArea = null;
         ChipId = 0;
         StackPlace = default;

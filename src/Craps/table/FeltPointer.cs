@@ -23,6 +23,9 @@ public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandle
     /// <summary>The services, for the tip; set by the layout.</summary>
     public GameHelper? helper;
 
+    /// <summary>Puts the picked chip's bet down where the felt is clicked; set by the layout.</summary>
+    public BetPlacement? betPlacement;
+
     public bool TakesPointer => IsActiveAndEnabled;
 
     public void OnPointerClick(PointerEventData eventData)
@@ -30,7 +33,7 @@ public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandle
         var area = gameCrap?.crapsTableAreaManager?.AreaAt(eventData.Position);
         var chip = gameCrap?.tableKeys?.PickedChip;
         if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true) return;
-        chip.TryBet(area, area.Node.WorldCenter);
+        betPlacement?.TryBet(chip, area, area.Node.WorldCenter);
     }
 
     public void OnSecondaryClick(PointerEventData eventData)

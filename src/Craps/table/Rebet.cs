@@ -28,6 +28,9 @@ public sealed class Rebet : Component
     /// <summary>The rack the repeated chips come from, and the felt's stacks; set by the layout.</summary>
     public ChipsManager? chipsManager;
 
+    /// <summary>Puts each repeated bet down through the checks a drop makes; set by the layout.</summary>
+    public BetPlacement? betPlacement;
+
     /// <summary>The services, for the tip that names what was not put down; set by the layout.</summary>
     public GameHelper? helper;
 
@@ -98,7 +101,8 @@ public sealed class Rebet : Component
     public void OnRebetButtonClicked()
     {
         var chips = chipsManager;
-        if (!CanRebet || chips == null) return;
+        var placement = betPlacement;
+        if (!CanRebet || chips == null || placement == null) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         string? firstSkipped = null;
         int skipped = 0;
@@ -107,10 +111,10 @@ public sealed class Rebet : Component
             var rackChip = chips.RackChipOf(bet.Chip);
             var area = gameCrap?.crapsTableAreaManager?.Find(bet.Area);
             if (rackChip == null || area == null) continue;
-            var refusal = rackChip.Place(area);
+            var refusal = placement.Place(rackChip, area);
             if (refusal == EDropRefusal.Accepted) continue;
             skipped++;
-            firstSkipped ??= rackChip.RefusalText(refusal, bet.Area);
+            firstSkipped ??= placement.RefusalText(refusal, bet.Area);
         }
 
         lastRoll.Clear();

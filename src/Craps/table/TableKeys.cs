@@ -8,7 +8,7 @@ namespace Craps.Table;
 
 /// <summary>
 /// The table's keys: Space or Enter rolls, Backspace undoes, C clears, R rebets, H shows the roll history, "?" shows the
-/// keys; 1 to 5 pick a chip of the rack, the arrow keys walk a cursor over the felt's areas and Enter puts the picked
+/// keys, T changes the throw speed; 1 to 5 pick a chip of the rack, the arrow keys walk a cursor over the felt's areas and Enter puts the picked
 /// chip down on the area under it.
 /// </summary>
 /// <remarks>
@@ -24,6 +24,9 @@ public sealed class TableKeys : Component
 {
     /// <summary>The table: its round, its felt and its rack; set by the layout.</summary>
     public GameCrap? gameCrap;
+
+    /// <summary>Puts the picked chip's bet down when Enter is pressed on the felt; set by the layout.</summary>
+    public BetPlacement? betPlacement;
 
     /// <summary>The buttons the keys press; set by the layout.</summary>
     public Button? rollButton, undoButton, clearButton, rebetButton, historyButton, keysButton;
@@ -89,6 +92,7 @@ public sealed class TableKeys : Component
         if (input.UseKey(EKey.R)) PressIfReachable(rebetButton);
         if (input.UseKey(EKey.H)) PressIfReachable(historyButton);
         if (input.UseKey(EKey.Question)) PressIfReachable(keysButton);
+        if (input.UseKey(EKey.T)) CycleThrowSpeed();
         for (int i = 0; i < 5; i++)
         {
             if (input.UseKey(EKey.Digit1 + i)) Pick(i);
@@ -216,12 +220,32 @@ public sealed class TableKeys : Component
         Changed?.Invoke();
     }
 
+    /// <summary>Seconds the tip naming the new throw speed stays up.</summary>
+    public const float ThrowSpeedTipSeconds = 1.5f;
+
+    /// <summary>
+    /// T: the next throw speed (normal, fast, instant, normal), stored, and named in a tip over the felt. It holds from
+    /// the next throw on, so it may change while the dice are out; like every key, not under a panel or the lobby.
+    /// </summary>
+    void CycleThrowSpeed()
+    {
+        var felt = feltTarget;
+        if (felt == null || !felt.ActiveInHierarchy || !Game.Reaches(felt)) return;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        var speed = ThrowSpeed.Cycle(Services.Preferences);
+        var name = Localisation.GetString(ThrowSpeed.NameKey(speed), Node);
+        gameCrap?.helper?.ShowTip(felt.WorldCenter, Localisation.GetString(ThrowSpeedTipKey, Node).Replace("{0}", name, StringComparison.Ordinal));
+    }
+
+    /// <summary>The tip after T: "Throw speed: {0}".</summary>
+    public const string ThrowSpeedTipKey = "throw_speed_now";
+
     /// <summary>Enter on the felt: the picked chip goes down on the cursor's area as a drop there would, refusals told in the tip.</summary>
     void PlaceAtCursor()
     {
         var area = cursor;
         var chip = PickedChip;
         if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true || !FeltInReach(area)) return;
-        chip.TryBet(area, area.Node.WorldCenter);
+        betPlacement?.TryBet(chip, area, area.Node.WorldCenter);
     }
 }

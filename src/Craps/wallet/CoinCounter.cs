@@ -1,60 +1,64 @@
-using System.Runtime.CompilerServices;
 using Craps.Platform;
 using Craps.Shell;
 
 namespace Craps.Wallet;
 
-/// <summary>The animated balance counter of a screen: counts a balance label (and its mirror) to the wallet's balance in one second.</summary>
+/// <summary>The animated balance counter of a screen: counts a balance label (and its mirror) to a new balance in one second.</summary>
 /// <remarks>
-/// <para>Each screen's <c>UpdatePlayerCoin()</c> is one call with the services object its layout gave it:
-/// <c>CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(helper))</c> in the lobby, with <c>coinsText2</c> as the
-/// mirror on the table. A run reads the amount it starts from out of the label itself, so the label's text is the
-/// counter's only lasting state.</para>
-/// <para>One run: the target is the wallet's balance (<see cref="GameHelper.StartCoins"/> while the wallet does not
-/// exist yet). A label that already shows the target is simply written again. Otherwise a 1 s
-/// linear 64-bit tween counts from the shown amount to the target, writing the grouped text on every step and once more
-/// when it ends (the count's end is the end of its one-tween sequence, so the count is played as that tween alone). A label whose text is not an amount has the parse error written to the log and jumps to the target.</para>
-/// <para>Runs never stop each other: a second call while one counts starts its own count from the amount shown at that
-/// moment, and the latest call's count finishes last, so the label always ends on the newest balance.</para>
+/// <para>Each screen that shows the balance holds one, made by the layout with its label; the screen's
+/// <c>UpdatePlayerCoin()</c> listens to the wallet's <see cref="Player.Changed"/> and counts it to
+/// <see cref="BalanceOf"/>. The counter keeps the amount it last wrote (<see cref="Shown"/>) as a number and counts
+/// from that; what the label's text says is never read back.</para>
+/// <para>One count: a counter that already shows the target simply writes it again. Otherwise a 1 s linear 64-bit tween
+/// counts from the amount shown to the target, writing the grouped text on every step and once more when it ends.</para>
+/// <para>Counts never stop each other: a second count while one runs starts from the amount shown at that moment, and
+/// the latest count finishes last, so the label always ends on the newest balance. The tweens run whether the label is
+/// shown or not, so a screen hidden in the middle of a count is right when it comes back.</para>
 /// </remarks>
-public static class CoinCounter
+public sealed class CoinCounter
 {
     /// <summary>Seconds a count takes.</summary>
     public const float CountSeconds = 1f;
 
-    /// <summary>
-    /// The balance the counters count to: the wallet's, without the coins still flying to it that were credited with
-    /// their claim (<see cref="GameHelper.HeldBackCoins"/>); the start balance while there is no wallet yet.
-    /// </summary>
-    public static long BalanceOf(GameHelper? helper) =>
-        helper?.Wallet is { } wallet ? Math.Max(0, wallet.Coins - helper.HeldBackCoins) : GameHelper.StartCoins;
+    readonly TextLabel label;
+    readonly TextLabel? mirror;
 
-    /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <paramref name="target"/>.</summary>
-    /// <returns>The count, or null when the label was written at once.</returns>
-    /// <remarks>A label keeps its counts: once one has ended, the label's next count plays it again, so counting the balance
-    /// makes no new objects. Counts still going are never touched; each overlapping count has its own.</remarks>
-    public static Tween? Run(TextLabel label, TextLabel? mirror, long target)
+    /// <summary>The counts made so far, played again once they have ended, so counting the balance makes no new objects.</summary>
+    readonly List<Count> counts = new(1);
+
+    /// <summary>A counter over <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text), which writes <paramref name="shown"/> into them now.</summary>
+    public CoinCounter(TextLabel label, TextLabel? mirror, long shown)
     {
         ArgumentNullException.ThrowIfNull(label);
-        var game = label.Node.Game;
-        long currentCoins;
-        try
-        {
-            currentCoins = CoinText.CoinStringToLong(label.TextSpan);
-        }
-        catch (CoinTextException e)
-        {
-            game?.Log.Error($"The balance label cannot be read: {e.Message}", label.Node);
-            currentCoins = target;
-        }
+        this.label = label;
+        this.mirror = mirror;
+        Write(shown);
+    }
 
-        if (currentCoins == target || game == null)
+    /// <summary>The amount the counter last wrote into its label: where its next count starts.</summary>
+    public long Shown { get; private set; }
+
+    /// <summary>The balance label.</summary>
+    public TextLabel Label => label;
+
+    /// <summary>
+    /// The balance the counters count to: the wallet's, without the coins still flying to it that were credited with
+    /// their claim (<see cref="Player.HeldBackCoins"/>); the start balance while there is no wallet yet.
+    /// </summary>
+    public static long BalanceOf(GameHelper? helper) => helper?.Wallet is { } wallet ? wallet.ShownCoins : GameHelper.StartCoins;
+
+    /// <summary>Counts the label from the amount it shows to <paramref name="target"/>.</summary>
+    /// <returns>The count, or null when the label was written at once.</returns>
+    /// <remarks>Counts still going are never touched; each overlapping count has its own.</remarks>
+    public Tween? CountTo(long target)
+    {
+        var game = label.Node.Game;
+        if (Shown == target || game == null)
         {
-            Write(label, mirror, target);
+            Write(target);
             return null;
         }
 
-        var counts = Counts.GetValue(label, static l => new List<Count>(1));
         Count? free = null;
         foreach (var c in counts)
         {
@@ -62,48 +66,39 @@ public static class CoinCounter
         }
         if (free == null)
         {
-            free = new Count(label);
+            free = new Count(this);
             counts.Add(free);
         }
-        return free.Play(game, mirror, currentCoins, target);
+        return free.Play(game, Shown, target);
     }
 
-    /// <summary>Writes <paramref name="target"/> into <paramref name="label"/> (and <paramref name="mirror"/>) at once; a count still going on the label is stopped first, so it cannot write an older amount after.</summary>
-    public static void Show(TextLabel label, TextLabel? mirror, long target)
+    /// <summary>Writes <paramref name="target"/> at once; a count still going is stopped first, so it cannot write an older amount after.</summary>
+    public void Show(long target)
     {
-        ArgumentNullException.ThrowIfNull(label);
-        if (Counts.TryGetValue(label, out var counts))
-        {
-            foreach (var c in counts) c.Stop();
-        }
-
-        Write(label, mirror, target);
+        foreach (var c in counts) c.Stop();
+        Write(target);
     }
 
-    /// <summary>The counts each label has made, kept for the label's later counts.</summary>
-    static readonly ConditionalWeakTable<TextLabel, List<Count>> Counts = new();
-
-    /// <summary>One count of a label: the amount shown (the run's own <c>currentCoins</c>) and its 64-bit tween.</summary>
+    /// <summary>One count: the amount it has reached (its own <c>currentCoins</c>) and its 64-bit tween.</summary>
     sealed class Count
     {
-        readonly TextLabel label;
-        readonly Func<long> shown;
+        readonly CoinCounter counter;
+        readonly Func<long> current;
         readonly Action<long> step;
         readonly Action done;
-        TextLabel? mirror;
         long currentCoins;
         PropertyTween<long>? tween;
 
-        public Count(TextLabel label)
+        public Count(CoinCounter counter)
         {
-            this.label = label;
-            shown = () => currentCoins;
+            this.counter = counter;
+            current = () => currentCoins;
             step = value =>
             {
                 currentCoins = value;
-                Write(this.label, mirror, currentCoins);
+                this.counter.Write(currentCoins);
             };
-            done = () => Write(this.label, mirror, currentCoins);
+            done = () => this.counter.Write(currentCoins);
         }
 
         /// <summary>Not counting.</summary>
@@ -113,22 +108,22 @@ public static class CoinCounter
         public void Stop() => tween?.Kill();
 
         /// <summary>Counts from <paramref name="from"/> to <paramref name="target"/> in one second, linear; the label is written at every step and once more at the end.</summary>
-        public Tween Play(Game game, TextLabel? mirrorLabel, long from, long target)
+        public Tween Play(Game game, long from, long target)
         {
-            mirror = mirrorLabel;
             currentCoins = from;
             if (tween != null) return tween.Restart(target, CountSeconds);
-            tween = game.Tweens.Long(shown, step, target, CountSeconds);
+            tween = game.Tweens.Long(current, step, target, CountSeconds);
             // the label's node is the target, so a destroyed label ends its counts quietly
-            tween.SetTarget(label.Node);
+            tween.SetTarget(counter.label.Node);
             tween.OnComplete(done);
             return tween;
         }
     }
 
     /// <summary>Writes the amount into the labels' own buffers: a count changes the text every frame and allocates nothing.</summary>
-    static void Write(TextLabel label, TextLabel? mirror, long coins)
+    void Write(long coins)
     {
+        Shown = coins;
         Span<char> buffer = stackalloc char[32];
         if (CoinText.TryWrite(coins, buffer, out int length))
         {

@@ -45,6 +45,7 @@ public static class StoredKeys
     public const string StatsLostPattern = "StatsLost{0}";
     public const string TableFelt = "TableFelt";
     public const string TableRoll = "TableRoll";
+    public const string ThrowSpeed = "ThrowSpeed";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -102,6 +103,7 @@ public static class StoredKeys
         new(StatsLostPattern, EStoredValueForm.DecimalText, 0, "the bet never lost", Min: 0),
         new(TableFelt, EStoredValueForm.FeltText, 0, "no chips on the felt: the game starts in the lobby"),
         new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
+        new(ThrowSpeed, EStoredValueForm.Integer, 0, "normal; 1 fast, 2 instant, any other value normal"),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);

@@ -7,17 +7,19 @@ namespace Craps.Tests.Coins;
 [Collection(GameCollection.Name)]
 public class CoinCounterTests
 {
-    /// <summary>A bare game with a balance label and its mirror.</summary>
-    static (HeadlessHost Host, TextLabel Label, TextLabel Mirror) Labels(string shown)
+    /// <summary>A bare game with a balance label and its mirror, and a counter over them that shows <paramref name="shown"/>.</summary>
+    static (HeadlessHost Host, CoinCounter Counter, TextLabel Label, TextLabel Mirror) Labels(long shown)
     {
         var host = new HeadlessHost();
         host.Game.RegisterScene(0, root =>
         {
-            new Node("Coins", root).AddComponent<TextLabel>().Text = shown;
-            new Node("Mirror", root).AddComponent<TextLabel>().Text = shown;
+            new Node("Coins", root).AddComponent<TextLabel>();
+            new Node("Mirror", root).AddComponent<TextLabel>();
         });
         host.Game.LoadScene(0);
-        return (host, host.Find<TextLabel>("Coins"), host.Find<TextLabel>("Mirror"));
+        var label = host.Find<TextLabel>("Coins");
+        var mirror = host.Find<TextLabel>("Mirror");
+        return (host, new CoinCounter(label, mirror, shown), label, mirror);
     }
 
     [Theory]
@@ -26,10 +28,10 @@ public class CoinCounterTests
     [InlineData(1, long.MaxValue)]
     public void Counts_from_the_shown_amount_to_the_target_in_one_second_and_ends_exact(long shown, long target)
     {
-        var (host, label, mirror) = Labels(GameHelper.CoinLongToString(shown));
+        var (host, counter, label, mirror) = Labels(shown);
         var seen = new List<long>();
 
-        CoinCounter.Run(label, mirror, target);
+        counter.CountTo(target);
         while (host.Game.RealTime < 0.98)
         {
             host.Step();
@@ -44,43 +46,54 @@ public class CoinCounterTests
         host.RunSeconds(0.05);
         Assert.Equal(GameHelper.CoinLongToString(target), label.Text);
         Assert.Equal(label.Text, mirror.Text);
+        Assert.Equal(target, counter.Shown);
     }
 
     [Fact]
     public void Half_way_through_the_count_the_label_shows_about_half_the_change()
     {
-        var (host, label, _) = Labels("100,000");
+        var (host, counter, label, _) = Labels(100_000);
 
-        CoinCounter.Run(label, null, 100_500);
+        counter.CountTo(100_500);
         host.RunSeconds(0.5);
 
         Assert.InRange(GameHelper.CoinStringToLong(label.Text), 100_240, 100_260);
+        Assert.Equal(GameHelper.CoinStringToLong(label.Text), counter.Shown);
     }
 
     [Fact]
-    public void A_label_counts_again_after_its_count_ended_from_the_amount_it_shows_and_writes_only_the_mirror_it_is_given()
+    public void A_counter_counts_again_after_its_count_ended_from_the_amount_it_shows_and_writes_only_its_own_labels()
     {
-        var (host, label, mirror) = Labels("100,000");
-        var first = CoinCounter.Run(label, mirror, 100_500);
+        var (host, counter, label, mirror) = Labels(100_000);
+        var other = new Node("Other", host.Game.SceneRoot).AddComponent<TextLabel>();
+        other.Text = "100,000";
+        var bare = new CoinCounter(other, null, 100_000);
+        var first = counter.CountTo(100_500);
         host.RunSeconds(1.1);
 
-        var second = CoinCounter.Run(label, null, 100_000);
+        var second = counter.CountTo(100_000);
         host.RunSeconds(0.5);
         Assert.InRange(GameHelper.CoinStringToLong(label.Text), 100_240, 100_260);
         host.RunSeconds(0.6);
 
         Assert.Same(first, second); // the ended count is played again
         Assert.Equal("100,000", label.Text);
-        Assert.Equal("100,500", mirror.Text);
+        Assert.Equal("100,000", mirror.Text);
+        Assert.Equal("100,000", other.Text);
+
+        bare.CountTo(300);
+        host.RunSeconds(1.1);
+        Assert.Equal("300", other.Text);
+        Assert.Equal("100,000", label.Text); // a counter with no mirror writes no other label
     }
 
     [Fact]
     public void A_label_already_on_the_target_is_written_again_without_a_count()
     {
-        var (host, label, mirror) = Labels("100,500");
+        var (host, counter, label, mirror) = Labels(100_500);
         mirror.Text = "stale";
 
-        var count = CoinCounter.Run(label, mirror, 100_500);
+        var count = counter.CountTo(100_500);
 
         Assert.Null(count);
         Assert.Equal(0, host.Game.Tweens.ActiveCount);
@@ -92,18 +105,34 @@ public class CoinCounterTests
     [InlineData("")]
     [InlineData("coins")]
     [InlineData("99,999,999,999,999,999,999")]
-    public void An_unreadable_label_logs_the_error_and_jumps_to_the_target(string shown)
+    [InlineData("250,000")]
+    public void A_counter_counts_from_the_amount_it_last_wrote_whatever_its_label_has_been_set_to_since(string written)
     {
-        var (host, label, mirror) = Labels(shown);
+        var (host, counter, label, mirror) = Labels(100_000);
+        label.Text = written;
 
-        var count = CoinCounter.Run(label, mirror, 250_000);
+        var count = counter.CountTo(250_000);
 
-        Assert.Null(count);
+        Assert.NotNull(count);
+        host.RunSeconds(0.5);
+        Assert.InRange(GameHelper.CoinStringToLong(label.Text), 170_000, 180_000);
+        Assert.Empty(host.Log!.Errors);
+        host.RunSeconds(1);
         Assert.Equal("250,000", label.Text);
         Assert.Equal("250,000", mirror.Text);
-        Assert.Single(host.Log!.Errors);
-        host.RunSeconds(1.5);
-        Assert.Equal("250,000", label.Text);
+    }
+
+    [Fact]
+    public void Show_writes_the_amount_at_once_and_stops_a_count_under_way()
+    {
+        var (host, counter, label, mirror) = Labels(100_000);
+        counter.CountTo(200_000);
+        host.RunSeconds(0.3);
+
+        counter.Show(42_000);
+        host.RunSeconds(1);
+
+        Assert.Equal(("42,000", "42,000", 42_000L), (label.Text, mirror.Text, counter.Shown));
     }
 
     [Theory]
@@ -111,12 +140,12 @@ public class CoinCounterTests
     [InlineData(100_500, 101_000)]
     public void Two_overlapping_runs_never_stop_each_other_and_the_latest_finishes_last(long first, long second)
     {
-        var (host, label, mirror) = Labels("100,000");
+        var (host, counter, label, mirror) = Labels(100_000);
 
-        CoinCounter.Run(label, mirror, first);
+        counter.CountTo(first);
         host.RunSeconds(0.5);
         long shownAtSecondCall = GameHelper.CoinStringToLong(label.Text);
-        CoinCounter.Run(label, mirror, second);
+        counter.CountTo(second);
         host.Step();
 
         // the second count starts from the amount shown when it was asked for

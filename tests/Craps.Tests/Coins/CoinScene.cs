@@ -51,7 +51,7 @@ internal sealed class CoinScene : HostedGame
     static void Build(Node root)
     {
         var canvas = new Node("CanvasControl", root).AddComponent<CanvasControl>();
-        new Node("GameHelper", root).AddComponent<GameHelper>();
+        var helper = new Node("GameHelper", root).AddComponent<GameHelper>();
         new Node("AudioControl", root).AddComponent<AudioControl>();
 
         var table = new Node("Table", root) { Size = Game.CanvasSize };
@@ -61,8 +61,12 @@ internal sealed class CoinScene : HostedGame
         var lobbyNode = new Node("Lobby", root) { Size = Game.CanvasSize };
         var lobby = lobbyNode.AddComponent<GameHall>();
         lobby.coinsText = Balance(lobbyNode, LobbyBalancePos);
+        lobby.coinCounter = new CoinCounter(lobby.coinsText, null, 0);
         OverlayLayout.BuildHallAwardLabel(lobby.coinsText.Node, new Vector2(0, 40));
         canvas.gameHall = lobby;
+        // the lobby's counter listens to the wallet, as the game scene wires it
+        helper.sceneWallet = Player.Unopened(root.Game!.Services.Preferences);
+        helper.sceneWallet.Changed += lobby.UpdatePlayerCoin;
 
         OverlayLayout.Build(root);
     }

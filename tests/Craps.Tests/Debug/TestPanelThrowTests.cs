@@ -73,6 +73,22 @@ public class TestPanelThrowTests
     }
 
     [Theory]
+    [InlineData("2", 1, 1)]
+    [InlineData("12", 6, 6)]
+    public void A_typed_sum_at_either_end_of_two_to_twelve_is_thrown_and_the_input_emptied(string typed, int die1, int die2)
+    {
+        var (g, panel) = Open();
+        g.Dice.Push(die1, die2);
+        panel.diceInputField!.Text = typed;
+
+        g.Host.Click(Panel + "Ok");
+
+        Assert.Equal("", panel.diceInputField.Text);
+        Assert.Equal(die1 + die2, g.Table.CurrentDiceState!.Sum);
+        WaitUntilReady(g, panel);
+    }
+
+    [Theory]
     [InlineData("13")]
     [InlineData("1")]
     [InlineData("abc")]

@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_either_form()
     {
-        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw", "--window=1920x1080"]);
+        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw", "--window=1920x1080", "--slow-disk=50"]);
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -17,6 +17,7 @@ public class CommandLineTests
         Assert.Equal(30, o.BenchFrames);
         Assert.True(o.CheckRedraw);
         Assert.Equal((1920, 1080), o.WindowSize);
+        Assert.Equal(50, o.SlowDiskMs);
         Assert.False(o.Help);
     }
 
@@ -29,6 +30,7 @@ public class CommandLineTests
         Assert.Null(o.TourDir);
         Assert.Null(o.BenchScene);
         Assert.Equal(HostOptions.DefaultBenchFrames, o.BenchFrames);
+        Assert.Null(o.SlowDiskMs);
     }
 
     [Theory]
@@ -64,6 +66,10 @@ public class CommandLineTests
     [InlineData("--bench", "idle", "--frames", "-5")]
     [InlineData("--bench", "idle", "--frames", "lots")]
     [InlineData("--frames", "10")]
+    [InlineData("--slow-disk", "50")]
+    [InlineData("--bench", "table-play", "--slow-disk", "-5")]
+    [InlineData("--bench", "table-play", "--slow-disk", "fast")]
+    [InlineData("--bench", "table-play", "--slow-disk", "10001")]
     [InlineData("--seed", "1", "--seed", "2")]
     [InlineData("--debug=yes")]
     [InlineData("--check-redraw=1")]

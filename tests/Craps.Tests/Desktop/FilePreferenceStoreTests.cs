@@ -10,6 +10,13 @@ public class FilePreferenceStoreTests
 
     static FilePreferenceStore Open(TempFolder dir, RecordingLog? log = null) => new(dir.Path, log ?? new RecordingLog(), () => Stamp);
 
+    /// <summary>What another process reading the folder finds once <paramref name="store"/>'s writer has written all it was handed.</summary>
+    static FilePreferenceStore OnDisk(TempFolder dir, FilePreferenceStore store)
+    {
+        store.WaitForWrites();
+        return Open(dir);
+    }
+
     [Fact]
     public void A_fresh_instance_reads_back_what_was_written()
     {
@@ -24,7 +31,7 @@ public class FilePreferenceStoreTests
         store.SetString("Switched", "now a string");
         store.SetInt("Coins", 250);
 
-        var again = Open(dir);
+        var again = OnDisk(dir, store);
         Assert.Equal(250, again.GetInt("Coins"));
         Assert.Equal(int.MinValue, again.GetInt("Negative"));
         Assert.Equal(int.MaxValue, again.GetInt("Max"));
@@ -39,18 +46,19 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void Writes_leave_only_the_save_file_and_each_write_is_on_disk_at_once()
+    public void Writes_leave_only_the_save_file_and_each_write_is_on_disk_once_the_writer_has_written_it()
     {
         using var dir = new TempFolder();
-        var store = Open(dir);
+        using var store = Open(dir);
         for (int i = 0; i < 20; i++)
         {
             store.SetInt("Counter", i);
-            // Another process reading the folder right now sees the value just written.
-            Assert.Equal(i, Open(dir).GetInt("Counter"));
+            // Another process reading the folder once the writer is done sees the value just written.
+            Assert.Equal(i, OnDisk(dir, store).GetInt("Counter"));
         }
         store.SetString("S", "x");
         store.DeleteKey("S");
+        store.WaitForWrites();
         Assert.Equal([FilePreferenceStore.FileName], dir.Files());
     }
 
@@ -61,6 +69,7 @@ public class FilePreferenceStoreTests
         var store = Open(dir);
         store.SetString("Coins", "500000");
         store.SetString("Tickets", "0");
+        store.WaitForWrites();
         int saves = store.SaveCount;
 
         store.SaveTogether(() =>
@@ -75,7 +84,7 @@ public class FilePreferenceStoreTests
         });
 
         Assert.Equal(saves + 1, store.SaveCount);
-        var after = Open(dir);
+        var after = OnDisk(dir, store);
         Assert.Equal("150000", after.GetString("Coins"));
         Assert.Equal("1", after.GetString("Tickets"));
 
@@ -95,16 +104,16 @@ public class FilePreferenceStoreTests
         store.DeleteKey("B");
         store.DeleteKey("NeverThere");
 
-        var mid = Open(dir);
+        var mid = OnDisk(dir, store);
         Assert.False(mid.HasKey("A"));
         Assert.False(mid.HasKey("B"));
         Assert.Equal(3, mid.GetInt("C"));
 
         mid.DeleteAll();
-        var after = Open(dir);
+        var after = OnDisk(dir, mid);
         Assert.False(after.HasKey("C"));
         after.SetInt("D", 4);
-        Assert.Equal(4, Open(dir).GetInt("D"));
+        Assert.Equal(4, OnDisk(dir, after).GetInt("D"));
     }
 
     [Theory]
@@ -133,7 +142,7 @@ public class FilePreferenceStoreTests
         Assert.False(File.Exists(path));
 
         store.SetInt("Coins", 42);
-        Assert.Equal(42, Open(dir).GetInt("Coins"));
+        Assert.Equal(42, OnDisk(dir, store).GetInt("Coins"));
         Assert.True(File.Exists(kept));
     }
 
@@ -155,7 +164,7 @@ public class FilePreferenceStoreTests
     public void A_write_cut_off_before_its_rename_leaves_the_old_state_and_its_temporary_file_is_cleared()
     {
         using var dir = new TempFolder();
-        Open(dir).SetInt("Coins", 500);
+        using (var first = Open(dir)) first.SetInt("Coins", 500);
         // What a kill between writing the temporary file and renaming it leaves behind.
         File.WriteAllText(Path.Combine(dir.Path, FilePreferenceStore.FileName + ".tmp-123-abcd"), "{\"ints\": {\"Co");
         var log = new RecordingLog();
@@ -174,16 +183,18 @@ public class FilePreferenceStoreTests
         var log = new RecordingLog();
         var store = Open(dir, log);
         store.SetInt("Coins", 1);
+        store.WaitForWrites();
         Directory.Delete(dir.Path, recursive: true);
 
         store.SetInt("Coins", 2);
+        store.WaitForWrites();
 
         Assert.Single(log.Errors);
         Assert.Equal(2, store.GetInt("Coins"));
         Directory.CreateDirectory(dir.Path);
         // The same value again: the store knows the disk is behind and writes it.
         store.SetInt("Coins", 2);
-        Assert.Equal(2, Open(dir).GetInt("Coins"));
+        Assert.Equal(2, OnDisk(dir, store).GetInt("Coins"));
     }
 
     /// <summary>Turns the save file into a folder, so every save fails until <see cref="Mend"/>.</summary>
@@ -205,25 +216,33 @@ public class FilePreferenceStoreTests
         var told = new List<EStorageNotice>();
         store.Notices.Listen(told.Add);
         store.SetInt("Coins", 1);
+        store.WaitForWrites();
         Break(dir);
 
+        // each write waited for, so none is overtaken by the next before it starts
         store.SetInt("Coins", 2);
+        store.WaitForWrites();
         store.SetInt("Coins", 3);
+        store.WaitForWrites();
         store.Tick(FilePreferenceStore.RetrySeconds);
+        store.WaitForWrites();
 
         Assert.Equal([EStorageNotice.SaveFailed], told);
         Assert.True(store.SavePending);
         Assert.Single(log.Errors); // the same reason each time: logged once
         Mend(dir);
         store.Tick(FilePreferenceStore.RetrySeconds - 0.1);
+        store.WaitForWrites();
         Assert.True(store.SavePending);
         store.Tick(0.2);
+        store.WaitForWrites();
         Assert.False(store.SavePending);
         Assert.Equal(3, Open(dir).GetInt("Coins"));
         Assert.Contains(log.Infos, l => l.Contains("again after 3 failed tries", StringComparison.Ordinal));
 
         Break(dir);
         store.SetInt("Coins", 4);
+        store.WaitForWrites();
         Assert.Equal([EStorageNotice.SaveFailed, EStorageNotice.SaveFailed], told);
     }
 
@@ -234,6 +253,7 @@ public class FilePreferenceStoreTests
         var store = Open(dir);
         Assert.Null(store.SaveBeforeQuit());
         store.SetInt("Coins", 1);
+        store.WaitForWrites();
         Break(dir);
         store.SetInt("Coins", 2);
 
@@ -258,13 +278,16 @@ public class FilePreferenceStoreTests
 
         store.FlushFolder = _ => 5; // EIO
         store.SetInt("Coins", 1);
+        store.WaitForWrites();
         Assert.True(store.SavePending);
         Assert.Equal([EStorageNotice.SaveFailed], told);
         Assert.Contains("could not be flushed", Assert.Single(log.Errors));
 
         store.FlushFolder = _ => 22; // EINVAL: this file system does not flush folders
         store.SetInt("Coins", 2);
+        store.WaitForWrites();
         store.SetInt("Coins", 3);
+        store.WaitForWrites();
         Assert.False(store.SavePending);
         Assert.Single(log.Infos, l => l.Contains("cannot flush a folder", StringComparison.Ordinal));
         Assert.Equal(3, Open(dir).GetInt("Coins"));
@@ -277,6 +300,7 @@ public class FilePreferenceStoreTests
         var store = Open(dir);
         store.SetString("Coins", "100000");
         store.SetInt("LoginCount", 3);
+        store.WaitForWrites();
         int saves = store.SaveCount;
 
         store.SaveTogether(() =>
@@ -290,7 +314,7 @@ public class FilePreferenceStoreTests
         });
 
         Assert.Equal(saves + 1, store.SaveCount);
-        var after = Open(dir);
+        var after = OnDisk(dir, store);
         Assert.Equal((4, "108000"), (after.GetInt("LoginCount"), after.GetString("Coins")));
     }
 
@@ -313,11 +337,13 @@ public class FilePreferenceStoreTests
             Ints = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["B"] = 2, ["Zed"] = int.MaxValue },
             Strings = new SortedDictionary<string, string>(StringComparer.Ordinal) { ["Empty"] = "", ["Name"] = "Игрок ♠ \"q\" <tag> & \n\t\u0001", ["a"] = "now a string" },
         }, PrefsJsonContext.Default.PrefsDocument);
+        store.WaitForWrites();
         Assert.Equal(expected, File.ReadAllBytes(store.FilePath));
 
         // keys read back from the file keep their order as new ones come
         var again = Open(dir);
         again.SetInt("Coins", 7);
+        again.WaitForWrites();
         using var written = JsonDocument.Parse(File.ReadAllBytes(again.FilePath));
         Assert.Equal(["B", "Coins", "Zed"], written.RootElement.GetProperty("ints").EnumerateObject().Select(p => p.Name));
     }
@@ -344,6 +370,8 @@ public class FilePreferenceStoreTests
         strings.SetString("Coins", "99900");
         strings.SetString("Kind", "Игрок \"q\"");
         strings.SetString("Back", "again");
+        strings.WaitForWrites();
+        store.WaitForWrites();
         Assert.Equal(File.ReadAllBytes(strings.FilePath), File.ReadAllBytes(store.FilePath));
 
         // the shorter text replaced the longer one whole; a string is made once per change
@@ -361,7 +389,7 @@ public class FilePreferenceStoreTests
         store.SetText("Coins", "100000");
         Assert.Equal(saves + 1, store.SaveCount);
 
-        var again = Open(dir);
+        var again = OnDisk(dir, store);
         Assert.Equal("100000", again.GetString("Coins"));
         Assert.Equal("again", again.GetText("Back").ToString());
         again.SetText("Coins", "100000");
@@ -374,6 +402,7 @@ public class FilePreferenceStoreTests
         using var dir = new TempFolder();
         var store = Open(dir);
         store.SetString("Name", "Ann");
+        store.WaitForWrites();
         var file = File.ReadAllBytes(store.FilePath);
         foreach (var key in new[] { "Name", "Won", "Lost", "Best" }) store.KeepRoomFor(key);
         Assert.False(store.HasKey("Won"));
@@ -390,7 +419,7 @@ public class FilePreferenceStoreTests
         Assert.Equal(0, allocated);
         Assert.Equal(saves + 1, store.SaveCount);
 
-        var again = Open(dir);
+        var again = OnDisk(dir, store);
         Assert.Equal("1200", again.GetString("Won"));
         Assert.Equal("-9223372036854775808", again.GetString("Lost"));
         Assert.False(again.HasKey("Best"));
@@ -410,10 +439,155 @@ public class FilePreferenceStoreTests
         else File.WriteAllText(temp, "{\"ints\": {\"Co");
 
         store.SetInt("Coins", 9);
+        store.WaitForWrites();
 
         Assert.False(store.SavePending);
         Assert.Equal(9, Open(dir).GetInt("Coins"));
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Equal(["elsewhere.txt", FilePreferenceStore.FileName], dir.Files());
+    }
+    /// <summary>The save file as it is on disk now, read without opening a store (which would clear a write in flight).</summary>
+    static PrefsDocument Stored(FilePreferenceStore store) =>
+        JsonSerializer.Deserialize(File.ReadAllBytes(store.FilePath), PrefsJsonContext.Default.PrefsDocument)!;
+
+    /// <summary>Holds every write of <paramref name="store"/> back until the gate is let go; counts the writes begun.</summary>
+    sealed class HeldWrites : IDisposable
+    {
+        readonly SemaphoreSlim gate = new(0);
+        int begun;
+
+        public HeldWrites(FilePreferenceStore store) => store.Writer.BeforeWrite = () =>
+        {
+            Interlocked.Increment(ref begun);
+            gate.Wait();
+        };
+
+        public int Begun => Volatile.Read(ref begun);
+
+        public void WaitUntilBegun(int writes) => Assert.True(SpinWait.SpinUntil(() => Begun >= writes, TimeSpan.FromSeconds(30)), "the writer never began");
+
+        public void LetGo() => gate.Release(1000);
+
+        public void Dispose()
+        {
+            LetGo();
+            gate.Dispose();
+        }
+    }
+
+    [Fact]
+    public void While_a_write_is_held_up_the_game_goes_on_the_file_keeps_the_older_whole_state_and_then_only_the_newest_is_written()
+    {
+        using var dir = new TempFolder();
+        using var store = Open(dir);
+        store.SetString("Coins", "1000");
+        store.SetInt("Day", 1);
+        store.WaitForWrites();
+        var (saves, writes, replaced, finished) = (store.SaveCount, store.WriteCount, store.Writer.Replaced, store.Writer.Finished);
+        using var held = new HeldWrites(store);
+
+        store.SetString("Coins", "900");
+        held.WaitUntilBegun(1);
+        for (int day = 2; day <= 10; day++)
+        {
+            int d = day;
+            // a claim and its coins, saved together
+            store.SaveTogether(() =>
+            {
+                store.SetInt("Day", d);
+                store.SetString("Coins", (1000 + d * 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            });
+        }
+
+        // every change returned while the first write was held: the game reads its own state, the disk the last whole one
+        Assert.Equal(saves + 10, store.SaveCount);
+        Assert.Equal("1100", store.GetString("Coins"));
+        var meanwhile = Stored(store);
+        Assert.Equal((1, "1000"), (meanwhile.Ints!["Day"], meanwhile.Strings!["Coins"]));
+        Assert.Equal(finished, store.Writer.Finished);
+
+        held.LetGo();
+        store.WaitForWrites();
+
+        // the held write, then the newest: the eight between were replaced before their writes began
+        Assert.Equal(2, held.Begun);
+        Assert.Equal(replaced + 8, store.Writer.Replaced);
+        Assert.Equal(writes + 2, store.WriteCount);
+        var after = Stored(store);
+        Assert.Equal((10, "1100"), (after.Ints!["Day"], after.Strings!["Coins"]));
+        Assert.False(store.SavePending);
+    }
+
+    [Fact]
+    public void A_warm_store_allocates_nothing_per_save_on_the_game_thread_nor_per_write_on_the_writers()
+    {
+        using var dir = new TempFolder();
+        using var store = Open(dir);
+        store.SetString("Name", "Ann");
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetDecimalText("Coins", 1000L * i);
+            store.SetInt("Day", i);
+            store.WaitForWrites();
+        }
+        long writer = store.Writer.AllocatedBytes;
+        int writes = store.WriteCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            store.SetDecimalText("Coins", long.MaxValue - i);
+            store.SetInt("Day", i);
+            // some saves wait for the writer, so buffers go round in every order
+            if (i % 3 == 0) store.WaitForWrites();
+        }
+        long game = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.WaitForWrites();
+
+        Assert.Equal(0, game);
+        Assert.Equal(0, store.Writer.AllocatedBytes - writer);
+        Assert.InRange(store.WriteCount - writes, 14, 80);
+        Assert.Equal((39, (long.MaxValue - 39).ToString(System.Globalization.CultureInfo.InvariantCulture)), (Stored(store).Ints!["Day"], Stored(store).Strings!["Coins"]));
+    }
+
+    [Fact]
+    public void A_failed_write_is_told_on_the_thread_that_saves_when_it_next_looks_not_on_the_writers()
+    {
+        using var dir = new TempFolder();
+        var log = new RecordingLog();
+        using var store = Open(dir, log);
+        var told = new List<(EStorageNotice, int)>();
+        store.Notices.Listen(n => told.Add((n, Environment.CurrentManagedThreadId)));
+        store.FlushFolder = _ => 5; // EIO
+
+        store.SetInt("Coins", 1);
+        Assert.True(SpinWait.SpinUntil(() => store.Writer.Finished == store.Writer.Published, TimeSpan.FromSeconds(30)));
+
+        // the writer is done, but nobody on the game thread has looked yet
+        Assert.Empty(told);
+        Assert.Empty(log.Errors);
+        Assert.False(store.SavePending);
+        store.Tick(0);
+        Assert.Equal([(EStorageNotice.SaveFailed, Environment.CurrentManagedThreadId)], told);
+        Assert.Contains("could not be flushed", Assert.Single(log.Errors));
+        Assert.True(store.SavePending);
+    }
+
+    [Fact]
+    public void Quitting_waits_for_the_newest_state_to_be_written_and_ending_the_writer_writes_what_waits()
+    {
+        using var dir = new TempFolder();
+        var store = Open(dir);
+        store.FlushDelayMs = 50; // a slow disk: each write takes two flushes of 50 ms
+        for (int coins = 1; coins <= 3; coins++) store.SetInt("Coins", coins);
+
+        Assert.Null(store.SaveBeforeQuit());
+        Assert.Equal(3, Stored(store).Ints!["Coins"]);
+        Assert.Equal(store.Writer.Published, store.Writer.Finished);
+
+        store.SetInt("Coins", 4);
+        store.Dispose();
+        Assert.Equal(4, Stored(store).Ints!["Coins"]);
+        Assert.Equal(store.Writer.Published, store.Writer.Finished);
     }
 }

@@ -148,6 +148,24 @@ public class AchievementTests
     }
 
     [Fact]
+    public void A_stored_collected_flag_other_than_one_reads_as_not_collected_so_the_reward_can_still_be_collected_once()
+    {
+        var g = Open([2], more: s => s.SetInt(StoredKeys.AchievementState(2), 2));
+        var row = g.Row(2);
+        Assert.Equal(2, row.achievementInfo!.Id);
+        Assert.False(row.achievementInfo.IsCollected);
+        Assert.False(row.coverTransform!.ActiveSelf);
+        Assert.Equal(row.collectSprite, row.collectButton!.TargetImage!.Sprite);
+
+        g.Host.Click(row.collectButton.Node);
+
+        Assert.Equal(106_000, g.Coins);
+        Assert.Equal(1, g.Store.GetInt(StoredKeys.AchievementState(2)));
+        row.OnButtonClicked();
+        Assert.Equal(106_000, g.Coins);
+    }
+
+    [Fact]
     public void The_go_button_of_an_unfinished_row_closes_the_screen_and_the_back_key_does_too()
     {
         var g = Open([]);

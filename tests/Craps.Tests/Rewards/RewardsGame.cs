@@ -53,9 +53,11 @@ internal sealed class RewardsGame : HostedGame
 
     /// <summary>
     /// A game on <paramref name="store"/> and <paramref name="clock"/> (new ones when not given), built and run until the
-    /// game scene has started; <paramref name="frameTime"/> is the seconds per frame.
+    /// game scene has started; <paramref name="frameTime"/> is the seconds per frame. With <paramref name="stillClock"/> the
+    /// wall clock does not move with the frames (until the test lets it), so the start-up checks read exactly the time
+    /// the test set: a test can stand exactly on a boundary, or a tick to either side of it.
     /// </summary>
-    public static RewardsGame Run(MemoryPreferenceStore? store = null, FakeClock? clock = null, double frameTime = 1.0 / 60.0, int seed = 5)
+    public static RewardsGame Run(MemoryPreferenceStore? store = null, FakeClock? clock = null, double frameTime = 1.0 / 60.0, int seed = 5, bool stillClock = false)
     {
         store ??= new MemoryPreferenceStore();
         clock ??= new FakeClock(DateTime.SpecifyKind(Start, DateTimeKind.Utc));
@@ -70,6 +72,7 @@ internal sealed class RewardsGame : HostedGame
             Analytics = new RecordingAnalyticsSdk(),
         };
         var game = new RewardsGame(BuildGame(services, CrapsGame.GameScene, frameTime: frameTime), store, clock);
+        game.Host.AdvanceClockWithFrames = !stillClock;
         game.WaitForGameScene();
         return game;
     }

@@ -39,6 +39,15 @@ public class TableProgressTests
     [InlineData("PassLine 2,4 Hard22 Horn12 1,2 2,2 3,4", new[] { 1, 7, 8 })]  // two wins of group 7 count once; hard 4 counts twice
     [InlineData("PassLine 2,4 Horn56 5,6 3,4", new[] { 1 })]                   // yo-eleven counts for nothing of its own
     [InlineData("Field 2,4 Field 3,4", new int[0])]                            // a point with no line bet starts no round
+    [InlineData("PassLine 1,3 BigSix 2,4 3,4", new[] { 1, 5 })]                // each group's own wins, one round each
+    [InlineData("PassLine 1,3 BigEight 4,4 3,4", new[] { 1, 6 })]
+    [InlineData("PassLine 1,3 Horn11 1,1 3,4", new[] { 1, 7 })]
+    [InlineData("PassLine 1,3 Horn66 6,6 3,4", new[] { 1, 7 })]
+    [InlineData("PassLine 1,3 Hard33 3,3 3,4", new[] { 1, 8 })]
+    [InlineData("PassLine 1,3 Hard44 4,4 3,4", new[] { 1, 8 })]
+    [InlineData("PassLine 1,3 Hard55 5,5 3,4", new[] { 1, 8 })]
+    [InlineData("PassLine 1,3 AnyCraps 1,2 3,4", new[] { 1, 9 })]
+    [InlineData("PassLine 1,3 AnySeven 3,4", new[] { 1, 10 })]
     public void A_round_advances_each_achievement_whose_wins_it_holds_once(string script, int[] advanced)
     {
         var t = TableGame.Start();

@@ -46,15 +46,22 @@ public class TicketStockTests
     }
 
     [Fact]
-    public void The_count_is_unbounded_and_a_negative_one_is_written_with_its_sign()
+    public void The_count_never_goes_below_zero_and_a_negative_count_stored_earlier_reads_as_zero()
     {
         var (store, log) = Stored(null);
         var stock = ScratcherManager.Load(store, log);
 
         stock.NumberMinusOne(EScratcherType.Poker);
 
-        Assert.Equal(Document("-1"), store.GetString(Key));
-        Assert.Equal(-1, ScratcherManager.Load(store, log).PokerNumber);
+        Assert.Equal(0, stock.PokerNumber);
+        Assert.Equal(Document("0"), store.GetString(Key));
+
+        store.SetString(Key, Document("-1"));
+        var earlier = ScratcherManager.Load(store, log);
+        Assert.Equal(0, earlier.PokerNumber);
+        earlier.NumberAddOne(EScratcherType.Poker);
+        Assert.Equal(Document("1"), store.GetString(Key));
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

@@ -123,6 +123,18 @@ public class AudioControlTests
     }
 
     [Fact]
+    public void A_game_that_speaks_Russian_hears_the_Russian_dealer()
+    {
+        var russian = new HeadlessHost(GameServices.CreateHeadless(resources: new GameResources(), systemLanguage: "Russian"));
+        var audio = new Node("Audio", russian.Game.Root).AddComponent<AudioControl>();
+        russian.Step();
+        foreach (var clip in Enum.GetValues<ESpokenAudioClip>()) audio.PlaySpokenSound(clip);
+
+        Assert.Equal<string?>(AudioClips.RussianCallouts, russian.Audio!.RecordingChannel(AudioControl.SpokenChannel).Played);
+        Assert.All(AudioClips.RussianCallouts, c => Assert.StartsWith("voice/ru/", c, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_value_without_a_clip_is_logged_and_plays_nothing()
     {
         var audio = Start();

@@ -46,7 +46,7 @@ internal abstract class HostedGame(HeadlessHost host)
     }
 
     /// <summary><paramref name="services"/> on <paramref name="store"/> in place of their own store.</summary>
-    protected static GameServices WithStore(GameServices services, MemoryPreferenceStore store) => new()
+    protected static GameServices WithStore(GameServices services, IPreferenceStore store) => new()
     {
         Preferences = store,
         Clock = services.Clock,

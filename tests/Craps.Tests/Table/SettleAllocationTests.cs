@@ -8,8 +8,8 @@ namespace Craps.Tests.Table;
 
 /// <summary>
 /// A warm table settles its rolls without making garbage: from the throw to the next bet (the flight, the settlement with
-/// its save written to a file, the achievements' round ends, the statistics, the payouts shown) nothing is allocated on
-/// the game thread.
+/// its save handed to the file's writer, the achievements' round ends, the statistics, the payouts shown) nothing is
+/// allocated on the game thread, and the writer's thread writes the saves without allocating either.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class SettleAllocationTests
@@ -41,6 +41,8 @@ public class SettleAllocationTests
         for (int pass = 0; pass < 4; pass++)
             foreach (var (d1, d2) in Rolls) Play(t, store, d1, d2);
 
+        store.WaitForWrites();
+        long writer = store.Writer.AllocatedBytes;
         foreach (var (d1, d2) in Rolls)
         {
             int rolls = store.GetInt(StoredKeys.StatsRolls);
@@ -50,6 +52,10 @@ public class SettleAllocationTests
             Assert.Equal(rolls + 1, store.GetInt(StoredKeys.StatsRolls));
             Assert.Equal(1, saves);
         }
+        // nor on the writer's thread, which wrote them
+        store.WaitForWrites();
+        Assert.Equal(0, store.Writer.AllocatedBytes - writer);
+        Assert.False(store.SavePending);
     }
 
     /// <summary>

@@ -68,7 +68,7 @@ internal sealed class TableGame : HostedGame
     /// seats the player, or the lobby stays.
     /// </summary>
     /// <param name="everyFrame">Called after each frame from the very first one, to watch what the start shows.</param>
-    public static TableGame Restart(MemoryPreferenceStore store, int seed = 11, Action<HeadlessHost>? everyFrame = null)
+    public static TableGame Restart(IPreferenceStore store, int seed = 11, Action<HeadlessHost>? everyFrame = null)
     {
         var dice = new ScriptedDice(seed);
         var game = new TableGame(BuildGame(WithStore(Services(dice), store)), dice);

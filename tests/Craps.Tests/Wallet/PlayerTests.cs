@@ -143,6 +143,78 @@ public class PlayerTests
         Assert.Equal(100000, Open().Coins);
     }
 
+    [Fact]
+    public void The_changes_of_one_save_tell_the_listeners_once_after_it_and_a_change_on_its_own_at_once()
+    {
+        Player player = OpenWith(1000);
+        var heard = new List<(long Coins, int Saves)>();
+        player.Changed += () => heard.Add((player.Coins, store.SaveCount));
+        int saves = store.SaveCount;
+
+        store.SaveTogether(() =>
+        {
+            player.ChangeCoins(-200);
+            store.SaveTogether(() => player.ChangeCoins(500));
+            player.ChangeCoins(100);
+            Assert.Empty(heard); // nothing is told before the save
+        });
+        player.ChangeCoins(-50);
+
+        Assert.Equal([(1400L, saves + 1), (1350L, saves + 2)], heard);
+        Assert.Equal(["1,400", "1,350"], shown);
+    }
+
+    [Fact]
+    public void A_save_whose_balance_changes_were_all_refused_tells_nothing()
+    {
+        Player player = OpenWith(100);
+
+        store.SaveTogether(() =>
+        {
+            player.ChangeCoins(-500);
+            store.SetInt("LoginCount", 2);
+        });
+
+        Assert.Empty(shown);
+    }
+
+    [Fact]
+    public void Coins_held_back_are_in_the_balance_but_not_shown_until_let_go_and_each_step_tells_once()
+    {
+        Player player = OpenWith(1000);
+        var told = new List<long>();
+        player.Changed += () => told.Add(player.ShownCoins);
+
+        store.SaveTogether(() =>
+        {
+            Assert.True(player.CreditHeldBack(300));
+            store.SetInt("GainHourlyGiftCount", 1);
+        });
+        Assert.Equal((1300L, 1000L), (player.Coins, player.ShownCoins));
+
+        player.ShowHeldBack(100);
+        player.CreditShowing(50, 200);
+        Assert.False(player.CreditHeldBack(0));
+        Assert.False(player.CreditHeldBack(long.MaxValue));
+
+        Assert.Equal([1000L, 1100L, 1350L], told);
+        Assert.Equal((1350L, 0L), (player.Coins, player.HeldBackCoins));
+    }
+
+    [Fact]
+    public void A_wallet_made_unopened_touches_the_store_only_when_opened_and_opens_once()
+    {
+        var player = Player.Unopened(store);
+        player.Changed += () => shown.Add(CoinText.CoinLongToString(player.Coins));
+
+        Assert.Equal(0, store.WriteCount);
+        player.Open();
+        player.Open();
+
+        Assert.Equal("100000", store.GetString("Coins"));
+        Assert.Equal(["100,000"], shown);
+    }
+
     /// <summary>A wallet whose counter refresh records the balance stored at that moment, as the counters show it.</summary>
     private Player Open() => new(store, () => shown.Add(CoinText.CoinLongToString(long.Parse(store.GetString("Coins"), CultureInfo.InvariantCulture))));
 

@@ -38,6 +38,7 @@ public class StoredKeysTests
                 ("StatsLost{0}", EStoredValueForm.DecimalText, 0),
                 ("TableFelt", EStoredValueForm.FeltText, 0),
                 ("TableRoll", EStoredValueForm.Integer, 0),
+                ("ThrowSpeed", EStoredValueForm.Integer, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }

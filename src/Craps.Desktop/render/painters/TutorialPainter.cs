@@ -3,7 +3,7 @@ using System.Numerics;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Desktop.Render.Painters;
 
@@ -226,7 +226,7 @@ public static class TutorialPainter
         for (int i = 0; i < 3; i++)
         {
             d.Fill(columns[i] - 70, 116, 140, 32, new Rgba(0, 0, 0, 0.35f), 16);
-            d.Text(GameHelper.CoinLongToString(amounts[i]), columns[i], 132, 22, Palette.Gold);
+            d.Text(CoinText.CoinLongToString(amounts[i]), columns[i], 132, 22, Palette.Gold);
         }
 
         d.Fill(24, 196, 300, 70, Palette.Hex(0x5A3818), 10);
