@@ -153,27 +153,42 @@ public sealed class ChipsManager : Component
     public bool IsContainLineChip() =>
         GetEAreaChipsValue(EArea.PassLine) + GetEAreaChipsValue(EArea.DontPassV) + GetEAreaChipsValue(EArea.DontPassH) > 0;
 
-    /// <summary>Settles every table chip against the current roll, then takes the settled ones off the lists.</summary>
-    public void CheckChips()
+    /// <summary>
+    /// Carries out a settled roll (<see cref="CrapsRound.SettleRoll"/>, which has already taken the settled chips off the
+    /// round and landed the travelling ones in their boxes): each winning chip is paid its share of its area's bet and
+    /// flies home, each losing one flies off the felt, each pushed one brings its stake back, and each travelling one
+    /// slides to its box; then the stacks and their payouts are shown.
+    /// </summary>
+    public void PlaySettlement(ReadOnlySpan<ChipResult> results)
     {
         Log.Info($"Check Total Chips : {TableAllChipList.Count}", Node);
-        // the chips are checked from a copy (a check may change the list); both lists are kept for the next roll
-        var all = checkSnapshot;
-        var settled = checkSettled;
-        all.Clear();
-        settled.Clear();
-        all.AddRange(TableAllChipList);
-        foreach (var chip in all)
+        var table = gameCrap;
+        foreach (ref readonly var result in results)
         {
-            if (!chip.Check()) settled.Add(chip);
+            var chip = TableChip(result.Chip.Id);
+            if (chip == null || table == null) continue;
+            switch (result.Settlement.Outcome)
+            {
+                case EChipOutcome.Win:
+                    ChipPayout.Win(chip, table, result);
+                    break;
+                case EChipOutcome.Lose:
+                    ChipPayout.Lose(chip, table, result);
+                    break;
+                case EChipOutcome.ReturnPrincipal:
+                    ChipPayout.ReturnPrincipal(chip, table, result);
+                    break;
+                case EChipOutcome.MoveToBox:
+                    chip.MoveToBox(result.Settlement.Box);
+                    continue;
+                default:
+                    continue;
+            }
+
+            // the round has taken the chip off already
+            TableAllChipList.Remove(chip);
         }
 
-        foreach (var chip in settled)
-        {
-            if (TableAllChipList.Remove(chip)) TakeOff(chip);
-        }
-        all.Clear();
-        settled.Clear();
         if (stacks != null)
         {
             stacks.RefreshAll();
@@ -181,14 +196,15 @@ public sealed class ChipsManager : Component
         }
     }
 
-    readonly List<Chip> checkSnapshot = [];
-    readonly List<Chip> checkSettled = [];
-
-    /// <summary>Moves a travelling chip's stake from the area it left to the point box it reached.</summary>
-    public void MoveChipValue(Chip chip, EArea to)
+    /// <summary>The table chip with the round's id <paramref name="chipId"/>, or null.</summary>
+    Chip? TableChip(int chipId)
     {
-        if (!TableAllChipList.Contains(chip)) return;
-        gameCrap?.Round.MoveChip(chip.ChipId, to);
+        foreach (var chip in TableAllChipList)
+        {
+            if (chip.ChipId == chipId) return chip;
+        }
+
+        return null;
     }
 
     /// <summary>Takes back the last chip placed since the last roll and returns its stake; the refund and the felt left are one save.</summary>

@@ -222,10 +222,10 @@ public sealed class GameCrap : Component
     /// </summary>
     public void OnDiceHome() => Driver.OnDiceHome();
 
-    /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
+    /// <summary>Settles every chip on the table against the roll in play (the round's own settlement) and shows what the roll did to the player's money.</summary>
     public void CheckChips() => Driver.CheckChips();
 
-    /// <summary>The point after the chips of the roll are settled (the come points follow the chips themselves).</summary>
+    /// <summary>The puck and the achievement round after the point the settlement moved (the come points follow the chips themselves).</summary>
     public void UpdateGameStage() => Driver.UpdateGameStage();
 
     /// <summary>Advances the achievement counters at the end of a round.</summary>
