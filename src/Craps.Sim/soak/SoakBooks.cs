@@ -1,6 +1,7 @@
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Wallet;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Wallet;
 

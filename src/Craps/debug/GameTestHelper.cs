@@ -5,6 +5,7 @@ using Craps.Dice;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Shell;
 using Craps.Wallet;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
 using Craps.Wallet;
@@ -47,7 +48,6 @@ public sealed class GameAchievement : Component, ITableAchievements
 
     bool isRoundStart;
     readonly Dictionary<EArea, bool> eAreaWinDictionay = new();
-    int achievementLevel;
     RoutineHandle? delayEffect;
     bool levelGiftUnshown;
 
@@ -140,7 +140,6 @@ public sealed class GameAchievement : Component, ITableAchievements
         get => Services.Preferences.GetInt(StoredKeys.AchievementLevel, StoredKeys.AchievementLevelDefault);
         private set
         {
-            achievementLevel = value;
             Services.Preferences.SetInt(StoredKeys.AchievementLevel, value);
         }
     }

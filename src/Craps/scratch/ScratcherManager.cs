@@ -3,6 +3,7 @@ using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 

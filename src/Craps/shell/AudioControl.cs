@@ -1,4 +1,5 @@
 using Craps.Platform;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Shell;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Craps.Debug;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Rewards;
 using Craps.Table;
@@ -68,7 +69,7 @@ public sealed class CanvasControl : Component
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameScratcher != null) gameScratcher.Node.SetActive(false);
         // a felt kept by the last run seats the player at its table: no lobby before it
-        bool feltKept = Services.Preferences.HasKey(Wallet.StoredKeys.TableFelt);
+        bool feltKept = Services.Preferences.HasKey(Save.StoredKeys.TableFelt);
         if (gameHall != null) gameHall.Node.SetActive(!feltKept);
         if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
         if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);

@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Shell;
@@ -21,9 +22,6 @@ public sealed class GameHall : Component
     /// <summary>The lobby's balance label, counted by the coin counter.</summary>
     public TextLabel? coinsText;
 
-    /// <summary>Copy of the stored last level.</summary>
-    public int lastGameHallId = -1;
-
     /// <summary>The last table level entered (stored), or -1 before the first.</summary>
     public int LastGameHallId
     {
@@ -34,7 +32,6 @@ public sealed class GameHall : Component
         }
         set
         {
-            lastGameHallId = value;
             Services.Preferences.SetInt(LastGameHallIdKey, value);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Table;
 using Craps.Wallet;
 

@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Shell;
@@ -47,15 +48,12 @@ public sealed partial class GameHelper : Component
     /// <summary>Opens the rewarded award display; nothing in the game opens it at present.</summary>
     public static bool IsShowRewardedVideoCoins { get; set; }
 
-    int rewardedVideoCount;
-
     /// <summary>The stored rewarded-video counter (0 when absent).</summary>
     public int RewardedVideoCount
     {
         get => Services.Preferences.GetInt(RewardedVideoCountKey, StoredKeys.RewardedVideoCountDefault);
         set
         {
-            rewardedVideoCount = value;
             Services.Preferences.SetInt(RewardedVideoCountKey, value);
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Stats;

@@ -3,6 +3,7 @@ using System.Text;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Table;

@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 
 namespace Craps.Wallet;
 
@@ -17,7 +18,6 @@ public sealed class Player
     private readonly IPreferenceStore store;
     private readonly Action? updatePlayerCoin;
     private readonly long startCoins;
-    private long coins;
 
     /// <summary>
     /// Opens the wallet. On a first start (no stored balance) the balance is set to <paramref name="startCoins"/>;
@@ -54,8 +54,7 @@ public sealed class Player
                 return;
             }
 
-            coins = value;
-            Save();
+            Save(value);
             updatePlayerCoin?.Invoke();
         }
     }
@@ -98,5 +97,5 @@ public sealed class Player
     }
 
     /// <summary>The balance goes to the store as decimal text, written from the stack without a new string.</summary>
-    private void Save() => store.SetDecimalText(StoredKeys.Coins, coins);
+    private void Save(long coins) => store.SetDecimalText(StoredKeys.Coins, coins);
 }

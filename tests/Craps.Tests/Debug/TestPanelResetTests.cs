@@ -2,6 +2,7 @@ using Craps.Debug;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Rewards;
 using Craps.Wallet;

@@ -1,6 +1,7 @@
 using Craps.Desktop.Cli;
 using Craps.Desktop.Host;
 using Craps.Desktop.Storage;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Tests.Desktop;

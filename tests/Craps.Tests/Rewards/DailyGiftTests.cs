@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 

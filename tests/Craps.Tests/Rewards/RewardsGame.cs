@@ -2,6 +2,7 @@ using System.Globalization;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Support;
 using Craps.Wallet;

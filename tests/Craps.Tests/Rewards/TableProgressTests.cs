@@ -1,5 +1,6 @@
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Table;
 using Craps.Wallet;

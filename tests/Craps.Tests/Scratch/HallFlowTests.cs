@@ -1,5 +1,6 @@
 using Craps.Layout;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Shell;
 using Craps.Wallet;

@@ -1,6 +1,7 @@
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Craps.Layout;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 

@@ -1,5 +1,6 @@
 using Craps.Desktop.Storage;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Tests.Desktop;
 using Craps.Tests.Support;
 using Craps.Wallet;

@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
 using Craps.Wallet;

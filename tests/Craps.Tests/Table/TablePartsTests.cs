@@ -1,6 +1,7 @@
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
 
@@ -140,6 +141,6 @@ public class TablePartsTests
         t.Host.Step();
         t.Host.Click(t.Table.backButton!.Node);
         Assert.Equal(2, t.Table.ReturnToHallCount);
-        Assert.Equal(2, t.Host.Preferences!.GetInt(Craps.Wallet.StoredKeys.ReturnToHallCount, 0));
+        Assert.Equal(2, t.Host.Preferences!.GetInt(Craps.Save.StoredKeys.ReturnToHallCount, 0));
     }
 }
