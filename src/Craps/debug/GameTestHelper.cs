@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rewards;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Craps.Common;
 
 namespace Craps.Platform;
 

@@ -1,3 +1,5 @@
+using Craps.Common;
+
 namespace Craps.Platform;
 
 /// <summary>Text resources by path (for example "Localisation/English").</summary>

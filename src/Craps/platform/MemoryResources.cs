@@ -1,3 +1,5 @@
+using Craps.Common;
+
 namespace Craps.Platform;
 
 /// <summary>Text resources held in memory by path ("Localisation/English").</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Save;

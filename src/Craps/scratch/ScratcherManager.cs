@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Save;
 using Craps.Shell;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;

@@ -1,3 +1,4 @@
+using Craps.Common;
 using Craps.Debug;
 using Craps.Layout;
 using Craps.Platform;

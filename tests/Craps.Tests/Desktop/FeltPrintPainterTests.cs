@@ -1,3 +1,4 @@
+using Craps.Common;
 using Craps.Desktop.Render.Painters;
 using Craps.Desktop.Text;
 using Craps.Layout;

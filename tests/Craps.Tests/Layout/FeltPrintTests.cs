@@ -1,3 +1,4 @@
+using Craps.Common;
 using Craps.Layout;
 using Craps.Rules;
 using Craps.Shell;

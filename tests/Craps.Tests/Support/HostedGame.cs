@@ -1,4 +1,5 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Save;

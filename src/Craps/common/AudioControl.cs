@@ -1,8 +1,7 @@
 using Craps.Platform;
 using Craps.Save;
-using Craps.Wallet;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The game's one audio service: background music, sound effects and the dealer's callouts, and the player's music and sound switches.</summary>
 /// <remarks>
