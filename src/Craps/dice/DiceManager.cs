@@ -14,7 +14,7 @@ namespace Craps.Dice;
 /// </summary>
 /// <remarks>
 /// The controller tells the table what the dice do by calling it: the roll when the dice are thrown
-/// (<see cref="GameCrap.OnDiceThrown"/>) and the moment they are back in their box (<see cref="GameCrap.OnDiceHome"/>),
+/// (<see cref="IRollTable.OnDiceThrown"/>) and the moment they are back in their box (<see cref="IRollTable.OnDiceHome"/>),
 /// when the table settles. The buttons and chip dragging stay off from the throw until 0.6 s after the dice are home.
 /// Without a table (the dice on their own) the dice still fly, rest, call out and go home. The ready button is held
 /// for the layout and does nothing.
@@ -69,13 +69,16 @@ public sealed class DiceManager : Component
     public float duration = 0.8f;
 
     /// <summary>The table the dice are thrown for; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public IRollTable? gameCrap;
+
+    /// <summary>The chips on that table, whose dragging the throw switches off and back on; set by the layout.</summary>
+    public IRollChips? chipsManager;
 
     /// <summary>The services: the roll's random draw and the "place a bet" message; set by the layout.</summary>
     public GameHelper? helper;
 
-    /// <summary>The root screen controller, to tell whether the lobby lies over the table; set by the layout.</summary>
-    public CanvasControl? canvas;
+    /// <summary>The screens, to tell whether the lobby lies over the table; set by the layout.</summary>
+    public ILobbyState? lobby;
 
     /// <summary>
     /// How the dice are thrown: from the shooter's release points to the far wall and back, as the layout aims them.
@@ -102,7 +105,7 @@ public sealed class DiceManager : Component
     /// <summary>Where die 2 goes home to in the box.</summary>
     public Vector2 Dice2Home => dice2OriginalVector2;
 
-    GameCrap? Round => gameCrap;
+    IRollTable? Round => gameCrap;
 
     static readonly WaitSeconds RestWait = new(RestSeconds);
     static readonly WaitSeconds UpdateButtonWait = new(UpdateButtonSeconds);
@@ -126,7 +129,7 @@ public sealed class DiceManager : Component
     WaitSeconds SlideWait => slideWait is { } w && w.Seconds == duration ? w : slideWait = new WaitSeconds(duration);
 
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
-    bool IsLobbyShowing => canvas?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
+    bool IsLobbyShowing => lobby?.IsLobbyShowing ?? false;
 
     protected internal override void OnFirstActive()
     {
@@ -140,7 +143,7 @@ public sealed class DiceManager : Component
         var round = Round;
         var helper = this.helper;
         if (round == null || helper == null) return;
-        long total = round.chipsManager?.GetAllChipsValue() ?? 0;
+        long total = chipsManager?.GetAllChipsValue() ?? 0;
         if (total <= 0)
         {
             helper.ShowDialogMessage(Localisation.GetString("place_bet", Node));
@@ -264,11 +267,10 @@ public sealed class DiceManager : Component
     void SetButtons(bool on)
     {
         if (rollButton != null) rollButton.Interactable = on;
-        var chips = Round?.chipsManager;
+        var chips = chipsManager;
         if (chips != null)
         {
-            chips.IsChipsCanDrag = on;
-            chips.RefreshUndoButtons();
+            chips.SetDragging(on);
         }
         else
         {

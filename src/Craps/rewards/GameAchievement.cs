@@ -443,7 +443,7 @@ public sealed class GameAchievement : Component, ITableAchievements
 
         if (giftRewardText != null)
         {
-            giftRewardText.Text = level >= 1 && level < levels ? GameHelper.CoinLongToString(GameAchievementLevelInfos[level].RewardChips) : "";
+            giftRewardText.Text = level >= 1 && level < levels ? CoinText.CoinLongToString(GameAchievementLevelInfos[level].RewardChips) : "";
         }
     }
 

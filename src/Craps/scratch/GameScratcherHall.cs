@@ -106,12 +106,12 @@ public sealed class GameScratcherHall : Component
         }
         else
         {
-            if (resultChipsText != null) resultChipsText.Text = GameHelper.CoinLongToString(resultChips);
+            if (resultChipsText != null) resultChipsText.Text = CoinText.CoinLongToString(resultChips);
             resultPanelTransform?.SetActive(true);
         }
 
         // the balance is written as it stands; changes while the hall shows are counted
-        if (coinsText != null && Wallet is { Coins: >= 0 } wallet) coinsText.Text = GameHelper.CoinLongToString(wallet.Coins);
+        if (coinsText != null && Wallet is { Coins: >= 0 } wallet) coinsText.Text = CoinText.CoinLongToString(wallet.Coins);
     }
 
     /// <summary>Hides the result panel and credits a prize still waiting in it.</summary>
@@ -301,14 +301,14 @@ public sealed class GameScratcherHall : Component
 
     void ShowNoMoney(long coins)
     {
-        if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + GameHelper.CoinLongToString(Math.Max(0, coins));
+        if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + CoinText.CoinLongToString(Math.Max(0, coins));
         noMoneyPanel?.SetActive(true);
     }
 
     void RefreshOffer()
     {
-        if (ticketPriceText != null) ticketPriceText.Text = GameHelper.CoinLongToString(TicketPrice);
-        if (expectedReturnText != null) expectedReturnText.Text = GameHelper.CoinLongToString(ExpectedReturn);
+        if (ticketPriceText != null) ticketPriceText.Text = CoinText.CoinLongToString(TicketPrice);
+        if (expectedReturnText != null) expectedReturnText.Text = CoinText.CoinLongToString(ExpectedReturn);
         RefreshScratchAnother();
     }
 
@@ -318,6 +318,6 @@ public sealed class GameScratcherHall : Component
         bool owned = ScratcherManager.Instance.PokerNumber > 0;
         scratchAnotherText.Text = owned
             ? Localisation.GetString("scratch_another", Node)
-            : Localisation.GetString("buy_another", Node) + " " + GameHelper.CoinLongToString(TicketPrice);
+            : Localisation.GetString("buy_another", Node) + " " + CoinText.CoinLongToString(TicketPrice);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Craps.Common;
 using Craps.Debug;
 using Craps.Platform;
 using Craps.Save;
@@ -18,7 +19,7 @@ namespace Craps.Shell;
 /// seated at their table the player never sees the lobby first, and the lobby comes up only if they were not. The daily gift comes up over the lobby at start-up and checks the streak as it
 /// first becomes active; the achievements stay hidden until opened.
 /// </remarks>
-public sealed class CanvasControl : Component
+public sealed class CanvasControl : Component, ILobbyState
 {
     static CanvasControl() => Game.Created += _ => Instance = null;
 
@@ -33,6 +34,9 @@ public sealed class CanvasControl : Component
 
     /// <summary>The lobby.</summary>
     public GameHall? gameHall;
+
+    /// <summary>The lobby is shown (the table may stay active behind it).</summary>
+    public bool IsLobbyShowing => gameHall is { } hall && hall.Node.ActiveInHierarchy;
 
     /// <summary>The settings panel.</summary>
     public GameSetting? gameSetting;
@@ -59,7 +63,7 @@ public sealed class CanvasControl : Component
     public GameHourlyGift? gameHourlyGift;
 
     /// <summary>The test panel, hidden at start-up; only the desktop host's debug key opens it.</summary>
-    public GameTestHelper? gameTestHelper;
+    public Component? gameTestHelper;
 
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 

@@ -16,7 +16,7 @@ namespace Craps.Shell;
 /// the rules' front door. The rules themselves are pure functions in <c>Craps.Rules</c>; this object only hands them
 /// the game's state.
 /// </remarks>
-public sealed partial class GameHelper : Component
+public sealed partial class GameHelper : Component, IAwardDisplay
 {
     /// <summary>Preference key of the rewarded-video counter.</summary>
     public const string RewardedVideoCountKey = StoredKeys.RewardedVideoCount;

@@ -4,6 +4,7 @@ using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 using Craps.Table;
+using Craps.Wallet;
 
 namespace Craps.Stats;
 
@@ -99,7 +100,7 @@ public sealed class GameStats : Component
     static void Figures(List<TextLabel> texts, StatsFigures f, int longestHand)
     {
         long[] values = [f.Rolls, f.PointsMade, f.SevenOuts, longestHand, f.BiggestWin];
-        for (int i = 0; i < texts.Count && i < values.Length; i++) texts[i].Text = GameHelper.CoinLongToString(values[i]);
+        for (int i = 0; i < texts.Count && i < values.Length; i++) texts[i].Text = CoinText.CoinLongToString(values[i]);
     }
 
     void Bets(StatsBook b)

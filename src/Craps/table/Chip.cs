@@ -118,7 +118,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public void Init(EChip eChip)
     {
         chipType = eChip;
-        Value = GameHelper.GetChipValue(eChip);
+        Value = CrapsTables.GetChipValue(eChip);
         if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
@@ -170,9 +170,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     void Follow(Vector2 pointer)
     {
         newPosition = new Vector3(pointer, Node.Position.Z);
-        Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
+        Node.Position = newPosition + CrapsTables.ChipOnDragPosOffset;
         // under the pointer a chip is as large as it will lie on the felt
-        Node.LocalScale = chipsManager?.tableChipScale ?? GameHelper.ChipOnDragScale;
+        Node.LocalScale = chipsManager?.tableChipScale ?? CrapsTables.ChipOnDragScale;
         var area = AreaUnder(pointer);
         if (ReferenceEquals(area, onCrapsTableArea)) return;
         if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;
@@ -204,7 +204,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var chipsManager = this.chipsManager;
         var helper = Helper;
         var player = helper?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        var info = table == null ? null : CrapsTables.GetCrapSceneInfo(table.LevelId);
         if (table == null || chipsManager == null || helper == null || player == null || info == null) return;
 
         var refusal = Place(area);
@@ -231,7 +231,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         var table = Table;
         var chipsManager = this.chipsManager;
         var player = Helper?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        var info = table == null ? null : CrapsTables.GetCrapSceneInfo(table.LevelId);
         if (table == null || chipsManager == null || player == null || info == null) return EDropRefusal.Closed;
 
         var refusal = table.Round.CheckDrop(area.AreaType, Value, info, player.Coins);
@@ -250,7 +250,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     internal string RefusalText(EDropRefusal refusal, EArea area)
     {
         var table = Table;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
+        var info = table == null ? null : CrapsTables.GetCrapSceneInfo(table.LevelId);
         if (table == null || info == null) return BetTexts.NameOf(area);
         string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, Helper?.Wallet?.Coins ?? 0);
         // a closed area's reason names the area already

@@ -22,7 +22,7 @@ namespace Craps.Table;
 /// slide ends. The round's own point value changes at once; by the next roll, at least a second and a half later,
 /// the two always agree.
 /// </remarks>
-public sealed class GameCrap : Component
+public sealed class GameCrap : Component, IRollTable
 {
     /// <summary>Seconds the puck takes to slide to a point or home.</summary>
     public const float PuckMoveSeconds = 0.5f;
@@ -185,12 +185,12 @@ public sealed class GameCrap : Component
             // the puck is home at once: a slide home still under way would carry an OFF face to it later, over a point
             // the table sets meanwhile (a felt put back at the start)
             crapsPointImage.Node.KillTweens();
-            crapsPointImage.Node.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
+            crapsPointImage.Node.AnchoredPosition = new Vector2(CrapsTables.CrapsPointOriginalPos.X, CrapsTables.CrapsPointOriginalPos.Y);
             crapsPointImage.Sprite = crapsPointOffSprite;
         }
 
         CurrentCrapsPointValue = 0;
-        var record = GameHelper.GetCrapSceneInfo(levelId);
+        var record = CrapsTables.GetCrapSceneInfo(levelId);
         if (record == null)
         {
             Log.Error("No table level " + levelId, Node);
@@ -207,9 +207,9 @@ public sealed class GameCrap : Component
     /// <summary>"First Roll · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
     static string TableInfo(CrapSceneInfo record) =>
         Localisation.GetString("level_name_" + record.Level) + "  ·  "
-        + Localisation.GetString("min_bet") + " " + GameHelper.CoinLongToString(record.JoinMinCoins) + "  ·  "
-        + Localisation.GetString("max_bet") + " " + GameHelper.CoinLongToString(record.BetMax) + "  ·  "
-        + Localisation.GetString("table_limit") + " " + GameHelper.CoinLongToString(record.TableMax);
+        + Localisation.GetString("min_bet") + " " + CoinText.CoinLongToString(record.JoinMinCoins) + "  ·  "
+        + Localisation.GetString("max_bet") + " " + CoinText.CoinLongToString(record.BetMax) + "  ·  "
+        + Localisation.GetString("table_limit") + " " + CoinText.CoinLongToString(record.TableMax);
 
     void ResetData()
     {
@@ -439,9 +439,9 @@ public sealed class GameCrap : Component
     void TellFeltBack(long standing, int rollSum, long returned, long rollPaid)
     {
         var text = new StringBuilder();
-        if (rollSum != 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_roll_settled"), rollSum, GameHelper.CoinLongToString(rollPaid))).Append(' ');
-        if (standing > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_put_back"), GameHelper.CoinLongToString(standing))).Append(' ');
-        if (returned > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_returned"), GameHelper.CoinLongToString(returned)));
+        if (rollSum != 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_roll_settled"), rollSum, CoinText.CoinLongToString(rollPaid))).Append(' ');
+        if (standing > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_put_back"), CoinText.CoinLongToString(standing))).Append(' ');
+        if (returned > 0) text.Append(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localisation.GetString("felt_returned"), CoinText.CoinLongToString(returned)));
         if (text.Length > 0) helper?.dialogMessage?.ShowDialogMessage(text.ToString().TrimEnd(), FeltNoticeSeconds);
     }
 
@@ -495,7 +495,7 @@ public sealed class GameCrap : Component
         SlidePuck(crapPointPosList[diceNumber - 4], crapsPointOnSprite, diceNumber);
     }
 
-    void ResetPoint() => SlidePuck(GameHelper.CrapsPointOriginalPos, crapsPointOffSprite, 0);
+    void ResetPoint() => SlidePuck(CrapsTables.CrapsPointOriginalPos, crapsPointOffSprite, 0);
 
     /// <summary>Slides the puck; its face and the point value change when it arrives. A later slide never cancels an earlier one.</summary>
     void SlidePuck(Vector3 to, Sprite? face, int pointValue)
@@ -605,8 +605,8 @@ public sealed class GameCrap : Component
             return;
         }
 
-        string resultPart = result == null ? "" : result.Replace("{0}", GameHelper.CoinLongToString(amount), StringComparison.Ordinal) + StateLineSeparator;
-        gameStateText.Text = resultPart + (bets == 0 ? Localisation.GetString("game_state_1") : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(bets));
+        string resultPart = result == null ? "" : result.Replace("{0}", CoinText.CoinLongToString(amount), StringComparison.Ordinal) + StateLineSeparator;
+        gameStateText.Text = resultPart + (bets == 0 ? Localisation.GetString("game_state_1") : Localisation.GetString("game_state_2") + " " + CoinText.CoinLongToString(bets));
     }
 
     // ------------------------------------------------------------------ coins

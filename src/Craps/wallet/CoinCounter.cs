@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Rules;
 
 namespace Craps.Wallet;
 
@@ -10,7 +10,7 @@ namespace Craps.Wallet;
 /// <c>CoinCounter.Run(coinsText, null, CoinCounter.BalanceOf(helper))</c> in the lobby, with <c>coinsText2</c> as the
 /// mirror on the table. A run reads the amount it starts from out of the label itself, so the label's text is the
 /// counter's only lasting state.</para>
-/// <para>One run: the target is the wallet's balance (<see cref="GameHelper.StartCoins"/> while the wallet does not
+/// <para>One run: the target is the wallet's balance (<see cref="CrapsTables.StartCoins"/> while the wallet does not
 /// exist yet). A label that already shows the target is simply written again. Otherwise a 1 s
 /// linear 64-bit tween counts from the shown amount to the target, writing the grouped text on every step and once more
 /// when it ends (the count's end is the end of its one-tween sequence, so the count is played as that tween alone). A label whose text is not an amount has the parse error written to the log and jumps to the target.</para>
@@ -24,10 +24,10 @@ public static class CoinCounter
 
     /// <summary>
     /// The balance the counters count to: the wallet's, without the coins still flying to it that were credited with
-    /// their claim (<see cref="GameHelper.HeldBackCoins"/>); the start balance while there is no wallet yet.
+    /// their claim (<see cref="IAwardDisplay.HeldBackCoins"/>); the start balance while there is no wallet yet.
     /// </summary>
-    public static long BalanceOf(GameHelper? helper) =>
-        helper?.Wallet is { } wallet ? Math.Max(0, wallet.Coins - helper.HeldBackCoins) : GameHelper.StartCoins;
+    public static long BalanceOf(IAwardDisplay? helper) =>
+        helper?.Wallet is { } wallet ? Math.Max(0, wallet.Coins - helper.HeldBackCoins) : CrapsTables.StartCoins;
 
     /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <paramref name="target"/>.</summary>
     /// <returns>The count, or null when the label was written at once.</returns>
@@ -136,7 +136,7 @@ public static class CoinCounter
             mirror?.SetText(buffer[..length]);
             return;
         }
-        label.Text = GameHelper.CoinLongToString(coins);
+        label.Text = CoinText.CoinLongToString(coins);
         if (mirror != null) mirror.Text = label.Text;
     }
 }
