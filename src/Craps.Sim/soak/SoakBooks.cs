@@ -3,7 +3,6 @@ using Craps.Rewards;
 using Craps.Rules;
 using Craps.Save;
 using Craps.Scratch;
-using Craps.Wallet;
 
 namespace Craps.Sim.Soak;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Scratch;
 using Craps.Wallet;
 
 namespace Craps.Sim.Soak;

@@ -9,7 +9,6 @@ using Craps.Rules;
 using Craps.Save;
 using Craps.Scratch;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Debug;
 

@@ -3,7 +3,6 @@ using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
-using Craps.Table;
 
 namespace Craps.Dice;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Dice;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Dice;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
-using Craps.Shell;
 using Craps.Table;
 
 namespace Craps.Layout;

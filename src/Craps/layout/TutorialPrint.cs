@@ -1,4 +1,3 @@
-using Craps.Common;
 using Craps.Rules;
 
 namespace Craps.Layout;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Craps.Common;
 
 namespace Craps.Platform;
 

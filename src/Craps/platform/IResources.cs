@@ -1,5 +1,3 @@
-using Craps.Common;
-
 namespace Craps.Platform;
 
 /// <summary>Text resources by path (for example "Localisation/English").</summary>

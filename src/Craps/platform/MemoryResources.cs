@@ -1,5 +1,3 @@
-using Craps.Common;
-
 namespace Craps.Platform;
 
 /// <summary>Text resources held in memory by path ("Localisation/English").</summary>

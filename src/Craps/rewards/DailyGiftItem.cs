@@ -1,6 +1,5 @@
 using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Rewards;

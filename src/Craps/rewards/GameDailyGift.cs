@@ -5,7 +5,6 @@ using Craps.Common;
 using Craps.Platform;
 using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Rewards;
 

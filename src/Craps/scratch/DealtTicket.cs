@@ -1,7 +1,6 @@
 using System.Text;
 using Craps.Platform;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Scratch;
 

@@ -5,7 +5,6 @@ using System.Xml.Serialization;
 using Craps.Common;
 using Craps.Platform;
 using Craps.Save;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Scratch;

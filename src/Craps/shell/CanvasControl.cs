@@ -1,8 +1,6 @@
 using System.Collections;
 using Craps.Common;
-using Craps.Debug;
 using Craps.Platform;
-using Craps.Save;
 using Craps.Scratch;
 using Craps.Rewards;
 using Craps.Table;

@@ -3,7 +3,6 @@ using Craps.Platform;
 using Craps.Rules;
 using Craps.Save;
 using Craps.Table;
-using Craps.Wallet;
 
 namespace Craps.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Stats;

@@ -1,6 +1,5 @@
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Stats;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Stats;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Stats;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Table;

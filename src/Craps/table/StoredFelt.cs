@@ -3,7 +3,6 @@ using System.Text;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Table;
 

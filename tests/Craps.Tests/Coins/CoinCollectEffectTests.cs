@@ -4,7 +4,6 @@ using Craps.Layout;
 using Craps.Platform;
 using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Tests.Coins;
 

@@ -4,9 +4,7 @@ using Craps.Layout;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Shell;
 using Craps.Tests.Rewards;
-using Craps.Wallet;
 
 namespace Craps.Tests.Debug;
 

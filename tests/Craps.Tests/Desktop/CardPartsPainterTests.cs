@@ -1,4 +1,3 @@
-using Craps.Common;
 using Craps.Desktop.Render;
 using Craps.Desktop.Render.Painters;
 using Craps.Layout;

@@ -2,7 +2,6 @@ using Craps.Desktop.Cli;
 using Craps.Desktop.Host;
 using Craps.Desktop.Storage;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Tests.Desktop;
 

@@ -2,7 +2,6 @@ using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Tests.Dice;
 

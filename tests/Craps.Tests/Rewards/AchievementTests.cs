@@ -1,7 +1,6 @@
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;
 

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;
 

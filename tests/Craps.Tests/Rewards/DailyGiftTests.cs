@@ -2,7 +2,6 @@ using Craps.Common;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Shell;
 using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;

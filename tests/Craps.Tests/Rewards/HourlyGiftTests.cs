@@ -1,9 +1,7 @@
 using System.Text.RegularExpressions;
-using Craps.Common;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;
 

@@ -2,7 +2,6 @@ using Craps.Layout;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
-using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;
 

@@ -3,7 +3,6 @@ using Craps.Rules;
 using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Table;
-using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;
 

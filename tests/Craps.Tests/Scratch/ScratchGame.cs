@@ -1,5 +1,4 @@
 using System.Globalization;
-using Craps.Layout;
 using Craps.Platform;
 using Craps.Save;
 using Craps.Scratch;

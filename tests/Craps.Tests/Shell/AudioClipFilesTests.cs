@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Craps.Common;
-using Craps.Shell;
 
 namespace Craps.Tests.Shell;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Craps.Common;
-using Craps.Shell;
 
 namespace Craps.Tests.Shell;
 

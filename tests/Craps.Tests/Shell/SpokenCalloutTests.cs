@@ -1,6 +1,5 @@
 using Craps.Common;
 using Craps.Rules;
-using Craps.Shell;
 using static Craps.Common.ESpokenAudioClip;
 
 namespace Craps.Tests.Shell;

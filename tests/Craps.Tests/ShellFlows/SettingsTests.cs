@@ -4,7 +4,6 @@ using Craps.Platform;
 using Craps.Rules;
 using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Tests.ShellFlows;
 

@@ -1,6 +1,5 @@
 using Craps.Layout;
 using Craps.Platform;
-using Craps.Save;
 using Craps.Shell;
 
 namespace Craps.Tests.ShellFlows;

@@ -4,7 +4,6 @@ using Craps.Rules;
 using Craps.Save;
 using Craps.Stats;
 using Craps.Tests.Table;
-using Craps.Wallet;
 
 namespace Craps.Tests.Stats;
 

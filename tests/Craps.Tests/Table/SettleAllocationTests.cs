@@ -3,7 +3,6 @@ using Craps.Rules;
 using Craps.Save;
 using Craps.Tests.Desktop;
 using Craps.Tests.Support;
-using Craps.Wallet;
 
 namespace Craps.Tests.Table;
 

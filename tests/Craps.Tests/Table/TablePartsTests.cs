@@ -1,7 +1,6 @@
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
 
