@@ -74,7 +74,7 @@ public sealed class DiceManager : Component
     public IRollChips? chipsManager;
 
     /// <summary>The services: the roll's random draw and the "place a bet" message; set by the layout.</summary>
-    public GameHelper? helper;
+    public IRollServices? helper;
 
     /// <summary>The screens, to tell whether the lobby lies over the table; set by the layout.</summary>
     public ILobbyState? lobby;

@@ -1,3 +1,4 @@
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Save;
@@ -16,7 +17,7 @@ namespace Craps.Shell;
 /// the rules' front door. The rules themselves are pure functions in <c>Craps.Rules</c>; this object only hands them
 /// the game's state.
 /// </remarks>
-public sealed partial class GameHelper : Component, IAwardDisplay
+public sealed partial class GameHelper : Component, IWalletServices, IRollServices
 {
     /// <summary>Preference key of the rewarded-video counter.</summary>
     public const string RewardedVideoCountKey = StoredKeys.RewardedVideoCount;

@@ -23,7 +23,7 @@ public sealed class GameStats : Component
     public const int BetRows = 9;
 
     /// <summary>The services, for the wallet's balance after each roll; set by the layout.</summary>
-    public GameHelper? helper;
+    public IWalletServices? helper;
 
     /// <summary>The statistics screen, hidden until opened.</summary>
     public Node? screen;

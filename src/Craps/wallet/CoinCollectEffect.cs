@@ -84,7 +84,7 @@ public sealed class CoinCollectEffect : Component
     public Node? crapsCoinTransform;
 
     /// <summary>The services: the award display that credits the coins, and the wallet; set by the layout.</summary>
-    public IAwardDisplay? helper;
+    public IWalletServices? helper;
 
     /// <summary>The screens, to tell whether the lobby is showing; set by the layout.</summary>
     public ILobbyState? lobby;

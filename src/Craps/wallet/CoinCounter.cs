@@ -24,9 +24,9 @@ public static class CoinCounter
 
     /// <summary>
     /// The balance the counters count to: the wallet's, without the coins still flying to it that were credited with
-    /// their claim (<see cref="IAwardDisplay.HeldBackCoins"/>); the start balance while there is no wallet yet.
+    /// their claim (<see cref="IWalletServices.HeldBackCoins"/>); the start balance while there is no wallet yet.
     /// </summary>
-    public static long BalanceOf(IAwardDisplay? helper) =>
+    public static long BalanceOf(IWalletServices? helper) =>
         helper?.Wallet is { } wallet ? Math.Max(0, wallet.Coins - helper.HeldBackCoins) : CrapsTables.StartCoins;
 
     /// <summary>Counts <paramref name="label"/> (and <paramref name="mirror"/>, which always gets a copy of the label's text) to <paramref name="target"/>.</summary>

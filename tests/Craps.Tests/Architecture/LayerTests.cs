@@ -45,11 +45,9 @@ public sealed class LayerTests
     /// <summary>The references that climb, each with its reason. Each must still occur: one the code no longer makes is taken off.</summary>
     static readonly Climb[] Allowed =
     [
-        new("dice", "Craps.Shell.GameHelper", Services),
         new("table", "Craps.Shell.GameHelper", Services),
         new("rewards", "Craps.Shell.GameHelper", Services),
         new("scratch", "Craps.Shell.GameHelper", Services),
-        new("stats", "Craps.Shell.GameHelper", Services),
         new("table", "Craps.Shell.CanvasControl", Screens),
         new("scratch", "Craps.Shell.CanvasControl", Screens),
         new("table", "Craps.Shell.GameHall", "the table's lobby button and its running out of coins show the lobby, a screen of the root screen controller"),

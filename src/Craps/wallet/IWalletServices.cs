@@ -1,10 +1,10 @@
 namespace Craps.Wallet;
 
 /// <summary>
-/// The award display and the wallet as the flying coins and the coin counters reach them: the services object, which
-/// the layout hands them.
+/// The wallet and the award display as the parts below the shell reach them (the flying coins, the coin counters, the
+/// statistics): the services object, which the layout hands them.
 /// </summary>
-public interface IAwardDisplay
+public interface IWalletServices
 {
     /// <summary>The wallet; null until the services have started.</summary>
     Player? Wallet { get; }
