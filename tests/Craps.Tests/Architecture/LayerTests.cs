@@ -39,8 +39,8 @@ public sealed class LayerTests
     /// <param name="Reason">Why that reference is the game's design.</param>
     public sealed record Climb(string From, string To, string Reason);
 
-    const string Services = "the services object: the roll's draw, chip and card pictures, tips, dialogs, the award display and position conversion; handed over by the layout as the component's helper";
-    const string Screens = "screens show and hide one another through the root screen controller's screen fields";
+    const string Services = "the services object: chip and card pictures, tips, dialogs, the wallet, the flying coins and position conversion; the layout hands it over as the component's helper";
+    const string Screens = "screens show and hide one another through the root screen controller's screen fields; the layout hands it over";
 
     /// <summary>The references that climb, each with its reason. Each must still occur: one the code no longer makes is taken off.</summary>
     static readonly Climb[] Allowed =
@@ -50,13 +50,13 @@ public sealed class LayerTests
         new("scratch", "Craps.Shell.GameHelper", Services),
         new("table", "Craps.Shell.CanvasControl", Screens),
         new("scratch", "Craps.Shell.CanvasControl", Screens),
-        new("table", "Craps.Shell.GameHall", "the table's lobby button and its running out of coins show the lobby, a screen of the root screen controller"),
-        new("table", "Craps.Shell.GameSetting", "the table's settings button opens the settings panel, a screen of the root screen controller"),
-        new("table", "Craps.Shell.GameTutorial", "the table's help button opens the tutorial, a screen of the root screen controller"),
-        new("scratch", "Craps.Shell.GameSetting", "the scratcher lobby's settings button opens the settings panel, a screen of the root screen controller"),
-        new("scratch", "Craps.Shell.GameStore", "the scratcher lobby's buy button opens the store, a screen of the root screen controller"),
-        new("table", "Craps.Shell.DialogMessage", "the table tells what became of a kept felt in the services object's dialog panel"),
-        new("scratch", "Craps.Shell.PurchaseMessage", "the scratcher lobby offers tickets in the services object's purchase panel"),
+        new("table", "Craps.Shell.GameHall", "leaving the table shows the lobby, and a kept felt is seated through the lobby's entry to its level"),
+        new("table", "Craps.Shell.GameSetting", "the table's settings button opens the settings panel, and leaving the table closes it"),
+        new("table", "Craps.Shell.GameTutorial", "the table's help button opens the tutorial"),
+        new("scratch", "Craps.Shell.GameSetting", "the scratcher lobby's settings button opens the settings panel, and leaving it closes the panel"),
+        new("scratch", "Craps.Shell.GameStore", "the scratcher lobby's store button opens the store"),
+        new("table", "Craps.Shell.DialogMessage", "the table tells what became of a kept felt in the services object's dialog panel, for longer than a plain message"),
+        new("scratch", "Craps.Shell.PurchaseMessage", "buying a ticket shows the services object's purchase panel"),
     ];
 
     static readonly Lazy<ArchUnitNET.Domain.Architecture> Loaded = new(() =>
