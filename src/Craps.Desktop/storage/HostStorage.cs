@@ -1,4 +1,5 @@
 using Craps.Layout;
+using Craps.Save;
 
 namespace Craps.Desktop.Storage;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Craps.Common;
 using Craps.Desktop.Storage;
 using Craps.Platform;
 using Craps.Rewards;
