@@ -40,7 +40,7 @@ public sealed class HostStorage : IDisposable
         {
             throw new DataFolderException($"The log in \"{owned.Folder}\" cannot be written: {e.Message}");
         }
-        var preferences = new FilePreferenceStore(owned.Folder, log, check: StoredKeys.Problem);
+        var preferences = new FilePreferenceStore(owned.Folder, log, check: StoredKeys.Problem, isGameKey: StoredKeys.IsKnown, holdsCoins: StoredKeys.HoldsCoins);
         log.Info($"{HostInfo.GameName}: process {Environment.ProcessId}, save data in {preferences.FilePath}, log in {log.FilePath}");
         return new HostStorage(owned, log, preferences);
     }
