@@ -25,6 +25,9 @@ public class BadSaveDataTests
         /// <summary>The game starts as on a first start; nothing to keep aside or tell.</summary>
         FirstStart,
 
+        /// <summary>As <see cref="FirstStart"/>, with a log file that cannot be written: the game runs and closes all the same.</summary>
+        FirstStartWithoutLog,
+
         /// <summary>Nothing can be written: the start stops with one line.</summary>
         Refused,
 
@@ -131,6 +134,12 @@ public class BadSaveDataTests
             return null;
         }),
         ["a missing folder"] = new(EOutcome.FirstStart, "", Arrange: _ => null),
+        ["a log on a full disk"] = new(EOutcome.FirstStartWithoutLog, "", Arrange: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            File.CreateSymbolicLink(Path.Combine(dir, FileLog.FileName), "/dev/full");
+            return null;
+        }),
         ["a read-only folder"] = new(EOutcome.Refused, "cannot be written", Arrange: dir =>
         {
             Directory.CreateDirectory(dir);
@@ -193,7 +202,7 @@ public class BadSaveDataTests
         {
             game = StoredGame.Start(storage.Preferences, storage.Preferences.Notices, c.Resources?.Invoke(), c.Language);
             kept = storage.Preferences.QuarantinedPath;
-            log = File.ReadAllLines(storage.Log.FilePath!);
+            log = c.Outcome == EOutcome.FirstStartWithoutLog ? [] : File.ReadAllLines(storage.Log.FilePath!);
         }
         var errors = log.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
 
@@ -210,7 +219,7 @@ public class BadSaveDataTests
                 Assert.Equal(FreshBalance, game.Balance);
                 Assert.Contains($"\"Coins\": \"{FreshBalance}\"", File.ReadAllText(prefs));
                 break;
-            case EOutcome.Loaded or EOutcome.FirstStart:
+            case EOutcome.Loaded or EOutcome.FirstStart or EOutcome.FirstStartWithoutLog:
                 Assert.Null(kept);
                 Assert.Empty(errors);
                 if (c.Says.Length > 0) Assert.Contains(log, l => l.Contains(c.Says, StringComparison.Ordinal));
