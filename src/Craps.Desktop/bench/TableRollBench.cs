@@ -74,6 +74,9 @@ public static class TableRollBench
             if (canvas!.gameDailyGift is { Node.ActiveSelf: true } gift) gift.Node.SetActive(false);
             if (!seated)
             {
+                // on a player's folder the start first puts back the felt the last run left (and seats the player at
+                // its table): seating the bench before that would drop it
+                if (!canvas.IsStartedUp) return;
                 canvas.gameHall?.Node.SetActive(false);
                 if (table.LevelId == 0) table.Init(1);
                 foreach (var area in table.Node.GetComponentsInChildren<CrapsTableArea>()) areaObjects[area.AreaType] = area;

@@ -99,6 +99,20 @@ public class HostDataFolderTests
         Assert.Contains("Could not save", File.ReadAllText(Path.Combine(data.Path, FileLog.FileName)));
     }
 
+    [Fact]
+    public void The_table_bench_on_a_folder_with_a_stored_felt_plays_on_with_the_felt_put_back()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, FilePreferenceStore.FileName),
+            """{"version": 1, "ints": {}, "strings": {"Coins": "50000", "TableFelt": "1;0;1000:_1K:PassLine:PassLine:s,100:_100:Field:Field:s"}}""");
+
+        var r = HostProcess.Run(["--bench", "table-roll", "--frames", "30", "--data-dir", data.Path], Timeout, window: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains("The felt kept by the last run came back: 1100 coins back on table level 1", File.ReadAllText(Path.Combine(data.Path, FileLog.FileName)));
+    }
+
     /// <summary>Runs the built host through the shell with its standard output closed (and its standard error too, when <paramref name="closeError"/>).</summary>
     static HostProcess.Running StartClosed(string[] args, bool window, bool closeError = false) =>
         HostProcess.StartProgram("/bin/sh", ["-c", "exec \"$0\" \"$@\" >&-" + (closeError ? " 2>&-" : ""), HostProcess.Dotnet, HostProcess.Assembly, .. args], window);
