@@ -42,6 +42,7 @@ public sealed class HostStorage : IDisposable
         }
         var preferences = new FilePreferenceStore(owned.Folder, log, check: StoredKeys.Problem, isGameKey: StoredKeys.IsKnown, holdsCoins: StoredKeys.HoldsCoins);
         log.Info($"{HostInfo.GameName}: process {Environment.ProcessId}, save data in {preferences.FilePath}, log in {log.FilePath}");
+        if (owned.Weakness is { } weakness) log.Info($"The data folder is locked by its lock file alone: {weakness}");
         return new HostStorage(owned, log, preferences);
     }
 
