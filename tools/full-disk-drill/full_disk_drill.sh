@@ -10,6 +10,9 @@
 #
 # Prints one line per run and a last line "full-disk drill: N runs, N good" (exit code 0 when every run was good).
 set -u
+# job control on: a game started in the background gets SIGINT as a player's shell would give it (without it, bash
+# starts background jobs with SIGINT ignored)
+set -m
 rounds=${1:-2}
 host=${HOST:-src/Craps.Desktop/bin/Release/net10.0/Craps.Desktop.dll}
 [ -f "$host" ] || { echo "no host at $host: build it first" >&2; exit 2; }
