@@ -316,29 +316,32 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <exception cref="InvalidDataException">A key that holds coins is named twice.</exception>
     void CheckTwiceNamed(byte[] file, PrefsDocument doc)
     {
-        var twice = new List<(string Key, string Where)>();
+        var twice = new List<(string Key, string Where, string Used)>();
         var reader = new Utf8JsonReader(WithoutByteOrderMark(file));
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var tables = new HashSet<string>(StringComparer.Ordinal);
         string? table = null;
         // the file has parsed as the save's shape: an object of "version", "ints" and "strings", the last two objects of plain values
         while (reader.Read())
         {
             if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
             {
-                table = reader.GetString();
+                table = reader.GetString()!;
+                // a second "strings" would hide every key of the first, the balance among them
+                if (!tables.Add(table)) throw new InvalidDataException($"the file names \"{table}\" twice");
                 seen.Clear();
             }
             else if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 2 && reader.GetString() is { } key && !seen.Add(key))
             {
-                twice.Add((key, $"twice in \"{table}\""));
+                twice.Add((key, $"twice in \"{table}\"", "the last value"));
             }
         }
         foreach (var key in doc.Ints!.Keys)
-            if (doc.Strings!.ContainsKey(key)) twice.Add((key, "in both \"ints\" and \"strings\""));
-        foreach (var (key, where) in twice)
+            if (doc.Strings!.ContainsKey(key)) twice.Add((key, "in both \"ints\" and \"strings\"", "the string"));
+        foreach (var (key, where, used) in twice)
         {
             if (holdsCoins?.Invoke(key) == true) throw new InvalidDataException($"\"{key}\" is named {where}, and coins have one value");
-            log.Info($"Save file {FilePath} names \"{key}\" {where}; the last value is used");
+            log.Info($"Save file {FilePath} names \"{key}\" {where}; {used} is used");
         }
     }
 
