@@ -47,31 +47,9 @@ public static class QuietConsole
 
         public override void Write(char[] buffer, int index, int count) => Try(static (w, v) => w.Write(v.buffer, v.index, v.count), (buffer, index, count));
 
-        public override void Write(ReadOnlySpan<char> buffer)
-        {
-            if (broken) return;
-            try
-            {
-                inner.Write(buffer);
-            }
-            catch (Exception e) when (IsFailure(e))
-            {
-                Broke(e);
-            }
-        }
+        public override void Write(ReadOnlySpan<char> buffer) => Try(static (w, v) => w.Write(v), buffer);
 
-        public override void WriteLine(ReadOnlySpan<char> buffer)
-        {
-            if (broken) return;
-            try
-            {
-                inner.WriteLine(buffer);
-            }
-            catch (Exception e) when (IsFailure(e))
-            {
-                Broke(e);
-            }
-        }
+        public override void WriteLine(ReadOnlySpan<char> buffer) => Try(static (w, v) => w.WriteLine(v), buffer);
 
         public override void WriteLine(string? value) => Try(static (w, v) => w.WriteLine(v), value);
 
@@ -80,6 +58,7 @@ public static class QuietConsole
         public override void Flush() => Try(static (w, _) => w.Flush(), 0);
 
         void Try<T>(Action<TextWriter, T> write, T value)
+            where T : allows ref struct
         {
             if (broken) return;
             try
