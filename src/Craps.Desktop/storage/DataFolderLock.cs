@@ -135,7 +135,7 @@ public sealed class DataFolderLock : IDisposable
     static string? LockName(string full, List<IDisposable> held)
     {
         var name = "\0" + HostInfo.GameName.ToLowerInvariant().Replace(' ', '-') + "-data-folder-"
-            + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(full)));
+            + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(full))));
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {

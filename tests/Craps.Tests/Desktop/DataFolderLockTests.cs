@@ -67,6 +67,7 @@ public class DataFolderLockTests
         }
 
         Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(second));
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(second + Path.DirectorySeparatorChar));
         Assert.Null(first.Weakness);
     }
 
