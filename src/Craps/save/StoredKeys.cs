@@ -129,7 +129,8 @@ public static class StoredKeys
                 return InRange(entry, n) ? null : $"\"{key}\" holds {n}, outside {RangeText(entry)}";
             case EStoredValueForm.DecimalText:
                 if (text is null) return $"\"{key}\" holds the number {number} where its decimal text belongs";
-                if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
+                // "+5000000" is not how the game writes a number: a sign other than the minus is not taken
+                if (text.StartsWith('+') || !long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
                     return $"\"{key}\" holds \"{Shorten(text)}\", not a whole number of 64 bits";
                 return InRange(entry, value) ? null : $"\"{key}\" holds {value}, outside {RangeText(entry)}";
             case EStoredValueForm.PackedTimeText:
@@ -150,6 +151,12 @@ public static class StoredKeys
         EStoredValueForm.FeltText => "the felt",
         _ => "a document",
     };
+
+    /// <summary>Whether <paramref name="key"/> is one of the game's keys (its own, or one made from a pattern).</summary>
+    public static bool IsKnown(string key) => Find(key) is not null;
+
+    /// <summary>Whether <paramref name="key"/> holds coins: the balance, a waiting prize, a coin sum of the statistics, the stakes of the felt.</summary>
+    public static bool HoldsCoins(string key) => Find(key)?.Form is EStoredValueForm.DecimalText or EStoredValueForm.FeltText;
 
     /// <summary>The index entry of a key: its own, or the per-achievement pattern for an achievement's keys 1 to 10.</summary>
     static StoredKey? Find(string key)
