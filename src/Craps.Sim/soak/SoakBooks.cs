@@ -1,8 +1,8 @@
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Scratch;
-using Craps.Wallet;
 
 namespace Craps.Sim.Soak;
 

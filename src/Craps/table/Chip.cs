@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
@@ -104,7 +105,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public void Init(EChip eChip)
     {
         chipType = eChip;
-        Value = GameHelper.GetChipValue(eChip);
+        Value = CrapsTables.GetChipValue(eChip);
         if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
@@ -156,9 +157,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     void Follow(Vector2 pointer)
     {
         newPosition = new Vector3(pointer, Node.Position.Z);
-        Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
+        Node.Position = newPosition + CrapsTables.ChipOnDragPosOffset;
         // under the pointer a chip is as large as it will lie on the felt
-        Node.LocalScale = chipsManager?.tableChipScale ?? GameHelper.ChipOnDragScale;
+        Node.LocalScale = chipsManager?.tableChipScale ?? CrapsTables.ChipOnDragScale;
         var area = AreaUnder(pointer);
         if (ReferenceEquals(area, onCrapsTableArea)) return;
         if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;

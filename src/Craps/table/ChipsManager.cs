@@ -1,4 +1,6 @@
 using System.Numerics;
+using Craps.Common;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
@@ -17,7 +19,7 @@ namespace Craps.Table;
 /// <para>Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
 /// the origin of the frame the rack is measured in, unrotated and unscaled.</para>
 /// </remarks>
-public sealed class ChipsManager : Component
+public sealed class ChipsManager : Component, IRollChips
 {
     /// <summary>The template table chips are built from.</summary>
     public const string ChipTemplate = "chip";
@@ -44,7 +46,7 @@ public sealed class ChipsManager : Component
     public ChipStacks? stacks;
 
     /// <summary>The scale of a chip lying on the table; the layout sizes it so that its value reads.</summary>
-    public Vector3 tableChipScale = GameHelper.ChipOnDragScale;
+    public Vector3 tableChipScale = CrapsTables.ChipOnDragScale;
 
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
@@ -316,6 +318,13 @@ public sealed class ChipsManager : Component
 
     /// <summary>True when undo and clear have something to take back: chips placed since the last roll, while chips may move.</summary>
     public bool CanTakeBack => IsChipsCanDrag && TableCurrentChipList.Count > 0;
+
+    /// <summary>Chip dragging on or off for a throw; undo and clear follow, on only when they have chips to take back.</summary>
+    public void SetDragging(bool on)
+    {
+        IsChipsCanDrag = on;
+        RefreshUndoButtons();
+    }
 
     /// <summary>Undo and clear can be pressed, and look it, only while they have something to take back.</summary>
     public void RefreshUndoButtons()

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>An endless attention pulse: the widget grows to <see cref="scaleFac"/> and shrinks back, over and over.</summary>
 public sealed class ButtonScaleEffect : Component
