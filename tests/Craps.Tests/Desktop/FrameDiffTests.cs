@@ -150,6 +150,35 @@ public class FrameDiffTests
     }
 
     [Fact]
+    public void Small_pictures_changing_apart_are_drawn_again_each_on_its_own_and_neighbours_that_nearly_meet_together()
+    {
+        var region = new DirtyRegion();
+        region.Reset(640, 360);
+        // a dozen sparkles scattered around a plate: their box would be five times their own pixels
+        var sparkles = Enumerable.Range(0, 12).Select(i => new PixelRect(40 + (i % 6) * 52, 100 + (i / 6) * 70, 32, 32)).ToArray();
+        foreach (var s in sparkles) region.Add(s);
+        Assert.Equal(12, region.RectCount);
+        Assert.Equal(12 * 32 * 32, region.Area);
+
+        // two that nearly touch are one rectangle; two that overlap always are
+        region.Reset(640, 360);
+        region.Add(new PixelRect(10, 10, 30, 30));
+        region.Add(new PixelRect(44, 10, 30, 30));
+        region.Add(new PixelRect(200, 200, 40, 40));
+        region.Add(new PixelRect(230, 230, 40, 40));
+        Assert.Equal(2, region.RectCount);
+        Assert.Equal(new PixelRect(10, 10, 64, 30), region[0]);
+        Assert.Equal(new PixelRect(200, 200, 70, 70), region[1]);
+
+        // more than it keeps apart: the cheapest pairs are joined, and every pixel is still in
+        region.Reset(640, 360);
+        var many = Enumerable.Range(0, 30).Select(i => new PixelRect((i % 10) * 60, (i / 10) * 100, 20, 20)).ToArray();
+        foreach (var r in many) region.Add(r);
+        Assert.True(region.RectCount <= DirtyRegion.MaxRects);
+        Assert.All(many, r => Assert.True(InRegion(region, r.X, r.Y) && InRegion(region, r.Right - 1, r.Bottom - 1)));
+    }
+
+    [Fact]
     public void A_region_covering_most_of_the_window_is_drawn_whole_and_clipped_commands_are_not_kept()
     {
         var region = new DirtyRegion();
