@@ -121,6 +121,9 @@ public sealed class FrameCanvas
         QuadsDrawn++;
     }
 
+    /// <summary>The quad just drawn shows a fully opaque picture (see <see cref="IDrawTarget.LastIsOpaque"/>).</summary>
+    public void LastIsOpaque() => Target.LastIsOpaque();
+
     /// <summary>The triangle <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> of a picture spanning <paramref name="min"/>..<paramref name="max"/>.</summary>
     public void Triangle(in SpriteTexture tex, bool solid, Vector2 a, Vector2 b, Vector2 c, Vector2 min, Vector2 max, in Matrix3x2 m, Color premul)
     {

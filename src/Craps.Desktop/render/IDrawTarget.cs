@@ -15,6 +15,9 @@ public interface IDrawTarget
     /// <summary>A textured quad, blended premultiplied: its corners in drawing order, each with its texture coordinate.</summary>
     void Quad(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied);
 
+    /// <summary>The quad just drawn shows a fully opaque picture at full alpha (a draw list may start drawing again from it).</summary>
+    void LastIsOpaque() { }
+
     /// <summary>The clipping rectangle set to a colour.</summary>
     void Clear(Color color);
 

@@ -52,6 +52,20 @@ public sealed class FrameRecorder : IDrawTarget
         c.Color = premultiplied;
         c.Clip = Clip;
         c.Bounds = bounds;
+        c.Opaque = false;
+    }
+
+    /// <summary>
+    /// The quad just recorded shows a fully opaque picture: when it is an upright rectangle at full alpha, it is marked
+    /// so, and drawing again a rectangle it covers can start with it, without blending, instead of with what lies under it.
+    /// </summary>
+    public void LastIsOpaque()
+    {
+        if (Count == 0) return;
+        ref var c = ref items[Count - 1];
+        // a rectangle's corners in drawing order: top-left, bottom-left, bottom-right, top-right
+        if (c.Kind == DrawKind.Quad && c.Color.A == 255 && c.P0.X == c.P1.X && c.P2.X == c.P3.X && c.P0.Y == c.P3.Y && c.P1.Y == c.P2.Y)
+            c.Opaque = true;
     }
 
     /// <summary>The clip rectangle cleared to a colour.</summary>

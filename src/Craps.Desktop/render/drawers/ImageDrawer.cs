@@ -47,6 +47,7 @@ public sealed class ImageDrawer(FrameCanvas canvas)
         {
             case FillMethod.None:
                 canvas.Rect(tex, solid, min, max, min, max, m, premul);
+                if (solid || canvas.Sprites.IsOpaque(sprite!.Name)) canvas.LastIsOpaque();
                 break;
             case FillMethod.Horizontal:
                 if (fill <= 0) return;
