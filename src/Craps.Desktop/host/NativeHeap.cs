@@ -29,7 +29,7 @@ public static partial class NativeHeap
     const int TrimThreshold = -1;
 
     /// <summary>The free memory the heap's top may keep: the rasteriser's blocks of a frame's drawing, taken again the next frame.</summary>
-    public const int TrimBytes = 2 * 1024 * 1024;
+    public const int TrimBytes = 4 * 1024 * 1024;
 
     /// <summary>Fixes the thresholds; true when the C library took them.</summary>
     public static bool Settle()

@@ -51,7 +51,7 @@ public sealed class ParticleEffect : Component
     }
 
     /// <summary>Particles shown now: none while the effect is not playing.</summary>
-    public int ParticleCount => !IsPlaying ? 0 : Effect switch
+    public int ParticleCount => !IsPlaying || Environment.GetEnvironmentVariable("EXP_NOSPARK") != null ? 0 : Effect switch
     {
         "coins" => Coins,
         "confetti" => ConfettiBits,

@@ -53,7 +53,7 @@ public sealed class ButtonScaleEffect : Component
 
     void StartPulse()
     {
-        if (image == null || image.Node.Game is not { } game) return;
+        if (image == null || image.Node.Game is not { } game || Environment.GetEnvironmentVariable("EXP_NOPULSE") != null) return;
         var target = image.Node;
         pulse = target.LocalScale.X;
         game.Tweens.Float(() => pulse, Show, scaleFac, scaleTime).SetTarget(target).SetLoops(scaleCount, loopType);
