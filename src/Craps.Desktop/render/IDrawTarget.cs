@@ -18,6 +18,9 @@ public interface IDrawTarget
     /// <summary>The quad just drawn shows a fully opaque picture at full alpha (a draw list may start drawing again from it).</summary>
     void LastIsOpaque() { }
 
+    /// <summary>The quad just drawn shows only itself within <paramref name="interior"/> (window pixels within its shape): the opaque middle of a picture.</summary>
+    void LastHides(PixelRect interior) { }
+
     /// <summary>The clipping rectangle set to a colour.</summary>
     void Clear(Color color);
 

@@ -179,6 +179,44 @@ public class FrameDiffTests
     }
 
     [Fact]
+    public void A_change_behind_the_opaque_middle_of_a_later_picture_marks_nothing_unless_that_picture_changes_too()
+    {
+        var r = new FrameRecorder();
+        DrawCommand[] FrameWith(float sparkleX, float plateX)
+        {
+            r.Reset(W, H);
+            r.Quad(9, new(0, 0), Vector2.Zero, new(0, H), Vector2.UnitY, new(W, H), Vector2.One, new(W, 0), Vector2.UnitX, new Color(255, 255, 255, 255));
+            r.Quad(2, new(sparkleX, 20), Vector2.Zero, new(sparkleX, 30), Vector2.UnitY, new(sparkleX + 10, 30), Vector2.One, new(sparkleX + 10, 20), Vector2.UnitX, new Color(200, 200, 200, 200));
+            r.Quad(3, new(plateX, 10), Vector2.Zero, new(plateX, 50), Vector2.UnitY, new(plateX + 60, 50), Vector2.One, new(plateX + 60, 10), Vector2.UnitX, new Color(255, 255, 255, 255));
+            r.LastHides(new PixelRect((int)plateX + 4, 14, 52, 32));
+            return r.Commands.ToArray();
+        }
+        var before = FrameWith(30, 10);
+        int hider = r.LastHider;
+        Assert.Equal(2, hider);
+
+        // the sparkle moved well within the plate's middle: nothing to draw
+        var hidden = FrameWith(34, 10);
+        var region = new DirtyRegion();
+        region.Reset(W, H);
+        FrameDiff.Between(before, hidden, region, hider, r.LastHider);
+        Assert.True(region.IsEmpty);
+
+        // out past the middle's edge: drawn again
+        var showing = FrameWith(62, 10);
+        region.Reset(W, H);
+        FrameDiff.Between(before, showing, region, hider, r.LastHider);
+        Assert.True(InRegion(region, 70, 25));
+
+        // the plate moved as well: where it was and where it is are drawn, the sparkle's old place with them
+        var both = FrameWith(34, 20);
+        region.Reset(W, H);
+        FrameDiff.Between(before, both, region, hider, r.LastHider);
+        AssertCovers(before, both, region);
+        Assert.True(InRegion(region, 35, 25));
+    }
+
+    [Fact]
     public void A_region_covering_most_of_the_window_is_drawn_whole_and_clipped_commands_are_not_kept()
     {
         var region = new DirtyRegion();

@@ -11,6 +11,9 @@ public sealed class FrameRecorder : IDrawTarget
 
     public int Count { get; private set; }
 
+    /// <summary>The last command with pixels that hide whatever was drawn under them (see <see cref="DrawCommand.Interior"/>), or -1.</summary>
+    public int LastHider { get; private set; } = -1;
+
     /// <summary>The clipping for the commands that follow.</summary>
     public PixelRect Clip { get; set; }
 
@@ -25,6 +28,7 @@ public sealed class FrameRecorder : IDrawTarget
     public void Reset(int width, int height)
     {
         Count = 0;
+        LastHider = -1;
         TextureSwitches = 0;
         lastTexture = 0;
         Clip = new PixelRect(0, 0, width, height);
@@ -53,6 +57,17 @@ public sealed class FrameRecorder : IDrawTarget
         c.Clip = Clip;
         c.Bounds = bounds;
         c.Opaque = false;
+        c.Interior = default;
+    }
+
+    /// <summary>The quad just recorded hides whatever was drawn under it within <paramref name="interior"/> (window pixels): a change there does not show.</summary>
+    public void LastHides(PixelRect interior)
+    {
+        if (Count == 0) return;
+        ref var c = ref items[Count - 1];
+        if (c.Kind != DrawKind.Quad) return;
+        c.Interior = interior.Intersect(c.Bounds);
+        if (!c.Interior.IsEmpty) LastHider = Count - 1;
     }
 
     /// <summary>

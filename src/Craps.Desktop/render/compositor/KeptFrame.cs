@@ -112,7 +112,7 @@ public sealed class KeptFrame : IFrameCompositor
 
         dirty.Reset(width, height);
         if (!valid || textureGeneration != lastGeneration) dirty.AddWhole();
-        else FrameDiff.Between(last.Commands, next.Commands, dirty);
+        else FrameDiff.Between(last.Commands, next.Commands, dirty, last.LastHider, next.LastHider);
         // the corner pixel shows the mark, not the frame; only the check, which compares the frame before the mark is
         // given, needs the frame's own pixel there
         if (InWindow && CheckRedraw) dirty.Add(new PixelRect(0, 0, 1, 1));
