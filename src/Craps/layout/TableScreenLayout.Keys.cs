@@ -25,6 +25,7 @@ public static partial class TableScreenLayout
         ("key_t", "key_does_speed"),
         ("key_question", "key_does_keys"),
         ("key_escape", "key_does_back"),
+        ("key_f11", "key_does_fullscreen"),
     ];
 
     /// <summary>The picture of the keyboard's rings: the felt's cursor, the picked rack chip, the button in focus.</summary>
