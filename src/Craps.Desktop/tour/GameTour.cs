@@ -40,8 +40,6 @@ public static class GameTour
         tour
             .Click("Tutorial/Panel/Close").Wait(0.3)
             .Click("Lobby/TopBar/Balance/AddCoins").Wait(0.7).Shot("store")
-            .Click("Store/Panel/Content/Products/Product2/Buy").Wait(0.5).Shot("store-buying")
-            .Wait(1.2).Shot("store-unavailable")
             .Click("Store/Panel/Content/Close").Wait(0.3)
             .Back().Wait(0.4).Shot("quit-panel")
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
@@ -151,14 +149,16 @@ public static class GameTour
 
     const string Hall = "ScratcherHall/", Cards = "Scratcher/Pokers/PokerItem";
 
-    /// <summary>The scratch cards: the hall with no ticket (the offer and its price), too few coins, a ticket bought, dealt, half scratched, all scratched, its result, and the prize flying home.</summary>
+    /// <summary>The scratch cards: the hall with no ticket (the offer and its price), too few coins and how many are missing, the question before a ticket is bought with its box ticked, a ticket bought, dealt, half scratched, all scratched, its result, and the prize flying home.</summary>
     static void PlayATicket(TourScript tour) => tour
         .Click("Lobby/ScratcherButton").Wait(0.8).Shot("scratch-hall-no-ticket")
         .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.4).Shot("scratch-no-money")
         .Click(Hall + "NoMoneyPanel/Box/OkButton").Wait(0.3)
         .Do("the player has won 1,000,000 coins at the tables", _ => HostSurface.CreditCoins(1_000_000))
         .Wait(1.2)
-        .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.6).Shot("scratch-ticket-bought")
+        .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.3)
+        .Click(Hall + "BuyQuestion/Box/DontAsk").Wait(0.3).Shot("scratch-buy-question")
+        .Click(Hall + "BuyQuestion/Box/BuyButton").Wait(0.6).Shot("scratch-ticket-bought")
         .Click("Overlay/PurchaseMessage/TicketPurchased/OkButton").Wait(0.3).Shot("scratch-hall-tickets")
         .Click(Hall + "Tickets/Own/ScratchButton").Wait(2.4).Shot("scratch-ticket-dealt")
         .Click(Cards + "1").Wait(0.1).Click(Cards + "5").Wait(0.1)

@@ -46,6 +46,7 @@ public static class StoredKeys
     public const string TableFelt = "TableFelt";
     public const string TableRoll = "TableRoll";
     public const string ThrowSpeed = "ThrowSpeed";
+    public const string SkipTicketQuestion = "SkipTicketQuestion";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -104,6 +105,7 @@ public static class StoredKeys
         new(TableFelt, EStoredValueForm.FeltText, 0, "no chips on the felt: the game starts in the lobby"),
         new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
         new(ThrowSpeed, EStoredValueForm.Integer, 0, "normal; 1 fast, 2 instant, any other value normal"),
+        new(SkipTicketQuestion, EStoredValueForm.Integer, 0, "buying a scratch ticket asks first; 1 buys at once"),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);

@@ -39,6 +39,7 @@ public class StoredKeysTests
                 ("TableFelt", EStoredValueForm.FeltText, 0),
                 ("TableRoll", EStoredValueForm.Integer, 0),
                 ("ThrowSpeed", EStoredValueForm.Integer, 0),
+                ("SkipTicketQuestion", EStoredValueForm.Integer, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
