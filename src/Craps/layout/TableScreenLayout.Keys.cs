@@ -88,7 +88,8 @@ public static partial class TableScreenLayout
         card.openColour = Rgba.FromBytes(0x8E, 0xE6, 0x9A);
         card.closedColour = Rgba.FromBytes(0xFF, 0xB8, 0x6B);
 
-        var node = ShellUi.Picture(screen, "BetCard", "panel/dark", Vector2.Zero, BetCardSize).Node;
+        // opaque, so the felt's lines and the dice bowl never show through its text
+        var node = ShellUi.Picture(screen, "BetCard", "panel/solid", Vector2.Zero, BetCardSize).Node;
         node.AddComponent<TransparencyGroup>().BlocksPointer = false;
         if (screen.Find("NoMoneyPanel") is { } panels) node.SetSiblingIndex(panels.GetSiblingIndex());
         const float Width = 372f;
