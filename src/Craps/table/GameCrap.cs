@@ -187,6 +187,7 @@ public sealed class GameCrap : Component
         if (tableInfoText != null) tableInfoText.Text = TableInfo(record);
         chipsManager?.BuildCandiChips(record);
         diceManager?.ResetData();
+        historyPanelManager?.ShowLevel(record.Level);
     }
 
     /// <summary>"First Roll · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>

@@ -48,6 +48,10 @@ public static class StoredKeys
     public const string ThrowSpeed = "ThrowSpeed";
     public const string SkipTicketQuestion = "SkipTicketQuestion";
 
+    /// <summary>The last twelve rolls at a table level, the level (1 to 6) after the name: "RollHistory1".</summary>
+    public const string RollHistory1 = "RollHistory1", RollHistory2 = "RollHistory2", RollHistory3 = "RollHistory3",
+        RollHistory4 = "RollHistory4", RollHistory5 = "RollHistory5", RollHistory6 = "RollHistory6";
+
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
     public const int GainDailyGiftCountDefault = 0;
@@ -106,6 +110,12 @@ public static class StoredKeys
         new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
         new(ThrowSpeed, EStoredValueForm.Integer, 0, "normal; 1 fast, 2 instant, any other value normal"),
         new(SkipTicketQuestion, EStoredValueForm.Integer, 0, "buying a scratch ticket asks first; 1 buys at once"),
+        new(RollHistory1, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory2, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory3, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory4, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory5, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory6, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -142,6 +152,9 @@ public static class StoredKeys
             case EStoredValueForm.TicketText:
                 if (text is null) return $"\"{key}\" holds the number {number} where a ticket belongs";
                 return DealtTicket.Problem(text) is { } ticket ? $"\"{key}\" holds \"{Shorten(text)}\", not a ticket in play: {ticket}" : null;
+            case EStoredValueForm.RollsText:
+                if (text is null) return $"\"{key}\" holds the number {number} where rolls belong";
+                return Dice.StoredRolls.IsRolls(text) ? null : $"\"{key}\" holds \"{Shorten(text)}\", not a list of rolls";
             case EStoredValueForm.FeltText:
                 if (text is null) return $"\"{key}\" holds the number {number} where the felt belongs";
                 return Table.StoredFelt.Problem(text) is { } felt ? $"\"{key}\" holds \"{Shorten(text)}\", not a felt: {felt}" : null;
