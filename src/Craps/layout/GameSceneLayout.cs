@@ -44,6 +44,7 @@ public static class GameSceneLayout
         TestPanelLayout.Build(scene, canvas, helper); // keep last: the test panel lies over everything, overlays included
         ListenToWallet(scene, canvas, helper);
         KeepTipsOffTheBetCard(canvas, helper);
+        if (helper.dialogMessage is { } dialog && canvas.gameDailyGift is { } gift) dialog.holdWhile = () => gift.Node.ActiveInHierarchy;
     }
 
     /// <summary>A tip shown while the table's bet card is up (a right-click during a roll) rises beside the card, not over it.</summary>
