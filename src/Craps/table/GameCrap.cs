@@ -190,9 +190,9 @@ public sealed class GameCrap : Component
         historyPanelManager?.ShowLevel(record.Level);
     }
 
-    /// <summary>"First Roll · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
+    /// <summary>"First Roll", and under it "Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
     static string TableInfo(CrapSceneInfo record) =>
-        Localisation.GetString("level_name_" + record.Level) + "  ·  "
+        Localisation.GetString("level_name_" + record.Level) + "\n"
         + Localisation.GetString("min_bet") + " " + GameHelper.CoinLongToString(record.JoinMinCoins) + "  ·  "
         + Localisation.GetString("max_bet") + " " + GameHelper.CoinLongToString(record.BetMax) + "  ·  "
         + Localisation.GetString("table_limit") + " " + GameHelper.CoinLongToString(record.TableMax);
