@@ -122,7 +122,10 @@ public static class PayoutTableLayout
     {
         ShellUi.Label(list, "Bet", ShellUi.Text("payout_bet"), new Vector2(BetX, 252), new Vector2(BetWidth, 26), 17, ShellUi.Gold, TextAlignment.MiddleLeft, bold: true);
         ShellUi.Label(list, "Pays", ShellUi.Text("payout_returns_100"), new Vector2(PaysX, 252), new Vector2(PaysWidth, 26), 17, ShellUi.Gold, bold: true);
-        ShellUi.Label(list, "Edge", ShellUi.Text("house_edge"), new Vector2(EdgeX, 252), new Vector2(EdgeWidth, 26), 17, ShellUi.Gold, TextAlignment.MiddleRight, bold: true);
+        // the header reaches a little left of its column, where the centred header beside it leaves room
+        const float EdgeHeaderWidth = EdgeWidth + 26;
+        ShellUi.Label(list, "Edge", ShellUi.Text("house_edge"), new Vector2(EdgeX + EdgeWidth / 2 - EdgeHeaderWidth / 2, 252), new Vector2(EdgeHeaderWidth, 26), 17, ShellUi.Gold,
+            TextAlignment.MiddleRight, bold: true);
         ShellUi.Picture(list, "Rule", "white", new Vector2(0, 236), new Vector2(576, 2)).Color = ShellUi.Gold.WithAlpha(0.5f);
     }
 

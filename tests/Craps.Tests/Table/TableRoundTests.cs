@@ -330,11 +330,7 @@ public class TableRoundTests
 
         t.Drop(TableGame.Chip1K, EArea.DontPassH);
         t.Drop(TableGame.Chip1K, EArea.PassLine);
-        t.Drop(TableGame.Chip100, EArea.Field);
-        t.Drop(TableGame.Chip100, EArea.Field);
-        t.Drop(TableGame.Chip100, EArea.Field);
-        t.Drop(TableGame.Chip100, EArea.Field);
-        t.Drop(TableGame.Chip100, EArea.Field);
+        for (int chip = 0; chip < 5; chip++) t.Drop(TableGame.Chip100, EArea.Field);
         t.Roll(1, 2);
         // the field pays 500 on three, the pass line loses 1,000 and the don't pass wins 1,000: +1,500 against −1,000
         Assert.Equal("Winner! +500  ·  Place your bets!", t.Table.gameStateText!.Text);
