@@ -44,6 +44,7 @@ public sealed class HistoryPanelManager : Component
     int currentNumber;
     int point;
     int level;
+    DiceState? keptRoll;
 
     /// <summary>Time of the fold-out.</summary>
     public float duration = 0.2f;
@@ -68,10 +69,12 @@ public sealed class HistoryPanelManager : Component
     {
         level = levelId;
         diceQueue.Clear();
+        keptRoll = null;
         point = 0;
         if (historyPanel != null)
             for (int i = historyPanel.ChildCount - 1; i >= 0; i--) historyPanel.GetChild(i).Destroy();
         currentNumber = 0;
+        StoredRolls.KeepRoom(Services.Preferences, levelId);
         foreach (var roll in StoredRolls.Load(Services.Preferences, levelId))
         {
             diceQueue.Enqueue(roll);
@@ -102,12 +105,24 @@ public sealed class HistoryPanelManager : Component
         if (buttonImage != null && face != null) buttonImage.Sprite = face;
     }
 
+    /// <summary>
+    /// A roll is thrown: it is stored with the table's rolls at once, in the save of the throw, and shown when the dice
+    /// rest (<see cref="AddDiceState"/>, which then stores nothing more), so that the roll's settlement makes the only save
+    /// while the dice are out.
+    /// </summary>
+    public void KeepThrow(DiceState roll)
+    {
+        StoredRolls.Save(Services.Preferences, level, diceQueue, roll);
+        keptRoll = roll;
+    }
+
     /// <summary>Adds a roll at the top; from the thirteenth roll on the oldest one goes.</summary>
     public void AddDiceState(DiceState diceState)
     {
         if (diceQueue.Count > MaxNumber - 1) diceQueue.Dequeue();
         diceQueue.Enqueue(diceState);
-        StoredRolls.Save(Services.Preferences, level, diceQueue);
+        if (!ReferenceEquals(diceState, keptRoll)) StoredRolls.Save(Services.Preferences, level, diceQueue);
+        keptRoll = null;
         BuildHisDice(diceState);
     }
 

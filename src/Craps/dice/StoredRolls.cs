@@ -23,10 +23,38 @@ public static class StoredRolls
     public static IReadOnlyList<DiceState> Load(IPreferenceStore store, int level) =>
         KeyOf(level) is { } key ? Read(store.GetString(key)) ?? [] : [];
 
-    /// <summary>Keeps <paramref name="rolls"/> (oldest first) for <paramref name="level"/>.</summary>
-    public static void Save(IPreferenceStore store, int level, IEnumerable<DiceState> rolls)
+    /// <summary>
+    /// Keeps <paramref name="rolls"/> (oldest first) for <paramref name="level"/>, followed by <paramref name="next"/> when
+    /// given, the last twelve of them; the text is put together in place, so a roll makes no string.
+    /// </summary>
+    public static void Save(IPreferenceStore store, int level, Queue<DiceState> rolls, DiceState? next = null)
     {
-        if (KeyOf(level) is { } key) store.SetString(key, string.Join(',', rolls.Select(r => $"{r.Number1}{r.Number2}")));
+        if (KeyOf(level) is not { } key) return;
+        Span<char> text = stackalloc char[HistoryPanelManager.MaxNumber * 3];
+        int at = 0;
+        int skip = rolls.Count + (next != null ? 1 : 0) - HistoryPanelManager.MaxNumber;
+        foreach (var roll in rolls)
+        {
+            if (skip-- > 0) continue;
+            Put(text, ref at, roll);
+        }
+
+        if (next != null) Put(text, ref at, next);
+        store.SetText(key, text[..at]);
+    }
+
+    static void Put(Span<char> text, ref int at, DiceState roll)
+    {
+        if (at + 3 > text.Length) return;
+        if (at > 0) text[at++] = ',';
+        text[at++] = (char)('0' + roll.Number1);
+        text[at++] = (char)('0' + roll.Number2);
+    }
+
+    /// <summary>Makes room in the store for <paramref name="level"/>'s rolls, so that writing them later makes nothing.</summary>
+    public static void KeepRoom(IPreferenceStore store, int level)
+    {
+        if (KeyOf(level) is { } key) store.KeepRoomFor(key);
     }
 
     /// <summary>The rolls of <paramref name="text"/>, oldest first; null when it is not a list of rolls.</summary>
