@@ -204,7 +204,7 @@ public static class GameTour
 
     /// <summary>
     /// Bets on several areas (a picture of a drag on its way, the closed areas shaded, then the stacks with their totals),
-    /// the throw, the dice in flight and the settled roll with the history open; a chip refused on a closed area with its
+    /// the throw, the dice in flight, a right-click on the felt while they are out (its tip beside the opaque bet card), the dice at rest and the settled roll with the history open; a chip refused on a closed area with its
     /// reason; more bets, a stack of several chips; a six thrown as the test panel throws it, and the felt as it settles,
     /// the payouts floating up from the winning stacks.
     /// </summary>
@@ -217,7 +217,7 @@ public static class GameTour
         .Click("GameCrap/BottomBar/RollButton").Wait(0.45).Shot("table-dice-flying")
         .Hover(Areas + "PlaceWin8").Wait(0.1)
         .Do("a right-click on the felt while the dice are out", game => RightClick(game, Areas + "PlaceWin8")).Wait(0.5).Shot("table-right-click-rolling")
-        .Wait(1.3).Shot("table-dice-at-rest")
+        .Hover("GameCrap/BottomBar/RollButton").Wait(1.2).Shot("table-dice-at-rest")
         .Wait(2.6)
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("table-settled")
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.4)
