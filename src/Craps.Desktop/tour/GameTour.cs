@@ -40,8 +40,6 @@ public static class GameTour
         tour
             .Click("Tutorial/Panel/Close").Wait(0.3)
             .Click("Lobby/TopBar/Balance/AddCoins").Wait(0.7).Shot("store")
-            .Click("Store/Panel/Content/Products/Product2/Buy").Wait(0.5).Shot("store-buying")
-            .Wait(1.2).Shot("store-unavailable")
             .Click("Store/Panel/Content/Close").Wait(0.3)
             .Back().Wait(0.4).Shot("quit-panel")
             .Click("QuitPanel/Panel/Cancel").Wait(0.3)
@@ -59,7 +57,9 @@ public static class GameTour
         AnEveningAtTheBlueTable(tour);
         tour
             .Do("a day later the game starts again", NextDay).Wait(0.8).Shot("daily-gift-today")
-            .Wait(1.4).Shot("daily-gift-next-day");
+            .Wait(1.4).Shot("daily-gift-next-day")
+            .Do("the clock is set back two days and the game starts again", ClockSetBack).Wait(1.6).Shot("daily-gift-clock-set-back")
+            .Click("DailyGift/Panel/Close").Wait(0.8);
         InRussian(tour);
         return tour;
     }
@@ -79,33 +79,46 @@ public static class GameTour
         .DebugKey().Wait(0.3);
 
     /// <summary>
-    /// Seven rolls at the blue table (level 5, which the tour's balance reaches), thrown through the test panel's hook so they are always the same:
-    /// the history then holds a seven and, with the point on 6 again, three sixes, each roll with its sum.
+    /// At the blue table (level 5, which the tour's balance reaches) a pass line and a don't pass decided by a seven, which comes
+    /// out even; then seven rolls, thrown through the test panel's hook so they are always the same: the history then holds
+    /// sevens and, with the point on 6 again, three sixes, each roll with its sum. Then table 3 shows its own rolls again.
     /// </summary>
     static void AnEveningAtTheBlueTable(TourScript tour)
     {
         tour.Click("Lobby/Tables/Table5").Wait(1.5)
+            // a pass line and a don't pass of the same stake: the seven wins one and loses the other
+            .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3)
+            .Drag(Rack + "Chip0", Areas + "DontPassH").Wait(0.3)
+            .Do("the dealer's test roll 3 and 4", _ => ThrowForTour(3, 4)).Wait(4.6).Shot("table-even-roll")
             .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.3);
         (int, int)[] rolls = [(6, 1), (3, 3), (2, 4), (5, 1), (4, 5), (6, 6), (1, 2)];
         // A roll is home and settled 3.8 s after its throw at the latest.
         foreach (var (a, b) in rolls)
             tour.Do($"the dealer's test roll {a} and {b}", game => ThrowForTour(a, b)).Wait(3.9);
         tour.Wait(0.7).Click("GameCrap/Dice/History/HistoryButton").Wait(0.6).Shot("table-level-5-history")
+            .Click("GameCrap/Dice/History/HistoryButton").Wait(0.4)
+            .Click("GameCrap/TopBar/BackButton").Wait(0.5)
+            .Click("Lobby/Tables/Table3").Wait(1.2)
+            .Click("GameCrap/Dice/History/HistoryButton").Wait(0.6).Shot("table-level-3-own-history")
+            .Click("GameCrap/Dice/History/HistoryButton").Wait(0.4)
             .Click("GameCrap/TopBar/BackButton").Wait(0.5);
     }
 
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
     static void ThrowForTour(int die1, int die2) => HostSurface.ThrowDice(die1, die2);
 
-    /// <summary>The game in Russian: the lobby, the tutorial turned to its last page with the Right key, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
+    /// <summary>The game in Russian: the daily gift board with the clock still set back, the lobby, the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
-        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.0).Shot("ru-lobby")
+        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.6).Shot("ru-daily-gift-clock-set-back")
+        .Click("DailyGift/Panel/Close").Wait(0.8).Shot("ru-lobby")
         .Click("Lobby/TopBar/Guide").Wait(0.5)
-        .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.2)
+        .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.5).Shot("ru-tutorial-2")
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.2)
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.2)
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.5).Shot("ru-tutorial-5")
         .Click("Tutorial/Panel/Close").Wait(0.3)
+        .Click("Lobby/TopBar/Balance/AddCoins").Wait(0.7).Shot("ru-store")
+        .Click("Store/Panel/Content/Close").Wait(0.3)
         .Click("Lobby/Tables/Table2").Wait(1.0)
         .Drag(Rack + "Chip0", Areas + "PassLine").Wait(0.2)
         .Drag(Rack + "Chip2", Areas + "Horn56").Wait(0.8).Shot("ru-table-bets")
@@ -114,6 +127,8 @@ public static class GameTour
         .Click("Payouts/Panel/Close").Wait(0.3)
         .Click("Settings/Panel/Close").Wait(0.3)
         .Do("the dealer's test roll 4 and 4", _ => ThrowForTour(4, 4)).Wait(3.9)
+        .Drag(Rack + "Chip0", Areas + "PassOdds").Wait(0.3)
+        .Drag(Rack + "Chip1", Areas + "PassOdds").Wait(0.8).Shot("ru-table-odds")
         .Do("the dealer's test roll 5 and 6", _ => ThrowForTour(5, 6)).Wait(3.9)
         .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6)).Wait(3.9)
         .Do("the S key", game => game.Input.PressKey(EKey.S)).Wait(0.5).Shot("ru-statistics")
@@ -142,6 +157,13 @@ public static class GameTour
         foreach (var (id, rounds) in progress) HostSurface.AdvanceAchievement(id, rounds);
     }
 
+    /// <summary>The clock is set back two days and the game scene starts again: the last gift lies in the future.</summary>
+    static void ClockSetBack(Game game)
+    {
+        if (game.Services.Clock is FrameClock clock) clock.Advance(-2 * HostSurface.DailyGiftSeconds);
+        game.LoadScene(CrapsGame.GameScene);
+    }
+
     /// <summary>The clock moves on a day and the game scene starts again, as when the player comes back the next day.</summary>
     static void NextDay(Game game)
     {
@@ -151,14 +173,16 @@ public static class GameTour
 
     const string Hall = "ScratcherHall/", Cards = "Scratcher/Pokers/PokerItem";
 
-    /// <summary>The scratch cards: the hall with no ticket (the offer and its price), too few coins, a ticket bought, dealt, half scratched, all scratched, its result, and the prize flying home.</summary>
+    /// <summary>The scratch cards: the hall with no ticket (the offer and its price), too few coins and how many are missing, the question before a ticket is bought with its box ticked, a ticket bought, dealt, half scratched, all scratched, its result, and the prize flying home.</summary>
     static void PlayATicket(TourScript tour) => tour
         .Click("Lobby/ScratcherButton").Wait(0.8).Shot("scratch-hall-no-ticket")
         .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.4).Shot("scratch-no-money")
         .Click(Hall + "NoMoneyPanel/Box/OkButton").Wait(0.3)
         .Do("the player has won 1,000,000 coins at the tables", _ => HostSurface.CreditCoins(1_000_000))
         .Wait(1.2)
-        .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.6).Shot("scratch-ticket-bought")
+        .Click(Hall + "Tickets/Purchase/PurchaseButton").Wait(0.3)
+        .Click(Hall + "BuyQuestion/Box/DontAsk").Wait(0.3).Shot("scratch-buy-question")
+        .Click(Hall + "BuyQuestion/Box/BuyButton").Wait(0.6).Shot("scratch-ticket-bought")
         .Click("Overlay/PurchaseMessage/TicketPurchased/OkButton").Wait(0.3).Shot("scratch-hall-tickets")
         .Click(Hall + "Tickets/Own/ScratchButton").Wait(2.4).Shot("scratch-ticket-dealt")
         .Click(Cards + "1").Wait(0.1).Click(Cards + "5").Wait(0.1)
@@ -172,9 +196,15 @@ public static class GameTour
 
     const string Rack = "GameCrap/BottomBar/Rack/", Areas = "GameCrap/Felt/Areas/";
 
+    /// <summary>A right-click on the middle of the node at <paramref name="path"/>, where the pointer already is.</summary>
+    static void RightClick(Game game, string path)
+    {
+        if (game.Find(path) is { } node) game.Input.SecondaryClick(new System.Numerics.Vector2(node.WorldCenter.X, node.WorldCenter.Y));
+    }
+
     /// <summary>
     /// Bets on several areas (a picture of a drag on its way, the closed areas shaded, then the stacks with their totals),
-    /// the throw, the dice in flight and the settled roll with the history open; a chip refused on a closed area with its
+    /// the throw, the dice in flight, a right-click on the felt while they are out (its tip beside the opaque bet card), the dice at rest and the settled roll with the history open; a chip refused on a closed area with its
     /// reason; more bets, a stack of several chips; a six thrown as the test panel throws it, and the felt as it settles,
     /// the payouts floating up from the winning stacks.
     /// </summary>
@@ -185,7 +215,9 @@ public static class GameTour
         .DragHold(Rack + "Chip0", Areas + "BigSix", 0.6).Wait(0.2).Shot("table-drag")
         .Release().Wait(1.2).Shot("table-bets")
         .Click("GameCrap/BottomBar/RollButton").Wait(0.45).Shot("table-dice-flying")
-        .Wait(1.9).Shot("table-dice-at-rest")
+        .Hover(Areas + "PlaceWin8").Wait(0.1)
+        .Do("a right-click on the felt while the dice are out", game => RightClick(game, Areas + "PlaceWin8")).Wait(0.5).Shot("table-right-click-rolling")
+        .Hover("GameCrap/BottomBar/RollButton").Wait(1.2).Shot("table-dice-at-rest")
         .Wait(2.6)
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.5).Shot("table-settled")
         .Click("GameCrap/Dice/History/HistoryButton").Wait(0.4)

@@ -53,6 +53,9 @@ public sealed class DiceManager : Component
     /// <summary>The pair of faces in the dice box while the dice are hidden: the last roll.</summary>
     public HisDice? hisDice;
 
+    /// <summary>The roll history, which keeps each throw with the table's own rolls; set by the layout.</summary>
+    public HistoryPanelManager? historyPanelManager;
+
     /// <summary>The two dice.</summary>
     public ThrowingDice? dice1, dice2;
 
@@ -170,6 +173,16 @@ public sealed class DiceManager : Component
         ThrowTwoDices(roll);
     }
 
+    Action? keepThrow;
+
+    /// <summary>The throw's roll (<see cref="CurrentDiceState"/>) goes into the table's history and to the table as the roll in play.</summary>
+    void KeepThrow()
+    {
+        if (CurrentDiceState is not { } roll) return;
+        historyPanelManager?.KeepThrow(roll);
+        Round?.OnDiceThrown(roll);
+    }
+
     /// <summary>Throws both dice for <paramref name="diceState"/>; the table settles it once they are home.</summary>
     /// <remarks>A throw made while the last roll is still out (nothing in the game does so: the test panel waits for the
     /// roll to settle) replaces it: the last roll's pending return home and button wait are cancelled, so they cannot cut
@@ -192,7 +205,9 @@ public sealed class DiceManager : Component
         }
         CurrentDiceState = diceState;
         speed = ThrowSpeed.Read(Services.Preferences);
-        Round?.OnDiceThrown(diceState);
+        // the roll in play and the table's history are stored in one save
+        keepThrow ??= KeepThrow;
+        Services.Preferences.SaveTogether(keepThrow);
         var rest1 = Throw(dice1);
         var rest2 = Throw(dice2);
         if (speed == EThrowSpeed.Instant)

@@ -7,7 +7,8 @@ namespace Craps.Dice;
 
 /// <summary>
 /// The roll history: the last twelve rolls in a fold-out panel, newest first, opened and closed with its toggle
-/// button. It lives in memory only and lasts as long as the game runs.
+/// button. Each table level keeps its own twelve in the preference store (<see cref="StoredRolls"/>): entering a table
+/// shows that table's rolls, after a restart too, and every roll is stored as it is added.
 /// </summary>
 /// <remarks>
 /// Each entry shows its two dice and their sum; the newest is marked, sevens are set off in red and, while a point
@@ -42,6 +43,8 @@ public sealed class HistoryPanelManager : Component
     readonly Queue<DiceState> diceQueue = new();
     int currentNumber;
     int point;
+    int level;
+    DiceState? keptRoll;
 
     /// <summary>Time of the fold-out.</summary>
     public float duration = 0.2f;
@@ -57,6 +60,27 @@ public sealed class HistoryPanelManager : Component
 
     /// <summary>The point number whose rolls are set off; 0 while the point is off.</summary>
     public int Point => point;
+
+    /// <summary>The table level whose rolls are shown and kept; 0 before a table is entered.</summary>
+    public int Level => level;
+
+    /// <summary>A table is entered: the panel shows the rolls kept for <paramref name="levelId"/>, and keeps that level's from now on.</summary>
+    public void ShowLevel(int levelId)
+    {
+        level = levelId;
+        diceQueue.Clear();
+        keptRoll = null;
+        point = 0;
+        if (historyPanel != null)
+            for (int i = historyPanel.ChildCount - 1; i >= 0; i--) historyPanel.GetChild(i).Destroy();
+        currentNumber = 0;
+        StoredRolls.KeepRoom(Services.Preferences, levelId);
+        foreach (var roll in StoredRolls.Load(Services.Preferences, levelId))
+        {
+            diceQueue.Enqueue(roll);
+            BuildHisDice(roll);
+        }
+    }
 
     protected internal override void OnFirstActive()
     {
@@ -81,11 +105,24 @@ public sealed class HistoryPanelManager : Component
         if (buttonImage != null && face != null) buttonImage.Sprite = face;
     }
 
+    /// <summary>
+    /// A roll is thrown: it is stored with the table's rolls at once, in the save of the throw, and shown when the dice
+    /// rest (<see cref="AddDiceState"/>, which then stores nothing more), so that the roll's settlement makes the only save
+    /// while the dice are out.
+    /// </summary>
+    public void KeepThrow(DiceState roll)
+    {
+        StoredRolls.Save(Services.Preferences, level, diceQueue, roll);
+        keptRoll = roll;
+    }
+
     /// <summary>Adds a roll at the top; from the thirteenth roll on the oldest one goes.</summary>
     public void AddDiceState(DiceState diceState)
     {
         if (diceQueue.Count > MaxNumber - 1) diceQueue.Dequeue();
         diceQueue.Enqueue(diceState);
+        if (!ReferenceEquals(diceState, keptRoll)) StoredRolls.Save(Services.Preferences, level, diceQueue);
+        keptRoll = null;
         BuildHisDice(diceState);
     }
 

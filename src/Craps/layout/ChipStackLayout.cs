@@ -75,7 +75,7 @@ public static class ChipStackLayout
                 return (new Vector2(centre.X - 150f, r.Bottom + 22f), EStackLabel.Right);
             case EArea.PassOdds:
             case EArea.DontPassOdds:
-                return (new Vector2(r.Right - FeltLayout.ChipSlotWidth * 0.5f, centre.Y + (area == EArea.PassOdds ? 5f : 0f)), EStackLabel.Below);
+                return (new Vector2(r.Right - FeltLayout.OddsSlotWidth * 0.5f, centre.Y + (area == EArea.PassOdds ? 5f : 0f)), EStackLabel.Below);
             case EArea.DontPassV:
                 // low on the bar, with the total over the left end of the other don't pass bar
                 return (new Vector2(centre.X, r.Bottom + half + 2f), EStackLabel.Right);

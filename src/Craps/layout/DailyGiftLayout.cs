@@ -45,7 +45,7 @@ public static class DailyGiftLayout
         ShellUi.Picture(panel, "GiftLeft", "icon/gift", new Vector2(-170, 270), new Vector2(44, 44));
         ShellUi.Picture(panel, "GiftRight", "icon/gift", new Vector2(170, 270), new Vector2(44, 44));
         ShellUi.Label(panel, "Title", ShellUi.Text("daily_gift"), new Vector2(0, 268), new Vector2(280, 50), 38, ShellUi.Gold, bold: true);
-        ShellUi.Label(panel, "Text", ShellUi.Text("daily_gift_text"), new Vector2(0, 222), new Vector2(860, 32), 22, ShellUi.Cream);
+        gift.giftText = ShellUi.Label(panel, "Text", ShellUi.Text("daily_gift_text"), new Vector2(0, 222), new Vector2(860, 32), 22, ShellUi.Cream);
         var close = ShellUi.CloseButton(panel, new Vector2(486, 282), gift.OnCloseButtonClicked);
         _ = close;
 

@@ -151,6 +151,7 @@ public static class DiceLayout
         manager.hisDice = boxPair;
         manager.dice1 = dice1;
         manager.dice2 = dice2;
+        manager.historyPanelManager = history;
         foreach (var die in new[] { dice1, dice2 })
         {
             die.diceManager = manager;

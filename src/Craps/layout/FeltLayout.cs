@@ -45,6 +45,12 @@ public static class FeltLayout
     /// </summary>
     public const float ChipSlotWidth = 34f;
 
+    /// <summary>The right end of an odds box kept for its chips: wider than a strip's, since the stack's total sits under the chip inside the box, clear of the caption and the border.</summary>
+    public const float OddsSlotWidth = 58f;
+
+    /// <summary>The width at the right end of <paramref name="area"/> kept for its chips on a thin row.</summary>
+    public static float SlotWidthOf(EArea area) => area is EArea.PassOdds or EArea.DontPassOdds ? OddsSlotWidth : ChipSlotWidth;
+
     /// <summary>
     /// Where an area's caption may be printed, as fractions of the area's width from its left edge: the whole width,
     /// except on the thin rows, whose right end holds their chips (<see cref="ChipSlotWidth"/>).
@@ -53,7 +59,7 @@ public static class FeltLayout
     {
         var rect = Of(area).Rect;
         bool thinRow = Of(area).Style == FeltStyle.Strip && area is not EArea.DontPassH;
-        return thinRow ? (0f, 1f - ChipSlotWidth / rect.Size.X) : (0f, 1f);
+        return thinRow ? (0f, 1f - SlotWidthOf(area) / rect.Size.X) : (0f, 1f);
     }
 
     /// <summary>The puck's OFF spot: the don't come bar.</summary>

@@ -1,6 +1,7 @@
 using Craps.Common;
 using Craps.Platform;
 using Craps.Shell;
+using Craps.Table;
 using Craps.Wallet;
 
 namespace Craps.Layout;
@@ -43,6 +44,16 @@ public static class GameSceneLayout
         focus.ring = BuildFocusRing(OverlayLayout.Build(scene)); // the overlays lie over every screen and wire the screens' award labels
         TestPanelLayout.Build(scene, canvas, helper); // keep last: the test panel lies over everything, overlays included
         ListenToWallet(scene, canvas, helper);
+        KeepTipsOffTheBetCard(canvas, helper);
+        if (helper.dialogMessage is { } dialog && canvas.gameDailyGift is { } gift) dialog.holdWhile = () => gift.Node.ActiveInHierarchy;
+    }
+
+    /// <summary>A tip shown while the table's bet card is up (a right-click during a roll) rises beside the card, not over it.</summary>
+    static void KeepTipsOffTheBetCard(CanvasControl canvas, GameHelper helper)
+    {
+        var card = canvas.gameCrap?.Node.GetComponent<BetCard>()?.card;
+        if (helper.tip is not { } tip || card == null) return;
+        tip.keepOff = () => card.ActiveInHierarchy ? (new System.Numerics.Vector2(card.Position.X, card.Position.Y), card.Size) : null;
     }
 
     /// <summary>

@@ -151,6 +151,9 @@ public static class OverlayLayout
 
     // ------------------------------------------------------------------ tip
 
+    /// <summary>How far the tip's text keeps from each end of its pill: the ends' radius and a little air.</summary>
+    const float TipEndPadding = 34;
+
     static Tip BuildTip(Node layer)
     {
         var node = new Node("Tip", layer) { Size = new Vector2(470, 54) };
@@ -160,7 +163,8 @@ public static class OverlayLayout
         var pill = node.AddComponent<Image>();
         pill.Sprite = new Sprite("overlay/pill", 470, 54);
         pill.RaycastTarget = false;
-        var text = node.AddComponent<TextLabel>();
+        // the text keeps clear of the pill's rounded ends
+        var text = new Node("Text", node) { Size = new Vector2(470 - 2 * TipEndPadding, 54) }.AddComponent<TextLabel>();
         text.FontSize = 22;
         text.Bold = true;
         text.Color = Cream;

@@ -114,7 +114,7 @@ public static class PayoutTableLayout
     }
 
     // the three columns of a list, from its centre: the bet's name, what a 100 chip returns, the house edge
-    const float BetX = -176, BetWidth = 224, PaysX = 68, PaysWidth = 256, EdgeX = 242, EdgeWidth = 92;
+    const float BetX = -162, BetWidth = 252, PaysX = 82, PaysWidth = 236, EdgeX = 246, EdgeWidth = 84;
 
     const float RowHeight = 33;
     const float FirstRowY = 214;
@@ -123,7 +123,10 @@ public static class PayoutTableLayout
     {
         ShellUi.Label(list, "Bet", ShellUi.Text("payout_bet"), new Vector2(BetX, 252), new Vector2(BetWidth, 26), 17, ShellUi.Gold, TextAlignment.MiddleLeft, bold: true);
         ShellUi.Label(list, "Pays", ShellUi.Text("payout_returns_100"), new Vector2(PaysX, 252), new Vector2(PaysWidth, 26), 17, ShellUi.Gold, bold: true);
-        ShellUi.Label(list, "Edge", ShellUi.Text("house_edge"), new Vector2(EdgeX, 252), new Vector2(EdgeWidth, 26), 17, ShellUi.Gold, TextAlignment.MiddleRight, bold: true);
+        // the header reaches a little left of its column, where the centred header beside it leaves room
+        const float EdgeHeaderWidth = EdgeWidth + 26;
+        ShellUi.Label(list, "Edge", ShellUi.Text("house_edge"), new Vector2(EdgeX + EdgeWidth / 2 - EdgeHeaderWidth / 2, 252), new Vector2(EdgeHeaderWidth, 26), 17, ShellUi.Gold,
+            TextAlignment.MiddleRight, bold: true);
         ShellUi.Picture(list, "Rule", "white", new Vector2(0, 236), new Vector2(576, 2)).Color = ShellUi.Gold.WithAlpha(0.5f);
     }
 
@@ -140,7 +143,7 @@ public static class PayoutTableLayout
 
         string bet = ShellUi.Text(line.BetKey) + (line.Numbers.Length > 0 ? " " + line.Numbers : "");
         ShellUi.Label(node, "Bet", bet, new Vector2(BetX, 0), new Vector2(BetWidth, 28), 18, ShellUi.Cream, TextAlignment.MiddleLeft);
-        ShellUi.Label(node, "Pays", PaysText(line), new Vector2(PaysX, 0), new Vector2(PaysWidth, 28), 18, Rgba.White, bold: true);
+        ShellUi.Label(node, "Pays", PaysText(line), new Vector2(PaysX, 0), new Vector2(PaysWidth, 28), 16, Rgba.White, bold: true);
         ShellUi.Label(node, "Edge", line.HouseEdge.ToString("P2", culture), new Vector2(EdgeX, 0), new Vector2(EdgeWidth, 28), 18, ShellUi.Cream, TextAlignment.MiddleRight);
     }
 

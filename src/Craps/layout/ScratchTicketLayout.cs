@@ -106,6 +106,9 @@ public static class ScratchTicketLayout
             scratcher.chipTextList.Add(prize);
         }
 
+        // the cards rank with the ace lowest, which players of other card games do not expect
+        ShellUi.Label(panel, "AceLow", ShellUi.Text("ace_low"), new Vector2(0, -204), new Vector2(330, 26), 17, Cream);
+
         var arrow = ShellUi.Picture(table, "Arrow", "scratch/arrow", Vector2.Zero, new Vector2(26, 20));
         arrow.Node.LocalPosition = scratcher.arrowOriginalPos;
         scratcher.arrowImage = arrow;

@@ -63,6 +63,7 @@ public static class ScratcherLayout
         BuildTicketPanel(root, hall);
         BuildResultPanel(root, hall);
         BuildNoMoneyPanel(root, hall);
+        BuildBuyQuestion(root, hall);
         return hall;
     }
 
@@ -149,16 +150,38 @@ public static class ScratcherLayout
     {
         var panel = ShellUi.Box(root, "NoMoneyPanel", Vector2.Zero, Game.CanvasSize);
         ShellUi.Veil(panel, 0.6f, hall.OnNoMoneyCloseButtonClicked);
-        var box = ShellUi.Picture(panel, "Box", "panel/dialog", new Vector2(0, 20), new Vector2(600, 320), takesPointer: true).Node;
-        ShellUi.Label(box, "Title", ShellUi.Text("not_enough_for_ticket"), new Vector2(0, 110), new Vector2(520, 46), 32, Gold, bold: true);
-        ShellUi.Label(box, "Price", ShellUi.Text("ticket_price") + " " + GameHelper.CoinLongToString(ScratchPayTable.TicketPrice), new Vector2(0, 48),
-            new Vector2(500, 38), 26, Cream, bold: true);
-        hall.noMoneyText = ShellUi.Label(box, "Coins", "", new Vector2(0, 2), new Vector2(500, 36), 24, ShellUi.Caption, bold: true);
-        ShellUi.TextButton(box, "OkButton", "button/dark", ShellUi.Text("ok"), new Vector2(-136, -96), new Vector2(240, 64), 28, Rgba.White,
+        var box = ShellUi.Picture(panel, "Box", "panel/dialog", new Vector2(0, 20), new Vector2(640, 340), takesPointer: true).Node;
+        ShellUi.Label(box, "Title", ShellUi.Text("not_enough_for_ticket"), new Vector2(0, 124), new Vector2(560, 46), 32, Gold, bold: true);
+        hall.noMoneyNeedText = ShellUi.Label(box, "Need", "", new Vector2(0, 50), new Vector2(560, 84), 24, Cream, bold: true, wrap: true);
+        hall.noMoneyText = ShellUi.Label(box, "Coins", "", new Vector2(0, -18), new Vector2(540, 34), 22, ShellUi.Caption, bold: true);
+        ShellUi.TextButton(box, "OkButton", "button/dark", ShellUi.Text("ok"), new Vector2(-146, -110), new Vector2(250, 64), 28, Rgba.White,
             hall.OnNoMoneyCloseButtonClicked);
-        ShellUi.TextButton(box, "StoreButton", "button/gold", ShellUi.Text("get_coins"), new Vector2(136, -96), new Vector2(240, 64), 28, ShellUi.OnGold,
-            hall.OnNoMoneyStoreButtonClicked);
+        ShellUi.TextButton(box, "TablesButton", "button/gold", ShellUi.Text("to_the_tables"), new Vector2(146, -110), new Vector2(250, 64), 26, ShellUi.OnGold,
+            hall.OnNoMoneyTablesButtonClicked);
         hall.noMoneyPanel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>The question before a ticket is bought: the price and the average prize, Buy and Cancel, and a "don't ask again" box.</summary>
+    static void BuildBuyQuestion(Node root, GameScratcherHall hall)
+    {
+        var panel = ShellUi.Box(root, "BuyQuestion", Vector2.Zero, Game.CanvasSize);
+        ShellUi.Veil(panel, 0.6f, hall.OnBuyQuestionCancelButtonClicked);
+        var box = ShellUi.Picture(panel, "Box", "panel/dialog", new Vector2(0, 20), new Vector2(640, 320), takesPointer: true).Node;
+        hall.buyQuestionText = ShellUi.Label(box, "Text", "", new Vector2(0, 88), new Vector2(560, 90), 26, Cream, bold: true, wrap: true);
+        var dontAsk = ShellUi.Button(box, "DontAsk", "white", new Vector2(0, -6), new Vector2(420, 44), hall.OnDontAskButtonClicked);
+        if (dontAsk.Node.GetComponent<Image>() is { } hit) hit.Color = Rgba.White.WithAlpha(0f);
+        var square = ShellUi.Picture(dontAsk.Node, "Box", "panel/dark", new Vector2(-180, 0), new Vector2(36, 36)).Node;
+        var tick = ShellUi.Picture(square, "Tick", "icon/check", Vector2.Zero, new Vector2(28, 28));
+        tick.Color = Gold;
+        hall.dontAskTick = tick.Node;
+        tick.Node.SetActive(false);
+        ShellUi.Label(dontAsk.Node, "Label", ShellUi.Text("dont_ask_again"), new Vector2(24, 0), new Vector2(350, 36), 22, ShellUi.Caption, TextAlignment.MiddleLeft);
+        ShellUi.TextButton(box, "CancelButton", "button/dark", ShellUi.Text("cancel"), new Vector2(-146, -100), new Vector2(250, 64), 28, Rgba.White,
+            hall.OnBuyQuestionCancelButtonClicked);
+        ShellUi.TextButton(box, "BuyButton", "button/green", ShellUi.Text("buy"), new Vector2(146, -100), new Vector2(250, 64), 28, Rgba.White,
+            hall.OnBuyQuestionBuyButtonClicked);
+        hall.buyQuestionPanel = panel;
         panel.SetActive(false);
     }
 }

@@ -11,8 +11,8 @@ public static class StoreLayout
     /// <summary>The store's node under the scene.</summary>
     public const string StoreName = "Store";
 
-    /// <summary>The height of a product card: the shelf fills the panel between the title and the ad offer's row.</summary>
-    const float ProductHeight = 380;
+    /// <summary>The height of a product card: the shelf fills the panel between the notice under the title and the ad offer's row.</summary>
+    const float ProductHeight = 340;
 
     /// <summary>The ad offer's product id.</summary>
     public const string AdOfferId = "rewarded_video";
@@ -42,7 +42,11 @@ public static class StoreLayout
         ShellUi.Label(content, "Title", ShellUi.Text("store"), new Vector2(20, 231), new Vector2(300, 46), 36, ShellUi.Gold, bold: true);
         store.closeButton = ShellUi.CloseButton(content, new Vector2(382, 238), null);
 
-        var shelf = ShellUi.Box(content, "Products", new Vector2(0, 6), new Vector2(800, ProductHeight));
+        // there is no payment service behind the store: it says so before any pack is pressed
+        if (!store.HasPurchaseService)
+            ShellUi.Label(content, "Unavailable", ShellUi.Text("store_unavailable"), new Vector2(0, 184), new Vector2(780, 32), 20, ShellUi.Cream);
+
+        var shelf = ShellUi.Box(content, "Products", new Vector2(0, -16), new Vector2(800, ProductHeight));
         for (int i = 0; i < Products.Length; i++)
             BuildProduct(shelf, store, i, new Vector2(-297 + i * 198, 0));
 
@@ -57,14 +61,22 @@ public static class StoreLayout
         var card = ShellUi.Picture(shelf, "Product" + (index + 1), "panel/dark", position, new Vector2(186, ProductHeight)).Node;
         if (ribbon != null)
         {
-            var tag = ShellUi.Picture(card, "Ribbon", "button/red", new Vector2(0, 162), new Vector2(160, 34)).Node;
+            var tag = ShellUi.Picture(card, "Ribbon", "button/red", new Vector2(0, ProductHeight / 2 - 26), new Vector2(160, 34)).Node;
             ShellUi.Label(tag, "Label", ShellUi.Text(ribbon), new Vector2(0, 2), new Vector2(150, 28), 16, Rgba.White, bold: true);
         }
 
-        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 74), new Vector2(150, 126));
-        ShellUi.Label(card, "Amount", GameHelper.CoinLongToString(coins), new Vector2(0, -24), new Vector2(176, 36), 28, ShellUi.Gold, bold: true);
-        ShellUi.Label(card, "Caption", ShellUi.Text("store_coins"), new Vector2(0, -56), new Vector2(176, 24), 17, ShellUi.Caption);
-        var buy = ShellUi.TextButton(card, "Buy", "button/green", price, new Vector2(0, -136), new Vector2(160, 58), 26, Rgba.White, () => store.BuyProduct(id));
+        ShellUi.Picture(card, "Picture", "shell/coins/" + (index + 1), new Vector2(0, 60), new Vector2(150, 116));
+        ShellUi.Label(card, "Amount", GameHelper.CoinLongToString(coins), new Vector2(0, -30), new Vector2(176, 36), 28, ShellUi.Gold, bold: true);
+        ShellUi.Label(card, "Caption", ShellUi.Text("store_coins"), new Vector2(0, -62), new Vector2(176, 24), 17, ShellUi.Caption);
+        if (!store.HasPurchaseService)
+        {
+            // a pack that cannot be bought shows no price to press
+            var plate = ShellUi.Picture(card, "Unavailable", "panel/tip", new Vector2(0, -124), new Vector2(164, 50)).Node;
+            ShellUi.Label(plate, "Label", ShellUi.Text("store_pack_unavailable"), Vector2.Zero, new Vector2(148, 40), 19, ShellUi.Caption, bold: true);
+            return;
+        }
+
+        var buy = ShellUi.TextButton(card, "Buy", "button/green", price, new Vector2(0, -124), new Vector2(160, 58), 26, Rgba.White, () => store.BuyProduct(id));
         buy.Node.AddComponent<ButtonEffect>();
     }
 

@@ -39,8 +39,9 @@ public static partial class TableScreenLayout
             TextAlignment.MiddleCenter, bold: true);
         OverlayLayout.BuildCrapsAwardLabel(balance, AwardLabelOffset);
 
-        gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(40f, TopBarY), new Vector2(560f, 30f), 19f,
-            ShellUi.Caption, TextAlignment.MiddleCenter, bold: true);
+        // two lines, the table's name over its limits, so that no language needs a tiny font to fit them
+        gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(40f, TopBarY), new Vector2(560f, 54f), 18f,
+            ShellUi.Caption, TextAlignment.MiddleCenter, bold: true, wrap: true);
 
         var size = new Vector2(48f, 44f);
         gameCrap.statsButton = ShellUi.IconButton(bar, "StatsButton", "button/dark", "icon/chart", new Vector2(359f, TopBarY), size, null, Gold);

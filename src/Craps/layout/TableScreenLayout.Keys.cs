@@ -25,6 +25,7 @@ public static partial class TableScreenLayout
         ("key_t", "key_does_speed"),
         ("key_question", "key_does_keys"),
         ("key_escape", "key_does_back"),
+        ("key_f11", "key_does_fullscreen"),
     ];
 
     /// <summary>The picture of the keyboard's rings: the felt's cursor, the picked rack chip, the button in focus.</summary>
@@ -87,7 +88,8 @@ public static partial class TableScreenLayout
         card.openColour = Rgba.FromBytes(0x8E, 0xE6, 0x9A);
         card.closedColour = Rgba.FromBytes(0xFF, 0xB8, 0x6B);
 
-        var node = ShellUi.Picture(screen, "BetCard", "panel/dark", Vector2.Zero, BetCardSize).Node;
+        // opaque, so the felt's lines and the dice bowl never show through its text
+        var node = ShellUi.Picture(screen, "BetCard", "panel/solid", Vector2.Zero, BetCardSize).Node;
         node.AddComponent<TransparencyGroup>().BlocksPointer = false;
         if (screen.Find("NoMoneyPanel") is { } panels) node.SetSiblingIndex(panels.GetSiblingIndex());
         const float Width = 372f;

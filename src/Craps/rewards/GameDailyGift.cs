@@ -24,11 +24,15 @@ namespace Craps.Rewards;
 /// worked out in the board's own frame, so it lands even when the panel is still shrunk to nothing as it starts to pop
 /// in. A board that does not hold exactly 30 cells stays empty and shows nothing claimed; the claim and its coins are
 /// kept all the same, and the coins fly at once. A clock set back before the last claim grants nothing
-/// and changes nothing; the board stays open until it is closed. Streak days run on past 30 (31, 32, ...); day 31 is
+/// and changes nothing; the board stays open until it is closed, shows the days of the streak claimed and says when
+/// the next gift is due (a day after the last claim). Streak days run on past 30 (31, 32, ...); day 31 is
 /// paid and shown like day 1.</para>
 /// </remarks>
 public sealed class GameDailyGift : Component
 {
+    /// <summary>The line under the title: the streak's promise, or when the next gift is due after the clock was set back.</summary>
+    public TextLabel? giftText;
+
     /// <summary>Seconds in a day.</summary>
     public const int dailyGiftInterval = DailyStreak.DaySeconds;
 
@@ -207,6 +211,7 @@ public sealed class GameDailyGift : Component
         var last = LastTime;
         Log.Info("Last = " + Text(last) + "  ;  Now = " + Text(now), Node);
         var streak = DailyStreak.Next(last, LoginCount, now);
+        if (giftText != null) giftText.Text = Localisation.GetString("daily_gift_text", Node);
         if (streak.Step == EStreakStep.FirstClaim)
         {
             Claim(streak.Day, now, resetRewardedVideos: false);
@@ -231,8 +236,19 @@ public sealed class GameDailyGift : Component
                 Node.SetActive(false);
                 Hide();
                 break;
+            case EStreakStep.ClockSetBack:
+                for (int i = 0; i <= DailyStreak.CellOf(streak.Day); i++) Cell(i)?.SetMark(true);
+                if (Cell(DailyStreak.CellOf(streak.Day)) is { } cell) NevigateToCurrentDay(cell.Node);
+                if (giftText != null) giftText.Text = NextGiftDue(last.AddSeconds(DailyStreak.DaySeconds));
+                Log.Info("The clock is behind the last claim; the next gift is due at " + Text(last.AddSeconds(DailyStreak.DaySeconds)), Node);
+                break;
         }
     }
+
+    /// <summary>"Your next gift is due on 16 Jan 2024, 12:00.", the time in the language's own form.</summary>
+    string NextGiftDue(DateTime due) =>
+        Localisation.GetString("daily_gift_due", Node)
+            .Replace("{0}", due.ToString(Localisation.GetString("daily_gift_due_format", Node), CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>The day's claim and, after an earlier claim, the rewarded-video counter's reset, in one save.</summary>
     void Claim(int day, DateTime now, bool resetRewardedVideos) => Services.Preferences.SaveTogether(() =>

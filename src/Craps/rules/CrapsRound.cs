@@ -54,6 +54,12 @@ public sealed class CrapsRound
     /// <summary>What the roll being settled did to the player's money: the coins credited less the stakes it settled.</summary>
     public long OneRollNet { get; set; }
 
+    /// <summary>The winnings of the roll being settled: the coins its winning chips brought beyond their stakes.</summary>
+    public long OneRollWon { get; set; }
+
+    /// <summary>The stakes the roll being settled lost.</summary>
+    public long OneRollLost { get; set; }
+
     /// <summary>How many chips the roll being settled decided (won, lost or gave back).</summary>
     public int OneRollDecisions { get; set; }
 
@@ -65,14 +71,18 @@ public sealed class CrapsRound
     {
         OneRollWinAndLoseResult = 0;
         OneRollNet = 0;
+        OneRollWon = 0;
+        OneRollLost = 0;
         OneRollDecisions = 0;
     }
 
-    /// <summary>Adds one chip's settlement to the roll's books (<see cref="OneRollWinAndLoseResult"/>, <see cref="OneRollNet"/>, <see cref="OneRollDecisions"/>).</summary>
+    /// <summary>Adds one chip's settlement to the roll's books (<see cref="OneRollWinAndLoseResult"/>, <see cref="OneRollNet"/>, <see cref="OneRollWon"/>, <see cref="OneRollLost"/>, <see cref="OneRollDecisions"/>).</summary>
     public void Book(in ChipResult result)
     {
         OneRollWinAndLoseResult += result.ResultChange;
         OneRollNet += result.NetChange;
+        if (result.Settlement.Outcome == EChipOutcome.Win) OneRollWon += result.NetChange;
+        else if (result.Settlement.Outcome == EChipOutcome.Lose) OneRollLost += result.Chip.Value;
         if (result.Settlement.IsDecision)
         {
             OneRollDecisions++;

@@ -20,4 +20,7 @@ public enum EStoredValueForm
 
     /// <summary>The chips on the felt as text: the level, the point, a roll in play and the chips (read by the table).</summary>
     FeltText = 5,
+
+    /// <summary>Rolls as text, oldest first, each its two dice as two digits, separated by commas: "61,33,24" (see <see cref="Dice.StoredRolls"/>).</summary>
+    RollsText = 6,
 }

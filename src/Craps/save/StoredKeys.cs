@@ -45,6 +45,11 @@ public static class StoredKeys
     public const string TableFelt = "TableFelt";
     public const string TableRoll = "TableRoll";
     public const string ThrowSpeed = "ThrowSpeed";
+    public const string SkipTicketQuestion = "SkipTicketQuestion";
+
+    /// <summary>The last twelve rolls at a table level, the level (1 to 6) after the name: "RollHistory1".</summary>
+    public const string RollHistory1 = "RollHistory1", RollHistory2 = "RollHistory2", RollHistory3 = "RollHistory3",
+        RollHistory4 = "RollHistory4", RollHistory5 = "RollHistory5", RollHistory6 = "RollHistory6";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -103,6 +108,13 @@ public static class StoredKeys
         new(TableFelt, EStoredValueForm.FeltText, 0, "no chips on the felt: the game starts in the lobby"),
         new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
         new(ThrowSpeed, EStoredValueForm.Integer, 0, "normal; 1 fast, 2 instant, any other value normal"),
+        new(SkipTicketQuestion, EStoredValueForm.Integer, 0, "buying a scratch ticket asks first; 1 buys at once"),
+        new(RollHistory1, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory2, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory3, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory4, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory5, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(RollHistory6, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -149,6 +161,7 @@ public static class StoredKeys
     {
         EStoredValueForm.TicketText => "a ticket",
         EStoredValueForm.FeltText => "the felt",
+        EStoredValueForm.RollsText => "rolls",
         _ => "a document",
     };
 

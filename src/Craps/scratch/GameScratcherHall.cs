@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 
@@ -17,8 +18,13 @@ namespace Craps.Scratch;
 /// while it waits pays it at the next start.</para>
 /// <para><b>Buying a ticket.</b> A ticket costs <see cref="ScratchPayTable.TicketPrice"/> play coins; the offer shows the
 /// price and what a ticket pays back on average. With too few coins (coins still flying to the balance count) the
-/// hall's no-money panel says so; otherwise the coins leave the wallet and the ticket joins the stock as one stored
-/// change, so a quit at any moment leaves both or neither, and the ticket-purchased panel confirms it.</para>
+/// hall's no-money panel says what the ticket costs, how far the balance is from it, and sends the player to the tables
+/// and the gifts in the lobby (there is nothing to buy coins with). Otherwise the buy button asks once, naming the price
+/// and the average prize, with a "don't ask again" box whose tick is stored (<see cref="StoredKeys.SkipTicketQuestion"/>)
+/// when the player buys; once ticked, the button buys straight away. A purchase takes the coins from the wallet and
+/// adds the ticket to the stock as one stored change, so a quit at any moment leaves both or neither, and the
+/// ticket-purchased panel confirms it. Scratch another's "Buy another for 350,000" names its price on the button and
+/// buys without the question.</para>
 /// <para><b>Scratch another</b> collects the prize like closing the panel, and 1.8 s later starts the next ticket,
 /// buying one first when none is left.</para>
 /// <para>The hall's balance shows the wallet's when the hall comes up, and counts to every change while it shows.</para>
@@ -69,6 +75,18 @@ public sealed class GameScratcherHall : Component
 
     /// <summary>The balance on the no-money panel.</summary>
     public TextLabel? noMoneyText;
+
+    /// <summary>The no-money panel's line: the price, the coins still missing, and where to win them.</summary>
+    public TextLabel? noMoneyNeedText;
+
+    /// <summary>The question before a ticket is bought.</summary>
+    public Node? buyQuestionPanel;
+
+    /// <summary>The question's text: the price and the average prize.</summary>
+    public TextLabel? buyQuestionText;
+
+    /// <summary>The tick in the question's "don't ask again" box.</summary>
+    public Node? dontAskTick;
 
     /// <summary>The services: the wallet, the flying coins, the purchase panels.</summary>
     public GameHelper? gameHelper;
@@ -156,11 +174,53 @@ public sealed class GameScratcherHall : Component
         gameHelper?.purchaseMessage?.ResetAllTransforms();
     }
 
-    /// <summary>Buys one ticket, if the coins cover it.</summary>
+    /// <summary>The buy button: too few coins shows the no-money panel; otherwise the question, unless the player asked not to see it again.</summary>
     public void OnPurcheseButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        var wallet = Wallet;
+        if (wallet != null && wallet.Coins < TicketPrice && gameHelper?.PendingCoins > 0) gameHelper.FlushPendingCoins();
+        if (wallet == null || wallet.Coins < TicketPrice)
+        {
+            ShowNoMoney(wallet?.Coins ?? 0);
+            return;
+        }
+
+        if (buyQuestionPanel == null || Services.Preferences.GetInt(StoredKeys.SkipTicketQuestion) == 1)
+        {
+            Purchase();
+            return;
+        }
+
+        if (buyQuestionText != null)
+            buyQuestionText.Text = Localisation.GetString("buy_question", Node)
+                .Replace("{0}", GameHelper.CoinLongToString(TicketPrice), StringComparison.Ordinal)
+                .Replace("{1}", GameHelper.CoinLongToString(ExpectedReturn), StringComparison.Ordinal);
+        dontAskTick?.SetActive(false);
+        buyQuestionPanel.SetActive(true);
+    }
+
+    /// <summary>The question's buy button: a ticked "don't ask again" is stored, and the ticket is bought.</summary>
+    public void OnBuyQuestionBuyButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        buyQuestionPanel?.SetActive(false);
+        if (dontAskTick?.ActiveSelf == true) Services.Preferences.SetInt(StoredKeys.SkipTicketQuestion, 1);
         Purchase();
+    }
+
+    /// <summary>The question's cancel button (and its veil): nothing is bought and nothing stored.</summary>
+    public void OnBuyQuestionCancelButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        buyQuestionPanel?.SetActive(false);
+    }
+
+    /// <summary>The question's "don't ask again" box: its tick goes on or off.</summary>
+    public void OnDontAskButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        dontAskTick?.SetActive(!dontAskTick.ActiveSelf);
     }
 
     /// <summary>Back to the lobby; the table stays hidden until a level is entered again.</summary>
@@ -194,11 +254,11 @@ public sealed class GameScratcherHall : Component
         noMoneyPanel?.SetActive(false);
     }
 
-    /// <summary>The no-money panel's store button.</summary>
-    public void OnNoMoneyStoreButtonClicked()
+    /// <summary>The no-money panel's way to the tables: the lobby, where the tables and the gifts are.</summary>
+    public void OnNoMoneyTablesButtonClicked()
     {
         noMoneyPanel?.SetActive(false);
-        OnAddCoinButtonClicked();
+        OnBackButtonClicked();
     }
 
     /// <summary>Counts the hall's balance to the wallet's.</summary>
@@ -251,6 +311,7 @@ public sealed class GameScratcherHall : Component
         if (flushSource != null) flushSource.FlushingPendingCoins -= PayWaitingResult;
         flushSource = null;
         noMoneyPanel?.SetActive(false);
+        buyQuestionPanel?.SetActive(false);
         PayWaitingResult();
     }
 
@@ -311,6 +372,10 @@ public sealed class GameScratcherHall : Component
     void ShowNoMoney(long coins)
     {
         if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + CoinText.CoinLongToString(Math.Max(0, coins));
+        if (noMoneyNeedText != null)
+            noMoneyNeedText.Text = Localisation.GetString("ticket_short", Node)
+                .Replace("{0}", CoinText.CoinLongToString(TicketPrice), StringComparison.Ordinal)
+                .Replace("{1}", CoinText.CoinLongToString(TicketPrice - Math.Max(0, coins)), StringComparison.Ordinal);
         noMoneyPanel?.SetActive(true);
     }
 

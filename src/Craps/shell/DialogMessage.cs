@@ -23,6 +23,12 @@ public sealed class DialogMessage : Component
     /// <summary>The message.</summary>
     public TextLabel? text;
 
+    /// <summary>The name of the wait of a message held back.</summary>
+    public const string DelayHeldRoutine = "DelayHeld";
+
+    /// <summary>While true, a message that may wait (<see cref="ShowDialogMessageWhenClear"/>) is held back: the daily gift board is up. Set by the layout.</summary>
+    public Func<bool>? holdWhile;
+
     /// <summary>True while the dialog is up.</summary>
     public bool IsShowing => panel != null && panel.ActiveSelf;
 
@@ -35,6 +41,25 @@ public sealed class DialogMessage : Component
         if (text != null) text.Text = s;
         panel?.SetActive(true);
         StartRoutine(DelayResetRoutine, DelayReset(seconds));
+    }
+
+    /// <summary>Shows <paramref name="s"/> for <paramref name="seconds"/> as soon as nothing holds it back (<see cref="holdWhile"/>), at once when nothing does.</summary>
+    public void ShowDialogMessageWhenClear(string s, float seconds)
+    {
+        StopRoutine(DelayHeldRoutine);
+        if (holdWhile?.Invoke() != true)
+        {
+            ShowDialogMessage(s, seconds);
+            return;
+        }
+
+        StartRoutine(DelayHeldRoutine, DelayHeld(s, seconds));
+    }
+
+    IEnumerator DelayHeld(string s, float seconds)
+    {
+        yield return new WaitUntil(() => holdWhile?.Invoke() != true);
+        ShowDialogMessage(s, seconds);
     }
 
     /// <summary>The mask behind the dialog was pressed: every timer stops and the dialog closes now.</summary>

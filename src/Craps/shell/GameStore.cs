@@ -7,10 +7,11 @@ namespace Craps.Shell;
 
 /// <summary>The store panel: coin packs and the ad offer, popping in when opened.</summary>
 /// <remarks>
-/// <para>The game sells nothing: there is no payment service behind the buy buttons. A buy button shows the
-/// purchase wait panel, and <see cref="PurchaseAnswerDelay"/> seconds later the failed panel tells the player
-/// that purchases are not available, so the spinner never hangs and no coins change. Nothing is reported to
-/// analytics, since nothing was bought.</para>
+/// <para>The game sells nothing: there is no payment service (<see cref="HasPurchaseService"/> is false), so the
+/// store says so in a line under its title and shows every pack as unavailable, with no price to press. Should a
+/// buy ever be asked for (<see cref="BuyProduct"/>), the purchase wait panel turns and <see cref="PurchaseAnswerDelay"/>
+/// seconds later the failed panel tells the player that purchases are not available, so the spinner never hangs and
+/// no coins change. Nothing is reported to analytics, since nothing was bought.</para>
 /// <para>The game shows no ads either, so the ad offer starts hidden (<see cref="UpdateAdItem"/> with false, the
 /// short panel); an ad service would show it with <see cref="UpdateAdItem"/>.</para>
 /// </remarks>
@@ -27,6 +28,9 @@ public sealed class GameStore : Component
 
     /// <summary>The name of the routine that answers a buy button.</summary>
     public const string DelayPurchaseAnswerRoutine = "DelayPurchaseAnswer";
+
+    /// <summary>Whether a payment service stands behind the packs; this game has none, so the packs show as unavailable.</summary>
+    public bool HasPurchaseService => false;
 
     /// <summary>Closes the store.</summary>
     public Button? closeButton;

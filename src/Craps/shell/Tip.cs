@@ -5,7 +5,8 @@ namespace Craps.Shell;
 
 /// <summary>The floating tip: a short message that rises 25 units from a point while it grows to full size, then fades out after two seconds.</summary>
 /// <remarks>
-/// <see cref="tipText"/>'s node is the tip itself (its pill and its text) and moves in its parent's frame, the canvas.
+/// The tip's own node is the pill and moves in its parent's frame, the canvas; <see cref="tipText"/> lies on it, narrower
+/// than the pill so that the text stays clear of its rounded ends.
 /// A new tip does not cancel the tween of the one before; both act on the same widget until the older one ends.
 /// A tip asked for so near the edge that the pill would stick out of the canvas is shifted just enough to stay inside.
 /// </remarks>
@@ -20,18 +21,22 @@ public sealed class Tip : Component
     /// <summary>Fades the tip as a whole.</summary>
     public TransparencyGroup? canvasGroup;
 
-    /// <summary>The tip's text; its node is positioned in the canvas's local space.</summary>
+    /// <summary>The tip's text, on the pill.</summary>
     public TextLabel? tipText;
 
     /// <summary>Keeps the pill inside its parent's rectangle (the canvas).</summary>
     public bool KeepInsideParent = true;
 
+    /// <summary>A rectangle of the canvas (its centre and size) that a tip keeps off while it is there, such as the table's bet card; set by the layout.</summary>
+    public Func<(Vector2 Centre, Vector2 Size)?>? keepOff;
+
     /// <summary>Floats <paramref name="s"/> up from <paramref name="pos"/>.</summary>
     public Sequence? ShowTip(Vector3 pos, string s)
     {
         if (tipText == null) return null;
-        var tip = tipText.Node;
+        var tip = Node;
         if (KeepInsideParent) pos = Inside(tip, pos);
+        if (keepOff?.Invoke() is { } off) pos = OffOf(tip, pos, off.Centre, off.Size);
 
         tip.AnchoredPosition = new Vector2(pos.X, pos.Y);
         tip.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
@@ -48,6 +53,24 @@ public sealed class Tip : Component
         }
 
         return sequence;
+    }
+
+    /// <summary>
+    /// <paramref name="pos"/> moved above the rectangle at <paramref name="centre"/> (or below it when there is no room
+    /// above) if the pill, from where it starts to where it has risen, would cover any of it.
+    /// </summary>
+    static Vector3 OffOf(Node tip, Vector3 pos, Vector2 centre, Vector2 size)
+    {
+        const float Air = 6f;
+        var half = tip.Size / 2;
+        bool across = Math.Abs(pos.X - centre.X) < half.X + size.X / 2;
+        float bottom = pos.Y - half.Y, top = pos.Y + Rise + half.Y;
+        float offBottom = centre.Y - size.Y / 2, offTop = centre.Y + size.Y / 2;
+        if (!across || top <= offBottom || bottom >= offTop) return pos;
+        float above = offTop + Air + half.Y;
+        float room = tip.Parent is { } parent ? parent.Size.Y / 2 : float.MaxValue;
+        pos.Y = above + Rise + half.Y <= room ? above : offBottom - Air - half.Y - Rise;
+        return pos;
     }
 
     /// <summary><paramref name="pos"/> moved the least distance that keeps the grown, risen pill inside its parent.</summary>

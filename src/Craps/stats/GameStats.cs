@@ -39,8 +39,14 @@ public sealed class GameStats : Component
     /// <summary>The bets' rows, each with its name and the session's won and lost and all time's.</summary>
     public List<StatsBetRow> betRows = [];
 
-    /// <summary>Says that no bet has won or lost yet, or how many more there are than the rows show.</summary>
+    /// <summary>Says that no bet has won or lost yet, or, when there are more bets than rows, which of them the rows show and how to scroll.</summary>
     public TextLabel? betsNote;
+
+    /// <summary>The bet shown in the first row: the list scrolls with the wheel and the Up and Down keys while the screen is open.</summary>
+    int firstBet;
+
+    /// <summary>The index of the bet in the first row.</summary>
+    public int FirstBet => firstBet;
 
     public SumsChart? sums;
     public BalanceChart? balance;
@@ -57,6 +63,13 @@ public sealed class GameStats : Component
     protected internal override void OnUpdate()
     {
         var input = Game.Input;
+        if (IsOpen && input.FocusedField == null)
+        {
+            if (input.ScrollDelta != 0) ScrollBets(input.ScrollDelta > 0 ? -1 : 1);
+            if (input.UseKey(EKey.Up)) ScrollBets(-1);
+            if (input.UseKey(EKey.Down)) ScrollBets(1);
+        }
+
         if (input.FocusedField != null || !input.UseKey(EKey.S)) return;
         if (IsOpen) Close();
         else if (CanPress(tableButton) || CanPress(lobbyButton)) Show();
@@ -71,10 +84,20 @@ public sealed class GameStats : Component
         if (IsOpen) Refresh();
     }
 
-    /// <summary>Opens the statistics screen.</summary>
+    /// <summary>Moves the bet list by <paramref name="rows"/> (down when positive), within the bets played.</summary>
+    public void ScrollBets(int rows)
+    {
+        int before = firstBet;
+        firstBet += rows;
+        Bets(Book);
+        if (firstBet != before) AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+    }
+
+    /// <summary>Opens the statistics screen, its bet list at the top.</summary>
     public void Show()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        firstBet = 0;
         Refresh();
         screen?.SetActive(true);
     }
@@ -110,20 +133,25 @@ public sealed class GameStats : Component
             if (b.AllTime.Won(area) != 0 || b.AllTime.Lost(area) != 0) played.Add(area);
         played.Sort((x, y) => Activity(b.AllTime, y).CompareTo(Activity(b.AllTime, x)));
 
+        firstBet = Math.Clamp(firstBet, 0, Math.Max(0, played.Count - betRows.Count));
         for (int i = 0; i < betRows.Count; i++)
         {
             var row = betRows[i];
-            bool shown = i < played.Count;
+            bool shown = firstBet + i < played.Count;
             row.Node.SetActive(shown);
-            if (shown) row.Show(BetTexts.NameOf(played[i]), b.Session, b.AllTime, played[i]);
+            if (shown) row.Show(BetTexts.NameOf(played[firstBet + i]), b.Session, b.AllTime, played[firstBet + i]);
         }
 
         if (betsNote == null) return;
-        int more = played.Count - betRows.Count;
-        betsNote.Node.SetActive(played.Count == 0 || more > 0);
+        bool more = played.Count > betRows.Count;
+        betsNote.Node.SetActive(played.Count == 0 || more);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
         betsNote.Text = played.Count == 0
             ? Localisation.GetString("stats_no_bets")
-            : Localisation.GetString(more == 1 ? "stats_more_bet" : "stats_more_bets").Replace("{0}", more.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            : Localisation.GetString("stats_bets_range")
+                .Replace("{0}", (firstBet + 1).ToString(culture), StringComparison.Ordinal)
+                .Replace("{1}", Math.Min(played.Count, firstBet + betRows.Count).ToString(culture), StringComparison.Ordinal)
+                .Replace("{2}", played.Count.ToString(culture), StringComparison.Ordinal);
     }
 
     static decimal Activity(StatsFigures f, EArea area) => (decimal)f.Won(area) + f.Lost(area);

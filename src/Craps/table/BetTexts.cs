@@ -9,7 +9,7 @@ namespace Craps.Table;
 /// <remarks>The words come from the string tables; the numbers of the place, buy, lay, big, hard-way and box areas are filled in.</remarks>
 public static class BetTexts
 {
-    /// <summary>The area's name as a sentence uses it: "Come", "Place 6", "Don't come box 8".</summary>
+    /// <summary>The area's name as a sentence uses it: "Come", "Place 6", "Don't come point odds 8", the same names as the payout table's rows.</summary>
     public static string NameOf(EArea area)
     {
         int number = CrapsTables.GetAreaNumber(area);

@@ -171,6 +171,7 @@ public sealed class FeltKeeper : Component
         if (rollSum != 0) text.Append(string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_roll_settled"), rollSum, GameHelper.CoinLongToString(rollPaid))).Append(' ');
         if (standing > 0) text.Append(string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_put_back"), GameHelper.CoinLongToString(standing))).Append(' ');
         if (returned > 0) text.Append(string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_returned"), GameHelper.CoinLongToString(returned)));
-        if (text.Length > 0) gameCrap?.helper?.dialogMessage?.ShowDialogMessage(text.ToString().TrimEnd(), NoticeSeconds);
+        // after the daily gift board, when it is up
+        if (text.Length > 0) gameCrap?.helper?.dialogMessage?.ShowDialogMessageWhenClear(text.ToString().TrimEnd(), NoticeSeconds);
     }
 }

@@ -192,11 +192,12 @@ public sealed class GameCrap : Component, IRollTable
         if (tableInfoText != null) tableInfoText.Text = TableInfo(record);
         chipsManager?.BuildCandiChips(record);
         diceManager?.ResetData();
+        historyPanelManager?.ShowLevel(record.Level);
     }
 
-    /// <summary>"First Roll · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
+    /// <summary>"First Roll", and under it "Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
     static string TableInfo(CrapSceneInfo record) =>
-        Localisation.GetString("level_name_" + record.Level) + "  ·  "
+        Localisation.GetString("level_name_" + record.Level) + "\n"
         + Localisation.GetString("min_bet") + " " + CoinText.CoinLongToString(record.JoinMinCoins) + "  ·  "
         + Localisation.GetString("max_bet") + " " + CoinText.CoinLongToString(record.BetMax) + "  ·  "
         + Localisation.GetString("table_limit") + " " + CoinText.CoinLongToString(record.TableMax);

@@ -168,7 +168,7 @@ public sealed class RoundDriver : Component
         var results = round.SettleRoll(currentDiceState, out lastChange);
         gameCrap?.chipsManager?.PlaySettlement(results);
         // a roll that decided nothing leaves the bets on the line; one that did tells what it did to the money
-        if (round.OneRollDecisions > 0) stateLine?.SetGameStateText(round.OneRollNet, false);
+        if (round.OneRollDecisions > 0) stateLine?.ShowRoll(round.OneRollNet, round.OneRollWon, round.OneRollLost);
         else stateLine?.ShowBetsOnTable();
     }
 

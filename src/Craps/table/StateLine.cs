@@ -42,6 +42,25 @@ public sealed class StateLine : Component
         else if (number < 0) AudioControl.Instance?.PlaySound(EAudioClip.LoseChip);
     }
 
+    /// <summary>
+    /// Writes what a settled roll did: as <see cref="SetGameStateText"/> with <paramref name="net"/>, except that a roll
+    /// whose winnings (<paramref name="won"/>, beyond the stakes) and lost stakes (<paramref name="lost"/>) cancel says
+    /// "Even: +10,000 / −10,000"; "Push" is left for a roll that only gave stakes back.
+    /// </summary>
+    public void ShowRoll(long net, long won, long lost)
+    {
+        if (net != 0 || won == 0)
+        {
+            SetGameStateText(net, false);
+            return;
+        }
+
+        string even = Localisation.GetString("game_state_even")
+            .Replace("{0}", GameHelper.CoinLongToString(won), StringComparison.Ordinal)
+            .Replace("{1}", GameHelper.CoinLongToString(lost), StringComparison.Ordinal);
+        WriteStateLine(even, 0, BetsOnTable);
+    }
+
     /// <summary>The state line tells the bets on the table now (after a drop, an undo or a clear).</summary>
     public void ShowBetsOnTable() => SetGameStateText(BetsOnTable, true);
 

@@ -236,6 +236,10 @@ public class BadSaveDataTests
                 Assert.Empty(errors);
                 Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
                 Assert.Contains(game.Log.Lines, l => l.Text.Contains(c.Says, StringComparison.Ordinal) && l.Text.Contains($"its stakes of {c.Returned} coins were returned", StringComparison.Ordinal));
+                // the notice waits for the daily gift board, which every start here shows, and comes once it has gone
+                Assert.False(game.Dialog.IsShowing);
+                CanvasControl.Instance!.gameDailyGift!.Node.SetActive(false);
+                game.Host.Step();
                 Assert.True(game.Dialog.IsShowing);
                 Assert.Contains(GameHelper.CoinLongToString(c.Returned), game.Dialog.text!.Text);
                 Assert.Equal(2_500 + FirstDayGift + c.Returned, game.Balance);

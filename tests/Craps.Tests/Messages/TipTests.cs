@@ -21,8 +21,8 @@ public class TipTests
         scene.Helper.ShowTip(new Vector3(100, 50, 0), "Not enough coins for that chip");
         scene.Host.RunSeconds(at);
 
-        var node = tip.tipText!.Node;
-        Assert.Equal("Not enough coins for that chip", tip.tipText.Text);
+        var node = tip.Node;
+        Assert.Equal("Not enough coins for that chip", tip.tipText!.Text);
         Assert.Equal(100f, node.LocalPosition.X, 3);
         Assert.Equal((float)y, node.LocalPosition.Y, 1);
         Assert.Equal((float)scale, node.LocalScale.X, 2);
@@ -34,7 +34,8 @@ public class TipTests
     {
         var scene = CoinScene.Start();
         var tip = scene.Helper.tip!;
-        var node = tip.tipText!.Node;
+        var node = tip.Node;
+        Assert.True(tip.tipText!.Node.Size.X <= node.Size.X - 2 * node.Size.Y / 2, "the text keeps clear of the pill's rounded ends");
 
         scene.Helper.ShowTip(new Vector3(620, -350, 0), "The table is full. Table limit: 50,000");
         scene.Host.RunSeconds(1);

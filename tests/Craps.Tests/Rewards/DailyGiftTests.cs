@@ -72,11 +72,13 @@ public class DailyGiftTests
             AssertClaimed(g, lastDay, 7, last);
             Assert.Equal(100_000, g.Coins);
             g.Host.RunSeconds(1);
-            // within a day the board shows the days claimed and closes at once; with the clock set back it stays as it is
+            // within a day the board shows the days claimed and closes at once; with the clock set back it stays open,
+            // shows the days claimed and says when the next gift is due: a day after the claim
             bool sameDay = secondsSince > 0;
             Assert.Equal(!sameDay, g.Daily.Node.ActiveSelf);
-            for (int d = 1; d <= 30; d++) Assert.Equal(sameDay && d <= lastDay, g.Cell(d).isMarked);
+            for (int d = 1; d <= 30; d++) Assert.Equal(d <= lastDay, g.Cell(d).isMarked);
             if (sameDay) Assert.True(g.Log.Contains("Have Logined Today ！！！ " + lastDay));
+            else Assert.Equal("Your clock is behind your last gift: the next gift is due on 16 Jan 2024, 13:00.", g.Daily.giftText!.Text);
             return;
         }
 

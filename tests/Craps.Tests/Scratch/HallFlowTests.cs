@@ -128,7 +128,12 @@ public class HallFlowTests
         game.Store.Saved += store => saved.Add((store.GetString("Coins"), store.GetString("ScratcherManager")));
 
         game.Click(ScratchGame.PurchaseButton);
+        Assert.True(game.Hall.buyQuestionPanel!.ActiveSelf);
+        Assert.Equal("Buy a ticket for 350,000? It pays 313,500 on average.", game.Hall.buyQuestionText!.Text);
+        Assert.Empty(saved);
+        game.Click(ScratchGame.BuyQuestion + "BuyButton");
 
+        Assert.False(game.Hall.buyQuestionPanel.ActiveSelf);
         Assert.Equal(650_000, game.Wallet.Coins);
         Assert.Equal(1, game.Stock.PokerNumber);
         Assert.Equal([("650000", ScratchGame.StockDocument(1))], saved);
@@ -154,15 +159,50 @@ public class HallFlowTests
         game.Click(ScratchGame.PurchaseButton);
 
         Assert.True(game.Hall.noMoneyPanel!.ActiveSelf);
+        Assert.False(game.Hall.buyQuestionPanel!.ActiveSelf);
         Assert.Equal("Your coins: 349,999", game.Hall.noMoneyText!.Text);
+        Assert.Equal("A ticket costs 350,000: you need 1 more. Win it at the tables or collect your gifts.", game.Hall.noMoneyNeedText!.Text);
         Assert.Equal(349_999, game.Wallet.Coins);
         Assert.Equal(0, game.Stock.PokerNumber);
         Assert.Equal(saves, game.Store.SaveCount);
         Assert.False(game.Helper.purchaseMessage!.purchasingTransform!.ActiveSelf);
 
-        game.Click("ScratcherHall/NoMoneyPanel/Box/StoreButton");
+        game.Click("ScratcherHall/NoMoneyPanel/Box/TablesButton");
         Assert.False(game.Hall.noMoneyPanel.ActiveSelf);
-        Assert.True(game.Canvas.gameStore!.Node.ActiveSelf);
+        Assert.False(game.Shown(ScratcherLayout.HallName));
+        Assert.True(game.Shown(LobbyLayout.LobbyName));
+        Assert.False(game.Canvas.gameStore!.Node.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The question's cancel buys nothing and stores nothing, even with the box ticked; a ticked box stored with a
+    /// purchase makes the next buy go straight through, after a restart too.
+    /// </summary>
+    [Fact]
+    public void The_buy_question_once_answered_with_dont_ask_again_is_not_asked_again_after_a_restart()
+    {
+        var game = ScratchGame.Start(coins: 2_000_000);
+        game.EnterHall();
+        game.Click(ScratchGame.PurchaseButton);
+        game.Click(ScratchGame.BuyQuestion + "DontAsk");
+        Assert.True(game.Hall.dontAskTick!.ActiveSelf);
+        game.Click(ScratchGame.BuyQuestion + "CancelButton");
+        Assert.Equal(2_000_000, game.Wallet.Coins);
+        Assert.False(game.Store.HasKey("SkipTicketQuestion"));
+
+        game.Click(ScratchGame.PurchaseButton);
+        Assert.False(game.Hall.dontAskTick.ActiveSelf);
+        game.Click(ScratchGame.BuyQuestion + "DontAsk");
+        game.Click(ScratchGame.BuyQuestion + "BuyButton");
+        Assert.Equal(1_650_000, game.Wallet.Coins);
+        Assert.Equal(1, game.Store.GetInt("SkipTicketQuestion"));
+
+        var again = ScratchGame.Start(store: game.Store);
+        again.EnterHall();
+        long before = again.Wallet.Coins;
+        again.Hall.OnPurcheseButtonClicked();
+        Assert.False(again.Hall.buyQuestionPanel!.ActiveSelf);
+        Assert.Equal(before - 350_000, again.Wallet.Coins);
     }
 
     [Fact]

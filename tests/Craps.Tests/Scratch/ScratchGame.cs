@@ -14,6 +14,7 @@ internal sealed class ScratchGame : HostedGame
     public const string LobbyButton = "Lobby/ScratcherButton";
     public const string ScratchButton = "ScratcherHall/Tickets/Own/ScratchButton";
     public const string PurchaseButton = "ScratcherHall/Tickets/Purchase/PurchaseButton";
+    public const string BuyQuestion = "ScratcherHall/BuyQuestion/Box/";
     public const string CollectButton = "ScratcherHall/ResultPanel/Panel/CollectButton";
     public const string ScratchAnotherButton = "ScratcherHall/ResultPanel/Panel/ScratchAnotherButton";
     public const string HallBackButton = "ScratcherHall/TopBar/BackButton";

@@ -205,6 +205,7 @@ public class SessionTests
             else if (game.Shown(ScratcherLayout.HallName))
             {
                 if (game.Hall.noMoneyPanel!.ActiveSelf) ClickAndWatch("ScratcherHall/NoMoneyPanel/Box/OkButton");
+                else if (game.Hall.buyQuestionPanel!.ActiveSelf) ClickAndWatch(ScratchGame.BuyQuestion + "BuyButton");
                 else if (game.Hall.resultPanelTransform!.ActiveSelf)
                 {
                     int choice = rng.Next(4);

@@ -6,7 +6,7 @@ namespace Craps.Tests.ShellFlows;
 [Collection(GameCollection.Name)]
 public class StoreTests
 {
-    const string Buy = "Store/Panel/Content/Products/Product2/Buy";
+    const string Products = "Store/Panel/Content/Products/";
 
     static PurchaseMessage Messages => GameHelper.Instance!.purchaseMessage!;
 
@@ -36,14 +36,31 @@ public class StoreTests
         Assert.Equal(Vector3.One, panel.LocalScale);
     }
 
+    /// <summary>With no payment service the store says so under its title, and no pack has a price to press.</summary>
     [Fact]
-    public void A_buy_button_shows_the_wait_panel_then_says_purchases_are_unavailable_and_no_coins_change()
+    public void Without_a_payment_service_every_pack_shows_as_unavailable_with_nothing_to_press()
+    {
+        var game = ShellGame.Create();
+        OpenStore(game);
+        Assert.Equal("Purchases are not available here: win coins at the tables and collect gifts.",
+            game.Host.Find("Store/Panel/Content/Unavailable").GetComponent<Craps.Platform.TextLabel>()!.Text);
+        for (int i = 1; i <= 4; i++)
+        {
+            var pack = game.Host.Find(Products + "Product" + i);
+            Assert.Null(pack.Find("Buy"));
+            Assert.Empty(pack.GetComponentsInChildren<Craps.Platform.Button>());
+            Assert.Equal("Not available", pack.Find("Unavailable/Label")!.GetComponent<Craps.Platform.TextLabel>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void A_buy_asked_for_shows_the_wait_panel_then_says_purchases_are_unavailable_and_no_coins_change()
     {
         var game = ShellGame.Create();
         OpenStore(game);
         long coins = GameHelper.player!.Coins;
 
-        game.Click(Buy);
+        game.Shop.BuyProduct("coins_1200k");
         Assert.True(Messages.purchasingTransform!.ActiveSelf);
         Assert.False(Messages.purchasedFailTransform!.ActiveSelf);
 
@@ -59,7 +76,7 @@ public class StoreTests
     {
         var game = ShellGame.Create();
         OpenStore(game);
-        game.Click(Buy);
+        game.Shop.BuyProduct("coins_1200k");
 
         game.Click("Store/Panel/Content/Close");
         Assert.False(game.Shop.Node.ActiveSelf);

@@ -151,4 +151,40 @@ public class StatsFlowTests
         PressS();
         Assert.False(screen.ActiveSelf);
     }
+
+    /// <summary>Fourteen bets played in the save, more than the nine rows: the list scrolls with the wheel and the arrow keys, and stops at both ends.</summary>
+    [Fact]
+    public void A_bet_list_longer_than_its_rows_scrolls_with_the_wheel_and_the_arrow_keys()
+    {
+        var store = new MemoryPreferenceStore();
+        var areas = Enumerable.Range(0, 14).Select(i => EArea.PlaceWin4 + i).ToArray();
+        for (int i = 0; i < areas.Length; i++) store.SetString("StatsWon" + areas[i], ((20 - i) * 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var t = TableGame.Start(coins: 10_000, store: store);
+        t.Host.Click(t.Table.statsButton!.Node);
+        string Name(int row) => Text(t, $"Bets/Row{row}/Name");
+        Assert.Equal(Craps.Table.BetTexts.NameOf(areas[0]), Name(1));
+        Assert.Equal("Bets 1–9 of 14: scroll with the wheel or the arrow keys", Text(t, "Bets/Note"));
+
+        t.Host.Game.Input.Scroll(-1);
+        t.Host.Step();
+        Assert.Equal(Craps.Table.BetTexts.NameOf(areas[1]), Name(1));
+        t.Host.Game.Input.PressKey(EKey.Down);
+        t.Host.Step();
+        Assert.Equal(Craps.Table.BetTexts.NameOf(areas[2]), Name(1));
+        for (int i = 0; i < 10; i++)
+        {
+            t.Host.Game.Input.PressKey(EKey.Down);
+            t.Host.Step();
+        }
+
+        Assert.Equal(Craps.Table.BetTexts.NameOf(areas[5]), Name(1));
+        Assert.Equal(Craps.Table.BetTexts.NameOf(areas[13]), Name(9));
+        Assert.Equal("Bets 6–14 of 14: scroll with the wheel or the arrow keys", Text(t, "Bets/Note"));
+
+        t.Host.Game.Input.PressKey(EKey.Up);
+        t.Host.Step();
+        t.Host.Game.Input.Scroll(3);
+        t.Host.Step();
+        Assert.Equal(Craps.Table.BetTexts.NameOf(areas[3]), Name(1));
+    }
 }

@@ -148,10 +148,10 @@ public class ChipPlacementTests
     [Theory]
     [InlineData(false, EArea.Field, "Field opens once a line bet is down")]
     [InlineData(false, EArea.Come, "Come opens once a point is on")]
-    [InlineData(false, EArea.ComeOdds6, "Come box 6 takes odds once a come bet moves there")]
+    [InlineData(false, EArea.ComeOdds6, "Come point odds 6: open once a come bet moves there")]
     [InlineData(true, EArea.PassLine, "Pass line opens on the next come-out roll")]
     [InlineData(true, EArea.DontPassOdds, "Don't pass odds opens behind a don't pass bet")]
-    [InlineData(true, EArea.DontComeOdds8, "Don't come box 8 takes odds once a don't come bet moves there")]
+    [InlineData(true, EArea.DontComeOdds8, "Don't come point odds 8: open once a don't come bet moves there")]
     public void A_closed_area_refuses_the_chip_and_says_when_it_opens(bool pointOn, EArea area, string tip)
     {
         var t = TableGame.Start(coins: 100_000);

@@ -87,6 +87,30 @@ public class StoredFeltTests
 
     static string GameHelperDialog() => Craps.Shell.GameHelper.Instance!.dialogMessage!.text!.Text;
 
+    /// <summary>A start whose daily gift board comes up: the notice of the bets put back waits until the board has gone.</summary>
+    [Fact]
+    public void The_notice_of_the_bets_put_back_waits_until_the_daily_gift_board_has_gone()
+    {
+        var t = TableGame.Start(coins: 100_000, level: 1);
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.Roll(3, 3);
+        var store = Store(t).Copy();
+        store.DeleteKey(StoredKeys.LastTime); // no gift claimed yet: the board comes up with the day's gift
+
+        var next = TableGame.Restart(store);
+        var gift = CanvasControl.Instance!.gameDailyGift!;
+        var dialog = GameHelper.Instance!.dialogMessage!;
+        next.Host.RunSeconds(2);
+        Assert.True(gift.Node.ActiveInHierarchy);
+        Assert.False(dialog.IsShowing);
+
+        next.Host.Click("DailyGift/Panel/Close");
+        next.Host.RunUntil(() => !gift.Node.ActiveInHierarchy, 600, "the board has gone");
+        next.Host.Step(2);
+        Assert.True(dialog.IsShowing);
+        Assert.Contains("back on the table as you left them: 1,000", GameHelperDialog());
+    }
+
     [Fact]
     public void A_roll_in_play_when_the_game_was_killed_is_settled_as_it_fell_at_the_next_start()
     {

@@ -307,7 +307,7 @@ public class TableRoundTests
     [InlineData(TableGame.Chip100, EArea.Field, 3, 4, "This roll: −900  ·  Place your bets!")]          // 200 back for 1,100 staked
     [InlineData(TableGame.Chip100, EArea.Field, 5, 6, "Winner! +1,100  ·  Place your bets!")]                // 2,200 back for 1,100
     [InlineData(TableGame.Chip100, EArea.Field, 2, 2, "Winner! +1,000  ·  Bets on the table: 100")]          // the field paid, the pass line rides
-    [InlineData(TableGame.Chip1K, EArea.DontPassH, 3, 4, "Push  ·  Place your bets!")]                       // 1,000 won, 1,000 lost
+    [InlineData(TableGame.Chip1K, EArea.DontPassH, 3, 4, "Even: +1,000 / −1,000  ·  Place your bets!")]      // 1,000 won, 1,000 lost
     [InlineData(TableGame.Chip100, EArea.DontPassH, 6, 6, "This roll: −100  ·  Place your bets!")]      // the don't pass stake back, the pass line lost
     public void The_state_line_tells_what_the_roll_did_to_the_money(int passLineChip, EArea second, int die1, int die2, string line)
     {
@@ -318,6 +318,23 @@ public class TableRoundTests
         t.Roll(die1, die2);
 
         Assert.Equal(line, t.Table.gameStateText!.Text);
+    }
+
+    /// <summary>"Push" is a roll that only gave stakes back: a twelve on the don't pass alone, then with a field bet that wins as much as a pass line loses.</summary>
+    [Fact]
+    public void Push_is_left_for_a_roll_that_only_gave_stakes_back()
+    {
+        var t = TableGame.Start(coins: 10_000);
+        t.Drop(TableGame.Chip1K, EArea.DontPassH);
+        t.Roll(6, 6);
+        Assert.Equal("Push  ·  Place your bets!", t.Table.gameStateText!.Text);
+
+        t.Drop(TableGame.Chip1K, EArea.DontPassH);
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        for (int chip = 0; chip < 5; chip++) t.Drop(TableGame.Chip100, EArea.Field);
+        t.Roll(1, 2);
+        // the field pays 500 on three, the pass line loses 1,000 and the don't pass wins 1,000: +1,500 against −1,000
+        Assert.Equal("Winner! +500  ·  Place your bets!", t.Table.gameStateText!.Text);
     }
 
     [Fact]

@@ -92,4 +92,31 @@ public class TakeBackTests
         Assert.Equal(coins, t.Coins);
         Assert.Equal(1000, t.Chips.GetEAreaChipsValue(EArea.Field));
     }
+
+    /// <summary>A right-click during a roll, with the bet card up beside the pointer: the tip rises clear of the card, all the way up.</summary>
+    [Theory]
+    [InlineData(EArea.PassLine)]
+    [InlineData(EArea.PlaceWin8)]
+    [InlineData(EArea.Field)]
+    public void The_tip_of_a_right_click_during_a_roll_keeps_off_the_bet_card(EArea area)
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.PressRoll(2, 2);
+        t.Host.Step(5);
+        var at = t.Area(area).WorldCenter;
+        t.Host.Game.Input.PointerMove(new System.Numerics.Vector2(at.X, at.Y));
+        t.Host.Step();
+        t.Host.SecondaryClick(t.Area(area));
+        var card = t.Host.Find<Craps.Table.BetCard>("GameCrap").card!;
+        Assert.True(card.ActiveInHierarchy);
+        var tip = Craps.Shell.GameHelper.Instance!.tip!.Node;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            t.Host.Step();
+            bool apartX = Math.Abs(tip.Position.X - card.Position.X) >= (tip.Size.X + card.Size.X) / 2;
+            bool apartY = Math.Abs(tip.Position.Y - card.Position.Y) >= (tip.Size.Y * tip.LocalScale.Y + card.Size.Y) / 2;
+            Assert.True(apartX || apartY, $"frame {frame}: the tip at {tip.Position} covers the card at {card.Position}");
+        }
+    }
 }

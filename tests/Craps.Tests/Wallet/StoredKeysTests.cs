@@ -39,6 +39,13 @@ public class StoredKeysTests
                 ("TableFelt", EStoredValueForm.FeltText, 0),
                 ("TableRoll", EStoredValueForm.Integer, 0),
                 ("ThrowSpeed", EStoredValueForm.Integer, 0),
+                ("SkipTicketQuestion", EStoredValueForm.Integer, 0),
+                ("RollHistory1", EStoredValueForm.RollsText, 0),
+                ("RollHistory2", EStoredValueForm.RollsText, 0),
+                ("RollHistory3", EStoredValueForm.RollsText, 0),
+                ("RollHistory4", EStoredValueForm.RollsText, 0),
+                ("RollHistory5", EStoredValueForm.RollsText, 0),
+                ("RollHistory6", EStoredValueForm.RollsText, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }

@@ -4,7 +4,7 @@ namespace Craps.Desktop.Render.Painters;
 
 /// <summary>
 /// Panels with rounded corners and borders: "panel/dialog" (night blue framed in gold, the default),
-/// "panel/dark" (smoked glass), "panel/light" (cream paper), "panel/wood", "panel/felt",
+/// "panel/dark" (smoked glass), "panel/solid" (the same dark, opaque, with a gold line), "panel/light" (cream paper), "panel/wood", "panel/felt",
 /// "panel/gold" and "panel/tip" (a small dark bubble).
 /// </summary>
 public static class PanelPainter
@@ -19,6 +19,10 @@ public static class PanelPainter
             case "dark":
                 c.FillRoundedRect(0, 0, w, h, radius, Palette.Hex(0x0B1118, 0.82f));
                 c.StrokeRoundedRect(0, 0, w, h, radius, MathF.Max(1, 1.5f * u), new Rgba(1, 1, 1, 0.16f));
+                break;
+            case "solid":
+                c.FillRoundedRect(0, 0, w, h, radius, Palette.Hex(0x0B1118));
+                c.StrokeRoundedRect(0, 0, w, h, radius, MathF.Max(1, 1.5f * u), Palette.Gold.WithAlpha(0.55f));
                 break;
             case "tip":
                 radius = MathF.Min(10 * u, c.Min * 0.5f);

@@ -157,7 +157,8 @@ public static class TutorialPainter
         d.Text(Caption(EArea.PassLine), 240, 241, 30, Print);
         d.Chip(EChip._1K, 84, 241, 38);
         d.Box(410, 212, 100, 58, Print, 0);
-        d.Text(Caption(EArea.PassOdds), 438, 241, 18, Print);
+        // the caption keeps to the box's left part, clear of the odds chip at its right end, in every language
+        d.Text(Caption(EArea.PassOdds), 439, 241, 18, Print, maxWidth: 50);
         d.Chip(EChip._5K, 488, 241, 38);
         d.Die(4, 240, 306, 40, -10);
         d.Die(4, 286, 310, 40, 8);
