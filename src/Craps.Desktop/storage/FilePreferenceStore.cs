@@ -21,12 +21,16 @@ namespace Craps.Desktop.Storage;
 /// longer text comes), and the file is written from those buffers: a text written from characters
 /// (<see cref="SetText"/>) makes no string, and one is made (and kept) only when the key is read as a string.</para>
 /// <para>Reading: only a regular file of at most <see cref="MaxFileBytes"/> is read (a UTF-8 byte-order mark before it
-/// is fine). A file that cannot be used (not JSON, not of the save file's shape, a value the <see cref="StoredValueCheck"/>
-/// refuses, too large, a folder or a pipe in its place) is renamed aside as <c>prefs.json.corrupt-STAMP</c> (kept for
-/// the player or a developer to look at, never deleted), logged as an error with what was wrong, the player is told
-/// (<see cref="EStorageNotice.ProgressReset"/>), and the game starts from a fresh state. A key named twice (in one of
-/// the file's two tables, or once in each) is logged; the last value read is used, except for a key that holds coins,
-/// where two values are a bad value like any other (a balance is never guessed).</para>
+/// is fine). A file that cannot be used (not JSON, not of the save file's shape, a bad value of a key the game cannot
+/// start without, the balance, too large, a folder or a pipe in its place) is renamed aside as
+/// <c>prefs.json.corrupt-STAMP</c> (kept for the player or a developer to look at, never deleted), logged as an error
+/// with what was wrong, the player is told (<see cref="EStorageNotice.ProgressReset"/>), and the game starts from a
+/// fresh state. A file of the save's shape whose only bad values (those the <see cref="StoredValueCheck"/> refuses) are
+/// of other keys keeps every good value: each bad key is dropped (its default applies), a copy of the whole file is
+/// kept aside the same way, one error line says what was dropped, the player is told
+/// (<see cref="EStorageNotice.SomeValuesReset"/>), and the state without them is written at once. A key named twice (in
+/// one of the file's two tables, or once in each) is logged; the last value read is used, except for a key that holds
+/// coins, where two values are a bad value like any other (a balance is never guessed).</para>
 /// <para>What the store writes it must read: a state whose file would pass <see cref="MaxFileBytes"/> first loses the
 /// keys the game does not use (kept from the file read, largest first, each one logged), and one that would pass it
 /// even without them is not written at all but counts as a failed save, which leaves the last file that can be
@@ -71,6 +75,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     readonly StoredValueCheck? check;
     readonly Func<string, bool>? isGameKey;
     readonly Func<string, bool>? holdsCoins;
+    readonly Func<string, bool>? needed;
     bool unsaved;
     string? saveError;
     int failedTries;
@@ -83,8 +88,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <param name="check">Tells what is wrong with a stored value, if anything; null takes every value.</param>
     /// <param name="isGameKey">Whether a key is one the game uses; the others are the first to go when the file would grow too large. Null: every key is.</param>
     /// <param name="holdsCoins">Whether a key holds coins, which may not be named twice in the file. Null: none does.</param>
+    /// <param name="needed">Whether the game cannot start from the file without a good value of a key (the balance): a bad one sets the whole file aside. The bad values of other keys are dropped alone. Null: every key is needed.</param>
     public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null, StoredValueCheck? check = null,
-        Func<string, bool>? isGameKey = null, Func<string, bool>? holdsCoins = null)
+        Func<string, bool>? isGameKey = null, Func<string, bool>? holdsCoins = null, Func<string, bool>? needed = null)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
@@ -93,13 +99,16 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         this.check = check;
         this.isGameKey = isGameKey;
         this.holdsCoins = holdsCoins;
+        this.needed = needed;
         save = Save;
         RemoveStaleTemporaryFiles();
-        Load();
+        bool dropped = Load();
         var (writePath, tempPath) = WritePaths();
         // room for the state as it was read and as much again, so play rarely grows a buffer
         writer = new SaveWriter(writePath, tempPath, Path.GetDirectoryName(writePath)!, SnapshotRoom());
         json = new Utf8JsonWriter(writer.Filling, new JsonWriterOptions { Indented = true });
+        // the file on disk still holds the values dropped; the state without them replaces it
+        if (dropped) Save();
     }
 
     /// <summary>The temporary file of a write to <paramref name="path"/>: one game owns the folder (it holds its lock), so its process number makes the name its own.</summary>
@@ -153,7 +162,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Writes of the file that succeeded since the store was opened, as far as the game thread has heard; fewer than <see cref="SaveCount"/> when snapshots were replaced by newer ones.</summary>
     public int WriteCount { get; private set; }
 
-    /// <summary>Where the last unusable file was moved, or null when the file read back fine.</summary>
+    /// <summary>Where the last unusable file was moved (or a copy of it kept, when only some of its values were dropped); null when the file read back fine.</summary>
     public string? QuarantinedPath { get; private set; }
 
     /// <summary>What the store tells the game about the saved progress.</summary>
@@ -318,14 +327,15 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Writes what is waiting and ends the writer's thread; call <see cref="SaveBeforeQuit"/> first to hear how it went.</summary>
     public void Dispose() => writer.Dispose();
 
-    void Load()
+    /// <summary>Reads the file; true when bad values of keys that are not needed were dropped (the file still holds them).</summary>
+    bool Load()
     {
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return false;
         try
         {
             var file = SmallFile.Read(FilePath, MaxFileBytes);
             var doc = Parse(file);
-            CheckTwiceNamed(file, doc);
+            var bad = CheckTwiceNamed(file, doc);
             foreach (var (k, v) in doc.Ints!) ints[k] = v;
             foreach (var (k, v) in doc.Strings!)
             {
@@ -335,11 +345,19 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 slot.Set(v, v);
                 strings[k] = slot;
             }
-            if (FirstBadValue() is { } problem) throw new InvalidDataException(problem);
+            BadValues(bad);
+            foreach (var (key, _) in bad)
+            {
+                ints.Remove(key);
+                strings.Remove(key);
+            }
             intKeys.AddRange(ints.Keys);
             intKeys.Sort(StringComparer.Ordinal);
             stringKeys.AddRange(strings.Keys);
             stringKeys.Sort(StringComparer.Ordinal);
+            if (bad.Count == 0) return false;
+            KeepCopy(string.Join("; ", bad.Select(b => b.Problem)));
+            return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
@@ -348,6 +366,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             intKeys.Clear();
             stringKeys.Clear();
             Quarantine(e);
+            return false;
         }
     }
 
@@ -360,21 +379,54 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         return doc;
     }
 
-    string? FirstBadValue()
+    /// <summary>Adds each value the check refuses to <paramref name="bad"/> (a key once).</summary>
+    /// <exception cref="InvalidDataException">A key the game needs holds a bad value.</exception>
+    void BadValues(List<(string Key, string Problem)> bad)
     {
-        if (check is null) return null;
+        if (check is null) return;
         foreach (var (k, v) in ints)
-            if (check(k, v, null) is { } problem) return problem;
+            if (check(k, v, null) is { } problem) Bad(bad, k, problem);
         foreach (var (k, v) in strings)
-            if (check(k, null, v.Text) is { } problem) return problem;
-        return null;
+            if (check(k, null, v.Text) is { } problem) Bad(bad, k, problem);
     }
 
-    void Quarantine(Exception reason)
+    /// <summary>A bad value of <paramref name="key"/>: the whole file's end when the game needs the key, otherwise noted to be dropped.</summary>
+    /// <exception cref="InvalidDataException">The game needs <paramref name="key"/>.</exception>
+    void Bad(List<(string Key, string Problem)> bad, string key, string problem)
+    {
+        if (needed?.Invoke(key) ?? true) throw new InvalidDataException(problem);
+        if (!bad.Exists(b => b.Key == key)) bad.Add((key, problem));
+    }
+
+    /// <summary>Where a file set aside goes: <c>prefs.json.corrupt-STAMP</c>, numbered when one of that name is there already.</summary>
+    string AsideTarget()
     {
         var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = FilePath + CorruptMarker + stamp;
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = FilePath + CorruptMarker + stamp + "-" + n;
+        return target;
+    }
+
+    /// <summary>The file was read without the bad values in <paramref name="dropped"/>: a copy of it is kept aside, the log and the player are told.</summary>
+    void KeepCopy(string dropped)
+    {
+        var target = AsideTarget();
+        try
+        {
+            File.Copy(FilePath, target);
+            QuarantinedPath = target;
+            log.Error($"Save file {FilePath} holds values the game cannot use ({dropped}); dropped them (their defaults apply), kept the rest, and kept the file as {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Save file {FilePath} holds values the game cannot use ({dropped}); dropped them (their defaults apply) and kept the rest; the file could not be copied aside ({e.Message})");
+        }
+        Notices.Raise(EStorageNotice.SomeValuesReset);
+    }
+
+    void Quarantine(Exception reason)
+    {
+        var target = AsideTarget();
         try
         {
             if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget is null) Directory.Move(FilePath, target);
@@ -393,10 +445,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         // Editors on some systems begin a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
         json.StartsWith("\uFEFF"u8) ? json[3..] : json;
 
-    /// <summary>Logs each key the file names twice (the reader keeps the last value); one that holds coins makes the file unusable.</summary>
-    /// <exception cref="InvalidDataException">A key that holds coins is named twice.</exception>
-    void CheckTwiceNamed(byte[] file, PrefsDocument doc)
+    /// <summary>Logs each key the file names twice (the reader keeps the last value); one that holds coins has a bad value, which makes the file unusable when the game needs the key.</summary>
+    /// <returns>The keys that hold coins and are named twice, with what is wrong: bad values, to be dropped.</returns>
+    /// <exception cref="InvalidDataException">A key the game needs and that holds coins is named twice, or one of the file's tables is.</exception>
+    List<(string Key, string Problem)> CheckTwiceNamed(byte[] file, PrefsDocument doc)
     {
+        var bad = new List<(string Key, string Problem)>();
         var twice = new List<(string Key, string Where, string Used)>();
         var reader = new Utf8JsonReader(WithoutByteOrderMark(file));
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -421,9 +475,10 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (doc.Strings!.ContainsKey(key)) twice.Add((key, "in both \"ints\" and \"strings\"", "the string"));
         foreach (var (key, where, used) in twice)
         {
-            if (holdsCoins?.Invoke(key) == true) throw new InvalidDataException($"\"{key}\" is named {where}, and coins have one value");
-            log.Info($"Save file {FilePath} names \"{key}\" {where}; {used} is used");
+            if (holdsCoins?.Invoke(key) == true) Bad(bad, key, $"\"{key}\" is named {where}, and coins have one value");
+            else log.Info($"Save file {FilePath} names \"{key}\" {where}; {used} is used");
         }
+        return bad;
     }
 
     /// <summary>Takes a snapshot of the whole state and hands it to the writer; returns at once.</summary>

@@ -42,7 +42,7 @@ public sealed class HostStorage : IDisposable
             throw new DataFolderException($"The log in \"{owned.Folder}\" cannot be written: {e.Message}");
         }
         var preferences = new FilePreferenceStore(owned.Folder, log, check: HostSurface.StoredValueProblem, isGameKey: HostSurface.IsGameKey,
-            holdsCoins: HostSurface.HoldsCoins);
+            holdsCoins: HostSurface.HoldsCoins, needed: HostSurface.IsNeededKey);
         log.Info($"{HostInfo.GameName}: process {Environment.ProcessId}, save data in {preferences.FilePath}, log in {log.FilePath}");
         if (owned.Weakness is { } weakness) log.Info($"The data folder is locked by its lock file alone: {weakness}");
         return new HostStorage(owned, log, preferences);

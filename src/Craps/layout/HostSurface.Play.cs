@@ -34,6 +34,9 @@ public static partial class HostSurface
     /// <summary>Whether a key found in the save file holds coins (<see cref="StoredKeys.HoldsCoins"/>).</summary>
     public static bool HoldsCoins(string key) => StoredKeys.HoldsCoins(key);
 
+    /// <summary>Whether the game cannot start from a save file without a good value of a key: only the balance; a bad value of any other key is dropped alone.</summary>
+    public static bool IsNeededKey(string key) => key == StoredKeys.Coins;
+
     // ------------------------------------------------------------------ the test panel
 
     /// <summary>The panel the debug key last opened or closed; kept so that asking whether it is open searches nothing.</summary>

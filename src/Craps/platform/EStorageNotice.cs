@@ -8,4 +8,7 @@ public enum EStorageNotice
 
     /// <summary>A change could not be written to the disk; the store keeps it and tries again.</summary>
     SaveFailed = 1,
+
+    /// <summary>Some saved values could not be used at start and were reset to their defaults; the balance and every other value were kept, and the file was kept aside.</summary>
+    SomeValuesReset = 2,
 }

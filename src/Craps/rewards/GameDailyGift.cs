@@ -25,7 +25,9 @@ namespace Craps.Rewards;
 /// in. A board that does not hold exactly 30 cells stays empty and shows nothing claimed; the claim and its coins are
 /// kept all the same, and the coins fly at once. A clock set back before the last claim grants nothing
 /// and changes nothing; the board stays open until it is closed, shows the days of the streak claimed and says when
-/// the next gift is due (a day after the last claim). Streak days run on past 30 (31, 32, ...); day 31 is
+/// the next gift is due (a day after the last claim). A last claim more than a day ahead of the clock was made with the
+/// clock set ahead: it is stamped to the start's time first (<see cref="ClaimClock"/>), so the next day's gift comes a
+/// day from then. Streak days run on past 30 (31, 32, ...); day 31 is
 /// paid and shown like day 1.</para>
 /// </remarks>
 public sealed class GameDailyGift : Component
@@ -208,7 +210,8 @@ public sealed class GameDailyGift : Component
     void GainDailyGifts()
     {
         var now = Services.Clock.LocalNow;
-        var last = LastTime;
+        // a claim made with the clock set far ahead would block the gift until the clock got there
+        var last = ClaimClock.Read(Services.Preferences, StoredKeys.LastTime, now, Log, "daily gift", Node);
         Log.Info("Last = " + Text(last) + "  ;  Now = " + Text(now), Node);
         var streak = DailyStreak.Next(last, LoginCount, now);
         if (giftText != null) giftText.Text = Localisation.GetString("daily_gift_text", Node);

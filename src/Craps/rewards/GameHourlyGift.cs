@@ -15,8 +15,12 @@ namespace Craps.Rewards;
 /// into the state that matches the clock. One countdown runs at a time.</para>
 /// <para>A claim stores its count, its time and the 1000 coins in one save; the flying coins only show them arriving.
 /// Right after a claim the label reads 59:59 (the hour's full 60:00 would show as 00:00, the hours not being shown).
-/// A claim stamped in the future (the clock set back) keeps the gift resting until the clock passes it by an hour, and
-/// the label never shows a negative time.</para>
+/// A claim stamped up to a day in the future (the clock set back) keeps the gift resting until the clock passes it by an
+/// hour, and the label never shows a negative time; one stamped further ahead was made with the clock set ahead and is
+/// stamped to the moment it is found (<see cref="ClaimClock"/>), so the gift rests its hour from then.</para>
+/// <para>The button follows the gift's one rule (<see cref="IsReadyAt(DateTime)"/>) once a second whether it rests or is
+/// ready, so a clock moved back takes a lit button back to resting; a press on a lit button that the rule does not pay
+/// (the clock moved within the last second) brings the button to the rule at once.</para>
 /// </remarks>
 public sealed class GameHourlyGift : Component
 {
@@ -94,8 +98,18 @@ public sealed class GameHourlyGift : Component
     /// <summary>The gift can be claimed: the clock is past <see cref="NextGetHourlyGiftTime"/>.</summary>
     public bool IsReady => IsReadyAt(Services.Clock.LocalNow);
 
-    /// <summary>Whether the gift is ready at <paramref name="now"/>: strictly later than an hour after the last claim.</summary>
-    bool IsReadyAt(DateTime now) => now > NextGetHourlyGiftTime;
+    /// <summary>The gift's one rule, which the button follows and a claim checks: whether a claim at <paramref name="now"/> pays, strictly later than an hour after the last claim.</summary>
+    bool IsReadyAt(DateTime now) => IsReadyAt(now, out _);
+
+    /// <summary><see cref="IsReadyAt(DateTime)"/>, with the last claim it measured from: one stamped more than a day after <paramref name="now"/> is stamped to it first.</summary>
+    bool IsReadyAt(DateTime now, out DateTime last)
+    {
+        last = ClaimClock.Read(Services.Preferences, StoredKeys.LastGetHourlyGiftTime, now, Log, "hourly gift", Node);
+        return now > Next(last);
+    }
+
+    /// <summary>Whether the button shows the gift ready.</summary>
+    bool showsReady;
 
     protected internal override void OnFirstActive()
     {
@@ -113,14 +127,8 @@ public sealed class GameHourlyGift : Component
     /// <summary>Brings the button into the state that matches the clock, counting down while it rests.</summary>
     public void InitHourlyGift()
     {
-        if (IsReady)
-        {
-            StopRoutine(HourlyGiftTimeDownRoutine);
-            SetButtonActive();
-            return;
-        }
-
-        SetButtonInActive();
+        if (IsReady) SetButtonActive();
+        else SetButtonInActive();
         StartCountdown();
     }
 
@@ -128,7 +136,12 @@ public sealed class GameHourlyGift : Component
     {
         // the clock is read once: the moment the claim is checked is the moment stored as the claim
         var now = Services.Clock.LocalNow;
-        if (!IsReadyAt(now)) return;
+        if (!IsReadyAt(now))
+        {
+            InitHourlyGift();
+            return;
+        }
+
         bool paid = false;
         Services.Preferences.SaveTogether(() =>
         {
@@ -181,14 +194,15 @@ public sealed class GameHourlyGift : Component
         while (true)
         {
             var now = Services.Clock.LocalNow;
-            var last = LastGetHourlyGiftTime;
-            var next = Next(last);
-            if (now > next)
+            if (IsReadyAt(now, out var last))
             {
-                SetButtonActive();
-                yield break;
+                if (!showsReady) SetButtonActive();
+                yield return OneSecond;
+                continue;
             }
 
+            if (showsReady) SetButtonInActive();
+            var next = Next(last);
             double remaining = Math.Truncate((next - now).TotalSeconds);
             if (last <= now) remaining = Math.Min(remaining, HourlyGiftInterval - 1);
             ShowHourlyGiftTimeText((int)Math.Clamp(remaining, 0, int.MaxValue));
@@ -211,6 +225,7 @@ public sealed class GameHourlyGift : Component
 
     void SetButtonActive()
     {
+        showsReady = true;
         hourlyGiftButtonParticleSystem?.Play();
         hourlyGiftTimeText?.Node.SetActive(false);
         SetButton(true, readySprite);
@@ -221,6 +236,7 @@ public sealed class GameHourlyGift : Component
 
     void SetButtonInActive()
     {
+        showsReady = false;
         hourlyGiftButtonParticleSystem?.Stop();
         SetButton(false, notReadySprite);
         hourlyBonus_1?.Node.SetActive(false);

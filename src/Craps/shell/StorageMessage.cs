@@ -18,6 +18,9 @@ public sealed class StorageMessage : Component
     /// <summary>The text of a save file that could not be used: the game started afresh.</summary>
     public const string ProgressResetKey = "progress_reset";
 
+    /// <summary>The text of a save file read without some values it held that could not be used: the rest of the progress was kept.</summary>
+    public const string SomeValuesResetKey = "some_values_reset";
+
     /// <summary>The text of a save that failed: the game keeps trying.</summary>
     public const string SaveFailedKey = "save_failed";
 
@@ -30,7 +33,12 @@ public sealed class StorageMessage : Component
 
     void Show(EStorageNotice notice)
     {
-        var key = notice == EStorageNotice.ProgressReset ? ProgressResetKey : SaveFailedKey;
+        var key = notice switch
+        {
+            EStorageNotice.ProgressReset => ProgressResetKey,
+            EStorageNotice.SomeValuesReset => SomeValuesResetKey,
+            _ => SaveFailedKey,
+        };
         dialogMessage?.ShowDialogMessage(Localisation.GetString(key, Node), ShowSeconds);
     }
 }

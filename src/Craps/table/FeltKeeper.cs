@@ -93,7 +93,9 @@ public sealed class FeltKeeper : Component
             return false;
         }
 
-        if (!StoredFelt.TryParse(store.GetString(StoredKeys.TableFelt), out var felt, out var problem, store.GetInt(StoredKeys.TableRoll)) || felt == null)
+        // a felt no table allows was never the game's (a store that reads a file drops it before): it pays nothing
+        if (!StoredFelt.TryParse(store.GetString(StoredKeys.TableFelt), out var felt, out var problem, store.GetInt(StoredKeys.TableRoll)) || felt == null
+            || (problem = felt.WhyNoTableAllows()) != null)
         {
             Log.Error($"The felt kept by the last run could not be read ({problem}); it is forgotten", Node);
             store.SaveTogether(() => StoredFelt.Forget(store));
@@ -103,11 +105,13 @@ public sealed class FeltKeeper : Component
         if (felt.WhyNotPutBack() is { } why)
         {
             long stakes = felt.Stakes;
+            bool returned = false;
             store.SaveTogether(() =>
             {
-                wallet.ChangeCoins(stakes);
-                StoredFelt.Forget(store);
+                returned = wallet.TryChangeCoins(stakes);
+                if (returned) StoredFelt.Forget(store);
             });
+            if (!returned) return KeptForLater(felt, stakes);
             Log.Info($"The felt kept by the last run cannot go back on its table ({why}); its stakes of {stakes} coins were returned", Node);
             TellFeltBack(0, 0, stakes, 0);
             return false;
@@ -117,13 +121,20 @@ public sealed class FeltKeeper : Component
         var reckoning = felt.Reckon(settledRoll);
         StoredRollNet = felt.RollInPlay == null ? 0 : reckoning.Credited - (felt.Stakes - reckoning.Round.GetAllChipsValue());
         long paid = reckoning.Credited + reckoning.Refunded;
-        bool seated = false;
+        bool seated = false, fits = true;
         store.SaveTogether(() =>
         {
-            if (paid > 0) wallet.ChangeCoins(paid);
+            fits = paid <= 0 || wallet.TryChangeCoins(paid);
+            if (!fits) return;
             StoredFelt.Forget(store);
             if (reckoning.Round.Chips.Length > 0) seated = Seat(felt.Level, reckoning);
         });
+
+        if (!fits)
+        {
+            StoredRollNet = 0;
+            return KeptForLater(felt, paid);
+        }
 
         // the roll settled here counts as every other roll does (the statistics), once the coins are in the wallet
         if (felt.RollInPlay != null) gameCrap?.TellRollSettled(settledRoll);
@@ -133,6 +144,15 @@ public sealed class FeltKeeper : Component
             + $", {reckoning.Refunded} coins of chips placed since the last roll returned", Node);
         TellFeltBack(standing, felt.RollInPlay?.Sum ?? 0, reckoning.Refunded, reckoning.Credited);
         return seated;
+    }
+
+    /// <summary>The balance cannot hold the <paramref name="coins"/> the felt would pay: the felt stays kept, chips and all, for a start with room for them; the log and the player are told.</summary>
+    bool KeptForLater(StoredFelt felt, long coins)
+    {
+        Log.Error($"The felt kept by the last run would pay {coins} coins, more than the balance can hold; its chips stay kept on table level {felt.Level}", Node);
+        gameCrap?.helper?.dialogMessage?.ShowDialogMessage(
+            string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_kept"), GameHelper.CoinLongToString(coins)), NoticeSeconds);
+        return false;
     }
 
     /// <summary>Seats the player at <paramref name="level"/> with the round of <paramref name="reckoning"/>: the point at once, the chips on their stacks.</summary>

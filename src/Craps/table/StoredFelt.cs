@@ -21,7 +21,8 @@ namespace Craps.Table;
 /// throw writes no text.</para>
 /// <para>What a next start makes of it is <see cref="Reckon"/>'s: a roll in play is settled as it fell, the chips placed
 /// since the last roll come back, and the chips that stood through a roll go back on their table, point and come
-/// points with them. A felt whose level no longer takes it (<see cref="WhyNotPutBack"/>) has all its stakes returned.</para>
+/// points with them. A felt whose level no longer takes it (<see cref="WhyNotPutBack"/>) has all its stakes returned;
+/// one whose level, chips or stakes no table allows (<see cref="WhyNoTableAllows"/>) is a bad value, and pays nothing.</para>
 /// </remarks>
 public sealed class StoredFelt
 {
@@ -101,10 +102,11 @@ public sealed class StoredFelt
 
     /// <summary>
     /// What is wrong with <paramref name="text"/> as a stored felt, in words for the log, when its stakes cannot be read
-    /// (it is not laid out as a felt, or a stake is no whole number from 1 to the largest chip's value); null when they can.
-    /// A felt whose stakes read but which cannot go back on its table is not wrong here: its stakes are returned.
+    /// (it is not laid out as a felt, or a stake is no whole number from 1 to the largest chip's value) or no table
+    /// allows them (<see cref="WhyNoTableAllows"/>); null when they can be read and are a table's. A felt whose stakes
+    /// are fine but which cannot go back on its table for another reason is not wrong here: its stakes are returned.
     /// </summary>
-    public static string? Problem(string text) => TryParse(text, out _, out var problem) ? null : problem;
+    public static string? Problem(string text) => TryParse(text, out var felt, out var problem) ? felt!.WhyNoTableAllows() : problem;
 
     /// <summary>Reads a stored felt, with <paramref name="roll"/> as its roll in play (the stored number, 0 for none); false, with what is wrong, when its stakes cannot be read from <paramref name="text"/>.</summary>
     /// <remarks>Everything else that is wrong (a level, a point, a roll, a denomination or an area that cannot be) is kept
@@ -175,18 +177,39 @@ public sealed class StoredFelt
     public string? WhyNotPutBack()
     {
         if (Unfit != null) return Unfit;
+        if (WhyNoTableAllows() is { } why) return why;
+        foreach (var chip in chips)
+        {
+            if (!LiesWhereItMay(chip)) return $"a chip placed on {EnumText.Name(chip.PlacedArea)} cannot lie on {EnumText.Name(chip.Area)}";
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Why no table allows the felt's stakes, in words for the log; null when its table does: the level is one of the
+    /// tables, every chip of a known kind is of that table's rack at its value, and the stakes keep to the table's
+    /// limits on one area and on the whole felt. The game never stores such a felt, so its stakes are not the
+    /// player's: a bad value, dropped without paying anything (a felt of a chip of no known kind, or on no bet area,
+    /// within the limits, has its stakes returned).
+    /// </summary>
+    public string? WhyNoTableAllows()
+    {
         var info = CrapsTables.GetCrapSceneInfo(Level);
         if (info == null) return $"there is no table level {Level}";
         Span<long> sums = stackalloc long[(int)EArea.Count];
         long total = 0;
         foreach (var chip in chips)
         {
-            if (!info.CandiChipList.Contains(chip.ChipType)) return $"the {EnumText.Name(chip.ChipType)} chip is not in the rack of table level {Level}";
-            if (CrapsTables.GetChipValue(chip.ChipType) != chip.Value) return $"a {EnumText.Name(chip.ChipType)} chip holds {chip.Value}";
-            if (!LiesWhereItMay(chip)) return $"a chip placed on {EnumText.Name(chip.PlacedArea)} cannot lie on {EnumText.Name(chip.Area)}";
-            sums[(int)chip.Area] += chip.Value;
+            if (chip.ChipType != EChip.Count)
+            {
+                if (!info.CandiChipList.Contains(chip.ChipType)) return $"the {EnumText.Name(chip.ChipType)} chip is not in the rack of table level {Level}";
+                if (CrapsTables.GetChipValue(chip.ChipType) != chip.Value) return $"a {EnumText.Name(chip.ChipType)} chip holds {chip.Value}";
+            }
+
+            if (chip.Area < EArea.Count && (sums[(int)chip.Area] += chip.Value) > info.BetMax)
+                return $"{sums[(int)chip.Area]} on {EnumText.Name(chip.Area)}, over table level {Level}'s {info.BetMax}";
             total += chip.Value;
-            if (sums[(int)chip.Area] > info.BetMax) return $"{sums[(int)chip.Area]} on {EnumText.Name(chip.Area)}, over table level {Level}'s {info.BetMax}";
         }
 
         if (total > info.TableMax) return $"{total} on the felt, over table level {Level}'s {info.TableMax}";

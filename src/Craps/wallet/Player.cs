@@ -152,7 +152,16 @@ public sealed class Player
     /// Adds <paramref name="addNumber"/> (negative to take coins) to the stored balance. A change that would leave the
     /// balance below 0 is ignored entirely; so is a gain too large for a 64-bit balance, which would wrap below 0.
     /// </summary>
-    public void ChangeCoins(long addNumber) => Coins = unchecked(addNumber + Coins);
+    public void ChangeCoins(long addNumber) => TryChangeCoins(addNumber);
+
+    /// <summary><see cref="ChangeCoins"/>, telling whether the change was made: false, and nothing changed, for one that would leave the balance below 0 or past 64 bits.</summary>
+    public bool TryChangeCoins(long addNumber)
+    {
+        long after = unchecked(addNumber + Coins);
+        if (after < 0) return false;
+        Coins = after;
+        return true;
+    }
 
     public void SetIsPaid(bool flag) => IsPaid = flag;
 

@@ -3,6 +3,7 @@ using Craps.Common;
 using Craps.Desktop.Storage;
 using Craps.Platform;
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Shell;
 
 namespace Craps.Tests.Desktop;
@@ -37,14 +38,21 @@ public class BadSaveDataTests
 
         /// <summary>The save is read, but the felt it keeps cannot go back on its table: its stakes come back to the balance, the log and the player are told.</summary>
         StakesReturned,
+
+        /// <summary>The save is read without its bad values: a copy is kept aside, one error line says what was dropped, the player is told, and the balance and the rest are kept.</summary>
+        KeptTheRest,
+
+        /// <summary>The save is read, but the balance cannot hold what the felt it keeps would return: the felt stays kept, the balance as it was, the log and the player are told.</summary>
+        StakesKept,
     }
 
     /// <summary>One case: what is put in place, how it must end, and what the log or the refusal must say.</summary>
     /// <param name="Content">The bytes written as the save file, when the case is a file's content.</param>
     /// <param name="Arrange">Puts something else in place, given the data folder's path (not yet made); what it returns is undone after the case.</param>
     /// <param name="Resources">The string tables, when the case is one of them.</param>
+    /// <param name="Balance">The balance the game must hold, when it is not what the case's outcome makes of the balance of 2,500.</param>
     public sealed record Case(EOutcome Outcome, string Says, byte[]? Content = null, Func<string, IDisposable?>? Arrange = null,
-        Func<IResources>? Resources = null, string Language = "English", long Returned = 1_100);
+        Func<IResources>? Resources = null, string Language = "English", long Returned = 1_100, long? Balance = null);
 
     const string Good = """{"version": 1, "ints": {"IsPaid": 0}, "strings": {"Coins": "2500"}}""";
 
@@ -66,6 +74,15 @@ public class BadSaveDataTests
         return Text(Head + new string('x', FilePreferenceStore.MaxFileBytes - 10 - Head.Length - Tail.Length) + Tail);
     }
 
+    /// <summary>The stored text of a time on the game's clock (<see cref="FakeClock"/>'s start, 2024-01-15 12:00) moved by <paramref name="hours"/>.</summary>
+    static string Stamp(double hours) => PackedTime.ToText(new DateTime(2024, 1, 15, 12, 0, 0).AddHours(hours));
+
+    /// <summary>A felt of ten thousand of the largest chips on a table level that is none: a trillion coins were it returned.</summary>
+    static string CraftedFelt() => "99;0;" + string.Join(",", Enumerable.Repeat("100000000:_100M:Field:Field:s", Craps.Table.StoredFelt.MaxChips));
+
+    /// <summary>A balance the felt's return of 1,100 would carry past 64 bits, and the day's gift claimed four hours ago.</summary>
+    const long FullBalance = long.MaxValue - 1_000;
+
     static readonly Dictionary<string, Case> Cases = new()
     {
         ["truncated"] = new(EOutcome.StartedFresh, "could not be used", Text(Good[..30])),
@@ -79,34 +96,44 @@ public class BadSaveDataTests
         ["a balance beyond 64 bits"] = new(EOutcome.StartedFresh, "not a whole number of 64 bits", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "99999999999999999999"}}""")),
         ["a balance that is no number"] = new(EOutcome.StartedFresh, "\"Coins\" holds \"lots\"", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "lots"}}""")),
         ["a balance stored as an integer"] = new(EOutcome.StartedFresh, "where its decimal text belongs", Text("""{"version": 1, "ints": {"Coins": 2500}, "strings": {}}""")),
-        ["a streak day out of range"] = new(EOutcome.StartedFresh, "\"LoginCount\" holds 0", Text("""{"version": 1, "ints": {"LoginCount": 0}, "strings": {"Coins": "2500"}}""")),
-        ["a table level out of range"] = new(EOutcome.StartedFresh, "\"LastGameHallId\" holds 9", Text("""{"version": 1, "ints": {"LastGameHallId": 9}, "strings": {"Coins": "2500"}}""")),
-        ["a gift time that is no time"] = new(EOutcome.StartedFresh, "not a stored time", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "LastTime": "yesterday"}}""")),
+        ["a streak day out of range"] = new(EOutcome.KeptTheRest, "\"LoginCount\" holds 0", Text("""{"version": 1, "ints": {"LoginCount": 0}, "strings": {"Coins": "2500"}}""")),
+        ["a table level out of range"] = new(EOutcome.KeptTheRest, "\"LastGameHallId\" holds 9", Text("""{"version": 1, "ints": {"LastGameHallId": 9}, "strings": {"Coins": "2500"}}""")),
+        ["a gift time that is no time"] = new(EOutcome.KeptTheRest, "not a stored time", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "LastTime": "yesterday"}}""")),
         ["an integer beyond 32 bits"] = new(EOutcome.StartedFresh, "could not be used", Text("""{"version": 1, "ints": {"IsPaid": 99999999999}, "strings": {"Coins": "2500"}}""")),
-        ["a corrupt ticket stock"] = new(EOutcome.StartedFresh, "\"ScratcherManager\" holds \"<ScratcherManager><PokerNumber>three</Po...\", not a ticket stock",
+        ["a corrupt ticket stock"] = new(EOutcome.KeptTheRest, "\"ScratcherManager\" holds \"<ScratcherManager><PokerNumber>three</Po...\", not a ticket stock",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratcherManager": "<ScratcherManager><PokerNumber>three</PokerNumber></ScratcherManager>"}}""")),
-        ["a ticket stock of another shape"] = new(EOutcome.StartedFresh, "not a ticket stock", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratcherManager": "<TicketStock/>"}}""")),
-        ["a ticket in play that the deal cannot make"] = new(EOutcome.StartedFresh, "\"ScratchTicket\"",
+        ["a ticket stock of another shape"] = new(EOutcome.KeptTheRest, "not a ticket stock", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratcherManager": "<TicketStock/>"}}""")),
+        ["a ticket in play that the deal cannot make"] = new(EOutcome.KeptTheRest, "\"ScratchTicket\"",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchTicket": "Heart_5;Spade_K,Diamond_K,Club_K,Heart_K,Spade_Q,Heart_Q,Club_Q,Diamond_Q,Spade_J;000000000"}}""")),
-        ["a waiting prize beyond the prize table"] = new(EOutcome.StartedFresh, "\"ScratchPrize\" holds 99000000, outside 0 to 1700000",
+        ["a waiting prize beyond the prize table"] = new(EOutcome.KeptTheRest, "\"ScratchPrize\" holds 99000000, outside 0 to 1700000",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchPrize": "99000000"}}""")),
-        ["a felt whose stakes cannot be read"] = new(EOutcome.StartedFresh, "\"TableFelt\" holds \"1;0;lots:_100:Field:Field:s\", not a felt",
+        ["a felt whose stakes cannot be read"] = new(EOutcome.KeptTheRest, "\"TableFelt\" holds \"1;0;lots:_100:Field:Field:s\", not a felt",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;lots:_100:Field:Field:s"}}""")),
-        ["a felt stored as a number"] = new(EOutcome.StartedFresh, "where the felt belongs", Text("""{"version": 1, "ints": {"TableFelt": 100}, "strings": {"Coins": "2500"}}""")),
-        ["a felt on a table level that is none"] = new(EOutcome.StakesReturned, "there is no table level 9",
+        ["a felt stored as a number"] = new(EOutcome.KeptTheRest, "where the felt belongs", Text("""{"version": 1, "ints": {"TableFelt": 100}, "strings": {"Coins": "2500"}}""")),
+        ["a felt on a table level that is none"] = new(EOutcome.KeptTheRest, "there is no table level 9",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "9;0;100:_100:Field:Field:s,1000:_1K:PassLine:PassLine:s"}}""")),
-        ["a felt with a chip its table does not take"] = new(EOutcome.StakesReturned, "the _100M chip is not in the rack of table level 1",
+        ["a felt with a chip its table does not take"] = new(EOutcome.KeptTheRest, "the _100M chip is not in the rack of table level 1",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;100:_100:Field:Field:s,1000:_100M:PassLine:PassLine:s"}}""")),
-        ["a felt over its table's limit"] = new(EOutcome.StakesReturned, "11000 on PassLine, over table level 1's 10000",
-            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;6;10000:_10K:PassLine:PassLine:s,1000:_1K:PassLine:PassLine:s"}}"""), Returned: 11_000),
+        ["a felt over its table's limit"] = new(EOutcome.KeptTheRest, "11000 on PassLine, over table level 1's 10000",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;6;10000:_10K:PassLine:PassLine:s,1000:_1K:PassLine:PassLine:s"}}""")),
         ["a felt with a chip on no bet area"] = new(EOutcome.StakesReturned, "lies on no bet area",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;1000:_1K:Moon:Moon:s,100:_100:Field:Field:s"}}""")),
         ["a felt with a roll in play that is no roll"] = new(EOutcome.StakesReturned, "the roll in play 17 is not two faces",
             Text("""{"version": 1, "ints": {"TableRoll": 17}, "strings": {"Coins": "2500", "TableFelt": "1;0;1000:_1K:PassLine:PassLine:f,100:_100:Field:Field:f"}}""")),
+        ["a balance in exponent form"] = new(EOutcome.StartedFresh, "\"Coins\" holds \"1e5\", not a whole number", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "1e5"}}""")),
+        ["a roll in play that is no roll of two dice"] = new(EOutcome.KeptTheRest, "\"TableRoll\" holds 99, outside 11 to 66", Text("""{"version": 1, "ints": {"TableRoll": 99}, "strings": {"Coins": "2500"}}""")),
+        ["a crafted felt of the largest chips on no table"] = new(EOutcome.KeptTheRest, "there is no table level 99",
+            Text("{\"version\": 1, \"ints\": {}, \"strings\": {\"Coins\": \"2500\", \"TableFelt\": \"" + CraftedFelt() + "\"}}")),
+        ["a felt whose return the balance cannot hold"] = new(EOutcome.StakesKept, "would pay 1100 coins, more than the balance can hold",
+            Text("{\"version\": 1, \"ints\": {\"LoginCount\": 3}, \"strings\": {\"Coins\": \"" + FullBalance + "\", \"LastTime\": \"" + Stamp(-4)
+                + "\", \"TableFelt\": \"1;0;1000:_1K:Moon:Moon:s,100:_100:Field:Field:s\"}}"), Balance: FullBalance),
+        ["a gift claimed with the clock decades ahead"] = new(EOutcome.Loaded, "more than a day after the clock's",
+            Text("{\"version\": 1, \"ints\": {\"LoginCount\": 3}, \"strings\": {\"Coins\": \"2500\", \"LastTime\": \"" + Stamp(24 * 365.25 * 76)
+                + "\", \"LastGetHourlyGiftTime\": \"" + Stamp(24 * 365.25 * 76) + "\"}}"), Balance: 2_500),
         ["a balance with a plus sign"] = new(EOutcome.StartedFresh, "\"Coins\" holds \"+5000000\", not a whole number", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "+5000000"}}""")),
         ["a balance named twice"] = new(EOutcome.StartedFresh, "\"Coins\" is named twice in \"strings\", and coins have one value",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "Coins": "5000000"}}""")),
-        ["a waiting prize named twice"] = new(EOutcome.StartedFresh, "\"ScratchPrize\" is named twice",
+        ["a waiting prize named twice"] = new(EOutcome.KeptTheRest, "\"ScratchPrize\" is named twice",
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchPrize": "100", "ScratchPrize": "1000"}}""")),
         ["a balance in both tables"] = new(EOutcome.StartedFresh, "\"Coins\" is named in both \"ints\" and \"strings\"",
             Text("""{"version": 1, "ints": {"Coins": 9}, "strings": {"Coins": "2500"}}""")),
@@ -227,9 +254,30 @@ public class BadSaveDataTests
             case EOutcome.Loaded or EOutcome.FirstStart or EOutcome.FirstStartWithoutLog:
                 Assert.Null(kept);
                 Assert.Empty(errors);
-                if (c.Says.Length > 0) Assert.Contains(log, l => l.Contains(c.Says, StringComparison.Ordinal));
+                Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
+                if (c.Says.Length > 0) Assert.Contains(log.Concat(game.Log.Lines.Select(l => l.Text)), l => l.Contains(c.Says, StringComparison.Ordinal));
                 Assert.False(game.Dialog.IsShowing);
-                Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 + FirstDayGift : FreshBalance, game.Balance);
+                Assert.Equal(c.Balance ?? (c.Outcome == EOutcome.Loaded ? 2_500 + FirstDayGift : FreshBalance), game.Balance);
+                break;
+            case EOutcome.KeptTheRest:
+                Assert.NotNull(kept);
+                var dropped = Assert.Single(errors);
+                Assert.Contains(c.Says, dropped);
+                Assert.Contains("kept the rest, and kept the file as " + kept, dropped);
+                Assert.Equal(c.Content, File.ReadAllBytes(kept));
+                Assert.True(game.Tells(StorageMessage.SomeValuesResetKey));
+                Assert.DoesNotContain(game.Log.Lines, l => l.Text.Contains("returned", StringComparison.Ordinal));
+                Assert.Equal(c.Balance ?? 2_500 + FirstDayGift, game.Balance);
+                break;
+            case EOutcome.StakesKept:
+                Assert.Null(kept);
+                Assert.Empty(errors);
+                Assert.Contains(game.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(c.Says, StringComparison.Ordinal));
+                Assert.DoesNotContain(game.Log.Lines, l => l.Text.Contains("returned", StringComparison.Ordinal));
+                Assert.True(game.Dialog.IsShowing);
+                Assert.Contains(GameHelper.CoinLongToString(c.Returned), game.Dialog.text!.Text);
+                Assert.Equal(c.Balance, game.Balance);
+                Assert.Contains("TableFelt", File.ReadAllText(prefs));
                 break;
             case EOutcome.StakesReturned:
                 Assert.Null(kept);
@@ -259,6 +307,98 @@ public class BadSaveDataTests
         Assert.Null(next.Preferences.QuarantinedPath);
         Assert.Equal(game.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), next.Preferences.GetString(Craps.Save.StoredKeys.Coins));
         Assert.True(new FileInfo(prefs).Length <= FilePreferenceStore.MaxFileBytes);
+    }
+
+    /// <summary>A save worth keeping: five million coins, a pass line bet standing on table level 1, seven tickets, day 7 of the streak (claimed four hours ago), some statistics.</summary>
+    static SortedDictionary<string, object> RichSave() => new(StringComparer.Ordinal)
+    {
+        ["Coins"] = "5000000",
+        ["TableFelt"] = RichFelt,
+        ["ScratcherManager"] = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ScratcherManager>\n  <PokerNumber>7</PokerNumber>\n</ScratcherManager>",
+        ["LastTime"] = Stamp(-4),
+        ["LoginCount"] = 7,
+        ["GainDailyGiftCount"] = 9,
+        ["LastGameHallId"] = 1,
+        ["StatsRolls"] = 120,
+        ["StatsBiggestWin"] = "40000",
+    };
+
+    const string RichFelt = "1;6;1000:_1K:PassLine:PassLine:s";
+
+    /// <summary>The save file of <paramref name="values"/>: numbers in "ints", texts in "strings".</summary>
+    static byte[] SaveOf(SortedDictionary<string, object> values) => System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new
+    {
+        version = 1,
+        ints = values.Where(v => v.Value is int).ToDictionary(v => v.Key, v => (int)v.Value),
+        strings = values.Where(v => v.Value is string).ToDictionary(v => v.Key, v => (string)v.Value),
+    });
+
+    [Theory]
+    [InlineData("LastGameHallId", 9)]
+    [InlineData("LastTime", "yesterday")]
+    [InlineData("TableRoll", 99)]
+    [InlineData("LoginCount", 0)]
+    [InlineData("ScratcherManager", "<TicketStock/>")]
+    [InlineData("ScratchPrize", "99000000")]
+    [InlineData("StatsBiggestWin", "lots")]
+    [InlineData("TableFelt", "1;6;1000:_1K:PassLine:PassLine:s,1000:_100M:Field:Field:s")]
+    [InlineData("IsMusicOn", "off")]
+    public void One_bad_value_in_a_rich_save_resets_that_value_alone(string key, object bad)
+    {
+        using var parent = new TempFolder();
+        var dir = Path.Combine(parent.Path, "data");
+        Directory.CreateDirectory(dir);
+        var prefs = Path.Combine(dir, FilePreferenceStore.FileName);
+        var values = RichSave();
+        values[key] = bad;
+        var file = SaveOf(values);
+        File.WriteAllBytes(prefs, file);
+        long balance = 5_000_000 + (key == "LastTime" ? FirstDayGift : 0);
+
+        using (var storage = HostStorage.Open(dir, logToStandardError: false, console: false))
+        {
+            var store = storage.Preferences;
+            var game = StoredGame.Start(store, store.Notices);
+            store.WaitForWrites();
+
+            // the file is kept aside whole and the log names the value dropped
+            Assert.Equal(file, File.ReadAllBytes(store.QuarantinedPath!));
+            var error = Assert.Single(File.ReadAllLines(storage.Log.FilePath!), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+            Assert.Contains($"\"{key}\" holds", error);
+
+            // the rest is kept: the balance, the felt back on its table, the tickets, the streak (a dropped claim time starts it again, paid)
+            Assert.Equal(balance, game.Balance);
+            Assert.Equal(key == "TableFelt" ? null : RichFelt, store.HasKey("TableFelt") ? store.GetString("TableFelt") : null);
+            Assert.Equal(key != "ScratcherManager", store.GetString("ScratcherManager").Contains("<PokerNumber>7</PokerNumber>", StringComparison.Ordinal));
+            Assert.Equal(key switch { "LastTime" or "LoginCount" => 1, _ => 7 }, store.GetInt("LoginCount", 1));
+            Assert.Equal(120, store.GetInt("StatsRolls"));
+            Assert.Equal(key == "StatsBiggestWin" ? "" : "40000", store.GetString("StatsBiggestWin"));
+            if (key is "TableRoll" or "ScratchPrize") Assert.False(store.HasKey(key));
+        }
+
+        // what was written, the next start reads whole
+        using var next = HostStorage.Open(dir, logToStandardError: false, console: false);
+        Assert.Null(next.Preferences.QuarantinedPath);
+        Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), next.Preferences.GetString("Coins"));
+    }
+
+    [Fact]
+    public void A_rich_save_whose_balance_cannot_be_read_starts_afresh()
+    {
+        using var parent = new TempFolder();
+        var dir = Path.Combine(parent.Path, "data");
+        Directory.CreateDirectory(dir);
+        var values = RichSave();
+        values["Coins"] = "1e5";
+        File.WriteAllBytes(Path.Combine(dir, FilePreferenceStore.FileName), SaveOf(values));
+
+        using var storage = HostStorage.Open(dir, logToStandardError: false, console: false);
+        var game = StoredGame.Start(storage.Preferences, storage.Preferences.Notices);
+
+        Assert.NotNull(storage.Preferences.QuarantinedPath);
+        Assert.True(game.Tells(StorageMessage.ProgressResetKey));
+        Assert.Equal(FreshBalance, game.Balance);
+        Assert.False(storage.Preferences.HasKey("TableFelt"));
     }
 
     /// <summary>The game's own English table and <paramref name="russian"/> as the Russian one.</summary>

@@ -76,10 +76,12 @@ public partial class ClockDrillTests
         var firstClaims = Claims(store);
         var claimedAt = PackedTime.Read(store, StoredKeys.LastTime);
 
-        // years back: both claims lie in the future; nothing is granted, the daily board stays open until closed
+        // years back: both claims lie years in the future, so they were made with the clock wrong; they are stamped to
+        // now, nothing is granted, and the daily board stays open until closed
         g = StartAt(store, clock, now.AddYears(-years));
         Assert.True(g.Daily.Node.ActiveSelf);
-        Assert.Equal(claimedAt, PackedTime.Read(store, StoredKeys.LastTime));
+        Assert.InRange(PackedTime.Read(store, StoredKeys.LastTime), now.AddYears(-years), now.AddYears(-years).AddSeconds(5));
+        Assert.NotEqual(claimedAt, PackedTime.Read(store, StoredKeys.LastTime));
         Assert.Equal(1, store.GetInt(StoredKeys.LoginCount));
         AssertResting(g);
         g.Host.Click("DailyGift/Panel/Close");
@@ -96,7 +98,7 @@ public partial class ClockDrillTests
         Assert.Equal(1, store.GetInt(StoredKeys.LoginCount));
         Assert.Equal(expected, g.Coins);
 
-        // right again: the claims of the run years ahead now lie in the future, so both gifts wait for their time
+        // right again: the claims of the run years ahead now lie years in the future; stamped to now, both gifts wait their normal time
         g = StartAt(store, clock, now.AddMinutes(10));
         AssertResting(g);
         Assert.Equal((firstClaims.Daily + 1, firstClaims.Hourly + 1), Claims(store));
@@ -125,6 +127,109 @@ public partial class ClockDrillTests
 
         Assert.Equal(2, store.GetInt(StoredKeys.GainHourlyGiftCount));
         Assert.Equal(100_000 + 1000 + 2 * GameHourlyGift.HourlyGiftCoin, g.Coins);
+        Assert.Empty(g.Log.Errors);
+    }
+
+    /// <summary>The hourly gift's button as the rule has it: lit ("+1,000") exactly when a press pays.</summary>
+    static void AssertButtonFollowsTheRule(RewardsGame g)
+    {
+        bool ready = g.Hourly.IsReady;
+        Assert.Equal(ready, g.Hourly.hourlyGiftButton!.Interactable);
+        Assert.Equal(ready, g.Hourly.hourlyBonus_1!.Node.ActiveSelf);
+        Assert.Equal(!ready, g.Hourly.hourlyGiftTimeText!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_session_with_the_clock_decades_ahead_blocks_neither_gift_for_longer_than_its_wait()
+    {
+        var store = new MemoryPreferenceStore();
+        var clock = new FakeClock();
+        var now = new DateTime(2027, 1, 4, 13, 0, 0);
+        var g = StartAt(store, clock, now);
+        ClaimHourly(g);
+        long expected = 100_000 + 1000 + GameHourlyGift.HourlyGiftCoin;
+
+        // one session at 2100 claims both gifts there
+        g = StartAt(store, clock, new DateTime(2100, 6, 1, 9, 0, 0));
+        ClaimHourly(g);
+        expected += 1000 + GameHourlyGift.HourlyGiftCoin;
+        var claims = Claims(store);
+
+        // back in 2027, an hour later: both claims are stamped to now and logged, neither gift pays twice
+        var back = now.AddHours(1);
+        g = StartAt(store, clock, back);
+        Assert.InRange(PackedTime.Read(store, StoredKeys.LastTime), back, back.AddSeconds(5));
+        Assert.InRange(PackedTime.Read(store, StoredKeys.LastGetHourlyGiftTime), back, back.AddSeconds(5));
+        Assert.Equal(2, g.Log.Lines.Count(l => l.Text.Contains("more than a day after the clock's", StringComparison.Ordinal)));
+        Assert.Equal(claims, Claims(store));
+        Assert.Equal(expected, g.Coins);
+
+        // the countdown runs from the new stamp, and the hour is all the hourly gift waits
+        var shown = g.Hourly.hourlyGiftTimeText!.Text;
+        AssertResting(g);
+        Assert.NotEqual(shown, g.Hourly.hourlyGiftTimeText.Text);
+        clock.AdvanceSeconds(GameHourlyGift.HourlyGiftInterval);
+        g.Host.RunSeconds(1.1);
+        ClaimHourly(g);
+        expected += GameHourlyGift.HourlyGiftCoin;
+
+        // and a day is all the daily gift waits: the streak moves on to its next day
+        int day = store.GetInt(StoredKeys.LoginCount);
+        g = StartAt(store, clock, back.AddDays(1).AddMinutes(1));
+        Assert.Equal(day + 1, store.GetInt(StoredKeys.LoginCount));
+        Assert.Equal((claims.Daily + 1, claims.Hourly + 1), Claims(store));
+        Assert.Equal(expected + new GameDailyGift().dailyGiftCoinsList[day], g.Coins);
+    }
+
+    [Fact]
+    public void A_claim_up_to_a_day_ahead_is_left_as_it_is()
+    {
+        var store = new MemoryPreferenceStore();
+        var clock = new FakeClock();
+        var g = StartAt(store, clock, RewardsGame.Start);
+        ClaimHourly(g);
+        var claimed = PackedTime.Read(store, StoredKeys.LastGetHourlyGiftTime);
+
+        g = StartAt(store, clock, RewardsGame.Start.AddHours(-23));
+        Assert.Equal(claimed, PackedTime.Read(store, StoredKeys.LastGetHourlyGiftTime));
+        AssertResting(g);
+        Assert.DoesNotContain(g.Log.Lines, l => l.Text.Contains("more than a day after the clock's", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_hourly_button_is_lit_only_while_a_press_pays_as_the_clock_moves_forward_and_back()
+    {
+        var store = new MemoryPreferenceStore();
+        var clock = new FakeClock();
+        var g = StartAt(store, clock, RewardsGame.Start);
+        ClaimHourly(g);
+        long coins = g.Coins;
+
+        // two hours forward: the gift is ready and the button lit
+        clock.AdvanceSeconds(2 * 3600);
+        g.Host.RunSeconds(1.1);
+        Assert.True(g.Hourly.IsReady);
+        AssertButtonFollowsTheRule(g);
+
+        // and back: within a second the button rests again with its countdown
+        clock.AdvanceSeconds(-2 * 3600);
+        g.Host.RunSeconds(1.1);
+        Assert.False(g.Hourly.IsReady);
+        AssertButtonFollowsTheRule(g);
+        AssertResting(g);
+
+        // forward and back between two ticks, then a press on the lit button: it pays nothing and rests at once
+        clock.AdvanceSeconds(2 * 3600);
+        g.Host.RunSeconds(1.1);
+        AssertButtonFollowsTheRule(g);
+        clock.AdvanceSeconds(-2 * 3600);
+        g.Host.Click(HourlyButton);
+        g.Host.Step(1);
+        AssertButtonFollowsTheRule(g);
+        Assert.False(g.Hourly.hourlyGiftButton!.Interactable);
+        g.Host.RunSeconds(2);
+        Assert.Equal(coins, g.Coins);
+        Assert.Equal(1, store.GetInt(StoredKeys.GainHourlyGiftCount));
         Assert.Empty(g.Log.Errors);
     }
 }

@@ -188,6 +188,62 @@ public class StoredFeltTests
     [InlineData("9;0;100:_100:Field:Field:s", "there is no table level 9")]
     [InlineData("1;0;100:_100M:Field:Field:s", "the _100M chip is not in the rack of table level 1")]
     [InlineData("1;0;500:_100:Field:Field:s", "a _100 chip holds 500")]
+    public void A_felt_that_no_table_allows_pays_nothing_and_is_forgotten(string felt, string why)
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFelt, felt);
+
+        var next = TableGame.Restart(store);
+
+        Assert.Equal(10_000, next.Coins);
+        Assert.True(next.InLobby);
+        Assert.False(store.HasKey(StoredKeys.TableFelt));
+        var line = Assert.Single(next.Log.Lines, l => l.Text.Contains("The felt kept by the last run", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(why, line.Text);
+    }
+
+    [Fact]
+    public void A_crafted_felt_of_ten_thousand_of_the_largest_chips_on_no_table_mints_nothing()
+    {
+        var felt = "99;0;" + string.Join(",", Enumerable.Repeat("100000000:_100M:Field:Field:s", StoredFelt.MaxChips));
+        Assert.Contains("there is no table level 99", StoredKeys.Problem(StoredKeys.TableFelt, null, felt));
+        var first = TableGame.Start(coins: 5_000_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFelt, felt);
+
+        var next = TableGame.Restart(store);
+
+        Assert.Equal(5_000_000, next.Coins);
+        Assert.False(store.HasKey(StoredKeys.TableFelt));
+    }
+
+    [Theory]
+    // a felt that cannot go back: all its stakes would come back
+    [InlineData("1;0;1000:_1K:Moon:Moon:s,100:_100:Field:Field:s", 1_100)]
+    // a felt that goes back: its fresh chips would come back
+    [InlineData("1;6;1000:_1K:PassLine:PassLine:s,100:_100:Field:Field:f", 100)]
+    public void A_return_the_balance_cannot_hold_keeps_the_felt_and_says_so(string felt, long returns)
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        long full = long.MaxValue - returns + 1;
+        store.SetDecimalText(StoredKeys.Coins, full);
+        store.SetString(StoredKeys.TableFelt, felt);
+
+        var next = TableGame.Restart(store);
+
+        Assert.Equal(full, next.Coins);
+        Assert.Equal(felt, store.GetString(StoredKeys.TableFelt));
+        Assert.True(next.InLobby);
+        Assert.DoesNotContain(next.Log.Lines, l => l.Text.Contains("returned", StringComparison.Ordinal) || l.Text.Contains("came back", StringComparison.Ordinal));
+        var line = Assert.Single(next.Log.Lines, l => l.Text.Contains("more than the balance can hold", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"would pay {returns} coins", line.Text);
+    }
+
+    [Theory]
     [InlineData("1;6;1000:_1K:Field:ComeOdds6:s", "a chip placed on Field cannot lie on ComeOdds6")]
     [InlineData("1;6;1000:_1K:Come:DontComeOdds6:s", "a chip placed on Come cannot lie on DontComeOdds6")]
     [InlineData("1;7;100:_100:Field:Field:s", "the point \"7\" is not 0 or a point number")]

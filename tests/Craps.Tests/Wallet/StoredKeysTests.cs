@@ -79,8 +79,8 @@ public class StoredKeysTests
     [InlineData("StatsWonPassLine", null, "12500")]
     [InlineData("StatsLostHard22", null, "0")]
     [InlineData("TableFelt", null, "1;6;100:_100:PassLine:PassLine:s,1000:_1K:Come:ComeOdds8:f")]
-    // a felt whose stakes read is the start's to put back or return, whatever else is wrong with it
-    [InlineData("TableFelt", null, "9;7;100:_Star:Moon:PassLine:x")]
+    // a felt whose stakes read and are a table's is the start's to put back or return, whatever else is wrong with it
+    [InlineData("TableFelt", null, "1;7;100:_Star:Moon:PassLine:x")]
     [InlineData("TableRoll", 34, null)]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
@@ -136,6 +136,12 @@ public class StoredKeysTests
     [InlineData("TableFelt", null, "1;0;-100:_100:Field:Field:s", "is not a chip with a stake")]
     [InlineData("TableFelt", null, "1;0;200000000:_100M:Field:Field:s", "is not a chip with a stake of 1 to 100000000")]
     [InlineData("TableFelt", null, "1;0;100:_100:Field:s", "is not a chip with a stake")]
+    // stakes that no table allows were never the game's
+    [InlineData("TableFelt", null, "9;7;100:_Star:Moon:PassLine:x", "there is no table level 9")]
+    [InlineData("TableFelt", null, "x;0;100:_100:Field:Field:s", "there is no table level 0")]
+    [InlineData("TableFelt", null, "1;0;100:_100M:Field:Field:s", "the _100M chip is not in the rack of table level 1")]
+    [InlineData("TableFelt", null, "1;0;500:_100:Field:Field:s", "a _100 chip holds 500")]
+    [InlineData("TableFelt", null, "1;6;10000:_10K:PassLine:PassLine:s,1000:_1K:PassLine:PassLine:s", "11000 on PassLine, over table level 1's 10000")]
     [InlineData("TableRoll", 70, null, "outside 11 to 66")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
