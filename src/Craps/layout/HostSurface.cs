@@ -19,6 +19,14 @@ public static partial class HostSurface
     /// <summary>The machine's language, in the form the services' system language takes.</summary>
     public static string SystemLanguage() => DeviceLanguage.Current().ToString();
 
+    /// <summary>The language the game speaks now by its English name ("Russian"), once the game has loaded its texts; null before.</summary>
+    /// <remarks>The same string object for as long as the language stays, so a host may compare it by reference once a frame.</remarks>
+    public static string? SpokenLanguage() => Localisation.Table.IsLoaded ? NameOf(Localisation.CurrentLanguage) : null;
+
+    static readonly string[] LanguageNames = [.. Enum.GetValues<ESystemLanguage>().Select(l => l.ToString())];
+
+    static string NameOf(ESystemLanguage language) => (uint)language < (uint)LanguageNames.Length ? LanguageNames[(int)language] : language.ToString();
+
     /// <summary>The game's name in the player's language, once the game has loaded its texts; null before.</summary>
     public static string? Title()
     {

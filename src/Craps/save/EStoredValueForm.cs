@@ -20,4 +20,7 @@ public enum EStoredValueForm
 
     /// <summary>The chips on the felt as text: the level, the point, a roll in play and the chips (read by the table).</summary>
     FeltText = 5,
+
+    /// <summary>The name of a language the game speaks, as its string table is named ("English", "Russian"; checked by the string tables).</summary>
+    LanguageText = 6,
 }

@@ -45,6 +45,7 @@ public static class StoredKeys
     public const string TableFelt = "TableFelt";
     public const string TableRoll = "TableRoll";
     public const string ThrowSpeed = "ThrowSpeed";
+    public const string Language = "Language";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -103,6 +104,7 @@ public static class StoredKeys
         new(TableFelt, EStoredValueForm.FeltText, 0, "no chips on the felt: the game starts in the lobby"),
         new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
         new(ThrowSpeed, EStoredValueForm.Integer, 0, "normal; 1 fast, 2 instant, any other value normal"),
+        new(Language, EStoredValueForm.LanguageText, 0, "the device's language; set, the language the player chose (\"English\", \"Russian\")"),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -149,6 +151,7 @@ public static class StoredKeys
     {
         EStoredValueForm.TicketText => "a ticket",
         EStoredValueForm.FeltText => "the felt",
+        EStoredValueForm.LanguageText => "a language's name",
         _ => "a document",
     };
 

@@ -39,6 +39,7 @@ public class StoredKeysTests
                 ("TableFelt", EStoredValueForm.FeltText, 0),
                 ("TableRoll", EStoredValueForm.Integer, 0),
                 ("ThrowSpeed", EStoredValueForm.Integer, 0),
+                ("Language", EStoredValueForm.LanguageText, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
@@ -75,6 +76,8 @@ public class StoredKeysTests
     // a felt whose stakes read is the start's to put back or return, whatever else is wrong with it
     [InlineData("TableFelt", null, "9;7;100:_Star:Moon:PassLine:x")]
     [InlineData("TableRoll", 34, null)]
+    [InlineData("Language", null, "English")]
+    [InlineData("Language", null, "Russian")]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
     [InlineData("StatsSum13", -1, null)]
@@ -130,6 +133,10 @@ public class StoredKeysTests
     [InlineData("TableFelt", null, "1;0;200000000:_100M:Field:Field:s", "is not a chip with a stake of 1 to 100000000")]
     [InlineData("TableFelt", null, "1;0;100:_100:Field:s", "is not a chip with a stake")]
     [InlineData("TableRoll", 70, null, "outside 11 to 66")]
+    [InlineData("Language", 1, null, "where a language's name belongs")]
+    [InlineData("Language", null, "russian", "not a language the game speaks")]
+    [InlineData("Language", null, "French", "the game speaks English and Russian")]
+    [InlineData("Language", null, "", "not a language the game speaks")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
         var problem = StoredKeys.Problem(key, number, text);
