@@ -56,8 +56,8 @@ public static partial class HostSurface
 
     /// <summary>
     /// Plays on in <paramref name="language"/> (a language's English name, "Russian"): the string table starts over in
-    /// that language and the game scene is built again, so every screen, the felt included, reads in it. For the tour;
-    /// the game itself keeps the machine's language for the whole run.
+    /// that language and the game scene is built again, so every screen, the felt included, reads in it. For tools: the
+    /// choice is not stored, as the settings' language row stores the player's.
     /// </summary>
     public static void SwitchLanguage(Game game, string language)
     {
