@@ -24,6 +24,9 @@ public static class Localisation
     /// <summary>The language the game speaks, the table loaded first if it was not yet (<see cref="StringTable.Language"/>).</summary>
     public static ESystemLanguage Language => table.Language;
 
+    /// <summary>The language the game speaks, found without loading the table or logging (<see cref="StringTable.SpokenLanguage"/>).</summary>
+    public static ESystemLanguage SpokenLanguage => table.SpokenLanguage;
+
     /// <summary>The table behind the service.</summary>
     public static StringTable Table => table;
 

@@ -8,7 +8,7 @@ namespace Craps.Wallet;
 /// ("1,600"), with a narrow no-break space (U+202F) in Russian ("1 600"), where the comma marks decimals.
 /// </summary>
 /// <remarks>
-/// The forms without a language speak the game's (<see cref="Localisation.Language"/>); those with one are for callers
+/// The forms without a language speak the game's (<see cref="Localisation.SpokenLanguage"/>, which loads nothing); those with one are for callers
 /// and tests that must not hang on the process-wide language.
 /// </remarks>
 public static class CoinText
@@ -17,7 +17,7 @@ public static class CoinText
     public const char RussianGroupSeparator = '\u202F';
 
     /// <summary>The display form of an amount in the game's language (<see cref="CoinLongToString(long, ESystemLanguage)"/>).</summary>
-    public static string CoinLongToString(long coins) => CoinLongToString(coins, Localisation.Language);
+    public static string CoinLongToString(long coins) => CoinLongToString(coins, Localisation.SpokenLanguage);
 
     /// <summary>
     /// The display form of an amount in <paramref name="language"/>: 0, 999, 1,000, 100,000 (Russian 1 000, 100 000;
@@ -28,7 +28,7 @@ public static class CoinText
 
     /// <summary>Writes the display form of <see cref="CoinLongToString(long)"/> into <paramref name="destination"/>, for a text put together without strings; false when it does not fit.</summary>
     public static bool TryWrite(long coins, Span<char> destination, out int written) =>
-        TryWrite(coins, Localisation.Language, destination, out written);
+        TryWrite(coins, Localisation.SpokenLanguage, destination, out written);
 
     /// <summary>Writes the display form in <paramref name="language"/> into <paramref name="destination"/>; false when it does not fit.</summary>
     public static bool TryWrite(long coins, ESystemLanguage language, Span<char> destination, out int written) =>
