@@ -140,6 +140,7 @@ public sealed class DesktopHost : IDisposable
         saveFile?.Tick(deltaSeconds); // hears how the save writer's writes went; a save that failed is tried again every few seconds
         split?.End(EFramePhase.Update);
 
+        ForgetPicturesOfAnotherLanguage();
         Raylib.BeginDrawing();
         renderer.Draw(Game.Root, viewport, Game.RealTime, BarColor);
         afterDraw?.Invoke();
@@ -147,6 +148,25 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         Game.EndFrame();
         split?.End(EFramePhase.Present);
+    }
+
+    /// <summary>The language the pictures in the cache were painted in; null before the game's texts first load.</summary>
+    string? paintedIn;
+
+    /// <summary>
+    /// The game now speaks another language (the player chose it in the settings): every picture painted with words or
+    /// amounts (the tutorial's pages, the felt) is painted again in it, so none shows the language it was painted in first.
+    /// </summary>
+    void ForgetPicturesOfAnotherLanguage()
+    {
+        var speaking = HostSurface.SpokenLanguage();
+        if (speaking is null || ReferenceEquals(speaking, paintedIn)) return;
+        if (paintedIn is not null)
+        {
+            sprites.Clear();
+            renderer.ClearLayers();
+        }
+        paintedIn = speaking;
     }
 
     FrameSplit? split;

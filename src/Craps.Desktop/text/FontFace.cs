@@ -96,10 +96,20 @@ public sealed unsafe class FontFace : IDisposable
         fallbackIndex = IndexGlyphs();
     }
 
-    /// <summary>Fills the lookups from character to glyph; returns the glyph that stands in for a missing character ("?").</summary>
+    /// <summary>The narrow no-break space (U+202F) that groups the digits of Russian amounts ("1 600").</summary>
+    public const int NarrowNoBreakSpace = 0x202F;
+
+    /// <summary>
+    /// Fills the lookups from character to glyph; returns the glyph that stands in for a missing character ("?"). A face
+    /// without the narrow no-break space (the built-in font, or a file with no glyph for it, which leaves it with no
+    /// width) sets it as a plain space, so an amount reads "1 600" and never "1?600" or "1600".
+    /// </summary>
     int IndexGlyphs()
     {
         for (int i = 0; i < glyphCount; i++) indexByCodepoint.TryAdd(metricGlyphs[i].Value, i);
+        if (indexByCodepoint.TryGetValue(' ', out var space)
+            && (!indexByCodepoint.TryGetValue(NarrowNoBreakSpace, out var narrow) || Advance(narrow) <= 0))
+            indexByCodepoint[NarrowNoBreakSpace] = space;
         int fallback = indexByCodepoint.TryGetValue('?', out var q) ? q : 0;
         for (int c = 0; c < 128; c++) asciiIndex[c] = indexByCodepoint.TryGetValue(c, out var ix) ? ix : fallback;
         return fallback;

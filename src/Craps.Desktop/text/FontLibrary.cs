@@ -29,6 +29,7 @@ public sealed class FontLibrary : IDisposable
         for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
         list.AddRange([0x490, 0x491]);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2122, 0x2212]);
+        list.Add(FontFace.NarrowNoBreakSpace); // groups the digits of Russian amounts: 1 600
         list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);
         for (int c = 0x2660; c <= 0x2667; c++) list.Add(c);
         return [.. list];

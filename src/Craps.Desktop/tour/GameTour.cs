@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, chosen in the settings, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -107,10 +107,9 @@ public static class GameTour
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
     static void ThrowForTour(int die1, int die2) => HostSurface.ThrowDice(die1, die2);
 
-    /// <summary>The game in Russian: the daily gift board with the clock still set back, the lobby, the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
+    /// <summary>The game in Russian (the settings' language row shows it later): the lobby (the last start found the claim set ahead and stamped it to its moment, so no board opens), the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
-        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.6).Shot("ru-daily-gift-clock-set-back")
-        .Click("DailyGift/Panel/Close").Wait(0.8).Shot("ru-lobby")
+        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.6).Shot("ru-lobby")
         .Click("Lobby/TopBar/Guide").Wait(0.5)
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.5).Shot("ru-tutorial-2")
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.2)

@@ -2,10 +2,10 @@ using Craps.Platform;
 
 namespace Craps.Common;
 
-/// <summary>The texts the player reads, in the device's language: the game's one string table.</summary>
+/// <summary>The texts the player reads, in the language chosen in the settings or the device's: the game's one string table.</summary>
 /// <remarks>
 /// A process-wide service. Every new <see cref="Game"/> starts it over with that game's services: its
-/// resources, its log and the device language it reports, the table loading on the first lookup.
+/// resources, its log and its language (the player's choice in its store, else the device's), the table loading on the first lookup.
 /// Before any game exists it reads the game library's own tables in the operating system's language
 /// and logs nowhere.
 /// </remarks>
@@ -24,6 +24,9 @@ public static class Localisation
     /// <summary>The language the game speaks, the table loaded first if it was not yet (<see cref="StringTable.Language"/>).</summary>
     public static ESystemLanguage Language => table.Language;
 
+    /// <summary>The language the game speaks, found without loading the table or logging (<see cref="StringTable.SpokenLanguage"/>).</summary>
+    public static ESystemLanguage SpokenLanguage => table.SpokenLanguage;
+
     /// <summary>The table behind the service.</summary>
     public static StringTable Table => table;
 
@@ -36,11 +39,15 @@ public static class Localisation
     /// <summary>(Re)builds the table from the file of <see cref="CurrentLanguage"/>.</summary>
     public static void LoadLanguage() => table.LoadLanguage();
 
-    /// <summary>Starts over with a game's resources and log, in the device language the services name.</summary>
+    /// <summary>
+    /// Starts over with a game's resources and log, in the language the player chose in the settings (kept in the
+    /// game's store) or, with no choice made, the device language the services name.
+    /// </summary>
     public static void Use(GameServices services)
     {
-        var language = DeviceLanguage.FromName(services.SystemLanguage);
-        Use(services.Resources, services.Log, () => language);
+        var device = DeviceLanguage.FromName(services.SystemLanguage);
+        var store = services.Preferences;
+        Use(services.Resources, services.Log, () => LanguageSetting.Resolve(store, device));
     }
 
     /// <summary>

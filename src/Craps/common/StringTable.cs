@@ -50,6 +50,13 @@ public sealed class StringTable
         }
     }
 
+    /// <summary>
+    /// The language the game speaks, found without loading the table: the table's language once loaded, the one the
+    /// first lookup will detect before. Nothing is read or logged, so the amounts written before any text is looked
+    /// up are in the game's language too.
+    /// </summary>
+    public ESystemLanguage SpokenLanguage => isLanguageLoaded ? CurrentLanguage : deviceLanguage();
+
     /// <summary>Whether the table has been loaded.</summary>
     public bool IsLoaded => isLanguageLoaded;
 

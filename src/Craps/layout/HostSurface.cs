@@ -19,6 +19,14 @@ public static partial class HostSurface
     /// <summary>The machine's language, in the form the services' system language takes.</summary>
     public static string SystemLanguage() => DeviceLanguage.Current().ToString();
 
+    /// <summary>The language the game speaks now by its English name ("Russian"), once the game has loaded its texts; null before.</summary>
+    /// <remarks>The same string object for as long as the language stays, so a host may compare it by reference once a frame.</remarks>
+    public static string? SpokenLanguage() => Localisation.Table.IsLoaded ? NameOf(Localisation.CurrentLanguage) : null;
+
+    static readonly string[] LanguageNames = [.. Enum.GetValues<ESystemLanguage>().Select(l => l.ToString())];
+
+    static string NameOf(ESystemLanguage language) => (uint)language < (uint)LanguageNames.Length ? LanguageNames[(int)language] : language.ToString();
+
     /// <summary>The game's name in the player's language, once the game has loaded its texts; null before.</summary>
     public static string? Title()
     {
@@ -48,8 +56,8 @@ public static partial class HostSurface
 
     /// <summary>
     /// Plays on in <paramref name="language"/> (a language's English name, "Russian"): the string table starts over in
-    /// that language and the game scene is built again, so every screen, the felt included, reads in it. For the tour;
-    /// the game itself keeps the machine's language for the whole run.
+    /// that language and the game scene is built again, so every screen, the felt included, reads in it. For tools: the
+    /// choice is not stored, as the settings' language row stores the player's.
     /// </summary>
     public static void SwitchLanguage(Game game, string language)
     {

@@ -155,7 +155,7 @@ public static class PayoutTableLayout
     }
 
     static CultureInfo EdgeCulture() =>
-        CultureInfo.GetCultureInfo(Localisation.CurrentLanguage == ESystemLanguage.Russian ? "ru-RU" : "en-US");
+        CultureInfo.GetCultureInfo(Localisation.Language == ESystemLanguage.Russian ? "ru-RU" : "en-US");
 
     static PayoutLine Single(long chip, string key, params EArea[] areas) =>
         new(key, "", areas, [("", Pay(chip, areas[0], DiceState.Of(1, 1), 0))], HouseEdge.Of(areas[0]));

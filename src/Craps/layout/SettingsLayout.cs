@@ -4,7 +4,7 @@ using Craps.Shell;
 
 namespace Craps.Layout;
 
-/// <summary>The settings panel (music and sound switches, the throw speed, the payout table, restore purchases) and the payout table it opens.</summary>
+/// <summary>The settings panel (music and sound switches, the throw speed, the language, the payout table, restore purchases) and the payout table it opens.</summary>
 public static class SettingsLayout
 {
     /// <summary>The settings panel's node under the scene.</summary>
@@ -16,23 +16,25 @@ public static class SettingsLayout
         var root = ShellUi.Screen(scene, SettingsName, active: false);
         var setting = root.AddComponent<GameSetting>();
         ShellUi.Veil(root, 0.55f, setting.OnCloseButtonClicked);
-        var panel = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, new Vector2(620, 520), takesPointer: true).Node;
-        ShellUi.Label(panel, "Title", ShellUi.Text("settings"), new Vector2(0, 214), new Vector2(400, 46), 36, ShellUi.Gold, bold: true);
-        ShellUi.CloseButton(panel, new Vector2(266, 220), setting.OnCloseButtonClicked);
+        var panel = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, new Vector2(620, 600), takesPointer: true).Node;
+        ShellUi.Label(panel, "Title", ShellUi.Text("settings"), new Vector2(0, 254), new Vector2(400, 46), 36, ShellUi.Gold, bold: true);
+        ShellUi.CloseButton(panel, new Vector2(266, 260), setting.OnCloseButtonClicked);
 
         setting.musicOnSprite = new Sprite("shell/toggle-on", 120, 56);
         setting.musicOffSprite = new Sprite("shell/toggle-off", 120, 56);
         setting.soundOnSprite = setting.musicOnSprite;
         setting.soundOffSprite = setting.musicOffSprite;
-        setting.musicButton = SwitchRow(panel, "Music", "icon/music", "music", 124, setting.OnMusicButtonClicked);
-        setting.soundButton = SwitchRow(panel, "Sound", "icon/sound", "sound", 44, setting.OnSoundButtonClicked);
-        setting.throwSpeedButton = ChoiceRow(panel, "ThrowSpeed", "icon/clock", "throw_speed", -36, setting.OnThrowSpeedButtonClicked);
+        setting.musicButton = SwitchRow(panel, "Music", "icon/music", "music", 164, setting.OnMusicButtonClicked);
+        setting.soundButton = SwitchRow(panel, "Sound", "icon/sound", "sound", 84, setting.OnSoundButtonClicked);
+        setting.throwSpeedButton = ChoiceRow(panel, "ThrowSpeed", "icon/clock", "throw_speed", 4, setting.OnThrowSpeedButtonClicked);
         setting.throwSpeedText = setting.throwSpeedButton.Node.Find("Label")!.GetComponent<TextLabel>();
+        setting.languageButton = ChoiceRow(panel, "Language", "icon/globe", "language", -76, setting.OnLanguageButtonClicked);
+        setting.languageText = setting.languageButton.Node.Find("Label")!.GetComponent<TextLabel>();
 
-        var payouts = ShellUi.TextButton(panel, "Payouts", "button/blue", ShellUi.Text("payout_table"), new Vector2(0, -126), new Vector2(400, 66), 28,
+        var payouts = ShellUi.TextButton(panel, "Payouts", "button/blue", ShellUi.Text("payout_table"), new Vector2(0, -166), new Vector2(400, 66), 28,
             Rgba.White, setting.OnPayoutButtonClicked);
         payouts.Node.AddComponent<ButtonEffect>();
-        ShellUi.TextButton(panel, "RestorePurchases", "button/dark", ShellUi.Text("restore_purchases"), new Vector2(0, -204), new Vector2(400, 58), 24,
+        ShellUi.TextButton(panel, "RestorePurchases", "button/dark", ShellUi.Text("restore_purchases"), new Vector2(0, -244), new Vector2(400, 58), 24,
             ShellUi.Cream, setting.OnRestorePurchaseButtonClicked);
 
         setting.payOutsGameObject = PayoutTableLayout.Build(scene, setting.OnPayOutCloseButtonClicked);

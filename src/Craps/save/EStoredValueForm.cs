@@ -23,4 +23,7 @@ public enum EStoredValueForm
 
     /// <summary>Rolls as text, oldest first, each its two dice as two digits, separated by commas: "61,33,24" (see <see cref="Dice.StoredRolls"/>).</summary>
     RollsText = 6,
+
+    /// <summary>The name of a language the game speaks, as its string table is named ("English", "Russian"; checked by the string tables).</summary>
+    LanguageText = 7,
 }

@@ -50,6 +50,7 @@ public static class StoredKeys
     /// <summary>The last twelve rolls at a table level, the level (1 to 6) after the name: "RollHistory1".</summary>
     public const string RollHistory1 = "RollHistory1", RollHistory2 = "RollHistory2", RollHistory3 = "RollHistory3",
         RollHistory4 = "RollHistory4", RollHistory5 = "RollHistory5", RollHistory6 = "RollHistory6";
+    public const string Language = "Language";
 
     public const int RewardedVideoCountDefault = 0;
     public const int LoginCountDefault = 1;
@@ -115,6 +116,7 @@ public static class StoredKeys
         new(RollHistory4, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
         new(RollHistory5, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
         new(RollHistory6, EStoredValueForm.RollsText, 0, "no roll yet at the level"),
+        new(Language, EStoredValueForm.LanguageText, 0, "the device's language; set, the language the player chose (\"English\", \"Russian\")"),
     });
 
     static readonly Dictionary<string, StoredKey> ByKey = Index.ToDictionary(k => k.Key, StringComparer.Ordinal);
@@ -162,6 +164,7 @@ public static class StoredKeys
         EStoredValueForm.TicketText => "a ticket",
         EStoredValueForm.FeltText => "the felt",
         EStoredValueForm.RollsText => "rolls",
+        EStoredValueForm.LanguageText => "a language's name",
         _ => "a document",
     };
 

@@ -4,7 +4,7 @@ using Craps.Platform;
 
 namespace Craps.Shell;
 
-/// <summary>The settings panel: the music and sound switches, the throw speed, the payout table and the restore-purchases button.</summary>
+/// <summary>The settings panel: the music and sound switches, the throw speed, the language, the payout table and the restore-purchases button.</summary>
 /// <remarks>The switches are stored by the audio service; the panel only shows them and flips them.</remarks>
 public sealed class GameSetting : Component
 {
@@ -28,6 +28,12 @@ public sealed class GameSetting : Component
 
     /// <summary>The speed's name on its button.</summary>
     public TextLabel? throwSpeedText;
+
+    /// <summary>The language's button, which names the language in its own words and changes to the next.</summary>
+    public Button? languageButton;
+
+    /// <summary>The language's name on its button.</summary>
+    public TextLabel? languageText;
 
     /// <summary>The payout table panel.</summary>
     public Node? payOutsGameObject;
@@ -85,6 +91,36 @@ public sealed class GameSetting : Component
         UpdateButtons();
     }
 
+    /// <summary>The text shown when the language is changed while the dice are out.</summary>
+    public const string LanguageWaitKey = "language_wait_roll";
+
+    /// <summary>
+    /// The language's button: the next language (English, Русский, English), stored at once and spoken at once: the
+    /// string table starts over in it and the game scene is built again, so every screen, the felt's pictures and the
+    /// callouts included, reads in it. What the rebuild would drop is kept first, as when the game quits: coins on their
+    /// way are credited, and at the table the chips placed since the last roll come back to the balance while the bets
+    /// that stood through a roll go back on the felt. While a roll is in play the language stays and the panel says why.
+    /// </summary>
+    public void OnLanguageButtonClicked()
+    {
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        var table = CanvasControl.Instance?.gameCrap;
+        if (table != null && table.IsRollInPlay)
+        {
+            GameHelper.Instance?.dialogMessage?.ShowDialogMessage(Localisation.GetString(LanguageWaitKey, Node), NothingToRestoreSeconds);
+            return;
+        }
+
+        var store = Services.Preferences;
+        var next = LanguageSetting.Next(Localisation.Language);
+        table?.PrepareToQuit();
+        GameHelper.Instance?.FlushPendingCoins();
+        LanguageSetting.Write(store, next);
+        Log.Info("Language: " + next, Node);
+        Localisation.Use(Services);
+        Game.LoadScene(Game.SceneIndex);
+    }
+
     /// <summary>Closes the settings and opens the payout table.</summary>
     public void OnPayoutButtonClicked()
     {
@@ -127,6 +163,7 @@ public sealed class GameSetting : Component
     void UpdateButtons()
     {
         if (throwSpeedText != null) throwSpeedText.Text = Localisation.GetString(ThrowSpeed.NameKey(ThrowSpeed.Read(Services.Preferences)), Node);
+        if (languageText != null) languageText.Text = Localisation.GetString(LanguageSetting.NameKey(Localisation.Language), Node);
         var audio = AudioControl.Instance;
         if (audio == null) return;
         SetFace(musicButton, audio.IsMusicOn ? musicOnSprite : musicOffSprite);

@@ -1,25 +1,64 @@
 using System.Globalization;
+using Craps.Common;
 
 namespace Craps.Wallet;
 
-/// <summary>The text form of coin amounts: every digit, grouped by three with ",".</summary>
+/// <summary>
+/// The text form of coin amounts: every digit, grouped by three in the player's language: with "," in English
+/// ("1,600"), with a narrow no-break space (U+202F) in Russian ("1 600"), where the comma marks decimals.
+/// </summary>
+/// <remarks>
+/// The forms without a language speak the game's (<see cref="Localisation.SpokenLanguage"/>, which loads nothing); those with one are for callers
+/// and tests that must not hang on the process-wide language.
+/// </remarks>
 public static class CoinText
 {
+    /// <summary>What groups the digits in Russian: the narrow no-break space, which keeps an amount on one line.</summary>
+    public const char RussianGroupSeparator = '\u202F';
+
+    /// <summary>The display form of an amount in the game's language (<see cref="CoinLongToString(long, ESystemLanguage)"/>).</summary>
+    public static string CoinLongToString(long coins) => CoinLongToString(coins, Localisation.SpokenLanguage);
+
     /// <summary>
-    /// The display form of an amount: 0, 999, 1,000, 100,000. No caller shows a negative amount; one would read
-    /// with its minus sign before the grouped digits (-1,000).
+    /// The display form of an amount in <paramref name="language"/>: 0, 999, 1,000, 100,000 (Russian 1 000, 100 000;
+    /// every language but Russian as English). No caller shows a negative amount; one would read with its minus sign
+    /// before the grouped digits (-1,000).
     /// </summary>
-    public static string CoinLongToString(long coins) => coins.ToString(Format, CultureInfo.InvariantCulture);
+    public static string CoinLongToString(long coins, ESystemLanguage language) => coins.ToString(Format, NumbersOf(language));
 
-    /// <summary>Writes the display form of <see cref="CoinLongToString"/> into <paramref name="destination"/>, for a text put together without strings; false when it does not fit.</summary>
+    /// <summary>Writes the display form of <see cref="CoinLongToString(long)"/> into <paramref name="destination"/>, for a text put together without strings; false when it does not fit.</summary>
     public static bool TryWrite(long coins, Span<char> destination, out int written) =>
-        coins.TryFormat(destination, out written, Format, CultureInfo.InvariantCulture);
+        TryWrite(coins, Localisation.SpokenLanguage, destination, out written);
 
-    /// <summary>Digits grouped by three with ",".</summary>
+    /// <summary>Writes the display form in <paramref name="language"/> into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryWrite(long coins, ESystemLanguage language, Span<char> destination, out int written) =>
+        coins.TryFormat(destination, out written, Format, NumbersOf(language));
+
+    /// <summary>
+    /// How numbers are written in <paramref name="language"/>: the digit groups and the decimal mark (Russian "1 600"
+    /// and "1,41"; English "1,600" and "1.41"). Made once per language.
+    /// </summary>
+    public static NumberFormatInfo NumbersOf(ESystemLanguage language) => language == ESystemLanguage.Russian ? Russian : English;
+
+    /// <summary>Digits grouped by three with the language's group separator.</summary>
     const string Format = "#,0";
 
+    static readonly NumberFormatInfo English = NumberFormatInfo.InvariantInfo;
+
+    static readonly NumberFormatInfo Russian = MakeRussian();
+
+    static NumberFormatInfo MakeRussian()
+    {
+        var numbers = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        string group = RussianGroupSeparator.ToString();
+        numbers.NumberGroupSeparator = numbers.PercentGroupSeparator = numbers.CurrencyGroupSeparator = group;
+        numbers.NumberDecimalSeparator = numbers.PercentDecimalSeparator = numbers.CurrencyDecimalSeparator = ",";
+        return NumberFormatInfo.ReadOnly(numbers);
+    }
+
     /// <summary>
-    /// Reads an amount back from text, keeping only the digits 0 to 9 in order ("100,000" is 100000, "-1,000" is 1000).
+    /// Reads an amount back from text in either language's form, keeping only the digits 0 to 9 in order ("100,000" and
+    /// "100 000" are 100000, "-1,000" is 1000).
     /// </summary>
     /// <exception cref="CoinTextException">No digit in the text, or the digits exceed the largest 64-bit amount.</exception>
     public static long CoinStringToLong(string s) => CoinStringToLong(s.AsSpan());

@@ -36,6 +36,25 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_russian_amount_shows_its_narrow_no_break_space_as_a_space_and_never_breaks_a_line_there()
+    {
+        var face = Face.Value;
+        int narrow = face.GlyphIndex(FontFace.NarrowNoBreakSpace);
+        Assert.NotEqual(face.GlyphIndex('?'), narrow);
+        Assert.InRange(face.Advance(narrow), 0.1f, face.Advance(face.GlyphIndex('0')));
+
+        const string Text = "Ставки на столе: 1\u202F234\u202F567";
+        int digits = Text.IndexOf('1');
+        float amount = Lay(Text[digits..], 20, new Vector2(1000, 1000)).Width;
+        for (int w = (int)MathF.Ceiling(amount); w <= 400; w += 5)
+        {
+            var l = Lay(Text, 20, new Vector2(w, 1000));
+            for (int i = digits + 1; i < Text.Length; i++)
+                Assert.True(l.PenAt(i).Y == l.PenAt(digits).Y, $"box {w}: the amount breaks before character {i}");
+        }
+    }
+
+    [Fact]
     public void Every_wrapped_line_starts_at_the_left_edge_whatever_the_box_width()
     {
         // A space that lands right on the box's edge must still move the next word down whole.

@@ -54,4 +54,19 @@ public class LocalisationServiceTests : IDisposable
 
         Assert.Equal(expected, Localisation.CurrentLanguage);
     }
+
+    [Theory]
+    [InlineData("Russian", null, ESystemLanguage.Russian)]
+    [InlineData("English", null, ESystemLanguage.English)]
+    [InlineData("Russian", "English", ESystemLanguage.English)]
+    [InlineData("English", "Russian", ESystemLanguage.Russian)]
+    [InlineData("Russian", "Klingon", ESystemLanguage.Russian)]
+    public void The_language_chosen_in_the_store_beats_the_devices_and_a_first_start_speaks_the_devices(string device, string? chosen, ESystemLanguage expected)
+    {
+        var services = GameServices.CreateHeadless(resources: new GameResources(), systemLanguage: device);
+        if (chosen != null) services.Preferences.SetString(LanguageSetting.Key, chosen);
+        _ = new HeadlessHost(services);
+
+        Assert.Equal(expected, Localisation.Language);
+    }
 }

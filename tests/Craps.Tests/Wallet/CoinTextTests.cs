@@ -1,26 +1,53 @@
+using Craps.Common;
 using Craps.Wallet;
 
 namespace Craps.Tests.Wallet;
 
 public class CoinTextTests
 {
+    const char Thin = CoinText.RussianGroupSeparator;
+
     [Theory]
-    [InlineData(0, "0")]
-    [InlineData(7, "7")]
-    [InlineData(999, "999")]
-    [InlineData(1000, "1,000")]
-    [InlineData(100000, "100,000")]
-    [InlineData(1234567, "1,234,567")]
-    [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
-    [InlineData(-1000, "-1,000")]
-    [InlineData(-100, "-100")]
-    public void CoinLongToString_groups_digits_by_three(long coins, string text)
+    [InlineData(0, "0", "0")]
+    [InlineData(7, "7", "7")]
+    [InlineData(999, "999", "999")]
+    [InlineData(1000, "1,000", "1\u202F000")]
+    [InlineData(1600, "1,600", "1\u202F600")]
+    [InlineData(100000, "100,000", "100\u202F000")]
+    [InlineData(1234567, "1,234,567", "1\u202F234\u202F567")]
+    [InlineData(long.MaxValue, "9,223,372,036,854,775,807", "9\u202F223\u202F372\u202F036\u202F854\u202F775\u202F807")]
+    [InlineData(-1000, "-1,000", "-1\u202F000")]
+    [InlineData(-100, "-100", "-100")]
+    public void An_amount_is_grouped_by_three_in_each_language_and_reads_back(long coins, string english, string russian)
     {
-        Assert.Equal(text, CoinText.CoinLongToString(coins));
+        Assert.Equal(english, CoinText.CoinLongToString(coins, ESystemLanguage.English));
+        Assert.Equal(russian, CoinText.CoinLongToString(coins, ESystemLanguage.Russian));
+        // a language without its own form writes as English
+        Assert.Equal(english, CoinText.CoinLongToString(coins, ESystemLanguage.German));
+
+        Span<char> buffer = stackalloc char[32];
+        foreach (var (language, text) in new[] { (ESystemLanguage.English, english), (ESystemLanguage.Russian, russian) })
+        {
+            Assert.True(CoinText.TryWrite(coins, language, buffer, out int written));
+            Assert.Equal(text, buffer[..written].ToString());
+            Assert.False(CoinText.TryWrite(coins, language, buffer[..(text.Length - 1)], out _));
+            if (coins >= 0) Assert.Equal(coins, CoinText.CoinStringToLong(text));
+        }
+    }
+
+    [Fact]
+    public void Russian_numbers_take_a_decimal_comma_and_english_a_point()
+    {
+        Assert.Equal("1,41", 1.41.ToString("0.00", CoinText.NumbersOf(ESystemLanguage.Russian)));
+        Assert.Equal("1.41", 1.41.ToString("0.00", CoinText.NumbersOf(ESystemLanguage.English)));
+        Assert.Equal("1" + Thin + "600", 1600L.ToString("N0", CoinText.NumbersOf(ESystemLanguage.Russian)));
     }
 
     [Theory]
     [InlineData("100,000", 100000)]
+    [InlineData("100\u202F000", 100000)]
+    [InlineData("100\u00A0000", 100000)]
+    [InlineData("1 600", 1600)]
     [InlineData("+500", 500)]
     [InlineData("-1,000", 1000)]
     [InlineData(" 1 2 3 coins", 123)]
@@ -53,6 +80,7 @@ public class CoinTextTests
     [InlineData(long.MaxValue)]
     public void An_amount_reads_back_from_its_text(long coins)
     {
-        Assert.Equal(coins, CoinText.CoinStringToLong(CoinText.CoinLongToString(coins)));
+        Assert.Equal(coins, CoinText.CoinStringToLong(CoinText.CoinLongToString(coins, ESystemLanguage.English)));
+        Assert.Equal(coins, CoinText.CoinStringToLong(CoinText.CoinLongToString(coins, ESystemLanguage.Russian)));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Wallet;
 
@@ -205,7 +206,7 @@ public class PlayerTests
     public void A_wallet_made_unopened_touches_the_store_only_when_opened_and_opens_once()
     {
         var player = Player.Unopened(store);
-        player.Changed += () => shown.Add(CoinText.CoinLongToString(player.Coins));
+        player.Changed += () => shown.Add(CoinText.CoinLongToString(player.Coins, ESystemLanguage.English));
 
         Assert.Equal(0, store.WriteCount);
         player.Open();
@@ -216,7 +217,7 @@ public class PlayerTests
     }
 
     /// <summary>A wallet whose counter refresh records the balance stored at that moment, as the counters show it.</summary>
-    private Player Open() => new(store, () => shown.Add(CoinText.CoinLongToString(long.Parse(store.GetString("Coins"), CultureInfo.InvariantCulture))));
+    private Player Open() => new(store, () => shown.Add(CoinText.CoinLongToString(long.Parse(store.GetString("Coins"), CultureInfo.InvariantCulture), ESystemLanguage.English)));
 
     private Player OpenWith(long balance)
     {

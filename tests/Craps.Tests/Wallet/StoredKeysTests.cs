@@ -46,6 +46,7 @@ public class StoredKeysTests
                 ("RollHistory4", EStoredValueForm.RollsText, 0),
                 ("RollHistory5", EStoredValueForm.RollsText, 0),
                 ("RollHistory6", EStoredValueForm.RollsText, 0),
+                ("Language", EStoredValueForm.LanguageText, 0),
             ],
             StoredKeys.Index.Select(k => (k.Key, k.Form, k.IntDefault)));
     }
@@ -82,6 +83,8 @@ public class StoredKeysTests
     // a felt whose stakes read and are a table's is the start's to put back or return, whatever else is wrong with it
     [InlineData("TableFelt", null, "1;7;100:_Star:Moon:PassLine:x")]
     [InlineData("TableRoll", 34, null)]
+    [InlineData("Language", null, "English")]
+    [InlineData("Language", null, "Russian")]
     // keys that are none of the game's are not its business
     [InlineData("Achievement11", -4, null)]
     [InlineData("StatsSum13", -1, null)]
@@ -143,6 +146,10 @@ public class StoredKeysTests
     [InlineData("TableFelt", null, "1;0;500:_100:Field:Field:s", "a _100 chip holds 500")]
     [InlineData("TableFelt", null, "1;6;10000:_10K:PassLine:PassLine:s,1000:_1K:PassLine:PassLine:s", "11000 on PassLine, over table level 1's 10000")]
     [InlineData("TableRoll", 70, null, "outside 11 to 66")]
+    [InlineData("Language", 1, null, "where a language's name belongs")]
+    [InlineData("Language", null, "russian", "not a language the game speaks")]
+    [InlineData("Language", null, "French", "the game speaks English and Russian")]
+    [InlineData("Language", null, "", "not a language the game speaks")]
     public void A_value_of_the_wrong_form_or_out_of_range_is_named_with_what_is_wrong(string key, int? number, string? text, string says)
     {
         var problem = StoredKeys.Problem(key, number, text);

@@ -8,7 +8,7 @@ namespace Craps.Desktop.Render.Painters;
 /// be tinted by the image colour: "icon/coin", "icon/gift", "icon/trophy", "icon/star", "icon/settings",
 /// "icon/back", "icon/close", "icon/history", "icon/music", "icon/sound", "icon/lock", "icon/info",
 /// "icon/store", "icon/check", "icon/plus", "icon/minus", "icon/undo", "icon/clear", "icon/play",
-/// "icon/home", "icon/clock", "icon/ticket", "icon/chart".
+/// "icon/home", "icon/clock", "icon/ticket", "icon/chart", "icon/globe".
 /// </summary>
 public static class IconPainter
 {
@@ -140,6 +140,22 @@ public static class IconPainter
                 c.FillRoundedRect(cx - s * 0.36f, cy + s * 0.02f, s * 0.18f, s * 0.3f, s * 0.03f, white);
                 c.FillRoundedRect(cx - s * 0.09f, cy - s * 0.16f, s * 0.18f, s * 0.48f, s * 0.03f, white);
                 c.FillRoundedRect(cx + s * 0.18f, cy - s * 0.38f, s * 0.18f, s * 0.7f, s * 0.03f, white);
+                break;
+            case "globe":
+                // the round earth with its meridian, equator and two parallels
+                float gr = s * 0.4f;
+                c.Ring(cx, cy, gr, gr + lw, white);
+                c.Line(cx - gr, cy, cx + gr, cy, lw * 0.8f, white);
+                float py = gr * 0.5f, px = MathF.Sqrt(gr * gr - py * py);
+                c.Line(cx - px, cy - py, cx + px, cy - py, lw * 0.7f, white);
+                c.Line(cx - px, cy + py, cx + px, cy + py, lw * 0.7f, white);
+                const int Segments = 24;
+                for (int i = 0; i < Segments; i++)
+                {
+                    float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
+                    c.Line(cx + MathF.Cos(a0) * gr * 0.42f, cy + MathF.Sin(a0) * gr, cx + MathF.Cos(a1) * gr * 0.42f, cy + MathF.Sin(a1) * gr, lw * 0.8f, white);
+                }
+                c.Line(cx, cy - gr, cx, cy + gr, lw * 0.7f, white);
                 break;
             default:
                 FallbackPainter.Paint(c);
