@@ -17,8 +17,18 @@ public class StoredFeltTests
 {
     static MemoryPreferenceStore Store(TableGame game) => (MemoryPreferenceStore)game.Host.Game.Services.Preferences;
 
-    static long StoredStakes(MemoryPreferenceStore store) =>
-        store.HasKey(StoredKeys.TableFelt) && StoredFelt.TryParse(store.GetString(StoredKeys.TableFelt), out var felt, out _) ? felt!.Stakes : 0;
+    /// <summary>The stakes of every level's stored felt.</summary>
+    internal static long StoredStakes(MemoryPreferenceStore store)
+    {
+        long stakes = 0;
+        for (int level = 1; level <= StoredKeys.TableLevels; level++)
+        {
+            string key = StoredKeys.TableFeltOf(level);
+            if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var felt, out _)) stakes += felt!.Stakes;
+        }
+
+        return stakes;
+    }
 
     static long StoredBalance(MemoryPreferenceStore store) => long.Parse(store.GetString(StoredKeys.Coins), System.Globalization.CultureInfo.InvariantCulture);
 
@@ -102,7 +112,7 @@ public class StoredFeltTests
         // a natural 7: the pass line pays even money, any seven 4 to 1; nothing is left on the felt
         Assert.Equal(100_000 + 1_000 + 400, next.Coins);
         Assert.True(next.InLobby);
-        Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableFelt));
+        Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableFeltOf(1)));
         Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableRoll));
         Assert.Contains("settled as it fell (7): 2,500 paid", GameHelperDialog());
         // and it counts in the statistics as any roll the table settles
@@ -138,9 +148,9 @@ public class StoredFeltTests
             var save = saves[i];
             // what a start makes of the save is what the save holds, a roll in play settled as the rules say
             long held = StoredBalance(save) + StoredStakes(save);
-            string stored = $"{save.GetString(StoredKeys.TableFelt)}, roll {save.GetInt(StoredKeys.TableRoll)}, balance {StoredBalance(save)}";
+            string stored = $"{save.GetString(StoredKeys.TableFeltOf(1))}, roll {save.GetInt(StoredKeys.TableRoll)}, balance {StoredBalance(save)}";
             long rollPaid = 0;
-            if (save.HasKey(StoredKeys.TableRoll) && StoredFelt.TryParse(save.GetString(StoredKeys.TableFelt), out var felt, out _, save.GetInt(StoredKeys.TableRoll)))
+            if (save.HasKey(StoredKeys.TableRoll) && StoredFelt.TryParse(save.GetString(StoredKeys.TableFeltOf(1)), out var felt, out _, save.GetInt(StoredKeys.TableRoll)))
             {
                 var r = felt!.Reckon();
                 rollPaid = r.Credited + r.Round.GetAllChipsValue() - felt.Stakes;
