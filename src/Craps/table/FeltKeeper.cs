@@ -145,6 +145,18 @@ public sealed class FeltKeeper : Component
 
         bool seated = false;
         putBackStanding = putBackReturned = 0;
+        if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var kept, out _) && kept!.Chips.All(c => c.Fresh))
+        {
+            // nothing stood through a roll: the chips placed since come back and the player starts in the lobby
+            long refunded = kept.Stakes;
+            store.SaveTogether(() =>
+            {
+                wallet.ChangeCoins(refunded);
+                StoredFelt.Forget(store, seatLevel);
+            });
+            putBackReturned = refunded;
+        }
+
         if (store.HasKey(key))
         {
             starting = true;

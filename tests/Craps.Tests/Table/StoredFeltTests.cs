@@ -263,6 +263,22 @@ public class StoredFeltTests
         Assert.Equal("Your bets here: 50,000", next.Host.Find("Lobby/Tables/Table4/BetsWaiting/Text").GetComponent<TextLabel>()!.Text);
     }
 
+    [Fact]
+    public void A_felt_of_chips_placed_since_the_last_roll_only_comes_back_to_the_balance_and_the_start_stays_in_the_lobby()
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFeltOf(2), "2;0;1000:_1K:PassLine:PassLine:f,2000:_2K:Field:Field:f");
+        store.SetInt(StoredKeys.LastGameHallId, 2);
+
+        var next = TableGame.Restart(store);
+
+        Assert.True(next.InLobby);
+        Assert.Equal(0, next.Table.LevelId);
+        Assert.Equal(13_000, next.Coins);
+        Assert.False(store.HasKey(StoredKeys.TableFeltOf(2)));
+    }
+
     /// <summary>The table's undo and clear buttons.</summary>
     static class Host
     {
