@@ -30,6 +30,23 @@ public class StoredFeltTests
         return stakes;
     }
 
+    /// <summary>A game at table level 1 with a copy of its store taken at every save from now on: the store a game killed right after that save leaves.</summary>
+    static (TableGame Game, List<MemoryPreferenceStore> Saves) StartKeepingSaves(long coins)
+    {
+        var t = TableGame.Start(coins: coins, level: 1);
+        var saves = new List<MemoryPreferenceStore>();
+        Store(t).Saved += s => saves.Add(s.Copy());
+        return (t, saves);
+    }
+
+    /// <summary>What the roll in play kept in <paramref name="save"/> at table <paramref name="level"/> pays when a start settles it, less the stakes it takes; 0 with no roll in play.</summary>
+    static long RollPaid(MemoryPreferenceStore save, int level)
+    {
+        if (!save.HasKey(StoredKeys.TableRoll) || !StoredFelt.TryParse(save.GetString(StoredKeys.TableFeltOf(level)), out var felt, out _, save.GetInt(StoredKeys.TableRoll))) return 0;
+        var r = felt!.Reckon();
+        return r.Credited + r.Round.GetAllChipsValue() - felt.Stakes;
+    }
+
     static long StoredBalance(MemoryPreferenceStore store) => long.Parse(store.GetString(StoredKeys.Coins), System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
@@ -124,10 +141,7 @@ public class StoredFeltTests
     [Fact]
     public void Every_save_holds_balance_and_felt_together_so_a_kill_after_any_save_loses_no_coin()
     {
-        var t = TableGame.Start(coins: 50_000, level: 1);
-        var store = Store(t);
-        var saves = new List<MemoryPreferenceStore>();
-        store.Saved += s => saves.Add(s.Copy());
+        var (t, saves) = StartKeepingSaves(50_000);
 
         t.Drop(TableGame.Chip1K, EArea.PassLine);
         t.Drop(TableGame.Chip100, EArea.Field);
@@ -149,12 +163,7 @@ public class StoredFeltTests
             // what a start makes of the save is what the save holds, a roll in play settled as the rules say
             long held = StoredBalance(save) + StoredStakes(save);
             string stored = $"{save.GetString(StoredKeys.TableFeltOf(1))}, roll {save.GetInt(StoredKeys.TableRoll)}, balance {StoredBalance(save)}";
-            long rollPaid = 0;
-            if (save.HasKey(StoredKeys.TableRoll) && StoredFelt.TryParse(save.GetString(StoredKeys.TableFeltOf(1)), out var felt, out _, save.GetInt(StoredKeys.TableRoll)))
-            {
-                var r = felt!.Reckon();
-                rollPaid = r.Credited + r.Round.GetAllChipsValue() - felt.Stakes;
-            }
+            long rollPaid = RollPaid(save, 1);
 
             var next = TableGame.Restart(save);
             Assert.True(held + rollPaid == next.Coins + next.Chips.GetAllChipsValue(),
@@ -165,10 +174,7 @@ public class StoredFeltTests
     [Fact]
     public void A_kill_after_any_save_while_bets_wait_at_two_tables_loses_no_coin()
     {
-        var t = TableGame.Start(coins: 500_000, level: 1);
-        var store = Store(t);
-        var saves = new List<MemoryPreferenceStore>();
-        store.Saved += s => saves.Add(s.Copy());
+        var (t, saves) = StartKeepingSaves(500_000);
 
         t.Drop(TableGame.Chip1K, EArea.PassLine);
         t.Roll(3, 3); // point 6
@@ -196,12 +202,7 @@ public class StoredFeltTests
             var save = saves[i];
             // the level in play holds the roll in play, if any: the start settles it as the rules say
             int inPlay = save.GetInt(StoredKeys.LastGameHallId, StoredKeys.LastGameHallIdDefault);
-            long rollPaid = 0;
-            if (save.HasKey(StoredKeys.TableRoll) && StoredFelt.TryParse(save.GetString(StoredKeys.TableFeltOf(inPlay)), out var felt, out _, save.GetInt(StoredKeys.TableRoll)))
-            {
-                var r = felt!.Reckon();
-                rollPaid = r.Credited + r.Round.GetAllChipsValue() - felt.Stakes;
-            }
+            long rollPaid = RollPaid(save, inPlay);
 
             long held = StoredBalance(save) + StoredStakes(save) + rollPaid;
             if (held == 501_000) worth = 501_000;
