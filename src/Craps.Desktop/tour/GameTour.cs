@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll; then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, chosen in the settings, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll, and the table left with its bets waiting (the lobby card shows them); then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its settings, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -49,8 +49,9 @@ public static class GameTour
         tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics")
             .Back().Wait(0.3);
         if (debug) TestPanel(tour);
-        tour.Back().Wait(0.5).Shot("table-leave-panel")
-            .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8).Shot("back-in-lobby");
+        // leaving with bets standing: they wait at the table, a tip says so, and the lobby card shows them
+        tour.Back().Wait(0.5).Shot("table-left-bets-wait")
+            .Wait(2.0).Shot("back-in-lobby");
         PlayATicket(tour);
         tour.Click(Hall + "TopBar/BackButton").Wait(0.6);
         Achievements(tour);

@@ -8,8 +8,8 @@ namespace Craps.Sim.Soak;
 
 /// <summary>
 /// The soak's books: every coin the rules give or take, worked out from the rules themselves and never read back from
-/// the wallet, against the coins the player holds: the balance, the stakes on the felt, the coins on their way to the
-/// balance and a scratch prize waiting in the hall.
+/// the wallet, against the coins the player holds: the balance, the stakes on the felt in play and waiting at the other
+/// tables, the coins on their way to the balance and a scratch prize waiting in the hall.
 /// </summary>
 /// <remarks>
 /// <para>What the books count, and from what:</para>
@@ -17,7 +17,9 @@ namespace Craps.Sim.Soak;
 /// <item>A roll: as the table starts settling it, each chip on the felt is put through <see cref="BetResolution.Settle"/>
 /// against the round's point; a chip the roll decides leaves the felt and its credit goes to the balance.</item>
 /// <item>Chips put down, undone or cleared move coins between the balance and the felt and change nothing. Chips that
-/// leave the felt otherwise follow <see cref="StakeRules"/>.</item>
+/// leave the felt otherwise follow <see cref="StakeRules"/>: leaving a table, the standing ones wait at it (the books
+/// keep what waits at each level, and check it against the level's stored felt), and entering a level brings back
+/// exactly what waited there.</item>
 /// <item>The gifts, from the stored claims and the gift tables: a daily claim pays its day's coins, an hourly claim its
 /// 1000, a collected achievement its reward, a level gift the level's reward.</item>
 /// <item>The scratch cards, from the stored stock and the ticket kept in play: a ticket bought costs the ticket price,
@@ -37,7 +39,9 @@ internal sealed class SoakBooks
     readonly List<int> gone = [];
     readonly Dictionary<int, long> seen = [];
     SoakDriver? game;
-    long carried;
+    // the standing stakes waiting at each table level (1 to 6) while the player is elsewhere, and the level in play at the last check
+    readonly long[] waiting = new long[StoredKeys.TableLevels + 1];
+    int atLevel;
 
     int dailyClaims, hourlyClaims, level, tickets;
     readonly bool[] collected = new bool[StoredKeys.AchievementIds + 1];
@@ -79,15 +83,18 @@ internal sealed class SoakBooks
             back += chip.Value;
         }
 
-        if (back != carried) Trouble ??= $"the start put {back} coins back on the felt; the game before left {carried} standing there";
+        atLevel = driver.Table.LevelId;
+        long left = atLevel is >= 1 and <= StoredKeys.TableLevels ? waiting[atLevel] : 0;
+        if (back != left) Trouble ??= $"the start put {back} coins back on the felt of level {atLevel}; {left} were left standing there";
+        if (left > 0) waiting[atLevel] = 0;
         Figures.CarriedOver += back;
-        carried = 0;
     }
 
     /// <summary>
     /// The game ends (a quit, a kill, the scene going away), with <paramref name="rollInPlay"/> thrown and not yet settled
     /// (null when the dice were home): the next start settles that roll as it fell, and the stakes on the felt go as
-    /// <see cref="StakeRules.LostWithTheGame"/> says, the fresh ones back to the balance, the standing ones back on the table.
+    /// <see cref="StakeRules.LostWithTheGame"/> says, the fresh ones back to the balance, the standing ones waiting at
+    /// their table (the next start seats the player there).
     /// </summary>
     public void GameEnds(DiceState? rollInPlay = null)
     {
@@ -110,7 +117,7 @@ internal sealed class SoakBooks
         Expected -= lost;
         Figures.Forfeited += lost;
         Figures.Refunded += fresh;
-        carried = standing;
+        if (standing > 0) LeaveWaiting(atLevel, standing);
         felt.Clear();
         decided.Clear();
         if (game != null) game.Log.SettlingRoll -= OnSettlingRoll;
@@ -120,9 +127,14 @@ internal sealed class SoakBooks
     /// <summary>The books are closed: the store's saves are no longer theirs to follow.</summary>
     public void Close() => store.Saved -= OnSaved;
 
+    /// <summary>The ids of the chips put down since the last roll, as the books last looked.</summary>
+    readonly HashSet<int> freshIds = [];
+
     /// <summary>
-    /// After an action: chips new on the felt are fresh; chips gone from it without a roll deciding them are handed back
-    /// or lost as <see cref="StakeRules.LostOnLeaving"/> says. Then the coins the player holds must be what the books say.
+    /// After an action: chips gone from the felt without a roll deciding them are handed back or wait at the table left,
+    /// as <see cref="StakeRules.LostOnLeaving"/> says; chips new on the felt of a level just entered are what waited
+    /// there, and otherwise fresh. Then the coins the player holds must be what the books say, and each other level's
+    /// stored felt must hold what waits there.
     /// </summary>
     /// <returns>Null when the books balance; otherwise what is wrong.</returns>
     public string? Check()
@@ -155,9 +167,17 @@ internal sealed class SoakBooks
             long lost = StakeRules.LostOnLeaving(fresh, standing);
             Expected -= lost;
             Figures.Forfeited += lost;
-            Figures.Refunded += fresh + standing - lost;
+            Figures.Refunded += fresh;
+            if (standing - lost > 0) LeaveWaiting(atLevel, standing - lost);
         }
 
+        int level = driver.Table.LevelId;
+        bool entered = level != atLevel && level is >= 1 and <= StoredKeys.TableLevels;
+        long cameBack = 0;
+        // a chip the player put down since the last roll is fresh, even on a level just entered (the action that
+        // entered it, a start that seated the player, may have been followed by a drop before the books looked)
+        freshIds.Clear();
+        foreach (var chip in driver.Table.chipsManager?.TableCurrentChipList ?? []) freshIds.Add(chip.ChipId);
         foreach (var (id, value) in seen)
         {
             if (felt.TryGetValue(id, out var known))
@@ -166,21 +186,66 @@ internal sealed class SoakBooks
                 continue;
             }
 
+            if (entered && waiting[level] > 0 && !freshIds.Contains(id))
+            {
+                felt[id] = new FeltChip(value, Fresh: false);
+                cameBack += value;
+                continue;
+            }
+
             felt[id] = new FeltChip(value, Fresh: true);
             Figures.ChipsPlaced++;
             Figures.Staked += value;
         }
 
+        if (entered && waiting[level] > 0)
+        {
+            if (cameBack != waiting[level]) return $"entering level {level} put {cameBack} coins back on the felt; {waiting[level]} waited there";
+            waiting[level] = 0;
+            Figures.BroughtBack += cameBack;
+        }
+
+        atLevel = level;
+        long waitingAll = 0;
+        for (int l = 1; l <= StoredKeys.TableLevels; l++)
+        {
+            waitingAll += waiting[l];
+            if (l == level) continue;
+            long stored = StoredStakes(l);
+            if (stored != waiting[l]) return $"the stored felt of level {l} holds {stored} coins; {waiting[l]} wait there";
+        }
+
         long balance = driver.Wallet.Coins;
         long onFelt = driver.Round.GetAllChipsValue();
         long flying = driver.CoinsInFlight;
-        long waiting = driver.PrizeWaiting;
-        if (driver.PrizeInThePanel != waiting) return $"the hall's result panel holds {driver.PrizeInThePanel}, the save keeps {waiting} as waiting";
-        long held = balance + onFelt + flying + waiting;
+        long prize = driver.PrizeWaiting;
+        if (driver.PrizeInThePanel != prize) return $"the hall's result panel holds {driver.PrizeInThePanel}, the save keeps {prize} as waiting";
+        long held = balance + onFelt + waitingAll + flying + prize;
         Figures.Checks++;
         if (balance < 0) return $"the balance is {balance}";
         if (held == Expected) return null;
-        return $"the player holds {held} ({balance} in the balance, {onFelt} on the felt, {flying} on their way, {waiting} waiting in the hall); the rules make it {Expected}, {held - Expected:+#;-#} coins out";
+        return $"the player holds {held} ({balance} in the balance, {onFelt} on the felt, {waitingAll} waiting at other tables, {flying} on their way, {prize} waiting in the hall); the rules make it {Expected}, {held - Expected:+#;-#} coins out";
+    }
+
+    /// <summary>The standing stakes of <paramref name="standing"/> coins wait at table level <paramref name="level"/>, the table just left.</summary>
+    void LeaveWaiting(int level, long standing)
+    {
+        if (level is < 1 or > StoredKeys.TableLevels)
+        {
+            Trouble ??= $"{standing} coins of standing bets left the felt with no table in play";
+            return;
+        }
+
+        waiting[level] += standing;
+        Figures.LeftWaiting += standing;
+    }
+
+    /// <summary>The stakes of table level <paramref name="level"/>'s stored felt; 0 when none is stored, -1 when it does not read.</summary>
+    long StoredStakes(int level)
+    {
+        string key = StoredKeys.TableFeltOf(level);
+        if (!store.HasKey(key)) return 0;
+        return Craps.Table.StoredFelt.TryParse(store.GetString(key), out var read, out _) ? read!.Stakes : -1;
     }
 
     /// <summary>The table starts settling a roll: what the rules make of it for every chip on the felt.</summary>

@@ -186,6 +186,21 @@ internal sealed class SoakDriver
 
     // ------------------------------------------------------------------ the lobby
 
+    /// <summary>The table levels whose lobby cards show bets waiting, as a player reads them.</summary>
+    public List<int> LevelsWithBetsWaiting()
+    {
+        var levels = new List<int>();
+        if (Canvas.gameHall is { } hall)
+        {
+            foreach (var card in hall.tableCards)
+            {
+                if (card.waiting is { ActiveSelf: true }) levels.Add(card.level);
+            }
+        }
+
+        return levels;
+    }
+
     /// <summary>Picks table level <paramref name="level"/> from the lobby, as its card does.</summary>
     public void EnterLevel(int level)
     {

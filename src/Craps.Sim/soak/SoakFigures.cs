@@ -26,11 +26,17 @@ internal sealed class SoakFigures
     /// <summary>Coins the rules took: the stakes of chips a roll decided, and tickets bought.</summary>
     public long Debited { get; set; }
 
-    /// <summary>Stakes lost by leaving the table or by the game ending with chips on the felt.</summary>
+    /// <summary>Stakes lost by leaving the table or by the game ending with chips on the felt: none, the rules say, so any coin here is a fault.</summary>
     public long Forfeited { get; set; }
 
-    /// <summary>Stakes handed back without a roll: undo, clear, leaving the table, and chips placed since the last roll when the game ended.</summary>
+    /// <summary>Stakes handed back without a roll: undo, clear, leaving the table (the chips placed since the last roll), and chips placed since the last roll when the game ended.</summary>
     public long Refunded { get; set; }
+
+    /// <summary>Standing stakes left waiting at a table when the player left it or the game ended.</summary>
+    public long LeftWaiting { get; set; }
+
+    /// <summary>Standing stakes found back on the felt on entering a level where they waited.</summary>
+    public long BroughtBack { get; set; }
 
     /// <summary>Coins standing on the felt when a game ended, found back on the table by the next start.</summary>
     public long CarriedOver { get; set; }
@@ -77,6 +83,8 @@ internal sealed class SoakFigures
         Forfeited += other.Forfeited;
         Refunded += other.Refunded;
         CarriedOver += other.CarriedOver;
+        LeftWaiting += other.LeftWaiting;
+        BroughtBack += other.BroughtBack;
         RollsCarried += other.RollsCarried;
         DailyGifts += other.DailyGifts;
         HourlyGifts += other.HourlyGifts;
@@ -100,6 +108,7 @@ internal sealed class SoakFigures
             + $"  actions at the table {N(Where[0])}, in the lobby {N(Where[1])}, in the scratcher hall {N(Where[2])}, on a ticket {N(Where[3])}, elsewhere {N(Where[4])}\n"
             + $"  gifts: {N(DailyGifts)} daily, {N(HourlyGifts)} hourly, {N(AchievementRewards)} achievement rewards, {N(LevelGifts)} level gifts; tickets: {N(TicketsBought)} bought, {N(TicketsEnded)} ended; "
             + $"coins: {N(Credited)} credited, {N(Debited)} debited, {N(Forfeited)} lost with the table, {N(Refunded)} handed back\n"
-            + $"  across the ends of games: {N(CarriedOver)} coins standing on the felt put back by the next start, {N(RollsCarried)} rolls in play settled by it";
+            + $"  bets left waiting at a table: {N(LeftWaiting)} coins, {N(BroughtBack)} found back on entering it; "
+            + $"across the ends of games: {N(CarriedOver)} coins standing on the felt put back by the next start, {N(RollsCarried)} rolls in play settled by it";
     }
 }

@@ -143,7 +143,7 @@ internal sealed class SoakPlayer
             (24, DragOntoOpenArea), (12, DragOntoArea), (4, DragAnywhere), (16, Roll), (16, WaitAWhile), (4, Undo), (2, Clear),
             (0.6, Escape), (0.3, TableBack), (0.2, TableScratcher), (4, PressAnyButton), (0.8, JumpClock), (0.2, EndAtRandom));
         if (driver.InLobby) return Pick(
-            (20, EnterLevel), (6, ToTheScratchCards), (30, PressAnyButton), (10, WaitAWhile), (4, Escape), (3, DragAnywhere), (4, JumpClock),
+            (20, EnterLevel), (driver.LevelsWithBetsWaiting().Count > 0 ? 8 : 0, BackToBetsWaiting), (6, ToTheScratchCards), (30, PressAnyButton), (10, WaitAWhile), (4, Escape), (3, DragAnywhere), (4, JumpClock),
             (0.6, EndAtRandom));
         return Pick((45, PressAnyButton), (15, WaitAWhile), (8, Escape), (3, DragAnywhere), (2, JumpClock), (0.6, EndAtRandom));
     }
@@ -265,6 +265,16 @@ internal sealed class SoakPlayer
         int level = rng.Next(10) == 0 ? rng.Next(1, Craps.Rules.CrapsTables.LevelCount + 1) : rng.Next(1, affordable + 1);
         driver.EnterLevel(level);
         return $"enter level {level}";
+    }
+
+    /// <summary>A table level whose lobby card says bets wait there.</summary>
+    string BackToBetsWaiting()
+    {
+        var levels = driver.LevelsWithBetsWaiting();
+        if (levels.Count == 0) return EnterLevel();
+        int level = levels[rng.Next(levels.Count)];
+        driver.EnterLevel(level);
+        return $"enter level {level}, where bets wait";
     }
 
     string PressAnyButton()

@@ -19,9 +19,10 @@ internal static class StakeRules
     public static long LostWithTheGame(long fresh, long standing) => 0;
 
     /// <summary>
-    /// The coins the player loses when chips leave the felt without a roll deciding them while the game goes on: undo and
-    /// clear take back only fresh chips, and leaving the table (its back button, the back key, its scratch-card button)
-    /// gives the fresh stakes back and takes the standing ones.
+    /// The coins the player loses when chips leave the felt without a roll deciding them while the game goes on: none.
+    /// Undo and clear take back only fresh chips, and leaving the table (its back button, the back key, its scratch-card
+    /// button) gives the fresh stakes back and leaves the standing ones waiting at the table, kept in the save, for the
+    /// player to find back on the felt on entering the level again.
     /// </summary>
-    public static long LostOnLeaving(long fresh, long standing) => standing;
+    public static long LostOnLeaving(long fresh, long standing) => 0;
 }

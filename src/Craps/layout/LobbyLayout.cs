@@ -109,6 +109,11 @@ public static class LobbyLayout
         tableCard.reasonText = ShellUi.Label(reason, "Text", "", new Vector2(0, 1), new Vector2(284, 32), 20, ShellUi.Cream, bold: true);
         tableCard.dim = dim.Node;
         dim.Node.SetActive(false);
+        // bets waiting at the level: a badge in the card's top corner, over the veil too
+        var waiting = ShellUi.Picture(node, "BetsWaiting", "panel/tip", new Vector2(86, 76), new Vector2(196, 30)).Node;
+        tableCard.waitingText = ShellUi.Label(waiting, "Text", "", new Vector2(0, 1), new Vector2(186, 26), 15, ShellUi.Gold, bold: true);
+        tableCard.waiting = waiting;
+        waiting.SetActive(false);
         hall.tableCards.Add(tableCard);
     }
 

@@ -42,6 +42,10 @@ public static class StoredKeys
     public const string StatsWonPattern = "StatsWon{0}";
 
     public const string StatsLostPattern = "StatsLost{0}";
+    /// <summary>The felt of one table level, {0} being the level (1 to 6) in decimal: its standing bets wait there while the player is elsewhere.</summary>
+    public const string TableFeltPattern = "TableFelt{0}";
+
+    /// <summary>The one felt of older saves, its level inside; a start moves it to its level's key (<see cref="TableFeltPattern"/>).</summary>
     public const string TableFelt = "TableFelt";
     public const string TableRoll = "TableRoll";
     public const string ThrowSpeed = "ThrowSpeed";
@@ -106,7 +110,8 @@ public static class StoredKeys
         new(StatsSumPattern, EStoredValueForm.Integer, 0, "the sum never came", Min: 0),
         new(StatsWonPattern, EStoredValueForm.DecimalText, 0, "the bet never won", Min: 0),
         new(StatsLostPattern, EStoredValueForm.DecimalText, 0, "the bet never lost", Min: 0),
-        new(TableFelt, EStoredValueForm.FeltText, 0, "no chips on the felt: the game starts in the lobby"),
+        new(TableFeltPattern, EStoredValueForm.FeltText, 0, "no bets wait at that table"),
+        new(TableFelt, EStoredValueForm.FeltText, 0, "no felt of an older save to move to its level's key"),
         new(TableRoll, EStoredValueForm.Integer, 0, "no roll in play", Min: 11, Max: 66),
         new(ThrowSpeed, EStoredValueForm.Integer, 0, "normal; 1 fast, 2 instant, any other value normal"),
         new(SkipTicketQuestion, EStoredValueForm.Integer, 0, "buying a scratch ticket asks first; 1 buys at once"),
@@ -181,6 +186,7 @@ public static class StoredKeys
         const string StatePrefix = "AchievementState", ProgressPrefix = "Achievement";
         if (IsAchievementKey(key, StatePrefix)) return ByKey[AchievementStatePattern];
         if (IsAchievementKey(key, ProgressPrefix)) return ByKey[AchievementPattern];
+        if (TableFeltLevelOf(key) != 0) return ByKey[TableFeltPattern];
         return StatsPatternOf(key) is { } pattern ? ByKey[pattern] : null;
     }
 
@@ -223,6 +229,20 @@ public static class StoredKeys
         const int Keep = 40;
         text ??= "";
         return text.Length <= Keep ? text : text[..Keep] + "...";
+    }
+
+    /// <summary>The key of table level <paramref name="level"/>'s felt (1 to 6): "TableFelt3".</summary>
+    public static string TableFeltOf(int level) => level >= 1 && level <= TableLevels ? FeltKeys[level - 1] : string.Format(CultureInfo.InvariantCulture, TableFeltPattern, level);
+
+    static readonly string[] FeltKeys = [.. Enumerable.Range(1, TableLevels).Select(l => string.Format(CultureInfo.InvariantCulture, TableFeltPattern, l))];
+
+    /// <summary>The level whose felt <paramref name="key"/> holds ("TableFelt3" is 3); 0 for any other key, the one felt of older saves among them.</summary>
+    public static int TableFeltLevelOf(string key)
+    {
+        const string Prefix = "TableFelt";
+        return key.Length == Prefix.Length + 1 && key.StartsWith(Prefix, StringComparison.Ordinal) && key[^1] >= '1' && key[^1] <= '0' + TableLevels
+            ? key[^1] - '0'
+            : 0;
     }
 
     /// <summary>The progress key of achievement <paramref name="id"/> (1 to 10).</summary>

@@ -70,8 +70,10 @@ public sealed class CanvasControl : Component, ILobbyState
         Instance = this;
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameScratcher != null) gameScratcher.Node.SetActive(false);
-        // a felt kept by the last run seats the player at its table: no lobby before it
-        bool feltKept = Services.Preferences.HasKey(Save.StoredKeys.TableFelt);
+        // a felt kept by the last run at the table last entered (or an older save's one felt) seats the player there: no lobby before it
+        var store = Services.Preferences;
+        bool feltKept = store.HasKey(Save.StoredKeys.TableFelt)
+            || store.HasKey(Save.StoredKeys.TableFeltOf(store.GetInt(Save.StoredKeys.LastGameHallId, Save.StoredKeys.LastGameHallIdDefault)));
         if (gameHall != null) gameHall.Node.SetActive(!feltKept);
         if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
         if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);

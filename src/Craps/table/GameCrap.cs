@@ -173,7 +173,7 @@ public sealed class GameCrap : Component, IRollTable
 
     // ------------------------------------------------------------------ entering a level
 
-    /// <summary>Enters table level <paramref name="levelId"/> (1 to 6): a fresh round, the puck home, the level's rack, the dice in their box.</summary>
+    /// <summary>Enters table level <paramref name="levelId"/> (1 to 6): a fresh round, the puck home, the level's rack, the dice in their box, then the bets waiting at the level put back.</summary>
     public void Init(int levelId)
     {
         var driver = Driver;
@@ -188,11 +188,15 @@ public sealed class GameCrap : Component, IRollTable
         }
 
         driver.SetLevel(record.Level);
+        // the table in play is the one a start seats the player at when bets wait there
+        Services.Preferences.SetInt(StoredKeys.LastGameHallId, record.Level);
         if (feltImage != null && record.Level >= 1 && record.Level <= feltSprites.Count) feltImage.Sprite = feltSprites[record.Level - 1];
         if (tableInfoText != null) tableInfoText.Text = TableInfo(record);
         chipsManager?.BuildCandiChips(record);
         diceManager?.ResetData();
         historyPanelManager?.ShowLevel(record.Level);
+        // the bets left waiting at this level come back on it
+        feltKeeper?.PutBackWaitingFelt(record.Level);
     }
 
     /// <summary>"First Roll", and under it "Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>

@@ -6,11 +6,12 @@ using Craps.Wallet;
 namespace Craps.Table;
 
 /// <summary>
-/// The panel that asks before the table is left with bets still riding on it: how many coins stand on the felt and
-/// that they are lost, with leave and stay; before quitting, that they stay on the felt for the next time, with quit and stay.
+/// The panel that asks before the window is closed at the table with bets still riding on it: how many coins stand on
+/// the felt and that they stay there for the next start, with quit and stay.
 /// </summary>
-/// <remarks>The table opens it (<see cref="GameCrap"/>); leave hands the decision back to the table, stay (or the dim veil,
-/// or the back key) only closes it.</remarks>
+/// <remarks>The table opens it (<see cref="TableExit.AskBeforeQuit"/>) for a quit only: leaving the table for the lobby or
+/// the scratch cards asks nothing, the bets wait at the table. Quit hands the decision back to the table, stay (or the
+/// dim veil, or the back key) only closes it.</remarks>
 public sealed class LeaveTablePanel : Component
 {
     /// <summary>The table that asked; set by the layout.</summary>
@@ -22,13 +23,13 @@ public sealed class LeaveTablePanel : Component
     /// <summary>Where the player goes on leave.</summary>
     public ELeaveTo LeaveTo { get; private set; }
 
-    /// <summary>The coins the panel said are lost.</summary>
+    /// <summary>The coins the panel said stand on the felt.</summary>
     public long StandingCoins { get; private set; }
 
     /// <summary>True while the panel is up.</summary>
     public bool IsOpen => Node.ActiveSelf;
 
-    /// <summary>Asks whether to go to <paramref name="to"/>, losing the <paramref name="standingCoins"/> still on the felt.</summary>
+    /// <summary>Asks whether to go to <paramref name="to"/> (the table asks only before a quit), with the <paramref name="standingCoins"/> still on the felt.</summary>
     public void Ask(ELeaveTo to, long standingCoins)
     {
         LeaveTo = to;
@@ -41,7 +42,7 @@ public sealed class LeaveTablePanel : Component
         Node.SetActive(true);
     }
 
-    /// <summary>Leave (or quit): the table goes where it was asked, and the bets standing on it are lost.</summary>
+    /// <summary>Quit: the table goes where it was asked, the bets standing on it kept for the next start.</summary>
     public void OnLeaveButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);

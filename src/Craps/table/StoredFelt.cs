@@ -8,10 +8,11 @@ namespace Craps.Table;
 
 /// <summary>The chips on the felt as the save keeps them: the table level, the point, every chip, and a roll in play.</summary>
 /// <remarks>
-/// <para>Stored under <see cref="StoredKeys.TableFelt"/> in the same save as every change of the stakes (a chip put down
-/// and its debit, a roll settled and its payouts, undo and clear and their refunds, a roll thrown), and forgotten in the
-/// save that leaves the table. So a game that ends in any way (quit, window closed, killed, crashed) leaves in the save
-/// exactly the coins that were on the felt. It is one line of text: the level, ";", the point (0 while it is off),
+/// <para>Stored under its level's key (<see cref="StoredKeys.TableFeltOf"/>, "TableFelt1" to "TableFelt6") in the same
+/// save as every change of the stakes (a chip put down and its debit, a roll settled and its payouts, undo and clear and
+/// their refunds, a roll thrown), and left there when the player leaves the table: its standing bets wait for the player
+/// to come back. So a game that ends in any way (quit, window closed, killed, crashed) leaves in the save exactly the
+/// coins that were on each table's felt; older saves kept one felt under <see cref="StoredKeys.TableFelt"/>, in the same form. It is one line of text: the level, ";", the point (0 while it is off),
 /// ";", then the chips separated by ",", each its stake, its denomination, the area it was placed on and the area it
 /// lies on, separated by ":", and "f" for a chip placed since the last roll or "s" for one that has stood through a
 /// roll:</para>
@@ -280,11 +281,21 @@ public sealed class StoredFelt
     /// <summary>The stored number of a roll in play: its two faces, 3 and 4 as 34.</summary>
     public static int RollNumber(DiceState roll) => roll.Number1 * 10 + roll.Number2;
 
-    /// <summary>No felt is kept any more, nor a roll in play.</summary>
-    public static void Forget(IPreferenceStore store)
+    /// <summary>No felt is kept at table level <paramref name="level"/> any more.</summary>
+    public static void Forget(IPreferenceStore store, int level)
     {
-        if (store.HasKey(StoredKeys.TableFelt)) store.DeleteKey(StoredKeys.TableFelt);
-        ForgetRoll(store);
+        string key = StoredKeys.TableFeltOf(level);
+        if (store.HasKey(key)) store.DeleteKey(key);
+    }
+
+    /// <summary>The felt of table level <paramref name="level"/> that <paramref name="reckoning"/> left: its point and the chips left standing, none of them fresh.</summary>
+    public static StoredFelt Standing(int level, FeltReckoning reckoning)
+    {
+        ArgumentNullException.ThrowIfNull(reckoning);
+        var round = reckoning.Round;
+        var left = new List<StoredFeltChip>(round.Chips.Length);
+        foreach (var chip in round.Chips) left.Add(new StoredFeltChip(chip.Value, reckoning.ChipTypes[chip.Id], chip.PlacedArea, chip.Area, Fresh: false));
+        return new StoredFelt(level, round.IsPointOn ? round.CurrentCrapsPointValue : 0, null, left);
     }
 
     /// <summary>No roll is in play any more.</summary>

@@ -6,8 +6,9 @@ namespace Craps.Table;
 
 /// <summary>
 /// The table's ways out: back to the lobby, to the scratch cards and quitting the game. The chips placed since the last
-/// roll come back; with bets from earlier rolls still riding on the felt the table asks first (they are lost, or for a
-/// quit kept for the next start), and while a roll is in play the table cannot be left at all.
+/// roll come back; bets from earlier rolls still riding on the felt wait at the table for the player to come back (a
+/// short notice says so; a quit asks first, and keeps them for the next start), and while a roll is in play the table
+/// cannot be left at all.
 /// </summary>
 public sealed class TableExit : Component
 {
@@ -29,32 +30,30 @@ public sealed class TableExit : Component
     }
 
     /// <summary>
-    /// Back to the lobby: the chips placed since the last roll come back and the round is reset. With bets from earlier
-    /// rolls still riding on the felt, the table asks first (they are lost). While a roll is in play nothing happens:
-    /// the roll is settled as it fell, and the table is left only after that.
+    /// Back to the lobby: the chips placed since the last roll come back, the bets from earlier rolls wait at the table,
+    /// and the round is reset. While a roll is in play nothing happens: the roll is settled as it fell, and the table is
+    /// left only after that.
     /// </summary>
     public void OnBackButtonClicked()
     {
         if (IsRollInPlay) return;
-        if (AskFirst(ELeaveTo.Lobby)) return;
         Leave(ELeaveTo.Lobby);
     }
 
     /// <summary>
     /// To the scratch cards: the chips placed since the last roll come back, the table screen hides and the scratcher
-    /// hall comes up. With bets from earlier rolls on the felt the table asks first, as the back button does.
+    /// hall comes up. The bets from earlier rolls wait at the table, as with the back button.
     /// </summary>
     public void OnScratcherButtonClicked()
     {
         if (IsRollInPlay) return;
-        if (AskFirst(ELeaveTo.ScratchCards)) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         Leave(ELeaveTo.ScratchCards);
     }
 
     /// <summary>
-    /// The coins a player leaving now would lose: the bets from earlier rolls still on the felt (the chips placed since
-    /// the last roll come back), and while a roll is in play every chip on it.
+    /// The coins a player leaving now would leave standing at the table: the bets from earlier rolls still on the felt
+    /// (the chips placed since the last roll come back), and while a roll is in play every chip on it.
     /// </summary>
     public long StandingCoins
     {
@@ -69,18 +68,7 @@ public sealed class TableExit : Component
         }
     }
 
-    /// <summary>Opens the leave panel when bets would be lost going to <paramref name="to"/>; false when there is nothing to ask.</summary>
-    bool AskFirst(ELeaveTo to)
-    {
-        long standing = StandingCoins;
-        var panel = gameCrap?.leaveTablePanel;
-        if (standing <= 0 || panel == null) return false;
-        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        panel.Ask(to, standing);
-        return true;
-    }
-
-    /// <summary>Leaves the table for <paramref name="to"/>: the chips placed since the last roll come back, every other chip is lost.</summary>
+    /// <summary>Leaves the table for <paramref name="to"/>: the chips placed since the last roll come back, every other chip waits at the table (or, quitting, for the next start).</summary>
     public void Leave(ELeaveTo to) => Services.Preferences.SaveTogether(() => LeaveNow(to));
 
     void LeaveNow(ELeaveTo to)
@@ -92,6 +80,7 @@ public sealed class TableExit : Component
         {
             case ELeaveTo.Lobby:
                 table.chipsManager?.OnClearButtonClicked(true);
+                table.feltKeeper?.LeaveFeltWaiting();
                 AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
                 canvas?.gameSetting?.Hide();
                 canvas?.gameHall?.Node.SetActive(true);
@@ -100,6 +89,7 @@ public sealed class TableExit : Component
                 break;
             case ELeaveTo.ScratchCards:
                 table.chipsManager?.Clear(true);
+                table.feltKeeper?.LeaveFeltWaiting();
                 canvas?.gameSetting?.Hide();
                 roundDriver?.ResetRound();
                 table.Node.SetActive(false);

@@ -368,7 +368,9 @@ public class BadSaveDataTests
 
             // the rest is kept: the balance, the felt back on its table, the tickets, the streak (a dropped claim time starts it again, paid)
             Assert.Equal(balance, game.Balance);
-            Assert.Equal(key == "TableFelt" ? null : RichFelt, store.HasKey("TableFelt") ? store.GetString("TableFelt") : null);
+            // (a felt kept in the older one-felt form goes to its level's place, table level 1's here)
+            Assert.False(store.HasKey("TableFelt"));
+            Assert.Equal(key == "TableFelt" ? null : RichFelt, store.HasKey("TableFelt1") ? store.GetString("TableFelt1") : null);
             Assert.Equal(key != "ScratcherManager", store.GetString("ScratcherManager").Contains("<PokerNumber>7</PokerNumber>", StringComparison.Ordinal));
             Assert.Equal(key switch { "LastTime" or "LoginCount" => 1, _ => 7 }, store.GetInt("LoginCount", 1));
             Assert.Equal(120, store.GetInt("StatsRolls"));

@@ -68,7 +68,7 @@ public class TableProgressTests
         Assert.True(Tracker.GetWinDictionary(EArea.Field));
 
         t.Host.Click("GameCrap/TopBar/BackButton");
-        t.Host.Click("GameCrap/LeavePanel/Panel/Leave"); // the pass line rides the point: leaving loses it
+        // the pass line rides the point: it waits at table 1
         t.Host.Click("Lobby/Tables/Table2");
         Assert.Equal(2, t.Table.LevelId);
         Assert.False(Tracker.IsRoundStart);

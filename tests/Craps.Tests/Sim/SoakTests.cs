@@ -25,11 +25,14 @@ public class SoakTests
         }
 
         Assert.True(WentEverywhere(runs), string.Join("\n\n", runs.Select(r => r.Text())));
+        // leaving a table, and the game ending, lose no coin: the standing bets wait at their table
+        Assert.Equal(0, runs.Sum(r => r.Forfeited));
     }
 
     /// <summary>
     /// Rolls decided chips, the game ended and started again every way, gifts, rewards and tickets were taken, and games
-    /// ended with bets standing and with a roll in play that the next start found.
+    /// ended with bets standing and with a roll in play that the next start found, and bets left waiting at a table were
+    /// found back on entering it.
     /// </summary>
     static bool WentEverywhere(List<SoakFigures> runs) =>
         runs.Sum(r => r.Decided) > 20
@@ -37,5 +40,6 @@ public class SoakTests
         && runs.Sum(r => r.DailyGifts) > 0 && runs.Sum(r => r.HourlyGifts) > 0
         && runs.Sum(r => r.AchievementRewards) > 0 && runs.Sum(r => r.LevelGifts) > 0
         && runs.Sum(r => r.TicketsBought) > 0 && runs.Sum(r => r.TicketsEnded) > 0
-        && runs.Sum(r => r.CarriedOver) > 0 && runs.Sum(r => r.RollsCarried) > 0;
+        && runs.Sum(r => r.CarriedOver) > 0 && runs.Sum(r => r.RollsCarried) > 0
+        && runs.Sum(r => r.BroughtBack) > 0;
 }

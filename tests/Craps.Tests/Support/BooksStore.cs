@@ -48,21 +48,33 @@ internal sealed class BooksStore(IPreferenceStore inner, long owned) : IPreferen
         Assert.True(declared.Count == 0, $"never saved: {string.Join(", ", declared.Select(d => d.Why))}");
     }
 
-    /// <summary>The stored balance plus the stored felt's stakes; null before a balance is stored.</summary>
+    /// <summary>
+    /// The stored balance plus the stakes of every level's stored felt (and an older save's one felt); null before a
+    /// balance is stored. <paramref name="felt"/> is the felt of the table in play (the level last entered), with the roll in play.
+    /// </summary>
     long? Held(out long balance, out StoredFelt? felt)
     {
         felt = null;
         balance = 0;
         if (!inner.HasKey(StoredKeys.Coins) || !long.TryParse(inner.GetString(StoredKeys.Coins), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out balance)) return null;
-        if (!inner.HasKey(StoredKeys.TableFelt)) return balance;
         int roll = inner.HasKey(StoredKeys.TableRoll) ? inner.GetInt(StoredKeys.TableRoll) : 0;
-        if (!StoredFelt.TryParse(inner.GetString(StoredKeys.TableFelt), out felt, out var problem, roll))
+        int inPlay = inner.GetInt(StoredKeys.LastGameHallId, StoredKeys.LastGameHallIdDefault);
+        long held = balance;
+        for (int level = 0; level <= StoredKeys.TableLevels; level++)
         {
-            failures.Add($"save {Saves} ({Step}): the felt does not read: {problem}");
-            return balance;
+            string key = level == 0 ? StoredKeys.TableFelt : StoredKeys.TableFeltOf(level);
+            if (!inner.HasKey(key)) continue;
+            if (!StoredFelt.TryParse(inner.GetString(key), out var read, out var problem, level == inPlay ? roll : 0))
+            {
+                failures.Add($"save {Saves} ({Step}): the felt under {key} does not read: {problem}");
+                continue;
+            }
+
+            if (level == inPlay) felt = read;
+            held += read!.Stakes;
         }
 
-        return balance + felt!.Stakes;
+        return held;
     }
 
     void Check()

@@ -43,12 +43,8 @@ public class SaveBooksTests
 
         long standing = t.Chips.GetAllChipsValue() - 100;
         Assert.True(standing > 0);
-        books.Expect(-standing, "leaving loses the bets standing on the point");
-        Do("leaving the table", () =>
-        {
-            t.Host.Click(t.Table.backButton!.Node);
-            t.Host.Click("GameCrap/LeavePanel/Panel/Leave");
-        });
+        // leaving loses nothing: the fresh field bet comes back, the bets standing on the point wait at the table
+        Do("leaving the table", () => t.Host.Click(t.Table.backButton!.Node));
         Assert.True(t.InLobby);
 
         books.Expect(1_000, "the hourly gift");
@@ -58,7 +54,13 @@ public class SaveBooksTests
             t.Host.RunSeconds(6);
         });
 
-        Do("back at table 1", () => t.Host.Click("Lobby/Tables/Table1"));
+        Do("table 2, and leaving it", () =>
+        {
+            t.Host.Click("Lobby/Tables/Table2");
+            t.Host.Click(t.Table.backButton!.Node);
+        });
+        Do("back at table 1, its bets put back", () => t.Host.Click("Lobby/Tables/Table1"));
+        Assert.Equal(standing, t.Chips.GetAllChipsValue());
         Do("a don't pass bet", () => t.Drop(TableGame.Chip2K, EArea.DontPassH));
         Do("any seven", () => t.Drop(TableGame.Chip100, EArea.AnySeven));
         Do("a natural", () => t.Roll(6, 1));

@@ -17,8 +17,35 @@ public class StoredFeltTests
 {
     static MemoryPreferenceStore Store(TableGame game) => (MemoryPreferenceStore)game.Host.Game.Services.Preferences;
 
-    static long StoredStakes(MemoryPreferenceStore store) =>
-        store.HasKey(StoredKeys.TableFelt) && StoredFelt.TryParse(store.GetString(StoredKeys.TableFelt), out var felt, out _) ? felt!.Stakes : 0;
+    /// <summary>The stakes of every level's stored felt.</summary>
+    internal static long StoredStakes(MemoryPreferenceStore store)
+    {
+        long stakes = 0;
+        for (int level = 1; level <= StoredKeys.TableLevels; level++)
+        {
+            string key = StoredKeys.TableFeltOf(level);
+            if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var felt, out _)) stakes += felt!.Stakes;
+        }
+
+        return stakes;
+    }
+
+    /// <summary>A game at table level 1 with a copy of its store taken at every save from now on: the store a game killed right after that save leaves.</summary>
+    static (TableGame Game, List<MemoryPreferenceStore> Saves) StartKeepingSaves(long coins)
+    {
+        var t = TableGame.Start(coins: coins, level: 1);
+        var saves = new List<MemoryPreferenceStore>();
+        Store(t).Saved += s => saves.Add(s.Copy());
+        return (t, saves);
+    }
+
+    /// <summary>What the roll in play kept in <paramref name="save"/> at table <paramref name="level"/> pays when a start settles it, less the stakes it takes; 0 with no roll in play.</summary>
+    static long RollPaid(MemoryPreferenceStore save, int level)
+    {
+        if (!save.HasKey(StoredKeys.TableRoll) || !StoredFelt.TryParse(save.GetString(StoredKeys.TableFeltOf(level)), out var felt, out _, save.GetInt(StoredKeys.TableRoll))) return 0;
+        var r = felt!.Reckon();
+        return r.Credited + r.Round.GetAllChipsValue() - felt.Stakes;
+    }
 
     static long StoredBalance(MemoryPreferenceStore store) => long.Parse(store.GetString(StoredKeys.Coins), System.Globalization.CultureInfo.InvariantCulture);
 
@@ -126,7 +153,7 @@ public class StoredFeltTests
         // a natural 7: the pass line pays even money, any seven 4 to 1; nothing is left on the felt
         Assert.Equal(100_000 + 1_000 + 400, next.Coins);
         Assert.True(next.InLobby);
-        Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableFelt));
+        Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableFeltOf(1)));
         Assert.False(next.Host.Game.Services.Preferences.HasKey(StoredKeys.TableRoll));
         Assert.Contains("settled as it fell (7): 2,500 paid", GameHelperDialog());
         // and it counts in the statistics as any roll the table settles
@@ -138,10 +165,7 @@ public class StoredFeltTests
     [Fact]
     public void Every_save_holds_balance_and_felt_together_so_a_kill_after_any_save_loses_no_coin()
     {
-        var t = TableGame.Start(coins: 50_000, level: 1);
-        var store = Store(t);
-        var saves = new List<MemoryPreferenceStore>();
-        store.Saved += s => saves.Add(s.Copy());
+        var (t, saves) = StartKeepingSaves(50_000);
 
         t.Drop(TableGame.Chip1K, EArea.PassLine);
         t.Drop(TableGame.Chip100, EArea.Field);
@@ -162,18 +186,122 @@ public class StoredFeltTests
             var save = saves[i];
             // what a start makes of the save is what the save holds, a roll in play settled as the rules say
             long held = StoredBalance(save) + StoredStakes(save);
-            string stored = $"{save.GetString(StoredKeys.TableFelt)}, roll {save.GetInt(StoredKeys.TableRoll)}, balance {StoredBalance(save)}";
-            long rollPaid = 0;
-            if (save.HasKey(StoredKeys.TableRoll) && StoredFelt.TryParse(save.GetString(StoredKeys.TableFelt), out var felt, out _, save.GetInt(StoredKeys.TableRoll)))
-            {
-                var r = felt!.Reckon();
-                rollPaid = r.Credited + r.Round.GetAllChipsValue() - felt.Stakes;
-            }
+            string stored = $"{save.GetString(StoredKeys.TableFeltOf(1))}, roll {save.GetInt(StoredKeys.TableRoll)}, balance {StoredBalance(save)}";
+            long rollPaid = RollPaid(save, 1);
 
             var next = TableGame.Restart(save);
             Assert.True(held + rollPaid == next.Coins + next.Chips.GetAllChipsValue(),
                 $"save {i + 1} of {saves.Count} ({stored}): {held + rollPaid} held, the start made it {next.Coins} and {next.Chips.GetAllChipsValue()} on the felt");
         }
+    }
+
+    [Fact]
+    public void A_kill_after_any_save_while_bets_wait_at_two_tables_loses_no_coin()
+    {
+        var (t, saves) = StartKeepingSaves(500_000);
+
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.Roll(3, 3); // point 6
+        t.Drop(TableGame.Chip100, EArea.Field);
+        t.Host.Click(t.Table.backButton!.Node); // the pass line waits at level 1, the field bet comes back
+        t.Host.Click("Lobby/Tables/Table2");
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.Roll(4, 4); // point 8
+        t.Drop(TableGame.Chip1K, EArea.Come);
+        t.PressRoll(5, 4); // the come chip travels to 9
+        t.Host.RunUntil(() => t.Roller.IsInBox, 900, "the dice are home");
+        t.Host.Step(2);
+        t.Host.Click(t.Table.backButton!.Node); // both wait at level 2
+        t.Host.Click("Lobby/Tables/Table1");
+        t.Drop(TableGame.Chip1K, EArea.Come);
+        t.PressRoll(2, 4); // the point made: the pass line pays, the come chip travels to 6
+        t.Host.RunUntil(() => t.Roller.IsInBox, 900, "the dice are home");
+        t.Host.Step(2);
+
+        Assert.True(saves.Count > 10, $"only {saves.Count} saves");
+        // the player's worth is 500,000 until the last roll makes the point (the pass line wins 1,000); nothing else wins or loses
+        long worth = 500_000;
+        for (int i = 0; i < saves.Count; i++)
+        {
+            var save = saves[i];
+            // the level in play holds the roll in play, if any: the start settles it as the rules say
+            int inPlay = save.GetInt(StoredKeys.LastGameHallId, StoredKeys.LastGameHallIdDefault);
+            long rollPaid = RollPaid(save, inPlay);
+
+            long held = StoredBalance(save) + StoredStakes(save) + rollPaid;
+            if (held == 501_000) worth = 501_000;
+            Assert.True(held == worth, $"save {i + 1} of {saves.Count} (level {inPlay}): the save holds {held}, the player is worth {worth}");
+            var next = TableGame.Restart(save);
+            var after = Store(next);
+            long onTable = next.Table.LevelId == 0 ? 0 : next.Chips.GetAllChipsValue();
+            long waiting = StoredStakes(after) - onTable;
+            Assert.True(held == next.Coins + onTable + waiting,
+                $"save {i + 1} of {saves.Count} (level {inPlay}): {held} held, the start made it {next.Coins}, {onTable} on the table and {waiting} waiting");
+        }
+    }
+
+    [Fact]
+    public void An_older_saves_one_felt_moves_to_its_levels_place_and_seats_the_player_there_with_every_stake()
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFelt, "2;6;1000:_1K:PassLine:PassLine:s,2000:_2K:Come:ComeOdds8:s,1000:_1K:Field:Field:f");
+        store.SetString(StoredKeys.TableFeltOf(3), "3;0;10000:_10K:PassLine:PassLine:s");
+        store.SetInt(StoredKeys.LastGameHallId, 1);
+
+        var next = TableGame.Restart(store);
+
+        Assert.False(store.HasKey(StoredKeys.TableFelt));
+        Assert.Equal(2, next.Table.LevelId);
+        Assert.Equal(6, next.Table.CurrentCrapsPointValue);
+        Assert.Equal([8], next.Table.CrapsComePointsList);
+        Assert.Equal(3_000, next.Chips.GetAllChipsValue());
+        Assert.Equal(10_000 + 1_000, next.Coins); // the chip placed since the last roll came back
+        Assert.Equal("2;6;1000:_1K:PassLine:PassLine:s,2000:_2K:Come:ComeOdds8:s", store.GetString(StoredKeys.TableFeltOf(2)));
+        Assert.Equal("3;0;10000:_10K:PassLine:PassLine:s", store.GetString(StoredKeys.TableFeltOf(3)));
+        Assert.Equal(2, store.GetInt(StoredKeys.LastGameHallId));
+    }
+
+    [Theory]
+    [InlineData(3, "3;0;10000:_10K:Field:ComeOdds6:s", "a chip placed on Field cannot lie on ComeOdds6")]
+    [InlineData(3, "2;0;1000:_1K:Field:Field:s", "it is a felt of table level 2")]
+    [InlineData(1, "1;0;100:_100:Field:Field:s,100:_100:Moon:Moon:s", "lies on no bet area")]
+    public void A_waiting_felt_its_table_no_longer_takes_has_its_stakes_returned_at_the_start_and_the_others_wait(int level, string felt, string why)
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFeltOf(level), felt);
+        store.SetString(StoredKeys.TableFeltOf(4), "4;0;50000:_50K:PassLine:PassLine:s");
+        store.SetInt(StoredKeys.LastGameHallId, 5);
+
+        var next = TableGame.Restart(store);
+
+        long stakes = StoredFelt.TryParse(felt, out var read, out _) ? read!.Stakes : -1;
+        Assert.Equal(10_000 + stakes, next.Coins);
+        Assert.True(next.InLobby);
+        Assert.False(store.HasKey(StoredKeys.TableFeltOf(level)));
+        Assert.True(store.HasKey(StoredKeys.TableFeltOf(4)));
+        var line = Assert.Single(next.Log.Lines, l => l.Text.Contains("cannot go back", StringComparison.Ordinal));
+        Assert.Contains(why, line.Text);
+        next.Host.Step();
+        Assert.True(next.Host.Find("Lobby/Tables/Table4/BetsWaiting").ActiveSelf);
+        Assert.Equal("Your bets here: 50,000", next.Host.Find("Lobby/Tables/Table4/BetsWaiting/Text").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void A_felt_of_chips_placed_since_the_last_roll_only_comes_back_to_the_balance_and_the_start_stays_in_the_lobby()
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFeltOf(2), "2;0;1000:_1K:PassLine:PassLine:f,2000:_2K:Field:Field:f");
+        store.SetInt(StoredKeys.LastGameHallId, 2);
+
+        var next = TableGame.Restart(store);
+
+        Assert.True(next.InLobby);
+        Assert.Equal(0, next.Table.LevelId);
+        Assert.Equal(13_000, next.Coins);
+        Assert.False(store.HasKey(StoredKeys.TableFeltOf(2)));
     }
 
     /// <summary>The table's undo and clear buttons.</summary>
@@ -235,7 +363,8 @@ public class StoredFeltTests
         var next = TableGame.Restart(store);
 
         Assert.Equal(full, next.Coins);
-        Assert.Equal(felt, store.GetString(StoredKeys.TableFelt));
+        // kept as it was: in the older one-felt form when it could not go to its level's place, else at that place
+        Assert.Equal(felt, store.HasKey(StoredKeys.TableFelt) ? store.GetString(StoredKeys.TableFelt) : store.GetString(StoredKeys.TableFeltOf(1)));
         Assert.True(next.InLobby);
         Assert.DoesNotContain(next.Log.Lines, l => l.Text.Contains("returned", StringComparison.Ordinal) || l.Text.Contains("came back", StringComparison.Ordinal));
         var line = Assert.Single(next.Log.Lines, l => l.Text.Contains("more than the balance can hold", StringComparison.Ordinal));

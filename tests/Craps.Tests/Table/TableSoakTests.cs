@@ -7,15 +7,13 @@ namespace Craps.Tests.Table;
 /// <summary>
 /// A long random session of what a player may do at the tables, all through the real input path: chips dropped
 /// anywhere (closed areas too) and at any moment (drags begun while the dice are out), undo, clear, rolls with back,
-/// the back key and drags pressed while the dice fly, leaving with bets riding (and staying), the scratch cards, and
-/// entering levels from the lobby. After every action the coins in the wallet and on the felt together have changed
-/// only by what a settled roll did and by the bets a player chose to leave behind.
+/// the back key and drags pressed while the dice fly, leaving with bets riding (they wait at their table), the scratch
+/// cards, and entering levels from the lobby (the bets waiting there come back). After every action the coins in the
+/// wallet, on the felt in play and on every other table's stored felt together have changed only by what a settled roll did.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class TableSoakTests
 {
-    const string Leave = "GameCrap/LeavePanel/Panel/";
-
     [Theory]
     [InlineData(101)]
     [InlineData(202)]
@@ -27,7 +25,20 @@ public class TableSoakTests
         t.Host.DragFrames = 3;
         var rng = new Random(seed);
         long Felt() => t.Chips.GetAllChipsValue();
-        long Total() => t.Coins + Felt();
+        var store = (Craps.Platform.MemoryPreferenceStore)t.Host.Game.Services.Preferences;
+        long Waiting()
+        {
+            long waiting = 0;
+            for (int level = 1; level <= Craps.Save.StoredKeys.TableLevels; level++)
+            {
+                string key = Craps.Save.StoredKeys.TableFeltOf(level);
+                if (level != t.Table.LevelId && store.HasKey(key) && Craps.Table.StoredFelt.TryParse(store.GetString(key), out var felt, out _)) waiting += felt!.Stakes;
+            }
+
+            return waiting;
+        }
+
+        long Total() => t.Coins + Felt() + Waiting();
         int Settled() => t.LogCount("### CheckChips...");
         bool AtTable() => t.Table.Node.ActiveInHierarchy && !t.Host.Find("Lobby").ActiveSelf;
         bool Ready() => t.Roller.rollButton!.IsInteractable;
@@ -37,7 +48,6 @@ public class TableSoakTests
         {
             long before = Total();
             int settledBefore = Settled();
-            long lost = 0;
             string action;
 
             if (!AtTable())
@@ -76,15 +86,15 @@ public class TableSoakTests
                 }
                 else if (pick < 13)
                 {
-                    (action, lost) = GoBack(t, rng, viaScratchCards: false);
+                    action = GoBack(t, rng, viaScratchCards: false);
                 }
                 else
                 {
-                    (action, lost) = GoBack(t, rng, viaScratchCards: true);
+                    action = GoBack(t, rng, viaScratchCards: true);
                 }
             }
 
-            long expected = before - lost + (Settled() > settledBefore ? t.Table.OneRollNet : 0);
+            long expected = before + (Settled() > settledBefore ? t.Table.OneRollNet : 0);
             Assert.True(Settled() - settledBefore <= 1, $"seed {seed}, step {step} ({action}): more than one roll settled");
             Assert.True(t.Coins >= 0, $"seed {seed}, step {step} ({action}): the balance went negative");
             Assert.True(expected == Total(), $"seed {seed}, step {step} ({action}): wallet and felt hold {Total()}, {expected} expected");
@@ -156,27 +166,13 @@ public class TableSoakTests
         return "roll" + during;
     }
 
-    /// <summary>Back (the button or the key) or the scratch cards; asked about bets riding, the player stays or leaves.</summary>
-    static (string Action, long Lost) GoBack(TableGame t, Random rng, bool viaScratchCards)
+    /// <summary>Back (the button or the key) or the scratch cards: the table is left at once, asking nothing, unless a roll is in play.</summary>
+    static string GoBack(TableGame t, Random rng, bool viaScratchCards)
     {
-        long standing = t.Table.StandingCoins;
         if (viaScratchCards) t.Host.Click("GameCrap/TopBar/ScratcherButton");
         else if (rng.Next(2) == 0) t.Host.Click(t.Table.backButton!.Node);
         else t.Host.PressBack();
-        string action = viaScratchCards ? "scratch cards" : "back";
-        if (!t.Host.Find("GameCrap/LeavePanel").ActiveSelf) return (action, 0);
-
-        switch (rng.Next(3))
-        {
-            case 0:
-                t.Host.Click(Leave + "Stay");
-                return (action + ", stay", 0);
-            case 1:
-                t.Host.PressBack();
-                return (action + ", escape", 0);
-            default:
-                t.Host.Click(Leave + "Leave");
-                return (action + ", leave", standing);
-        }
+        Assert.False(t.Host.Find("GameCrap/LeavePanel").ActiveSelf, "leaving the table asked a question");
+        return viaScratchCards ? "scratch cards" : "back";
     }
 }

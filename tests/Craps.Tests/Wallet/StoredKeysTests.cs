@@ -36,6 +36,7 @@ public class StoredKeysTests
                 ("StatsSum{0}", EStoredValueForm.Integer, 0),
                 ("StatsWon{0}", EStoredValueForm.DecimalText, 0),
                 ("StatsLost{0}", EStoredValueForm.DecimalText, 0),
+                ("TableFelt{0}", EStoredValueForm.FeltText, 0),
                 ("TableFelt", EStoredValueForm.FeltText, 0),
                 ("TableRoll", EStoredValueForm.Integer, 0),
                 ("ThrowSpeed", EStoredValueForm.Integer, 0),
@@ -82,6 +83,7 @@ public class StoredKeysTests
     [InlineData("TableFelt", null, "1;6;100:_100:PassLine:PassLine:s,1000:_1K:Come:ComeOdds8:f")]
     // a felt whose stakes read and are a table's is the start's to put back or return, whatever else is wrong with it
     [InlineData("TableFelt", null, "1;7;100:_Star:Moon:PassLine:x")]
+    [InlineData("TableFelt3", null, "3;6;10000:_10K:PassLine:PassLine:s")]
     [InlineData("TableRoll", 34, null)]
     [InlineData("Language", null, "English")]
     [InlineData("Language", null, "Russian")]
@@ -137,6 +139,8 @@ public class StoredKeysTests
     [InlineData("TableFelt", null, "1;0", "not a level, a point and the chips")]
     [InlineData("TableFelt", null, "1;0;lots:_100:Field:Field:s", "\"lots:_100:Field:Field:s\" is not a chip with a stake")]
     [InlineData("TableFelt", null, "1;0;-100:_100:Field:Field:s", "is not a chip with a stake")]
+    [InlineData("TableFelt6", null, "1;0;lots:_100:Field:Field:s", "\"lots:_100:Field:Field:s\" is not a chip with a stake")]
+    [InlineData("TableFelt1", 3, null, "where the felt belongs")]
     [InlineData("TableFelt", null, "1;0;200000000:_100M:Field:Field:s", "is not a chip with a stake of 1 to 100000000")]
     [InlineData("TableFelt", null, "1;0;100:_100:Field:s", "is not a chip with a stake")]
     // stakes that no table allows were never the game's
