@@ -72,7 +72,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>Size of the bet card.</summary>
-    public static readonly Vector2 BetCardSize = new(400f, 194f);
+    public static readonly Vector2 BetCardSize = new(400f, 196f);
 
     /// <summary>The bet card, over the felt and the bars but under every panel; hidden until an area is hovered.</summary>
     static void BuildBetCard(Node screen, GameCrap gameCrap, TableKeys keys)
@@ -104,8 +104,8 @@ public static partial class TableScreenLayout
         card.paysText = Line("Pays", 54f, 24f, 18f, Cream);
         card.edgeText = Line("Edge", 80f, 24f, 18f, Cream);
         card.stakeText = Line("Stake", 106f, 24f, 18f, Cream);
-        card.downText = Line("Down", 132f, 24f, 17f, Cream);
-        card.openText = Line("Open", 168f, 40f, 17f, card.openColour, bold: true, wrap: true);
+        card.openText = Line("Open", 142f, 40f, 17f, card.openColour, bold: true, wrap: true);
+        card.downText = Line("Down", 176f, 22f, 17f, Cream);
         node.SetActive(false);
         card.card = node;
     }

@@ -50,10 +50,10 @@ public sealed class BetTakeDown : Component
         string text;
         if (why == ETakeDown.Allowed)
         {
-            text = BetTexts.TakenDownMessage(eArea, CoinText.CoinLongToString(stake));
-            // what is left on the area is a bet that stays: say why
-            string stays = BetTexts.StaysMessage(round.WhyStays(eArea));
-            if (stays.Length > 0) text += ". " + stays;
+            // the odds of a come box came down and its come bet is left: say why it stays
+            text = round.WhyStays(eArea) == ETakeDown.ComeBetStays
+                ? BetTexts.ComeOddsTakenDownMessage(CoinText.CoinLongToString(stake))
+                : BetTexts.TakenDownMessage(eArea, CoinText.CoinLongToString(stake));
         }
         else if (why == ETakeDown.NoBet)
         {

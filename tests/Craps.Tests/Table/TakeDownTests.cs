@@ -57,7 +57,7 @@ public class TakeDownTests
         Assert.Equal(0, t.Chips.GetEAreaChipsValue(area));
         Assert.Equal(onTable - stake, t.Chips.GetAllChipsValue());
         Assert.DoesNotContain(t.Chips.TableAllChipList, c => c.OnArea == area);
-        Assert.StartsWith(name + " taken down: " + stake.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " back", t.TipText);
+        Assert.Equal(name + " taken down: " + stake.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " back", t.TipText);
         // the chips fly home and are put away
         t.Host.Step(60);
         Assert.Equal(shown - (line ? 1 : 2), t.ShownTableChips.Count());
@@ -78,7 +78,7 @@ public class TakeDownTests
         t.Host.SecondaryClick(t.Area(EArea.ComeOdds6));
         Assert.Equal(coins + 2000, t.Coins);
         Assert.Equal(1000, t.Chips.GetEAreaChipsValue(EArea.ComeOdds6));
-        Assert.Equal("Come box 6 taken down: 2,000 back. A come bet stays in its box until its number or a seven rolls", t.TipText);
+        Assert.Equal("2,000 back: the come bet stays until its number or a seven rolls", t.TipText);
 
         t.Host.SecondaryClick(t.Area(EArea.ComeOdds6));
         Assert.Equal(coins + 2000, t.Coins);
