@@ -246,6 +246,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.S)) input.PressKey(EKey.S);
         if (Raylib.IsKeyPressed(KeyboardKey.T)) input.PressKey(EKey.T);
         if (Raylib.IsKeyPressed(KeyboardKey.Slash)) input.PressKey(EKey.Question);
+        if (Raylib.IsKeyPressed(KeyboardKey.Delete)) input.PressKey(EKey.Delete);
 
         static bool Held(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
     }

@@ -236,7 +236,8 @@ public static class GameTour
     /// <summary>
     /// The play aids after a roll: Rebet puts the bets that left back down (and the tip names one the table refuses), the
     /// bet card beside the pointer on a place bet, the keyboard's cursor with its ring and its card, the picked chip
-    /// ringed in the rack, and the list of keys.
+    /// ringed in the rack, the list of keys, and the lay bet that stood through the six, its card saying it may come down, then
+    /// taken down with a right-click, its chip flying home under the tip, the card on the pass line saying that one stays.
     /// </summary>
     static void PlayAids(TourScript tour) => tour
         .Click("GameCrap/BottomBar/RebetButton").Wait(0.9).Shot("table-rebet")
@@ -245,5 +246,9 @@ public static class GameTour
         .Key(EKey.Digit2).Wait(0.1)
         .Key(EKey.Right).Wait(0.1).Key(EKey.Up).Wait(0.1).Key(EKey.Up).Wait(0.1).Key(EKey.Right).Wait(0.3).Shot("table-key-cursor")
         .Key(EKey.Question).Wait(0.4).Shot("table-keys")
-        .Key(EKey.Question).Wait(0.3);
+        .Key(EKey.Question).Wait(0.3)
+        .Hover(Areas + "Lay4").Wait(0.4).Shot("table-take-down-card")
+        .Do("a right-click on the lay bet standing from the roll before", game => game.Input.SecondaryClick(game.Input.PointerPosition))
+        .Hover(Areas + "PassLine").Wait(0.1).Shot("table-take-down")
+        .Wait(2.0);
 }

@@ -16,7 +16,7 @@ public static partial class TableScreenLayout
     public static Sprite PrintSprite(EArea area) => FeltPrint.SpriteOf(area);
 
     /// <summary>The felt: the cloth, one area object per bet area (in <see cref="EArea"/> order) and the house's name.</summary>
-    static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap, BetPlacement placement)
+    static CrapsTableAreaManager BuildFelt(Node screen, GameCrap gameCrap, BetPlacement placement, BetTakeDown takeDown)
     {
         var felt = new Node("Felt", screen) { Size = Game.CanvasSize };
         var cloth = ShellUi.Picture(felt, "Cloth", TableCloths.SpriteOf(1).Name, FeltLayout.Felt.Centre, FeltLayout.Felt.Size);
@@ -24,12 +24,13 @@ public static partial class TableScreenLayout
         gameCrap.feltImage = cloth;
         gameCrap.feltSprites = TableCloths.All();
 
-        // the felt takes the pointer (under everything laid over it): a click puts the picked chip down, a right-click takes one back
+        // the felt takes the pointer (under everything laid over it): a click puts the picked chip down, a right-click takes one back or the bet down
         var target = new Node("Pointer", felt) { Size = FeltLayout.Felt.Size, AnchoredPosition = FeltLayout.Felt.Centre };
         var pointer = target.AddComponent<FeltPointer>();
         pointer.gameCrap = gameCrap;
         pointer.helper = gameCrap.helper;
         pointer.betPlacement = placement;
+        pointer.betTakeDown = takeDown;
 
         var areasNode = new Node("Areas", felt) { Size = Game.CanvasSize };
         var manager = areasNode.AddComponent<CrapsTableAreaManager>();

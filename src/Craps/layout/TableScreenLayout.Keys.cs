@@ -19,6 +19,7 @@ public static partial class TableScreenLayout
         ("key_arrows", "key_does_cursor"),
         ("key_enter", "key_does_place"),
         ("key_right_click", "key_does_take_back"),
+        ("key_delete", "key_does_take_down"),
         ("key_tab", "key_does_tab"),
         ("key_h", "key_does_history"),
         ("key_s", "key_does_stats"),
@@ -37,11 +38,12 @@ public static partial class TableScreenLayout
     /// The table's keys: the cursor's ring over the chips (under the bars and panels), the ring of the picked rack chip,
     /// the "?" button in the top bar beside the balance and the keys' list it opens, all wired to <see cref="TableKeys"/>.
     /// </summary>
-    static void BuildKeys(Node screen, GameCrap gameCrap, BetPlacement placement, RoundButtons buttons, DiceManager dice, Node rack)
+    static void BuildKeys(Node screen, GameCrap gameCrap, BetPlacement placement, BetTakeDown takeDown, RoundButtons buttons, DiceManager dice, Node rack)
     {
         var keys = screen.AddComponent<TableKeys>();
         keys.gameCrap = gameCrap;
         keys.betPlacement = placement;
+        keys.betTakeDown = takeDown;
         keys.rollButton = buttons.Roll;
         keys.undoButton = buttons.Undo;
         keys.clearButton = buttons.Clear;
@@ -71,7 +73,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>Size of the bet card.</summary>
-    public static readonly Vector2 BetCardSize = new(400f, 168f);
+    public static readonly Vector2 BetCardSize = new(400f, 196f);
 
     /// <summary>The bet card, over the felt and the bars but under every panel; hidden until an area is hovered.</summary>
     static void BuildBetCard(Node screen, GameCrap gameCrap, TableKeys keys)
@@ -105,6 +107,7 @@ public static partial class TableScreenLayout
         card.edgeText = Line("Edge", 80f, 24f, 18f, Cream);
         card.stakeText = Line("Stake", 106f, 24f, 18f, Cream);
         card.openText = Line("Open", 142f, 40f, 17f, card.openColour, bold: true, wrap: true);
+        card.downText = Line("Down", 176f, 22f, 17f, Cream);
         node.SetActive(false);
         card.card = node;
     }

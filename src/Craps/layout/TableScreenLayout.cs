@@ -70,17 +70,21 @@ public static partial class TableScreenLayout
         var placement = screen.AddComponent<BetPlacement>();
         placement.gameCrap = gameCrap;
         placement.helper = helper;
+        var takeDown = screen.AddComponent<BetTakeDown>();
+        takeDown.gameCrap = gameCrap;
+        takeDown.helper = helper;
 
         // the room, the rail and the printed felt never move: the renderer may keep them as one picture
         ShellUi.Picture(screen, "Room", "rail/room", Vector2.Zero, Game.CanvasSize).Node.StaticLayer = true;
         ShellUi.Picture(screen, "Rail", "rail/frame", Rail.Centre, Rail.Size).Node.StaticLayer = true;
-        var areas = BuildFelt(screen, gameCrap, placement);
+        var areas = BuildFelt(screen, gameCrap, placement, takeDown);
 
         var chipsNode = new Node("Chips", screen) { Size = Game.CanvasSize };
         var chipsManager = chipsNode.AddComponent<ChipsManager>();
         chipsManager.gameCrap = gameCrap;
         chipsManager.helper = helper;
         placement.chipsManager = chipsManager;
+        takeDown.chipsManager = chipsManager;
         chipsManager.tableChipScale = Vector3.One * (ChipStackLayout.ChipSize / RackChipSize);
         // the puck sits on the chips of its box; the stacks' totals and payouts over both
         BuildPuck(screen, gameCrap);
@@ -106,7 +110,7 @@ public static partial class TableScreenLayout
         gameCrap.crapsTableAreaManager = areas;
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
-        BuildKeys(screen, gameCrap, placement, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
+        BuildKeys(screen, gameCrap, placement, takeDown, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
         return gameCrap;
     }
 

@@ -28,6 +28,9 @@ public enum EKey
     /// <summary>The key that carries "?" (with or without Shift).</summary>
     Question,
 
+    /// <summary>Delete.</summary>
+    Delete,
+
     /// <summary>The number of keys.</summary>
     Count,
 }

@@ -136,6 +136,33 @@ public static class BetEligibility
         };
     }
 
+    /// <summary>
+    /// Whether <paramref name="chip"/> may be taken down between rolls, as a real table lets a player: everything may but
+    /// the contract bets, the pass line while its point is on and a come chip lying in the box it travelled to. The
+    /// don't side may always come down (the player gives up an edge), and so may odds, place, buy, lay, hardways and the
+    /// bigs. One-roll bets are always chips put down since the last roll, which come back anyway.
+    /// </summary>
+    public static ETakeDown WhyStays(in RoundChip chip, bool isPointOn)
+    {
+        if (chip.Area == EArea.PassLine && isPointOn)
+        {
+            return ETakeDown.PassLineStays;
+        }
+
+        return chip.PlacedArea == EArea.Come && chip.Area is >= EArea.ComeOdds4 and <= EArea.ComeOdds10 ? ETakeDown.ComeBetStays : ETakeDown.Allowed;
+    }
+
+    /// <summary>Whether <paramref name="chip"/> may be taken down between rolls (<see cref="WhyStays"/>).</summary>
+    public static bool CanTakeDown(in RoundChip chip, bool isPointOn) => WhyStays(chip, isPointOn) == ETakeDown.Allowed;
+
+    /// <summary>The odds that stand behind a line bet on <paramref name="flat"/>: the pass odds or the don't pass odds; <see cref="EArea.Count"/> for any other area.</summary>
+    public static EArea OddsBehind(EArea flat) => flat switch
+    {
+        EArea.PassLine => EArea.PassOdds,
+        EArea.DontPassH or EArea.DontPassV => EArea.DontPassOdds,
+        _ => EArea.Count,
+    };
+
     /// <summary>A come point box or a don't-come point box.</summary>
     internal static bool IsPointBox(EArea area) => area >= EArea.DontComeOdds4 && area <= EArea.ComeOdds10;
 

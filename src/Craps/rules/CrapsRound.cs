@@ -297,6 +297,82 @@ public sealed class CrapsRound
     }
 
     /// <summary>
+    /// What a take-down of the bet on <paramref name="area"/> would do now: <see cref="ETakeDown.Allowed"/> when some chip
+    /// lying there may come down, otherwise why the chips there stay (<see cref="ETakeDown.NoBet"/> when none lies there).
+    /// Changes nothing.
+    /// </summary>
+    public ETakeDown WhyStays(EArea area)
+    {
+        ETakeDown why = ETakeDown.NoBet;
+        for (int i = 0; i < chipCount; i++)
+        {
+            if (chips[i].Area != area)
+            {
+                continue;
+            }
+
+            why = BetEligibility.WhyStays(chips[i], IsPointOn);
+            if (why == ETakeDown.Allowed)
+            {
+                return why;
+            }
+        }
+
+        return why;
+    }
+
+    /// <summary>
+    /// Takes down the standing bet on <paramref name="area"/> between rolls: every chip lying there that may come down
+    /// (<see cref="BetEligibility.WhyStays"/>) leaves the table, and with the last line bet of its side the odds behind
+    /// it, which cannot stand alone. The chips taken are added to <paramref name="taken"/> in table order; an area left
+    /// with no chip is no longer occupied, so what it opened closes. Returns <see cref="ETakeDown.Allowed"/> when
+    /// anything came down, else why the bet stays. The wallet is the caller's business.
+    /// </summary>
+    public ETakeDown TakeDown(EArea area, List<RoundChip> taken)
+    {
+        ETakeDown why = WhyStays(area);
+        if (why != ETakeDown.Allowed)
+        {
+            return why;
+        }
+
+        TakeOffArea(area, taken);
+        EArea odds = BetEligibility.OddsBehind(area);
+        bool lineLeft = odds == EArea.PassOdds
+            ? GetEAreaChipCount(EArea.PassLine) > 0
+            : GetEAreaChipCount(EArea.DontPassH) + GetEAreaChipCount(EArea.DontPassV) > 0;
+        if (odds != EArea.Count && !lineLeft)
+        {
+            TakeOffArea(odds, taken);
+        }
+
+        return ETakeDown.Allowed;
+    }
+
+    private void TakeOffArea(EArea area, List<RoundChip> taken)
+    {
+        int kept = 0;
+        for (int i = 0; i < chipCount; i++)
+        {
+            RoundChip chip = chips[i];
+            if (chip.Area == area && BetEligibility.CanTakeDown(chip, IsPointOn))
+            {
+                taken.Add(chip);
+                RemoveFromSums(chip);
+                continue;
+            }
+
+            chips[kept++] = chip;
+        }
+
+        chipCount = kept;
+        if (eAreaChipCount[(int)area] == 0)
+        {
+            RemoveChipArea(area);
+        }
+    }
+
+    /// <summary>
     /// A travelling chip arrives in its point box: its stake moves from the sum of the area it left to the box's, and
     /// it lies on the box from now on. The occupied areas are the caller's to change. False when no chip has that id.
     /// </summary>

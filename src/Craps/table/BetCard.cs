@@ -9,8 +9,8 @@ namespace Craps.Table;
 
 /// <summary>
 /// The bet card: hovering a bet area (or the keyboard's cursor on it) shows the bet's name, what a winning chip of the
-/// picked denomination returns, the bet's house edge, the player's stake on it, and whether it is open now and, if not,
-/// when it opens; while the dice are out it says that bets wait for them.
+/// picked denomination returns, the bet's house edge, the player's stake on it and whether it can be taken down now,
+/// and whether it is open now and, if not, when it opens; while the dice are out it says that bets wait for them.
 /// </summary>
 /// <remarks>
 /// <para>The returns and the edge are the payout table's own (the layout hands over how that table works them out), so
@@ -35,7 +35,7 @@ public sealed class BetCard : Component
     /// <summary>The card's node (its size is the card's) and its lines.</summary>
     public Node? card;
 
-    public TextLabel? nameText, paysText, edgeText, stakeText, openText;
+    public TextLabel? nameText, paysText, edgeText, stakeText, downText, openText;
 
     /// <summary>The colours of the last line: open, and closed.</summary>
     public Rgba openColour = Rgba.White, closedColour = Rgba.White;
@@ -57,6 +57,7 @@ public sealed class BetCard : Component
     long shownChip = -1, shownStake = -1;
     int shownNumber = -1;
     bool shownOpen, shownRolling;
+    ETakeDown shownDown;
 
     /// <summary>The area the card tells about, or null while it is hidden.</summary>
     public CrapsTableArea? Area => shown;
@@ -121,9 +122,12 @@ public sealed class BetCard : Component
         bool open = round.IsValidArea(area.AreaType);
         bool rolling = gameCrap?.chipsManager is { IsChipsCanDrag: false };
         int number = NumberShown(area.AreaType, round);
+        var down = round.WhyStays(area.AreaType);
         bool moved = !ReferenceEquals(area, shown) || cursor != byCursor;
-        if (moved || chip != shownChip || stake != shownStake || open != shownOpen || number != shownNumber || rolling != shownRolling)
+        if (moved || chip != shownChip || stake != shownStake || open != shownOpen || number != shownNumber || rolling != shownRolling
+            || down != shownDown)
         {
+            shownDown = down;
             shown = area;
             byCursor = cursor;
             shownChip = chip;
@@ -154,6 +158,14 @@ public sealed class BetCard : Component
         if (edgeText != null) edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
         if (stakeText != null)
             stakeText.Text = stake > 0 ? Format("card_stake", CoinText.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
+        if (downText != null)
+        {
+            // nothing comes down while the dice are out: the last line says so
+            var down = round.WhyStays(area);
+            downText.Text = rolling || down == ETakeDown.NoBet ? ""
+                : Localisation.GetString(down == ETakeDown.Allowed ? "card_take_down" : "card_stays");
+        }
+
         if (openText != null)
         {
             // while the dice are out no area takes a chip, whatever the stage says

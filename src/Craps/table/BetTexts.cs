@@ -74,6 +74,20 @@ public static class BetTexts
         _ => "",
     };
 
+    /// <summary>A standing bet taken down: "Place 6 taken down: 5,000 back".</summary>
+    public static string TakenDownMessage(EArea area, string coins) => Format("take_down_done", NameOf(area), coins);
+
+    /// <summary>The odds of a come box taken down, its come bet left: "2,000 back: the come bet stays until its number or a seven rolls".</summary>
+    public static string ComeOddsTakenDownMessage(string coins) => Format("take_down_come_odds", coins);
+
+    /// <summary>Why a bet stays on the felt until it is decided; empty when <paramref name="why"/> is no such reason.</summary>
+    public static string StaysMessage(ETakeDown why) => why switch
+    {
+        ETakeDown.PassLineStays => Text("take_down_pass_line"),
+        ETakeDown.ComeBetStays => Text("take_down_come"),
+        _ => "",
+    };
+
     static string Coins(long amount) => CoinText.CoinLongToString(amount);
 
     static string Text(string key) => Localisation.GetString(key);

@@ -253,6 +253,52 @@ public sealed class ChipsManager : Component, IRollChips
         return false;
     }
 
+    /// <summary>
+    /// Takes down the standing bet on <paramref name="eArea"/> between rolls (<see cref="CrapsRound.TakeDown"/>): its
+    /// chips fly home, their stake goes back to the wallet and the felt left is kept, all in one save. Returns
+    /// <see cref="ETakeDown.Allowed"/> with the coins that came back in <paramref name="stake"/>, or why nothing came down
+    /// (nothing either while chips may not move).
+    /// </summary>
+    public ETakeDown TakeDown(EArea eArea, out long stake)
+    {
+        stake = 0;
+        var table = gameCrap;
+        if (!IsChipsCanDrag || table == null) return ETakeDown.NoBet;
+        var why = table.Round.WhyStays(eArea);
+        if (why != ETakeDown.Allowed) return why;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        long back = 0;
+        Services.Preferences.SaveTogether(() => back = TakeDownNow(table, eArea));
+        stake = back;
+        return why;
+    }
+
+    readonly List<RoundChip> takenDown = [];
+
+    long TakeDownNow(GameCrap table, EArea eArea)
+    {
+        takenDown.Clear();
+        table.Round.TakeDown(eArea, takenDown);
+        long back = 0;
+        foreach (var taken in takenDown)
+        {
+            back += taken.Value;
+            var chip = TableChip(taken.Id);
+            if (chip == null) continue;
+            // the round has taken the chip off already
+            chip.TakeBack();
+            TableAllChipList.Remove(chip);
+            TableCurrentChipList.Remove(chip);
+            stacks?.Refresh(taken.Area);
+        }
+
+        helper?.Wallet?.ChangeCoins(back);
+        RefreshUndoButtons();
+        table.ShowBetsOnTable();
+        table.KeepFelt();
+        return back;
+    }
+
     /// <summary>The rack chip of <paramref name="eChip"/>, or null when the level's rack has none.</summary>
     public Chip? RackChipOf(EChip eChip)
     {

@@ -7,12 +7,13 @@ namespace Craps.Table;
 /// <summary>
 /// The felt under the pointer: it takes the pointer where no chip, bar or panel lies over the felt; a click on a bet area
 /// puts the picked rack chip down there (as a drop there would, refusals told in the tip), and a right-click takes back
-/// the last chip put down there since the last roll, with its stake.
+/// the last chip put down there since the last roll, or else takes the standing bet down, with its stake
+/// (<see cref="BetTakeDown"/>).
 /// </summary>
 /// <remarks>
 /// The chip taken back is the undo list's last entry for that area, so what Undo would return for the area comes back
-/// and nothing else; chips from earlier rolls stay. On an area with nothing to take back, and while a roll is in play,
-/// the tip says so. The picked chip is the one a click on the rack or the keys 1 to 5 picked, the rack's first until then;
+/// first; chips from earlier rolls come down only once none of this roll is left. On an area with nothing to take back,
+/// on a bet that stays, and while a roll is in play, the tip says so. The picked chip is the one a click on the rack or the keys 1 to 5 picked, the rack's first until then;
 /// while a roll is in play a click puts nothing down, as a drag then starts nothing. Pressing and dragging are not handled here: the felt only stands in the pointer's way so that what
 /// lies over it (the lobby, a panel's veil) is what the pointer reaches.
 /// </remarks>
@@ -27,6 +28,9 @@ public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandle
     /// <summary>Puts the picked chip's bet down where the felt is clicked; set by the layout.</summary>
     public BetPlacement? betPlacement;
 
+    /// <summary>Takes chips back and bets down on a right-click; set by the layout.</summary>
+    public BetTakeDown? betTakeDown;
+
     public bool TakesPointer => IsActiveAndEnabled;
 
     public void OnPointerClick(PointerEventData eventData)
@@ -40,10 +44,6 @@ public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandle
     public void OnSecondaryClick(PointerEventData eventData)
     {
         var area = gameCrap?.crapsTableAreaManager?.AreaAt(eventData.Position);
-        var chips = gameCrap?.chipsManager;
-        if (area == null || chips == null) return;
-        if (chips.TakeBackLastOn(area.AreaType)) return;
-        string key = chips.IsChipsCanDrag ? "take_back_none" : "take_back_rolling";
-        helper?.ShowTip(area.Node.WorldCenter, Localisation.GetString(key).Replace("{0}", BetTexts.NameOf(area.AreaType), StringComparison.Ordinal));
+        if (area != null) betTakeDown?.TakeDownOrBack(area, area.Node.WorldCenter);
     }
 }

@@ -8,8 +8,8 @@ namespace Craps.Table;
 
 /// <summary>
 /// The table's keys: Space or Enter rolls, Backspace undoes, C clears, R rebets, H shows the roll history, "?" shows the
-/// keys, T changes the throw speed; 1 to 5 pick a chip of the rack, the arrow keys walk a cursor over the felt's areas and Enter puts the picked
-/// chip down on the area under it.
+/// keys, T changes the throw speed; 1 to 5 pick a chip of the rack, the arrow keys walk a cursor over the felt's areas, Enter puts the picked
+/// chip down on the area under it and Delete takes a chip back or the bet down there, as a right-click on it does.
 /// </summary>
 /// <remarks>
 /// <para>A key does what its button does, when a click on that button would: each key presses its button only while the
@@ -27,6 +27,9 @@ public sealed class TableKeys : Component
 
     /// <summary>Puts the picked chip's bet down when Enter is pressed on the felt; set by the layout.</summary>
     public BetPlacement? betPlacement;
+
+    /// <summary>Takes chips back and bets down when Delete is pressed on the felt; set by the layout.</summary>
+    public BetTakeDown? betTakeDown;
 
     /// <summary>The buttons the keys press; set by the layout.</summary>
     public Button? rollButton, undoButton, clearButton, rebetButton, historyButton, keysButton;
@@ -87,6 +90,7 @@ public sealed class TableKeys : Component
             else PressIfReachable(rollButton);
         }
 
+        if (input.UseKey(EKey.Delete)) TakeDownAtCursor();
         if (input.UseKey(EKey.Backspace)) PressIfReachable(undoButton);
         if (input.UseKey(EKey.C)) PressIfReachable(clearButton);
         if (input.UseKey(EKey.R)) PressIfReachable(rebetButton);
@@ -247,5 +251,13 @@ public sealed class TableKeys : Component
         var chip = PickedChip;
         if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true || !FeltInReach(area)) return;
         betPlacement?.TryBet(chip, area, area.Node.WorldCenter);
+    }
+
+    /// <summary>Delete on the felt: the cursor's area gives back its last chip of this roll or its standing bet, as a right-click there would.</summary>
+    void TakeDownAtCursor()
+    {
+        var area = cursor;
+        if (area == null || !FeltInReach(area)) return;
+        betTakeDown?.TakeDownOrBack(area, area.Node.WorldCenter);
     }
 }

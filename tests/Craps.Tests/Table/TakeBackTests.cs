@@ -2,7 +2,7 @@ using Craps.Rules;
 
 namespace Craps.Tests.Table;
 
-/// <summary>A right-click on an area takes back its last chip of this roll with its stake, and says so when there is none.</summary>
+/// <summary>A right-click on an area takes back its last chip of this roll with its stake, and says so when there is nothing to take.</summary>
 [Collection(GameCollection.Name)]
 public class TakeBackTests
 {
@@ -31,11 +31,11 @@ public class TakeBackTests
         Assert.Equal(coins + 3000, t.Coins);
         Assert.Equal("Field: no chip of this roll to take back", t.TipText);
 
-        // the pass line's 100 is from an earlier roll
+        // the pass line's 100 is from an earlier roll, and a contract bet now its point is on
         t.Host.SecondaryClick(t.Area(EArea.PassLine));
         Assert.Equal(coins + 3000, t.Coins);
         Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.PassLine));
-        Assert.Equal("Pass line: no chip of this roll to take back", t.TipText);
+        Assert.Equal("A pass line bet stays until its point is made or a seven rolls", t.TipText);
 
         // Undo takes back what is left of this roll
         t.Host.Click(t.Roller.undoButton!.Node);
