@@ -108,27 +108,26 @@ public sealed class StickmanCall : Component
     static string[] BuildCallKeys()
     {
         var keys = new string[(int)ESpokenAudioClip.comeOut + 1];
-        void Set(ESpokenAudioClip clip, string key) => keys[(int)clip] = key;
-        Set(ESpokenAudioClip._2_1, "call_craps_2");
-        Set(ESpokenAudioClip._2_no_point_1, "call_craps_2");
-        Set(ESpokenAudioClip._3_1, "call_craps_3");
-        Set(ESpokenAudioClip._3_no_point_1, "call_craps_3");
-        Set(ESpokenAudioClip._12_1, "call_craps_12");
-        Set(ESpokenAudioClip._12_no_point_1, "call_craps_12");
-        Set(ESpokenAudioClip._11_1, "call_yo");
-        Set(ESpokenAudioClip._11_no_point_1, "call_yo");
-        Set(ESpokenAudioClip._7_out_1, "call_seven_out");
-        Set(ESpokenAudioClip._7_no_point_1, "call_winner_7");
-        Set(ESpokenAudioClip._5_1, "call_five");
-        Set(ESpokenAudioClip._9_1, "call_nine");
-        Set(ESpokenAudioClip.comeOut, "call_coming_out");
+        void Set(string key, params ReadOnlySpan<ESpokenAudioClip> clips)
+        {
+            foreach (var clip in clips) keys[(int)clip] = key;
+        }
+        Set("call_craps_2", ESpokenAudioClip._2_1, ESpokenAudioClip._2_no_point_1);
+        Set("call_craps_3", ESpokenAudioClip._3_1, ESpokenAudioClip._3_no_point_1);
+        Set("call_craps_12", ESpokenAudioClip._12_1, ESpokenAudioClip._12_no_point_1);
+        Set("call_yo", ESpokenAudioClip._11_1, ESpokenAudioClip._11_no_point_1);
+        Set("call_seven_out", ESpokenAudioClip._7_out_1);
+        Set("call_winner_7", ESpokenAudioClip._7_no_point_1);
+        Set("call_five", ESpokenAudioClip._5_1);
+        Set("call_nine", ESpokenAudioClip._9_1);
+        Set("call_coming_out", ESpokenAudioClip.comeOut);
         foreach (int n in (ReadOnlySpan<int>)[4, 5, 6, 8, 9, 10])
         {
-            Set(Enum.Parse<ESpokenAudioClip>($"_{n}_no_point_1"), "call_point_" + n);
-            Set(Enum.Parse<ESpokenAudioClip>($"_{n}_winner_1"), "call_winner_" + n);
+            Set("call_point_" + n, Enum.Parse<ESpokenAudioClip>($"_{n}_no_point_1"));
+            Set("call_winner_" + n, Enum.Parse<ESpokenAudioClip>($"_{n}_winner_1"));
             if (n is 5 or 9) continue;
-            Set(Enum.Parse<ESpokenAudioClip>($"_{n}_hard_1"), "call_hard_" + n);
-            Set(Enum.Parse<ESpokenAudioClip>($"_{n}_1"), "call_easy_" + n);
+            Set("call_hard_" + n, Enum.Parse<ESpokenAudioClip>($"_{n}_hard_1"));
+            Set("call_easy_" + n, Enum.Parse<ESpokenAudioClip>($"_{n}_1"));
         }
         return keys;
     }
