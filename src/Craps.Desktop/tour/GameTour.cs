@@ -5,7 +5,7 @@ using Craps.Platform;
 
 namespace Craps.Desktop.Tour;
 
-/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll, and the table left with its bets waiting (the lobby card shows them); then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its settings, its tutorial's last page turned to with the arrow key, its felt, its payout table and its statistics after a few rolls.</summary>
+/// <summary>The game as the host runs it, and its tour: from the loading screen through the first day's gift, the lobby with its hourly gift ready and then counting down, pressed while it counts (and the notice of a save that failed), the settings, the payout table, every tutorial page, the store, the quit panel and a table, then that table in play: bets going down, the dice in flight, at rest and the settled roll, and the table left with its bets waiting (the lobby card shows them); then the scratch cards, from the hall to a ticket played through; then the achievements with a level gift to open, the table's achievement indicator and banner; the statistics of those rolls; seven rolls at the blue table with their history; the daily gift a day later; and the game in Russian, its settings, its tutorial's last page turned to with the arrow key, its felt, its payout table, a roll called on its felt and its statistics after a few rolls.</summary>
 public static class GameTour
 {
     /// <summary>The game, from its start scene, with the installation's analytics key.</summary>
@@ -46,6 +46,7 @@ public static class GameTour
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
         PlayAids(tour);
+        StickmanCalls(tour);
         tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics")
             .Back().Wait(0.3);
         if (debug) TestPanel(tour);
@@ -108,7 +109,7 @@ public static class GameTour
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
     static void ThrowForTour(int die1, int die2) => HostSurface.ThrowDice(die1, die2);
 
-    /// <summary>The game in Russian (the settings' language row shows it later): the lobby (the last start found the claim set ahead and stamped it to its moment, so no board opens), the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, and after three rolls the statistics, opened with the S key.</summary>
+    /// <summary>The game in Russian (the settings' language row shows it later): the lobby (the last start found the claim set ahead and stamped it to its moment, so no board opens), the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, the third of three rolls called on the felt, and the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
         .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.6).Shot("ru-lobby")
         .Click("Lobby/TopBar/Guide").Wait(0.5)
@@ -130,7 +131,10 @@ public static class GameTour
         .Drag(Rack + "Chip0", Areas + "PassOdds").Wait(0.3)
         .Drag(Rack + "Chip1", Areas + "PassOdds").Wait(0.8).Shot("ru-table-odds")
         .Do("the dealer's test roll 5 and 6", _ => ThrowForTour(5, 6)).Wait(3.9)
-        .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6)).Wait(3.9)
+        .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6))
+        .WaitFor("the roll is settled", _ => !HostSurface.IsRollInPlay)
+        .Wait(0.35).Shot("ru-table-call")
+        .Wait(3.0)
         .Do("the S key", game => game.Input.PressKey(EKey.S)).Wait(0.5).Shot("ru-statistics")
         .Back().Wait(0.3);
 
@@ -232,6 +236,18 @@ public static class GameTour
         .WaitFor("the roll is settled", _ => !HostSurface.IsRollInPlay)
         .Wait(0.35).Shot("table-payouts")
         .Wait(2.0);
+
+    /// <summary>A stack of four chips on Place 8 paid in full by an eight, with the stickman's call and the roll's net in the felt's centre.</summary>
+    static void StickmanCalls(TourScript tour)
+    {
+        tour.Do("the balance topped up for the stack", _ => HostSurface.CreditCoins(40_000)).Wait(0.8);
+        for (int chip = 0; chip < 4; chip++) tour.Drag(Rack + "Chip0", Areas + "PlaceWin8").Wait(0.25);
+        tour.Wait(1.0)
+            .Do("the dealer's test roll 5 and 3", _ => ThrowForTour(5, 3))
+            .WaitFor("the roll is settled", _ => !HostSurface.IsRollInPlay)
+            .Wait(0.35).Shot("table-stickman-call")
+            .Wait(2.5);
+    }
 
     /// <summary>
     /// The play aids after a roll: Rebet puts the bets that left back down (and the tip names one the table refuses), the

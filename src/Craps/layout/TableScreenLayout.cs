@@ -89,6 +89,7 @@ public static partial class TableScreenLayout
         // the puck sits on the chips of its box; the stacks' totals and payouts over both
         BuildPuck(screen, gameCrap);
         chipsManager.stacks = BuildStacks(screen, chipsManager);
+        BuildStickmanCall(screen, gameCrap);
 
         var bottom = new Node("BottomBar", screen) { Size = Game.CanvasSize };
         var buttons = BuildBottomBar(bottom, gameCrap, chipsManager, placement);

@@ -35,6 +35,9 @@ public sealed class RoundDriver : Component
     /// <summary>The state line that tells each roll's result; set by the layout.</summary>
     public StateLine? stateLine;
 
+    /// <summary>Calls each settled roll on the felt; set by the layout.</summary>
+    public StickmanCall? stickmanCall;
+
     /// <summary>Keeps the felt in the save after each roll; set by the layout.</summary>
     public FeltKeeper? feltKeeper;
 
@@ -145,6 +148,7 @@ public sealed class RoundDriver : Component
         {
             settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
             CheckChips();
+            stickmanCall?.Call(settledRoll, round.OneRollDecisions > 0, round.OneRollNet);
             gameCrap?.TellRollSettled(settledRoll);
             UpdateGameStage();
         }
