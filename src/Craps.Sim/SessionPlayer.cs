@@ -18,6 +18,7 @@ internal sealed class SessionPlayer
     private readonly SessionSettings settings;
     private readonly Strategy strategy;
     private readonly SimTable table;
+    private readonly StrategyState state = new();
 
     public SessionPlayer(SessionSettings settings, BetTally tally)
     {
@@ -38,6 +39,7 @@ internal sealed class SessionPlayer
         long unit = settings.Unit;
         table.Sit(bankroll);
         Tally.StartSession();
+        state.Start(strategy.Keeps.Length);
         ESessionEnd end = ESessionEnd.Ruin;
         bool betting = true;
         long rolls = 0;
@@ -60,7 +62,7 @@ internal sealed class SessionPlayer
                 }
                 else
                 {
-                    strategy.PlaceBets(table, unit);
+                    strategy.PlaceBets(table, unit, state);
                 }
             }
 
@@ -74,6 +76,6 @@ internal sealed class SessionPlayer
         }
 
         Tally.EndSession();
-        return new SessionResult(end, table.Balance, rolls, Tally.SessionStaked, Tally.SessionCredited);
+        return new SessionResult(end, table.Balance, rolls, Tally.SessionStaked, Tally.SessionCredited, state.Held);
     }
 }

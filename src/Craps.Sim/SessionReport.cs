@@ -19,6 +19,7 @@ internal sealed class SessionReport
         Threads = run.Threads;
         Sessions = s.Sessions;
         Rolls = s.Rolls;
+        Held = s.Held;
         Action = s.Staked;
         Returned = s.Staked - s.Lost;
         HouseEdge = Confidence.Ratio(s.Sessions, s.Lost, s.Staked, s.LostSquares, s.StakedSquares, s.LostTimesStaked);
@@ -60,6 +61,9 @@ internal sealed class SessionReport
 
     /// <summary>Rolls played, the rolls that played out the chips left after a stop included.</summary>
     public long Rolls { get; }
+
+    /// <summary>Times a cap or a limit held the strategy's progression back; shown only for a strategy with one.</summary>
+    public long Held { get; }
 
     /// <summary>Coins staked on chips that were decided (every chip put down is decided before its session ends).</summary>
     public Int128 Action { get; }
@@ -108,6 +112,11 @@ internal sealed class SessionReport
             json.WriteNumber("seed", s.Seed);
             json.WriteNumber("sessions", Sessions);
             json.WriteNumber("rolls", Rolls);
+            if (s.Strategy.Progression != EProgression.None)
+            {
+                json.WriteNumber("progressionHeld", Held);
+            }
+
             json.WriteNumber("seconds", Seconds);
             WriteWhole(json, "action", Action);
             WriteWhole(json, "returned", Returned);
@@ -162,6 +171,13 @@ internal sealed class SessionReport
         output.WriteLine(string.Format(
             c, "{0:#,0} session{1}, seed {2}, {3:#,0} rolls ({4:0.0} a session), {5:0.000} s on {6} thread{7}, {8:#,0} rolls/s",
             Sessions, Sessions == 1 ? "" : "s", s.Seed, Rolls, Sessions == 0 ? 0 : (double)Rolls / Sessions, Seconds, Threads, Threads == 1 ? "" : "s", rate));
+        if (s.Strategy.Progression != EProgression.None)
+        {
+            output.WriteLine(string.Format(
+                c, "the progression was held back by its cap or a limit {0:#,0} time{1} ({2:0.00} a session)",
+                Held, Held == 1 ? "" : "s", Sessions == 0 ? 0 : (double)Held / Sessions));
+        }
+
         output.WriteLine();
         output.WriteLine(string.Format(
             c, "house edge seen {0} (95% CI {1} to {2}); exact edge of the bets made {3}",

@@ -69,6 +69,53 @@ internal sealed class SimTable
         }
     }
 
+    /// <summary>Don't come bets still in action: on the don't come area or travelled behind a come point.</summary>
+    public int DontComeBetsInAction
+    {
+        get
+        {
+            int count = 0;
+            foreach (ref readonly RoundChip chip in round.Chips)
+            {
+                if (chip.PlacedArea == EArea.DontCome)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>What the chips put down on <paramref name="placed"/> won, over their stakes, in the last roll; 0 before a session's first roll.</summary>
+    public long WonOn(EArea placed)
+    {
+        long won = 0;
+        foreach (ref readonly ChipResult result in round.LastResults)
+        {
+            if (result.Settlement.IsDecision && result.Chip.PlacedArea == placed && result.Credited > result.Chip.Value)
+            {
+                won += result.Credited - result.Chip.Value;
+            }
+        }
+
+        return won;
+    }
+
+    /// <summary>Whether a chip put down on <paramref name="placed"/> lost in the last roll.</summary>
+    public bool LostOn(EArea placed)
+    {
+        foreach (ref readonly ChipResult result in round.LastResults)
+        {
+            if (result.Settlement.IsDecision && result.Chip.PlacedArea == placed && result.Credited < result.Chip.Value)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The stakes of the come bets that travelled to <paramref name="box"/> (not the odds put in it).</summary>
     public long ComeStakeIn(EArea box)
     {

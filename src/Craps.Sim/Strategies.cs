@@ -3,8 +3,33 @@ using Craps.Rules;
 namespace Craps.Sim;
 
 /// <summary>The well-known strategies the simulator plays, by name.</summary>
+/// <remarks>
+/// The systems players know by name, as this table plays them (every one carries a line bet, see <see cref="Strategy"/>):
+/// <list type="bullet">
+/// <item><c>three-point-molly</c>: the pass line and two come bets, three bets working at a time, each with odds
+/// three times its stake.</item>
+/// <item><c>6-8-press</c>: the pass line; place 6 and place 8 while the point is on, one unit each. After a place bet
+/// wins, its winnings go onto it in whole chips (the rest stays in hand), up to what the table takes; after it
+/// loses it is back to one unit. The report counts the times a limit or the balance held a press back.</item>
+/// <item><c>inside</c>: the pass line; place 5, 6, 8 and 9 while the point is on, one unit each.</item>
+/// <item><c>across</c>: the pass line; every place number (4, 5, 6, 8, 9 and 10, the point's own too) while the
+/// point is on, one unit each.</item>
+/// <item><c>hardways-hedge</c>: the pass line; while the point is on, the four hard ways (hard 4, 6, 8 and 10) at
+/// one unit each, hedged by one unit on any seven, which pays when the seven takes the hard ways and the line
+/// down.</item>
+/// <item><c>field-martingale</c>: the pass line; the field on every roll, doubled after a loss and back to one unit
+/// after a win. At most six doublings in a row (64 units), fewer where the level's single-area limit comes first;
+/// a loss at the cap ends the series, its losses stand, and the field is back to one unit. The report counts the
+/// times the cap (or a limit or the balance) stopped it.</item>
+/// <item><c>dont-pass-2dc</c>: don't pass, and two don't come bets in action at a time while the point is on, one
+/// unit each, no odds.</item>
+/// </list>
+/// </remarks>
 internal static class Strategies
 {
+    /// <summary>The most doublings in a row of <c>field-martingale</c>.</summary>
+    public const int FieldMartingaleDoublings = 6;
+
     public static readonly IReadOnlyList<Strategy> All =
     [
         new("pass", "one unit on the pass line", EArea.PassLine),
@@ -20,6 +45,29 @@ internal static class Strategies
         new(
             "iron-cross", "pass line; while the point is on, place 5, 6 and 8 and the field", EArea.PassLine, keeps:
             [new(EArea.PlaceWin5, 1, true), new(EArea.PlaceWin6, 1, true), new(EArea.PlaceWin8, 1, true), new(EArea.Field, 1, true)]),
+        new("three-point-molly", "pass line and two come bets, each with odds three times its stake", EArea.PassLine, lineOdds: 3, comeBets: 2, comeOdds: 3),
+        new(
+            "6-8-press", "pass line; place 6 and 8 while the point is on, each win pressed onto its bet", EArea.PassLine, keeps:
+            [new(EArea.PlaceWin6, 1, true), new(EArea.PlaceWin8, 1, true)]) { Progression = EProgression.Press },
+        new(
+            "inside", "pass line; place 5, 6, 8 and 9 while the point is on", EArea.PassLine, keeps:
+            [new(EArea.PlaceWin5, 1, true), new(EArea.PlaceWin6, 1, true), new(EArea.PlaceWin8, 1, true), new(EArea.PlaceWin9, 1, true)]),
+        new(
+            "across", "pass line; every place number while the point is on", EArea.PassLine, keeps:
+            [
+                new(EArea.PlaceWin4, 1, true), new(EArea.PlaceWin5, 1, true), new(EArea.PlaceWin6, 1, true),
+                new(EArea.PlaceWin8, 1, true), new(EArea.PlaceWin9, 1, true), new(EArea.PlaceWin10, 1, true),
+            ]),
+        new(
+            "hardways-hedge", "pass line; while the point is on, the four hard ways hedged by any seven", EArea.PassLine, keeps:
+            [
+                new(EArea.Hard22, 1, true), new(EArea.Hard33, 1, true), new(EArea.Hard44, 1, true), new(EArea.Hard55, 1, true),
+                new(EArea.AnySeven, 1, true),
+            ]),
+        new(
+            "field-martingale", "pass line; the field on every roll, doubled after a loss, at most six times", EArea.PassLine, keeps:
+            [new(EArea.Field, 1, false)]) { Progression = EProgression.Martingale, MaxDoublings = FieldMartingaleDoublings },
+        new("dont-pass-2dc", "don't pass and two don't come bets", EArea.DontPassH) { DontComeBets = 2 },
     ];
 
     /// <summary>The speed check's ten areas kept up at one unit each whenever the table takes them; not offered by name.</summary>

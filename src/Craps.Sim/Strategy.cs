@@ -15,6 +15,9 @@ namespace Craps.Sim;
 /// </remarks>
 internal sealed class Strategy
 {
+    /// <summary>The state a strategy without a progression is played with: it is never read or written.</summary>
+    private static readonly StrategyState Stateless = new();
+
     private readonly KeepBet[] keeps;
 
     public Strategy(string name, string summary, EArea line, int lineOdds = 0, int comeBets = 0, int comeOdds = 0, params KeepBet[] keeps)
@@ -47,8 +50,31 @@ internal sealed class Strategy
 
     public ReadOnlySpan<KeepBet> Keeps => keeps;
 
-    /// <summary>Puts down this roll's bets: tops every bet up to what the strategy wants on it, as far as the table takes it.</summary>
+    /// <summary>Don't come bets kept in action at once while the point is on, one unit each.</summary>
+    public int DontComeBets { get; init; }
+
+    /// <summary>How the kept-up bets change from roll to roll.</summary>
+    public EProgression Progression { get; init; }
+
+    /// <summary>The most doublings in a row of a <see cref="EProgression.Martingale"/>; the level's single-area limit may stop it sooner.</summary>
+    public int MaxDoublings { get; init; }
+
+    /// <summary>Puts down this roll's bets for a strategy without a progression (see <see cref="PlaceBets(SimTable, long, StrategyState)"/>).</summary>
     public void PlaceBets(SimTable table, long unit)
+    {
+        if (Progression != EProgression.None)
+        {
+            throw new InvalidOperationException($"{Name} keeps a progression: give it a state");
+        }
+
+        PlaceBets(table, unit, Stateless);
+    }
+
+    /// <summary>
+    /// Puts down this roll's bets: tops every bet up to what the strategy wants on it, as far as the table takes it;
+    /// a progression first reads what the last roll did to its bets from the table and moves <paramref name="state"/> on.
+    /// </summary>
+    public void PlaceBets(SimTable table, long unit, StrategyState state)
     {
         bool pointOn = table.IsPointOn;
         if (Line != EArea.Count)
@@ -85,13 +111,74 @@ internal sealed class Strategy
             }
         }
 
-        foreach (KeepBet keep in keeps)
+        if (DontComeBets > 0 && pointOn && table.DontComeBetsInAction < DontComeBets)
         {
+            TopUp(table, EArea.DontCome, unit);
+        }
+
+        for (int i = 0; i < keeps.Length; i++)
+        {
+            KeepBet keep = keeps[i];
+            long flat = keep.Units * unit;
+            if (Progression == EProgression.None)
+            {
+                if (pointOn || !keep.WhilePointOn)
+                {
+                    TopUp(table, keep.Area, flat);
+                }
+
+                continue;
+            }
+
+            ref long wanted = ref state.Wanted(i);
+            wanted = Next(table, keep.Area, flat, wanted == 0 ? flat : wanted, ref state.Doublings(i), state);
             if (pointOn || !keep.WhilePointOn)
             {
-                TopUp(table, keep.Area, keep.Units * unit);
+                TopUp(table, keep.Area, wanted);
+                long down = table.StakeOn(keep.Area);
+                if (down < wanted)
+                {
+                    // the table limit or the balance took less than the progression asked for: it goes on from what is down
+                    state.Held += wanted > flat ? 1 : 0;
+                    wanted = Math.Max(flat, down);
+                }
             }
         }
+    }
+
+    /// <summary>The amount a progression wants on a kept-up bet after the last roll, from <paramref name="wanted"/> before it.</summary>
+    private long Next(SimTable table, EArea area, long flat, long wanted, ref int doublings, StrategyState state)
+    {
+        long won = table.WonOn(area);
+        bool lost = table.LostOn(area);
+        if (Progression == EProgression.Press)
+        {
+            // the winnings go onto the bet in whole chips; the rest stays in hand
+            long smallest = table.Rack[0];
+            return won > 0 ? wanted + won / smallest * smallest : lost ? flat : wanted;
+        }
+
+        if (won > 0)
+        {
+            doublings = 0;
+            return flat;
+        }
+
+        if (!lost)
+        {
+            return wanted;
+        }
+
+        if (doublings < MaxDoublings && wanted <= table.Level.BetMax / 2)
+        {
+            doublings++;
+            return wanted * 2;
+        }
+
+        // the cap stops the series: its losses stand and it starts again at one unit
+        state.Held++;
+        doublings = 0;
+        return flat;
     }
 
     private static void TopUp(SimTable table, EArea area, long wanted)

@@ -7,7 +7,12 @@ namespace Craps.Tests.Sim;
 
 public class SessionRunnerTests
 {
-    public static TheoryData<string> StrategyNames => [.. Strategies.All.Select(s => s.Name)];
+    /// <summary>The systems players know by name, played with progressions and many bets at once: their spread is wider.</summary>
+    private static readonly string[] Systems = ["three-point-molly", "6-8-press", "inside", "across", "hardways-hedge", "field-martingale", "dont-pass-2dc"];
+
+    public static TheoryData<string> StrategyNames => [.. Strategies.All.Select(s => s.Name).Except(Systems)];
+
+    public static TheoryData<string> SystemNames => [.. Systems];
 
     [Theory]
     [MemberData(nameof(StrategyNames))]
@@ -26,6 +31,53 @@ public class SessionRunnerTests
         double half = (seen.High - seen.Low) / 2;
         Assert.InRange(half, 1e-5, 0.005);
         Assert.InRange(report.ExactEdge, seen.Value - 2 * half, seen.Value + 2 * half);
+        AssertEveryChipWasDecided(run, report);
+    }
+
+    [Theory]
+    [MemberData(nameof(SystemNames))]
+    public void The_house_edge_seen_of_each_system_lies_within_five_standard_errors_of_its_exact_edge(string name)
+    {
+        var settings = new SessionSettings
+        {
+            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = 16_000, MaxRolls = 500, Seed = 20270104, Threads = 4,
+        };
+
+        SessionRun run = SessionRunner.Run(settings);
+        SessionReport report = SessionReport.Of(run);
+
+        // five standard errors either side; the interval narrow enough to see a fault of one percent
+        Estimate seen = report.HouseEdge;
+        double sigma = (seen.High - seen.Low) / 2 / Confidence.Z;
+        Assert.InRange(sigma, 1e-6, 0.002);
+        Assert.InRange(report.ExactEdge, seen.Value - 5 * sigma, seen.Value + 5 * sigma);
+        AssertEveryChipWasDecided(run, report);
+        foreach (BetLine bet in report.Bets)
+        {
+            Assert.True(double.IsFinite(bet.ExactEdge), bet.Area.ToString());
+        }
+    }
+
+    [Fact]
+    public void A_progression_stopped_by_its_cap_says_so_in_the_report_and_a_flat_strategy_says_nothing()
+    {
+        var settings = new SessionSettings { Strategy = Strategies.Find("field-martingale")!, Unit = 100, Sessions = 200, MaxRolls = 300, Threads = 2 };
+        SessionReport martingale = SessionReport.Of(SessionRunner.Run(settings));
+        SessionReport flat = SessionReport.Of(SessionRunner.Run(settings with { Strategy = Strategies.Find("field")! }));
+
+        // seven field losses in a row come about once in 60 rolls
+        Assert.InRange(martingale.Held, 200, 60_000 / 20);
+        Assert.Equal(martingale.Held, Report(settings)["progressionHeld"]!.GetValue<long>());
+        using var text = new StringWriter();
+        martingale.WriteText(text);
+        Assert.Contains($"held back by its cap or a limit {martingale.Held:#,0} times", text.ToString());
+        Assert.Equal(0, flat.Held);
+        Assert.False(Report(settings with { Strategy = Strategies.Find("field")! }).ContainsKey("progressionHeld"));
+    }
+
+    private static void AssertEveryChipWasDecided(SessionRun run, SessionReport report)
+    {
+        SessionSettings settings = run.Settings;
 
         // every chip put down was decided before its session ended
         long[] rack = SimTable.RackOf(settings.Table);
