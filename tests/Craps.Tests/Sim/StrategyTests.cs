@@ -1,4 +1,5 @@
 using Craps.Platform;
+using Craps.Lab;
 using Craps.Rules;
 using Craps.Sim;
 using Craps.Tests.Rules;

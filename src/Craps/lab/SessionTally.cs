@@ -1,4 +1,4 @@
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// The sums over a run's sessions, kept exact in whole numbers so that they come out the same whatever the order in

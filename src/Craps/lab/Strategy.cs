@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// A way of betting, played the same before every roll: a line bet on the come-out roll, odds behind it once the

@@ -1,4 +1,4 @@
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>How a strategy changes its kept-up bets from roll to roll.</summary>
 internal enum EProgression

@@ -1,7 +1,7 @@
 using Craps.Platform;
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// Plays sessions of one strategy, one after another on one table: bets before every roll until a stop rule says

@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>The well-known strategies the simulator plays, by name.</summary>
 /// <remarks>
@@ -70,10 +70,6 @@ internal static class Strategies
         new("dont-pass-2dc", "don't pass and two don't come bets", EArea.DontPassH) { DontComeBets = 2 },
     ];
 
-    /// <summary>The speed check's ten areas kept up at one unit each whenever the table takes them; not offered by name.</summary>
-    public static readonly Strategy BenchTen = new(
-        "bench-ten", "ten areas at one unit each whenever the table takes them", EArea.Count, keeps:
-        [.. Bench.Areas.Select(b => new KeepBet(b.Area, 1, false))]);
 
     /// <summary>The strategy of a name (any letter case); null when there is none.</summary>
     public static Strategy? Find(string name)

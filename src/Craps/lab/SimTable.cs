@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// The table as a strategy plays it: the game's round at one level, the player's balance, and the chips put down and

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// Plays a run's sessions on one or more threads. Session i always plays the stream of dice of (seed, i), and every

@@ -1,4 +1,4 @@
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// What a progression remembers from roll to roll within one session: the amount it wants on each kept-up bet and
