@@ -48,8 +48,8 @@ public static class GameTour
             .Click("Lobby/Tables/Table3").Wait(1.2).Shot("table-level-3");
         PlayARoll(tour);
         PlayAids(tour);
-        tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics")
-            .Back().Wait(0.3);
+        tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics");
+        StrategyLab(tour, "6-8-press", "lab", "lab-results");
         if (debug) TestPanel(tour);
         tour.Back().Wait(0.5).Shot("table-leave-panel")
             .Click("GameCrap/LeavePanel/Panel/Leave").Wait(0.8).Shot("back-in-lobby");
@@ -117,7 +117,28 @@ public static class GameTour
         .Do("the dealer's test roll 5 and 6", _ => ThrowForTour(5, 6)).Wait(3.9)
         .Do("the dealer's test roll 2 and 6", _ => ThrowForTour(2, 6)).Wait(3.9)
         .Do("the S key", game => game.Input.PressKey(EKey.S)).Wait(0.5).Shot("ru-statistics")
-        .Back().Wait(0.3);
+        .Then(t => StrategyLab(t, "iron-cross", null, "ru-lab-results"));
+
+    const string Lab = HostSurface.LabPanelPath + "/";
+
+    /// <summary>
+    /// The strategy lab opened from the statistics (which it closes): its choices before a run (<paramref name="before"/>,
+    /// when named), the strategy stepped to <paramref name="strategy"/> with its own buttons, a run of the chosen sessions
+    /// and its figures, histogram and paths; the back key closes it.
+    /// </summary>
+    static void StrategyLab(TourScript tour, string strategy, string? before, string after)
+    {
+        tour.Click(HostSurface.StatsLabButtonPath).Wait(0.5);
+        if (before != null) tour.Shot(before);
+        foreach (var _ in Enumerable.Range(0, StrategySteps(strategy))) tour.Click(Lab + "Choices/StrategyMore").Wait(0.05);
+        tour.Click(Lab + "Choices/Run")
+            .WaitFor("the lab's run is done", _ => !HostSurface.IsLabRunning && HostSurface.HasLabResult, 60)
+            .Wait(0.4).Shot(after)
+            .Back().Wait(0.3);
+    }
+
+    /// <summary>The presses of the lab's next-strategy button from its first strategy to <paramref name="name"/>.</summary>
+    static int StrategySteps(string name) => HostSurface.LabStrategyIndex(name);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
 

@@ -30,7 +30,8 @@ internal sealed class SessionPlayer
 
     public BetTally Tally { get; }
 
-    public SessionResult Play(IRandomSource dice)
+    /// <summary>Plays one session; <paramref name="path"/>, when given, gets the player's coins at the start and after every roll.</summary>
+    public SessionResult Play(IRandomSource dice, List<long>? path = null)
     {
         long bankroll = settings.Bankroll;
         long winAt = settings.StopWin > 0 ? bankroll + settings.StopWin : long.MaxValue;
@@ -43,6 +44,7 @@ internal sealed class SessionPlayer
         ESessionEnd end = ESessionEnd.Ruin;
         bool betting = true;
         long rolls = 0;
+        path?.Add(bankroll);
         while (true)
         {
             if (betting)
@@ -73,6 +75,7 @@ internal sealed class SessionPlayer
 
             table.Roll(DiceRolls.RandomDice(dice));
             rolls++;
+            path?.Add(table.Balance + table.OnTable);
         }
 
         Tally.EndSession();

@@ -71,6 +71,42 @@ internal static class Strategies
     ];
 
 
+    /// <summary>
+    /// A strategy of the player's own bets: each area kept up to its coins before every roll, as far as the table
+    /// takes it, the line bets first so that the other areas open behind them; amounts in units of <paramref name="unit"/>,
+    /// rounded down. Null when no bet is left.
+    /// </summary>
+    public static Strategy? OfBets(string name, string summary, IEnumerable<(EArea Area, long Coins)> bets, long unit)
+    {
+        KeepBet[] keeps =
+        [
+            .. bets.GroupBy(b => b.Area).OrderBy(g => g.Key)
+                .Select(g => new KeepBet(g.Key, (int)Math.Min(int.MaxValue, g.Sum(b => b.Coins) / unit), false))
+                .Where(k => k.Units > 0 && k.Area < EArea.Count),
+        ];
+        return keeps.Length == 0 ? null : new Strategy(name, summary, EArea.Count, keeps: keeps);
+    }
+
+    /// <summary>Whether any of <paramref name="strategy"/>'s bets goes down on an empty felt before a come-out roll: else no session could start.</summary>
+    public static bool CanOpen(Strategy strategy)
+    {
+        var round = new CrapsRound();
+        if (strategy.Line != EArea.Count)
+        {
+            return true;
+        }
+
+        foreach (KeepBet keep in strategy.Keeps)
+        {
+            if (!keep.WhilePointOn && round.IsValidArea(keep.Area))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The strategy of a name (any letter case); null when there is none.</summary>
     public static Strategy? Find(string name)
     {
