@@ -15,7 +15,7 @@ internal sealed class LabRun
     public const int PathCount = 20;
 
     private readonly CancellationTokenSource cancel = new();
-    private readonly SessionWatch watch;
+    private volatile SessionWatch? watch;
     private readonly Thread thread;
     private volatile LabResult? result;
     private volatile Exception? failure;
@@ -24,17 +24,16 @@ internal sealed class LabRun
     private LabRun(SessionSettings settings)
     {
         Settings = settings;
-        watch = new SessionWatch(settings.Sessions, PathCount, cancel.Token) { Priority = ThreadPriority.BelowNormal };
-        thread = new Thread(Play) { IsBackground = true, Name = "strategy lab", Priority = ThreadPriority.BelowNormal };
+        thread = new Thread(Play) { IsBackground = true, Name = "strategy lab" };
     }
 
     public SessionSettings Settings { get; }
 
     /// <summary>Sessions played so far.</summary>
-    public long Done => watch.Done;
+    public long Done => watch?.Done ?? 0;
 
     /// <summary>How far the run has got, 0 to 1.</summary>
-    public double Progress => Settings.Sessions == 0 ? 1 : Math.Min(1, (double)watch.Done / Settings.Sessions);
+    public double Progress => Settings.Sessions == 0 ? 1 : Math.Min(1, (double)Done / Settings.Sessions);
 
     /// <summary>The run has ended: done, stopped or failed.</summary>
     public bool IsFinished => finished;
@@ -68,10 +67,14 @@ internal sealed class LabRun
     {
         try
         {
-            SessionRun run = SessionRunner.Run(Settings, watch);
+            // the records are made here, not on the thread that started the run, which may be the game's
+            BackgroundPriority.Lower();
+            var records = new SessionWatch(Settings.Sessions, PathCount, cancel.Token) { Background = true };
+            watch = records;
+            SessionRun run = SessionRunner.Run(Settings, records);
             if (!cancel.IsCancellationRequested)
             {
-                result = new LabResult(SessionReport.Of(run), LabFigures.Of(watch));
+                result = new LabResult(SessionReport.Of(run), LabFigures.Of(records));
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -30,10 +30,16 @@ internal static class SessionRunner
             {
                 int index = i;
                 // each thread makes its own table and sums, so that no two threads write to the same cache line
-                started[i] = new Thread(() => (workers[index] = new Worker(settings, watch)).Work(next))
+                started[i] = new Thread(() =>
                 {
-                    IsBackground = true, Name = $"sessions {i + 1}", Priority = watch?.Priority ?? ThreadPriority.Normal,
-                };
+                    if (watch is { Background: true })
+                    {
+                        BackgroundPriority.Lower();
+                    }
+
+                    (workers[index] = new Worker(settings, watch)).Work(next);
+                })
+                { IsBackground = true, Name = $"sessions {i + 1}" };
                 started[i].Start();
             }
 

@@ -39,8 +39,8 @@ internal sealed class SessionWatch
 
     public CancellationToken Token { get; }
 
-    /// <summary>The priority of the threads the run starts: below the game's, so that its frames come first.</summary>
-    public ThreadPriority Priority { get; init; } = ThreadPriority.Normal;
+    /// <summary>Whether the run's threads go below the game's priority (<see cref="BackgroundPriority"/>), so that its frames come first.</summary>
+    public bool Background { get; init; }
 
     /// <summary>Sessions played so far.</summary>
     public long Done => Volatile.Read(ref done);

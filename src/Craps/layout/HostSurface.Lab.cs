@@ -49,4 +49,7 @@ public static partial class HostSurface
         lab.StartRun();
         return lab.Running != null;
     }
+
+    /// <summary>Stops the lab's run in play, as its Cancel button does; nothing when none is in play.</summary>
+    public static void CancelLab() => Lab?.Running?.Cancel();
 }
