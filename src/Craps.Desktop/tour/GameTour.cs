@@ -131,8 +131,9 @@ public static class GameTour
         tour.Click(HostSurface.StatsLabButtonPath).Wait(0.5);
         if (before != null) tour.Shot(before);
         foreach (var _ in Enumerable.Range(0, StrategySteps(strategy))) tour.Click(Lab + "Choices/StrategyMore").Wait(0.05);
+        // the tour holds its frames until the run is done, so that every tour shows the same frames however long it took
         tour.Click(Lab + "Choices/Run")
-            .WaitFor("the lab's run is done", _ => !HostSurface.IsLabRunning && HostSurface.HasLabResult, 60)
+            .Do("the lab's run is done", _ => HostSurface.WaitForLab(TimeSpan.FromSeconds(60)))
             .Wait(0.4).Shot(after)
             .Back().Wait(0.3);
     }

@@ -52,4 +52,10 @@ public static partial class HostSurface
 
     /// <summary>Stops the lab's run in play, as its Cancel button does; nothing when none is in play.</summary>
     public static void CancelLab() => Lab?.Running?.Cancel();
+
+    /// <summary>
+    /// Holds the calling thread until the lab's run in play has ended, at most <paramref name="timeout"/>; for the tour,
+    /// whose pictures must not depend on how long a run took. The lab takes the figures up in its next frame.
+    /// </summary>
+    public static void WaitForLab(TimeSpan timeout) => Lab?.Running?.Wait(timeout);
 }
