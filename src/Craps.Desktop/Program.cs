@@ -12,6 +12,8 @@ namespace Craps.Desktop;
 public static class Program
 {
     /// <summary>The exit code when the host cannot start, a tour step fails, or the latest progress could not be saved.</summary>
+    /// <remarks>A run that a signal stopped ends with 128 and the signal's number, unless its latest progress could not be
+    /// saved: then it ends with this, as any other run does, since losing progress is what the caller most needs to know.</remarks>
     public const int FailureExitCode = 1;
 
     /// <summary>The seed of the tour and the bench when none is given: their runs are repeatable.</summary>
@@ -20,6 +22,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupMarks.Mark("main");
+        QuietConsole.Install();
         NativeHeap.Settle();
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok) return Usage(parsed.Error!);
@@ -110,12 +113,9 @@ public static class Program
                 GameWindow.Close();
                 code = Fail(e.Message);
             }
-            if (HostSignals.StopRequested)
-            {
-                log.Info($"Stopped by a signal; exit code {HostSignals.ExitCode}");
-                code = HostSignals.ExitCode;
-            }
+            if (HostSignals.StopRequested) code = HostSignals.ExitCode;
             code = SavedOnTheWayOut(storage, code);
+            if (HostSignals.StopRequested) log.Info($"Stopped by a signal; exit code {code}");
             var saves = storage.Preferences;
             if (saves.SaveCount > 0) log.Info($"Save data: {saves.SaveCount} saves this session, {saves.WriteCount} writes of the file (a save that a newer one overtook before its write began is not written)");
             return code;
@@ -144,13 +144,13 @@ public static class Program
         return RedrawVerdict(host, o, log, 0);
     }
 
-    /// <summary>Waits for the save writer to write the newest state; a save still failing then is tried once more, and if it fails again the player is told, and the exit code says so.</summary>
+    /// <summary>Waits for the save writer to write the newest state; a save still failing then is tried once more, and if it fails again the player is told, and the exit code is <see cref="FailureExitCode"/>, whatever ended the run (a signal too).</summary>
     static int SavedOnTheWayOut(HostStorage storage, int code)
     {
         var line = storage.Preferences.SaveBeforeQuit();
         if (line is null) return code;
         Console.Error.WriteLine($"{HostInfo.GameName}: {line}");
-        return code == 0 ? FailureExitCode : code;
+        return FailureExitCode;
     }
 
     static int RunTour(HostOptions o, HostStorage storage, Task<FontLibrary.Loaded> fonts)

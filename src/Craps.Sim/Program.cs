@@ -84,6 +84,7 @@ public static class Program
     private static void WriteHelp(TextWriter output)
     {
         output.WriteLine(SimOptions.Usage);
+        output.WriteLine("Each option is given once (--bet once per area), its value as the next argument or after '=' (--rolls=10).");
         output.WriteLine($"  --rolls N          rolls to play (default {SimOptions.DefaultRolls}, at most {SimOptions.MaxRolls})");
         output.WriteLine($"  --seed S           seed of the dice (default {SimOptions.DefaultSeed})");
         output.WriteLine($"  --bet AREA=AMOUNT  before every roll, put AMOUNT (1..{SimOptions.MaxAmount}) on AREA when it holds no chip and the table takes it");

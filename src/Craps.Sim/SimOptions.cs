@@ -42,6 +42,9 @@ internal sealed class SimOptions
     /// <summary>The most seeds one soak may play.</summary>
     public const int MaxSoakSeeds = 100_000;
 
+    /// <summary>The options that take no value.</summary>
+    private static readonly string[] Flags = ["--json", "--bench", "--soak", "--help", "-h"];
+
     /// <summary>The options only a run of sessions takes.</summary>
     private static readonly string[] SessionOnly = ["--bankroll", "--sessions", "--stop-win", "--stop-loss", "--max-rolls", "--level", "--unit"];
 
@@ -69,7 +72,12 @@ internal sealed class SimOptions
     public int Threads { get; private init; } = Environment.ProcessorCount;
 
     /// <summary>The options of <paramref name="args"/>.</summary>
-    /// <exception cref="SimArgumentException">An unknown option, a missing or bad value.</exception>
+    /// <remarks>
+    /// As on the game's command line, an option takes its value as the next argument or after "=" (<c>--rolls=10</c>),
+    /// and every option may be given once: a second one is refused, whatever its value, rather than quietly win.
+    /// <c>--bet</c> alone comes again, once for each area.
+    /// </remarks>
+    /// <exception cref="SimArgumentException">An unknown option, one given twice, a missing or bad value.</exception>
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
         long rolls = DefaultRolls;
@@ -82,20 +90,31 @@ internal sealed class SimOptions
         Strategy? strategy = null;
         int? threads = null;
         var session = new Dictionary<string, string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
+            (string arg, string? inline) = Split(args[i]);
+            if (arg != "--bet" && !seen.Add(arg == "-h" ? "--help" : arg))
+            {
+                throw new SimArgumentException($"{arg} is given twice");
+            }
+
+            if (inline is not null && Array.IndexOf(Flags, arg) >= 0)
+            {
+                throw new SimArgumentException($"{arg} takes no value");
+            }
+
             switch (arg)
             {
                 case "--rolls":
-                    rolls = ParseWhole(arg, ValueOf(args, ref i), 0, MaxRolls);
+                    rolls = ParseWhole(arg, ValueOf(args, ref i, inline), 1, MaxRolls);
                     rollsGiven = true;
                     break;
                 case "--seed":
-                    seed = ParseSeed(ValueOf(args, ref i));
+                    seed = ParseSeed(ValueOf(args, ref i, inline));
                     break;
                 case "--bet":
-                    SimBet bet = ParseBet(ValueOf(args, ref i));
+                    SimBet bet = ParseBet(ValueOf(args, ref i, inline));
                     if (bets.Exists(b => b.Area == bet.Area))
                     {
                         throw new SimArgumentException($"--bet: {bet.Area} is given twice");
@@ -104,11 +123,11 @@ internal sealed class SimOptions
                     bets.Add(bet);
                     break;
                 case "--strategy":
-                    string name = ValueOf(args, ref i);
+                    string name = ValueOf(args, ref i, inline);
                     strategy = Strategies.Find(name) ?? throw new SimArgumentException($"--strategy: unknown strategy '{name}'");
                     break;
                 case "--threads":
-                    threads = (int)ParseWhole(arg, ValueOf(args, ref i), 1, MaxThreads);
+                    threads = (int)ParseWhole(arg, ValueOf(args, ref i, inline), 1, MaxThreads);
                     break;
                 case "--json":
                     json = true;
@@ -120,10 +139,10 @@ internal sealed class SimOptions
                     soak = true;
                     break;
                 case "--actions":
-                    soakActions = ParseWhole(arg, ValueOf(args, ref i), 1, MaxSoakActions);
+                    soakActions = ParseWhole(arg, ValueOf(args, ref i, inline), 1, MaxSoakActions);
                     break;
                 case "--seeds":
-                    soakSeeds = (int)ParseWhole(arg, ValueOf(args, ref i), 1, MaxSoakSeeds);
+                    soakSeeds = (int)ParseWhole(arg, ValueOf(args, ref i, inline), 1, MaxSoakSeeds);
                     break;
                 case "--help":
                 case "-h":
@@ -132,14 +151,10 @@ internal sealed class SimOptions
                 default:
                     if (Array.IndexOf(SessionOnly, arg) < 0)
                     {
-                        throw new SimArgumentException($"unknown argument '{arg}'");
+                        throw new SimArgumentException($"unknown argument '{args[i]}'");
                     }
 
-                    if (!session.TryAdd(arg, ValueOf(args, ref i)))
-                    {
-                        throw new SimArgumentException($"{arg} is given twice");
-                    }
-
+                    session.Add(arg, ValueOf(args, ref i, inline));
                     break;
             }
         }
@@ -201,8 +216,21 @@ internal sealed class SimOptions
         return false;
     }
 
-    private static string ValueOf(IReadOnlyList<string> args, ref int i)
+    /// <summary>"--rolls=10" as the option and its value; any other argument as it stands, with no value.</summary>
+    private static (string Name, string? Value) Split(string arg)
     {
+        int eq = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    /// <summary>The value given after "=", or else the next argument.</summary>
+    private static string ValueOf(IReadOnlyList<string> args, ref int i, string? inline)
+    {
+        if (inline is not null)
+        {
+            return inline.Length > 0 ? inline : throw new SimArgumentException($"{args[i][..^1]} needs a value");
+        }
+
         if (i + 1 >= args.Count)
         {
             throw new SimArgumentException($"{args[i]} needs a value");
@@ -226,7 +254,13 @@ internal sealed class SimOptions
             throw new SimArgumentException($"--unit: {unit} is not made of the level's {smallest} chips");
         }
 
+        // a bankroll that cannot pay the level's smallest chip could never bet: every session would read as ruined
         long bankroll = Whole("--bankroll", 1, MaxBankroll, CrapsTables.StartCoins);
+        if (bankroll < smallest)
+        {
+            throw new SimArgumentException($"--bankroll: {bankroll} is below the {smallest} coins of level {level}'s smallest chip, the least a bet can be there");
+        }
+
         return new SessionSettings
         {
             Strategy = strategy,

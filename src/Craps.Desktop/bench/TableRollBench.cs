@@ -70,6 +70,9 @@ public static class TableRollBench
             HostSurface.CloseDailyGift();
             if (!seated)
             {
+                // on a player's folder the start first puts back the felt the last run left (and seats the player at
+                // its table): seating the bench before that would drop it
+                if (!HostSurface.IsStartedUp) return;
                 HostSurface.SitAtTable(1);
                 seated = true;
                 return;

@@ -134,6 +134,7 @@ public sealed class DesktopHost : IDisposable
         if (source is null) ReadKeyboard();
         pointer.Feed(source ?? mouse, viewport, Game.Input);
         if (clock is FrameClock fc) fc.Advance(deltaSeconds);
+        Game.PixelsPerUnit = viewport.Scale;
         Game.Update(deltaSeconds);
         audio.Update();
         saveFile?.Tick(deltaSeconds); // hears how the save writer's writes went; a save that failed is tried again every few seconds

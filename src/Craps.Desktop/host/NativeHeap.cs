@@ -8,8 +8,15 @@ namespace Craps.Desktop.Host;
 /// by default raises the size from which a buffer gets pages of its own each time such a buffer is freed, after which
 /// the big buffers are carved from the heap and their pages stay with the process once freed: tens of megabytes.
 /// </summary>
-/// <remarks>A fixed threshold keeps every buffer of 128 KiB or more in pages of its own, returned to the system when the
-/// buffer is freed. Only glibc on Linux is told; elsewhere, or where the call is missing, nothing changes.</remarks>
+/// <remarks>
+/// <para>A fixed threshold keeps every buffer of 128 KiB or more in pages of its own, returned to the system when the
+/// buffer is freed. Only glibc on Linux is told; elsewhere, or where the call is missing, nothing changes.</para>
+/// <para>Fixing it also fixes the free space the heap keeps at its top before giving it back at 128 KiB, and a software
+/// rasteriser takes a few 64 KiB blocks for every batch of drawing and frees them when the frame is done: the heap then
+/// grew and shrank by them all the time, each block's pages taken, zeroed and given back again, a tenth of a millisecond
+/// and more of every frame that draws. The top keeps up to <see cref="TrimBytes"/> free instead; the trims at the quiet
+/// moments after painting still give everything back.</para>
+/// </remarks>
 public static partial class NativeHeap
 {
     /// <summary>glibc's M_MMAP_THRESHOLD: from this size a buffer gets pages of its own (fixing it turns off the rising threshold).</summary>
@@ -18,13 +25,19 @@ public static partial class NativeHeap
     /// <summary>The threshold: glibc's own starting value, kept.</summary>
     public const int ThresholdBytes = 128 * 1024;
 
-    /// <summary>Fixes the threshold; true when the C library took it.</summary>
+    /// <summary>glibc's M_TRIM_THRESHOLD: free memory at the heap's top beyond this is given back to the system.</summary>
+    const int TrimThreshold = -1;
+
+    /// <summary>The free memory the heap's top may keep: the rasteriser's blocks of a frame's drawing, taken again the next frame.</summary>
+    public const int TrimBytes = 4 * 1024 * 1024;
+
+    /// <summary>Fixes the thresholds; true when the C library took them.</summary>
     public static bool Settle()
     {
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            return Mallopt(MmapThreshold, ThresholdBytes) == 1;
+            return Mallopt(MmapThreshold, ThresholdBytes) == 1 & Mallopt(TrimThreshold, TrimBytes) == 1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

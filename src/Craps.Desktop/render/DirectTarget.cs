@@ -72,6 +72,15 @@ public sealed class DirectTarget : IDrawTarget
         Render.Quad.Emit(texture, p0, t0, p1, t1, p2, t2, p3, t3, premultiplied);
     }
 
+    /// <summary>A textured quad that sets the pixels it covers whatever lay under them (blending off): an opaque picture drawn first in a rectangle.</summary>
+    public void Replace(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
+    {
+        Drawn++;
+        Replacing(true);
+        Render.Quad.Emit(texture, p0, t0, p1, t1, p2, t2, p3, t3, premultiplied);
+        lastTexture = 0;
+    }
+
     /// <remarks>
     /// The whole target is cleared by the GL library; a part of it gets one quad of the colour with blending off, which
     /// sets the same pixels to the same colour: a clear within a scissor rectangle makes the GL library put its own

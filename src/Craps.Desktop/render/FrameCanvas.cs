@@ -121,6 +121,25 @@ public sealed class FrameCanvas
         QuadsDrawn++;
     }
 
+    /// <summary>The quad just drawn shows a fully opaque picture (see <see cref="IDrawTarget.LastIsOpaque"/>).</summary>
+    public void LastIsOpaque() => Target.LastIsOpaque();
+
+    /// <summary>
+    /// The picture just drawn over <paramref name="min"/>..<paramref name="max"/> (local units, upright under
+    /// <paramref name="m"/>) is opaque over its part <paramref name="from"/>..<paramref name="to"/> (fractions from its
+    /// top-left corner): the window pixels well within that part hide what was drawn under them.
+    /// </summary>
+    public void LastHides(Vector2 from, Vector2 to, Vector2 min, Vector2 max, in Matrix3x2 m)
+    {
+        if (MathF.Abs(m.M12) > 1e-6f || MathF.Abs(m.M21) > 1e-6f) return;
+        var a = Vector2.Transform(new Vector2(min.X + from.X * (max.X - min.X), max.Y - from.Y * (max.Y - min.Y)), m);
+        var b = Vector2.Transform(new Vector2(min.X + to.X * (max.X - min.X), max.Y - to.Y * (max.Y - min.Y)), m);
+        // a pixel in from the part's edges, which the rasteriser may draw a shade either way
+        int x0 = (int)MathF.Ceiling(MathF.Min(a.X, b.X)) + 1, x1 = (int)MathF.Floor(MathF.Max(a.X, b.X)) - 1;
+        int y0 = (int)MathF.Ceiling(MathF.Min(a.Y, b.Y)) + 1, y1 = (int)MathF.Floor(MathF.Max(a.Y, b.Y)) - 1;
+        if (x1 > x0 && y1 > y0) Target.LastHides(new PixelRect(x0, y0, x1 - x0, y1 - y0));
+    }
+
     /// <summary>The triangle <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> of a picture spanning <paramref name="min"/>..<paramref name="max"/>.</summary>
     public void Triangle(in SpriteTexture tex, bool solid, Vector2 a, Vector2 b, Vector2 c, Vector2 min, Vector2 max, in Matrix3x2 m, Color premul)
     {

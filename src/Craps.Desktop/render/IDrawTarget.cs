@@ -15,6 +15,12 @@ public interface IDrawTarget
     /// <summary>A textured quad, blended premultiplied: its corners in drawing order, each with its texture coordinate.</summary>
     void Quad(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied);
 
+    /// <summary>The quad just drawn shows a fully opaque picture at full alpha (a draw list may start drawing again from it).</summary>
+    void LastIsOpaque() { }
+
+    /// <summary>The quad just drawn shows only itself within <paramref name="interior"/> (window pixels within its shape): the opaque middle of a picture.</summary>
+    void LastHides(PixelRect interior) { }
+
     /// <summary>The clipping rectangle set to a colour.</summary>
     void Clear(Color color);
 

@@ -229,7 +229,8 @@ public sealed class SpriteCache : IDisposable
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         PaintCount++;
-        if ((long)tw * th >= OpacityCheckPixels || stretched) NoteOpacity(sprite, tex);
+        bool ownTexture = !(tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched);
+        if ((long)tw * th >= OpacityCheckPixels || stretched || ownTexture) NoteOpacity(sprite, tex);
         if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched && Place(w, h, out int page, out var slot))
         {
             CopyToAtlas(tex, pages[page].Target, slot);
@@ -362,18 +363,89 @@ public sealed class SpriteCache : IDisposable
     /// <summary>Whether <paramref name="sprite"/> has been painted at a size large enough for <see cref="IsOpaque"/> to know.</summary>
     public bool OpacityKnown(string sprite) => opaque.ContainsKey(sprite);
 
+    /// <summary>
+    /// The part of <paramref name="sprite"/> (fractions of its width and height, from its top-left corner) that every
+    /// texture painted for it so far shows fully opaque, as far as filtering reaches, or false when none is known: what
+    /// is drawn under it there cannot be seen. Known for pictures with a texture of their own and the large ones.
+    /// </summary>
+    public bool OpaqueInterior(string sprite, out Vector2 min, out Vector2 max)
+    {
+        if (interiors.TryGetValue(sprite, out var r) && r.Max.X > r.Min.X && r.Max.Y > r.Min.Y)
+        {
+            (min, max) = r;
+            return true;
+        }
+        min = max = default;
+        return false;
+    }
+
+    readonly Dictionary<string, (Vector2 Min, Vector2 Max)> interiors = new(StringComparer.Ordinal);
+
     unsafe void NoteOpacity(string sprite, Texture2D tex)
     {
         var image = Raylib.LoadImageFromTexture(tex);
-        bool all = image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8;
-        if (all)
+        bool read = image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8;
+        bool all = read;
+        var interior = (Min: Vector2.Zero, Max: Vector2.Zero);
+        if (read)
         {
             var px = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             for (int i = 3; i < px.Length; i += 4)
                 if (px[i] != 255) { all = false; break; }
+            interior = all ? (Vector2.Zero, Vector2.One) : Interior(px, image.Width, image.Height);
         }
         Raylib.UnloadImage(image);
         opaque[sprite] = all && (!opaque.TryGetValue(sprite, out var before) || before);
+        // every size painted must show it: the part known is what all of them show opaque
+        if (interiors.TryGetValue(sprite, out var known))
+            interior = (Vector2.Max(known.Min, interior.Min), Vector2.Min(known.Max, interior.Max));
+        interiors[sprite] = interior;
+    }
+
+    /// <summary>
+    /// The largest rectangle of opaque texels about the picture's centre that growing it a row up and a row down at a
+    /// time finds, less a texel all round (filtering reads the neighbours), in fractions of the picture from its
+    /// top-left corner; empty when the centre is not opaque. The texture's rows run from the picture's bottom up.
+    /// </summary>
+    internal static (Vector2 Min, Vector2 Max) Interior(ReadOnlySpan<byte> rgba, int w, int h)
+    {
+        int cx = w / 2, cy = h / 2;
+        if (w < 4 || h < 4) return default;
+        int c0 = 0, c1 = w;
+        if (!Narrow(rgba, w, cy, ref c0, ref c1, cx)) return default;
+        int r0 = cy, r1 = cy + 1;
+        long best = (long)(c1 - c0);
+        (int C0, int C1, int R0, int R1) found = (c0, c1, r0, r1);
+        while (c1 - c0 > 0 && (r0 > 0 || r1 < h))
+        {
+            if (r0 > 0 && !Narrow(rgba, w, r0 - 1, ref c0, ref c1, cx)) break;
+            if (r0 > 0) r0--;
+            if (r1 < h && !Narrow(rgba, w, r1, ref c0, ref c1, cx)) break;
+            if (r1 < h) r1++;
+            long area = (long)(c1 - c0) * (r1 - r0);
+            if (area > best)
+            {
+                best = area;
+                found = (c0, c1, r0, r1);
+            }
+        }
+        // a texel in from every side; rows count from the bottom
+        int x0 = found.C0 + 1, x1 = found.C1 - 1, y0 = found.R0 + 1, y1 = found.R1 - 1;
+        if (x1 <= x0 || y1 <= y0) return default;
+        return (new Vector2((float)x0 / w, 1f - (float)y1 / h), new Vector2((float)x1 / w, 1f - (float)y0 / h));
+    }
+
+    /// <summary>Narrows <paramref name="c0"/>..<paramref name="c1"/> to the run of opaque texels of row <paramref name="y"/> about column <paramref name="cx"/>; false when there is none.</summary>
+    static bool Narrow(ReadOnlySpan<byte> rgba, int w, int y, ref int c0, ref int c1, int cx)
+    {
+        int row = y * w * 4 + 3;
+        if (rgba[row + cx * 4] != 255) return false;
+        int a = cx, b = cx + 1;
+        while (a > c0 && rgba[row + (a - 1) * 4] == 255) a--;
+        while (b < c1 && rgba[row + b * 4] == 255) b++;
+        c0 = a;
+        c1 = b;
+        return true;
     }
 
     /// <summary>A render target with a colour texture only: pictures need no depth buffer, and clearing one would cost as much again.</summary>

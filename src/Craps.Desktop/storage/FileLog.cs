@@ -8,6 +8,10 @@ namespace Craps.Desktop.Storage;
 /// A log file over 4 MB at start, or one that a line would take past 4 MB while the game runs, is moved to
 /// <c>craps.log.old</c> (replacing an older one) and a new file is begun, so the log never takes more than about 8 MB
 /// however long a session lasts.
+/// <para>The log never stops the game: a line that cannot be written (a full disk, a file system gone read-only, a
+/// closed or broken console) is dropped there and still goes to the other side. The first failure of each side is
+/// noted once on the other one, and the file is tried again with every line, so it picks up again when there is room.
+/// The file is written unbuffered, so closing it has nothing left to write and cannot fail on a full disk either.</para>
 /// </remarks>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -24,6 +28,8 @@ public sealed class FileLog : ILog, IDisposable
     long fileBytes;
     readonly bool console;
     readonly bool allToStandardError;
+    readonly TextWriter? standardOutput, standardError;
+    bool fileFailing, consoleFailing;
     readonly object gate = new();
     char[] buffer = new char[256];
 
@@ -39,12 +45,14 @@ public sealed class FileLog : ILog, IDisposable
     {
     }
 
-    /// <summary>A log that moves its file aside past <paramref name="rotateBytes"/> instead of <see cref="RotateBytes"/>.</summary>
-    internal FileLog(string? folder, bool console, bool allToStandardError, long rotateBytes)
+    /// <summary>A log that moves its file aside past <paramref name="rotateBytes"/> instead of <see cref="RotateBytes"/>, and writes its console lines to the given writers (the process's own when null).</summary>
+    internal FileLog(string? folder, bool console, bool allToStandardError, long rotateBytes, TextWriter? standardOutput = null, TextWriter? standardError = null)
     {
         this.console = console;
         this.allToStandardError = allToStandardError;
         this.rotateBytes = rotateBytes;
+        this.standardOutput = standardOutput;
+        this.standardError = standardError;
         if (folder is null) return;
         FilePath = Path.Combine(folder, FileName);
         var info = new FileInfo(FilePath);
@@ -67,27 +75,54 @@ public sealed class FileLog : ILog, IDisposable
         lock (gate)
         {
             var line = Compose(error ? "ERROR" : "INFO ", message, context?.Name);
-            if (console)
-            {
-                if (error || allToStandardError) Console.Error.WriteLine(line);
-                else Console.Out.WriteLine(line);
-            }
-            try
-            {
-                if (writer is not null)
-                {
-                    long bytes = Utf8.GetByteCount(line) + writer.NewLine.Length;
-                    if (fileBytes > 0 && fileBytes + bytes > rotateBytes) Rotate();
-                    writer?.WriteLine(line);
-                    fileBytes += bytes;
-                }
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the console still has the line.
-            }
+            if (console) ToConsole(line, error || allToStandardError);
+            ToFile(line);
         }
     }
+
+    /// <summary>The line on the standard output or error; a console that fails is noted once in the file.</summary>
+    void ToConsole(ReadOnlySpan<char> line, bool toError)
+    {
+        try
+        {
+            var to = toError ? standardError ?? Console.Error : standardOutput ?? Console.Out;
+            to.WriteLine(line);
+            consoleFailing = false;
+            // the game's own console drops what it cannot write, and tells the first failure here
+            if (QuietConsole.TakeFailure() is { } failure) ToFile(Note($"The log cannot write to the console: {failure}; its lines go on in the file"));
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            if (consoleFailing) return;
+            consoleFailing = true;
+            ToFile(Note($"The log cannot write to the console ({e.Message}); its lines go on in the file"));
+        }
+    }
+
+    /// <summary>The line in the file; a file that fails is noted once on the standard error, and tried again with the next line.</summary>
+    void ToFile(ReadOnlySpan<char> line)
+    {
+        if (writer is null) return;
+        try
+        {
+            long bytes = Utf8.GetByteCount(line) + writer.NewLine.Length;
+            if (fileBytes > 0 && fileBytes + bytes > rotateBytes) Rotate();
+            writer?.WriteLine(line);
+            fileBytes += bytes;
+            fileFailing = false;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            if (fileFailing) return;
+            fileFailing = true;
+            if (console) ToConsole(Note($"The log file {FilePath} cannot be written ({e.Message}); its lines go on on the console"), toError: true);
+        }
+    }
+
+    /// <summary>An error line of the log's own, made apart from the buffer (which still holds the line it is about).</summary>
+    static string Note(string message) => $"{DateTime.Now.ToString(TimeFormat, CultureInfo.InvariantCulture)} ERROR {message}";
+
+    static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
 
     /// <summary>Closes the full file, moves it aside and begins a new one (under the lock).</summary>
     void Rotate()
@@ -123,7 +158,8 @@ public sealed class FileLog : ILog, IDisposable
 
     static StreamWriter OpenFile(string path, out long length)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // no buffer in the stream: each line goes to the system as it is written, and none is left for the close
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         length = stream.Length;
         return new StreamWriter(stream, Utf8) { AutoFlush = true };
     }
@@ -154,6 +190,17 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Dispose()
     {
-        lock (gate) writer?.Dispose();
+        lock (gate)
+        {
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                // nothing is left unwritten (the file is unbuffered, and every line was flushed or noted as lost)
+            }
+            writer = null;
+        }
     }
 }

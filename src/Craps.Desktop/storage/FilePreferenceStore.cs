@@ -24,7 +24,15 @@ namespace Craps.Desktop.Storage;
 /// is fine). A file that cannot be used (not JSON, not of the save file's shape, a value the <see cref="StoredValueCheck"/>
 /// refuses, too large, a folder or a pipe in its place) is renamed aside as <c>prefs.json.corrupt-STAMP</c> (kept for
 /// the player or a developer to look at, never deleted), logged as an error with what was wrong, the player is told
-/// (<see cref="EStorageNotice.ProgressReset"/>), and the game starts from a fresh state.</para>
+/// (<see cref="EStorageNotice.ProgressReset"/>), and the game starts from a fresh state. A key named twice (in one of
+/// the file's two tables, or once in each) is logged; the last value read is used, except for a key that holds coins,
+/// where two values are a bad value like any other (a balance is never guessed).</para>
+/// <para>What the store writes it must read: a state whose file would pass <see cref="MaxFileBytes"/> first loses the
+/// keys the game does not use (kept from the file read, largest first, each one logged), and one that would pass it
+/// even without them is not written at all but counts as a failed save, which leaves the last file that can be
+/// read.</para>
+/// <para>A save file that is a symbolic link is read and written through it: the new file is made beside the link's
+/// final target and renamed over that, so the link stays, and the log says where the saves go.</para>
 /// <para>A write that fails (disk full, folder read-only or gone) is logged, the state is kept in memory, and the
 /// player is told once (<see cref="EStorageNotice.SaveFailed"/>) until a save succeeds again. The writer's results come
 /// back to the game thread, which hears them at each <see cref="Tick"/> (once a frame) and before each save. The write
@@ -61,6 +69,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     readonly ILog log;
     readonly Func<DateTime> now;
     readonly StoredValueCheck? check;
+    readonly Func<string, bool>? isGameKey;
+    readonly Func<string, bool>? holdsCoins;
     bool unsaved;
     string? saveError;
     int failedTries;
@@ -71,21 +81,47 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Opens (or starts) the save file in <paramref name="folder"/>, which must exist.</summary>
     /// <param name="check">Tells what is wrong with a stored value, if anything; null takes every value.</param>
-    public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null, StoredValueCheck? check = null)
+    /// <param name="isGameKey">Whether a key is one the game uses; the others are the first to go when the file would grow too large. Null: every key is.</param>
+    /// <param name="holdsCoins">Whether a key holds coins, which may not be named twice in the file. Null: none does.</param>
+    public FilePreferenceStore(string folder, ILog log, Func<DateTime>? now = null, StoredValueCheck? check = null,
+        Func<string, bool>? isGameKey = null, Func<string, bool>? holdsCoins = null)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         this.log = log;
         this.now = now ?? (() => DateTime.Now);
         this.check = check;
+        this.isGameKey = isGameKey;
+        this.holdsCoins = holdsCoins;
         save = Save;
         RemoveStaleTemporaryFiles();
         Load();
-        // one game owns the folder (it holds its lock), so its process number makes the temporary file's name its own
-        var tempPath = FilePath + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        var (writePath, tempPath) = WritePaths();
         // room for the state as it was read and as much again, so play rarely grows a buffer
-        writer = new SaveWriter(FilePath, tempPath, Folder, SnapshotRoom());
+        writer = new SaveWriter(writePath, tempPath, Path.GetDirectoryName(writePath)!, SnapshotRoom());
         json = new Utf8JsonWriter(writer.Filling, new JsonWriterOptions { Indented = true });
+    }
+
+    /// <summary>The temporary file of a write to <paramref name="path"/>: one game owns the folder (it holds its lock), so its process number makes the name its own.</summary>
+    static string TempPathOf(string path) => path + TempMarker + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The file a save replaces and its temporary file: the save file, or the final target of a link in its place.</summary>
+    (string, string) WritePaths()
+    {
+        try
+        {
+            if (new FileInfo(FilePath).LinkTarget is not null && File.ResolveLinkTarget(FilePath, returnFinalTarget: true) is { } target)
+            {
+                var full = Path.GetFullPath(target.FullName);
+                log.Info($"Save file {FilePath} is a link to {full}; saves are written there and the link is kept");
+                return (full, TempPathOf(full));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Save file {FilePath} is a link that cannot be followed ({e.Message}); saves replace it with a file of its own");
+        }
+        return (FilePath, TempPathOf(FilePath));
     }
 
     /// <summary>The smallest room of a snapshot buffer: a fresh state takes under two kilobytes.</summary>
@@ -287,7 +323,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
         try
         {
-            var doc = Parse(SmallFile.Read(FilePath, MaxFileBytes));
+            var file = SmallFile.Read(FilePath, MaxFileBytes);
+            var doc = Parse(file);
+            CheckTwiceNamed(file, doc);
             foreach (var (k, v) in doc.Ints!) ints[k] = v;
             foreach (var (k, v) in doc.Strings!)
             {
@@ -315,9 +353,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     static PrefsDocument Parse(byte[] bytes)
     {
-        ReadOnlySpan<byte> json = bytes;
-        // Editors on some systems begin a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
-        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        var json = WithoutByteOrderMark(bytes);
         var doc = JsonSerializer.Deserialize(json, PrefsJsonContext.Default.PrefsDocument) ?? throw new JsonException("the file holds null");
         if (doc.Version != PrefsDocument.CurrentVersion) throw new JsonException($"the file is of version {doc.Version}, not {PrefsDocument.CurrentVersion}");
         if (doc.Ints is null || doc.Strings is null) throw new JsonException("the file's \"ints\" or \"strings\" is null");
@@ -353,15 +389,92 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Notices.Raise(EStorageNotice.ProgressReset);
     }
 
+    static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> json) =>
+        // Editors on some systems begin a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
+        json.StartsWith("\uFEFF"u8) ? json[3..] : json;
+
+    /// <summary>Logs each key the file names twice (the reader keeps the last value); one that holds coins makes the file unusable.</summary>
+    /// <exception cref="InvalidDataException">A key that holds coins is named twice.</exception>
+    void CheckTwiceNamed(byte[] file, PrefsDocument doc)
+    {
+        var twice = new List<(string Key, string Where, string Used)>();
+        var reader = new Utf8JsonReader(WithoutByteOrderMark(file));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var tables = new HashSet<string>(StringComparer.Ordinal);
+        string? table = null;
+        // the file has parsed as the save's shape: an object of "version", "ints" and "strings", the last two objects of plain values
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
+            {
+                table = reader.GetString()!;
+                // a second "strings" would hide every key of the first, the balance among them
+                if (!tables.Add(table)) throw new InvalidDataException($"the file names \"{table}\" twice");
+                seen.Clear();
+            }
+            else if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 2 && reader.GetString() is { } key && !seen.Add(key))
+            {
+                twice.Add((key, $"twice in \"{table}\"", "the last value"));
+            }
+        }
+        foreach (var key in doc.Ints!.Keys)
+            if (doc.Strings!.ContainsKey(key)) twice.Add((key, "in both \"ints\" and \"strings\"", "the string"));
+        foreach (var (key, where, used) in twice)
+        {
+            if (holdsCoins?.Invoke(key) == true) throw new InvalidDataException($"\"{key}\" is named {where}, and coins have one value");
+            log.Info($"Save file {FilePath} names \"{key}\" {where}; {used} is used");
+        }
+    }
+
     /// <summary>Takes a snapshot of the whole state and hands it to the writer; returns at once.</summary>
     void Save()
     {
         sinceTry = 0;
         if (batch.Defer()) return;
         HearFromWriter();
-        Serialize();
+        try
+        {
+            Fit();
+        }
+        catch (IOException e)
+        {
+            // nothing goes to the writer: the last file that can be read stays, and no write of an older state counts as this one
+            notWrittenAfter = writer.Published;
+            Failed(e.Message);
+            return;
+        }
+
         writer.Publish();
         SaveCount++;
+    }
+
+    /// <summary>The last snapshot handed over before a state that could not be written at all (too large); older snapshots written since do not hold it.</summary>
+    long notWrittenAfter = -1;
+
+    /// <summary>Serialises the state within <see cref="MaxFileBytes"/>: keys the game does not use are dropped, largest first, until it fits.</summary>
+    /// <exception cref="IOException">The game's own keys alone pass the limit.</exception>
+    void Fit()
+    {
+        if (Serialize().Length <= MaxFileBytes) return;
+        if (isGameKey is not null)
+        {
+            var unused = stringKeys.Where(k => !isGameKey(k)).OrderByDescending(k => strings[k].Chars.Length).Concat(intKeys.Where(k => !isGameKey(k))).ToList();
+            foreach (var key in unused)
+            {
+                DeleteUnsaved(key);
+                log.Info($"Dropped the key \"{key}\", which the game does not use, from {FilePath}: with it the save would pass the {MaxFileBytes:N0} bytes a save file can be");
+                if (Serialize().Length <= MaxFileBytes) return;
+            }
+        }
+
+        throw new IOException(string.Create(CultureInfo.InvariantCulture, $"the state takes {Serialize().Length:N0} bytes, more than the {MaxFileBytes:N0} a save file can be"));
+    }
+
+    /// <summary>Forgets a key without saving (the save under way writes what is left).</summary>
+    void DeleteUnsaved(string key)
+    {
+        if (ints.Remove(key)) Forget(intKeys, key);
+        if (strings.Remove(key, out var slot)) Forget(stringKeys, key, slot);
     }
 
     /// <summary>The save file's bytes, in the form <see cref="PrefsDocument"/> reads (and as <see cref="PrefsJsonContext"/> writes it), made in the writer's buffer now being filled.</summary>
@@ -399,12 +512,19 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 log.Info($"The file system of {Folder} cannot flush a folder ({Posix.Describe(result.FolderNotFlushed)}); saves rely on its own ordering");
                 folderSyncUnsupportedLogged = true;
             }
-            Saved();
+            Saved(result.Snapshot);
         }
     }
 
-    void Saved()
+    void Saved(long snapshot)
     {
+        if (snapshot <= notWrittenAfter)
+        {
+            // an older state reached the disk; the newest one still waits for a save that can be written
+            WriteCount++;
+            return;
+        }
+
         if (unsaved) log.Info($"Saved {FilePath} again after {failedTries} failed {(failedTries == 1 ? "try" : "tries")}");
         unsaved = false;
         saveError = null;

@@ -1,4 +1,5 @@
 using Craps.Layout;
+using Craps.Save;
 
 namespace Craps.Desktop.Storage;
 
@@ -40,8 +41,10 @@ public sealed class HostStorage : IDisposable
         {
             throw new DataFolderException($"The log in \"{owned.Folder}\" cannot be written: {e.Message}");
         }
-        var preferences = new FilePreferenceStore(owned.Folder, log, check: HostSurface.StoredValueProblem);
+        var preferences = new FilePreferenceStore(owned.Folder, log, check: HostSurface.StoredValueProblem, isGameKey: HostSurface.IsGameKey,
+            holdsCoins: HostSurface.HoldsCoins);
         log.Info($"{HostInfo.GameName}: process {Environment.ProcessId}, save data in {preferences.FilePath}, log in {log.FilePath}");
+        if (owned.Weakness is { } weakness) log.Info($"The data folder is locked by its lock file alone: {weakness}");
         return new HostStorage(owned, log, preferences);
     }
 

@@ -14,6 +14,27 @@ internal static partial class Posix
         : OperatingSystem.IsMacOS() ? 0x4 | 0x1000000
         : 0x4 | 0x100000; // FreeBSD
 
+    /// <summary>The lock file's open: read and write, no link followed, not handed on to child processes, never waiting (a pipe).</summary>
+    public static int LockFileFlags =>
+        OperatingSystem.IsLinux() ? 0x2 | 0x20000 | 0x80000 | 0x800 // O_RDWR | O_NOFOLLOW | O_CLOEXEC | O_NONBLOCK
+        : OperatingSystem.IsMacOS() ? 0x2 | 0x100 | 0x1000000 | 0x4
+        : 0x2 | 0x100 | 0x100000 | 0x4; // FreeBSD
+
+    /// <summary>A folder's open for its lock: read only, a folder or nothing, not handed on to child processes.</summary>
+    public static int FolderFlags =>
+        OperatingSystem.IsLinux() ? 0x10000 | 0x80000 // O_RDONLY | O_DIRECTORY | O_CLOEXEC
+        : OperatingSystem.IsMacOS() ? 0x100000 | 0x1000000
+        : 0x20000 | 0x100000; // FreeBSD
+
+    /// <summary>flock(2)'s LOCK_EX | LOCK_NB: the exclusive lock, or EWOULDBLOCK at once when another holds it.</summary>
+    public const int LockExclusiveNow = 2 | 4;
+
+    /// <summary>EWOULDBLOCK (EAGAIN).</summary>
+    public static int WouldBlock => OperatingSystem.IsLinux() ? 11 : 35;
+
+    /// <summary>ELOOP: what an open that follows no link meets at a link.</summary>
+    public static int TooManyLinks => OperatingSystem.IsLinux() ? 40 : 62;
+
     /// <summary>fsync(2) on a folder where the file system does not flush folders: the rename is as durable as it gets there.</summary>
     public static bool FolderSyncUnsupported(int errno) =>
         errno == 22 // EINVAL, the same number on Linux and macOS
@@ -33,6 +54,9 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     public static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    public static partial int Flock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     public static partial int Fsync(int fd);

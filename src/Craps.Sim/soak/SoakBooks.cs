@@ -1,8 +1,8 @@
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Scratch;
-using Craps.Wallet;
 
 namespace Craps.Sim.Soak;
 
@@ -198,17 +198,31 @@ internal sealed class SoakBooks
         SettleOnTheBooks(table.Round, roll);
     }
 
-    /// <summary>What the rules make of <paramref name="roll"/> for every chip of <paramref name="round"/>, against its point as it stands.</summary>
+    /// <summary>
+    /// What the rules make of <paramref name="roll"/> for every chip of <paramref name="round"/>, against its point as it
+    /// stands: each chip decided by its area's rule, and the winning chips of one bet (an area, and in a point box the
+    /// come chips that travelled there apart from the odds put in) paid together on their whole stake.
+    /// </summary>
     void SettleOnTheBooks(CrapsRound round, DiceState roll)
     {
+        winningBets.Clear();
         foreach (var chip in round.Chips)
         {
             var result = BetResolution.Settle(chip, roll, round.IsPointOn, round.CurrentCrapsPointValue);
             if (result.Settlement.IsDecision)
             {
-                Expected += result.Credited - chip.Value;
+                if (result.Settlement.Outcome == EChipOutcome.Win)
+                {
+                    var bet = (chip.Area, PaidAs: chip.PlacedArea is EArea.Come or EArea.DontCome ? chip.PlacedArea : chip.Area);
+                    winningBets[bet] = winningBets.GetValueOrDefault(bet) + chip.Value;
+                }
+                else
+                {
+                    Expected += result.Credited - chip.Value;
+                    Figures.Credited += result.Credited;
+                }
+
                 decided.Add(chip.Id);
-                Figures.Credited += result.Credited;
                 Figures.Debited += chip.Value;
                 Figures.Decided++;
             }
@@ -222,8 +236,18 @@ internal sealed class SoakBooks
             felt[chip.Id] = new FeltChip(chip.Value, Fresh: false);
         }
 
+        foreach (var ((area, paidAs), stake) in winningBets)
+        {
+            long credited = CrapsTables.GetOdds(stake, paidAs, roll, round.CurrentCrapsPointValue);
+            Expected += credited - stake;
+            Figures.Credited += credited;
+        }
+
         Figures.Rolls++;
     }
+
+    /// <summary>The winning bets of the roll being settled on the books, with their whole stakes.</summary>
+    readonly Dictionary<(EArea Area, EArea PaidAs), long> winningBets = [];
 
     /// <summary>Every save: the claims, the purchases and the ends of tickets it stores.</summary>
     void OnSaved(MemoryPreferenceStore saved)

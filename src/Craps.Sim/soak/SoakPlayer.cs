@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rewards;
-using Craps.Scratch;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Sim.Soak;

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Debug;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
-using Craps.Table;
 
 namespace Craps.Dice;
 
@@ -13,7 +13,7 @@ namespace Craps.Dice;
 /// </summary>
 /// <remarks>
 /// The controller tells the table what the dice do by calling it: the roll when the dice are thrown
-/// (<see cref="GameCrap.OnDiceThrown"/>) and the moment they are back in their box (<see cref="GameCrap.OnDiceHome"/>),
+/// (<see cref="IRollTable.OnDiceThrown"/>) and the moment they are back in their box (<see cref="IRollTable.OnDiceHome"/>),
 /// when the table settles. The buttons and chip dragging stay off from the throw until 0.6 s after the dice are home.
 /// Without a table (the dice on their own) the dice still fly, rest, call out and go home. The ready button is held
 /// for the layout and does nothing.
@@ -68,13 +68,16 @@ public sealed class DiceManager : Component
     public float duration = 0.8f;
 
     /// <summary>The table the dice are thrown for; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public IRollTable? gameCrap;
+
+    /// <summary>The chips on that table, whose dragging the throw switches off and back on; set by the layout.</summary>
+    public IRollChips? chipsManager;
 
     /// <summary>The services: the roll's random draw and the "place a bet" message; set by the layout.</summary>
-    public GameHelper? helper;
+    public IRollServices? helper;
 
-    /// <summary>The root screen controller, to tell whether the lobby lies over the table; set by the layout.</summary>
-    public CanvasControl? canvas;
+    /// <summary>The screens, to tell whether the lobby lies over the table; set by the layout.</summary>
+    public ILobbyState? lobby;
 
     /// <summary>
     /// How the dice are thrown: from the shooter's release points to the far wall and back, as the layout aims them.
@@ -101,7 +104,7 @@ public sealed class DiceManager : Component
     /// <summary>Where die 2 goes home to in the box.</summary>
     public Vector2 Dice2Home => dice2OriginalVector2;
 
-    GameCrap? Round => gameCrap;
+    IRollTable? Round => gameCrap;
 
     static readonly WaitSeconds RestWait = new(RestSeconds);
     static readonly WaitSeconds UpdateButtonWait = new(UpdateButtonSeconds);
@@ -141,7 +144,7 @@ public sealed class DiceManager : Component
     WaitSeconds SlideWait => slideWait is { } w && w.Seconds == SlideSeconds ? w : slideWait = new WaitSeconds(SlideSeconds);
 
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
-    bool IsLobbyShowing => canvas?.gameHall is { } hall && hall.Node.ActiveInHierarchy;
+    bool IsLobbyShowing => lobby?.IsLobbyShowing ?? false;
 
     protected internal override void OnFirstActive()
     {
@@ -155,7 +158,7 @@ public sealed class DiceManager : Component
         var round = Round;
         var helper = this.helper;
         if (round == null || helper == null) return;
-        long total = round.chipsManager?.GetAllChipsValue() ?? 0;
+        long total = chipsManager?.GetAllChipsValue() ?? 0;
         if (total <= 0)
         {
             helper.ShowDialogMessage(Localisation.GetString("place_bet", Node));
@@ -265,7 +268,7 @@ public sealed class DiceManager : Component
         var roll = CurrentDiceState;
         if (round == null || roll == null) return;
         // the round's own point, not the puck's: a fast roll can rest before the last roll's puck has finished its slide
-        var clip = SpokenCallout.Choose(roll, round.Round.IsPointOn, round.Round.CurrentCrapsPointValue);
+        var clip = SpokenCallout.Choose(roll, round.IsPointOn, round.RoundPointValue);
         if (clip is { } c) AudioControl.Instance?.PlaySpokenSound(c);
     }
 
@@ -300,11 +303,10 @@ public sealed class DiceManager : Component
     void SetButtons(bool on)
     {
         if (rollButton != null) rollButton.Interactable = on;
-        var chips = Round?.chipsManager;
+        var chips = chipsManager;
         if (chips != null)
         {
-            chips.IsChipsCanDrag = on;
-            chips.RefreshUndoButtons();
+            chips.SetDragging(on);
         }
         else
         {

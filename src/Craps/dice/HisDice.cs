@@ -1,7 +1,6 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Dice;
 
@@ -54,8 +53,8 @@ public sealed class HisDice : Component
     /// <summary>Shows the roll's faces (and sum) and grows the entry to full size (an entry already at full size stays so).</summary>
     public void Init(DiceState diceState)
     {
-        if (image1 != null) image1.Sprite = GameHelper.GetDiceSprite(diceState.Number1);
-        if (image2 != null) image2.Sprite = GameHelper.GetDiceSprite(diceState.Number2);
+        if (image1 != null) image1.Sprite = DiceRolls.GetDiceSprite(diceState.Number1);
+        if (image2 != null) image2.Sprite = DiceRolls.GetDiceSprite(diceState.Number2);
         Sum = diceState.Sum;
         if (sumText != null) sumText.Text = Sum >= 0 && Sum < SumTexts.Length ? SumTexts[Sum] : "";
         if (Node.Game == null) Node.LocalScale = Vector3.One;
@@ -76,7 +75,7 @@ public sealed class HisDice : Component
     /// <summary>Shows face 1 on both dice.</summary>
     public void Reset()
     {
-        var one = GameHelper.GetDiceSprite(1);
+        var one = DiceRolls.GetDiceSprite(1);
         if (image1 != null) image1.Sprite = one;
         if (image2 != null) image2.Sprite = one;
     }

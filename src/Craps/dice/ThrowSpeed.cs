@@ -7,7 +7,7 @@ namespace Craps.Dice;
 public static class ThrowSpeed
 {
     /// <summary>The stored key of the throw speed.</summary>
-    public const string Key = Craps.Wallet.StoredKeys.ThrowSpeed;
+    public const string Key = Craps.Save.StoredKeys.ThrowSpeed;
 
     /// <summary>How many times faster than normal the dice move and the pauses pass at a speed.</summary>
     public static float TimeScale(EThrowSpeed speed) => speed == EThrowSpeed.Normal ? 1f : 3f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Dice;
 
@@ -313,7 +312,7 @@ public sealed class ThrowingDice : Component, IContactHandler
         if (showImage != null)
         {
             int face = roll == null ? 0 : ThrowingDiceType == EThrowingDice.Dice1 ? roll.Number1 : roll.Number2;
-            showImage.Sprite = GameHelper.GetDiceSprite(face);
+            showImage.Sprite = DiceRolls.GetDiceSprite(face);
             // A die comes to rest at whatever angle it tumbled to, within a quarter turn.
             float a = ((spin % 90f) + 90f) % 90f;
             showImage.Node.Rotation = (a > 45f ? a - 90f : a) * 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Shell;

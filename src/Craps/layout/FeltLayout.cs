@@ -91,8 +91,8 @@ public static class FeltLayout
     public static string OddsOf(EArea area)
     {
         bool printed = area is EArea.AnySeven or EArea.AnyCraps || DiceOf(area) != null;
-        if (!printed || !CrapsTables.TryGetAreaOdds(area, out float odds) || odds <= 0) return "";
-        return odds.ToString("0.##", CultureInfo.InvariantCulture);
+        if (!printed || !CrapsTables.TryGetAreaPayout(area, out Payout payout) || !payout.Pays) return "";
+        return payout.Denominator == 1 ? payout.Numerator.ToString(CultureInfo.InvariantCulture) : payout.ToString();
     }
 
     static EArea PlaceWinArea(int n) => (EArea)((int)EArea.PlaceWin4 + ColumnOf(n));

@@ -1,6 +1,6 @@
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Layout;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Craps.Debug;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
 using Craps.Wallet;
@@ -26,6 +27,12 @@ public static partial class HostSurface
 
     /// <summary>The check a save file runs on every value it reads: what is wrong with it, or null when the game can use it.</summary>
     public static string? StoredValueProblem(string key, int? number, string? text) => StoredKeys.Problem(key, number, text);
+
+    /// <summary>Whether a key found in the save file is one of the game's (<see cref="StoredKeys.IsKnown"/>).</summary>
+    public static bool IsGameKey(string key) => StoredKeys.IsKnown(key);
+
+    /// <summary>Whether a key found in the save file holds coins (<see cref="StoredKeys.HoldsCoins"/>).</summary>
+    public static bool HoldsCoins(string key) => StoredKeys.HoldsCoins(key);
 
     // ------------------------------------------------------------------ the test panel
 

@@ -1,3 +1,4 @@
+using Craps.Common;
 using Craps.Debug;
 using Craps.Platform;
 using Craps.Shell;

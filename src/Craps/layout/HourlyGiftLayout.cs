@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rewards;
 using Craps.Shell;
@@ -19,6 +20,10 @@ public static class HourlyGiftLayout
     /// <summary>The plate's size.</summary>
     public static readonly Vector2 PlateSize = new(280, 96);
 
+    /// <summary>How often a second the sparkles move on: they swell and fade in place, as smoothly to the eye at 30 as at 60,
+    /// and the lobby at rest draws them again half as often.</summary>
+    public const float SparkleSteps = 30;
+
     /// <summary>Builds the hourly gift into <paramref name="lobby"/>'s hourly-gift slot and wires it to <paramref name="helper"/>.</summary>
     public static GameHourlyGift Build(GameHall lobby, GameHelper? helper)
     {
@@ -34,6 +39,7 @@ public static class HourlyGiftLayout
         var effect = sparkles.AddComponent<ParticleEffect>();
         effect.Effect = "sparkle";
         effect.Color = ShellUi.Gold;
+        effect.StepsPerSecond = SparkleSteps;
         gift.hourlyGiftButtonParticleSystem = effect;
 
         var button = ShellUi.Button(root, "Button", "rewards/hourly/ready", Vector2.Zero, PlateSize, null);

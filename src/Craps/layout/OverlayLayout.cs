@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Scratch;
 using Craps.Shell;
@@ -59,7 +60,7 @@ public static class OverlayLayout
         new Node("StorageMessage", layer).AddComponent<StorageMessage>().dialogMessage = dialog;
 
         var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
-        effect.canvas = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
+        effect.lobby = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
         if (helper == null) return layer;
         effect.helper = helper;
         helper.tip ??= tip;

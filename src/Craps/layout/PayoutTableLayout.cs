@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;

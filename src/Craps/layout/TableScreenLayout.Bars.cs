@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Shell;
 using Craps.Table;

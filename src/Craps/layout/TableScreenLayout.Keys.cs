@@ -1,7 +1,7 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
-using Craps.Shell;
 using Craps.Table;
 
 namespace Craps.Layout;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
@@ -89,8 +90,9 @@ public static partial class TableScreenLayout
         var buttons = BuildBottomBar(bottom, gameCrap, chipsManager, placement);
         var dice = DiceLayout.Build(screen, buttons.Roll, buttons.Undo, buttons.Clear);
         dice.DiceManager.gameCrap = gameCrap;
+        dice.DiceManager.chipsManager = chipsManager;
         dice.DiceManager.helper = helper;
-        dice.DiceManager.canvas = canvas;
+        dice.DiceManager.lobby = canvas;
         // the rack lies over the dice and the table chips, so a dragged chip is always on top
         bottom.SetAsLastSibling();
         BuildTopBar(screen, gameCrap);

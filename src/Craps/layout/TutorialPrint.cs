@@ -24,7 +24,7 @@ public static class TutorialPrint
     public static string Payout(EArea area) => FeltPrint.TextOf(area).Payout;
 
     /// <summary>The word on the point's puck, ON or OFF, as the table's puck prints it ("ВКЛ" in Russian).</summary>
-    public static string Puck(bool on) => Shell.Localisation.GetString(on ? "point_on" : "point_off");
+    public static string Puck(bool on) => Common.Localisation.GetString(on ? "point_on" : "point_off");
 
     /// <summary>The caption with its payout on one line ("ANY SEVEN  4 TO 1"), as the centre's title rows print them.</summary>
     public static string Headed(EArea area)

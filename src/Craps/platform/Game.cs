@@ -94,6 +94,10 @@ public sealed class Game
     /// <summary>Multiplier from real time to game time (0 pauses game time; real-time waits and tweens go on).</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Window pixels to a canvas unit as the host shows the canvas now (1 where nothing is shown): motion that
+    /// needs to move only when it moves a whole pixel reads it.</summary>
+    public float PixelsPerUnit { get; set; } = 1f;
+
     /// <summary>Frames begun so far; 0 before the first.</summary>
     public long FrameCount { get; private set; }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
 
 namespace Craps.Rewards;
 

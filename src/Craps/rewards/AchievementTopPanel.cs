@@ -1,4 +1,5 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Shell;
 
 namespace Craps.Rewards;

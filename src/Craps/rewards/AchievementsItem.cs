@@ -1,6 +1,7 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Rewards;
 
@@ -47,7 +48,7 @@ public sealed class AchievementsItem : Component
         int current = info.CurrentValue;
         if (descText != null) descText.Text = info.Description;
         if (sliderBar != null) sliderBar.FillAmount = info.TargetValue > 0 ? Math.Min(1f, current / (float)info.TargetValue) : 1f;
-        if (chipsText != null) chipsText.Text = GameHelper.CoinLongToString(info.RewardChips);
+        if (chipsText != null) chipsText.Text = CoinText.CoinLongToString(info.RewardChips);
         if (progressText != null) progressText.Text = Math.Min(current, info.TargetValue) + "/" + info.TargetValue;
         textButtonCollect?.Node.SetActive(false);
         textButtonGo?.Node.SetActive(false);

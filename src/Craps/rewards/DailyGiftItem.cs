@@ -1,5 +1,6 @@
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Rewards;
 
@@ -67,7 +68,7 @@ public sealed class DailyGiftItem : Component
         this.dayNumber = dayNumber;
         this.coinNumber = coinNumber;
         if (dayNumber >= 1 && dayNumber <= 30 && dayText != null) dayText.Text = Localisation.GetString("day", Node) + " " + dayNumber;
-        if (coinText != null) coinText.Text = GameHelper.CoinLongToString(coinNumber);
+        if (coinText != null) coinText.Text = CoinText.CoinLongToString(coinNumber);
     }
 
     /// <summary>Shows the cell claimed or not; either way its background goes back to plain or fifth-day.</summary>

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Rewards;
 
@@ -46,9 +47,6 @@ public sealed class GameDailyGift : Component
     /// <summary>Where the day's coins set off, and their bends.</summary>
     public static readonly Vector3 CoinsSource = Vector3.Zero, CoinsMidPos1 = new(-95, 100, 0), CoinsMidPos2 = new(-140, 190, 0);
 
-    DateTime lastTime;
-    int loginCount;
-    int gainDailyGiftCount;
     int claimedIndex = -1;
     long claimCoinsToShow;
 
@@ -106,7 +104,6 @@ public sealed class GameDailyGift : Component
         get => PackedTime.Read(Services.Preferences, StoredKeys.LastTime);
         private set
         {
-            lastTime = value;
             PackedTime.Write(Services.Preferences, StoredKeys.LastTime, value);
         }
     }
@@ -117,7 +114,6 @@ public sealed class GameDailyGift : Component
         get => Services.Preferences.GetInt(StoredKeys.LoginCount, StoredKeys.LoginCountDefault);
         private set
         {
-            loginCount = value;
             Services.Preferences.SetInt(StoredKeys.LoginCount, value);
         }
     }
@@ -128,7 +124,6 @@ public sealed class GameDailyGift : Component
         get => Services.Preferences.GetInt(StoredKeys.GainDailyGiftCount, StoredKeys.GainDailyGiftCountDefault);
         private set
         {
-            gainDailyGiftCount = value;
             Services.Preferences.SetInt(StoredKeys.GainDailyGiftCount, value);
         }
     }

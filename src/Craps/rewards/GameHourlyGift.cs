@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Rewards;
 
@@ -39,9 +40,6 @@ public sealed class GameHourlyGift : Component
     /// <summary>How far above the button's centre that tip rises from.</summary>
     public const float NotReadyTipRise = 70f;
 
-    DateTime lastGetHourlyGiftTime;
-    int gainHourlyGiftCount;
-
     /// <summary>The gift button; its image shows the ready or the resting picture.</summary>
     public Button? hourlyGiftButton;
 
@@ -72,7 +70,6 @@ public sealed class GameHourlyGift : Component
         get => PackedTime.Read(Services.Preferences, StoredKeys.LastGetHourlyGiftTime);
         private set
         {
-            lastGetHourlyGiftTime = value;
             PackedTime.Write(Services.Preferences, StoredKeys.LastGetHourlyGiftTime, value);
         }
     }
@@ -83,7 +80,6 @@ public sealed class GameHourlyGift : Component
         get => Services.Preferences.GetInt(StoredKeys.GainHourlyGiftCount, StoredKeys.GainHourlyGiftCountDefault);
         private set
         {
-            gainHourlyGiftCount = value;
             Services.Preferences.SetInt(StoredKeys.GainHourlyGiftCount, value);
         }
     }

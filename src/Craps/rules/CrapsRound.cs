@@ -19,6 +19,14 @@ public sealed class CrapsRound
     /// <summary>Come and don't-come chips lying in the point boxes they travelled to, by the boxes' number.</summary>
     private readonly int[] travelledChipCount = new int[13];
 
+    /// <summary>The stake of each winning bet of the roll being settled still to be shared, by <see cref="BetOf"/>.</summary>
+    private readonly long[] winningStake = new long[(int)EArea.Count * 2];
+
+    /// <summary>The credit of each winning bet of the roll being settled still to be shared, by <see cref="BetOf"/>.</summary>
+    private readonly long[] creditLeft = new long[(int)EArea.Count * 2];
+
+    private readonly bool[] creditBeingShared = new bool[(int)EArea.Count * 2];
+
     private RoundChip[] chips = new RoundChip[16];
     private ChipResult[] results = new ChipResult[16];
     private (int Id, EArea Box)[] travelling = new (int, EArea)[16];
@@ -310,10 +318,17 @@ public sealed class CrapsRound
 
     /// <summary>
     /// Settles a roll: zeroes the roll's net result, decides every chip in the order placed against the point as it
-    /// stood before the roll, takes the settled chips off, updates the point and the come points, and then lands the
-    /// travelling come and don't-come chips in their boxes. Returns the chips settled or moved (see
-    /// <see cref="LastResults"/>) and the change of the point in <paramref name="pointChange"/>.
+    /// stood before the roll, pays every winning bet on its whole stake, takes the settled chips off, updates the point
+    /// and the come points, and then lands the travelling come and don't-come chips in their boxes. Returns the chips
+    /// settled or moved (see <see cref="LastResults"/>) and the change of the point in <paramref name="pointChange"/>.
     /// </summary>
+    /// <remarks>
+    /// The chips on one area are one bet: a winning bet is paid on the sum of its chips' stakes and rounded down once
+    /// (<see cref="Payout.Credit"/>), and that credit is shared among its chips in proportion to their stakes, the
+    /// last chip taking what the rounding of the shares left, so the shares add up to the bet's credit to the coin.
+    /// A come or don't-come chip that travelled to a box is a bet of its own there, paid as its line bet, apart from
+    /// the odds chips put into the box.
+    /// </remarks>
     public ReadOnlySpan<ChipResult> SettleRoll(DiceState diceState, out EPointChange pointChange)
     {
         StartRoll();
@@ -336,7 +351,17 @@ public sealed class CrapsRound
 
             ref readonly RoundChip chip = ref chips[i];
             ref ChipResult result = ref results[resultCount++];
-            result = new ChipResult(chip, settlement, BetResolution.Credited(chip, settlement, diceState, CurrentCrapsPointValue));
+            if (settlement.Outcome == EChipOutcome.Win)
+            {
+                // paid below, once the bet's whole stake is known
+                result = new ChipResult(chip, settlement, 0);
+                winningStake[BetOf(chip)] += chip.Value;
+            }
+            else
+            {
+                result = new ChipResult(chip, settlement, BetResolution.Credited(chip, settlement, diceState, CurrentCrapsPointValue));
+            }
+
             if (settlement.Outcome == EChipOutcome.MoveToBox)
             {
                 travelling[travellingCount++] = (chip.Id, settlement.Box);
@@ -344,6 +369,15 @@ public sealed class CrapsRound
             else
             {
                 RemoveChipArea(chip.Area);
+            }
+        }
+
+        for (int r = 0; r < resultCount; r++)
+        {
+            ref ChipResult result = ref results[r];
+            if (result.Settlement.Outcome == EChipOutcome.Win)
+            {
+                result = result with { Credited = ShareOfBet(result.Chip, result.Settlement, diceState) };
             }
 
             Book(result);
@@ -354,6 +388,39 @@ public sealed class CrapsRound
         LandTravellingChips(travellingCount);
         return LastResults;
     }
+
+    /// <summary>
+    /// A winning chip's share of its bet's credit. The bet is paid when its first chip comes; each chip then takes its
+    /// part of what is left in proportion to its stake, and the bet's last chip takes all that is left.
+    /// </summary>
+    private long ShareOfBet(in RoundChip chip, ChipSettlement settlement, DiceState diceState)
+    {
+        int bet = BetOf(chip);
+        long stakeLeft = winningStake[bet];
+        if (!creditBeingShared[bet])
+        {
+            creditBeingShared[bet] = true;
+            creditLeft[bet] = BetResolution.Credited(chip with { Value = stakeLeft }, settlement, diceState, CurrentCrapsPointValue);
+        }
+
+        long share = chip.Value >= stakeLeft ? creditLeft[bet] : (long)((Int128)creditLeft[bet] * chip.Value / stakeLeft);
+        creditLeft[bet] -= share;
+        winningStake[bet] = stakeLeft - chip.Value;
+        if (winningStake[bet] <= 0)
+        {
+            winningStake[bet] = 0;
+            creditLeft[bet] = 0;
+            creditBeingShared[bet] = false;
+        }
+
+        return share;
+    }
+
+    /// <summary>
+    /// The bet a chip belongs to: its area, and on a point box whether it is a come or don't-come chip that travelled
+    /// there (paid as its line bet) or odds put into the box.
+    /// </summary>
+    private static int BetOf(in RoundChip chip) => (int)chip.Area * 2 + (IsTravelled(chip) ? 1 : 0);
 
     private static bool IsPointNumber(int n) => n is 4 or 5 or 6 or 8 or 9 or 10;
 

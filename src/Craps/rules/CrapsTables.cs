@@ -5,8 +5,8 @@ namespace Craps.Rules;
 
 /// <summary>The fixed tables of the layout: chip values, payout numbers, table levels, area groups and table constants.</summary>
 /// <remarks>
-/// Payouts are worked in single precision, each step rounded to a float, and truncated toward zero at the end;
-/// the explicit casts below keep every intermediate a float whatever the JIT does with registers.
+/// Payouts are ratios of whole numbers (<see cref="Payout"/>), applied to a bet's whole stake in integer arithmetic
+/// and rounded down to the coin once.
 /// </remarks>
 public static class CrapsTables
 {
@@ -32,65 +32,68 @@ public static class CrapsTables
         12_500_000, 25_000_000, 50_000_000, 100_000_000,
     ];
 
-    /// <summary>Payout number of every area, indexed by <see cref="EArea"/>.</summary>
-    private static readonly float[] areaOddsDictionary =
+    /// <summary>
+    /// The payout of every area, indexed by <see cref="EArea"/>, as a ratio of whole numbers; <see cref="Payout.None"/>
+    /// for the three areas whose payout depends on the roll or the point (pass odds, don't pass odds, field).
+    /// </summary>
+    private static readonly Payout[] areaOddsDictionary =
     [
-        1f,           // PassLine
-        0f,           // PassOdds
-        1f,           // BigSix
-        1f,           // BigEight
-        1f,           // DontPassH
-        0f,           // DontPassOdds
-        1f,           // DontPassV
-        0f,           // Field
-        1f,           // Come
-        1f,           // DontCome
-        -2f,          // Buy4
-        -1.5f,        // Buy5
-        -1.2f,        // Buy6
-        -1.2f,        // Buy8
-        -1.5f,        // Buy9
-        -2f,          // Buy10
-        -0.5f,        // Lay4
-        -0.6666667f,  // Lay5
-        -0.8333333f,  // Lay6
-        -0.8333333f,  // Lay8
-        -0.6666667f,  // Lay9
-        -0.5f,        // Lay10
-        0.45454547f,  // PlaceLose4
-        0.625f,       // PlaceLose5
-        0.8f,         // PlaceLose6
-        0.8f,         // PlaceLose8
-        0.625f,       // PlaceLose9
-        0.45454547f,  // PlaceLose10
-        0.5f,         // DontComeOdds4
-        0.6666667f,   // DontComeOdds5
-        0.8333333f,   // DontComeOdds6
-        0.8333333f,   // DontComeOdds8
-        0.6666667f,   // DontComeOdds9
-        0.5f,         // DontComeOdds10
-        2f,           // ComeOdds4
-        1.5f,         // ComeOdds5
-        1.2f,         // ComeOdds6
-        1.2f,         // ComeOdds8
-        1.5f,         // ComeOdds9
-        2f,           // ComeOdds10
-        1.8f,         // PlaceWin4
-        1.4f,         // PlaceWin5
-        1.1666666f,   // PlaceWin6
-        1.1666666f,   // PlaceWin8
-        1.4f,         // PlaceWin9
-        1.8f,         // PlaceWin10
-        4f,           // AnySeven
-        7f,           // Hard22
-        7f,           // Hard55
-        9f,           // Hard33
-        9f,           // Hard44
-        15f,          // Horn12
-        15f,          // Horn56
-        30f,          // Horn11
-        30f,          // Horn66
-        7f,           // AnyCraps
+        Payout.Even,        // PassLine
+        Payout.None,        // PassOdds: by the roll
+        Payout.Even,        // BigSix
+        Payout.Even,        // BigEight
+        Payout.Even,        // DontPassH
+        Payout.None,        // DontPassOdds: by the point
+        Payout.Even,        // DontPassV
+        Payout.None,        // Field: by the roll
+        Payout.Even,        // Come
+        Payout.Even,        // DontCome
+        new(2, 1, true),    // Buy4
+        new(3, 2, true),    // Buy5
+        new(6, 5, true),    // Buy6
+        new(6, 5, true),    // Buy8
+        new(3, 2, true),    // Buy9
+        new(2, 1, true),    // Buy10
+        new(1, 2, true),    // Lay4
+        new(2, 3, true),    // Lay5
+        new(5, 6, true),    // Lay6
+        new(5, 6, true),    // Lay8
+        new(2, 3, true),    // Lay9
+        new(1, 2, true),    // Lay10
+        new(5, 11),         // PlaceLose4
+        new(5, 8),          // PlaceLose5
+        new(4, 5),          // PlaceLose6
+        new(4, 5),          // PlaceLose8
+        new(5, 8),          // PlaceLose9
+        new(5, 11),         // PlaceLose10
+        new(1, 2),          // DontComeOdds4
+        new(2, 3),          // DontComeOdds5
+        new(5, 6),          // DontComeOdds6
+        new(5, 6),          // DontComeOdds8
+        new(2, 3),          // DontComeOdds9
+        new(1, 2),          // DontComeOdds10
+        new(2, 1),          // ComeOdds4
+        new(3, 2),          // ComeOdds5
+        new(6, 5),          // ComeOdds6
+        new(6, 5),          // ComeOdds8
+        new(3, 2),          // ComeOdds9
+        new(2, 1),          // ComeOdds10
+        new(9, 5),          // PlaceWin4
+        new(7, 5),          // PlaceWin5
+        new(7, 6),          // PlaceWin6
+        new(7, 6),          // PlaceWin8
+        new(7, 5),          // PlaceWin9
+        new(9, 5),          // PlaceWin10
+        new(4, 1),          // AnySeven
+        new(7, 1),          // Hard22
+        new(7, 1),          // Hard55
+        new(9, 1),          // Hard33
+        new(9, 1),          // Hard44
+        new(15, 1),         // Horn12
+        new(15, 1),         // Horn56
+        new(30, 1),         // Horn11
+        new(30, 1),         // Horn66
+        new(7, 1),          // AnyCraps
     ];
 
     private static readonly CrapSceneInfo[] crapSceneInfoDictionary =
@@ -171,17 +174,20 @@ public static class CrapsTables
         return crapSceneInfoDictionary[index - 1];
     }
 
-    /// <summary>The payout number of an area; false for <c>Count</c> and values outside the layout.</summary>
-    public static bool TryGetAreaOdds(EArea eArea, out float odds)
+    /// <summary>
+    /// The fixed payout of an area; <see cref="Payout.None"/> for the areas paid by the roll or the point (pass odds,
+    /// don't pass odds, field). False for <c>Count</c> and values outside the layout.
+    /// </summary>
+    public static bool TryGetAreaPayout(EArea eArea, out Payout payout)
     {
         int index = (int)eArea;
         if (index < 0 || index >= areaOddsDictionary.Length)
         {
-            odds = 0f;
+            payout = Payout.None;
             return false;
         }
 
-        odds = areaOddsDictionary[index];
+        payout = areaOddsDictionary[index];
         return true;
     }
 
@@ -197,85 +203,56 @@ public static class CrapsTables
     public static EArea GetDontComeOddsArea(int number) => BoxOf(EArea.DontComeOdds4, number);
 
     /// <summary>
-    /// Coins credited for a winning chip of <paramref name="chipValue"/> on <paramref name="eArea"/>, stake included.
-    /// <paramref name="crapsPointValue"/> is the round's point (0 when none); only the odds behind don't pass read it.
+    /// What a winning bet on <paramref name="eArea"/> is paid with the roll <paramref name="diceState"/>;
+    /// <paramref name="crapsPointValue"/> is the round's point (0 when none), which only the odds behind don't pass
+    /// read. <see cref="Payout.None"/> where the roll pays nothing (the pass odds on a seven) or outside the layout.
     /// </summary>
-    public static long GetOdds(long chipValue, EArea eArea, DiceState diceState, int crapsPointValue)
+    public static Payout GetPayout(EArea eArea, DiceState diceState, int crapsPointValue)
     {
-        if (!TryGetAreaOdds(eArea, out float t))
+        if (!TryGetAreaPayout(eArea, out Payout payout))
         {
-            return 0;
+            return Payout.None;
         }
 
-        float v = chipValue;
-        if (t > 0f)
+        if (payout.Pays)
         {
-            float factor = (float)(t + 1f);
-            return (long)(float)(factor * v);
+            return payout;
         }
 
-        if (t < 0f)
+        return eArea switch
         {
-            float factor = (float)(1f - t);
-            float paid = (float)(factor * v);
-            float commission = (float)(v * -0.05f);
-            return (long)(float)(paid + commission);
-        }
-
-        switch (eArea)
-        {
-            case EArea.PassOdds:
-                switch (diceState.Sum)
-                {
-                    case 4:
-                    case 10:
-                        return (long)(float)(v * 3f);
-                    case 5:
-                    case 9:
-                        return (long)(float)(v * 2.5f);
-                    case 6:
-                    case 8:
-                        return (long)(float)(v * 2.2f);
-                    default:
-                        return 0;
-                }
-
-            case EArea.DontPassOdds:
-                switch (crapsPointValue)
-                {
-                    case 4:
-                    case 10:
-                        return (long)(float)(v * 1.5f);
-                    case 5:
-                    case 9:
-                        return (long)(float)(v * 1.6666667f);
-                    case 6:
-                    case 8:
-                        return (long)(float)(v * 1.8333333f);
-                    default:
-                        return 0;
-                }
-
-            case EArea.Field:
-                switch (diceState.Sum)
-                {
-                    case 3:
-                    case 4:
-                    case 9:
-                    case 10:
-                    case 11:
-                        return 2 * chipValue;
-                    case 2:
-                    case 12:
-                        return 3 * chipValue;
-                    default:
-                        return 0;
-                }
-
-            default:
-                return 0;
-        }
+            // true odds behind the pass line, by the number made
+            EArea.PassOdds => diceState.Sum switch
+            {
+                4 or 10 => new Payout(2, 1),
+                5 or 9 => new Payout(3, 2),
+                6 or 8 => new Payout(6, 5),
+                _ => Payout.None,
+            },
+            // true odds laid behind don't pass, by the point (the dice show the seven that wins it)
+            EArea.DontPassOdds => crapsPointValue switch
+            {
+                4 or 10 => new Payout(1, 2),
+                5 or 9 => new Payout(2, 3),
+                6 or 8 => new Payout(5, 6),
+                _ => Payout.None,
+            },
+            EArea.Field => diceState.Sum switch
+            {
+                3 or 4 or 9 or 10 or 11 => Payout.Even,
+                2 or 12 => new Payout(2, 1),
+                _ => Payout.None,
+            },
+            _ => Payout.None,
+        };
     }
+
+    /// <summary>
+    /// Coins credited for a winning bet of <paramref name="chipValue"/> on <paramref name="eArea"/>, stake included:
+    /// <see cref="GetPayout"/> applied to the whole stake and rounded down once (<see cref="Payout.Credit"/>).
+    /// </summary>
+    public static long GetOdds(long chipValue, EArea eArea, DiceState diceState, int crapsPointValue) =>
+        GetPayout(eArea, diceState, crapsPointValue).Credit(chipValue);
 
     /// <summary>The highest table level whose minimum bet <paramref name="coins"/> covers; 0 when it covers none.</summary>
     public static int HighestAffordableLevel(long coins)

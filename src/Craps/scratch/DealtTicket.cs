@@ -1,6 +1,6 @@
 using System.Text;
 using Craps.Platform;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Scratch;
 

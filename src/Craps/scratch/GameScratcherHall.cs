@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Shell;
 using Craps.Wallet;
@@ -108,7 +109,7 @@ public sealed class GameScratcherHall : Component
         }
         else
         {
-            if (resultChipsText != null) resultChipsText.Text = GameHelper.CoinLongToString(resultChips);
+            if (resultChipsText != null) resultChipsText.Text = CoinText.CoinLongToString(resultChips);
             resultPanelTransform?.SetActive(true);
         }
 
@@ -309,14 +310,14 @@ public sealed class GameScratcherHall : Component
 
     void ShowNoMoney(long coins)
     {
-        if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + GameHelper.CoinLongToString(Math.Max(0, coins));
+        if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + CoinText.CoinLongToString(Math.Max(0, coins));
         noMoneyPanel?.SetActive(true);
     }
 
     void RefreshOffer()
     {
-        if (ticketPriceText != null) ticketPriceText.Text = GameHelper.CoinLongToString(TicketPrice);
-        if (expectedReturnText != null) expectedReturnText.Text = GameHelper.CoinLongToString(ExpectedReturn);
+        if (ticketPriceText != null) ticketPriceText.Text = CoinText.CoinLongToString(TicketPrice);
+        if (expectedReturnText != null) expectedReturnText.Text = CoinText.CoinLongToString(ExpectedReturn);
         RefreshScratchAnother();
     }
 
@@ -326,6 +327,6 @@ public sealed class GameScratcherHall : Component
         bool owned = ScratcherManager.Instance.PokerNumber > 0;
         scratchAnotherText.Text = owned
             ? Localisation.GetString("scratch_another", Node)
-            : Localisation.GetString("buy_another", Node) + " " + GameHelper.CoinLongToString(TicketPrice);
+            : Localisation.GetString("buy_another", Node) + " " + CoinText.CoinLongToString(TicketPrice);
     }
 }

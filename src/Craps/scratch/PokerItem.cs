@@ -1,4 +1,5 @@
 using System.Collections;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Shell;
 

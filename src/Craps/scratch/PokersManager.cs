@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Shell;
 

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Scratch;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Scratch;

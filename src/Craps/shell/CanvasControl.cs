@@ -1,5 +1,5 @@
 using System.Collections;
-using Craps.Debug;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Scratch;
 using Craps.Rewards;
@@ -17,7 +17,7 @@ namespace Craps.Shell;
 /// seated at their table the player never sees the lobby first, and the lobby comes up only if they were not. The daily gift comes up over the lobby at start-up and checks the streak as it
 /// first becomes active; the achievements stay hidden until opened.
 /// </remarks>
-public sealed class CanvasControl : Component
+public sealed class CanvasControl : Component, ILobbyState
 {
     static CanvasControl() => Game.Created += _ => Instance = null;
 
@@ -32,6 +32,9 @@ public sealed class CanvasControl : Component
 
     /// <summary>The lobby.</summary>
     public GameHall? gameHall;
+
+    /// <summary>The lobby is shown (the table may stay active behind it).</summary>
+    public bool IsLobbyShowing => gameHall is { } hall && hall.Node.ActiveInHierarchy;
 
     /// <summary>The settings panel.</summary>
     public GameSetting? gameSetting;
@@ -58,7 +61,7 @@ public sealed class CanvasControl : Component
     public GameHourlyGift? gameHourlyGift;
 
     /// <summary>The test panel, hidden at start-up; only the desktop host's debug key opens it.</summary>
-    public GameTestHelper? gameTestHelper;
+    public Component? gameTestHelper;
 
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
 
@@ -68,7 +71,7 @@ public sealed class CanvasControl : Component
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameScratcher != null) gameScratcher.Node.SetActive(false);
         // a felt kept by the last run seats the player at its table: no lobby before it
-        bool feltKept = Services.Preferences.HasKey(Wallet.StoredKeys.TableFelt);
+        bool feltKept = Services.Preferences.HasKey(Save.StoredKeys.TableFelt);
         if (gameHall != null) gameHall.Node.SetActive(!feltKept);
         if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
         if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);

@@ -1,5 +1,7 @@
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Shell;
@@ -24,9 +26,6 @@ public sealed class GameHall : Component
     /// <summary>The counter of <see cref="coinsText"/>; the layout makes it and has <see cref="UpdatePlayerCoin"/> listen to the wallet.</summary>
     public CoinCounter? coinCounter;
 
-    /// <summary>Copy of the stored last level.</summary>
-    public int lastGameHallId = -1;
-
     /// <summary>The last table level entered (stored), or -1 before the first.</summary>
     public int LastGameHallId
     {
@@ -37,7 +36,6 @@ public sealed class GameHall : Component
         }
         set
         {
-            lastGameHallId = value;
             Services.Preferences.SetInt(LastGameHallIdKey, value);
         }
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Table;
-using Craps.Wallet;
 
 namespace Craps.Shell;
 

@@ -1,5 +1,7 @@
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Shell;
@@ -15,7 +17,7 @@ namespace Craps.Shell;
 /// the rules' front door. The rules themselves are pure functions in <c>Craps.Rules</c>; this object only hands them
 /// the game's state.
 /// </remarks>
-public sealed partial class GameHelper : Component
+public sealed partial class GameHelper : Component, IWalletServices, IRollServices
 {
     /// <summary>Preference key of the rewarded-video counter.</summary>
     public const string RewardedVideoCountKey = StoredKeys.RewardedVideoCount;
@@ -50,15 +52,12 @@ public sealed partial class GameHelper : Component
     /// <summary>Opens the rewarded award display; nothing in the game opens it at present.</summary>
     public static bool IsShowRewardedVideoCoins { get; set; }
 
-    int rewardedVideoCount;
-
     /// <summary>The stored rewarded-video counter (0 when absent).</summary>
     public int RewardedVideoCount
     {
         get => Services.Preferences.GetInt(RewardedVideoCountKey, StoredKeys.RewardedVideoCountDefault);
         set
         {
-            rewardedVideoCount = value;
             Services.Preferences.SetInt(RewardedVideoCountKey, value);
         }
     }

@@ -1,3 +1,4 @@
+using Craps.Common;
 using Craps.Platform;
 
 namespace Craps.Shell;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Stats;
 
@@ -75,14 +76,14 @@ public sealed class BalanceChart : Component
             bool room = y - plotMin.Y >= clear && plotMin.Y + plotSize.Y - y >= clear;
             startText.Node.SetActive(room);
             startText.Node.LocalPosition = startText.Node.LocalPosition with { Y = y };
-            startText.Text = GameHelper.CoinLongToString(balances[0]);
+            startText.Text = CoinText.CoinLongToString(balances[0]);
         }
 
-        if (highText != null) highText.Text = GameHelper.CoinLongToString(high);
-        if (lowText != null) lowText.Text = GameHelper.CoinLongToString(low);
+        if (highText != null) highText.Text = CoinText.CoinLongToString(high);
+        if (lowText != null) lowText.Text = CoinText.CoinLongToString(low);
         if (nowText != null)
         {
-            nowText.Text = Localisation.GetString("stats_balance_now").Replace("{0}", GameHelper.CoinLongToString(balances[^1]), StringComparison.Ordinal);
+            nowText.Text = Localisation.GetString("stats_balance_now").Replace("{0}", CoinText.CoinLongToString(balances[^1]), StringComparison.Ordinal);
             nowText.Color = balances[^1] >= balances[0] ? Gain : Loss;
         }
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 using Craps.Table;
+using Craps.Wallet;
 
 namespace Craps.Stats;
 
@@ -21,7 +23,7 @@ public sealed class GameStats : Component
     public const int BetRows = 9;
 
     /// <summary>The services, for the wallet's balance after each roll; set by the layout.</summary>
-    public GameHelper? helper;
+    public IWalletServices? helper;
 
     /// <summary>The statistics screen, hidden until opened.</summary>
     public Node? screen;
@@ -98,7 +100,7 @@ public sealed class GameStats : Component
     static void Figures(List<TextLabel> texts, StatsFigures f, int longestHand)
     {
         long[] values = [f.Rolls, f.PointsMade, f.SevenOuts, longestHand, f.BiggestWin];
-        for (int i = 0; i < texts.Count && i < values.Length; i++) texts[i].Text = GameHelper.CoinLongToString(values[i]);
+        for (int i = 0; i < texts.Count && i < values.Length; i++) texts[i].Text = CoinText.CoinLongToString(values[i]);
     }
 
     void Bets(StatsBook b)

@@ -1,6 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Stats;
 
@@ -25,6 +25,6 @@ public sealed class StatsBetRow : Component
 
     static void Put(TextLabel? label, long coins, string sign)
     {
-        if (label != null) label.Text = coins == 0 ? "0" : sign + GameHelper.CoinLongToString(coins);
+        if (label != null) label.Text = coins == 0 ? "0" : sign + CoinText.CoinLongToString(coins);
     }
 }

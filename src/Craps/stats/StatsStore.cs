@@ -1,7 +1,7 @@
 using System.Globalization;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Stats;
 

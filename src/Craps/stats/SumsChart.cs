@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Stats;
 
@@ -56,8 +57,8 @@ public sealed class SumsChart : Component
         }
 
         for (int i = 0; i < scaleTexts.Count; i++)
-            scaleTexts[i].Text = GameHelper.CoinLongToString((long)ScaleTop * (i + 1) / ScaleSteps);
-        if (titleText != null) titleText.Text = Localisation.GetString(rolls == 1 ? "stats_sums_title_one" : "stats_sums_title").Replace("{0}", GameHelper.CoinLongToString(rolls), StringComparison.Ordinal);
+            scaleTexts[i].Text = CoinText.CoinLongToString((long)ScaleTop * (i + 1) / ScaleSteps);
+        if (titleText != null) titleText.Text = Localisation.GetString(rolls == 1 ? "stats_sums_title_one" : "stats_sums_title").Replace("{0}", CoinText.CoinLongToString(rolls), StringComparison.Ordinal);
     }
 
     /// <summary>A bar as high as <paramref name="value"/> on the scale, standing on the bottom; returns its top.</summary>

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Table;
 
@@ -149,10 +150,10 @@ public sealed class BetCard : Component
     {
         if (nameText != null) nameText.Text = BetTexts.NameOf(area);
         if (paysText != null)
-            paysText.Text = Format("card_returns", GameHelper.CoinLongToString(chip), paysFor?.Invoke(chip, area, number) ?? "");
+            paysText.Text = Format("card_returns", CoinText.CoinLongToString(chip), paysFor?.Invoke(chip, area, number) ?? "");
         if (edgeText != null) edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
         if (stakeText != null)
-            stakeText.Text = stake > 0 ? Format("card_stake", GameHelper.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
+            stakeText.Text = stake > 0 ? Format("card_stake", CoinText.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
         if (openText != null)
         {
             // while the dice are out no area takes a chip, whatever the stage says

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Rules;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Table;
 
@@ -73,7 +74,7 @@ public static class BetTexts
         _ => "",
     };
 
-    static string Coins(long amount) => GameHelper.CoinLongToString(amount);
+    static string Coins(long amount) => CoinText.CoinLongToString(amount);
 
     static string Text(string key) => Localisation.GetString(key);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
@@ -66,9 +67,6 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>True while the chip slides to the point box it travels to.</summary>
     public bool IsTravelling => flight.IsTravelling;
 
-    /// <summary>The point box the chip slides to; <see cref="EArea.Count"/> when it is not on its way to one.</summary>
-    public EArea TravelBox => flight.TravelBox;
-
     /// <summary>Where the chip lies in its area's stack.</summary>
     public Vector3 StackPlace { get; private set; }
 
@@ -107,7 +105,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public void Init(EChip eChip)
     {
         chipType = eChip;
-        Value = GameHelper.GetChipValue(eChip);
+        Value = CrapsTables.GetChipValue(eChip);
         if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
@@ -159,9 +157,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     void Follow(Vector2 pointer)
     {
         newPosition = new Vector3(pointer, Node.Position.Z);
-        Node.Position = newPosition + GameHelper.ChipOnDragPosOffset;
+        Node.Position = newPosition + CrapsTables.ChipOnDragPosOffset;
         // under the pointer a chip is as large as it will lie on the felt
-        Node.LocalScale = chipsManager?.tableChipScale ?? GameHelper.ChipOnDragScale;
+        Node.LocalScale = chipsManager?.tableChipScale ?? CrapsTables.ChipOnDragScale;
         var area = AreaUnder(pointer);
         if (ReferenceEquals(area, onCrapsTableArea)) return;
         if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;
@@ -186,36 +184,10 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     // ------------------------------------------------------------------ settlement
 
     /// <summary>
-    /// Settles the chip against the table's current roll. True: it stays (undecided, or on its way to a point box);
-    /// false: it was paid, lost or returned and leaves the table.
+    /// The roll sent the chip on to the point box <paramref name="box"/> (a come or don't-come chip whose number came):
+    /// it slides there. The round already counts it in the box.
     /// </summary>
-    /// <remarks>The decision, the credit and the change to the roll's result come from the round
-    /// (<see cref="CrapsRound.Settle"/>), the same settlement the simulator plays; the chip carries them out.</remarks>
-    public bool Check()
-    {
-        var table = Table;
-        var dice = table?.CurrentDiceState;
-        if (table == null || dice == null || !table.Round.TryGetChip(ChipId, out var chip)) return true;
-
-        var result = table.Round.Settle(chip, dice);
-        switch (result.Settlement.Outcome)
-        {
-            case EChipOutcome.Win:
-                return ChipPayout.Win(this, table, result);
-            case EChipOutcome.Lose:
-                return ChipPayout.Lose(this, table, result);
-            case EChipOutcome.ReturnPrincipal:
-                return ChipPayout.ReturnPrincipal(this, table, result);
-            case EChipOutcome.MoveToBox:
-                return chip.Area == EArea.DontCome ? MovetoDontComePoint(dice.Sum) : MovetoComePoint(dice.Sum);
-            default:
-                return true;
-        }
-    }
-
-    bool MovetoComePoint(int point) => flight.MoveToBox(Table?.crapsTableAreaManager?.GetComeOdds(point));
-
-    bool MovetoDontComePoint(int point) => flight.MoveToBox(Table?.crapsTableAreaManager?.GetDontComeOdds(point));
+    public void MoveToBox(EArea box) => flight.MoveToBox(Table?.crapsTableAreaManager?.Find(box)?.Node);
 
     // ------------------------------------------------------------------ exits
 

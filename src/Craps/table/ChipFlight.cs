@@ -24,7 +24,6 @@ public sealed class ChipFlight
     RoutineSteps? putAway;
     Action? arriveInBox;
     CrapsTableArea? travelTo;
-    EArea travelBox = EArea.Count;
     bool isTravelling;
     bool isLeaving;
 
@@ -37,42 +36,33 @@ public sealed class ChipFlight
     /// <summary>True while the chip slides to the point box it travels to.</summary>
     public bool IsTravelling => isTravelling;
 
-    /// <summary>The point box the chip slides to; <see cref="EArea.Count"/> when it is not on its way to one.</summary>
-    public EArea TravelBox => isTravelling ? travelBox : EArea.Count;
 
-    /// <summary>Slides to the point box <paramref name="box"/> in 0.5 s; the chip counts as lying on its old area until it arrives.</summary>
-    public bool MoveToBox(Node? box)
+    /// <summary>Slides to the point box <paramref name="box"/> in 0.5 s; the round counts it in the box already, its stack from when it arrives.</summary>
+    public void MoveToBox(Node? box)
     {
         var boxArea = box?.GetComponent<CrapsTableArea>();
         var parent = chip.Node.Parent;
-        if (box == null || boxArea == null || parent == null) return true;
+        if (box == null || boxArea == null || parent == null) return;
 
         // onto the top of the box's stack, or its middle on a table that keeps no stacks
         var manager = chip.chipsManager;
         var stacks = manager?.stacks;
         var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
         manager?.EndSlideIn(chip);
-        travelBox = boxArea.AreaType;
         travelTo = boxArea;
         isTravelling = true;
         if (travel != null) travel.Restart(target, 0.5f);
         else travel = (PropertyTween<Vector3>)chip.Node.LocalMoveTo(target, 0.5f).OnComplete(arriveInBox ??= ArriveInBox);
-        return true;
     }
 
     void ArriveInBox()
     {
         isTravelling = false;
-        var manager = chip.chipsManager;
-        var table = manager?.gameCrap;
         var box = travelTo;
         travelTo = null;
-        if (table == null || box == null || !table.Round.TryGetChip(chip.ChipId, out var lying)) return;
-        table.RemoveChipArea(lying.Area);
-        table.chipsManager?.MoveChipValue(chip, box.AreaType);
+        if (box == null) return;
         chip.onCrapsTableArea = box;
-        table.AddChipArea(box.AreaType);
-        manager?.stacks?.Refresh(box.AreaType);
+        chip.chipsManager?.stacks?.Refresh(box.AreaType);
     }
 
     /// <summary>The chip starts to leave the table (its slide in and any move to a box stopped) and flies to <paramref name="to"/>; it is put away <see cref="Chip.DestroyDelay"/> later.</summary>
@@ -125,6 +115,5 @@ public sealed class ChipFlight
         StopTravel();
         exit?.Kill();
         isLeaving = false;
-        travelBox = EArea.Count;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Table;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Craps.Common;
+using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
@@ -17,7 +19,7 @@ namespace Craps.Table;
 /// <para>Table chips are children of the manager's object, whose frame is the table's: the layout keeps the manager at
 /// the origin of the frame the rack is measured in, unrotated and unscaled.</para>
 /// </remarks>
-public sealed class ChipsManager : Component
+public sealed class ChipsManager : Component, IRollChips
 {
     /// <summary>The template table chips are built from.</summary>
     public const string ChipTemplate = "chip";
@@ -44,7 +46,7 @@ public sealed class ChipsManager : Component
     public ChipStacks? stacks;
 
     /// <summary>The scale of a chip lying on the table; the layout sizes it so that its value reads.</summary>
-    public Vector3 tableChipScale = GameHelper.ChipOnDragScale;
+    public Vector3 tableChipScale = CrapsTables.ChipOnDragScale;
 
     /// <summary>Fills the rack with the level's five denominations, left to right.</summary>
     public void BuildCandiChips(CrapSceneInfo crapSceneInfo)
@@ -153,27 +155,42 @@ public sealed class ChipsManager : Component
     public bool IsContainLineChip() =>
         GetEAreaChipsValue(EArea.PassLine) + GetEAreaChipsValue(EArea.DontPassV) + GetEAreaChipsValue(EArea.DontPassH) > 0;
 
-    /// <summary>Settles every table chip against the current roll, then takes the settled ones off the lists.</summary>
-    public void CheckChips()
+    /// <summary>
+    /// Carries out a settled roll (<see cref="CrapsRound.SettleRoll"/>, which has already taken the settled chips off the
+    /// round and landed the travelling ones in their boxes): each winning chip is paid its share of its area's bet and
+    /// flies home, each losing one flies off the felt, each pushed one brings its stake back, and each travelling one
+    /// slides to its box; then the stacks and their payouts are shown.
+    /// </summary>
+    public void PlaySettlement(ReadOnlySpan<ChipResult> results)
     {
         Log.Info($"Check Total Chips : {TableAllChipList.Count}", Node);
-        // the chips are checked from a copy (a check may change the list); both lists are kept for the next roll
-        var all = checkSnapshot;
-        var settled = checkSettled;
-        all.Clear();
-        settled.Clear();
-        all.AddRange(TableAllChipList);
-        foreach (var chip in all)
+        var table = gameCrap;
+        foreach (ref readonly var result in results)
         {
-            if (!chip.Check()) settled.Add(chip);
+            var chip = TableChip(result.Chip.Id);
+            if (chip == null || table == null) continue;
+            switch (result.Settlement.Outcome)
+            {
+                case EChipOutcome.Win:
+                    ChipPayout.Win(chip, table, result);
+                    break;
+                case EChipOutcome.Lose:
+                    ChipPayout.Lose(chip, table, result);
+                    break;
+                case EChipOutcome.ReturnPrincipal:
+                    ChipPayout.ReturnPrincipal(chip, table, result);
+                    break;
+                case EChipOutcome.MoveToBox:
+                    chip.MoveToBox(result.Settlement.Box);
+                    continue;
+                default:
+                    continue;
+            }
+
+            // the round has taken the chip off already
+            TableAllChipList.Remove(chip);
         }
 
-        foreach (var chip in settled)
-        {
-            if (TableAllChipList.Remove(chip)) TakeOff(chip);
-        }
-        all.Clear();
-        settled.Clear();
         if (stacks != null)
         {
             stacks.RefreshAll();
@@ -181,14 +198,15 @@ public sealed class ChipsManager : Component
         }
     }
 
-    readonly List<Chip> checkSnapshot = [];
-    readonly List<Chip> checkSettled = [];
-
-    /// <summary>Moves a travelling chip's stake from the area it left to the point box it reached.</summary>
-    public void MoveChipValue(Chip chip, EArea to)
+    /// <summary>The table chip with the round's id <paramref name="chipId"/>, or null.</summary>
+    Chip? TableChip(int chipId)
     {
-        if (!TableAllChipList.Contains(chip)) return;
-        gameCrap?.Round.MoveChip(chip.ChipId, to);
+        foreach (var chip in TableAllChipList)
+        {
+            if (chip.ChipId == chipId) return chip;
+        }
+
+        return null;
     }
 
     /// <summary>Takes back the last chip placed since the last roll and returns its stake; the refund and the felt left are one save.</summary>
@@ -300,6 +318,13 @@ public sealed class ChipsManager : Component
 
     /// <summary>True when undo and clear have something to take back: chips placed since the last roll, while chips may move.</summary>
     public bool CanTakeBack => IsChipsCanDrag && TableCurrentChipList.Count > 0;
+
+    /// <summary>Chip dragging on or off for a throw; undo and clear follow, on only when they have chips to take back.</summary>
+    public void SetDragging(bool on)
+    {
+        IsChipsCanDrag = on;
+        RefreshUndoButtons();
+    }
 
     /// <summary>Undo and clear can be pressed, and look it, only while they have something to take back.</summary>
     public void RefreshUndoButtons()

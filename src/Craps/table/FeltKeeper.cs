@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 
@@ -40,7 +42,7 @@ public sealed class FeltKeeper : Component
     /// <summary>
     /// Writes the felt as it stands into the save, or forgets it when no chip lies on it: called inside the save that
     /// changes the stakes (a chip put down, undone or cleared, a roll settled), so the save never holds the one without
-    /// the other. A chip on its way to a point box is kept where it lands. Nothing is written when the felt is as kept.
+    /// the other. A chip on its way to a point box lies in the box already, as the round counts it. Nothing is written when the felt is as kept.
     /// </summary>
     public void KeepFelt()
     {
@@ -55,8 +57,7 @@ public sealed class FeltKeeper : Component
             foreach (var chip in chips.TableAllChipList)
             {
                 if (!round.TryGetChip(chip.ChipId, out var lying)) continue;
-                var area = chip.TravelBox != EArea.Count ? chip.TravelBox : lying.Area;
-                feltChips[count++] = new StoredFeltChip(lying.Value, chip.ChipType, lying.PlacedArea, area, chips.TableCurrentChipList.Contains(chip));
+                feltChips[count++] = new StoredFeltChip(lying.Value, chip.ChipType, lying.PlacedArea, lying.Area, chips.TableCurrentChipList.Contains(chip));
             }
         }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Wallet;
 
@@ -14,7 +16,7 @@ namespace Craps.Table;
 /// the save, <see cref="PointPuck"/> moves the puck, <see cref="StateLine"/> writes the line under the table and
 /// <see cref="TableExit"/> leaves the table or quits.
 /// </summary>
-public sealed class GameCrap : Component
+public sealed class GameCrap : Component, IRollTable
 {
     /// <summary>Seconds the puck takes to slide to a point or home.</summary>
     public const float PuckMoveSeconds = PointPuck.MoveSeconds;
@@ -136,6 +138,9 @@ public sealed class GameCrap : Component
     /// <remarks>It changes when the puck's slide ends (<see cref="PointPuck"/>); the round's own point changes at once.</remarks>
     public int CurrentCrapsPointValue => pointPuck?.PointValue ?? 0;
 
+    /// <summary>The round's own point (0 while it is off), which the puck's face catches up with.</summary>
+    public int RoundPointValue => Driver.Round.CurrentCrapsPointValue;
+
     public int LevelId => Driver.LevelId;
 
     public bool IsPointOn => Driver.Round.IsPointOn;
@@ -192,9 +197,9 @@ public sealed class GameCrap : Component
     /// <summary>"First Roll · Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
     static string TableInfo(CrapSceneInfo record) =>
         Localisation.GetString("level_name_" + record.Level) + "  ·  "
-        + Localisation.GetString("min_bet") + " " + GameHelper.CoinLongToString(record.JoinMinCoins) + "  ·  "
-        + Localisation.GetString("max_bet") + " " + GameHelper.CoinLongToString(record.BetMax) + "  ·  "
-        + Localisation.GetString("table_limit") + " " + GameHelper.CoinLongToString(record.TableMax);
+        + Localisation.GetString("min_bet") + " " + CoinText.CoinLongToString(record.JoinMinCoins) + "  ·  "
+        + Localisation.GetString("max_bet") + " " + CoinText.CoinLongToString(record.BetMax) + "  ·  "
+        + Localisation.GetString("table_limit") + " " + CoinText.CoinLongToString(record.TableMax);
 
     // ------------------------------------------------------------------ the round (the round driver's)
 
@@ -222,10 +227,10 @@ public sealed class GameCrap : Component
     /// </summary>
     public void OnDiceHome() => Driver.OnDiceHome();
 
-    /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
+    /// <summary>Settles every chip on the table against the roll in play (the round's own settlement) and shows what the roll did to the player's money.</summary>
     public void CheckChips() => Driver.CheckChips();
 
-    /// <summary>The point after the chips of the roll are settled (the come points follow the chips themselves).</summary>
+    /// <summary>The puck and the achievement round after the point the settlement moved (the come points follow the chips themselves).</summary>
     public void UpdateGameStage() => Driver.UpdateGameStage();
 
     /// <summary>Advances the achievement counters at the end of a round.</summary>

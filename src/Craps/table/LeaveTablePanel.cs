@@ -1,6 +1,7 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Table;
 
@@ -36,7 +37,7 @@ public sealed class LeaveTablePanel : Component
         if (titleText != null) titleText.Text = Localisation.GetString(quit ? "leave_quit_title" : "leave_title");
         if (leaveText != null) leaveText.Text = Localisation.GetString(quit ? "quit_yes" : "leave_yes");
         if (bodyText != null)
-            bodyText.Text = string.Format(CultureInfo.InvariantCulture, Localisation.GetString(quit ? "leave_quit_text" : "leave_text"), GameHelper.CoinLongToString(standingCoins));
+            bodyText.Text = string.Format(CultureInfo.InvariantCulture, Localisation.GetString(quit ? "leave_quit_text" : "leave_text"), CoinText.CoinLongToString(standingCoins));
         Node.SetActive(true);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Craps.Dice;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;

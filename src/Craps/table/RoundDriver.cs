@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Table;
@@ -140,34 +141,51 @@ public sealed class RoundDriver : Component
     /// <summary>Settles the chips, tells the roll's listeners, moves the point and the come points, forgets the undo list and keeps the felt.</summary>
     void SettleAndKeep()
     {
-        if (currentDiceState != null) settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
-        CheckChips();
-        if (currentDiceState != null) gameCrap?.TellRollSettled(settledRoll);
-        UpdateGameStage();
+        if (currentDiceState != null)
+        {
+            settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
+            CheckChips();
+            gameCrap?.TellRollSettled(settledRoll);
+            UpdateGameStage();
+        }
+
         gameCrap?.chipsManager?.ClearTableCurrentChipList();
         StoredFelt.ForgetRoll(Services.Preferences);
         feltKeeper?.KeepFelt();
     }
 
-    /// <summary>Settles every chip on the table and shows what the roll did to the player's money.</summary>
+    /// <summary>
+    /// Settles the roll: the round settles every chip on the table at once (<see cref="CrapsRound.SettleRoll"/>, the
+    /// simulator's own call: each area's chips paid as one bet, the settled chips taken off, the point moved on and the
+    /// travelling chips landed in their boxes), then the chips carry out what it decided and the line tells what the roll
+    /// did to the player's money.
+    /// </summary>
     public void CheckChips()
     {
+        lastChange = EPointChange.None;
+        if (currentDiceState == null) return;
         Log.Info("### CheckChips...", Node);
-        gameCrap?.chipsManager?.CheckChips();
+        var results = round.SettleRoll(currentDiceState, out lastChange);
+        gameCrap?.chipsManager?.PlaySettlement(results);
         // a roll that decided nothing leaves the bets on the line; one that did tells what it did to the money
         if (round.OneRollDecisions > 0) stateLine?.SetGameStateText(round.OneRollNet, false);
         else stateLine?.ShowBetsOnTable();
     }
 
+    /// <summary>How the last <see cref="CheckChips"/> moved the point.</summary>
+    EPointChange lastChange;
+
     /// <summary>
-    /// The point after the chips of the roll are settled (the come points follow the chips themselves); a point decided
-    /// with no line bet left ends the achievement round, and a point set with a line bet on the table starts one.
+    /// The puck and the achievement round after the point moved as the roll was settled (<see cref="CheckChips"/>): a
+    /// point decided with no line bet left ends the achievement round, and a point set with a line bet on the table
+    /// starts one.
     /// </summary>
     public void UpdateGameStage()
     {
         if (currentDiceState == null) return;
         int s = currentDiceState.Sum;
-        var change = round.UpdateGameStage(currentDiceState);
+        var change = lastChange;
+        lastChange = EPointChange.None;
         var achievements = gameCrap?.tableAchievements;
         bool lineChip = gameCrap?.chipsManager?.IsContainLineChip() ?? false;
         if (change == EPointChange.PointOff)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Table;
 

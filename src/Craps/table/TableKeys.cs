@@ -1,8 +1,8 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Table;
 

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
 
 namespace Craps.Wallet;
 
 /// <summary>The flying coins: ten coins swing along curved paths from where coins were won to the balance display, then the award display credits them.</summary>
 /// <remarks>
 /// <para>The component sits on its own full-screen layer, hidden while idle and shown while coins fly. All positions are
-/// in the layer's own frame; callers convert a widget's world position with <see cref="GameHelper.ToCanvasLocalPos"/>.</para>
+/// in the layer's own frame; callers convert a widget's world position with the services' <c>ToCanvasLocalPos</c>.</para>
 /// <para>Every call adds its coins to <see cref="ToAddChips"/> and restarts the flight from its anchors, so calls during a
 /// flight are credited together, once, when the last flight lands. Hiding the layer by any means (the flight's own end,
 /// or the screen closing mid-flight) credits whatever is still in <see cref="ToAddChips"/> at once.</para>
@@ -84,10 +84,10 @@ public sealed class CoinCollectEffect : Component
     public Node? crapsCoinTransform;
 
     /// <summary>The services: the award display that credits the coins, and the wallet; set by the layout.</summary>
-    public GameHelper? helper;
+    public IWalletServices? helper;
 
-    /// <summary>The root screen controller, to tell whether the lobby is showing; set by the layout.</summary>
-    public CanvasControl? canvas;
+    /// <summary>The screens, to tell whether the lobby is showing; set by the layout.</summary>
+    public ILobbyState? lobby;
 
     /// <summary>True while coins fly (the layer is shown).</summary>
     public bool IsFlying => Node.ActiveSelf && flight is { IsFinished: false };
@@ -147,11 +147,10 @@ public sealed class CoinCollectEffect : Component
     /// </summary>
     public Vector3 BalanceDisplayPos()
     {
-        var hall = canvas?.gameHall;
-        bool lobbyShowing = hall != null && hall.Node.ActiveInHierarchy;
+        bool lobbyShowing = lobby?.IsLobbyShowing ?? false;
         var display = lobbyShowing ? hallCoinTransform : crapsCoinTransform;
         if (display == null || display.IsDestroyed) return PlaceHolderPos3;
-        // the layer's own frame, which is the frame of GameHelper.ToCanvasLocalPos
+        // the layer's own frame, which is the frame of the services' ToCanvasLocalPos
         return Node.InverseTransformPoint(display.WorldCenter);
     }
 

@@ -1,5 +1,5 @@
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Rules;
 
 namespace Craps.Wallet;
 
@@ -45,7 +45,7 @@ public sealed class CoinCounter
     /// The balance the counters count to: the wallet's, without the coins still flying to it that were credited with
     /// their claim (<see cref="Player.HeldBackCoins"/>); the start balance while there is no wallet yet.
     /// </summary>
-    public static long BalanceOf(GameHelper? helper) => helper?.Wallet is { } wallet ? wallet.ShownCoins : GameHelper.StartCoins;
+    public static long BalanceOf(IWalletServices? helper) => helper?.Wallet is { } wallet ? wallet.ShownCoins : CrapsTables.StartCoins;
 
     /// <summary>Counts the label from the amount it shows to <paramref name="target"/>.</summary>
     /// <returns>The count, or null when the label was written at once.</returns>
@@ -131,7 +131,7 @@ public sealed class CoinCounter
             mirror?.SetText(buffer[..length]);
             return;
         }
-        label.Text = GameHelper.CoinLongToString(coins);
+        label.Text = CoinText.CoinLongToString(coins);
         if (mirror != null) mirror.Text = label.Text;
     }
 }

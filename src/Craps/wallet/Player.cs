@@ -1,5 +1,6 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 
 namespace Craps.Wallet;
 
@@ -17,7 +18,6 @@ public sealed class Player
     private readonly IPreferenceStore store;
     private readonly long startCoins;
     private readonly Action raiseChanged;
-    private long coins;
     private bool isOpen;
 
     /// <summary>
@@ -82,8 +82,7 @@ public sealed class Player
                 return;
             }
 
-            coins = value;
-            Save();
+            Save(value);
             TellChanged();
         }
     }
@@ -176,5 +175,5 @@ public sealed class Player
     }
 
     /// <summary>The balance goes to the store as decimal text, written from the stack without a new string.</summary>
-    private void Save() => store.SetDecimalText(StoredKeys.Coins, coins);
+    private void Save(long coins) => store.SetDecimalText(StoredKeys.Coins, coins);
 }

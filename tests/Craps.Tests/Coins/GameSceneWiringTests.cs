@@ -1,3 +1,4 @@
+using Craps.Common;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Shell;

@@ -1,5 +1,6 @@
 using Craps.Debug;
 using Craps.Layout;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Tests.Rewards;
 using Craps.Tests.Scratch;

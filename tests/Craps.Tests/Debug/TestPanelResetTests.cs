@@ -1,10 +1,10 @@
+using Craps.Common;
 using Craps.Debug;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rewards;
-using Craps.Shell;
+using Craps.Save;
 using Craps.Tests.Rewards;
-using Craps.Wallet;
 
 namespace Craps.Tests.Debug;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Craps.Common;
 using Craps.Desktop.Storage;
 using Craps.Platform;
 using Craps.Rewards;
@@ -19,11 +20,14 @@ public class BadSaveDataTests
         /// <summary>The save is kept aside, the log says what was wrong, the player is told, and the game starts afresh.</summary>
         StartedFresh,
 
-        /// <summary>The save is read as it is; nobody is told anything.</summary>
+        /// <summary>The save is read as it is; nobody is told anything (the log notes what the case says, if anything, as information).</summary>
         Loaded,
 
         /// <summary>The game starts as on a first start; nothing to keep aside or tell.</summary>
         FirstStart,
+
+        /// <summary>As <see cref="FirstStart"/>, with a log file that cannot be written: the game runs and closes all the same.</summary>
+        FirstStartWithoutLog,
 
         /// <summary>Nothing can be written: the start stops with one line.</summary>
         Refused,
@@ -54,6 +58,13 @@ public class BadSaveDataTests
     }
 
     static byte[] TooLarge() => Text("{\"version\": 1, \"ints\": {}, \"strings\": {\"Coins\": \"2500\", \"Notes\": \"" + new string('x', 2 * 1024 * 1024) + "\"}}");
+
+    /// <summary>A save of a balance and a key the game does not use, together just under the size limit, as another program might write it (no indentation).</summary>
+    static byte[] NearTheLimit()
+    {
+        const string Head = "{\"version\":1,\"ints\":{},\"strings\":{\"Coins\":\"2500\",\"Notes\":\"", Tail = "\"}}";
+        return Text(Head + new string('x', FilePreferenceStore.MaxFileBytes - 10 - Head.Length - Tail.Length) + Tail);
+    }
 
     static readonly Dictionary<string, Case> Cases = new()
     {
@@ -92,6 +103,28 @@ public class BadSaveDataTests
             Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "TableFelt": "1;0;1000:_1K:Moon:Moon:s,100:_100:Field:Field:s"}}""")),
         ["a felt with a roll in play that is no roll"] = new(EOutcome.StakesReturned, "the roll in play 17 is not two faces",
             Text("""{"version": 1, "ints": {"TableRoll": 17}, "strings": {"Coins": "2500", "TableFelt": "1;0;1000:_1K:PassLine:PassLine:f,100:_100:Field:Field:f"}}""")),
+        ["a balance with a plus sign"] = new(EOutcome.StartedFresh, "\"Coins\" holds \"+5000000\", not a whole number", Text("""{"version": 1, "ints": {}, "strings": {"Coins": "+5000000"}}""")),
+        ["a balance named twice"] = new(EOutcome.StartedFresh, "\"Coins\" is named twice in \"strings\", and coins have one value",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "Coins": "5000000"}}""")),
+        ["a waiting prize named twice"] = new(EOutcome.StartedFresh, "\"ScratchPrize\" is named twice",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500", "ScratchPrize": "100", "ScratchPrize": "1000"}}""")),
+        ["a balance in both tables"] = new(EOutcome.StartedFresh, "\"Coins\" is named in both \"ints\" and \"strings\"",
+            Text("""{"version": 1, "ints": {"Coins": 9}, "strings": {"Coins": "2500"}}""")),
+        ["the strings named twice"] = new(EOutcome.StartedFresh, "the file names \"strings\" twice",
+            Text("""{"version": 1, "ints": {}, "strings": {"Coins": "2500"}, "strings": {}}""")),
+        ["a key of no use to the game in both tables"] = new(EOutcome.Loaded, "names \"Nickname\" in both \"ints\" and \"strings\"; the string is used",
+            Text("""{"version": 1, "ints": {"Nickname": 1}, "strings": {"Coins": "2500", "Nickname": "Ann"}}""")),
+        ["a switch named twice"] = new(EOutcome.Loaded, "names \"IsPaid\" twice in \"ints\"; the last value is used",
+            Text("""{"version": 1, "ints": {"IsPaid": 1, "IsPaid": 0}, "strings": {"Coins": "2500"}}""")),
+        ["a save near the size limit with a large key the game does not use"] = new(EOutcome.Loaded, "Dropped the key \"Notes\", which the game does not use", NearTheLimit()),
+        ["a link to a save elsewhere"] = new(EOutcome.Loaded, "is a link to", Arrange: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            var elsewhere = Path.Combine(Path.GetDirectoryName(dir)!, "elsewhere.json");
+            File.WriteAllText(elsewhere, Good);
+            File.CreateSymbolicLink(Path.Combine(dir, FilePreferenceStore.FileName), elsewhere);
+            return null;
+        }),
         ["a byte-order mark"] = new(EOutcome.Loaded, "", [0xEF, 0xBB, 0xBF, .. Text(Good)]),
         ["too large"] = new(EOutcome.StartedFresh, "more than the 1,048,576", TooLarge()),
         ["a folder in its place"] = new(EOutcome.StartedFresh, "it is a folder", Arrange: dir =>
@@ -106,6 +139,12 @@ public class BadSaveDataTests
             return null;
         }),
         ["a missing folder"] = new(EOutcome.FirstStart, "", Arrange: _ => null),
+        ["a log on a full disk"] = new(EOutcome.FirstStartWithoutLog, "", Arrange: dir =>
+        {
+            Directory.CreateDirectory(dir);
+            File.CreateSymbolicLink(Path.Combine(dir, FileLog.FileName), "/dev/full");
+            return null;
+        }),
         ["a read-only folder"] = new(EOutcome.Refused, "cannot be written", Arrange: dir =>
         {
             Directory.CreateDirectory(dir);
@@ -168,7 +207,7 @@ public class BadSaveDataTests
         {
             game = StoredGame.Start(storage.Preferences, storage.Preferences.Notices, c.Resources?.Invoke(), c.Language);
             kept = storage.Preferences.QuarantinedPath;
-            log = File.ReadAllLines(storage.Log.FilePath!);
+            log = c.Outcome == EOutcome.FirstStartWithoutLog ? [] : File.ReadAllLines(storage.Log.FilePath!);
         }
         var errors = log.Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToArray();
 
@@ -185,9 +224,10 @@ public class BadSaveDataTests
                 Assert.Equal(FreshBalance, game.Balance);
                 Assert.Contains($"\"Coins\": \"{FreshBalance}\"", File.ReadAllText(prefs));
                 break;
-            case EOutcome.Loaded or EOutcome.FirstStart:
+            case EOutcome.Loaded or EOutcome.FirstStart or EOutcome.FirstStartWithoutLog:
                 Assert.Null(kept);
                 Assert.Empty(errors);
+                if (c.Says.Length > 0) Assert.Contains(log, l => l.Contains(c.Says, StringComparison.Ordinal));
                 Assert.False(game.Dialog.IsShowing);
                 Assert.Equal(c.Outcome == EOutcome.Loaded ? 2_500 + FirstDayGift : FreshBalance, game.Balance);
                 break;
@@ -209,6 +249,12 @@ public class BadSaveDataTests
                 break;
         }
         Assert.DoesNotContain(Directory.GetFiles(dir), f => f.Contains(".tmp-", StringComparison.Ordinal));
+
+        // what the game wrote, the next start reads: nothing set aside, the same balance
+        using var next = HostStorage.Open(dir, logToStandardError: false, console: false);
+        Assert.Null(next.Preferences.QuarantinedPath);
+        Assert.Equal(game.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), next.Preferences.GetString(Craps.Save.StoredKeys.Coins));
+        Assert.True(new FileInfo(prefs).Length <= FilePreferenceStore.MaxFileBytes);
     }
 
     /// <summary>The game's own English table and <paramref name="russian"/> as the Russian one.</summary>

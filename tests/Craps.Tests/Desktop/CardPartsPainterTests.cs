@@ -36,7 +36,7 @@ public class CardPartsPainterTests
     [Fact]
     public void Every_picture_on_the_scratch_screens_has_a_painter_of_its_own()
     {
-        var host = new HeadlessHost(GameServices.CreateHeadless(resources: new Craps.Shell.GameResources()));
+        var host = new HeadlessHost(GameServices.CreateHeadless(resources: new Craps.Common.GameResources()));
         CrapsGame.Build(host.Game, CrapsGame.GameScene);
         var registry = StandardSprites.CreateRegistry();
         var fallback = (SpritePainter)FallbackPainter.Paint;

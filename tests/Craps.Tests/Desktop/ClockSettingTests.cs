@@ -1,7 +1,7 @@
 using Craps.Desktop.Cli;
 using Craps.Desktop.Host;
 using Craps.Desktop.Storage;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Tests.Desktop;
 

@@ -1,7 +1,7 @@
+using Craps.Common;
 using Craps.Desktop.Render.Painters;
 using Craps.Desktop.Text;
 using Craps.Layout;
-using Craps.Shell;
 using Craps.Tests.Shell;
 
 namespace Craps.Tests.Desktop;

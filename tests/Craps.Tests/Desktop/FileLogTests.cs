@@ -73,4 +73,63 @@ public class FileLogTests
         int first = int.Parse(current[0].Split(' ')[5], System.Globalization.CultureInfo.InvariantCulture);
         Assert.EndsWith($"line {first - 1:D3} of a long session", old[^1]);
     }
+
+    [Fact]
+    public void A_log_on_a_full_disk_keeps_its_console_notes_the_failure_there_once_and_closes_without_throwing()
+    {
+        Assert.True(File.Exists("/dev/full"), "the test needs /dev/full, a file every write to fails with a full disk");
+        using var folder = new TempFolder();
+        File.CreateSymbolicLink(Path.Combine(folder.Path, FileLog.FileName), "/dev/full");
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var log = new FileLog(folder.Path, console: true, allToStandardError: false, FileLog.RotateBytes, output, error);
+        log.Info("one");
+        log.Error("two");
+        log.Info("three");
+        log.Dispose();
+
+        Assert.Equal(["INFO  one", "INFO  three"], Lines(output).Select(l => l[24..]));
+        var errors = Lines(error);
+        Assert.Equal(2, errors.Length);
+        Assert.StartsWith($"ERROR The log file {log.FilePath} cannot be written (No space left on device", errors[0][24..]);
+        Assert.Equal("ERROR two", errors[1][24..]);
+    }
+
+    [Fact]
+    public void A_console_that_fails_is_noted_once_in_the_file_which_keeps_every_line()
+    {
+        using var folder = new TempFolder();
+        var broken = new BrokenWriter();
+        using (var log = new FileLog(folder.Path, console: true, allToStandardError: false, FileLog.RotateBytes, broken, broken))
+        {
+            log.Info("one");
+            log.Error("two");
+            log.Info("three");
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, FileLog.FileName)).Select(l => l[24..]).ToArray();
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("ERROR The log cannot write to the console (Bad file descriptor)", lines[0]);
+        Assert.Equal(["INFO  one", "ERROR two", "INFO  three"], lines[1..]);
+        Assert.Equal(3, broken.Tries);
+    }
+
+    static string[] Lines(StringWriter writer) => writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>A console whose stream was closed: every write fails as .NET's own does then.</summary>
+    sealed class BrokenWriter : TextWriter
+    {
+        public int Tries { get; private set; }
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            Tries++;
+            throw new UnauthorizedAccessException("Bad file descriptor");
+        }
+
+        public override void WriteLine(ReadOnlySpan<char> buffer) => Write('x');
+    }
 }

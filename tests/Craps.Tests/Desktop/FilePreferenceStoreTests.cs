@@ -590,4 +590,47 @@ public class FilePreferenceStoreTests
         Assert.Equal(4, Stored(store).Ints!["Coins"]);
         Assert.Equal(store.Writer.Published, store.Writer.Finished);
     }
+
+    [Fact]
+    public void A_save_file_that_is_a_link_is_written_through_it_and_stays_a_link()
+    {
+        using var dir = new TempFolder();
+        using var other = new TempFolder();
+        var target = Path.Combine(other.Path, "synced.json");
+        File.WriteAllText(target, """{"version": 1, "ints": {"Coins": 5}, "strings": {}}""");
+        var link = Path.Combine(dir.Path, FilePreferenceStore.FileName);
+        File.CreateSymbolicLink(link, target);
+        var log = new RecordingLog();
+        using var store = Open(dir, log);
+
+        store.SetInt("Coins", 9);
+        store.WaitForWrites();
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Contains("\"Coins\": 9", File.ReadAllText(target));
+        Assert.Equal([FilePreferenceStore.FileName], dir.Files());
+        Assert.Equal(["synced.json"], other.Files());
+        Assert.Contains(log.Infos, l => l.Contains($"is a link to {target}", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_state_too_large_for_a_save_file_even_without_unknown_keys_is_not_written_and_the_last_file_stays()
+    {
+        using var dir = new TempFolder();
+        var log = new RecordingLog();
+        using var store = new FilePreferenceStore(dir.Path, log, () => Stamp, isGameKey: k => k != "Junk");
+        store.SetString("Coins", "2500");
+        store.SetString("Junk", new string('j', FilePreferenceStore.MaxFileBytes / 2));
+        store.SetString("Big", new string('b', FilePreferenceStore.MaxFileBytes));
+        store.WaitForWrites();
+
+        Assert.True(store.SavePending);
+        Assert.Contains(log.Infos, l => l.Contains("Dropped the key \"Junk\"", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, l => l.Contains("more than the 1,048,576 a save file can be", StringComparison.Ordinal));
+        var again = Open(dir);
+        Assert.Null(again.QuarantinedPath);
+        Assert.Equal("2500", again.GetString("Coins"));
+        Assert.False(again.HasKey("Big"));
+    }
 }

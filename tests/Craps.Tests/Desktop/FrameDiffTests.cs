@@ -150,6 +150,73 @@ public class FrameDiffTests
     }
 
     [Fact]
+    public void Small_pictures_changing_apart_are_drawn_again_each_on_its_own_and_neighbours_that_nearly_meet_together()
+    {
+        var region = new DirtyRegion();
+        region.Reset(640, 360);
+        // a dozen sparkles scattered around a plate: their box would be five times their own pixels
+        var sparkles = Enumerable.Range(0, 12).Select(i => new PixelRect(40 + (i % 6) * 52, 100 + (i / 6) * 70, 32, 32)).ToArray();
+        foreach (var s in sparkles) region.Add(s);
+        Assert.Equal(12, region.RectCount);
+        Assert.Equal(12 * 32 * 32, region.Area);
+
+        // two that nearly touch are one rectangle; two that overlap always are
+        region.Reset(640, 360);
+        region.Add(new PixelRect(10, 10, 30, 30));
+        region.Add(new PixelRect(44, 10, 30, 30));
+        region.Add(new PixelRect(200, 200, 40, 40));
+        region.Add(new PixelRect(230, 230, 40, 40));
+        Assert.Equal(2, region.RectCount);
+        Assert.Equal(new PixelRect(10, 10, 64, 30), region[0]);
+        Assert.Equal(new PixelRect(200, 200, 70, 70), region[1]);
+
+        // more than it keeps apart: the cheapest pairs are joined, and every pixel is still in
+        region.Reset(640, 360);
+        var many = Enumerable.Range(0, 30).Select(i => new PixelRect((i % 10) * 60, (i / 10) * 100, 20, 20)).ToArray();
+        foreach (var r in many) region.Add(r);
+        Assert.True(region.RectCount <= DirtyRegion.MaxRects);
+        Assert.All(many, r => Assert.True(InRegion(region, r.X, r.Y) && InRegion(region, r.Right - 1, r.Bottom - 1)));
+    }
+
+    [Fact]
+    public void A_change_behind_the_opaque_middle_of_a_later_picture_marks_nothing_unless_that_picture_changes_too()
+    {
+        var r = new FrameRecorder();
+        DrawCommand[] FrameWith(float sparkleX, float plateX)
+        {
+            r.Reset(W, H);
+            r.Quad(9, new(0, 0), Vector2.Zero, new(0, H), Vector2.UnitY, new(W, H), Vector2.One, new(W, 0), Vector2.UnitX, new Color(255, 255, 255, 255));
+            r.Quad(2, new(sparkleX, 20), Vector2.Zero, new(sparkleX, 30), Vector2.UnitY, new(sparkleX + 10, 30), Vector2.One, new(sparkleX + 10, 20), Vector2.UnitX, new Color(200, 200, 200, 200));
+            r.Quad(3, new(plateX, 10), Vector2.Zero, new(plateX, 50), Vector2.UnitY, new(plateX + 60, 50), Vector2.One, new(plateX + 60, 10), Vector2.UnitX, new Color(255, 255, 255, 255));
+            r.LastHides(new PixelRect((int)plateX + 4, 14, 52, 32));
+            return r.Commands.ToArray();
+        }
+        var before = FrameWith(30, 10);
+        int hider = r.LastHider;
+        Assert.Equal(2, hider);
+
+        // the sparkle moved well within the plate's middle: nothing to draw
+        var hidden = FrameWith(34, 10);
+        var region = new DirtyRegion();
+        region.Reset(W, H);
+        FrameDiff.Between(before, hidden, region, hider, r.LastHider);
+        Assert.True(region.IsEmpty);
+
+        // out past the middle's edge: drawn again
+        var showing = FrameWith(62, 10);
+        region.Reset(W, H);
+        FrameDiff.Between(before, showing, region, hider, r.LastHider);
+        Assert.True(InRegion(region, 70, 25));
+
+        // the plate moved as well: where it was and where it is are drawn, the sparkle's old place with them
+        var both = FrameWith(34, 20);
+        region.Reset(W, H);
+        FrameDiff.Between(before, both, region, hider, r.LastHider);
+        AssertCovers(before, both, region);
+        Assert.True(InRegion(region, 35, 25));
+    }
+
+    [Fact]
     public void A_region_covering_most_of_the_window_is_drawn_whole_and_clipped_commands_are_not_kept()
     {
         var region = new DirtyRegion();

@@ -98,4 +98,59 @@ public class HostDataFolderTests
         Assert.StartsWith($"{HostInfo.GameName}: The latest progress could not be saved to {save}", Assert.Single(said));
         Assert.Contains("Could not save", File.ReadAllText(Path.Combine(data.Path, FileLog.FileName)));
     }
+
+    [Fact]
+    public void The_table_bench_on_a_folder_with_a_stored_felt_plays_on_with_the_felt_put_back()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, FilePreferenceStore.FileName),
+            """{"version": 1, "ints": {}, "strings": {"Coins": "50000", "TableFelt": "1;0;1000:_1K:PassLine:PassLine:s,100:_100:Field:Field:s"}}""");
+
+        var r = HostProcess.Run(["--bench", "table-roll", "--frames", "30", "--data-dir", data.Path], Timeout, window: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.Contains("The felt kept by the last run came back: 1100 coins back on table level 1", File.ReadAllText(Path.Combine(data.Path, FileLog.FileName)));
+    }
+
+    /// <summary>Runs the built host through the shell with its standard output closed (and its standard error too, when <paramref name="closeError"/>).</summary>
+    static HostProcess.Running StartClosed(string[] args, bool window, bool closeError = false) =>
+        HostProcess.StartProgram("/bin/sh", ["-c", "exec \"$0\" \"$@\" >&-" + (closeError ? " 2>&-" : ""), HostProcess.Dotnet, HostProcess.Assembly, .. args], window);
+
+    [Fact]
+    public void A_game_started_with_its_console_closed_runs_as_it_would_with_it_open()
+    {
+        using (var help = StartClosed(["--help"], window: false))
+            Assert.Equal(0, help.Wait(Timeout).ExitCode);
+        using (var bad = StartClosed(["--no-such-option"], window: false, closeError: true))
+            Assert.Equal(Craps.Desktop.Cli.CommandLine.UsageExitCode, bad.Wait(Timeout).ExitCode);
+    }
+
+    [Fact]
+    public void A_signal_on_a_full_disk_with_the_console_closed_ends_with_1_when_the_progress_could_not_be_saved()
+    {
+        Assert.True(HostProcess.CanOpenWindow, "no display and no Xvfb: the window test cannot run");
+        using var data = new TempFolder();
+        var save = Path.Combine(data.Path, FilePreferenceStore.FileName);
+        // every write of the log fails as on a full disk
+        File.CreateSymbolicLink(Path.Combine(data.Path, FileLog.FileName), "/dev/full");
+
+        using var running = StartClosed(["--bench", "table-roll", "--frames", "1000000", "--data-dir", data.Path], window: true);
+        var pid = running.WaitForError(OpenedLine, Timeout);
+        var until = DateTime.UtcNow + Timeout;
+        while (!File.Exists(save) && DateTime.UtcNow < until) Thread.Sleep(10);
+        HostProcess.Result r;
+        using (FolderTricks.MakeReadOnly(data.Path))
+        {
+            running.WaitForError("(Could not save)", Timeout);
+            Signal("TERM", pid);
+            r = running.Wait(Timeout);
+        }
+
+        Assert.True(r.ExitCode == Program.FailureExitCode, $"exit {r.ExitCode}\n{r.Stderr}");
+        Assert.DoesNotContain("Unhandled exception", r.Stderr);
+        Assert.Contains("cannot be written (No space left on device", r.Stderr);
+        Assert.Contains($"{HostInfo.GameName}: The latest progress could not be saved to {save}", r.Stderr);
+        Assert.Contains("Stopped by a signal", r.Stderr);
+    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Dice;
-using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
 

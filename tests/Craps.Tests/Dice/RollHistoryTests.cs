@@ -1,7 +1,7 @@
+using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
 
 namespace Craps.Tests.Dice;
 

@@ -34,7 +34,7 @@ public sealed class ThrowSpeedTests
             result.Item5.Add(t.Roller.Dice1!.historyPanelManager!.CurrentNumber);
         }
 
-        result.Item3.AddRange(t.Audio.Events.Where(e => e.Channel == Craps.Shell.AudioControl.SpokenChannel && e.Action == "play").Select(e => e.Clip!));
+        result.Item3.AddRange(t.Audio.Events.Where(e => e.Channel == Craps.Common.AudioControl.SpokenChannel && e.Action == "play").Select(e => e.Clip!));
         return result;
     }
 

@@ -1,6 +1,6 @@
+using Craps.Common;
 using Craps.Layout;
 using Craps.Rules;
-using Craps.Shell;
 using Craps.Tests.Shell;
 
 namespace Craps.Tests.Layout;

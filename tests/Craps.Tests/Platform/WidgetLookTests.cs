@@ -136,6 +136,30 @@ public class WidgetLookTests
     }
 
     [Fact]
+    public void Particles_moving_in_steps_stay_still_between_steps_and_move_as_the_smooth_ones_at_each()
+    {
+        var host = new HeadlessHost();
+        var smooth = Effect(host, "sparkle", new Vector2(300, 120));
+        var stepped = Effect(host, "sparkle", new Vector2(300, 120));
+        stepped.StepsPerSecond = 30;
+        smooth.Play();
+        stepped.Play();
+        var shown = new List<Particle[]>();
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            host.Step();
+            shown.Add(Now(stepped));
+            // at 60 frames a second every other frame is a step, and there they show what the smooth ones show
+            if (frame % 2 == 0) Assert.Equal(Now(smooth), shown[^1]);
+        }
+        for (int i = 1; i < shown.Count; i++)
+        {
+            bool moved = !shown[i].SequenceEqual(shown[i - 1]);
+            Assert.True(moved == (i % 2 == 1), $"frame {i + 1}: moved {moved}");
+        }
+    }
+
+    [Fact]
     public void A_skeleton_pops_once_for_a_one_shot_animation_and_breathes_while_it_loops()
     {
         var host = new HeadlessHost();

@@ -1,6 +1,6 @@
 using Craps.Platform;
 using Craps.Rewards;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Tests.Rewards;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Craps.Platform;
 using Craps.Rewards;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Tests.Rewards;
 

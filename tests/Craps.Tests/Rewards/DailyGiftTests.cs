@@ -1,6 +1,7 @@
+using Craps.Common;
 using Craps.Platform;
 using Craps.Rewards;
-using Craps.Shell;
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;

@@ -1,3 +1,4 @@
+using Craps.Save;
 using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Craps.Platform;
 using Craps.Rewards;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Tests.Rewards;
 
@@ -84,7 +84,7 @@ public partial class HourlyGiftTests
         Assert.Equal(101_000, g.Coins);
         AssertReady(g, false);
         Assert.NotEqual(before, tip.tipText.Text);
-        Assert.Equal(Craps.Shell.Localisation.GetString(GameHourlyGift.NotReadyKey).Replace("{0}", Time(g), StringComparison.Ordinal), tip.tipText.Text);
+        Assert.Equal(Craps.Common.Localisation.GetString(GameHourlyGift.NotReadyKey).Replace("{0}", Time(g), StringComparison.Ordinal), tip.tipText.Text);
         Assert.Contains(Time(g), tip.tipText.Text, StringComparison.Ordinal);
         Assert.InRange(Time(g), "58:27", "58:31");
         g.Host.Step(20);

@@ -1,4 +1,5 @@
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Table;
 using Craps.Wallet;

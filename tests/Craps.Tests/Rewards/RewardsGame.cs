@@ -1,7 +1,9 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rewards;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Support;
 using Craps.Wallet;

@@ -1,8 +1,8 @@
 using Craps.Rewards;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Tests.Table;
-using Craps.Wallet;
 
 namespace Craps.Tests.Rewards;
 

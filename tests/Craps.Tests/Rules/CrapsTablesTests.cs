@@ -7,8 +7,7 @@ public class CrapsTablesTests
     private static readonly DiceState Seven = new(3, 4);
 
     // area, credited for a winning 10 chip, 100 chip, and the largest chips of the racks, 12,500,000 and 50,000,000
-    // (single precision shows in those: a payout number off by its last bit moves their credit); rolls and point do
-    // not matter for these areas
+    // (a payout worked in floating point would miss the coin in those); rolls and point do not matter for these areas
     [Theory]
     [InlineData(EArea.PassLine, 20, 200, 25_000_000, 100_000_000)]
     [InlineData(EArea.BigSix, 20, 200, 25_000_000, 100_000_000)]
@@ -24,10 +23,10 @@ public class CrapsTablesTests
     [InlineData(EArea.Buy9, 24, 245, 30_625_000, 122_500_000)]
     [InlineData(EArea.Buy10, 29, 295, 36_875_000, 147_500_000)]
     [InlineData(EArea.Lay4, 14, 145, 18_125_000, 72_500_000)]
-    [InlineData(EArea.Lay5, 16, 161, 20_208_334, 80_833_336)]
-    [InlineData(EArea.Lay6, 17, 178, 22_291_666, 89_166_664)]
-    [InlineData(EArea.Lay8, 17, 178, 22_291_666, 89_166_664)]
-    [InlineData(EArea.Lay9, 16, 161, 20_208_334, 80_833_336)]
+    [InlineData(EArea.Lay5, 16, 161, 20_208_333, 80_833_333)]
+    [InlineData(EArea.Lay6, 17, 178, 22_291_666, 89_166_666)]
+    [InlineData(EArea.Lay8, 17, 178, 22_291_666, 89_166_666)]
+    [InlineData(EArea.Lay9, 16, 161, 20_208_333, 80_833_333)]
     [InlineData(EArea.Lay10, 14, 145, 18_125_000, 72_500_000)]
     [InlineData(EArea.PlaceLose4, 14, 145, 18_181_818, 72_727_272)]
     [InlineData(EArea.PlaceLose5, 16, 162, 20_312_500, 81_250_000)]
@@ -36,10 +35,10 @@ public class CrapsTablesTests
     [InlineData(EArea.PlaceLose9, 16, 162, 20_312_500, 81_250_000)]
     [InlineData(EArea.PlaceLose10, 14, 145, 18_181_818, 72_727_272)]
     [InlineData(EArea.DontComeOdds4, 15, 150, 18_750_000, 75_000_000)]
-    [InlineData(EArea.DontComeOdds5, 16, 166, 20_833_334, 83_333_336)]
-    [InlineData(EArea.DontComeOdds6, 18, 183, 22_916_666, 91_666_664)]
-    [InlineData(EArea.DontComeOdds8, 18, 183, 22_916_666, 91_666_664)]
-    [InlineData(EArea.DontComeOdds9, 16, 166, 20_833_334, 83_333_336)]
+    [InlineData(EArea.DontComeOdds5, 16, 166, 20_833_333, 83_333_333)]
+    [InlineData(EArea.DontComeOdds6, 18, 183, 22_916_666, 91_666_666)]
+    [InlineData(EArea.DontComeOdds8, 18, 183, 22_916_666, 91_666_666)]
+    [InlineData(EArea.DontComeOdds9, 16, 166, 20_833_333, 83_333_333)]
     [InlineData(EArea.DontComeOdds10, 15, 150, 18_750_000, 75_000_000)]
     [InlineData(EArea.ComeOdds4, 30, 300, 37_500_000, 150_000_000)]
     [InlineData(EArea.ComeOdds5, 25, 250, 31_250_000, 125_000_000)]
@@ -48,10 +47,10 @@ public class CrapsTablesTests
     [InlineData(EArea.ComeOdds9, 25, 250, 31_250_000, 125_000_000)]
     [InlineData(EArea.ComeOdds10, 30, 300, 37_500_000, 150_000_000)]
     [InlineData(EArea.PlaceWin4, 28, 280, 35_000_000, 140_000_000)]
-    [InlineData(EArea.PlaceWin5, 24, 240, 30_000_002, 120_000_008)]
-    [InlineData(EArea.PlaceWin6, 21, 216, 27_083_332, 108_333_328)]
-    [InlineData(EArea.PlaceWin8, 21, 216, 27_083_332, 108_333_328)]
-    [InlineData(EArea.PlaceWin9, 24, 240, 30_000_002, 120_000_008)]
+    [InlineData(EArea.PlaceWin5, 24, 240, 30_000_000, 120_000_000)]
+    [InlineData(EArea.PlaceWin6, 21, 216, 27_083_333, 108_333_333)]
+    [InlineData(EArea.PlaceWin8, 21, 216, 27_083_333, 108_333_333)]
+    [InlineData(EArea.PlaceWin9, 24, 240, 30_000_000, 120_000_000)]
     [InlineData(EArea.PlaceWin10, 28, 280, 35_000_000, 140_000_000)]
     [InlineData(EArea.AnySeven, 50, 500, 62_500_000, 250_000_000)]
     [InlineData(EArea.Hard22, 80, 800, 100_000_000, 400_000_000)]
@@ -95,10 +94,10 @@ public class CrapsTablesTests
     [Theory]
     [InlineData(4, 15, 150, 18_750_000, 75_000_000)]
     [InlineData(10, 15, 150, 18_750_000, 75_000_000)]
-    [InlineData(5, 16, 166, 20_833_334, 83_333_336)]
-    [InlineData(9, 16, 166, 20_833_334, 83_333_336)]
-    [InlineData(6, 18, 183, 22_916_666, 91_666_664)]
-    [InlineData(8, 18, 183, 22_916_666, 91_666_664)]
+    [InlineData(5, 16, 166, 20_833_333, 83_333_333)]
+    [InlineData(9, 16, 166, 20_833_333, 83_333_333)]
+    [InlineData(6, 18, 183, 22_916_666, 91_666_666)]
+    [InlineData(8, 18, 183, 22_916_666, 91_666_666)]
     [InlineData(0, 0, 0, 0, 0)]
     [InlineData(7, 0, 0, 0, 0)]
     public void GetOdds_pays_the_dont_pass_odds_by_the_point_not_the_roll(int point, long for10, long for100, long for12_5M, long for50M)
@@ -125,24 +124,24 @@ public class CrapsTablesTests
         Assert.Equal(for100, CrapsTables.GetOdds(100, EArea.Field, Rolls.Sum(sum), 0));
     }
 
-    // single precision shows in large amounts: the exact payouts are in the comments
+    // large stakes are paid to the coin, rounded down once: the exact sums are in the comments
     [Theory]
-    [InlineData(EArea.PlaceWin5, 12_500_000, 30_000_002)] // 30,000,000
-    [InlineData(EArea.Lay5, 12_500_000, 20_208_334)] // 20,208,333.75
-    [InlineData(EArea.PlaceWin6, 100_000_000, 216_666_656)] // 216,666,666.67
-    [InlineData(EArea.DontComeOdds5, 50_000_000, 83_333_336)] // 83,333,333.33
+    [InlineData(EArea.PlaceWin5, 12_500_000, 30_000_000)] // 30,000,000
+    [InlineData(EArea.Lay5, 12_500_000, 20_208_333)] // 20,208,333.33
+    [InlineData(EArea.PlaceWin6, 100_000_000, 216_666_666)] // 216,666,666.67
+    [InlineData(EArea.DontComeOdds5, 50_000_000, 83_333_333)] // 83,333,333.33
     [InlineData(EArea.Lay6, 12_500_000, 22_291_666)] // 22,291,666.67
     [InlineData(EArea.PlaceLose4, 25_000_000, 36_363_636)] // 36,363,636.36
-    public void GetOdds_works_in_single_precision(EArea area, long chipValue, long credited)
+    public void GetOdds_pays_large_stakes_to_the_coin(EArea area, long chipValue, long credited)
     {
         Assert.Equal(credited, CrapsTables.GetOdds(chipValue, area, Seven, 0));
     }
 
     [Fact]
-    public void GetOdds_of_the_odds_in_single_precision_and_of_no_area()
+    public void GetOdds_of_the_odds_to_the_coin_and_of_no_area()
     {
-        Assert.Equal(20_833_334, CrapsTables.GetOdds(12_500_000, EArea.DontPassOdds, Seven, 5));
-        Assert.Equal(183_333_328, CrapsTables.GetOdds(100_000_000, EArea.DontPassOdds, Seven, 6));
+        Assert.Equal(20_833_333, CrapsTables.GetOdds(12_500_000, EArea.DontPassOdds, Seven, 5));
+        Assert.Equal(183_333_333, CrapsTables.GetOdds(100_000_000, EArea.DontPassOdds, Seven, 6));
         Assert.Equal(0, CrapsTables.GetOdds(100, EArea.Count, Seven, 6));
         Assert.Equal(0, CrapsTables.GetOdds(100, (EArea)(-1), Seven, 6));
     }

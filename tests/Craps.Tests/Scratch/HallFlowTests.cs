@@ -1,8 +1,7 @@
+using Craps.Common;
 using Craps.Layout;
-using Craps.Platform;
-using Craps.Scratch;
+using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Tests.Scratch;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Craps.Layout;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Scratch;
 using Craps.Shell;
 using Craps.Tests.Support;

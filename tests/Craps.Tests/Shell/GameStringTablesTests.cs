@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using Craps.Shell;
+using Craps.Common;
 
 namespace Craps.Tests.Shell;
 

@@ -1,6 +1,6 @@
+using Craps.Common;
 using Craps.Rules;
-using Craps.Shell;
-using static Craps.Shell.ESpokenAudioClip;
+using static Craps.Common.ESpokenAudioClip;
 
 namespace Craps.Tests.Shell;
 

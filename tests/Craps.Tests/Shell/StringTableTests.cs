@@ -1,5 +1,5 @@
+using Craps.Common;
 using Craps.Platform;
-using Craps.Shell;
 
 namespace Craps.Tests.Shell;
 

@@ -1,8 +1,9 @@
+using Craps.Common;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Tests.ShellFlows;
 

@@ -48,7 +48,7 @@ public class StartUpTests
     [Fact]
     public void A_stored_balance_shows_at_once_in_the_lobby_and_at_the_table_with_no_count_up_from_the_start_balance()
     {
-        var game = ShellGame.Create(prepare: s => s.SetString(Craps.Wallet.StoredKeys.Coins, "2500000"));
+        var game = ShellGame.Create(prepare: s => s.SetString(Craps.Save.StoredKeys.Coins, "2500000"));
 
         Assert.Equal("2,500,000", game.Hall.coinsText!.Text);
         Assert.Equal("2,500,000", game.Canvas.gameCrap!.coinsText!.Text);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Common;
 using Craps.Platform;
 using Craps.Shell;
 
@@ -186,6 +187,34 @@ public class TutorialTests
         pulse.SetIsScaleEffect(true);
         game.Host.RunSeconds(0.4);
         Assert.InRange(playNow.LocalScale.X, 1.02f, 1.05f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void The_pulse_grows_the_button_a_whole_window_pixel_at_a_time_and_holds_still_in_between(float pixelsPerUnit)
+    {
+        var game = ShellGame.Create();
+        game.Host.Game.PixelsPerUnit = pixelsPerUnit;
+        var playNow = game.Host.Find("Lobby/PlayNow");
+        var pulse = playNow.GetComponent<ButtonScaleEffect>()!;
+        float halfPixels = playNow.Size.X * 0.5f * pixelsPerUnit;
+        var scales = new List<float>();
+        for (int i = 0; i < 96; i++)
+        {
+            game.Host.Step();
+            scales.Add(playNow.LocalScale.X);
+        }
+        // every scale shown puts the edges a whole number of pixels out from the button's own size
+        Assert.All(scales, s => Assert.Equal(MathF.Round((s - 1) * halfPixels), (s - 1) * halfPixels, 0.01f));
+        float top = scales.Max();
+        Assert.InRange(top, pulse.scaleFac - 1 / halfPixels, pulse.scaleFac);
+        Assert.InRange(scales.Min(), 1f, 1 + 1 / halfPixels);
+        // a step a pixel wide every few frames: the frames in between show the button as it was
+        int changes = scales.Zip(scales.Skip(1)).Count(x => x.First != x.Second);
+        int steps = (int)MathF.Round((top - 1) * halfPixels) * 2;
+        Assert.InRange(changes, steps - 2, steps);
+        Assert.True(changes < scales.Count / 3, $"{changes} changes of scale in {scales.Count} frames");
     }
 
     [Fact]

@@ -18,6 +18,28 @@ public class SimOptionsTests
     }
 
     [Fact]
+    public void Values_may_follow_an_equals_sign_as_on_the_games_command_line()
+    {
+        SimOptions single = SimOptions.Parse(["--rolls=5000", "--seed=-7", "--bet=PassLine=10", "--bet", "Field=5"]);
+        SessionSettings sessions = SimOptions.Parse(["--strategy=field", "--bankroll=5000", "--level=2", "--threads=2"]).Sessions!;
+
+        Assert.Equal((5000L, -7), (single.Rolls, single.Seed));
+        Assert.Equal([new SimBet(EArea.PassLine, 10), new SimBet(EArea.Field, 5)], single.Bets);
+        Assert.Equal(("field", 5_000L, 2, 2), (sessions.Strategy.Name, sessions.Bankroll, sessions.Level, sessions.Threads));
+    }
+
+    [Fact]
+    public void A_bankroll_below_the_levels_smallest_chip_is_refused_naming_it()
+    {
+        long smallest = SimTable.RackOf(CrapsTables.GetCrapSceneInfo(6)!)[0];
+
+        var e = Assert.Throws<SimArgumentException>(() => SimOptions.Parse(["--strategy", "pass", "--bankroll", "100", "--level", "6"]));
+
+        Assert.Contains($"below the {smallest} coins of level 6's smallest chip", e.Message);
+        Assert.Equal(smallest, SimOptions.Parse(["--strategy", "pass", "--bankroll", smallest.ToString(System.Globalization.CultureInfo.InvariantCulture), "--level", "6"]).Sessions!.Bankroll);
+    }
+
+    [Fact]
     public void Defaults_without_arguments()
     {
         SimOptions options = SimOptions.Parse([]);
@@ -68,6 +90,22 @@ public class SimOptionsTests
     [InlineData("--soak", "--actions", "0")]
     [InlineData("--actions", "100")]
     [InlineData("--seeds", "3")]
+    [InlineData("--rolls", "0")]
+    [InlineData("--rolls=0")]
+    [InlineData("--rolls", "10", "--rolls", "20")]
+    [InlineData("--rolls=10", "--rolls", "20")]
+    [InlineData("--seed", "1", "--seed=2")]
+    [InlineData("--json", "--json")]
+    [InlineData("--json=yes")]
+    [InlineData("--bench", "--bench")]
+    [InlineData("-h", "--help")]
+    [InlineData("--rolls=")]
+    [InlineData("--strategy", "pass", "--strategy", "field")]
+    [InlineData("--strategy", "pass", "--level", "2", "--level=3")]
+    [InlineData("--soak", "--seeds", "2", "--seeds", "3")]
+    [InlineData("--strategy", "pass", "--bankroll", "100", "--level", "6")]
+    [InlineData("--strategy", "pass", "--bankroll", "99")]
+    [InlineData("--bet=Field=10", "--bet", "field=20")]
     public void Bad_arguments_are_refused_with_the_usage_and_exit_code_2(params string[] args)
     {
         var e = Assert.Throws<SimArgumentException>(() => SimOptions.Parse(args));

@@ -1,9 +1,9 @@
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Stats;
 using Craps.Tests.Table;
-using Craps.Wallet;
 
 namespace Craps.Tests.Stats;
 

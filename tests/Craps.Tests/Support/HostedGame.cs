@@ -1,8 +1,9 @@
 using System.Globalization;
+using Craps.Common;
 using Craps.Layout;
 using Craps.Platform;
+using Craps.Save;
 using Craps.Shell;
-using Craps.Wallet;
 
 namespace Craps.Tests.Support;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Craps.Desktop.Storage;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Tests.Desktop;
 using Craps.Tests.Support;
 using Craps.Wallet;

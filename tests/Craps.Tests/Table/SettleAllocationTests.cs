@@ -1,8 +1,8 @@
 using Craps.Desktop.Storage;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Tests.Desktop;
 using Craps.Tests.Support;
-using Craps.Wallet;
 
 namespace Craps.Tests.Table;
 

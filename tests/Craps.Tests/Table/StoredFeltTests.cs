@@ -1,8 +1,8 @@
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
-using Craps.Wallet;
 
 namespace Craps.Tests.Table;
 

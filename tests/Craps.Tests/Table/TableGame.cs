@@ -2,6 +2,7 @@ using System.Numerics;
 using Craps.Dice;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Save;
 using Craps.Shell;
 using Craps.Table;
 using Craps.Tests.Support;

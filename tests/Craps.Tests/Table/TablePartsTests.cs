@@ -140,6 +140,6 @@ public class TablePartsTests
         t.Host.Step();
         t.Host.Click(t.Table.backButton!.Node);
         Assert.Equal(2, t.Table.ReturnToHallCount);
-        Assert.Equal(2, t.Host.Preferences!.GetInt(Craps.Wallet.StoredKeys.ReturnToHallCount, 0));
+        Assert.Equal(2, t.Host.Preferences!.GetInt(Craps.Save.StoredKeys.ReturnToHallCount, 0));
     }
 }

@@ -87,15 +87,16 @@ public class TableRoundTests
         Assert.Equal(9_800, t.Coins);
         var comeChip = t.Chips.TableAllChipList[^1];
 
-        // an 8: the come chip slides to come box 8; until it arrives it still counts as lying on the come area, and 8
-        // becomes a come point when it gets there
+        // an 8: the settlement lands the come chip in come box 8 at once, and 8 is a come point; the chip slides there
         t.RollUntilHome(4, 4);
         Assert.Equal(9_800, t.Coins);
-        Assert.Contains(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
-        Assert.Empty(t.Table.CrapsComePointsList);
-        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.Come));
+        Assert.DoesNotContain(EArea.Come, t.Table.CurrentAllChipsTableAreaList);
+        Assert.Equal([8], t.Table.CrapsComePointsList);
+        Assert.Equal(100, t.Chips.GetEAreaChipsValue(EArea.ComeOdds8));
+        Assert.True(comeChip.IsTravelling);
 
         t.Host.RunSeconds(0.55);
+        Assert.False(comeChip.IsTravelling);
         Assert.Equal([8], t.Table.CrapsComePointsList);
         Assert.Equal(EGameStage.PointOn_ComePointOn, t.Table.CurrentGameStage);
         Assert.Equal(EArea.ComeOdds8, comeChip.OnArea);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Craps.Platform;
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Tests.Wallet;
 

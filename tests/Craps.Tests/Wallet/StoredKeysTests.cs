@@ -1,4 +1,4 @@
-using Craps.Wallet;
+using Craps.Save;
 
 namespace Craps.Tests.Wallet;
 

@@ -7,10 +7,17 @@ namespace Craps.Desktop.Render.Compositor;
 public sealed class DirtyRegion
 {
     /// <summary>Rectangles kept apart at most; beyond this the two that grow least when joined are joined.</summary>
-    public const int MaxRects = 8;
+    public const int MaxRects = 16;
 
-    /// <summary>Rectangles closer than this are joined: redrawing the strip between costs less than another pass.</summary>
+    /// <summary>Rectangles closer than this may be joined (see <see cref="JoinGrowth"/>).</summary>
     const int JoinDistance = 16;
+
+    /// <summary>
+    /// Two rectangles that meet or lie within <see cref="JoinDistance"/> of each other are joined when that adds no more
+    /// than this many pixels to draw: redrawing a strip between costs less than another rectangle's passes, a wide
+    /// corner of empty pixels more (the sparkles around a plate are a dozen small squares, not the box around them).
+    /// </summary>
+    const long JoinGrowth = 1024;
 
     readonly PixelRect[] rects = new PixelRect[MaxRects + 1];
     PixelRect window;
@@ -61,7 +68,7 @@ public sealed class DirtyRegion
         // join with whatever it meets, again and again, so no two rectangles overlap
         for (int i = 0; i < Count;)
         {
-            if (Near(rects[i], r))
+            if (Joins(rects[i], r))
             {
                 r = r.Union(rects[i]);
                 rects[i] = rects[--Count];
@@ -73,6 +80,9 @@ public sealed class DirtyRegion
         if (Count > MaxRects) JoinCheapestPair();
         if (Area * 3 > window.Area * 2) AddWhole();
     }
+
+    static bool Joins(PixelRect a, PixelRect b) =>
+        a.Intersects(b) || (Near(a, b) && a.Union(b).Area - a.Area - b.Area <= JoinGrowth);
 
     static bool Near(PixelRect a, PixelRect b) =>
         a.X - JoinDistance < b.Right && b.X - JoinDistance < a.Right && a.Y - JoinDistance < b.Bottom && b.Y - JoinDistance < a.Bottom;

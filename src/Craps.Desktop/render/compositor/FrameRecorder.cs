@@ -11,6 +11,9 @@ public sealed class FrameRecorder : IDrawTarget
 
     public int Count { get; private set; }
 
+    /// <summary>The last command with pixels that hide whatever was drawn under them (see <see cref="DrawCommand.Interior"/>), or -1.</summary>
+    public int LastHider { get; private set; } = -1;
+
     /// <summary>The clipping for the commands that follow.</summary>
     public PixelRect Clip { get; set; }
 
@@ -25,6 +28,7 @@ public sealed class FrameRecorder : IDrawTarget
     public void Reset(int width, int height)
     {
         Count = 0;
+        LastHider = -1;
         TextureSwitches = 0;
         lastTexture = 0;
         Clip = new PixelRect(0, 0, width, height);
@@ -52,6 +56,31 @@ public sealed class FrameRecorder : IDrawTarget
         c.Color = premultiplied;
         c.Clip = Clip;
         c.Bounds = bounds;
+        c.Opaque = false;
+        c.Interior = default;
+    }
+
+    /// <summary>The quad just recorded hides whatever was drawn under it within <paramref name="interior"/> (window pixels): a change there does not show.</summary>
+    public void LastHides(PixelRect interior)
+    {
+        if (Count == 0) return;
+        ref var c = ref items[Count - 1];
+        if (c.Kind != DrawKind.Quad) return;
+        c.Interior = interior.Intersect(c.Bounds);
+        if (!c.Interior.IsEmpty) LastHider = Count - 1;
+    }
+
+    /// <summary>
+    /// The quad just recorded shows a fully opaque picture: when it is an upright rectangle at full alpha, it is marked
+    /// so, and drawing again a rectangle it covers can start with it, without blending, instead of with what lies under it.
+    /// </summary>
+    public void LastIsOpaque()
+    {
+        if (Count == 0) return;
+        ref var c = ref items[Count - 1];
+        // a rectangle's corners in drawing order: top-left, bottom-left, bottom-right, top-right
+        if (c.Kind == DrawKind.Quad && c.Color.A == 255 && c.P0.X == c.P1.X && c.P2.X == c.P3.X && c.P0.Y == c.P3.Y && c.P1.Y == c.P2.Y)
+            c.Opaque = true;
     }
 
     /// <summary>The clip rectangle cleared to a colour.</summary>

@@ -112,7 +112,7 @@ public sealed class KeptFrame : IFrameCompositor
 
         dirty.Reset(width, height);
         if (!valid || textureGeneration != lastGeneration) dirty.AddWhole();
-        else FrameDiff.Between(last.Commands, next.Commands, dirty);
+        else FrameDiff.Between(last.Commands, next.Commands, dirty, last.LastHider, next.LastHider);
         // the corner pixel shows the mark, not the frame; only the check, which compares the frame before the mark is
         // given, needs the frame's own pixel there
         if (InWindow && CheckRedraw) dirty.Add(new PixelRect(0, 0, 1, 1));
@@ -122,8 +122,10 @@ public sealed class KeptFrame : IFrameCompositor
         RectsDrawn += dirty.IsEmpty ? 0 : dirty.RectCount;
 
         var into = InWindow ? default : target;
-        // the mark goes with the frame's own drawing, unless the check must see the frame without it first
-        bool markNow = InWindow && !CheckRedraw;
+        // the mark goes with the frame's own drawing, unless the check must see the frame without it first; once the
+        // window is trusted the mark stays put where nothing is drawn over it, so a frame with nothing to draw again
+        // draws nothing at all (not even one pixel, which would have the rasteriser wake all its threads to draw it)
+        bool markNow = InWindow && !CheckRedraw && (place == Place.WindowOnTrial || markDrawn != 0 || DrawsOverCorner());
         if (!dirty.IsEmpty || markNow)
         {
             replay.Begin(into, width, height);
@@ -146,6 +148,15 @@ public sealed class KeptFrame : IFrameCompositor
             }
         }
         (last, next) = (next, last);
+    }
+
+    /// <summary>Whether this frame draws again over the corner pixel that holds the mark.</summary>
+    bool DrawsOverCorner()
+    {
+        var corner = new PixelRect(0, 0, 1, 1);
+        for (int r = 0; r < dirty.RectCount; r++)
+            if (dirty[r].Intersects(corner)) return true;
+        return false;
     }
 
     static Place Decide() => WindowPixels.IsSoftware(WindowPixels.RendererName()) ? Place.WindowOnTrial : Place.Texture;
@@ -204,6 +215,7 @@ public sealed class KeptFrame : IFrameCompositor
         int rects = region.RectCount;
         if (rects == 0) return;
         replay.Clip = new PixelRect(0, 0, width, height);
+        bool quadCovers = false;
         for (int r = 0; r < rects; r++)
         {
             var rect = region[r];
@@ -211,7 +223,17 @@ public sealed class KeptFrame : IFrameCompositor
             covers[r] = cover;
             if (cover < 0) replay.Fill(rect, Transparent);
             else if (commands[cover].Kind == DrawKind.Copy) replay.Copy(commands[cover].Source, rect);
-            else replay.Fill(rect, commands[cover].Color);
+            else if (commands[cover].Kind == DrawKind.Clear) replay.Fill(rect, commands[cover].Color);
+            else quadCovers = true;
+        }
+        // an opaque picture covering a rectangle (the lobby's backdrop) is drawn clipped to it, still without blending
+        for (int r = 0; quadCovers && r < rects; r++)
+        {
+            if (covers[r] < 0) continue;
+            ref readonly var c = ref commands[covers[r]];
+            if (c.Kind != DrawKind.Quad) continue;
+            replay.Clip = region[r];
+            replay.Replace(c.Source, c.P0, c.T0, c.P1, c.T1, c.P2, c.T2, c.P3, c.T3, c.Color);
         }
         for (int r = 0; r < rects; r++)
         {
@@ -242,15 +264,12 @@ public sealed class KeptFrame : IFrameCompositor
 
     /// <summary>
     /// The last command that sets every pixel of <paramref name="rect"/> whatever lies under it (a clear or a copy
-    /// reaching over the whole rectangle), or -1: nothing drawn before it can show there.
+    /// reaching over the whole rectangle, or an opaque picture covering it), or -1: nothing drawn before it can show there.
     /// </summary>
     internal static int LastCover(ReadOnlySpan<DrawCommand> commands, PixelRect rect)
     {
         for (int i = commands.Length - 1; i >= 0; i--)
-        {
-            ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.Quad && c.Bounds.Contains(rect)) return i;
-        }
+            if (commands[i].Covers(rect)) return i;
         return -1;
     }
 

@@ -47,6 +47,8 @@ public sealed class ImageDrawer(FrameCanvas canvas)
         {
             case FillMethod.None:
                 canvas.Rect(tex, solid, min, max, min, max, m, premul);
+                if (solid || canvas.Sprites.IsOpaque(sprite!.Name)) canvas.LastIsOpaque();
+                else if (premul.A == 255 && canvas.Sprites.OpaqueInterior(sprite.Name, out var from, out var to)) canvas.LastHides(from, to, min, max, m);
                 break;
             case FillMethod.Horizontal:
                 if (fill <= 0) return;

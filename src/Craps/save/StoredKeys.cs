@@ -1,7 +1,6 @@
 using System.Globalization;
-using Craps.Scratch;
 
-namespace Craps.Wallet;
+namespace Craps.Save;
 
 /// <summary>Every key the game keeps in the preference store, with its value form, the range of values the game can use, and the default of an absent key.</summary>
 /// <remarks>
@@ -92,7 +91,7 @@ public static class StoredKeys
         new(LastGameHallId, EStoredValueForm.Integer, LastGameHallIdDefault, "no level entered yet", Min: 1, Max: TableLevels),
         new(ScratcherManager, EStoredValueForm.XmlText, 0, "a new stock with no tickets is created and stored at once"),
         new(ScratchTicket, EStoredValueForm.TicketText, 0, "no ticket in play: the next scratch deals a new one"),
-        new(ScratchPrize, EStoredValueForm.DecimalText, 0, "no prize waiting in the scratcher hall", Min: 0, Max: ScratchPayTable.TopPrize),
+        new(ScratchPrize, EStoredValueForm.DecimalText, 0, "no prize waiting in the scratcher hall", Min: 0),
         new(StatsRolls, EStoredValueForm.Integer, 0, "no roll yet", Min: 0),
         new(StatsPointsMade, EStoredValueForm.Integer, 0, "no point made yet", Min: 0),
         new(StatsSevenOuts, EStoredValueForm.Integer, 0, "no seven-out yet", Min: 0),
@@ -115,10 +114,9 @@ public static class StoredKeys
     /// </summary>
     /// <remarks>
     /// A number where text belongs (or the other way round) is of the wrong form. The balance must be a decimal 64-bit
-    /// number of 0 or more; a stored time must be a packed time; a waiting scratch prize one the prize table can pay.
-    /// The ticket stock's XML document is checked by the stock's own reader, which knows its shape, a ticket in play
-    /// by the ticket's reader, which takes only a ticket the deal can make, and the felt by its reader, which wants every
-    /// stake readable (a felt that reads but cannot go back on its table has its stakes returned at the start).
+    /// number of 0 or more; a stored time must be a packed time. The documents, the ticket in play and the felt are
+    /// checked by the readers their owners register with <see cref="StoredChecks"/>, which know their shapes; so are
+    /// the per-bet statistics' names and the greatest scratch prize the pay table can pay.
     /// </remarks>
     public static string? Problem(string key, int? number, string? text)
     {
@@ -131,25 +129,34 @@ public static class StoredKeys
                 return InRange(entry, n) ? null : $"\"{key}\" holds {n}, outside {RangeText(entry)}";
             case EStoredValueForm.DecimalText:
                 if (text is null) return $"\"{key}\" holds the number {number} where its decimal text belongs";
-                if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
+                // "+5000000" is not how the game writes a number: a sign other than the minus is not taken
+                if (text.StartsWith('+') || !long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
                     return $"\"{key}\" holds \"{Shorten(text)}\", not a whole number of 64 bits";
                 return InRange(entry, value) ? null : $"\"{key}\" holds {value}, outside {RangeText(entry)}";
             case EStoredValueForm.PackedTimeText:
                 if (text is null) return $"\"{key}\" holds the number {number} where a stored time belongs";
                 return PackedTime.TryParse(text, out _) ? null : $"\"{key}\" holds \"{Shorten(text)}\", not a stored time";
-            case EStoredValueForm.TicketText:
-                if (text is null) return $"\"{key}\" holds the number {number} where a ticket belongs";
-                return DealtTicket.Problem(text) is { } ticket ? $"\"{key}\" holds \"{Shorten(text)}\", not a ticket in play: {ticket}" : null;
-            case EStoredValueForm.FeltText:
-                if (text is null) return $"\"{key}\" holds the number {number} where the felt belongs";
-                return Table.StoredFelt.Problem(text) is { } felt ? $"\"{key}\" holds \"{Shorten(text)}\", not a felt: {felt}" : null;
             default:
-                if (text is null) return $"\"{key}\" holds the number {number} where a document belongs";
-                return key == ScratcherManager && Scratch.ScratcherManager.Problem(text) is { } stock
-                    ? $"\"{key}\" holds \"{Shorten(text)}\", not a ticket stock: {stock}"
+                if (text is null) return $"\"{key}\" holds the number {number} where {FormWords(entry.Form)} belongs";
+                return StoredChecks.Find(key) is { } check && check.Problem(text) is { } problem
+                    ? $"\"{key}\" holds \"{Shorten(text)}\", not {check.What}: {problem}"
                     : null;
         }
     }
+
+    /// <summary>What a text of <paramref name="form"/> holds, as the log names it.</summary>
+    static string FormWords(EStoredValueForm form) => form switch
+    {
+        EStoredValueForm.TicketText => "a ticket",
+        EStoredValueForm.FeltText => "the felt",
+        _ => "a document",
+    };
+
+    /// <summary>Whether <paramref name="key"/> is one of the game's keys (its own, or one made from a pattern).</summary>
+    public static bool IsKnown(string key) => Find(key) is not null;
+
+    /// <summary>Whether <paramref name="key"/> holds coins: the balance, a waiting prize, a coin sum of the statistics, the stakes of the felt.</summary>
+    public static bool HoldsCoins(string key) => Find(key)?.Form is EStoredValueForm.DecimalText or EStoredValueForm.FeltText;
 
     /// <summary>The index entry of a key: its own, or the per-achievement pattern for an achievement's keys 1 to 10.</summary>
     static StoredKey? Find(string key)
@@ -172,14 +179,12 @@ public static class StoredKeys
                 && digits.Length == (sum >= 10 ? 2 : 1) ? StatsSumPattern : null;
         }
 
-        if (key.StartsWith(WonPrefix, StringComparison.Ordinal)) return IsAreaName(key.AsSpan(WonPrefix.Length)) ? StatsWonPattern : null;
-        if (key.StartsWith(LostPrefix, StringComparison.Ordinal)) return IsAreaName(key.AsSpan(LostPrefix.Length)) ? StatsLostPattern : null;
+        if (key.StartsWith(WonPrefix, StringComparison.Ordinal))
+            return StoredChecks.IsName(StatsWonPattern, key[WonPrefix.Length..]) ? StatsWonPattern : null;
+        if (key.StartsWith(LostPrefix, StringComparison.Ordinal))
+            return StoredChecks.IsName(StatsLostPattern, key[LostPrefix.Length..]) ? StatsLostPattern : null;
         return null;
     }
-
-    static bool IsAreaName(ReadOnlySpan<char> name) =>
-        name.Length > 0 && char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: false, out Rules.EArea area)
-        && area is >= 0 and < Rules.EArea.Count && area.ToString().AsSpan().SequenceEqual(name);
 
     static bool IsAchievementKey(string key, string prefix) =>
         key.StartsWith(prefix, StringComparison.Ordinal)
@@ -187,11 +192,14 @@ public static class StoredKeys
         && id >= 1 && id <= AchievementIds
         && key.Length == prefix.Length + (id >= 10 ? 2 : 1);
 
-    static bool InRange(StoredKey entry, long value) => value >= entry.Min && value <= entry.Max;
+    static bool InRange(StoredKey entry, long value) => value >= entry.Min && value <= MaxOf(entry);
 
-    static string RangeText(StoredKey entry) => entry.Max == long.MaxValue
+    static string RangeText(StoredKey entry) => MaxOf(entry) == long.MaxValue
         ? $"{entry.Min} or more"
-        : $"{entry.Min} to {entry.Max}";
+        : $"{entry.Min} to {MaxOf(entry)}";
+
+    /// <summary>The greatest value of a key: its owner's registered one, if less than the index's.</summary>
+    static long MaxOf(StoredKey entry) => Math.Min(entry.Max, StoredChecks.MaxOf(entry.Key));
 
     /// <summary>A stored text as the log shows it: long texts cut short.</summary>
     static string Shorten(string? text)

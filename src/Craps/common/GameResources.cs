@@ -1,6 +1,6 @@
 using Craps.Platform;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The game's own text resources, built into the game library from its <c>Resources</c> folder ("Localisation/English").</summary>
 public sealed class GameResources : IResources

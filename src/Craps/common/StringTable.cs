@@ -2,7 +2,7 @@ using System.Xml;
 using System.Xml.Linq;
 using Craps.Platform;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The player's string table: the texts of one language's file, looked up by key.</summary>
 /// <remarks>

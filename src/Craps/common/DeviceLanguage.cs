@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The player's language as the operating system reports it, as an <see cref="ESystemLanguage"/>.</summary>
 public static class DeviceLanguage

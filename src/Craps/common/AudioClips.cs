@@ -1,4 +1,4 @@
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The clip name of every sound the game plays, as the desktop finds them in its audio folder.</summary>
 /// <remarks>

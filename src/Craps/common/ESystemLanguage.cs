@@ -1,4 +1,4 @@
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The languages a device can report, named in English; a string table file carries the same name.</summary>
 public enum ESystemLanguage

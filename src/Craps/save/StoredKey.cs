@@ -1,4 +1,4 @@
-namespace Craps.Wallet;
+namespace Craps.Save;
 
 /// <summary>One entry of the stored-key index: the key, its value form and what an absent key reads as.</summary>
 /// <param name="Key">The key; for a per-achievement key, the pattern with "{0}" standing for the achievement's id.</param>

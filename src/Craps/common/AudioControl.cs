@@ -1,7 +1,7 @@
 using Craps.Platform;
-using Craps.Wallet;
+using Craps.Save;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The game's one audio service: background music, sound effects and the dealer's callouts, and the player's music and sound switches.</summary>
 /// <remarks>

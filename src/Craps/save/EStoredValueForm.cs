@@ -1,4 +1,4 @@
-namespace Craps.Wallet;
+namespace Craps.Save;
 
 /// <summary>How a stored value is kept in the preference store.</summary>
 public enum EStoredValueForm
@@ -15,9 +15,9 @@ public enum EStoredValueForm
     /// <summary>An XML document as text.</summary>
     XmlText = 3,
 
-    /// <summary>A scratch ticket in play as text: its target, its nine cards and which are uncovered (see <see cref="Scratch.DealtTicket"/>).</summary>
+    /// <summary>A scratch ticket in play as text: its target, its nine cards and which are uncovered (read by the scratch cards).</summary>
     TicketText = 4,
 
-    /// <summary>The chips on the felt as text: the level, the point, a roll in play and the chips (see <see cref="Table.StoredFelt"/>).</summary>
+    /// <summary>The chips on the felt as text: the level, the point, a roll in play and the chips (read by the table).</summary>
     FeltText = 5,
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Craps.Platform;
 
-namespace Craps.Wallet;
+namespace Craps.Save;
 
 /// <summary>
 /// The stored form of a clock time: the decimal text of the 64-bit binary form of a date and time. A local time keeps

@@ -1,4 +1,4 @@
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The dealer's spoken callouts, one per kind of roll, played through <see cref="AudioControl.PlaySpokenSound"/>.</summary>
 /// <remarks>

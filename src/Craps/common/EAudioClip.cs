@@ -1,4 +1,4 @@
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The game's sound effects, played through <see cref="AudioControl.PlaySound"/>.</summary>
 public enum EAudioClip

@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>Which callout the dealer makes for a roll, from the roll and the point as it stood before the roll.</summary>
 public static class SpokenCallout

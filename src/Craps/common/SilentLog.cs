@@ -1,6 +1,6 @@
 using Craps.Platform;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>A log that keeps nothing, for services that have not been given the game's log yet.</summary>
 internal sealed class SilentLog : ILog

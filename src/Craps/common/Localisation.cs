@@ -1,6 +1,6 @@
 using Craps.Platform;
 
-namespace Craps.Shell;
+namespace Craps.Common;
 
 /// <summary>The texts the player reads, in the device's language: the game's one string table.</summary>
 /// <remarks>
