@@ -1,7 +1,8 @@
 using System.Numerics;
 using Craps.Lab;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
+using Craps.Common;
 
 namespace Craps.Stats;
 
@@ -44,9 +45,9 @@ public sealed class LabHistogram : Component
         }
 
         long high = figures.BinLow + count * figures.BinWidth;
-        if (lowText != null) lowText.Text = GameHelper.CoinLongToString(figures.BinLow);
-        if (highText != null) highText.Text = GameHelper.CoinLongToString(high);
-        if (peakText != null) peakText.Text = Localisation.GetString("lab_histogram_peak").Replace("{0}", GameHelper.CoinLongToString(peak), StringComparison.Ordinal);
+        if (lowText != null) lowText.Text = CoinText.CoinLongToString(figures.BinLow);
+        if (highText != null) highText.Text = CoinText.CoinLongToString(high);
+        if (peakText != null) peakText.Text = Localisation.GetString("lab_histogram_peak").Replace("{0}", CoinText.CoinLongToString(peak), StringComparison.Ordinal);
         if (startLine != null)
         {
             bool inside = count > 0 && bankroll >= figures.BinLow && bankroll <= high;

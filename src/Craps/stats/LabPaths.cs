@@ -1,6 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
-using Craps.Shell;
+using Craps.Wallet;
+using Craps.Common;
 
 namespace Craps.Stats;
 
@@ -67,9 +68,9 @@ public sealed class LabPaths : Component
             if (count == 1) line.Add(new Vector2(plotMin.X + 2, Y(path[0])));
         }
 
-        if (highText != null) highText.Text = GameHelper.CoinLongToString(Scale.High);
-        if (lowText != null) lowText.Text = GameHelper.CoinLongToString(Scale.Low);
-        if (rollsText != null) rollsText.Text = GameHelper.CoinLongToString(longest - 1);
+        if (highText != null) highText.Text = CoinText.CoinLongToString(Scale.High);
+        if (lowText != null) lowText.Text = CoinText.CoinLongToString(Scale.Low);
+        if (rollsText != null) rollsText.Text = CoinText.CoinLongToString(longest - 1);
         if (titleText != null) titleText.Text = Localisation.GetString("lab_paths").Replace("{0}", paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (startLine != null) startLine.Node.LocalPosition = startLine.Node.LocalPosition with { Y = Y(bankroll) };
     }

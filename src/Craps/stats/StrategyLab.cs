@@ -2,8 +2,9 @@ using System.Globalization;
 using Craps.Lab;
 using Craps.Platform;
 using Craps.Rules;
-using Craps.Shell;
+using Craps.Common;
 using Craps.Table;
+using Craps.Wallet;
 
 namespace Craps.Stats;
 
@@ -230,24 +231,24 @@ public sealed class StrategyLab : Component
         [
             Localisation.GetString("lab_strategy_" + StrategyName),
             choices[1].ToString(CultureInfo.InvariantCulture) + " · " + Localisation.GetString("level_name_" + choices[1]),
-            GameHelper.CoinLongToString(bankroll),
+            CoinText.CoinLongToString(bankroll),
             Share(GoalPercents[choices[3]], bankroll, "+"),
             Share(LossPercents[choices[4]], bankroll, "−"),
-            GameHelper.CoinLongToString(RollLimits[choices[5]]),
-            GameHelper.CoinLongToString(SessionCounts[choices[6]]),
+            CoinText.CoinLongToString(RollLimits[choices[5]]),
+            CoinText.CoinLongToString(SessionCounts[choices[6]]),
         ];
         for (int i = 0; i < valueTexts.Count && i < values.Length; i++) valueTexts[i].Text = values[i];
         Settings(out string? why);
         if (strategyLine != null) strategyLine.Text = why ?? Localisation.GetString("lab_strategy_" + StrategyName + "_line");
         if (levelLine != null)
-            levelLine.Text = Localisation.GetString("lab_level_line").Replace("{0}", GameHelper.CoinLongToString(unit), StringComparison.Ordinal)
-                .Replace("{1}", GameHelper.CoinLongToString(info.BetMax), StringComparison.Ordinal)
-                .Replace("{2}", GameHelper.CoinLongToString(info.TableMax), StringComparison.Ordinal);
+            levelLine.Text = Localisation.GetString("lab_level_line").Replace("{0}", CoinText.CoinLongToString(unit), StringComparison.Ordinal)
+                .Replace("{1}", CoinText.CoinLongToString(info.BetMax), StringComparison.Ordinal)
+                .Replace("{2}", CoinText.CoinLongToString(info.TableMax), StringComparison.Ordinal);
         RefreshButtons();
     }
 
     static string Share(int percent, long bankroll, string sign) =>
-        percent == 0 ? Localisation.GetString("lab_none") : sign + GameHelper.CoinLongToString(bankroll / 100 * percent) + " (" + percent.ToString(CultureInfo.InvariantCulture) + "%)";
+        percent == 0 ? Localisation.GetString("lab_none") : sign + CoinText.CoinLongToString(bankroll / 100 * percent) + " (" + percent.ToString(CultureInfo.InvariantCulture) + "%)";
 
     void RefreshButtons()
     {
@@ -260,8 +261,8 @@ public sealed class StrategyLab : Component
     {
         if (progressFill != null) progressFill.FillAmount = (float)r.Progress;
         if (progressText != null)
-            progressText.Text = Localisation.GetString("lab_progress").Replace("{0}", GameHelper.CoinLongToString(r.Done), StringComparison.Ordinal)
-                .Replace("{1}", GameHelper.CoinLongToString(r.Settings.Sessions), StringComparison.Ordinal);
+            progressText.Text = Localisation.GetString("lab_progress").Replace("{0}", CoinText.CoinLongToString(r.Done), StringComparison.Ordinal)
+                .Replace("{1}", CoinText.CoinLongToString(r.Settings.Sessions), StringComparison.Ordinal);
     }
 
     void ShowResult(LabResult result)
@@ -279,27 +280,27 @@ public sealed class StrategyLab : Component
         }
 
         if (meanFinalText != null) meanFinalText.Text = Coins(report.FinalBankroll.Value);
-        if (medianFinalText != null) medianFinalText.Text = GameHelper.CoinLongToString(result.Figures.MedianFinal);
+        if (medianFinalText != null) medianFinalText.Text = CoinText.CoinLongToString(result.Figures.MedianFinal);
         if (rollsText != null) rollsText.Text = (report.Sessions == 0 ? 0 : (double)report.Rolls / report.Sessions).ToString("#,0.0", CultureInfo.InvariantCulture);
-        if (rollsMedianText != null) rollsMedianText.Text = Localisation.GetString("lab_rolls_median").Replace("{0}", GameHelper.CoinLongToString(result.Figures.MedianRolls), StringComparison.Ordinal);
+        if (rollsMedianText != null) rollsMedianText.Text = Localisation.GetString("lab_rolls_median").Replace("{0}", CoinText.CoinLongToString(result.Figures.MedianRolls), StringComparison.Ordinal);
         if (edgeSeenText != null) edgeSeenText.Text = Edge(report.HouseEdge.Value);
         if (edgeIntervalText != null) edgeIntervalText.Text = Localisation.GetString("lab_interval").Replace("{0}", Edge(report.HouseEdge.Low), StringComparison.Ordinal).Replace("{1}", Edge(report.HouseEdge.High), StringComparison.Ordinal);
         if (edgeExactText != null) edgeExactText.Text = Edge(report.ExactEdge);
         if (heldText != null)
         {
             heldText.Node.SetActive(s.Strategy.Progression != EProgression.None);
-            heldText.Text = Localisation.GetString("lab_held").Replace("{0}", GameHelper.CoinLongToString(report.Held), StringComparison.Ordinal);
+            heldText.Text = Localisation.GetString("lab_held").Replace("{0}", CoinText.CoinLongToString(report.Held), StringComparison.Ordinal);
         }
 
         if (ranText != null)
             ranText.Text = StrategyTitle(s.Strategy.Name) + " · " + Localisation.GetString("lab_ran")
-                .Replace("{0}", GameHelper.CoinLongToString(report.Sessions), StringComparison.Ordinal)
+                .Replace("{0}", CoinText.CoinLongToString(report.Sessions), StringComparison.Ordinal)
                 .Replace("{1}", s.Seed.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                 .Replace("{2}", report.Threads.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         histogram?.Show(result.Figures, s.Bankroll);
         paths?.Show(result.Figures.Paths, s.Bankroll);
         if (progressFill != null) progressFill.FillAmount = 1;
-        if (progressText != null) progressText.Text = Localisation.GetString("lab_done").Replace("{0}", GameHelper.CoinLongToString(report.Sessions), StringComparison.Ordinal);
+        if (progressText != null) progressText.Text = Localisation.GetString("lab_done").Replace("{0}", CoinText.CoinLongToString(report.Sessions), StringComparison.Ordinal);
     }
 
     static string StrategyTitle(string name) => Localisation.GetString("lab_strategy_" + name);
@@ -314,5 +315,5 @@ public sealed class StrategyLab : Component
     /// <summary>A house edge as a percentage with three decimals.</summary>
     static string Edge(double e) => !double.IsFinite(e) ? "—" : (e * 100).ToString("0.000", CultureInfo.InvariantCulture) + "%";
 
-    static string Coins(double coins) => double.IsFinite(coins) ? GameHelper.CoinLongToString((long)Math.Round(coins)) : "—";
+    static string Coins(double coins) => double.IsFinite(coins) ? CoinText.CoinLongToString((long)Math.Round(coins)) : "—";
 }

@@ -67,13 +67,13 @@ public class StrategyTests
     public static TheoryData<string, long, int[], string[], long> Progressions => new()
     {
         // strategy, unit, the sums rolled, what lies on the table after each roll's bets, and the times a cap or limit held it
-        // point 5; place 6 wins 699 on 600 (the table pays 7 to 6 rounded down), pressed in chips of 100 to 1,200; the
-        // seven takes it all, and the presses start over
+        // point 5; place 6 wins 700 on 600 (7 to 6), pressed in chips of 100 to 1,300; the seven takes it all, and the
+        // presses start over
         {
             "6-8-press", 600, [5, 6, 8, 7, 4],
             [
-                "PassLine=600 PlaceWin6=600 PlaceWin8=600", "PassLine=600 PlaceWin6=1200 PlaceWin8=600",
-                "PassLine=600 PlaceWin6=1200 PlaceWin8=1200", "PassLine=600", "PassLine=600 PlaceWin6=600 PlaceWin8=600",
+                "PassLine=600 PlaceWin6=600 PlaceWin8=600", "PassLine=600 PlaceWin6=1300 PlaceWin8=600",
+                "PassLine=600 PlaceWin6=1300 PlaceWin8=1300", "PassLine=600", "PassLine=600 PlaceWin6=600 PlaceWin8=600",
             ],
             0
         },

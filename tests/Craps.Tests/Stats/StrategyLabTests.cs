@@ -4,6 +4,7 @@ using Craps.Lab;
 using Craps.Layout;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Common;
 using Craps.Shell;
 using Craps.Sim;
 using Craps.Stats;
