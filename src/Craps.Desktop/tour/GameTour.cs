@@ -123,14 +123,16 @@ public static class GameTour
 
     /// <summary>
     /// The strategy lab opened from the statistics (which it closes): its choices before a run (<paramref name="before"/>,
-    /// when named), the strategy stepped to <paramref name="strategy"/> with its own buttons, a run of the chosen sessions
-    /// and its figures, histogram and paths; the back key closes it.
+    /// when named), the strategy stepped to <paramref name="strategy"/> with its own buttons, a run of 1,000 sessions and its
+    /// figures, histogram and paths; the back key closes it.
     /// </summary>
     static void StrategyLab(TourScript tour, string strategy, string? before, string after)
     {
         tour.Click(HostSurface.StatsLabButtonPath).Wait(0.5);
         if (before != null) tour.Shot(before);
         foreach (var _ in Enumerable.Range(0, StrategySteps(strategy))) tour.Click(Lab + "Choices/StrategyMore").Wait(0.05);
+        // 1,000 sessions: enough for the charts, and quick on a busy machine and in a debug build
+        foreach (var _ in Enumerable.Range(0, 3)) tour.Click(Lab + "Choices/SessionsLess").Wait(0.05);
         // the tour holds its frames until the run is done, so that every tour shows the same frames however long it took
         tour.Click(Lab + "Choices/Run")
             .Do("the lab's run is done", _ => HostSurface.WaitForLab(TimeSpan.FromSeconds(60)))

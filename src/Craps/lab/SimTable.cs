@@ -52,40 +52,10 @@ internal sealed class SimTable
     public long StakeOn(EArea area) => round.GetEAreaChipsValue(area);
 
     /// <summary>Come bets still in action: on the come area or travelled to a come point box.</summary>
-    public int ComeBetsInAction
-    {
-        get
-        {
-            int count = 0;
-            foreach (ref readonly RoundChip chip in round.Chips)
-            {
-                if (chip.PlacedArea == EArea.Come)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int ComeBetsInAction => BetsPlacedOn(EArea.Come);
 
     /// <summary>Don't come bets still in action: on the don't come area or travelled behind a come point.</summary>
-    public int DontComeBetsInAction
-    {
-        get
-        {
-            int count = 0;
-            foreach (ref readonly RoundChip chip in round.Chips)
-            {
-                if (chip.PlacedArea == EArea.DontCome)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int DontComeBetsInAction => BetsPlacedOn(EArea.DontCome);
 
     /// <summary>What the chips put down on <paramref name="placed"/> won, over their stakes, in the last roll; 0 before a session's first roll.</summary>
     public long WonOn(EArea placed)
@@ -129,6 +99,21 @@ internal sealed class SimTable
         }
 
         return stake;
+    }
+
+    /// <summary>The chips on the table that were put down on <paramref name="placed"/>, wherever they lie now.</summary>
+    private int BetsPlacedOn(EArea placed)
+    {
+        int count = 0;
+        foreach (ref readonly RoundChip chip in round.Chips)
+        {
+            if (chip.PlacedArea == placed)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>A new session: an empty table, the point off, <paramref name="bankroll"/> in hand.</summary>

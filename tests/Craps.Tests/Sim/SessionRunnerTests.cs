@@ -19,44 +19,16 @@ public class SessionRunnerTests
     [MemberData(nameof(StrategyNames))]
     public void The_house_edge_seen_over_many_sessions_agrees_with_the_exact_edge_of_the_bets_made(string name)
     {
-        var settings = new SessionSettings
-        {
-            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = 4_000, MaxRolls = 500, Seed = 20240611, Threads = 4,
-        };
-
-        SessionRun run = SessionRunner.Run(settings);
-        SessionReport report = SessionReport.Of(run);
-
         // twice the 95 % half-width: the 99.99 % interval; narrow enough to see a fault of half a percent
-        Estimate seen = report.HouseEdge;
-        double half = (seen.High - seen.Low) / 2;
-        Assert.InRange(half, 1e-5, 0.005);
-        Assert.InRange(report.ExactEdge, seen.Value - 2 * half, seen.Value + 2 * half);
-        AssertEveryChipWasDecided(run, report);
+        AssertEdgeAgrees(name, 4_000, 20240611, 2 * Confidence.Z, 0.005 / Confidence.Z);
     }
 
     [Theory]
     [MemberData(nameof(SystemNames))]
     public void The_house_edge_seen_of_each_system_lies_within_five_standard_errors_of_its_exact_edge(string name)
     {
-        var settings = new SessionSettings
-        {
-            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = 16_000, MaxRolls = 500, Seed = 20270104, Threads = 4,
-        };
-
-        SessionRun run = SessionRunner.Run(settings);
-        SessionReport report = SessionReport.Of(run);
-
         // five standard errors either side; the interval narrow enough to see a fault of one percent
-        Estimate seen = report.HouseEdge;
-        double sigma = (seen.High - seen.Low) / 2 / Confidence.Z;
-        Assert.InRange(sigma, 1e-6, 0.002);
-        Assert.InRange(report.ExactEdge, seen.Value - 5 * sigma, seen.Value + 5 * sigma);
-        AssertEveryChipWasDecided(run, report);
-        foreach (BetLine bet in report.Bets)
-        {
-            Assert.True(double.IsFinite(bet.ExactEdge), bet.Area.ToString());
-        }
+        AssertEdgeAgrees(name, 16_000, 20270104, 5, 0.002);
     }
 
     [Fact]
@@ -76,9 +48,26 @@ public class SessionRunnerTests
         Assert.False(Report(settings with { Strategy = Strategies.Find("field")! }).ContainsKey("progressionHeld"));
     }
 
-    private static void AssertEveryChipWasDecided(SessionRun run, SessionReport report)
+    /// <summary>
+    /// Plays <paramref name="sessions"/> sessions of 500 rolls of strategy <paramref name="name"/> and checks that its exact
+    /// edge lies within <paramref name="sigmas"/> standard errors of the edge seen, that the standard error is at most
+    /// <paramref name="maxSigma"/>, and that every chip put down was decided.
+    /// </summary>
+    private static void AssertEdgeAgrees(string name, long sessions, int seed, double sigmas, double maxSigma)
     {
-        SessionSettings settings = run.Settings;
+        var settings = new SessionSettings
+        {
+            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = sessions, MaxRolls = 500, Seed = seed, Threads = 4,
+        };
+
+        SessionRun run = SessionRunner.Run(settings);
+        SessionReport report = SessionReport.Of(run);
+
+        Estimate seen = report.HouseEdge;
+        double sigma = (seen.High - seen.Low) / 2 / Confidence.Z;
+        Assert.InRange(sigma, 1e-5 / Confidence.Z, maxSigma);
+        Assert.InRange(report.ExactEdge, seen.Value - sigmas * sigma, seen.Value + sigmas * sigma);
+        Assert.All(report.Bets, bet => Assert.True(double.IsFinite(bet.ExactEdge), bet.Area.ToString()));
 
         // every chip put down was decided before its session ended
         long[] rack = SimTable.RackOf(settings.Table);
