@@ -25,6 +25,11 @@ internal static class Bench
         new(EArea.Field, 100), new(EArea.AnySeven, 100),
     ];
 
+    /// <summary>The ten areas kept up at one unit each whenever the table takes them, played as sessions; not offered by name.</summary>
+    public static readonly Strategy BenchTen = new(
+        "bench-ten", "ten areas at one unit each whenever the table takes them", EArea.Count, keeps:
+        [.. Areas.Select(b => new KeepBet(b.Area, 1, false))]);
+
     /// <summary>Rolls a bench session bets on; a run of sessions plays about this many rolls per session.</summary>
     private const long SessionRolls = 1_000;
 
@@ -71,7 +76,7 @@ internal static class Bench
         CultureInfo c = CultureInfo.InvariantCulture;
         SessionSettings Settings(int t, long rolls) => new()
         {
-            Strategy = Strategies.BenchTen,
+            Strategy = BenchTen,
             Unit = Areas[0].Amount,
             Bankroll = 100_000_000,
             MaxRolls = SessionRolls,

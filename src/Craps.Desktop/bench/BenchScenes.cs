@@ -12,6 +12,7 @@ public static class BenchScenes
         new("idle", "the host with its current scene and no input", UsesHost: true, Scene: () => HostScenes.Current, WarmUpFrames: 720),
         TableRollBench.Scene,
         TablePlayBench.Scene,
+        TableLabBench.Scene,
     ];
 
     public static BenchScene? Find(string name)

@@ -30,17 +30,20 @@ public static class TableRollBench
         "the table with chips on a dozen areas and the dice thrown again each time they are home",
         UsesHost: true,
         Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
-        PerFrame: new Driver().PerFrame,
+        PerFrame: NewDriver(),
         // Seventeen rolls before measuring (a throw off the end wall takes about four seconds from throw to the next
         // throw): every face, tumbling picture and chip has been drawn, the roll history is full, and the first round
         // of the achievements has ended (at frame 3662 with this seed), whose ring, banner and glow make their tweens,
         // buffers and text layouts once.
         WarmUpFrames: WarmUp);
 
-    const int WarmUp = 4200;
+    public const int WarmUp = 4200;
 
     /// <summary>Measured frames per line of figures; each line counts only its own frames (the throws are counted from the start).</summary>
     const int Window = 600;
+
+    /// <summary>A fresh driver of the table's play, one call a frame; for the benches that measure the same table.</summary>
+    public static Action<DesktopHost, int> NewDriver() => new Driver().PerFrame;
 
     sealed class Driver
     {

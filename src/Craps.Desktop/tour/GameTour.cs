@@ -47,8 +47,8 @@ public static class GameTour
         PlayARoll(tour);
         PlayAids(tour);
         StickmanCalls(tour);
-        tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics")
-            .Back().Wait(0.3);
+        tour.Click("GameCrap/TopBar/StatsButton").Wait(0.5).Shot("table-statistics");
+        StrategyLab(tour, "6-8-press", "lab", "lab-results");
         if (debug) TestPanel(tour);
         // leaving with bets standing: they wait at the table, a tip says so, and the lobby card shows them
         tour.Back().Wait(0.5).Shot("table-left-bets-wait")
@@ -136,7 +136,31 @@ public static class GameTour
         .Wait(0.35).Shot("ru-table-call")
         .Wait(3.0)
         .Do("the S key", game => game.Input.PressKey(EKey.S)).Wait(0.5).Shot("ru-statistics")
-        .Back().Wait(0.3);
+        .Then(t => StrategyLab(t, "iron-cross", null, "ru-lab-results"));
+
+    const string Lab = HostSurface.LabPanelPath + "/";
+
+    /// <summary>
+    /// The strategy lab opened from the statistics (which it closes): its choices before a run (<paramref name="before"/>,
+    /// when named), the strategy stepped to <paramref name="strategy"/> with its own buttons, a run of 1,000 sessions and its
+    /// figures, histogram and paths; the back key closes it.
+    /// </summary>
+    static void StrategyLab(TourScript tour, string strategy, string? before, string after)
+    {
+        tour.Click(HostSurface.StatsLabButtonPath).Wait(0.5);
+        if (before != null) tour.Shot(before);
+        foreach (var _ in Enumerable.Range(0, StrategySteps(strategy))) tour.Click(Lab + "Choices/StrategyMore").Wait(0.05);
+        // 1,000 sessions: enough for the charts, and quick on a busy machine and in a debug build
+        foreach (var _ in Enumerable.Range(0, 3)) tour.Click(Lab + "Choices/SessionsLess").Wait(0.05);
+        // the tour holds its frames until the run is done, so that every tour shows the same frames however long it took
+        tour.Click(Lab + "Choices/Run")
+            .Do("the lab's run is done", _ => HostSurface.WaitForLab(TimeSpan.FromSeconds(60)))
+            .Wait(0.4).Shot(after)
+            .Back().Wait(0.3);
+    }
+
+    /// <summary>The presses of the lab's next-strategy button from its first strategy to <paramref name="name"/>.</summary>
+    static int StrategySteps(string name) => HostSurface.LabStrategyIndex(name);
 
     const string List = "Achievements/Panel/List/Viewport/Rows/";
 

@@ -28,4 +28,6 @@ public sealed class TourScript
     public TourScript Do(string what, Action<Game> act) { steps.Add(new TourStep.Do(what, act)); return this; }
     public TourScript WaitFor(string what, Func<Game, bool> until, double maxSeconds = 10) { steps.Add(new TourStep.WaitFor(what, until, maxSeconds)); return this; }
     public TourScript Shot(string name) { steps.Add(new TourStep.Shot(name)); return this; }
+    /// <summary>Adds the steps <paramref name="more"/> writes, for a part of the tour written on its own.</summary>
+    public TourScript Then(Action<TourScript> more) { more(this); return this; }
 }

@@ -60,7 +60,7 @@ public static class LobbyLayout
         ShellUi.Picture(bar, "Dice", "die/5", new Vector2(-588, 2), new Vector2(34, 34)).Node.Rotation = 12;
         ShellUi.Label(bar, "Title", ShellUi.Text("game_title"), new Vector2(-408, 0), new Vector2(300, 50), 34, ShellUi.Gold, TextAlignment.MiddleLeft, bold: true);
 
-        var balance = ShellUi.Picture(bar, "Balance", "panel/tip", new Vector2(190, 0), new Vector2(340, 50)).Node;
+        var balance = ShellUi.Picture(bar, "Balance", "panel/tip", new Vector2(130, 0), new Vector2(340, 50)).Node;
         ShellUi.Picture(balance, "Coin", "icon/coin", new Vector2(-144, 0), new Vector2(40, 40));
         hall.coinsText = ShellUi.Label(balance, "Coins", "", new Vector2(-4, 0), new Vector2(230, 42), 28, Rgba.White, bold: true);
         hall.coinCounter = new CoinCounter(hall.coinsText, null, GameHelper.StartCoins);
@@ -68,7 +68,9 @@ public static class LobbyLayout
         add.Node.AddComponent<ButtonEffect>();
         OverlayLayout.BuildHallAwardLabel(balance, new Vector2(0, -78));
 
-        // the statistics bind it when they are built
+        // the strategy lab and the statistics bind them when they are built
+        var lab = ShellUi.IconButton(bar, "Lab", "button/dark", "icon/flask", new Vector2(344, 0), new Vector2(60, 50), null);
+        lab.Node.AddComponent<ButtonEffect>();
         var stats = ShellUi.IconButton(bar, "Stats", "button/dark", "icon/chart", new Vector2(422, 0), new Vector2(60, 50), null);
         stats.Node.AddComponent<ButtonEffect>();
         var guide = ShellUi.IconButton(bar, "Guide", "button/dark", "icon/info", new Vector2(500, 0), new Vector2(60, 50), hall.OnGuideButtonClicked);

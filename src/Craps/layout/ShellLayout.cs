@@ -28,6 +28,7 @@ public static class ShellLayout
         canvas.gameTutorial = TutorialLayout.Build(scene);
         canvas.gameStore = StoreLayout.Build(scene);
         canvas.gameStats = StatsLayout.Build(scene, canvas);
+        var lab = LabLayout.Build(scene, canvas);
         RewardsLayout.Build(scene, canvas);
 
         var back = new Node(BackButtonName, scene).AddComponent<BackButton>();
@@ -38,6 +39,7 @@ public static class ShellLayout
         back.gameTutor = canvas.gameTutorial;
         back.gameStore = canvas.gameStore;
         back.stats = canvas.gameStats;
+        back.lab = lab;
         back.scratcherHall = canvas.gameScratcherHall?.Node;
         back.scratchScreen = canvas.gameScratcher?.Node;
         back.achivPanel = canvas.gameAchievement?.Node;

@@ -37,8 +37,10 @@ public static class StatsLayout
         stats.screen = screen;
         ShellUi.Veil(screen, 0.6f, stats.Close);
         var panel = ShellUi.Picture(screen, "Panel", "panel/dialog", Vector2.Zero, new Vector2(1220, 676), takesPointer: true).Node;
-        ShellUi.Label(panel, "Title", ShellUi.Text("stats_title"), new Vector2(0, 300), new Vector2(700, 46), 34, ShellUi.Gold, bold: true);
+        ShellUi.Label(panel, "Title", ShellUi.Text("stats_title"), new Vector2(0, 300), new Vector2(560, 46), 34, ShellUi.Gold, bold: true);
         ShellUi.CloseButton(panel, new Vector2(566, 296), stats.Close);
+        // the strategy lab binds it when it is built
+        ShellUi.TextButton(panel, "LabButton", "button/dark", ShellUi.Text("lab_open"), new Vector2(-466, 302), new Vector2(232, 44), 19, ShellUi.Gold, null);
 
         BuildFigures(panel, stats);
         BuildBets(panel, stats);

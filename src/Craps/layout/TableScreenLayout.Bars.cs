@@ -39,11 +39,14 @@ public static partial class TableScreenLayout
             TextAlignment.MiddleCenter, bold: true);
         OverlayLayout.BuildCrapsAwardLabel(balance, AwardLabelOffset);
 
-        // two lines, the table's name over its limits, so that no language needs a tiny font to fit them
-        gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(40f, TopBarY), new Vector2(560f, 54f), 18f,
+        // two lines, the table's name over its limits, so that no language needs a tiny font to fit them; room on the
+        // right for the strategy lab's button
+        gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(10f, TopBarY), new Vector2(500f, 54f), 18f,
             ShellUi.Caption, TextAlignment.MiddleCenter, bold: true, wrap: true);
 
         var size = new Vector2(48f, 44f);
+        // the strategy lab binds it when it is built
+        ShellUi.IconButton(bar, "LabButton", "button/dark", "icon/flask", new Vector2(299f, TopBarY), size, null, Gold);
         gameCrap.statsButton = ShellUi.IconButton(bar, "StatsButton", "button/dark", "icon/chart", new Vector2(359f, TopBarY), size, null, Gold);
         gameCrap.scratcherButton = TopButton(bar, "ScratcherButton", "icon/ticket", 419f, size, gameCrap.OnScratcherButtonClicked, HasScratcher);
         gameCrap.achievementEntranceButton = TopButton(bar, "AchievementButton", "icon/trophy", 479f, size, gameCrap.OnAchievementEntranceButtonClicked, HasAchievements);

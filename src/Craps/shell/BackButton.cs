@@ -50,6 +50,9 @@ public sealed class BackButton : Component
     /// <summary>The statistics: their screen lies over the store, the tutorial and the settings.</summary>
     public Stats.GameStats? stats;
 
+    /// <summary>The strategy lab: its screen lies over the statistics.</summary>
+    public Stats.StrategyLab? lab;
+
     /// <summary>The ticket screen: a ticket in play stays up until it is scratched to the end, and the back key says so.</summary>
     public Node? scratchScreen;
 
@@ -78,6 +81,10 @@ public sealed class BackButton : Component
         else if (gameManager?.tableKeys is { IsKeysPanelOpen: true } keys)
         {
             keys.CloseKeysPanel();
+        }
+        else if (lab != null && lab.IsOpen)
+        {
+            lab.Close();
         }
         else if (stats != null && stats.IsOpen)
         {

@@ -48,6 +48,9 @@ public sealed class Rebet : Component
     /// <summary>The bets of the last roll that left the felt and may be put down again.</summary>
     public int Count => lastRoll.Count;
 
+    /// <summary>What a press would put down: each remembered bet's area and coins, in the order first put down.</summary>
+    public IEnumerable<(EArea Area, long Coins)> Bets => lastRoll.Select(b => (b.Area, CrapsTables.GetChipValue(b.Chip)));
+
     /// <summary>Something to repeat, and the table ready for bets (the dice home, chips free to move).</summary>
     public bool CanRebet => lastRoll.Count > 0 && chipsManager?.IsChipsCanDrag == true && gameCrap?.IsRollInPlay == false;
 

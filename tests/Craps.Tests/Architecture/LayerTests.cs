@@ -20,6 +20,7 @@ public sealed class LayerTests
     {
         ["platform"] = [],
         ["rules"] = ["platform"],
+        ["lab"] = ["platform", "rules"],
         ["save"] = ["platform"],
         ["common"] = ["platform", "rules", "save"],
         ["wallet"] = ["platform", "rules", "save", "common"],
@@ -27,10 +28,10 @@ public sealed class LayerTests
         ["scratch"] = ["platform", "rules", "save", "common", "wallet"],
         ["table"] = ["platform", "rules", "save", "common", "wallet", "dice", "scratch"],
         ["rewards"] = ["platform", "rules", "save", "common", "wallet", "table"],
-        ["stats"] = ["platform", "rules", "save", "common", "wallet", "table"],
+        ["stats"] = ["platform", "rules", "save", "common", "wallet", "table", "lab"],
         ["shell"] = ["platform", "rules", "save", "common", "wallet", "dice", "scratch", "table", "rewards", "stats"],
         ["debug"] = ["platform", "rules", "save", "common", "wallet", "dice", "scratch", "table", "rewards", "stats", "shell"],
-        ["layout"] = ["platform", "rules", "save", "common", "wallet", "dice", "scratch", "table", "rewards", "stats", "shell", "debug"],
+        ["layout"] = ["platform", "rules", "save", "common", "wallet", "dice", "scratch", "table", "rewards", "stats", "shell", "debug", "lab"],
     };
 
     /// <summary>A reference that climbs the layers because the game's process-wide services are where they are.</summary>

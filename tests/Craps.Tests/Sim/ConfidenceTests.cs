@@ -1,4 +1,4 @@
-using Craps.Sim;
+using Craps.Lab;
 
 namespace Craps.Tests.Sim;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Craps.Lab;
 using Craps.Rules;
 using Craps.Sim;
 
@@ -7,25 +8,66 @@ namespace Craps.Tests.Sim;
 
 public class SessionRunnerTests
 {
-    public static TheoryData<string> StrategyNames => [.. Strategies.All.Select(s => s.Name)];
+    /// <summary>The systems players know by name, played with progressions and many bets at once: their spread is wider.</summary>
+    private static readonly string[] Systems = ["three-point-molly", "6-8-press", "inside", "across", "hardways-hedge", "field-martingale", "dont-pass-2dc"];
+
+    public static TheoryData<string> StrategyNames => [.. Strategies.All.Select(s => s.Name).Except(Systems)];
+
+    public static TheoryData<string> SystemNames => [.. Systems];
 
     [Theory]
     [MemberData(nameof(StrategyNames))]
     public void The_house_edge_seen_over_many_sessions_agrees_with_the_exact_edge_of_the_bets_made(string name)
     {
+        // twice the 95 % half-width: the 99.99 % interval; narrow enough to see a fault of half a percent
+        AssertEdgeAgrees(name, 4_000, 20240611, 2 * Confidence.Z, 0.005 / Confidence.Z);
+    }
+
+    [Theory]
+    [MemberData(nameof(SystemNames))]
+    public void The_house_edge_seen_of_each_system_lies_within_five_standard_errors_of_its_exact_edge(string name)
+    {
+        // five standard errors either side; the interval narrow enough to see a fault of one percent
+        AssertEdgeAgrees(name, 16_000, 20270104, 5, 0.002);
+    }
+
+    [Fact]
+    public void A_progression_stopped_by_its_cap_says_so_in_the_report_and_a_flat_strategy_says_nothing()
+    {
+        var settings = new SessionSettings { Strategy = Strategies.Find("field-martingale")!, Unit = 100, Sessions = 200, MaxRolls = 300, Threads = 2 };
+        SessionReport martingale = SessionReport.Of(SessionRunner.Run(settings));
+        SessionReport flat = SessionReport.Of(SessionRunner.Run(settings with { Strategy = Strategies.Find("field")! }));
+
+        // seven field losses in a row come about once in 60 rolls
+        Assert.InRange(martingale.Held, 200, 60_000 / 20);
+        Assert.Equal(martingale.Held, Report(settings)["progressionHeld"]!.GetValue<long>());
+        using var text = new StringWriter();
+        martingale.WriteText(text);
+        Assert.Contains($"held back by its cap or a limit {martingale.Held:#,0} times", text.ToString());
+        Assert.Equal(0, flat.Held);
+        Assert.False(Report(settings with { Strategy = Strategies.Find("field")! }).ContainsKey("progressionHeld"));
+    }
+
+    /// <summary>
+    /// Plays <paramref name="sessions"/> sessions of 500 rolls of strategy <paramref name="name"/> and checks that its exact
+    /// edge lies within <paramref name="sigmas"/> standard errors of the edge seen, that the standard error is at most
+    /// <paramref name="maxSigma"/>, and that every chip put down was decided.
+    /// </summary>
+    private static void AssertEdgeAgrees(string name, long sessions, int seed, double sigmas, double maxSigma)
+    {
         var settings = new SessionSettings
         {
-            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = 4_000, MaxRolls = 500, Seed = 20240611, Threads = 4,
+            Strategy = Strategies.Find(name)!, Unit = 100, Sessions = sessions, MaxRolls = 500, Seed = seed, Threads = 4,
         };
 
         SessionRun run = SessionRunner.Run(settings);
         SessionReport report = SessionReport.Of(run);
 
-        // twice the 95 % half-width: the 99.99 % interval; narrow enough to see a fault of half a percent
         Estimate seen = report.HouseEdge;
-        double half = (seen.High - seen.Low) / 2;
-        Assert.InRange(half, 1e-5, 0.005);
-        Assert.InRange(report.ExactEdge, seen.Value - 2 * half, seen.Value + 2 * half);
+        double sigma = (seen.High - seen.Low) / 2 / Confidence.Z;
+        Assert.InRange(sigma, 1e-5 / Confidence.Z, maxSigma);
+        Assert.InRange(report.ExactEdge, seen.Value - sigmas * sigma, seen.Value + sigmas * sigma);
+        Assert.All(report.Bets, bet => Assert.True(double.IsFinite(bet.ExactEdge), bet.Area.ToString()));
 
         // every chip put down was decided before its session ended
         long[] rack = SimTable.RackOf(settings.Table);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Craps.Platform;
+using Craps.Lab;
 using Craps.Rules;
 using Craps.Sim;
 

@@ -1,3 +1,4 @@
+using Craps.Lab;
 using Craps.Rules;
 using Craps.Sim;
 using Craps.Tests.Rules;

@@ -8,7 +8,7 @@ namespace Craps.Desktop.Render.Painters;
 /// be tinted by the image colour: "icon/coin", "icon/gift", "icon/trophy", "icon/star", "icon/settings",
 /// "icon/back", "icon/close", "icon/history", "icon/music", "icon/sound", "icon/lock", "icon/info",
 /// "icon/store", "icon/check", "icon/plus", "icon/minus", "icon/undo", "icon/clear", "icon/play",
-/// "icon/home", "icon/clock", "icon/ticket", "icon/chart", "icon/globe".
+/// "icon/home", "icon/clock", "icon/ticket", "icon/chart", "icon/globe", "icon/next" (the back arrow turned right), "icon/flask".
 /// </summary>
 public static class IconPainter
 {
@@ -56,6 +56,17 @@ public static class IconPainter
                 break;
             case "back":
                 Arrow(c, cx, cy, s, lw, white, left: true);
+                break;
+            case "next":
+                Arrow(c, cx, cy, s, lw, white, left: false);
+                break;
+            case "flask":
+                // a laboratory flask: the rim, the neck, the body widening to a flat foot, and a bubble in it
+                c.FillRoundedRect(cx - s * 0.17f, cy - s * 0.44f, s * 0.34f, s * 0.09f, s * 0.03f, white);
+                c.FillRect(cx - s * 0.1f, cy - s * 0.38f, s * 0.2f, s * 0.3f, white);
+                Span<Vector2> body = [new(cx - s * 0.1f, cy - s * 0.1f), new(cx + s * 0.1f, cy - s * 0.1f), new(cx + s * 0.38f, cy + s * 0.4f), new(cx - s * 0.38f, cy + s * 0.4f)];
+                c.FillPolygon(body, white);
+                c.EraseCircle(cx + s * 0.06f, cy + s * 0.2f, s * 0.07f);
                 break;
             case "play":
                 Span<Vector2> tri = [new(cx - s * 0.25f, cy - s * 0.35f), new(cx + s * 0.38f, cy), new(cx - s * 0.25f, cy + s * 0.35f)];

@@ -1,4 +1,4 @@
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// The sums over a run's sessions, kept exact in whole numbers so that they come out the same whatever the order in
@@ -12,6 +12,9 @@ internal sealed class SessionTally
     public long Sessions { get; private set; }
 
     public long Rolls { get; private set; }
+
+    /// <summary>Times a cap or a limit held a progression back, all sessions.</summary>
+    public long Held { get; private set; }
 
     /// <summary>Stakes settled, all sessions.</summary>
     public Int128 Staked { get; private set; }
@@ -31,6 +34,7 @@ internal sealed class SessionTally
     {
         Sessions++;
         Rolls += session.Rolls;
+        Held += session.Held;
         ends[(int)session.End]++;
         Int128 staked = session.Staked;
         Int128 lost = session.Staked - session.Credited;
@@ -45,6 +49,7 @@ internal sealed class SessionTally
     {
         Sessions += other.Sessions;
         Rolls += other.Rolls;
+        Held += other.Held;
         for (int i = 0; i < ends.Length; i++)
         {
             ends[i] += other.ends[i];

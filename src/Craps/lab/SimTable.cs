@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// The table as a strategy plays it: the game's round at one level, the player's balance, and the chips put down and
@@ -52,21 +52,38 @@ internal sealed class SimTable
     public long StakeOn(EArea area) => round.GetEAreaChipsValue(area);
 
     /// <summary>Come bets still in action: on the come area or travelled to a come point box.</summary>
-    public int ComeBetsInAction
-    {
-        get
-        {
-            int count = 0;
-            foreach (ref readonly RoundChip chip in round.Chips)
-            {
-                if (chip.PlacedArea == EArea.Come)
-                {
-                    count++;
-                }
-            }
+    public int ComeBetsInAction => BetsPlacedOn(EArea.Come);
 
-            return count;
+    /// <summary>Don't come bets still in action: on the don't come area or travelled behind a come point.</summary>
+    public int DontComeBetsInAction => BetsPlacedOn(EArea.DontCome);
+
+    /// <summary>What the chips put down on <paramref name="placed"/> won, over their stakes, in the last roll; 0 before a session's first roll.</summary>
+    public long WonOn(EArea placed)
+    {
+        long won = 0;
+        foreach (ref readonly ChipResult result in round.LastResults)
+        {
+            if (result.Settlement.IsDecision && result.Chip.PlacedArea == placed && result.Credited > result.Chip.Value)
+            {
+                won += result.Credited - result.Chip.Value;
+            }
         }
+
+        return won;
+    }
+
+    /// <summary>Whether a chip put down on <paramref name="placed"/> lost in the last roll.</summary>
+    public bool LostOn(EArea placed)
+    {
+        foreach (ref readonly ChipResult result in round.LastResults)
+        {
+            if (result.Settlement.IsDecision && result.Chip.PlacedArea == placed && result.Credited < result.Chip.Value)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The stakes of the come bets that travelled to <paramref name="box"/> (not the odds put in it).</summary>
@@ -82,6 +99,21 @@ internal sealed class SimTable
         }
 
         return stake;
+    }
+
+    /// <summary>The chips on the table that were put down on <paramref name="placed"/>, wherever they lie now.</summary>
+    private int BetsPlacedOn(EArea placed)
+    {
+        int count = 0;
+        foreach (ref readonly RoundChip chip in round.Chips)
+        {
+            if (chip.PlacedArea == placed)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>A new session: an empty table, the point off, <paramref name="bankroll"/> in hand.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// The random stream of one session, fixed by the run's seed and the session's number, so a session plays the same

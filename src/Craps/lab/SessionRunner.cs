@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// Plays a run's sessions on one or more threads. Session i always plays the stream of dice of (seed, i), and every
@@ -11,7 +11,8 @@ internal static class SessionRunner
     /// <summary>Sessions a thread takes at a time.</summary>
     private const long Batch = 16;
 
-    public static SessionRun Run(SessionSettings settings)
+    /// <summary>Plays the sessions of <paramref name="settings"/>; <paramref name="watch"/>, when given, keeps each session's records, counts them and may stop the run early.</summary>
+    public static SessionRun Run(SessionSettings settings, SessionWatch? watch = null)
     {
         int threads = (int)Math.Max(1, Math.Min(settings.Threads, (settings.Sessions + Batch - 1) / Batch));
         var workers = new Worker[threads];
@@ -19,7 +20,7 @@ internal static class SessionRunner
         long start = Stopwatch.GetTimestamp();
         if (threads == 1)
         {
-            workers[0] = new Worker(settings);
+            workers[0] = new Worker(settings, watch);
             workers[0].Work(next);
         }
         else
@@ -29,7 +30,16 @@ internal static class SessionRunner
             {
                 int index = i;
                 // each thread makes its own table and sums, so that no two threads write to the same cache line
-                started[i] = new Thread(() => (workers[index] = new Worker(settings)).Work(next)) { IsBackground = true, Name = $"sessions {i + 1}" };
+                started[i] = new Thread(() =>
+                {
+                    if (watch is { Background: true })
+                    {
+                        BackgroundPriority.Lower();
+                    }
+
+                    (workers[index] = new Worker(settings, watch)).Work(next);
+                })
+                { IsBackground = true, Name = $"sessions {i + 1}" };
                 started[i].Start();
             }
 
@@ -59,7 +69,7 @@ internal static class SessionRunner
     }
 
     /// <summary>One thread's player, dice and sums.</summary>
-    private sealed class Worker(SessionSettings settings)
+    private sealed class Worker(SessionSettings settings, SessionWatch? watch)
     {
         private readonly SessionDice dice = new();
 
@@ -87,10 +97,30 @@ internal static class SessionRunner
                 for (long session = first; session < last; session++)
                 {
                     dice.Reset(seed, session);
-                    Sessions.Add(Player.Play(dice));
+                    if (watch is null)
+                    {
+                        Sessions.Add(Player.Play(dice));
+                    }
+                    else
+                    {
+                        SessionResult result = Player.Play(dice, session < watch.Paths.Length ? watch.Paths[session] : null);
+                        watch.Finals[session] = result.FinalBankroll;
+                        watch.Rolls[session] = result.Rolls;
+                        Sessions.Add(result);
+                    }
+
                     if (before < 0)
                     {
                         before = GC.GetAllocatedBytesForCurrentThread();
+                    }
+                }
+
+                if (watch is not null)
+                {
+                    watch.Count(last - first);
+                    if (watch.Token.IsCancellationRequested)
+                    {
+                        break;
                     }
                 }
             }

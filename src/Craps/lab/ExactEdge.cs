@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// The house edge the bets of a run carry, worked out from the dice by the table's own rules: every chip put down

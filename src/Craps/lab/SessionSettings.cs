@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>A run of sessions: the strategy, the table level and base bet, the bankroll and stop rules, how many sessions, the seed and the threads.</summary>
 internal sealed record SessionSettings

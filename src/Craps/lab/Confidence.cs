@@ -1,4 +1,4 @@
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>95 % confidence intervals for the figures of a run of independent sessions.</summary>
 internal static class Confidence

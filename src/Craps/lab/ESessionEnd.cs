@@ -1,4 +1,4 @@
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>Why a session stopped betting.</summary>
 internal enum ESessionEnd

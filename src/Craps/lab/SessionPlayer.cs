@@ -1,7 +1,7 @@
 using Craps.Platform;
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// Plays sessions of one strategy, one after another on one table: bets before every roll until a stop rule says
@@ -18,6 +18,7 @@ internal sealed class SessionPlayer
     private readonly SessionSettings settings;
     private readonly Strategy strategy;
     private readonly SimTable table;
+    private readonly StrategyState state = new();
 
     public SessionPlayer(SessionSettings settings, BetTally tally)
     {
@@ -29,7 +30,8 @@ internal sealed class SessionPlayer
 
     public BetTally Tally { get; }
 
-    public SessionResult Play(IRandomSource dice)
+    /// <summary>Plays one session; <paramref name="path"/>, when given, gets the player's coins at the start and after every roll.</summary>
+    public SessionResult Play(IRandomSource dice, List<long>? path = null)
     {
         long bankroll = settings.Bankroll;
         long winAt = settings.StopWin > 0 ? bankroll + settings.StopWin : long.MaxValue;
@@ -38,9 +40,11 @@ internal sealed class SessionPlayer
         long unit = settings.Unit;
         table.Sit(bankroll);
         Tally.StartSession();
+        state.Start(strategy.Keeps.Length);
         ESessionEnd end = ESessionEnd.Ruin;
         bool betting = true;
         long rolls = 0;
+        path?.Add(bankroll);
         while (true)
         {
             if (betting)
@@ -60,7 +64,7 @@ internal sealed class SessionPlayer
                 }
                 else
                 {
-                    strategy.PlaceBets(table, unit);
+                    strategy.PlaceBets(table, unit, state);
                 }
             }
 
@@ -71,9 +75,10 @@ internal sealed class SessionPlayer
 
             table.Roll(DiceRolls.RandomDice(dice));
             rolls++;
+            path?.Add(table.Balance + table.OnTable);
         }
 
         Tally.EndSession();
-        return new SessionResult(end, table.Balance, rolls, Tally.SessionStaked, Tally.SessionCredited);
+        return new SessionResult(end, table.Balance, rolls, Tally.SessionStaked, Tally.SessionCredited, state.Held);
     }
 }

@@ -1,6 +1,6 @@
 using Craps.Rules;
 
-namespace Craps.Sim;
+namespace Craps.Lab;
 
 /// <summary>
 /// What one player's chips came to: per area placed on, the stakes settled and the coins returned; per kind of chip
