@@ -109,9 +109,12 @@ public static class GameTour
     /// <summary>The dice thrown for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
     static void ThrowForTour(int die1, int die2) => HostSurface.ThrowDice(die1, die2);
 
-    /// <summary>The game in Russian (the settings' language row shows it later): the lobby (the last start found the claim set ahead and stamped it to its moment, so no board opens), the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, the third of three rolls called on the felt, and the statistics, opened with the S key.</summary>
+    /// <summary>The game in Russian (the settings' language row shows it later): the lobby (the start seats the player at the table where bets wait, and the player leaves it; the last start found the claim set ahead and stamped it to its moment, so no board opens), the tutorial's second page and its last turned to with the Right key, the store, a table's felt with bets, the settings and the payout table in the same terms, the third of three rolls called on the felt, and the statistics, opened with the S key.</summary>
     static void InRussian(TourScript tour) => tour
-        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.6).Shot("ru-lobby")
+        // the start seats the player at the Silver Room, where bets were left waiting; the notice goes, and the player leaves again
+        .Do("the game is played in Russian", game => HostSurface.SwitchLanguage(game, "Russian")).Wait(1.6)
+        .Click("Overlay/DialogMessage/Panel/Mask").Wait(0.3)
+        .Click("GameCrap/TopBar/BackButton").Wait(1.0).Shot("ru-lobby")
         .Click("Lobby/TopBar/Guide").Wait(0.5)
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.5).Shot("ru-tutorial-2")
         .Do("the Right key", game => game.Input.PressKey(EKey.Right)).Wait(0.2)
