@@ -226,13 +226,6 @@ public sealed class CrapsRound
     public ChipSettlement Check(EArea eArea, DiceState diceState) =>
         BetResolution.Check(eArea, diceState, IsPointOn, CurrentCrapsPointValue);
 
-    /// <summary>
-    /// What a roll does to one chip, against this round's point: decision, credit, change to the roll's result and
-    /// where its stake goes (<see cref="BetResolution.Settle"/>). Changes nothing; the caller applies it.
-    /// </summary>
-    public ChipResult Settle(in RoundChip chip, DiceState diceState) =>
-        BetResolution.Settle(chip, diceState, IsPointOn, CurrentCrapsPointValue);
-
     /// <summary>The chip with id <paramref name="chipId"/> as it lies now; false when no chip on the table has that id.</summary>
     public bool TryGetChip(int chipId, out RoundChip chip)
     {
