@@ -27,8 +27,11 @@ public sealed class FeltKeeper : Component
     /// <summary>Seconds the notice of the felt brought back stays up.</summary>
     public const float NoticeSeconds = 8f;
 
-    /// <summary>Where the tip that the bets wait rises from: above the lobby's table cards.</summary>
+    /// <summary>Where the tip of the bets put back on entering a table rises: over the felt's top rows.</summary>
     public static readonly System.Numerics.Vector3 WaitingTipPos = new(0, 250, 0);
+
+    /// <summary>Where the tip that the bets wait rises as the table is left: rising into the lobby's gap between its two rows of table cards, clear of the heading and the cards' words.</summary>
+    public static readonly System.Numerics.Vector3 LeftTipPos = new(0, -10, 0);
 
     /// <summary>The table: its chips, the lobby it seats the player through and the services; set by the layout.</summary>
     public GameCrap? gameCrap;
@@ -377,8 +380,8 @@ public sealed class FeltKeeper : Component
         if (waiting <= 0) return;
         Log.Info($"Left table level {driver.LevelId} with {waiting} coins of bets waiting there", Node);
         // a floating tip, which takes no click: the player is on their way elsewhere
-        gameCrap?.helper?.ShowTip(WaitingTipPos, string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_waits"),
-            GameHelper.CoinLongToString(waiting), Localisation.GetString("level_name_" + driver.LevelId)));
+        gameCrap?.helper?.ShowTip(LeftTipPos, string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_waits"),
+            CoinText.CoinLongToString(waiting), Localisation.GetString("level_name_" + driver.LevelId)));
     }
 
     /// <summary>The notice of what came back from the last run's felt: the chips back on the table, a roll settled, stakes returned.</summary>
