@@ -37,7 +37,7 @@ public static class Program
         {
             bench = BenchScenes.Find(o.BenchScene);
             if (bench is null) return Usage($"unknown bench scene \"{o.BenchScene}\"");
-            if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, bench.WarmUpFrames, Console.Out);
+            if (!bench.UsesHost) return BareBench.Run(o.BenchFrames, bench.WarmUpFrames, Console.Out, o.MemoryEverySeconds);
         }
         var mode = bench is not null ? HostMode.Bench : o.TourDir is not null ? HostMode.Tour : HostMode.Play;
         if (!ClockSetting.TryRead(Environment.GetEnvironmentVariable(ClockSetting.Variable), out var clockOffset, out var clockError))
@@ -134,7 +134,7 @@ public static class Program
         if (bench is not null)
         {
             DesktopHost? benched = null;
-            int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts, clock), o), o.BenchFrames, Console.Out);
+            int code = HostBench.Run(bench, m => benched = Checked(new DesktopHost(bench.Scene!(), m, storage.Preferences, log, o.Seed ?? FixedSeed, o.Debug, fonts, clock), o), o.BenchFrames, Console.Out, o.MemoryEverySeconds);
             return RedrawVerdict(benched, o, log, code);
         }
         if (o.TourDir is not null)

@@ -8,7 +8,7 @@ public static class BareBench
 {
     static readonly Color Clear = new(7, 71, 42, 255);
 
-    public static int Run(int frames, int warmUp, TextWriter output)
+    public static int Run(int frames, int warmUp, TextWriter output, int? memoryEverySeconds = null)
     {
         // Raylib's own warnings go to the standard error: the standard output is the result line alone.
         RaylibLogBridge.Attach(new Craps.Desktop.Storage.FileLog(null, allToStandardError: true));
@@ -21,11 +21,13 @@ public static class BareBench
         Present();
         figures.FirstFramePresented();
         for (int i = 0; i < warmUp; i++) Present();
-        figures.StartMeasuring(frames);
+        figures.StartMeasuring();
+        var memoryLines = new MemoryLines("bare", memoryEverySeconds);
         for (int i = 0; i < frames; i++)
         {
             Present();
             figures.FrameDone();
+            memoryLines.WhenDue(figures, null, i + 1);
         }
         var line = figures.Finish(frames);
         var memory = MemoryReport.Describe(null);

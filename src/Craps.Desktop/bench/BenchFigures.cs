@@ -6,17 +6,19 @@ namespace Craps.Desktop.Bench;
 
 /// <summary>Measures a bench run, or the last moments of play for the test panel: first frame, frame rate, CPU and managed allocation per frame, memory, and each frame's time.</summary>
 /// <remarks>
-/// A frame's time runs from the end of the frame before it (for the first measured frame, from <see cref="StartMeasuring(int)"/>)
-/// to its own end, as the player waits for it; the times go into an array sized before the measured frames, so keeping
-/// them allocates nothing. Percentiles are of the nearest rank: p50 is the time no more than half the frames took
-/// longer than, p99 the time that at most one frame in a hundred took longer than.
+/// A frame's time runs from the end of the frame before it (for the first measured frame, from <see cref="StartMeasuring()"/>)
+/// to its own end, as the player waits for it. The times are counted in a histogram made once: a microsecond a bin up
+/// to 20 ms, a tenth of a millisecond a bin up to 2 s, one bin beyond. Keeping them costs the same memory however long
+/// a run lasts (an hour's run measures its resident memory, and an array of its frames would grow it), and nothing is
+/// allocated per frame. Percentiles are of the nearest rank, to the bin: p50 is the time no more than half the frames
+/// took longer than, p99 the time that at most one frame in a hundred took longer than, each given as its bin's upper
+/// edge; the longest frame is kept exactly.
 /// </remarks>
 public sealed class BenchFigures
 {
     double firstFrameMs = double.NaN;
     long startTicks;
-    long[] frameTicks = [];
-    int framesTimed;
+    readonly FrameHistogram frameTimes = new();
     long lastFrameEnd;
     TimeSpan startCpu;
     long startAlloc;
@@ -39,23 +41,16 @@ public sealed class BenchFigures
         startCpu = Environment.CpuUsage.TotalTime;
         startAlloc = GC.GetAllocatedBytesForCurrentThread();
         notTheGames = 0;
-        framesTimed = 0;
+        frameTimes.Clear();
         startTicks = Stopwatch.GetTimestamp();
         lastFrameEnd = startTicks;
-    }
-
-    /// <summary>As <see cref="StartMeasuring()"/>, with room for the times of <paramref name="frames"/> frames, each told by <see cref="FrameDone"/>.</summary>
-    public void StartMeasuring(int frames)
-    {
-        if (frameTicks.Length < frames) frameTicks = new long[frames];
-        StartMeasuring();
     }
 
     /// <summary>Call at the end of every measured frame: notes its time.</summary>
     public void FrameDone()
     {
         long now = Stopwatch.GetTimestamp();
-        if (framesTimed < frameTicks.Length) frameTicks[framesTimed++] = now - lastFrameEnd;
+        frameTimes.Add(now - lastFrameEnd);
         lastFrameEnd = now;
     }
 
@@ -88,16 +83,7 @@ public sealed class BenchFigures
     }
 
     /// <summary>The median, the 99th percentile and the longest of the frame times noted, in milliseconds (NaN when none were).</summary>
-    public (double P50, double P99, double Max) FrameTimes()
-    {
-        if (framesTimed == 0) return (double.NaN, double.NaN, double.NaN);
-        var times = frameTicks.AsSpan(0, framesTimed);
-        times.Sort();
-        return (Ms(Rank(times, 50)), Ms(Rank(times, 99)), Ms(times[^1]));
-    }
-
-    /// <summary>The nearest-rank percentile of sorted times: the smallest time that at least <paramref name="percent"/>% of them do not exceed.</summary>
-    static long Rank(ReadOnlySpan<long> sorted, int percent) => sorted[Math.Max(0, (sorted.Length * percent + 99) / 100 - 1)];
-
-    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    public (double P50, double P99, double Max) FrameTimes() => frameTimes.Count == 0
+        ? (double.NaN, double.NaN, double.NaN)
+        : (frameTimes.Percentile(50), frameTimes.Percentile(99), frameTimes.MaxMs);
 }

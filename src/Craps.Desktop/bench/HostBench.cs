@@ -12,7 +12,8 @@ public static class HostBench
     /// <summary>The game time of one bench frame.</summary>
     public const double FrameTime = 1.0 / 60.0;
 
-    public static int Run(BenchScene bench, Func<HostMode, DesktopHost> makeHost, int frames, TextWriter output)
+    /// <param name="memoryEverySeconds">When given, where the resident memory goes is also written to the standard error every so many seconds of the measured frames (what writing it allocates is left out of the game's figures).</param>
+    public static int Run(BenchScene bench, Func<HostMode, DesktopHost> makeHost, int frames, TextWriter output, int? memoryEverySeconds = null)
     {
         double hostStarted = BenchFigures.SinceProcessStartMs();
         using var host = makeHost(HostMode.Bench);
@@ -42,11 +43,13 @@ public static class HostBench
         var drawnBefore = (compositor.PixelsDrawn, compositor.RectsDrawn, compositor.CommandsDrawn, compositor.WholeFrames);
         host.Split = split;
         split.Start();
-        figures.StartMeasuring(frames);
+        figures.StartMeasuring();
+        var memoryLines = new MemoryLines(bench.Name, memoryEverySeconds);
         for (int i = 0; i < frames && !host.ShouldClose; i++)
         {
             One();
             figures.FrameDone();
+            memoryLines.WhenDue(figures, host, i + 1);
         }
         // a run stopped early measured nothing worth a line
         if (host.ShouldClose) return Program.FailureExitCode;

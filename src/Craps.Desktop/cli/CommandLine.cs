@@ -32,6 +32,8 @@ public static class CommandLine
           --frames N            frames the bench measures after its warm-up (default {HostOptions.DefaultBenchFrames})
           --slow-disk MS        the bench holds back each flush of the save to the disk by MS milliseconds,
                                 as a slow disk would (0 to 10000)
+          --memory-every S      the bench also writes where its resident memory goes to the standard error
+                                every S seconds of its measured frames (1 to 3600), for long runs
           --window WxH          open the window at W x H pixels (640x360 up to 7680x4320), e.g. 1920x1080
           --check-redraw        also draw every frame whole and compare it with what was kept on screen (slow; for developers)
           --help                show this text
@@ -104,6 +106,11 @@ public static class CommandLine
                         return Fail($"--slow-disk needs a whole number of milliseconds from 0 to {MaxSlowDiskMs}, not \"{value}\"");
                     o = o with { SlowDiskMs = delay };
                     break;
+                case "--memory-every":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var every) || every < 1 || every > MaxMemoryEverySeconds)
+                        return Fail($"--memory-every needs a whole number of seconds from 1 to {MaxMemoryEverySeconds}, not \"{value}\"");
+                    o = o with { MemoryEverySeconds = every };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail($"--frames needs a positive whole number, not \"{value}\"");
@@ -114,6 +121,7 @@ public static class CommandLine
         }
         if (framesGiven && o.BenchScene is null) return Fail("--frames is only used with --bench");
         if (o.SlowDiskMs is not null && o.BenchScene is null) return Fail("--slow-disk is only used with --bench");
+        if (o.MemoryEverySeconds is not null && o.BenchScene is null) return Fail("--memory-every is only used with --bench");
         if (o.BenchScene is not null && o.TourDir is not null) return Fail("--tour and --bench cannot run together");
         if (o.TourDir is not null && o.DataDir is not null) return Fail("--data-dir is not used with --tour: the tour always starts from a fresh folder of its own");
         return new CommandLineResult(o, null);
@@ -132,10 +140,13 @@ public static class CommandLine
     static bool LooksLikeAnOption(string name, string value) =>
         value.StartsWith('-') && !(name == "--seed" && value.Length > 1 && char.IsAsciiDigit(value[1]));
 
-    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--slow-disk" or "--window" or "--help" or "--check-redraw";
+    static bool Known(string name) => name is "--data-dir" or "--seed" or "--tour" or "--debug" or "--bench" or "--frames" or "--slow-disk" or "--memory-every" or "--window" or "--help" or "--check-redraw";
 
     /// <summary>The longest hold on a flush that <c>--slow-disk</c> takes: ten seconds, slower than any disk.</summary>
     const int MaxSlowDiskMs = 10_000;
+
+    /// <summary>The longest wait between two of <c>--memory-every</c>'s lines: an hour.</summary>
+    const int MaxMemoryEverySeconds = 3600;
 
     static CommandLineResult Fail(string error) => new(null, error);
 }

@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Milliseconds by which the bench holds back each flush of the save to the disk, as a slow disk would; null (or 0) for none.</summary>
     public int? SlowDiskMs { get; init; }
 
+    /// <summary>Seconds between the bench's lines on where its resident memory goes, written while it measures; null for none.</summary>
+    public int? MemoryEverySeconds { get; init; }
+
     /// <summary>Draw every frame whole as well and compare it with the picture kept on screen; a difference fails the run.</summary>
     public bool CheckRedraw { get; init; }
 

@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_either_form()
     {
-        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw", "--window=1920x1080", "--slow-disk=50"]);
+        var r = CommandLine.Parse(["--data-dir", "/tmp/d", "--seed=-12", "--debug", "--bench", "idle", "--frames", "30", "--check-redraw", "--window=1920x1080", "--slow-disk=50", "--memory-every", "60"]);
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
         Assert.Equal("/tmp/d", o.DataDir);
@@ -18,6 +18,7 @@ public class CommandLineTests
         Assert.True(o.CheckRedraw);
         Assert.Equal((1920, 1080), o.WindowSize);
         Assert.Equal(50, o.SlowDiskMs);
+        Assert.Equal(60, o.MemoryEverySeconds);
         Assert.False(o.Help);
     }
 
@@ -70,6 +71,9 @@ public class CommandLineTests
     [InlineData("--bench", "table-play", "--slow-disk", "-5")]
     [InlineData("--bench", "table-play", "--slow-disk", "fast")]
     [InlineData("--bench", "table-play", "--slow-disk", "10001")]
+    [InlineData("--memory-every", "60")]
+    [InlineData("--bench", "table-roll", "--memory-every", "0")]
+    [InlineData("--bench", "table-roll", "--memory-every", "3601")]
     [InlineData("--seed", "1", "--seed", "2")]
     [InlineData("--debug=yes")]
     [InlineData("--check-redraw=1")]
