@@ -15,6 +15,7 @@ namespace Craps.Desktop.Bench;
 public sealed class MemoryLines(string scene, int? everySeconds)
 {
     double nextDueSeconds = everySeconds ?? double.PositiveInfinity;
+    long linesAllocated;
 
     public void WhenDue(BenchFigures figures, DesktopHost? host, long frames)
     {
@@ -23,7 +24,9 @@ public sealed class MemoryLines(string scene, int? everySeconds)
         if (seconds < nextDueSeconds) return;
         nextDueSeconds += every * Math.Max(1, Math.Ceiling((seconds - nextDueSeconds) / every));
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: after {seconds / 60:F2} min, {frames:N0} frames, managed allocated since the start {GC.GetTotalAllocatedBytes(true) / 1024.0:N0} KB on every thread, {before / 1024.0:N0} KB of it on the game thread; {MemoryReport.Describe(host)}"));
-        figures.NotTheGames(GC.GetAllocatedBytesForCurrentThread() - before);
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: after {seconds / 60:F2} min, {frames:N0} frames, managed allocated since the start {GC.GetTotalAllocatedBytes(true) / 1024.0:N0} KB on every thread, {before / 1024.0:N0} KB of it on the game thread ({linesAllocated / 1024.0:N0} KB of that by these lines); {MemoryReport.Describe(host)}"));
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        linesAllocated += made;
+        figures.NotTheGames(made);
     }
 }

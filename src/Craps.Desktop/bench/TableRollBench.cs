@@ -1,3 +1,4 @@
+using System.Globalization;
 using Craps.Desktop.Host;
 using Craps.Layout;
 using Craps.Rules;
@@ -95,6 +96,24 @@ public static class TableRollBench
             }
         }
 
+        /// <summary>
+        /// The line for the window of frames just measured, written from a buffer made once: a line a window, over an
+        /// hour's run, would otherwise leave some 40 KB of garbage a minute, which a run that measures its memory would
+        /// count as the game's.
+        /// </summary>
+        void WindowLine(DesktopHost host)
+        {
+            var r = host.Renderer;
+            bool written = frames == Window
+                ? line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"table-roll: {Window} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out int n)
+                : line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"table-roll: {Window} frames ({frames - Window + 1} to {frames}), {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out n);
+            if (!written) return;
+            Console.Error.Write(line.AsSpan(0, n));
+            Console.Error.WriteLine();
+        }
+
+        readonly char[] line = new char[512];
+
         /// <summary>Managed bytes the game allocated in the frame that just ran, told apart by whether it threw the dice or settled a roll.</summary>
         void Measure(DesktopHost host, int frame)
         {
@@ -117,8 +136,7 @@ public static class TableRollBench
                 }
                 if (frames % Window == 0)
                 {
-                    string which = frames == Window ? "" : $" ({frames - Window + 1} to {frames})";
-                    Console.Error.WriteLine($"table-roll: {Window} frames{which}, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
+                    WindowLine(host);
                     quietFrames = quietAllocFrames = eventFrames = 0;
                     quietBytes = eventBytes = 0;
                 }
