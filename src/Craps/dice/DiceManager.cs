@@ -42,22 +42,22 @@ public sealed class DiceManager : Component
     public Button? readyButton;
 
     /// <summary>The table's Rebet button; the table's rebet switches it with <see cref="ReadyChanged"/>.</summary>
-    public Button? rebetButton;
+    public Button rebetButton = null!;
 
     /// <summary>Starts a roll.</summary>
-    public Button? rollButton;
+    public Button rollButton = null!;
 
     /// <summary>The chips manager's undo and clear; only switched on and off here.</summary>
-    public Button? undoButton, clearButton;
+    public Button undoButton = null!, clearButton = null!;
 
     /// <summary>The pair of faces in the dice box while the dice are hidden: the last roll.</summary>
-    public HisDice? hisDice;
+    public HisDice hisDice = null!;
 
     /// <summary>The roll history, which keeps each throw with the table's own rolls; set by the layout.</summary>
-    public HistoryPanelManager? historyPanelManager;
+    public HistoryPanelManager historyPanelManager = null!;
 
     /// <summary>The two dice.</summary>
-    public ThrowingDice? dice1, dice2;
+    public ThrowingDice dice1 = null!, dice2 = null!;
 
     Vector2 dice1OriginalVector2, dice2OriginalVector2;
 
@@ -71,22 +71,22 @@ public sealed class DiceManager : Component
     public float duration = 0.8f;
 
     /// <summary>The table the dice are thrown for; set by the layout.</summary>
-    public IRollTable? gameCrap;
+    public IRollTable gameCrap = null!;
 
     /// <summary>The chips on that table, whose dragging the throw switches off and back on; set by the layout.</summary>
-    public IRollChips? chipsManager;
+    public IRollChips chipsManager = null!;
 
     /// <summary>The services: the roll's random draw and the "place a bet" message; set by the layout.</summary>
-    public IRollServices? helper;
+    public IRollServices helper = null!;
 
     /// <summary>The screens, to tell whether the lobby lies over the table; set by the layout.</summary>
-    public ILobbyState? lobby;
+    public ILobbyState lobby = null!;
 
     /// <summary>
     /// How the dice are thrown: from the shooter's release points to the far wall and back, as the layout aims them.
     /// Without one, each die is thrown from where it lies, to the right and upwards, at a random speed.
     /// </summary>
-    public ThrowAim? aim;
+    public ThrowAim aim = null!;
 
     /// <summary>The roll the dice show: the last one thrown.</summary>
     public DiceState? CurrentDiceState { get; set; }
@@ -147,7 +147,7 @@ public sealed class DiceManager : Component
     WaitSeconds SlideWait => slideWait is { } w && w.Seconds == SlideSeconds ? w : slideWait = new WaitSeconds(SlideSeconds);
 
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
-    bool IsLobbyShowing => lobby?.IsLobbyShowing ?? false;
+    bool IsLobbyShowing => lobby.IsLobbyShowing;
 
     protected internal override void OnFirstActive()
     {
@@ -161,7 +161,7 @@ public sealed class DiceManager : Component
         var round = Round;
         var helper = this.helper;
         if (round == null || helper == null) return;
-        long total = chipsManager?.GetAllChipsValue() ?? 0;
+        long total = chipsManager.GetAllChipsValue();
         if (total <= 0)
         {
             helper.ShowDialogMessage(Localisation.GetString("place_bet", Node));
@@ -179,7 +179,7 @@ public sealed class DiceManager : Component
     void KeepThrow()
     {
         if (CurrentDiceState is not { } roll) return;
-        historyPanelManager?.KeepThrow(roll);
+        historyPanelManager.KeepThrow(roll);
         Round?.OnDiceThrown(roll);
     }
 
@@ -192,8 +192,8 @@ public sealed class DiceManager : Component
         StopRoutine("DelayResetTwoDices");
         StopRoutine("DelayUpdateButton");
         StopRoutine("DelayOpenDiceCollider");
-        dice1?.Node.KillTweens();
-        dice2?.Node.KillTweens();
+        dice1.Node.KillTweens();
+        dice2.Node.KillTweens();
         AudioControl.Instance?.PlaySound(EAudioClip.RollDice);
         IsInBox = false;
         IsOpenDiceCollider = false;
@@ -213,8 +213,8 @@ public sealed class DiceManager : Component
         if (speed == EThrowSpeed.Instant)
         {
             // both are thrown before either lands, so the callout waits for the second, as in a flown roll
-            dice1?.LandAt(rest1);
-            dice2?.LandAt(rest2);
+            dice1.LandAt(rest1);
+            dice2.LandAt(rest2);
         }
         StartRoutine("DelayOpenDiceCollider", delayOpenDiceCollider);
     }
@@ -249,7 +249,7 @@ public sealed class DiceManager : Component
     /// <summary>Told by each die as it comes to rest; once both rest, the callout plays and the dice go home.</summary>
     public void ResetTwoDices()
     {
-        if ((dice1?.IsThrow ?? false) || (dice2?.IsThrow ?? false)) return;
+        if (dice1.IsThrow || dice2.IsThrow) return;
         Log.Info(ResetLogLine, Node);
         if (!IsLobbyShowing) PlaySpokenAudios();
         StartRoutine("DelayResetTwoDices", delayResetTwoDices);
@@ -340,5 +340,23 @@ public sealed class DiceManager : Component
         if (die == null) return;
         die.Node.KillTweens();
         die.Node.LocalPosition = Home(die, home);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(rebetButton);
+        check.Need(rollButton);
+        check.Need(undoButton);
+        check.Need(clearButton);
+        check.Need(hisDice);
+        check.Need(historyPanelManager);
+        check.Need(dice1);
+        check.Need(dice2);
+        check.Need(gameCrap);
+        check.Need(chipsManager);
+        check.Need(helper);
+        check.Need(lobby);
+        check.Need(aim);
     }
 }

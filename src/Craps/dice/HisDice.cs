@@ -19,10 +19,10 @@ public sealed class HisDice : Component
     static readonly string[] SumTexts = [.. Enumerable.Range(0, 13).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     /// <summary>The face of the first die.</summary>
-    public Image? image1;
+    public Image image1 = null!;
 
     /// <summary>The face of the second die.</summary>
-    public Image? image2;
+    public Image image2 = null!;
 
     /// <summary>The roll's sum (history entries only).</summary>
     public TextLabel? sumText;
@@ -78,5 +78,12 @@ public sealed class HisDice : Component
         var one = DiceRolls.GetDiceSprite(1);
         if (image1 != null) image1.Sprite = one;
         if (image2 != null) image2.Sprite = one;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(image1);
+        check.Need(image2);
     }
 }

@@ -24,21 +24,21 @@ public sealed class HistoryPanelManager : Component
     public const int MaxNumber = 12;
 
     /// <summary>Opens and closes the panel.</summary>
-    public Button? historyButton;
+    public Button historyButton = null!;
 
     /// <summary>The button's face while the panel is closed.</summary>
-    public Sprite? historyUpSprite;
+    public Sprite historyUpSprite = null!;
 
     /// <summary>The button's face while the panel is open.</summary>
-    public Sprite? historyDownSprite;
+    public Sprite historyDownSprite = null!;
 
     bool isShowPanel;
 
     /// <summary>The panel's backdrop, revealed by its fill amount.</summary>
-    public Image? historyPanelImage;
+    public Image historyPanelImage = null!;
 
     /// <summary>The parent of the entries, newest first.</summary>
-    public Node? historyPanel;
+    public Node historyPanel = null!;
 
     readonly Queue<DiceState> diceQueue = new();
     int currentNumber;
@@ -86,7 +86,7 @@ public sealed class HistoryPanelManager : Component
     {
         if (historyPanelImage != null) historyPanelImage.FillAmount = 0;
         isShowPanel = false;
-        historyButton?.AddListener(OnHistoryButtonClicked);
+        historyButton.AddListener(OnHistoryButtonClicked);
     }
 
     /// <summary>Opens the panel when closed and closes it when open.</summary>
@@ -101,7 +101,7 @@ public sealed class HistoryPanelManager : Component
             historyPanelImage.FillTo(wasShown ? 0f : 1f, duration);
         }
         var face = wasShown ? historyUpSprite : historyDownSprite;
-        var buttonImage = historyButton?.TargetImage ?? historyButton?.Node.GetComponent<Image>();
+        var buttonImage = historyButton.TargetImage ?? historyButton.Node.GetComponent<Image>();
         if (buttonImage != null && face != null) buttonImage.Sprite = face;
     }
 
@@ -176,5 +176,15 @@ public sealed class HistoryPanelManager : Component
             node.GetComponent<HisDice>()?.Mark(shown == 0, point);
             shown++;
         }
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(historyButton);
+        check.Need(historyUpSprite);
+        check.Need(historyDownSprite);
+        check.Need(historyPanelImage);
+        check.Need(historyPanel);
     }
 }

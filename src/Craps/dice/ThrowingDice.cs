@@ -56,10 +56,10 @@ public sealed class ThrowingDice : Component, IContactHandler
     public EThrowingDice ThrowingDiceType;
 
     /// <summary>The tumbling picture, shown while the die flies.</summary>
-    public Image? throwingImage;
+    public Image throwingImage = null!;
 
     /// <summary>The resting picture, showing the final face.</summary>
-    public Image? showImage;
+    public Image showImage = null!;
 
     bool isThrow;
     Vector2 velocity;
@@ -77,10 +77,10 @@ public sealed class ThrowingDice : Component, IContactHandler
     public Sprite[] tumbleSprites = [];
 
     /// <summary>The roll controller: the roll whose face the die shows, die contacts, and who hears that the die rests; set by the layout.</summary>
-    public DiceManager? diceManager;
+    public DiceManager diceManager = null!;
 
     /// <summary>The roll history die 1 adds each roll to; set by the layout.</summary>
-    public HistoryPanelManager? historyPanelManager;
+    public HistoryPanelManager historyPanelManager = null!;
 
     /// <summary>The final slow-down; made at the first one and played again at every later one.</summary>
     PropertyTween<Vector2>? slowDown;
@@ -348,5 +348,14 @@ public sealed class ThrowingDice : Component, IContactHandler
     static void SetShown(Image? image, bool shown)
     {
         if (image != null) image.Node.SetActive(shown);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(throwingImage);
+        check.Need(showImage);
+        check.Need(diceManager);
+        check.Need(historyPanelManager);
     }
 }

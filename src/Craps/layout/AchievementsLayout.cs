@@ -35,7 +35,7 @@ public static class AchievementsLayout
     {
         var root = ShellUi.Screen(scene, AchievementsName, active: false);
         var screen = root.AddComponent<GameAchievement>();
-        screen.helper = helper;
+        screen.helper = helper!;
         ShellUi.Veil(root, 0.62f, null);
 
         var panel = ShellUi.Picture(root, "Panel", "panel/dialog", Vector2.Zero, PanelSize, takesPointer: true).Node;

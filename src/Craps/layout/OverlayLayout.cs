@@ -68,11 +68,10 @@ public static class OverlayLayout
         helper.purchaseMessage ??= purchase;
         helper.dialogMessage ??= dialog;
 
-        var hall = FindLabel(scene, HallAwardName);
-        var craps = FindLabel(scene, CrapsAwardName);
-        helper.hallShowAddedCoinText ??= hall;
-        helper.crapsShowAddedCoinText ??= craps;
-        helper.scratcherHallShowAddedCoinText ??= FindLabel(scene, ScratcherHallAwardName);
+        // a screen that built no award label leaves its field unset, and the scene's wire check names it
+        helper.hallShowAddedCoinText ??= FindLabel(scene, HallAwardName)!;
+        helper.crapsShowAddedCoinText ??= FindLabel(scene, CrapsAwardName)!;
+        helper.scratcherHallShowAddedCoinText ??= FindLabel(scene, ScratcherHallAwardName)!;
         effect.hallCoinTransform ??= helper.hallShowAddedCoinText?.Node.Parent;
         effect.crapsCoinTransform ??= helper.crapsShowAddedCoinText?.Node.Parent;
         return layer;

@@ -132,7 +132,7 @@ public static partial class TableScreenLayout
         stay.Node.AddComponent<ButtonEffect>();
         var go = ShellUi.TextButton(box, "Leave", "button/red", Localisation.GetString("leave_yes"), new Vector2(132, -100), new Vector2(236, 70), 26,
             Rgba.White, leave.OnLeaveButtonClicked);
-        leave.leaveText = go.Node.Find("Label")?.GetComponent<TextLabel>();
+        leave.leaveText = go.Node.Find("Label")!.GetComponent<TextLabel>()!;
         root.SetActive(false);
         gameCrap.leaveTablePanel = leave;
     }

@@ -15,13 +15,13 @@ namespace Craps.Table;
 public sealed class BetPlacement : Component
 {
     /// <summary>The table whose round and level the checks read; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The table's owner of chips, which builds the chip on the felt; set by the layout.</summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>The services: the wallet, the tips and the no-money warning; set by the layout.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>
     /// Puts a chip of <paramref name="rackChip"/>'s denomination on <paramref name="area"/> if the table takes it there
@@ -32,7 +32,7 @@ public sealed class BetPlacement : Component
     {
         var table = gameCrap;
         var chips = chipsManager;
-        var player = helper?.Wallet;
+        var player = helper.Wallet;
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (table == null || chips == null || player == null || info == null) return EDropRefusal.Closed;
 
@@ -83,7 +83,7 @@ public sealed class BetPlacement : Component
         var table = gameCrap;
         var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
         if (table == null || info == null) return BetTexts.NameOf(area);
-        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, helper?.Wallet?.Coins ?? 0);
+        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, helper.Wallet?.Coins ?? 0);
         // a closed area's reason names the area already
         return refusal == EDropRefusal.Closed ? why : BetTexts.NameOf(area) + ": " + why;
     }
@@ -92,5 +92,13 @@ public sealed class BetPlacement : Component
     {
         helper.GetCurrentMinBet(out int minimum);
         return minimum;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(chipsManager);
+        check.Need(helper);
     }
 }

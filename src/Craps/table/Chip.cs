@@ -30,16 +30,16 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public CrapsTableArea? onCrapsTableArea;
 
     /// <summary>The image that shows the denomination.</summary>
-    public Image? chipImage;
+    public Image chipImage = null!;
 
     /// <summary>
     /// The table's owner of chips, and through it the table and the services (the wallet, chip pictures); set by the
     /// layout (a table chip takes its rack chip's).
     /// </summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>Puts a rack chip's bet down when it is let go over the felt; set by the layout for the rack's chips.</summary>
-    public BetPlacement? betPlacement;
+    public BetPlacement betPlacement = null!;
 
     readonly ChipFlight flight;
     EChip chipType;
@@ -75,14 +75,14 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         if (place == StackPlace) return;
         StackPlace = place;
-        if (chipsManager?.IsSlidingIn(this) != true) Node.LocalPosition = place;
+        if (chipsManager.IsSlidingIn(this) != true) Node.LocalPosition = place;
     }
 
-    GameCrap? Table => chipsManager?.gameCrap;
+    GameCrap? Table => chipsManager.gameCrap;
 
-    GameHelper? Helper => chipsManager?.helper;
+    GameHelper? Helper => chipsManager.helper;
 
-    bool CanDrag => chipsManager?.IsChipsCanDrag == true;
+    bool CanDrag => chipsManager.IsChipsCanDrag == true;
 
     protected internal override void OnCreated()
     {
@@ -149,7 +149,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         if (!isDragging) return;
         isDragging = false;
         var area = AreaUnder(eventData.Position);
-        if (area != null && CanDrag) betPlacement?.TryBet(this, area);
+        if (area != null && CanDrag) betPlacement.TryBet(this, area);
         GoHome();
     }
 
@@ -159,7 +159,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         newPosition = new Vector3(pointer, Node.Position.Z);
         Node.Position = newPosition + CrapsTables.ChipOnDragPosOffset;
         // under the pointer a chip is as large as it will lie on the felt
-        Node.LocalScale = chipsManager?.tableChipScale ?? CrapsTables.ChipOnDragScale;
+        Node.LocalScale = chipsManager.tableChipScale;
         var area = AreaUnder(pointer);
         if (ReferenceEquals(area, onCrapsTableArea)) return;
         if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;
@@ -206,5 +206,13 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         ChipId = 0;
         StackPlace = default;
         Node.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(chipImage);
+        check.Need(chipsManager);
+        check.Need(betPlacement);
     }
 }

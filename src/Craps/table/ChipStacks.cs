@@ -42,7 +42,7 @@ public sealed class ChipStacks : Component
     public readonly TransparencyGroup?[] floatGroups = new TransparencyGroup?[(int)EArea.Count];
 
     /// <summary>The chips whose stacks these are; set by the layout.</summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>The diameter of a chip on the table, and the label's height and font size; set by the layout.</summary>
     public float chipSize = 32f, labelHeight = 17f, labelFontSize = 13f;
@@ -228,5 +228,11 @@ public sealed class ChipStacks : Component
         float alpha = phase < 0.1f ? phase / 0.1f : phase > 0.5f ? (1f - phase) / 0.5f : 1f;
         if (floatGroups[i] is { } group) group.Alpha = alpha;
         if (phase >= 1f) text.Node.SetActive(false);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(chipsManager);
     }
 }

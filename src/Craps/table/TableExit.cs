@@ -13,12 +13,12 @@ namespace Craps.Table;
 public sealed class TableExit : Component
 {
     /// <summary>The table being left: its buttons, chips, leave panel and the screens it goes to; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The round, reset on leaving and settled before a quit; set by the layout.</summary>
-    public RoundDriver? roundDriver;
+    public RoundDriver roundDriver = null!;
 
-    bool IsRollInPlay => roundDriver?.IsRollInPlay == true;
+    bool IsRollInPlay => roundDriver.IsRollInPlay == true;
 
     /// <summary>The back and scratch-card buttons cannot be pressed while a roll is in play, and look it.</summary>
     public void SetLeaveButtons(bool rollInPlay)
@@ -59,7 +59,7 @@ public sealed class TableExit : Component
     {
         get
         {
-            var chips = gameCrap?.chipsManager;
+            var chips = gameCrap.chipsManager;
             if (chips == null) return 0;
             long total = chips.GetAllChipsValue();
             if (IsRollInPlay) return total;
@@ -84,14 +84,14 @@ public sealed class TableExit : Component
                 AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
                 canvas?.gameSetting?.Hide();
                 canvas?.gameHall?.Node.SetActive(true);
-                roundDriver?.ResetRound();
+                roundDriver.ResetRound();
                 table.ReturnToHallCount = table.ReturnToHallCount + 1;
                 break;
             case ELeaveTo.ScratchCards:
                 table.chipsManager?.Clear(true);
                 table.feltKeeper?.LeaveFeltWaiting();
                 canvas?.gameSetting?.Hide();
-                roundDriver?.ResetRound();
+                roundDriver.ResetRound();
                 table.Node.SetActive(false);
                 canvas?.gameScratcherHall?.Show(0);
                 break;
@@ -125,7 +125,14 @@ public sealed class TableExit : Component
     /// </summary>
     public void PrepareToQuit()
     {
-        roundDriver?.SettleRollInPlay();
-        gameCrap?.chipsManager?.Clear(true);
+        roundDriver.SettleRollInPlay();
+        gameCrap.chipsManager?.Clear(true);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(roundDriver);
     }
 }
