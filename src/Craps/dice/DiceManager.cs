@@ -151,8 +151,8 @@ public sealed class DiceManager : Component
 
     protected internal override void OnFirstActive()
     {
-        if (dice1 != null) dice1OriginalVector2 = dice1.Node.AnchoredPosition;
-        if (dice2 != null) dice2OriginalVector2 = dice2.Node.AnchoredPosition;
+        dice1OriginalVector2 = dice1.Node.AnchoredPosition;
+        dice2OriginalVector2 = dice2.Node.AnchoredPosition;
     }
 
     /// <summary>The Roll button: with chips on the table, draws a roll and throws the dice; without, asks for a bet.</summary>
@@ -160,7 +160,7 @@ public sealed class DiceManager : Component
     {
         var round = Round;
         var helper = this.helper;
-        if (round == null || helper == null) return;
+        if (round == null) return;
         long total = chipsManager.GetAllChipsValue();
         if (total <= 0)
         {
@@ -198,11 +198,8 @@ public sealed class DiceManager : Component
         IsInBox = false;
         IsOpenDiceCollider = false;
         SetButtons(false);
-        if (hisDice != null)
-        {
-            hisDice.Init(diceState);
-            hisDice.Node.SetActive(false);
-        }
+        hisDice.Init(diceState);
+        hisDice.Node.SetActive(false);
         CurrentDiceState = diceState;
         speed = ThrowSpeed.Read(Services.Preferences);
         // the roll in play and the table's history are stored in one save
@@ -265,13 +262,10 @@ public sealed class DiceManager : Component
         StopRoutine("DelayOpenDiceCollider");
         PlaceHome(dice1, dice1OriginalVector2);
         PlaceHome(dice2, dice2OriginalVector2);
-        if (hisDice != null)
-        {
-            hisDice.Node.SetActive(true);
-            hisDice.Reset();
-        }
-        if (dice1 != null) dice1.Node.SetActive(false);
-        if (dice2 != null) dice2.Node.SetActive(false);
+        hisDice.Node.SetActive(true);
+        hisDice.Reset();
+        dice1.Node.SetActive(false);
+        dice2.Node.SetActive(false);
         IsInBox = true;
         IsOpenDiceCollider = false;
         SetButtons(true);
@@ -294,8 +288,8 @@ public sealed class DiceManager : Component
     /// <summary>"DelayResetTwoDices", after the 0.8 s at rest: both dice start sliding home together.</summary>
     void SlideHome()
     {
-        if (dice1 != null) slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), SlideSeconds);
-        if (dice2 != null) slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), SlideSeconds);
+        slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), SlideSeconds);
+        slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), SlideSeconds);
     }
 
     /// <summary>A die's slide home: the last one played again when it moved this die, else a new one.</summary>
@@ -305,9 +299,9 @@ public sealed class DiceManager : Component
     /// <summary>"DelayResetTwoDices", when the slide ends: the box pair shows, the dice hide, the buttons wait, and the table settles.</summary>
     void ArriveHome()
     {
-        if (hisDice != null) hisDice.Node.SetActive(true);
-        if (dice1 != null) dice1.Node.SetActive(false);
-        if (dice2 != null) dice2.Node.SetActive(false);
+        hisDice.Node.SetActive(true);
+        dice1.Node.SetActive(false);
+        dice2.Node.SetActive(false);
         IsInBox = true;
         IsOpenDiceCollider = false;
         StartRoutine("DelayUpdateButton", delayUpdateButton);
@@ -317,7 +311,7 @@ public sealed class DiceManager : Component
     /// <summary>Roll and chip dragging on or off; undo and clear go on only when they have chips to take back.</summary>
     void SetButtons(bool on)
     {
-        if (rollButton != null) rollButton.Interactable = on;
+        rollButton.Interactable = on;
         var chips = chipsManager;
         if (chips != null)
         {
@@ -325,8 +319,8 @@ public sealed class DiceManager : Component
         }
         else
         {
-            if (undoButton != null) undoButton.Interactable = on;
-            if (clearButton != null) clearButton.Interactable = on;
+            undoButton.Interactable = on;
+            clearButton.Interactable = on;
         }
 
         IsReady = on;

@@ -53,8 +53,8 @@ public sealed class HisDice : Component
     /// <summary>Shows the roll's faces (and sum) and grows the entry to full size (an entry already at full size stays so).</summary>
     public void Init(DiceState diceState)
     {
-        if (image1 != null) image1.Sprite = DiceRolls.GetDiceSprite(diceState.Number1);
-        if (image2 != null) image2.Sprite = DiceRolls.GetDiceSprite(diceState.Number2);
+        image1.Sprite = DiceRolls.GetDiceSprite(diceState.Number1);
+        image2.Sprite = DiceRolls.GetDiceSprite(diceState.Number2);
         Sum = diceState.Sum;
         if (sumText != null) sumText.Text = Sum >= 0 && Sum < SumTexts.Length ? SumTexts[Sum] : "";
         if (Node.Game == null) Node.LocalScale = Vector3.One;
@@ -76,8 +76,8 @@ public sealed class HisDice : Component
     public void Reset()
     {
         var one = DiceRolls.GetDiceSprite(1);
-        if (image1 != null) image1.Sprite = one;
-        if (image2 != null) image2.Sprite = one;
+        image1.Sprite = one;
+        image2.Sprite = one;
     }
 
     /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>

@@ -84,7 +84,7 @@ public sealed class HistoryPanelManager : Component
 
     protected internal override void OnFirstActive()
     {
-        if (historyPanelImage != null) historyPanelImage.FillAmount = 0;
+        historyPanelImage.FillAmount = 0;
         isShowPanel = false;
         historyButton.AddListener(OnHistoryButtonClicked);
     }
@@ -95,11 +95,8 @@ public sealed class HistoryPanelManager : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         bool wasShown = isShowPanel;
         isShowPanel = !isShowPanel;
-        if (historyPanelImage != null)
-        {
-            historyPanelImage.Node.KillTweens();
-            historyPanelImage.FillTo(wasShown ? 0f : 1f, duration);
-        }
+        historyPanelImage.Node.KillTweens();
+        historyPanelImage.FillTo(wasShown ? 0f : 1f, duration);
         var face = wasShown ? historyUpSprite : historyDownSprite;
         var buttonImage = historyButton.TargetImage ?? historyButton.Node.GetComponent<Image>();
         if (buttonImage != null && face != null) buttonImage.Sprite = face;
@@ -131,7 +128,6 @@ public sealed class HistoryPanelManager : Component
     /// again) instead of making a new entry and destroying the oldest: the panel shows the same, and a roll makes no objects.</remarks>
     void BuildHisDice(DiceState diceState)
     {
-        if (historyPanel == null) return;
         Node? node;
         bool reused = currentNumber >= MaxNumber && historyPanel.ChildCount >= currentNumber;
         if (reused)
@@ -168,7 +164,6 @@ public sealed class HistoryPanelManager : Component
     /// <summary>Marks the first entry as the newest, and every entry's sum by the point in play.</summary>
     void MarkEntries()
     {
-        if (historyPanel == null) return;
         for (int i = 0, shown = 0; i < historyPanel.ChildCount; i++)
         {
             var node = historyPanel.GetChild(i);

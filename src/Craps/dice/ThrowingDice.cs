@@ -185,7 +185,6 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>Purely visual: the tumbling picture turns and changes with the die's speed.</summary>
     void Tumble(float dt)
     {
-        if (throwingImage == null) return;
         float speed = velocity.Length();
         float turn = speed * SpinPerSpeed * dt * (velocity.X >= 0 ? -1f : 1f);
         spin = (spin + turn) % 360f;
@@ -309,14 +308,11 @@ public sealed class ThrowingDice : Component, IContactHandler
     {
         StopRoutine("Correct");
         var roll = Manager?.CurrentDiceState;
-        if (showImage != null)
-        {
-            int face = roll == null ? 0 : ThrowingDiceType == EThrowingDice.Dice1 ? roll.Number1 : roll.Number2;
-            showImage.Sprite = DiceRolls.GetDiceSprite(face);
-            // A die comes to rest at whatever angle it tumbled to, within a quarter turn.
-            float a = ((spin % 90f) + 90f) % 90f;
-            showImage.Node.Rotation = (a > 45f ? a - 90f : a) * 0.5f;
-        }
+        int face = roll == null ? 0 : ThrowingDiceType == EThrowingDice.Dice1 ? roll.Number1 : roll.Number2;
+        showImage.Sprite = DiceRolls.GetDiceSprite(face);
+        // A die comes to rest at whatever angle it tumbled to, within a quarter turn.
+        float a = ((spin % 90f) + 90f) % 90f;
+        showImage.Node.Rotation = (a > 45f ? a - 90f : a) * 0.5f;
         IsThrow = false;
     }
 
@@ -324,7 +320,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     void AddToHistory()
     {
         var roll = Manager?.CurrentDiceState;
-        if (historyPanelManager != null && roll != null) historyPanelManager.AddDiceState(roll);
+        if (roll != null) historyPanelManager.AddDiceState(roll);
     }
 
     bool NeitherDieFlying()

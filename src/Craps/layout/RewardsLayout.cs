@@ -29,7 +29,7 @@ public static class RewardsLayout
         if (table != null)
         {
             table.tableAchievements = achievements;
-            achievements.tableIndicator = table.achievementEntranceButton?.Node.GetComponent<AchievementIndicator>()!;
+            achievements.tableIndicator = table.achievementEntranceButton.Node.GetComponent<AchievementIndicator>()!;
         }
 
         ShowLobbyButton(lobby, DailyGiftLayout.LobbyButtonName, lobby.OnDailyGiftsButtonClicked);

@@ -171,7 +171,7 @@ public sealed class GameScratcherHall : Component
             scratcher.Show();
         }
 
-        gameHelper?.purchaseMessage?.ResetAllTransforms();
+        gameHelper?.purchaseMessage.ResetAllTransforms();
     }
 
     /// <summary>The buy button: too few coins shows the no-money panel; otherwise the question, unless the player asked not to see it again.</summary>

@@ -95,7 +95,7 @@ public sealed class CanvasControl : Component, ILobbyState
     {
         var info = GameHelper.GetCrapSceneInfo(levelId);
         if (info == null) return;
-        gameCrap?.chipsManager?.BuildCandiChips(info);
+        gameCrap?.chipsManager.BuildCandiChips(info);
     }
 
     /// <summary>The wallet has just opened: the lobby's and the table's balances show it at once, with no count up from the start balance their labels were built with.</summary>

@@ -144,13 +144,13 @@ public sealed partial class GameHelper
         if (wallet == null) return 0;
         long credited = 0;
         var effect = coinCollectEffect;
-        if (effect != null && effect.ToShowChips > 0)
+        if (effect.ToShowChips > 0)
         {
             wallet.ShowHeldBack(effect.ToShowChips);
             effect.ToShowChips = 0;
         }
 
-        if (effect != null && effect.ToAddChips > 0)
+        if (effect.ToAddChips > 0)
         {
             long flying = effect.ToAddChips;
             effect.ToAddChips = 0;

@@ -60,7 +60,7 @@ public sealed partial class GameHelper
     /// <summary>Shows the no-money panel with <paramref name="msg"/>.</summary>
     public void NoMoneyWarning(string msg)
     {
-        if (noMoneyText != null) noMoneyText.Text = msg;
+        noMoneyText.Text = msg;
         noMoneyPanel.SetActive(true);
         noMoneyAnimator.Play(NoMoneyAppearAnimation);
     }

@@ -211,7 +211,7 @@ public sealed class StrategyLab : Component
         if (index < Strategies.All.Count) return Strategies.All[index];
         bool felt = index == Strategies.All.Count;
         string name = felt ? FeltName : LastRollName;
-        return Strategies.OfBets(name, Localisation.GetString("lab_strategy_" + name + "_line"), felt ? FeltBets() : table?.rebet?.Bets ?? [], unit);
+        return Strategies.OfBets(name, Localisation.GetString("lab_strategy_" + name + "_line"), felt ? FeltBets() : table?.rebet.Bets ?? [], unit);
     }
 
     IEnumerable<(EArea Area, long Coins)> FeltBets()

@@ -96,10 +96,9 @@ public sealed class BetCard : Component
     CrapsTableArea? AreaUnder(Vector2 pointer)
     {
         var felt = feltTarget;
-        if (felt == null) return null;
         for (var hit = Game.HitTest(pointer); hit != null; hit = hit.Parent)
         {
-            if (ReferenceEquals(hit, felt)) return gameCrap.crapsTableAreaManager?.AreaAt(pointer);
+            if (ReferenceEquals(hit, felt)) return gameCrap.crapsTableAreaManager.AreaAt(pointer);
         }
 
         return null;
@@ -107,7 +106,7 @@ public sealed class BetCard : Component
 
     void Hide()
     {
-        if (shown == null && (card == null || !card.ActiveSelf)) return;
+        if (shown == null && (!card.ActiveSelf)) return;
         shown = null;
         byCursor = false;
         card.SetActive(false);
@@ -116,7 +115,7 @@ public sealed class BetCard : Component
     void Show(CrapsTableArea area, bool cursor, Vector2 pointer)
     {
         var round = gameCrap.Round;
-        if (round == null || card == null) return;
+        if (round == null) return;
         long chip = tableKeys.PickedChip?.Value ?? 0;
         long stake = round.GetEAreaChipsValue(area.AreaType);
         bool open = round.IsValidArea(area.AreaType);
@@ -152,33 +151,26 @@ public sealed class BetCard : Component
 
     void Write(EArea area, CrapsRound round, long chip, long stake, bool open, bool rolling, int number)
     {
-        if (nameText != null) nameText.Text = BetTexts.NameOf(area);
+        nameText.Text = BetTexts.NameOf(area);
         if (paysText != null)
             paysText.Text = Format("card_returns", CoinText.CoinLongToString(chip), paysFor?.Invoke(chip, area, number) ?? "");
-        if (edgeText != null) edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
+        edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
         if (stakeText != null)
             stakeText.Text = stake > 0 ? Format("card_stake", CoinText.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
-        if (downText != null)
-        {
-            // nothing comes down while the dice are out: the last line says so
-            var down = round.WhyStays(area);
-            downText.Text = rolling || down == ETakeDown.NoBet ? ""
-                : Localisation.GetString(down == ETakeDown.Allowed ? "card_take_down" : "card_stays");
-        }
+        // nothing comes down while the dice are out: the last line says so
+        var down = round.WhyStays(area);
+        downText.Text = rolling || down == ETakeDown.NoBet ? ""
+            : Localisation.GetString(down == ETakeDown.Allowed ? "card_take_down" : "card_stays");
 
-        if (openText != null)
-        {
-            // while the dice are out no area takes a chip, whatever the stage says
-            openText.Text = rolling ? Localisation.GetString("card_rolling")
-                : open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
-            openText.Color = open && !rolling ? openColour : closedColour;
-        }
+        // while the dice are out no area takes a chip, whatever the stage says
+        openText.Text = rolling ? Localisation.GetString("card_rolling")
+            : open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
+        openText.Color = open && !rolling ? openColour : closedColour;
     }
 
     /// <summary>Beside the pointer (or the cursor's area): right and below if it fits, else the side and height that keep it inside its room.</summary>
     void Place(CrapsTableArea area, bool cursor, Vector2 pointer)
     {
-        if (card == null) return;
         var size = card.Size;
         Vector2 half;
         Vector2 centre;

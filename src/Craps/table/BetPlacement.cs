@@ -33,8 +33,8 @@ public sealed class BetPlacement : Component
         var table = gameCrap;
         var chips = chipsManager;
         var player = helper.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || chips == null || player == null || info == null) return EDropRefusal.Closed;
+        var info = GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (player == null || info == null) return EDropRefusal.Closed;
 
         long value = rackChip.Value;
         var refusal = table.Round.CheckDrop(area.AreaType, value, info, player.Coins);
@@ -59,9 +59,9 @@ public sealed class BetPlacement : Component
         var table = gameCrap;
         var chips = chipsManager;
         var services = helper;
-        var player = services?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || chips == null || services == null || player == null || info == null) return;
+        var player = services.Wallet;
+        var info = GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (player == null || info == null) return;
 
         var refusal = Place(rackChip, area);
         if (refusal == EDropRefusal.Accepted) return;
@@ -81,8 +81,8 @@ public sealed class BetPlacement : Component
     public string RefusalText(EDropRefusal refusal, EArea area)
     {
         var table = gameCrap;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || info == null) return BetTexts.NameOf(area);
+        var info = GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (info == null) return BetTexts.NameOf(area);
         string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, helper.Wallet?.Coins ?? 0);
         // a closed area's reason names the area already
         return refusal == EDropRefusal.Closed ? why : BetTexts.NameOf(area) + ": " + why;

@@ -37,7 +37,7 @@ public sealed class BetTakeDown : Component
     {
         var chips = chipsManager;
         var round = gameCrap.Round;
-        if (chips == null || round == null) return;
+        if (round == null) return;
         var eArea = area.AreaType;
         if (!chips.IsChipsCanDrag)
         {

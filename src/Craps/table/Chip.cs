@@ -106,7 +106,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         chipType = eChip;
         Value = CrapsTables.GetChipValue(eChip);
-        if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
+        chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
     /// <summary>Becomes a table chip copied from the rack chip <paramref name="chip"/>, lying on <paramref name="area"/>.</summary>
@@ -131,7 +131,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         if (!CanDrag) return;
         isDragging = true;
-        Table?.crapsTableAreaManager?.ShowAllUIs();
+        Table?.crapsTableAreaManager.ShowAllUIs();
         Follow(eventData.Position);
     }
 
@@ -167,7 +167,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         if (area != null && area.State != EState.Dark) area.State = EState.Select;
     }
 
-    CrapsTableArea? AreaUnder(Vector2 pointer) => Table?.crapsTableAreaManager?.AreaAt(pointer);
+    CrapsTableArea? AreaUnder(Vector2 pointer) => Table?.crapsTableAreaManager.AreaAt(pointer);
 
     /// <summary>Back to the rack slot at full size, every area back to normal.</summary>
     void GoHome()
@@ -175,11 +175,11 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         onCrapsTableArea = null;
         Node.LocalPosition = OriginalPos;
         Node.LocalScale = Vector3.One;
-        Table?.crapsTableAreaManager?.ResetAllUIs();
+        Table?.crapsTableAreaManager.ResetAllUIs();
     }
 
     /// <summary>A click on a rack chip, with no drag: it is picked, to go down where the felt is clicked next.</summary>
-    public void OnPointerClick(PointerEventData eventData) => Table?.tableKeys?.PickClicked(this);
+    public void OnPointerClick(PointerEventData eventData) => Table?.tableKeys.PickClicked(this);
 
     // ------------------------------------------------------------------ settlement
 
@@ -187,7 +187,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// The roll sent the chip on to the point box <paramref name="box"/> (a come or don't-come chip whose number came):
     /// it slides there. The round already counts it in the box.
     /// </summary>
-    public void MoveToBox(EArea box) => flight.MoveToBox(Table?.crapsTableAreaManager?.Find(box)?.Node);
+    public void MoveToBox(EArea box) => flight.MoveToBox(Table?.crapsTableAreaManager.Find(box)?.Node);
 
     // ------------------------------------------------------------------ exits
 

@@ -27,7 +27,7 @@ public static class ChipPayout
         chip.TakeBack();
         long credited = result.Credited;
         var manager = chip.chipsManager;
-        manager?.stacks?.NotePayout(area, credited - chip.Value);
+        manager?.stacks.NotePayout(area, credited - chip.Value);
         chip.Log.Info($"! ! ! WIN Coins : {credited}", chip.Node);
         manager?.helper?.Wallet?.ChangeCoins(credited);
     }
@@ -44,7 +44,7 @@ public static class ChipPayout
     {
         chip.TakeBack();
         var manager = chip.chipsManager;
-        manager?.stacks?.NotePush(result.Chip.Area, chip.Value);
+        manager?.stacks.NotePush(result.Chip.Area, chip.Value);
         chip.Log.Info($"! ! ! Return Coins : {chip.Value}", chip.Node);
         manager?.helper?.Wallet?.ChangeCoins(result.Credited);
     }

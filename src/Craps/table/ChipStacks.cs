@@ -75,7 +75,7 @@ public sealed class ChipStacks : Component
     public void Refresh(EArea area)
     {
         var chips = chipsManager;
-        if (chips == null || (uint)area >= (uint)EArea.Count) return;
+        if ((uint)area >= (uint)EArea.Count) return;
         int index = 0;
         long total = 0;
         foreach (var chip in chips.TableAllChipList)
@@ -125,12 +125,9 @@ public sealed class ChipStacks : Component
     int CountLying(EArea area)
     {
         int count = 0;
-        if (chipsManager != null)
+        foreach (var chip in chipsManager.TableAllChipList)
         {
-            foreach (var chip in chipsManager.TableAllChipList)
-            {
-                if (LiesOn(chip, area)) count++;
-            }
+            if (LiesOn(chip, area)) count++;
         }
 
         return count;

@@ -53,7 +53,7 @@ public sealed class ChipsManager : Component, IRollChips
     {
         var rack = candiChipsTranforTransform;
         var list = crapSceneInfo.CandiChipList;
-        if (rack == null || list.Count != rack.ChildCount)
+        if (list.Count != rack.ChildCount)
         {
             Log.Error("CandiChips number error", Node);
             return;
@@ -99,15 +99,15 @@ public sealed class ChipsManager : Component, IRollChips
     public bool PutBackChip(EChip chipType, EArea placed, EArea lies)
     {
         var table = gameCrap;
-        var area = table?.crapsTableAreaManager?.Find(lies);
+        var area = table.crapsTableAreaManager.Find(lies);
         Chip? rackChip = null;
-        for (int i = 0; candiChipsTranforTransform != null && i < candiChipsTranforTransform.ChildCount; i++)
+        for (int i = 0; i < candiChipsTranforTransform.ChildCount; i++)
         {
             if (candiChipsTranforTransform.GetChild(i).GetComponent<Chip>() is { } c && c.ChipType == chipType) rackChip = c;
         }
 
-        var tableChip = table == null || area == null || rackChip == null ? null : TakeSpare();
-        if (table == null || area == null || rackChip == null || tableChip == null)
+        var tableChip = area == null || rackChip == null ? null : TakeSpare();
+        if (area == null || rackChip == null || tableChip == null)
         {
             Log.Error($"A chip of the last run could not go back on {lies}", Node);
             return false;
@@ -168,7 +168,7 @@ public sealed class ChipsManager : Component, IRollChips
         foreach (ref readonly var result in results)
         {
             var chip = TableChip(result.Chip.Id);
-            if (chip == null || table == null) continue;
+            if (chip == null) continue;
             switch (result.Settlement.Outcome)
             {
                 case EChipOutcome.Win:
@@ -260,7 +260,7 @@ public sealed class ChipsManager : Component, IRollChips
     {
         stake = 0;
         var table = gameCrap;
-        if (!IsChipsCanDrag || table == null) return ETakeDown.NoBet;
+        if (!IsChipsCanDrag) return ETakeDown.NoBet;
         var why = table.Round.WhyStays(eArea);
         if (why != ETakeDown.Allowed) return why;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
@@ -300,7 +300,6 @@ public sealed class ChipsManager : Component, IRollChips
     public Chip? RackChipOf(EChip eChip)
     {
         var rack = candiChipsTranforTransform;
-        if (rack == null) return null;
         for (int i = 0; i < rack.ChildCount; i++)
         {
             var chip = rack.GetChild(i).GetComponent<Chip>();

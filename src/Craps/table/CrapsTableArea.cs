@@ -46,7 +46,6 @@ public sealed class CrapsTableArea : Component
     /// <summary>Shows the picture and alpha of the current look.</summary>
     public void UpdateUI()
     {
-        if (image == null) return;
         var (sprite, alpha) = state switch
         {
             EState.Dark => (darkSprite, 1f),

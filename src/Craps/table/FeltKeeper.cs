@@ -68,7 +68,7 @@ public sealed class FeltKeeper : Component
         var store = Services.Preferences;
         var chips = gameCrap.chipsManager;
         var driver = roundDriver;
-        if (driver == null || driver.LevelId == 0) return;
+        if (driver.LevelId == 0) return;
         string key = StoredKeys.TableFeltOf(driver.LevelId);
         int count = 0;
         if (chips != null)
@@ -110,7 +110,7 @@ public sealed class FeltKeeper : Component
         var store = Services.Preferences;
         var wallet = gameCrap.helper?.Wallet;
         var driver = roundDriver;
-        if (wallet == null || driver == null) return false;
+        if (wallet == null) return false;
         long returned = 0;
         int seatLevel = MoveOlderFelt(store, wallet, ref returned);
         for (int level = 1; level <= StoredKeys.TableLevels; level++) returned += ReturnIfUnfit(store, wallet, level, StoredKeys.TableFeltOf(level), 0);
@@ -202,7 +202,7 @@ public sealed class FeltKeeper : Component
         var driver = roundDriver;
         var chips = gameCrap.chipsManager;
         string key = StoredKeys.TableFeltOf(level);
-        if (wallet == null || driver == null || chips == null || driver.LevelId != level || !store.HasKey(key)) return;
+        if (wallet == null || chips == null || driver.LevelId != level || !store.HasKey(key)) return;
         long returned = ReturnIfUnfit(store, wallet, level, key, 0);
         long standing = 0;
         if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var felt, out _) && felt != null)
@@ -337,7 +337,6 @@ public sealed class FeltKeeper : Component
     {
         var table = gameCrap;
         var driver = roundDriver;
-        if (table == null || driver == null) return false;
         var hall = table.canvas?.gameHall;
         if (hall != null) hall.EnterLevel(level);
         else table.Init(level);
@@ -349,8 +348,8 @@ public sealed class FeltKeeper : Component
     {
         var table = gameCrap;
         var driver = roundDriver;
-        var chips = table?.chipsManager;
-        if (table == null || driver == null || chips == null) return;
+        var chips = table.chipsManager;
+        if (chips == null) return;
         var kept = reckoning.Round;
         if (kept.IsPointOn)
         {
@@ -374,7 +373,7 @@ public sealed class FeltKeeper : Component
     public void LeaveFeltWaiting()
     {
         var driver = roundDriver;
-        if (driver == null || driver.LevelId == 0) return;
+        if (driver.LevelId == 0) return;
         KeepFelt();
         long waiting = driver.Round.GetAllChipsValue();
         if (waiting <= 0) return;

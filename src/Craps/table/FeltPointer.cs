@@ -35,15 +35,15 @@ public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandle
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        var area = gameCrap.crapsTableAreaManager?.AreaAt(eventData.Position);
-        var chip = gameCrap.tableKeys?.PickedChip;
-        if (area == null || chip == null || gameCrap.chipsManager?.IsChipsCanDrag != true) return;
+        var area = gameCrap.crapsTableAreaManager.AreaAt(eventData.Position);
+        var chip = gameCrap.tableKeys.PickedChip;
+        if (area == null || chip == null || gameCrap.chipsManager.IsChipsCanDrag != true) return;
         betPlacement.TryBet(chip, area, area.Node.WorldCenter);
     }
 
     public void OnSecondaryClick(PointerEventData eventData)
     {
-        var area = gameCrap.crapsTableAreaManager?.AreaAt(eventData.Position);
+        var area = gameCrap.crapsTableAreaManager.AreaAt(eventData.Position);
         if (area != null) betTakeDown.TakeDownOrBack(area, area.Node.WorldCenter);
     }
 

@@ -35,8 +35,8 @@ public sealed class LeaveTablePanel : Component
         LeaveTo = to;
         StandingCoins = standingCoins;
         bool quit = to == ELeaveTo.QuitGame;
-        if (titleText != null) titleText.Text = Localisation.GetString(quit ? "leave_quit_title" : "leave_title");
-        if (leaveText != null) leaveText.Text = Localisation.GetString(quit ? "quit_yes" : "leave_yes");
+        titleText.Text = Localisation.GetString(quit ? "leave_quit_title" : "leave_title");
+        leaveText.Text = Localisation.GetString(quit ? "quit_yes" : "leave_yes");
         if (bodyText != null)
             bodyText.Text = string.Format(CultureInfo.InvariantCulture, Localisation.GetString(quit ? "leave_quit_text" : "leave_text"), CoinText.CoinLongToString(standingCoins));
         Node.SetActive(true);

@@ -35,7 +35,7 @@ public sealed class PointPuck : Component
         {
             if (pointValue == value) return;
             pointValue = value;
-            gameCrap.historyPanelManager?.ShowPoint(value);
+            gameCrap.historyPanelManager.ShowPoint(value);
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class PointPuck : Component
     /// <summary>Slides the puck to the box of <paramref name="diceNumber"/>; nothing for a number that is not a point.</summary>
     public void MovePoint(int diceNumber)
     {
-        if (diceNumber == 7 || diceNumber < 4 || diceNumber > 10 || gameCrap == null) return;
+        if (diceNumber == 7 || diceNumber < 4 || diceNumber > 10) return;
         SlidePuck(gameCrap.crapPointPosList[diceNumber - 4], gameCrap.crapsPointOnSprite, diceNumber);
     }
 
@@ -72,7 +72,7 @@ public sealed class PointPuck : Component
     public void PlaceOn(int point)
     {
         var puck = Picture;
-        if (puck != null && gameCrap != null)
+        if (puck != null)
         {
             puck.Node.LocalPosition = gameCrap.crapPointPosList[point - 4];
             puck.Sprite = gameCrap.crapsPointOnSprite;

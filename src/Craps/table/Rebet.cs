@@ -59,12 +59,9 @@ public sealed class Rebet : Component
     {
         lastRoll.Clear();
         var chips = chipsManager;
-        if (chips != null)
+        foreach (var chip in chips.TableAllChipList)
         {
-            foreach (var chip in chips.TableAllChipList)
-            {
-                if (!chip.IsLeaving) lastRoll.Add(new Bet(chip.ChipId, chip.OnArea, chip.ChipType));
-            }
+            if (!chip.IsLeaving) lastRoll.Add(new Bet(chip.ChipId, chip.OnArea, chip.ChipType));
         }
 
         Refresh();
@@ -94,7 +91,7 @@ public sealed class Rebet : Component
     /// <summary>The button can be pressed, and looks it, only while there is something to repeat and the table takes bets.</summary>
     public void Refresh()
     {
-        if (rebetButton != null) rebetButton.Interactable = CanRebet;
+        rebetButton.Interactable = CanRebet;
     }
 
     /// <summary>
@@ -105,14 +102,14 @@ public sealed class Rebet : Component
     {
         var chips = chipsManager;
         var placement = betPlacement;
-        if (!CanRebet || chips == null || placement == null) return;
+        if (!CanRebet) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         string? firstSkipped = null;
         int skipped = 0;
         foreach (var bet in lastRoll)
         {
             var rackChip = chips.RackChipOf(bet.Chip);
-            var area = gameCrap.crapsTableAreaManager?.Find(bet.Area);
+            var area = gameCrap.crapsTableAreaManager.Find(bet.Area);
             if (rackChip == null || area == null) continue;
             var refusal = placement.Place(rackChip, area);
             if (refusal == EDropRefusal.Accepted) continue;
@@ -122,7 +119,7 @@ public sealed class Rebet : Component
 
         lastRoll.Clear();
         Refresh();
-        if (firstSkipped == null || helper == null) return;
+        if (firstSkipped == null) return;
         string text = Localisation.GetString("rebet_skipped").Replace("{0}", firstSkipped, StringComparison.Ordinal);
         if (skipped > 1) text += " " + Localisation.GetString("rebet_skipped_more").Replace("{0}", (skipped - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         helper.ShowTip(tipPosition, text);

@@ -82,7 +82,7 @@ public sealed class RoundDriver : Component
         var chips = gameCrap.chipsManager;
         chips?.Clear(false);
         chips?.ClearAllChip();
-        gameCrap.rebet?.Forget();
+        gameCrap.rebet.Forget();
         stateLine.SetGameStateText(0, true);
     }
 
@@ -108,7 +108,7 @@ public sealed class RoundDriver : Component
     public void OnDiceThrown(DiceState diceState)
     {
         currentDiceState = diceState;
-        gameCrap.rebet?.Remember();
+        gameCrap.rebet.Remember();
         round.StartRoll();
         isRollPending = true;
         tableExit.SetLeaveButtons(true);
@@ -123,7 +123,7 @@ public sealed class RoundDriver : Component
         isRollPending = false;
         Settle();
         tableExit.SetLeaveButtons(false);
-        gameCrap.rebet?.OnSettled();
+        gameCrap.rebet.OnSettled();
     }
 
     /// <summary>The game is about to end: a roll in play is settled as it fell (it was drawn when the dice were thrown).</summary>
@@ -153,7 +153,7 @@ public sealed class RoundDriver : Component
             UpdateGameStage();
         }
 
-        gameCrap.chipsManager?.ClearTableCurrentChipList();
+        gameCrap.chipsManager.ClearTableCurrentChipList();
         StoredFelt.ForgetRoll(Services.Preferences);
         feltKeeper.KeepFelt();
     }
@@ -170,7 +170,7 @@ public sealed class RoundDriver : Component
         if (currentDiceState == null) return;
         Log.Info("### CheckChips...", Node);
         var results = round.SettleRoll(currentDiceState, out lastChange);
-        gameCrap.chipsManager?.PlaySettlement(results);
+        gameCrap.chipsManager.PlaySettlement(results);
         // a roll that decided nothing leaves the bets on the line; one that did tells what it did to the money
         if (round.OneRollDecisions > 0) stateLine.ShowRoll(round.OneRollNet, round.OneRollWon, round.OneRollLost);
         else stateLine.ShowBetsOnTable();
@@ -191,7 +191,7 @@ public sealed class RoundDriver : Component
         var change = lastChange;
         lastChange = EPointChange.None;
         var achievements = gameCrap.tableAchievements;
-        bool lineChip = gameCrap.chipsManager?.IsContainLineChip() ?? false;
+        bool lineChip = gameCrap.chipsManager.IsContainLineChip();
         if (change == EPointChange.PointOff)
         {
             pointPuck.ResetPoint();

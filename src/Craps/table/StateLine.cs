@@ -20,7 +20,7 @@ public sealed class StateLine : Component
     /// <summary>The table whose label this is and whose chips are counted; set by the layout.</summary>
     public GameCrap gameCrap = null!;
 
-    long BetsOnTable => gameCrap.chipsManager?.GetAllChipsValue() ?? 0;
+    long BetsOnTable => gameCrap.chipsManager.GetAllChipsValue();
 
     /// <summary>
     /// Writes the state line. With <paramref name="isOnBet"/> it tells the bets on the table (<paramref name="number"/>):

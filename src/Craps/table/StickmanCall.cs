@@ -58,7 +58,7 @@ public sealed class StickmanCall : Component
     public static string CallText(ESpokenAudioClip clip) => Localisation.GetString(CallKey(clip));
 
     /// <summary>A call is on the felt now (fading in, showing or fading out).</summary>
-    public bool IsShowing => board != null && board.Node.ActiveSelf;
+    public bool IsShowing => board.Node.ActiveSelf;
 
     /// <summary>
     /// Calls the roll just settled (<paramref name="roll"/>, with the point it was thrown against), its net
@@ -66,11 +66,11 @@ public sealed class StickmanCall : Component
     /// </summary>
     public void Call(SettledRoll roll, bool decided, long net)
     {
-        if (roll.Dice is not { } dice || board == null) return;
+        if (roll.Dice is not { } dice) return;
         if (SpokenCallout.Choose(dice, roll.PointBefore != 0, roll.PointBefore) is not { } clip) return;
         string call = CallText(clip);
-        if (callText != null) callText.Text = call;
-        if (callShadow != null) callShadow.Text = call;
+        callText.Text = call;
+        callShadow.Text = call;
 
         Span<char> line = stackalloc char[32];
         int at = 0;
@@ -96,7 +96,7 @@ public sealed class StickmanCall : Component
     {
         StopRoutine("StickmanCall");
         fade?.Kill();
-        if (board != null) board.Node.SetActive(false);
+        board.Node.SetActive(false);
     }
 
     /// <summary>A call does not outlive the table screen: one showing when the screen goes away is gone when it comes back.</summary>

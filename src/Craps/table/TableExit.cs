@@ -24,7 +24,6 @@ public sealed class TableExit : Component
     public void SetLeaveButtons(bool rollInPlay)
     {
         var table = gameCrap;
-        if (table == null) return;
         if (table.backButton != null) table.backButton.Interactable = !rollInPlay;
         if (table.scratcherButton != null) table.scratcherButton.Interactable = !rollInPlay;
     }
@@ -74,13 +73,12 @@ public sealed class TableExit : Component
     void LeaveNow(ELeaveTo to)
     {
         var table = gameCrap;
-        if (table == null) return;
         var canvas = table.canvas;
         switch (to)
         {
             case ELeaveTo.Lobby:
-                table.chipsManager?.OnClearButtonClicked(true);
-                table.feltKeeper?.LeaveFeltWaiting();
+                table.chipsManager.OnClearButtonClicked(true);
+                table.feltKeeper.LeaveFeltWaiting();
                 AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
                 canvas?.gameSetting?.Hide();
                 canvas?.gameHall?.Node.SetActive(true);
@@ -88,8 +86,8 @@ public sealed class TableExit : Component
                 table.ReturnToHallCount = table.ReturnToHallCount + 1;
                 break;
             case ELeaveTo.ScratchCards:
-                table.chipsManager?.Clear(true);
-                table.feltKeeper?.LeaveFeltWaiting();
+                table.chipsManager.Clear(true);
+                table.feltKeeper.LeaveFeltWaiting();
                 canvas?.gameSetting?.Hide();
                 roundDriver.ResetRound();
                 table.Node.SetActive(false);
@@ -110,7 +108,7 @@ public sealed class TableExit : Component
     public bool AskBeforeQuit()
     {
         var table = gameCrap;
-        if (table == null || !table.Node.ActiveInHierarchy) return false;
+        if (!table.Node.ActiveInHierarchy) return false;
         long standing = StandingCoins;
         var panel = table.leaveTablePanel;
         if (standing <= 0 || panel == null) return false;
@@ -126,7 +124,7 @@ public sealed class TableExit : Component
     public void PrepareToQuit()
     {
         roundDriver.SettleRollInPlay();
-        gameCrap.chipsManager?.Clear(true);
+        gameCrap.chipsManager.Clear(true);
     }
 
     /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>

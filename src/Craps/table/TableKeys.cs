@@ -59,7 +59,7 @@ public sealed class TableKeys : Component
     public CrapsTableArea? CursorArea => cursor;
 
     /// <summary>True while the keys' list is open.</summary>
-    public bool IsKeysPanelOpen => keysPanel != null && keysPanel.ActiveSelf;
+    public bool IsKeysPanelOpen => keysPanel.ActiveSelf;
 
     /// <summary>Raised when the cursor moves to another area or goes away, and when another chip is picked.</summary>
     public event Action? Changed;
@@ -116,7 +116,7 @@ public sealed class TableKeys : Component
     /// <summary>The cursor's area (the pass line before the first arrow) could be reached by the pointer now.</summary>
     bool CursorInReach()
     {
-        var start = cursor ?? gameCrap.crapsTableAreaManager?.Find(EArea.PassLine);
+        var start = cursor ?? gameCrap.crapsTableAreaManager.Find(EArea.PassLine);
         return start != null && FeltInReach(start);
     }
 
@@ -124,7 +124,6 @@ public sealed class TableKeys : Component
     public void OnKeysButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        if (keysPanel == null) return;
         bool open = !keysPanel.ActiveSelf;
         if (open) SetCursor(null);
         keysPanel.SetActive(open);
@@ -148,14 +147,14 @@ public sealed class TableKeys : Component
 
     Chip? RackChip(int slot)
     {
-        var rack = gameCrap.chipsManager?.candiChipsTranforTransform;
+        var rack = gameCrap.chipsManager.candiChipsTranforTransform;
         return rack != null && slot >= 0 && slot < rack.ChildCount ? rack.GetChild(slot).GetComponent<Chip>() : null;
     }
 
     /// <summary>A click on <paramref name="chip"/> in the rack: it becomes the picked chip, for the keys and for a click on the felt.</summary>
     public void PickClicked(Chip chip)
     {
-        var rack = gameCrap.chipsManager?.candiChipsTranforTransform;
+        var rack = gameCrap.chipsManager.candiChipsTranforTransform;
         if (rack == null || !ReferenceEquals(chip.Node.Parent, rack)) return;
         for (int i = 0; i < rack.ChildCount; i++)
         {
@@ -177,7 +176,7 @@ public sealed class TableKeys : Component
     void ShowPick()
     {
         var chip = PickedChip;
-        if (pickRing == null || chip == null) return;
+        if (chip == null) return;
         var c = chip.Node.WorldCenter;
         pickRing.Node.Position = new Vector3(c.X, c.Y, 0f);
     }
@@ -186,7 +185,7 @@ public sealed class TableKeys : Component
     bool FeltInReach(CrapsTableArea area)
     {
         var felt = feltTarget;
-        return felt != null && area.Node.ActiveInHierarchy && Game.Reaches(felt, area.Node);
+        return area.Node.ActiveInHierarchy && Game.Reaches(felt, area.Node);
     }
 
     /// <summary>Moves the cursor to the nearest area in <paramref name="direction"/>; the first arrow puts it on the pass line.</summary>
@@ -210,15 +209,12 @@ public sealed class TableKeys : Component
     {
         if (ReferenceEquals(area, cursor)) return;
         cursor = area;
-        if (cursorRing != null)
+        cursorRing.Node.SetActive(area != null);
+        if (area != null)
         {
-            cursorRing.Node.SetActive(area != null);
-            if (area != null)
-            {
-                var c = area.Node.WorldCenter;
-                cursorRing.Node.Position = new Vector3(c.X, c.Y, 0f);
-                cursorRing.Node.Size = area.Node.Size + new Vector2(2 * cursorMargin, 2 * cursorMargin);
-            }
+            var c = area.Node.WorldCenter;
+            cursorRing.Node.Position = new Vector3(c.X, c.Y, 0f);
+            cursorRing.Node.Size = area.Node.Size + new Vector2(2 * cursorMargin, 2 * cursorMargin);
         }
 
         Changed?.Invoke();
@@ -234,7 +230,7 @@ public sealed class TableKeys : Component
     void CycleThrowSpeed()
     {
         var felt = feltTarget;
-        if (felt == null || !felt.ActiveInHierarchy || !Game.Reaches(felt)) return;
+        if (!felt.ActiveInHierarchy || !Game.Reaches(felt)) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         var speed = ThrowSpeed.Cycle(Services.Preferences);
         var name = Localisation.GetString(ThrowSpeed.NameKey(speed), Node);
@@ -249,7 +245,7 @@ public sealed class TableKeys : Component
     {
         var area = cursor;
         var chip = PickedChip;
-        if (area == null || chip == null || gameCrap.chipsManager?.IsChipsCanDrag != true || !FeltInReach(area)) return;
+        if (area == null || chip == null || gameCrap.chipsManager.IsChipsCanDrag != true || !FeltInReach(area)) return;
         betPlacement.TryBet(chip, area, area.Node.WorldCenter);
     }
 
