@@ -57,7 +57,7 @@ public static class GameSceneLayout
     /// <summary>A tip shown while the table's bet card is up (a right-click during a roll) rises beside the card, not over it.</summary>
     static void KeepTipsOffTheBetCard(CanvasControl canvas, GameHelper helper)
     {
-        var card = canvas.gameCrap?.Node.GetComponent<BetCard>()?.card;
+        var card = canvas.gameCrap.Node.GetComponent<BetCard>()?.card;
         if (helper.tip is not { } tip || card == null) return;
         tip.keepOff = () => card.ActiveInHierarchy ? (new System.Numerics.Vector2(card.Position.X, card.Position.Y), card.Size) : null;
     }

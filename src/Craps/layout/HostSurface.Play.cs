@@ -104,7 +104,7 @@ public static partial class HostSurface
     public static long StakeOn(EArea area) => Table?.chipsManager.GetEAreaChipsValue(area) ?? 0;
 
     /// <summary>The number of chips in the rack.</summary>
-    public static int RackChipCount => Table?.chipsManager.candiChipsTranforTransform?.ChildCount ?? 0;
+    public static int RackChipCount => Table?.chipsManager.candiChipsTranforTransform.ChildCount ?? 0;
 
     /// <summary>The middle of the rack's chip in <paramref name="slot"/>, on the canvas; null when the rack has no such chip.</summary>
     public static Vector2? RackChipPoint(int slot) =>
@@ -126,7 +126,7 @@ public static partial class HostSurface
     public static void SitAtTable(int level)
     {
         if (Table is not { } table) return;
-        Canvas?.gameHall?.Node.SetActive(false);
+        Canvas?.gameHall.Node.SetActive(false);
         if (table.LevelId == 0) table.Init(level);
     }
 

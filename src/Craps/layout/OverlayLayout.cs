@@ -60,7 +60,7 @@ public static class OverlayLayout
         new Node("StorageMessage", layer).AddComponent<StorageMessage>().dialogMessage = dialog;
 
         var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
-        effect.lobby = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
+        effect.lobby = scene.Find("CanvasControl")?.GetComponent<CanvasControl>()!; // the scene's wire check names it when absent, as the labels below
         if (helper == null) return layer;
         effect.helper = helper;
         helper.tip ??= tip;
@@ -72,8 +72,8 @@ public static class OverlayLayout
         helper.hallShowAddedCoinText ??= FindLabel(scene, HallAwardName)!;
         helper.crapsShowAddedCoinText ??= FindLabel(scene, CrapsAwardName)!;
         helper.scratcherHallShowAddedCoinText ??= FindLabel(scene, ScratcherHallAwardName)!;
-        effect.hallCoinTransform ??= helper.hallShowAddedCoinText?.Node.Parent;
-        effect.crapsCoinTransform ??= helper.crapsShowAddedCoinText?.Node.Parent;
+        effect.hallCoinTransform ??= helper.hallShowAddedCoinText?.Node.Parent!;
+        effect.crapsCoinTransform ??= helper.crapsShowAddedCoinText?.Node.Parent!;
         return layer;
     }
 

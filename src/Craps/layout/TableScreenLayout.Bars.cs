@@ -88,7 +88,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>The no-money warning over the table: a dark veil and a panel; the veil or OK closes it.</summary>
-    static void BuildNoMoneyPanel(Node screen, GameHelper? helper)
+    static void BuildNoMoneyPanel(Node screen, GameHelper helper)
     {
         var panel = new Node("NoMoneyPanel", screen) { Size = Game.CanvasSize };
         void Close()

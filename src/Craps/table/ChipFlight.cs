@@ -62,7 +62,7 @@ public sealed class ChipFlight
         travelTo = null;
         if (box == null) return;
         chip.onCrapsTableArea = box;
-        chip.chipsManager.stacks?.Refresh(box.AreaType);
+        chip.chipsManager.stacks.Refresh(box.AreaType);
     }
 
     /// <summary>The chip starts to leave the table (its slide in and any move to a box stopped) and flies to <paramref name="to"/>; it is put away <see cref="Chip.DestroyDelay"/> later.</summary>

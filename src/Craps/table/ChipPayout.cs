@@ -29,7 +29,7 @@ public static class ChipPayout
         var manager = chip.chipsManager;
         manager?.stacks.NotePayout(area, credited - chip.Value);
         chip.Log.Info($"! ! ! WIN Coins : {credited}", chip.Node);
-        manager?.helper?.Wallet?.ChangeCoins(credited);
+        manager?.helper.Wallet?.ChangeCoins(credited);
     }
 
     /// <summary>A loss: the stake left the wallet when the chip went down; the chip flies off the top of the felt.</summary>
@@ -46,6 +46,6 @@ public static class ChipPayout
         var manager = chip.chipsManager;
         manager?.stacks.NotePush(result.Chip.Area, chip.Value);
         chip.Log.Info($"! ! ! Return Coins : {chip.Value}", chip.Node);
-        manager?.helper?.Wallet?.ChangeCoins(result.Credited);
+        manager?.helper.Wallet?.ChangeCoins(result.Credited);
     }
 }

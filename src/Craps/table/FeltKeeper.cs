@@ -108,7 +108,7 @@ public sealed class FeltKeeper : Component
     public bool PutBackStoredFelt()
     {
         var store = Services.Preferences;
-        var wallet = gameCrap.helper?.Wallet;
+        var wallet = gameCrap.helper.Wallet;
         var driver = roundDriver;
         if (wallet == null) return false;
         long returned = 0;
@@ -198,7 +198,7 @@ public sealed class FeltKeeper : Component
     public void PutBackWaitingFelt(int level)
     {
         var store = Services.Preferences;
-        var wallet = gameCrap.helper?.Wallet;
+        var wallet = gameCrap.helper.Wallet;
         var driver = roundDriver;
         var chips = gameCrap.chipsManager;
         string key = StoredKeys.TableFeltOf(level);
@@ -234,7 +234,7 @@ public sealed class FeltKeeper : Component
             Log.Info($"The felt waiting at table level {level} came back: {standing} coins on the table, {returned} coins returned", Node);
             // a floating tip, which takes no click: the player sat down to play on
             var text = FeltBackText(standing, 0, returned, 0);
-            if (text.Length > 0) gameCrap.helper?.ShowTip(WaitingTipPos, text);
+            if (text.Length > 0) gameCrap.helper.ShowTip(WaitingTipPos, text);
         }
     }
 
@@ -328,7 +328,7 @@ public sealed class FeltKeeper : Component
     void KeptForLater(StoredFelt felt, long coins)
     {
         Log.Error($"The felt kept at table level {felt.Level} would pay {coins} coins, more than the balance can hold; its chips stay kept there", Node);
-        gameCrap.helper?.dialogMessage?.ShowDialogMessageWhenClear(
+        gameCrap.helper.dialogMessage?.ShowDialogMessageWhenClear(
             string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_kept"), CoinText.CoinLongToString(coins)), NoticeSeconds);
     }
 
@@ -337,7 +337,7 @@ public sealed class FeltKeeper : Component
     {
         var table = gameCrap;
         var driver = roundDriver;
-        var hall = table.canvas?.gameHall;
+        var hall = table.canvas.gameHall;
         if (hall != null) hall.EnterLevel(level);
         else table.Init(level);
         return driver.LevelId == level && driver.Round.Chips.Length > 0;
@@ -379,7 +379,7 @@ public sealed class FeltKeeper : Component
         if (waiting <= 0) return;
         Log.Info($"Left table level {driver.LevelId} with {waiting} coins of bets waiting there", Node);
         // a floating tip, which takes no click: the player is on their way elsewhere
-        gameCrap.helper?.ShowTip(LeftTipPos, string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_waits"),
+        gameCrap.helper.ShowTip(LeftTipPos, string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_waits"),
             CoinText.CoinLongToString(waiting), Localisation.GetString("level_name_" + driver.LevelId)));
     }
 
@@ -388,7 +388,7 @@ public sealed class FeltKeeper : Component
     {
         var text = FeltBackText(standing, rollSum, returned, rollPaid);
         // after the daily gift board, when it is up
-        if (text.Length > 0) gameCrap.helper?.dialogMessage?.ShowDialogMessageWhenClear(text, NoticeSeconds);
+        if (text.Length > 0) gameCrap.helper.dialogMessage?.ShowDialogMessageWhenClear(text, NoticeSeconds);
     }
 
     /// <summary>The words of what came back from a stored felt; empty when nothing did.</summary>

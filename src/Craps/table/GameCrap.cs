@@ -211,14 +211,14 @@ public sealed partial class GameCrap : Component, IRollTable
     public void OnGuideButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        canvas.gameTutorial?.Show();
+        canvas.gameTutorial.Show();
     }
 
     /// <summary>Opens or closes the settings panel.</summary>
     public void OnSettinButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        canvas.gameSetting?.Switch();
+        canvas.gameSetting.Switch();
     }
 
     /// <summary>The achievements screen; the button stays hidden until that screen joins the game.</summary>

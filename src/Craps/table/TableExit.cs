@@ -80,22 +80,22 @@ public sealed class TableExit : Component
                 table.chipsManager.OnClearButtonClicked(true);
                 table.feltKeeper.LeaveFeltWaiting();
                 AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-                canvas?.gameSetting?.Hide();
-                canvas?.gameHall?.Node.SetActive(true);
+                canvas?.gameSetting.Hide();
+                canvas?.gameHall.Node.SetActive(true);
                 roundDriver.ResetRound();
                 table.ReturnToHallCount = table.ReturnToHallCount + 1;
                 break;
             case ELeaveTo.ScratchCards:
                 table.chipsManager.Clear(true);
                 table.feltKeeper.LeaveFeltWaiting();
-                canvas?.gameSetting?.Hide();
+                canvas?.gameSetting.Hide();
                 roundDriver.ResetRound();
                 table.Node.SetActive(false);
-                canvas?.gameScratcherHall?.Show(0);
+                canvas?.gameScratcherHall.Show(0);
                 break;
             case ELeaveTo.QuitGame:
                 PrepareToQuit();
-                table.helper?.FlushPendingCoins();
+                table.helper.FlushPendingCoins();
                 Game.Quit();
                 break;
         }

@@ -234,7 +234,7 @@ public sealed class TableKeys : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         var speed = ThrowSpeed.Cycle(Services.Preferences);
         var name = Localisation.GetString(ThrowSpeed.NameKey(speed), Node);
-        gameCrap.helper?.ShowTip(felt.WorldCenter, Localisation.GetString(ThrowSpeedTipKey, Node).Replace("{0}", name, StringComparison.Ordinal));
+        gameCrap.helper.ShowTip(felt.WorldCenter, Localisation.GetString(ThrowSpeedTipKey, Node).Replace("{0}", name, StringComparison.Ordinal));
     }
 
     /// <summary>The tip after T: "Throw speed: {0}".</summary>
