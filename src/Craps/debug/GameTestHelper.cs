@@ -44,7 +44,7 @@ public sealed class GameTestHelper : Component
     /// <summary>A sum to force, 2 to 12.</summary>
     public InputField diceInputField = null!;
 
-    /// <summary>Held for the layout; no behaviour.</summary>
+    /// <summary>Held for the layout; no behaviour. Optional: the panel's layout builds none.</summary>
     public HisDice? showeDice;
 
     /// <summary>The log's backdrop.</summary>

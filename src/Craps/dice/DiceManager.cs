@@ -38,7 +38,7 @@ public sealed class DiceManager : Component
     /// <summary>The log line when both dice rest.</summary>
     public const string ResetLogLine = "Reset TwoDices";
 
-    /// <summary>Held; no behaviour.</summary>
+    /// <summary>Held; no behaviour. Optional: the table's layout builds no such button.</summary>
     public Button? readyButton;
 
     /// <summary>The table's Rebet button; the table's rebet switches it with <see cref="ReadyChanged"/>.</summary>

@@ -57,6 +57,9 @@ public sealed class PokerItem : Component, IPointerDownHandler
     /// <summary>The scratch cover; none on the target card.</summary>
     public Image? coverImage;
 
+    // The cover, the glint, the scratching and the press target below, and the ticket, are the ticket's cards' alone:
+    // the target card is never scratched and has none of them.
+
     /// <summary>The glint over a covered card.</summary>
     public SkeletalAnimation? shineEffect;
 

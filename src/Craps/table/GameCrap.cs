@@ -58,7 +58,7 @@ public sealed partial class GameCrap : Component, IRollTable
     /// <summary>The counter of the balance and its mirror; the layout makes it and has <see cref="UpdatePlayerCoin"/> listen to the wallet.</summary>
     public CoinCounter coinCounter = null!;
 
-    /// <summary>The coin shop's and the ad's buttons: optional, since the game has no shop or ad service and its layout builds none.</summary>
+    /// <summary>The coin shop's buttons and the ad's (<see cref="adButton"/>): optional, since the game has no shop or ad service and its layout builds none.</summary>
     public Button? addCoinButton;
     public Button? cornerAddCoinButton;
     public Button guideButton = null!;
