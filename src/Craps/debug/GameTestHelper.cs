@@ -260,8 +260,7 @@ public sealed class GameTestHelper : Component
     string? Refusal()
     {
         var table = canvas.gameCrap;
-        var dice = table?.diceManager;
-        if (table == null || dice == null) return "there is no table";
+        var dice = table.diceManager;
         if (!tableWatch.IsShowing || lobbyWatch is { IsShowing: true }) return "the table is not showing";
         if (!dice.IsReady) return "the dice are out until the roll is settled";
         return null;

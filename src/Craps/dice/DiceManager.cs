@@ -84,9 +84,9 @@ public sealed class DiceManager : Component
 
     /// <summary>
     /// How the dice are thrown: from the shooter's release points to the far wall and back, as the layout aims them.
-    /// Without one, each die is thrown from where it lies, to the right and upwards, at a random speed.
+    /// Optional: without one, each die is thrown from where it lies, to the right and upwards, at a random speed.
     /// </summary>
-    public ThrowAim aim = null!;
+    public ThrowAim? aim;
 
     /// <summary>The roll the dice show: the last one thrown.</summary>
     public DiceState? CurrentDiceState { get; set; }
@@ -351,6 +351,5 @@ public sealed class DiceManager : Component
         check.Need(chipsManager);
         check.Need(helper);
         check.Need(lobby);
-        check.Need(aim);
     }
 }

@@ -318,9 +318,7 @@ public sealed class GameDailyGift : Component
         long coins = claimCoinsToShow;
         claimCoinsToShow = 0;
         if (coins <= 0) return;
-        var effect = helper.coinCollectEffect;
-        if (effect != null) effect.RunCreditedEffect(coins, CoinsSource, CoinsMidPos1, CoinsMidPos2);
-        else helper.ShowHeldBackCoins(coins);
+        helper.coinCollectEffect.RunCreditedEffect(coins, CoinsSource, CoinsMidPos1, CoinsMidPos2);
     }
 
     /// <summary>Closed (or gone) before the day's mark filled in: the day shows claimed, and the balance shows its coins at once.</summary>

@@ -277,13 +277,13 @@ public sealed class GameScratcherHall : Component
     public bool Purchase()
     {
         var messages = gameHelper.purchaseMessage;
-        messages?.ShowWaitImage();
+        messages.ShowWaitImage();
         var wallet = Wallet;
         long price = TicketPrice;
         if (wallet != null && wallet.Coins < price && gameHelper!.PendingCoins > 0) gameHelper.FlushPendingCoins();
         if (wallet == null || wallet.Coins < price)
         {
-            messages?.ResetAllTransforms();
+            messages.ResetAllTransforms();
             ShowNoMoney(wallet?.Coins ?? 0);
             return false;
         }
@@ -291,8 +291,8 @@ public sealed class GameScratcherHall : Component
         Services.Preferences.SaveTogether(() =>
         {
             wallet.ChangeCoins(-price);
-            if (messages?.AddScratcherTicket == null) ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);
-            messages?.ShowScratcherPurchasedTransform();
+            if (messages.AddScratcherTicket == null) ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);
+            messages.ShowScratcherPurchasedTransform();
         });
         pokerScratcherItem.Init();
         RefreshScratchAnother();

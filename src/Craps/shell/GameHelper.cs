@@ -43,8 +43,8 @@ public sealed partial class GameHelper : Component, IWalletServices, IRollServic
     /// </summary>
     public Player? Wallet => player;
 
-    /// <summary>The wallet the layout made with the scene and handed to the coin counters; opened when this object first becomes active (one is made then when the layout gave none).</summary>
-    public Player sceneWallet = null!;
+    /// <summary>The wallet the layout made with the scene and handed to the coin counters; opened when this object first becomes active (optional: one is made then when the layout gave none).</summary>
+    public Player? sceneWallet;
 
     /// <summary>The balance of a new player.</summary>
     public const long StartCoins = CrapsTables.StartCoins;
@@ -109,7 +109,6 @@ public sealed partial class GameHelper : Component, IWalletServices, IRollServic
         check.Need(crapsShowAddedCoinText);
         check.Need(scratcherHallShowAddedCoinText);
         check.Need(coinCollectEffect);
-        check.Need(sceneWallet);
         check.Need(tip);
         check.Need(dialogMessage);
         check.Need(purchaseMessage);

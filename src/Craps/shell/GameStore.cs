@@ -71,11 +71,8 @@ public sealed class GameStore : Component
     {
         panel.Size = isShow ? PanelSizeWithAd : PanelSizeWithoutAd;
         panel.AnchoredPosition = Vector2.Zero;
-        if (contentTransform != null)
-        {
-            float drop = (PanelSizeWithAd.Y - panel.Size.Y) * 0.5f;
-            contentTransform.LocalPosition = new Vector3(0, -drop, 0);
-        }
+        float drop = (PanelSizeWithAd.Y - panel.Size.Y) * 0.5f;
+        contentTransform.LocalPosition = new Vector3(0, -drop, 0);
         adItemTransform.SetActive(isShow);
     }
 

@@ -12,7 +12,7 @@ public sealed class StartScene_Delay : Component
     /// <summary>Seconds before the game scene is loaded.</summary>
     public float delay = 4.5f;
 
-    /// <summary>The loading bar's fill, which grows from empty to full over <see cref="delay"/>; optional.</summary>
+    /// <summary>The loading bar's fill, which grows from empty to full over <see cref="delay"/>; set by the layout.</summary>
     public Image loadingBar = null!;
 
     protected internal override void OnFirstActive()

@@ -39,7 +39,8 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public ChipsManager chipsManager = null!;
 
     /// <summary>Puts a rack chip's bet down when it is let go over the felt; set by the layout for the rack's chips.</summary>
-    public BetPlacement betPlacement = null!;
+    /// <remarks>Optional: a table chip is never dragged, and its template has none.</remarks>
+    public BetPlacement? betPlacement;
 
     readonly ChipFlight flight;
     EChip chipType;
@@ -149,7 +150,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         if (!isDragging) return;
         isDragging = false;
         var area = AreaUnder(eventData.Position);
-        if (area != null && CanDrag) betPlacement.TryBet(this, area);
+        if (area != null && CanDrag) betPlacement?.TryBet(this, area);
         GoHome();
     }
 
@@ -213,6 +214,5 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         check.Need(chipImage);
         check.Need(chipsManager);
-        check.Need(betPlacement);
     }
 }

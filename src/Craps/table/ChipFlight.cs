@@ -46,9 +46,9 @@ public sealed class ChipFlight
 
         // onto the top of the box's stack, or its middle on a table that keeps no stacks
         var manager = chip.chipsManager;
-        var stacks = manager?.stacks;
+        var stacks = manager.stacks;
         var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
-        manager?.EndSlideIn(chip);
+        manager.EndSlideIn(chip);
         travelTo = boxArea;
         isTravelling = true;
         if (travel != null) travel.Restart(target, 0.5f);
@@ -104,9 +104,7 @@ public sealed class ChipFlight
         if (!isLeaving) return;
         isLeaving = false;
         exit?.Kill();
-        var manager = chip.chipsManager;
-        if (manager != null) manager.Keep(chip);
-        else chip.Node.Destroy();
+        chip.chipsManager.Keep(chip);
     }
 
     /// <summary>A spare chip taken out again: no move, no exit, nothing of its last time on the table.</summary>

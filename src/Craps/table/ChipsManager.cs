@@ -42,7 +42,7 @@ public sealed class ChipsManager : Component, IRollChips
     /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
     public GameHelper helper = null!;
 
-    /// <summary>The stacks the table chips lie in, with their totals and payouts; set by the layout (without them a chip stays where it was let go).</summary>
+    /// <summary>The stacks the table chips lie in, with their totals and payouts; set by the layout.</summary>
     public ChipStacks stacks = null!;
 
     /// <summary>The scale of a chip lying on the table; the layout sizes it so that its value reads.</summary>
@@ -372,7 +372,6 @@ public sealed class ChipsManager : Component, IRollChips
     public void RefreshUndoButtons()
     {
         var dice = gameCrap.diceManager;
-        if (dice == null) return;
         bool on = CanTakeBack;
         if (dice.undoButton != null) dice.undoButton.Interactable = on;
         if (dice.clearButton != null) dice.clearButton.Interactable = on;

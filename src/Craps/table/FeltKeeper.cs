@@ -202,7 +202,7 @@ public sealed class FeltKeeper : Component
         var driver = roundDriver;
         var chips = gameCrap.chipsManager;
         string key = StoredKeys.TableFeltOf(level);
-        if (wallet == null || chips == null || driver.LevelId != level || !store.HasKey(key)) return;
+        if (wallet == null || driver.LevelId != level || !store.HasKey(key)) return;
         long returned = ReturnIfUnfit(store, wallet, level, key, 0);
         long standing = 0;
         if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var felt, out _) && felt != null)
@@ -328,7 +328,7 @@ public sealed class FeltKeeper : Component
     void KeptForLater(StoredFelt felt, long coins)
     {
         Log.Error($"The felt kept at table level {felt.Level} would pay {coins} coins, more than the balance can hold; its chips stay kept there", Node);
-        gameCrap.helper.dialogMessage?.ShowDialogMessageWhenClear(
+        gameCrap.helper.dialogMessage.ShowDialogMessageWhenClear(
             string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_kept"), CoinText.CoinLongToString(coins)), NoticeSeconds);
     }
 
@@ -337,9 +337,7 @@ public sealed class FeltKeeper : Component
     {
         var table = gameCrap;
         var driver = roundDriver;
-        var hall = table.canvas.gameHall;
-        if (hall != null) hall.EnterLevel(level);
-        else table.Init(level);
+        table.canvas.gameHall.EnterLevel(level);
         return driver.LevelId == level && driver.Round.Chips.Length > 0;
     }
 
@@ -349,7 +347,6 @@ public sealed class FeltKeeper : Component
         var table = gameCrap;
         var driver = roundDriver;
         var chips = table.chipsManager;
-        if (chips == null) return;
         var kept = reckoning.Round;
         if (kept.IsPointOn)
         {
@@ -388,7 +385,7 @@ public sealed class FeltKeeper : Component
     {
         var text = FeltBackText(standing, rollSum, returned, rollPaid);
         // after the daily gift board, when it is up
-        if (text.Length > 0) gameCrap.helper.dialogMessage?.ShowDialogMessageWhenClear(text, NoticeSeconds);
+        if (text.Length > 0) gameCrap.helper.dialogMessage.ShowDialogMessageWhenClear(text, NoticeSeconds);
     }
 
     /// <summary>The words of what came back from a stored felt; empty when nothing did.</summary>

@@ -85,7 +85,7 @@ public sealed partial class GameCrap : Component, IRollTable
     /// <summary>The table's keys, with the keys' list the back key closes; set by the layout.</summary>
     public TableKeys tableKeys = null!;
 
-    /// <summary>The achievement tracker the table reports to; none means nothing is recorded.</summary>
+    /// <summary>The achievement tracker the table reports to; set by the layout.</summary>
     public ITableAchievements tableAchievements = null!;
 
     /// <summary>The root screen controller, for the screens the table's buttons open (lobby, settings, tutorial); set by the layout.</summary>

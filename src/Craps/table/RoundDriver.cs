@@ -80,8 +80,8 @@ public sealed class RoundDriver : Component
         round.ResetData();
         pointPuck.ResetPoint();
         var chips = gameCrap.chipsManager;
-        chips?.Clear(false);
-        chips?.ClearAllChip();
+        chips.Clear(false);
+        chips.ClearAllChip();
         gameCrap.rebet.Forget();
         stateLine.SetGameStateText(0, true);
     }

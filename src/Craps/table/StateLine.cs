@@ -68,7 +68,6 @@ public sealed class StateLine : Component
     void WriteStateLine(string? result, long amount, long bets)
     {
         var gameStateText = gameCrap.gameStateText;
-        if (gameStateText == null) return;
         Span<char> line = stackalloc char[StateLineLength];
         int at = 0;
         bool fits = true;

@@ -59,7 +59,6 @@ public sealed class TableExit : Component
         get
         {
             var chips = gameCrap.chipsManager;
-            if (chips == null) return 0;
             long total = chips.GetAllChipsValue();
             if (IsRollInPlay) return total;
             foreach (var chip in chips.TableCurrentChipList) total -= chip.Value;
@@ -80,18 +79,18 @@ public sealed class TableExit : Component
                 table.chipsManager.OnClearButtonClicked(true);
                 table.feltKeeper.LeaveFeltWaiting();
                 AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-                canvas?.gameSetting.Hide();
-                canvas?.gameHall.Node.SetActive(true);
+                canvas.gameSetting.Hide();
+                canvas.gameHall.Node.SetActive(true);
                 roundDriver.ResetRound();
                 table.ReturnToHallCount = table.ReturnToHallCount + 1;
                 break;
             case ELeaveTo.ScratchCards:
                 table.chipsManager.Clear(true);
                 table.feltKeeper.LeaveFeltWaiting();
-                canvas?.gameSetting.Hide();
+                canvas.gameSetting.Hide();
                 roundDriver.ResetRound();
                 table.Node.SetActive(false);
-                canvas?.gameScratcherHall.Show(0);
+                canvas.gameScratcherHall.Show(0);
                 break;
             case ELeaveTo.QuitGame:
                 PrepareToQuit();
@@ -111,7 +110,7 @@ public sealed class TableExit : Component
         if (!table.Node.ActiveInHierarchy) return false;
         long standing = StandingCoins;
         var panel = table.leaveTablePanel;
-        if (standing <= 0 || panel == null) return false;
+        if (standing <= 0) return false;
         panel.Ask(ELeaveTo.QuitGame, standing);
         return true;
     }

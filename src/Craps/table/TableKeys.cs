@@ -155,7 +155,7 @@ public sealed class TableKeys : Component
     public void PickClicked(Chip chip)
     {
         var rack = gameCrap.chipsManager.candiChipsTranforTransform;
-        if (rack == null || !ReferenceEquals(chip.Node.Parent, rack)) return;
+        if (!ReferenceEquals(chip.Node.Parent, rack)) return;
         for (int i = 0; i < rack.ChildCount; i++)
         {
             if (ReferenceEquals(rack.GetChild(i), chip.Node)) Pick(i);
@@ -192,7 +192,6 @@ public sealed class TableKeys : Component
     void Walk(Vector2 direction)
     {
         var areas = gameCrap.crapsTableAreaManager;
-        if (areas == null) return;
         var start = cursor ?? areas.Find(EArea.PassLine);
         if (start == null || !FeltInReach(start)) return;
         if (cursor == null)

@@ -3,6 +3,7 @@ using Craps.Common;
 using Craps.Debug;
 using Craps.Layout;
 using Craps.Platform;
+using Craps.Rules;
 using Craps.Rewards;
 using Craps.Scratch;
 using Craps.Shell;
@@ -47,6 +48,15 @@ public class WiringTests
             canvas.gameCrap!.Init(level);
             canvas.gameHall!.Node.SetActive(false);
             host.RunSeconds(0.5);
+            // a chip on the felt and a roll settled: the table chip, the flight, the history entry and the payout are made now
+            HostSurface.PutRackChipDown(EArea.PassLine);
+            Assert.True(HostSurface.StakeOn(EArea.PassLine) > 0);
+            HostSurface.ThrowDice(3, 4);
+            Assert.True(HostSurface.IsRollInPlay);
+            host.RunUntil(() => !HostSurface.IsRollInPlay && HostSurface.IsTableReady, 900, "the roll is settled");
+            WireCheck.Tree(root);
+            HostSurface.PutRackChipDown(EArea.Field); // on the felt while the check walks it
+            Assert.True(HostSurface.StakeOn(EArea.Field) > 0);
             WireCheck.Tree(root);
             Assert.Equal(level, canvas.gameCrap!.LevelId);
             Assert.NotEmpty(canvas.gameCrap!.chipsManager.candiChipsTranforTransform.GetComponentsInChildren<Chip>());
