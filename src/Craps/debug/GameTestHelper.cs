@@ -42,52 +42,52 @@ public sealed class GameTestHelper : Component
     public static GameTestHelper? Instance { get; private set; }
 
     /// <summary>A sum to force, 2 to 12.</summary>
-    public InputField? diceInputField;
+    public InputField diceInputField = null!;
 
-    /// <summary>Held for the layout; no behaviour.</summary>
+    /// <summary>Held for the layout; no behaviour. Optional: the panel's layout builds none.</summary>
     public HisDice? showeDice;
 
     /// <summary>The log's backdrop.</summary>
-    public Node? Logbg;
+    public Node Logbg = null!;
 
     /// <summary>The log.</summary>
-    public TextLabel? logText;
+    public TextLabel logText = null!;
 
     /// <summary>The achievement-data panel.</summary>
-    public Node? showPanelTransform;
+    public Node showPanelTransform = null!;
 
     /// <summary>The achievement data.</summary>
-    public TextLabel? showText;
+    public TextLabel showText = null!;
 
     /// <summary>An achievement number, read by the achievements' test hooks (1 to 10 to complete one, 1 to 9 to push one on a round).</summary>
-    public InputField? achievementInputField;
+    public InputField achievementInputField = null!;
 
     /// <summary>The screens: the table, the gifts, the achievements, the settings.</summary>
-    public CanvasControl? canvas;
+    public CanvasControl canvas = null!;
 
     /// <summary>The services: the random roll, the wallet, the flying coins, the coin counters.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>The achievements' hook that pushes one achievement on by a round.</summary>
-    public Cheat_Manager? cheatManager;
+    public Cheat_Manager cheatManager = null!;
 
     /// <summary>Tells when the craps table comes and goes.</summary>
-    public ShownWatch? tableWatch;
+    public ShownWatch tableWatch = null!;
 
     /// <summary>Tells when the lobby comes and goes: while it shows, it covers the table.</summary>
-    public ShownWatch? lobbyWatch;
+    public ShownWatch lobbyWatch = null!;
 
     /// <summary>The four forced-throw buttons, disabled while a throw is refused.</summary>
     public List<Button> throwButtons = [];
 
     /// <summary>What the throw buttons can do right now.</summary>
-    public TextLabel? diceStateText;
+    public TextLabel diceStateText = null!;
 
     /// <summary>The question before "Reset all" deletes every key.</summary>
-    public Node? resetAllConfirm;
+    public Node resetAllConfirm = null!;
 
     /// <summary>The frame figures in a corner of the window.</summary>
-    public TextLabel? figuresText;
+    public TextLabel figuresText = null!;
 
     readonly List<string> lines = [];
     readonly char[] figures = new char[96];
@@ -99,7 +99,7 @@ public sealed class GameTestHelper : Component
     /// <summary>A forced throw would be thrown now: the table shows and no roll is in play.</summary>
     public bool CanThrow => Refusal() == null;
 
-    DiceManager? Dice => canvas?.gameCrap?.diceManager;
+    DiceManager? Dice => canvas.gameCrap.diceManager;
 
     protected internal override void OnFirstActive() => StartRoutine(Register());
 
@@ -113,18 +113,18 @@ public sealed class GameTestHelper : Component
     {
         watchedDice = Dice;
         if (watchedDice != null) watchedDice.ReadyChanged += ShowThrowState;
-        if (tableWatch != null) tableWatch.Changed += ShowThrowState;
-        if (lobbyWatch != null) lobbyWatch.Changed += ShowThrowState;
+        tableWatch.Changed += ShowThrowState;
+        lobbyWatch.Changed += ShowThrowState;
         ShowThrowState();
     }
 
     protected internal override void OnDisabled()
     {
         if (watchedDice != null) watchedDice.ReadyChanged -= ShowThrowState;
-        if (tableWatch != null) tableWatch.Changed -= ShowThrowState;
-        if (lobbyWatch != null) lobbyWatch.Changed -= ShowThrowState;
+        tableWatch.Changed -= ShowThrowState;
+        lobbyWatch.Changed -= ShowThrowState;
         watchedDice = null;
-        resetAllConfirm?.SetActive(false);
+        resetAllConfirm.SetActive(false);
     }
 
     // ------------------------------------------------------------------ opening
@@ -156,7 +156,6 @@ public sealed class GameTestHelper : Component
     /// <summary>Shows <paramref name="f"/> in the panel's corner; the host calls it a few times a second while the panel is open.</summary>
     public void ShowFrameFigures(FrameFigures f)
     {
-        if (figuresText == null) return;
         var ic = CultureInfo.InvariantCulture;
         var span = figures.AsSpan();
         int n = 0;
@@ -210,7 +209,6 @@ public sealed class GameTestHelper : Component
     {
         Click();
         var input = diceInputField;
-        if (input == null) return;
         var text = input.Text;
         if (!int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int sum) || sum < 2 || sum > 12)
         {
@@ -261,10 +259,9 @@ public sealed class GameTestHelper : Component
     /// <summary>Why a forced throw cannot be thrown now; null when it can.</summary>
     string? Refusal()
     {
-        var table = canvas?.gameCrap;
-        var dice = table?.diceManager;
-        if (table == null || dice == null || helper == null) return "there is no table";
-        if (!(tableWatch?.IsShowing ?? table.IsActiveAndEnabled) || lobbyWatch is { IsShowing: true }) return "the table is not showing";
+        var table = canvas.gameCrap;
+        var dice = table.diceManager;
+        if (!tableWatch.IsShowing || lobbyWatch is { IsShowing: true }) return "the table is not showing";
         if (!dice.IsReady) return "the dice are out until the roll is settled";
         return null;
     }
@@ -280,7 +277,7 @@ public sealed class GameTestHelper : Component
             if (caption != null) caption.Color = caption.Color.WithAlpha(why == null ? 1f : 0.45f);
         }
 
-        if (diceStateText != null) diceStateText.Text = why == null ? "Ready: the next throw settles the table" : "Waiting: " + why;
+        diceStateText.Text = why == null ? "Ready: the next throw settles the table" : "Waiting: " + why;
     }
 
     // ------------------------------------------------------------------ effects and log
@@ -289,7 +286,7 @@ public sealed class GameTestHelper : Component
     public void ShowLogSwitch()
     {
         Click();
-        var effect = helper?.coinCollectEffect;
+        var effect = helper.coinCollectEffect;
         if (effect == null)
         {
             Report("Flying coins: there is no coin layer");
@@ -304,7 +301,7 @@ public sealed class GameTestHelper : Component
     public void ClearLog()
     {
         lines.Clear();
-        if (logText != null) logText.Text = "";
+        logText.Text = "";
     }
 
     /// <summary>Adds <paramref name="s"/> as the log's newest line.</summary>
@@ -312,7 +309,7 @@ public sealed class GameTestHelper : Component
     {
         lines.Add(s);
         if (lines.Count > LogLines) lines.RemoveRange(0, lines.Count - LogLines);
-        if (logText != null) logText.Text = string.Join("\n", lines);
+        logText.Text = string.Join("\n", lines);
     }
 
     static void Click() => AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
@@ -330,7 +327,7 @@ public sealed class GameTestHelper : Component
     public void ResetCoinsButton()
     {
         Click();
-        var wallet = helper?.Wallet;
+        var wallet = helper.Wallet;
         if (wallet == null)
         {
             Report("Reset coins: there is no wallet");
@@ -351,7 +348,7 @@ public sealed class GameTestHelper : Component
             store.DeleteKey(StoredKeys.LoginCount);
             store.DeleteKey(StoredKeys.LastTime);
         });
-        canvas?.gameDailyGift?.Reload();
+        canvas.gameDailyGift.Reload();
         Report("Reset daily gift: day 1 is granted at the next start");
     }
 
@@ -360,7 +357,7 @@ public sealed class GameTestHelper : Component
     {
         Click();
         Services.Preferences.DeleteKey(StoredKeys.LastGetHourlyGiftTime);
-        canvas?.gameHourlyGift?.InitHourlyGift();
+        canvas.gameHourlyGift.InitHourlyGift();
         Report("Reset hourly gift: the gift is ready");
     }
 
@@ -382,7 +379,7 @@ public sealed class GameTestHelper : Component
     public void OnResetAllConfirmButtonClicked()
     {
         Click();
-        resetAllConfirm?.SetActive(false);
+        resetAllConfirm.SetActive(false);
         ResetAll();
     }
 
@@ -390,7 +387,7 @@ public sealed class GameTestHelper : Component
     public void OnResetAllCancelButtonClicked()
     {
         Click();
-        resetAllConfirm?.SetActive(false);
+        resetAllConfirm.SetActive(false);
         Report("Reset all: cancelled, nothing deleted");
     }
 
@@ -402,21 +399,18 @@ public sealed class GameTestHelper : Component
     void ResetAll()
     {
         var store = Services.Preferences;
-        bool ticketShown = canvas?.gameScratcher?.EndWithoutPlay() ?? false;
-        canvas?.gameAchievement?.CancelLevelGift();
+        bool ticketShown = canvas.gameScratcher?.EndWithoutPlay() ?? false;
+        canvas.gameAchievement?.CancelLevelGift();
         store.SaveTogether(store.DeleteAll);
         ScratcherManager.Use(store, Services.Log);
         AudioControl.Instance?.UpdateMusicState();
-        helper?.UpdatePlayerCoin();
-        if (canvas != null)
-        {
-            canvas.gameDailyGift?.Reload();
-            canvas.gameHourlyGift?.InitHourlyGift();
-            canvas.gameAchievement?.Reload();
-            if (canvas.gameSetting is { isShow: true } setting) setting.Show();
-            if (ticketShown) canvas.gameScratcherHall?.Show(0);
-            else if (canvas.gameScratcherHall is { IsActiveAndEnabled: true } hall) hall.pokerScratcherItem?.Init();
-        }
+        helper.UpdatePlayerCoin();
+        canvas.gameDailyGift.Reload();
+        canvas.gameHourlyGift.InitHourlyGift();
+        canvas.gameAchievement?.Reload();
+        if (canvas.gameSetting is { isShow: true } setting) setting.Show();
+        if (ticketShown) canvas.gameScratcherHall.Show(0);
+        else if (canvas.gameScratcherHall is { IsActiveAndEnabled: true } hall) hall.pokerScratcherItem.Init();
 
         Report("Reset all: every stored value deleted; the game reads as on a first start");
     }
@@ -425,7 +419,7 @@ public sealed class GameTestHelper : Component
     public void AchievementsResetButton()
     {
         Click();
-        var achievements = canvas?.gameAchievement;
+        var achievements = canvas.gameAchievement;
         if (achievements == null)
         {
             Report("Reset achievements: there are no achievements");
@@ -445,7 +439,6 @@ public sealed class GameTestHelper : Component
     {
         Click();
         var panel = showPanelTransform;
-        if (panel == null) return;
         if (panel.ActiveSelf)
         {
             panel.SetActive(false);
@@ -454,14 +447,13 @@ public sealed class GameTestHelper : Component
         }
 
         panel.SetActive(true);
-        var achievements = canvas?.gameAchievement;
+        var achievements = canvas.gameAchievement;
         if (achievements != null) ShowAchievementData(achievements);
         Report("Achievement data shown");
     }
 
     void ShowAchievementData(GameAchievement achievements)
     {
-        if (showText == null) return;
         var text = new StringBuilder();
         var list = achievements.GameAchievementInfoList;
         for (int i = 1; i < list.Count; i++) text.Append(list[i].ToString()).Append('\n');
@@ -472,9 +464,9 @@ public sealed class GameTestHelper : Component
     public void OnCompleteAchievementButtonClicked()
     {
         Click();
-        var achievements = canvas?.gameAchievement;
+        var achievements = canvas.gameAchievement;
         var input = achievementInputField;
-        if (achievements == null || input == null) return;
+        if (achievements == null) return;
         var text = input.Text;
         bool valid = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && id >= 1 && id <= StoredKeys.AchievementIds;
         achievements.TestUpdateGameAchievementsData();
@@ -486,10 +478,10 @@ public sealed class GameTestHelper : Component
     public void OnAddWinButtonClicked()
     {
         Click();
-        var achievements = canvas?.gameAchievement;
+        var achievements = canvas.gameAchievement;
         var cheat = cheatManager;
-        if (achievements == null || cheat == null) return;
-        var text = cheat.inputText?.Text ?? "";
+        if (achievements == null) return;
+        var text = cheat.inputText.Text ?? "";
         cheat.AddWin_ToAchiv();
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) && id >= 1 && id <= 9)
         {
@@ -507,5 +499,24 @@ public sealed class GameTestHelper : Component
     void RefreshAchievementData(GameAchievement achievements)
     {
         if (showPanelTransform is { ActiveSelf: true }) ShowAchievementData(achievements);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(diceInputField);
+        check.Need(Logbg);
+        check.Need(logText);
+        check.Need(showPanelTransform);
+        check.Need(showText);
+        check.Need(achievementInputField);
+        check.Need(canvas);
+        check.Need(helper);
+        check.Need(cheatManager);
+        check.Need(tableWatch);
+        check.Need(lobbyWatch);
+        check.Need(diceStateText);
+        check.Need(resetAllConfirm);
+        check.Need(figuresText);
     }
 }

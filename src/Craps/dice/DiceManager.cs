@@ -38,26 +38,26 @@ public sealed class DiceManager : Component
     /// <summary>The log line when both dice rest.</summary>
     public const string ResetLogLine = "Reset TwoDices";
 
-    /// <summary>Held; no behaviour.</summary>
+    /// <summary>Held; no behaviour. Optional: the table's layout builds no such button.</summary>
     public Button? readyButton;
 
     /// <summary>The table's Rebet button; the table's rebet switches it with <see cref="ReadyChanged"/>.</summary>
-    public Button? rebetButton;
+    public Button rebetButton = null!;
 
     /// <summary>Starts a roll.</summary>
-    public Button? rollButton;
+    public Button rollButton = null!;
 
     /// <summary>The chips manager's undo and clear; only switched on and off here.</summary>
-    public Button? undoButton, clearButton;
+    public Button undoButton = null!, clearButton = null!;
 
     /// <summary>The pair of faces in the dice box while the dice are hidden: the last roll.</summary>
-    public HisDice? hisDice;
+    public HisDice hisDice = null!;
 
     /// <summary>The roll history, which keeps each throw with the table's own rolls; set by the layout.</summary>
-    public HistoryPanelManager? historyPanelManager;
+    public HistoryPanelManager historyPanelManager = null!;
 
     /// <summary>The two dice.</summary>
-    public ThrowingDice? dice1, dice2;
+    public ThrowingDice dice1 = null!, dice2 = null!;
 
     Vector2 dice1OriginalVector2, dice2OriginalVector2;
 
@@ -71,20 +71,20 @@ public sealed class DiceManager : Component
     public float duration = 0.8f;
 
     /// <summary>The table the dice are thrown for; set by the layout.</summary>
-    public IRollTable? gameCrap;
+    public IRollTable gameCrap = null!;
 
     /// <summary>The chips on that table, whose dragging the throw switches off and back on; set by the layout.</summary>
-    public IRollChips? chipsManager;
+    public IRollChips chipsManager = null!;
 
     /// <summary>The services: the roll's random draw and the "place a bet" message; set by the layout.</summary>
-    public IRollServices? helper;
+    public IRollServices helper = null!;
 
     /// <summary>The screens, to tell whether the lobby lies over the table; set by the layout.</summary>
-    public ILobbyState? lobby;
+    public ILobbyState lobby = null!;
 
     /// <summary>
     /// How the dice are thrown: from the shooter's release points to the far wall and back, as the layout aims them.
-    /// Without one, each die is thrown from where it lies, to the right and upwards, at a random speed.
+    /// Optional: without one, each die is thrown from where it lies, to the right and upwards, at a random speed.
     /// </summary>
     public ThrowAim? aim;
 
@@ -147,12 +147,12 @@ public sealed class DiceManager : Component
     WaitSeconds SlideWait => slideWait is { } w && w.Seconds == SlideSeconds ? w : slideWait = new WaitSeconds(SlideSeconds);
 
     /// <summary>The lobby is in front of the table (after the table's back button the table stays active behind it).</summary>
-    bool IsLobbyShowing => lobby?.IsLobbyShowing ?? false;
+    bool IsLobbyShowing => lobby.IsLobbyShowing;
 
     protected internal override void OnFirstActive()
     {
-        if (dice1 != null) dice1OriginalVector2 = dice1.Node.AnchoredPosition;
-        if (dice2 != null) dice2OriginalVector2 = dice2.Node.AnchoredPosition;
+        dice1OriginalVector2 = dice1.Node.AnchoredPosition;
+        dice2OriginalVector2 = dice2.Node.AnchoredPosition;
     }
 
     /// <summary>The Roll button: with chips on the table, draws a roll and throws the dice; without, asks for a bet.</summary>
@@ -160,8 +160,8 @@ public sealed class DiceManager : Component
     {
         var round = Round;
         var helper = this.helper;
-        if (round == null || helper == null) return;
-        long total = chipsManager?.GetAllChipsValue() ?? 0;
+        if (round == null) return;
+        long total = chipsManager.GetAllChipsValue();
         if (total <= 0)
         {
             helper.ShowDialogMessage(Localisation.GetString("place_bet", Node));
@@ -179,7 +179,7 @@ public sealed class DiceManager : Component
     void KeepThrow()
     {
         if (CurrentDiceState is not { } roll) return;
-        historyPanelManager?.KeepThrow(roll);
+        historyPanelManager.KeepThrow(roll);
         Round?.OnDiceThrown(roll);
     }
 
@@ -192,17 +192,14 @@ public sealed class DiceManager : Component
         StopRoutine("DelayResetTwoDices");
         StopRoutine("DelayUpdateButton");
         StopRoutine("DelayOpenDiceCollider");
-        dice1?.Node.KillTweens();
-        dice2?.Node.KillTweens();
+        dice1.Node.KillTweens();
+        dice2.Node.KillTweens();
         AudioControl.Instance?.PlaySound(EAudioClip.RollDice);
         IsInBox = false;
         IsOpenDiceCollider = false;
         SetButtons(false);
-        if (hisDice != null)
-        {
-            hisDice.Init(diceState);
-            hisDice.Node.SetActive(false);
-        }
+        hisDice.Init(diceState);
+        hisDice.Node.SetActive(false);
         CurrentDiceState = diceState;
         speed = ThrowSpeed.Read(Services.Preferences);
         // the roll in play and the table's history are stored in one save
@@ -213,8 +210,8 @@ public sealed class DiceManager : Component
         if (speed == EThrowSpeed.Instant)
         {
             // both are thrown before either lands, so the callout waits for the second, as in a flown roll
-            dice1?.LandAt(rest1);
-            dice2?.LandAt(rest2);
+            dice1.LandAt(rest1);
+            dice2.LandAt(rest2);
         }
         StartRoutine("DelayOpenDiceCollider", delayOpenDiceCollider);
     }
@@ -249,7 +246,7 @@ public sealed class DiceManager : Component
     /// <summary>Told by each die as it comes to rest; once both rest, the callout plays and the dice go home.</summary>
     public void ResetTwoDices()
     {
-        if ((dice1?.IsThrow ?? false) || (dice2?.IsThrow ?? false)) return;
+        if (dice1.IsThrow || dice2.IsThrow) return;
         Log.Info(ResetLogLine, Node);
         if (!IsLobbyShowing) PlaySpokenAudios();
         StartRoutine("DelayResetTwoDices", delayResetTwoDices);
@@ -265,13 +262,10 @@ public sealed class DiceManager : Component
         StopRoutine("DelayOpenDiceCollider");
         PlaceHome(dice1, dice1OriginalVector2);
         PlaceHome(dice2, dice2OriginalVector2);
-        if (hisDice != null)
-        {
-            hisDice.Node.SetActive(true);
-            hisDice.Reset();
-        }
-        if (dice1 != null) dice1.Node.SetActive(false);
-        if (dice2 != null) dice2.Node.SetActive(false);
+        hisDice.Node.SetActive(true);
+        hisDice.Reset();
+        dice1.Node.SetActive(false);
+        dice2.Node.SetActive(false);
         IsInBox = true;
         IsOpenDiceCollider = false;
         SetButtons(true);
@@ -294,8 +288,8 @@ public sealed class DiceManager : Component
     /// <summary>"DelayResetTwoDices", after the 0.8 s at rest: both dice start sliding home together.</summary>
     void SlideHome()
     {
-        if (dice1 != null) slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), SlideSeconds);
-        if (dice2 != null) slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), SlideSeconds);
+        slide1 = Slide(slide1, dice1, Home(dice1, dice1OriginalVector2), SlideSeconds);
+        slide2 = Slide(slide2, dice2, Home(dice2, dice2OriginalVector2), SlideSeconds);
     }
 
     /// <summary>A die's slide home: the last one played again when it moved this die, else a new one.</summary>
@@ -305,9 +299,9 @@ public sealed class DiceManager : Component
     /// <summary>"DelayResetTwoDices", when the slide ends: the box pair shows, the dice hide, the buttons wait, and the table settles.</summary>
     void ArriveHome()
     {
-        if (hisDice != null) hisDice.Node.SetActive(true);
-        if (dice1 != null) dice1.Node.SetActive(false);
-        if (dice2 != null) dice2.Node.SetActive(false);
+        hisDice.Node.SetActive(true);
+        dice1.Node.SetActive(false);
+        dice2.Node.SetActive(false);
         IsInBox = true;
         IsOpenDiceCollider = false;
         StartRoutine("DelayUpdateButton", delayUpdateButton);
@@ -317,7 +311,7 @@ public sealed class DiceManager : Component
     /// <summary>Roll and chip dragging on or off; undo and clear go on only when they have chips to take back.</summary>
     void SetButtons(bool on)
     {
-        if (rollButton != null) rollButton.Interactable = on;
+        rollButton.Interactable = on;
         var chips = chipsManager;
         if (chips != null)
         {
@@ -325,8 +319,8 @@ public sealed class DiceManager : Component
         }
         else
         {
-            if (undoButton != null) undoButton.Interactable = on;
-            if (clearButton != null) clearButton.Interactable = on;
+            undoButton.Interactable = on;
+            clearButton.Interactable = on;
         }
 
         IsReady = on;
@@ -340,5 +334,22 @@ public sealed class DiceManager : Component
         if (die == null) return;
         die.Node.KillTweens();
         die.Node.LocalPosition = Home(die, home);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(rebetButton);
+        check.Need(rollButton);
+        check.Need(undoButton);
+        check.Need(clearButton);
+        check.Need(hisDice);
+        check.Need(historyPanelManager);
+        check.Need(dice1);
+        check.Need(dice2);
+        check.Need(gameCrap);
+        check.Need(chipsManager);
+        check.Need(helper);
+        check.Need(lobby);
     }
 }

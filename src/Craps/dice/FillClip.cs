@@ -11,7 +11,7 @@ namespace Craps.Dice;
 public sealed class FillClip : Component
 {
     /// <summary>The image whose fill is followed.</summary>
-    public Image? target;
+    public Image target = null!;
 
     /// <summary>The full size of the revealed area.</summary>
     public Vector2 fullSize;
@@ -20,9 +20,14 @@ public sealed class FillClip : Component
 
     protected internal override void OnUpdate()
     {
-        if (target == null) return;
         float fill = target.FillMethod == FillMethod.None ? 1f : target.FillAmount;
         var size = new Vector2(fullSize.X, fullSize.Y * fill);
         if (Node.Size != size) Node.Size = size;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(target);
     }
 }

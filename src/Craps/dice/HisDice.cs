@@ -19,10 +19,10 @@ public sealed class HisDice : Component
     static readonly string[] SumTexts = [.. Enumerable.Range(0, 13).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     /// <summary>The face of the first die.</summary>
-    public Image? image1;
+    public Image image1 = null!;
 
     /// <summary>The face of the second die.</summary>
-    public Image? image2;
+    public Image image2 = null!;
 
     /// <summary>The roll's sum (history entries only).</summary>
     public TextLabel? sumText;
@@ -53,8 +53,8 @@ public sealed class HisDice : Component
     /// <summary>Shows the roll's faces (and sum) and grows the entry to full size (an entry already at full size stays so).</summary>
     public void Init(DiceState diceState)
     {
-        if (image1 != null) image1.Sprite = DiceRolls.GetDiceSprite(diceState.Number1);
-        if (image2 != null) image2.Sprite = DiceRolls.GetDiceSprite(diceState.Number2);
+        image1.Sprite = DiceRolls.GetDiceSprite(diceState.Number1);
+        image2.Sprite = DiceRolls.GetDiceSprite(diceState.Number2);
         Sum = diceState.Sum;
         if (sumText != null) sumText.Text = Sum >= 0 && Sum < SumTexts.Length ? SumTexts[Sum] : "";
         if (Node.Game == null) Node.LocalScale = Vector3.One;
@@ -76,7 +76,14 @@ public sealed class HisDice : Component
     public void Reset()
     {
         var one = DiceRolls.GetDiceSprite(1);
-        if (image1 != null) image1.Sprite = one;
-        if (image2 != null) image2.Sprite = one;
+        image1.Sprite = one;
+        image2.Sprite = one;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(image1);
+        check.Need(image2);
     }
 }

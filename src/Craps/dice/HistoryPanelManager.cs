@@ -24,21 +24,21 @@ public sealed class HistoryPanelManager : Component
     public const int MaxNumber = 12;
 
     /// <summary>Opens and closes the panel.</summary>
-    public Button? historyButton;
+    public Button historyButton = null!;
 
     /// <summary>The button's face while the panel is closed.</summary>
-    public Sprite? historyUpSprite;
+    public Sprite historyUpSprite = null!;
 
     /// <summary>The button's face while the panel is open.</summary>
-    public Sprite? historyDownSprite;
+    public Sprite historyDownSprite = null!;
 
     bool isShowPanel;
 
     /// <summary>The panel's backdrop, revealed by its fill amount.</summary>
-    public Image? historyPanelImage;
+    public Image historyPanelImage = null!;
 
     /// <summary>The parent of the entries, newest first.</summary>
-    public Node? historyPanel;
+    public Node historyPanel = null!;
 
     readonly Queue<DiceState> diceQueue = new();
     int currentNumber;
@@ -84,9 +84,9 @@ public sealed class HistoryPanelManager : Component
 
     protected internal override void OnFirstActive()
     {
-        if (historyPanelImage != null) historyPanelImage.FillAmount = 0;
+        historyPanelImage.FillAmount = 0;
         isShowPanel = false;
-        historyButton?.AddListener(OnHistoryButtonClicked);
+        historyButton.AddListener(OnHistoryButtonClicked);
     }
 
     /// <summary>Opens the panel when closed and closes it when open.</summary>
@@ -95,13 +95,10 @@ public sealed class HistoryPanelManager : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         bool wasShown = isShowPanel;
         isShowPanel = !isShowPanel;
-        if (historyPanelImage != null)
-        {
-            historyPanelImage.Node.KillTweens();
-            historyPanelImage.FillTo(wasShown ? 0f : 1f, duration);
-        }
+        historyPanelImage.Node.KillTweens();
+        historyPanelImage.FillTo(wasShown ? 0f : 1f, duration);
         var face = wasShown ? historyUpSprite : historyDownSprite;
-        var buttonImage = historyButton?.TargetImage ?? historyButton?.Node.GetComponent<Image>();
+        var buttonImage = historyButton.TargetImage ?? historyButton.Node.GetComponent<Image>();
         if (buttonImage != null && face != null) buttonImage.Sprite = face;
     }
 
@@ -131,7 +128,6 @@ public sealed class HistoryPanelManager : Component
     /// again) instead of making a new entry and destroying the oldest: the panel shows the same, and a roll makes no objects.</remarks>
     void BuildHisDice(DiceState diceState)
     {
-        if (historyPanel == null) return;
         Node? node;
         bool reused = currentNumber >= MaxNumber && historyPanel.ChildCount >= currentNumber;
         if (reused)
@@ -168,7 +164,6 @@ public sealed class HistoryPanelManager : Component
     /// <summary>Marks the first entry as the newest, and every entry's sum by the point in play.</summary>
     void MarkEntries()
     {
-        if (historyPanel == null) return;
         for (int i = 0, shown = 0; i < historyPanel.ChildCount; i++)
         {
             var node = historyPanel.GetChild(i);
@@ -176,5 +171,15 @@ public sealed class HistoryPanelManager : Component
             node.GetComponent<HisDice>()?.Mark(shown == 0, point);
             shown++;
         }
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(historyButton);
+        check.Need(historyUpSprite);
+        check.Need(historyDownSprite);
+        check.Need(historyPanelImage);
+        check.Need(historyPanel);
     }
 }

@@ -56,10 +56,10 @@ public sealed class ThrowingDice : Component, IContactHandler
     public EThrowingDice ThrowingDiceType;
 
     /// <summary>The tumbling picture, shown while the die flies.</summary>
-    public Image? throwingImage;
+    public Image throwingImage = null!;
 
     /// <summary>The resting picture, showing the final face.</summary>
-    public Image? showImage;
+    public Image showImage = null!;
 
     bool isThrow;
     Vector2 velocity;
@@ -77,10 +77,10 @@ public sealed class ThrowingDice : Component, IContactHandler
     public Sprite[] tumbleSprites = [];
 
     /// <summary>The roll controller: the roll whose face the die shows, die contacts, and who hears that the die rests; set by the layout.</summary>
-    public DiceManager? diceManager;
+    public DiceManager diceManager = null!;
 
     /// <summary>The roll history die 1 adds each roll to; set by the layout.</summary>
-    public HistoryPanelManager? historyPanelManager;
+    public HistoryPanelManager historyPanelManager = null!;
 
     /// <summary>The final slow-down; made at the first one and played again at every later one.</summary>
     PropertyTween<Vector2>? slowDown;
@@ -185,7 +185,6 @@ public sealed class ThrowingDice : Component, IContactHandler
     /// <summary>Purely visual: the tumbling picture turns and changes with the die's speed.</summary>
     void Tumble(float dt)
     {
-        if (throwingImage == null) return;
         float speed = velocity.Length();
         float turn = speed * SpinPerSpeed * dt * (velocity.X >= 0 ? -1f : 1f);
         spin = (spin + turn) % 360f;
@@ -309,14 +308,11 @@ public sealed class ThrowingDice : Component, IContactHandler
     {
         StopRoutine("Correct");
         var roll = Manager?.CurrentDiceState;
-        if (showImage != null)
-        {
-            int face = roll == null ? 0 : ThrowingDiceType == EThrowingDice.Dice1 ? roll.Number1 : roll.Number2;
-            showImage.Sprite = DiceRolls.GetDiceSprite(face);
-            // A die comes to rest at whatever angle it tumbled to, within a quarter turn.
-            float a = ((spin % 90f) + 90f) % 90f;
-            showImage.Node.Rotation = (a > 45f ? a - 90f : a) * 0.5f;
-        }
+        int face = roll == null ? 0 : ThrowingDiceType == EThrowingDice.Dice1 ? roll.Number1 : roll.Number2;
+        showImage.Sprite = DiceRolls.GetDiceSprite(face);
+        // A die comes to rest at whatever angle it tumbled to, within a quarter turn.
+        float a = ((spin % 90f) + 90f) % 90f;
+        showImage.Node.Rotation = (a > 45f ? a - 90f : a) * 0.5f;
         IsThrow = false;
     }
 
@@ -324,7 +320,7 @@ public sealed class ThrowingDice : Component, IContactHandler
     void AddToHistory()
     {
         var roll = Manager?.CurrentDiceState;
-        if (historyPanelManager != null && roll != null) historyPanelManager.AddDiceState(roll);
+        if (roll != null) historyPanelManager.AddDiceState(roll);
     }
 
     bool NeitherDieFlying()
@@ -348,5 +344,14 @@ public sealed class ThrowingDice : Component, IContactHandler
     static void SetShown(Image? image, bool shown)
     {
         if (image != null) image.Node.SetActive(shown);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(throwingImage);
+        check.Need(showImage);
+        check.Need(diceManager);
+        check.Need(historyPanelManager);
     }
 }

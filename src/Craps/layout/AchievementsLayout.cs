@@ -31,7 +31,7 @@ public static class AchievementsLayout
     public const string GiftSkeleton = "giftbox";
 
     /// <summary>Builds the screen, hidden, as the next child of <paramref name="scene"/>, wired to <paramref name="helper"/>.</summary>
-    public static GameAchievement Build(Node scene, GameHelper? helper)
+    public static GameAchievement Build(Node scene, GameHelper helper)
     {
         var root = ShellUi.Screen(scene, AchievementsName, active: false);
         var screen = root.AddComponent<GameAchievement>();

@@ -28,12 +28,12 @@ public static class DailyGiftLayout
     const float Gap = 16, Padding = 12;
 
     /// <summary>Builds the board, hidden, as the next child of <paramref name="scene"/>, wired to <paramref name="helper"/>.</summary>
-    public static GameDailyGift Build(Node scene, GameHall lobby, GameHelper? helper)
+    public static GameDailyGift Build(Node scene, GameHall lobby, GameHelper helper)
     {
         var root = ShellUi.Screen(scene, DailyGiftName, active: false);
         var gift = root.AddComponent<GameDailyGift>();
         gift.helper = helper;
-        gift.coverImage = ShellUi.Veil(root, 0.62f, null).GetComponent<Image>();
+        gift.coverImage = ShellUi.Veil(root, 0.62f, null).GetComponent<Image>()!;
 
         var button = lobby.Node.Find(LobbyButtonName);
         var marker = ShellUi.Box(root, "OriginalPos", Vector2.Zero, new Vector2(10, 10));

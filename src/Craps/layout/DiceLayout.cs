@@ -169,7 +169,7 @@ public static class DiceLayout
     {
         if (rollButton != null && manager.rollButton != rollButton)
         {
-            manager.rollButton?.RemoveListener(manager.Roll);
+            manager.rollButton?.RemoveListener(manager.Roll); // unset the first time the buttons are given
             manager.rollButton = rollButton;
             rollButton.AddListener(manager.Roll);
         }

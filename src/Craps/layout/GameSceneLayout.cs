@@ -33,7 +33,11 @@ public static class GameSceneLayout
     }
 
     /// <summary>Fills the fresh scene root <paramref name="scene"/>.</summary>
-    public static void Build(Node scene)
+    /// <exception cref="WiringException">A screen left a companion its components need unset; the message names each one.</exception>
+    public static void Build(Node scene) => Build(scene, null);
+
+    /// <summary>Fills <paramref name="scene"/>, letting <paramref name="beforeCheck"/> change the built tree before its wire check (the tests take a wire out).</summary>
+    internal static void Build(Node scene, Action<Node>? beforeCheck)
     {
         var canvas = new Node("CanvasControl", scene).AddComponent<CanvasControl>();
         var helper = new Node("GameHelper", scene).AddComponent<GameHelper>();
@@ -46,12 +50,14 @@ public static class GameSceneLayout
         ListenToWallet(scene, canvas, helper);
         KeepTipsOffTheBetCard(canvas, helper);
         if (helper.dialogMessage is { } dialog && canvas.gameDailyGift is { } gift) dialog.holdWhile = () => gift.Node.ActiveInHierarchy;
+        beforeCheck?.Invoke(scene);
+        WireCheck.Tree(scene); // last: a companion left unset fails here, by name, not as a button that does nothing
     }
 
     /// <summary>A tip shown while the table's bet card is up (a right-click during a roll) rises beside the card, not over it.</summary>
     static void KeepTipsOffTheBetCard(CanvasControl canvas, GameHelper helper)
     {
-        var card = canvas.gameCrap?.Node.GetComponent<BetCard>()?.card;
+        var card = canvas.gameCrap.Node.GetComponent<BetCard>()?.card;
         if (helper.tip is not { } tip || card == null) return;
         tip.keepOff = () => card.ActiveInHierarchy ? (new System.Numerics.Vector2(card.Position.X, card.Position.Y), card.Size) : null;
     }

@@ -95,24 +95,24 @@ public static partial class HostSurface
     public static bool CanPressRoll => Table?.diceManager is { IsInBox: true, rollButton.IsInteractable: true };
 
     /// <summary>The middle of the Roll button, on the canvas.</summary>
-    public static Vector2 RollButtonPoint => Table?.diceManager?.rollButton is { } roll ? Flat(roll.Node.WorldCenter) : Vector2.Zero;
+    public static Vector2 RollButtonPoint => Table?.diceManager.rollButton is { } roll ? Flat(roll.Node.WorldCenter) : Vector2.Zero;
 
     /// <summary>The bet areas that take a chip now.</summary>
     public static IReadOnlyList<EArea> OpenAreas() => (IReadOnlyList<EArea>?)Table?.Round.GetValidAreaList(EArea.Count) ?? [];
 
     /// <summary>The coins staked on <paramref name="area"/>.</summary>
-    public static long StakeOn(EArea area) => Table?.chipsManager?.GetEAreaChipsValue(area) ?? 0;
+    public static long StakeOn(EArea area) => Table?.chipsManager.GetEAreaChipsValue(area) ?? 0;
 
     /// <summary>The number of chips in the rack.</summary>
-    public static int RackChipCount => Table?.chipsManager?.candiChipsTranforTransform?.ChildCount ?? 0;
+    public static int RackChipCount => Table?.chipsManager.candiChipsTranforTransform.ChildCount ?? 0;
 
     /// <summary>The middle of the rack's chip in <paramref name="slot"/>, on the canvas; null when the rack has no such chip.</summary>
     public static Vector2? RackChipPoint(int slot) =>
-        Table?.chipsManager?.candiChipsTranforTransform is { } rack && slot >= 0 && slot < rack.ChildCount ? Flat(rack.GetChild(slot).WorldCenter) : null;
+        Table?.chipsManager.candiChipsTranforTransform is { } rack && slot >= 0 && slot < rack.ChildCount ? Flat(rack.GetChild(slot).WorldCenter) : null;
 
     /// <summary>Where a chip dragged from the rack is let go to land in the middle of <paramref name="area"/>; null when the felt has no such area.</summary>
     public static Vector2? DropPoint(EArea area) =>
-        Table?.crapsTableAreaManager?.Find(area) is { } target ? Flat(target.Node.WorldCenter - GameHelper.ChipOnDragPosOffset) : null;
+        Table?.crapsTableAreaManager.Find(area) is { } target ? Flat(target.Node.WorldCenter - GameHelper.ChipOnDragPosOffset) : null;
 
     // ------------------------------------------------------------------ acting as the player
 
@@ -126,7 +126,7 @@ public static partial class HostSurface
     public static void SitAtTable(int level)
     {
         if (Table is not { } table) return;
-        Canvas?.gameHall?.Node.SetActive(false);
+        Canvas?.gameHall.Node.SetActive(false);
         if (table.LevelId == 0) table.Init(level);
     }
 
@@ -139,13 +139,13 @@ public static partial class HostSurface
         var chips = Table?.chipsManager;
         var rack = chips?.candiChipsTranforTransform;
         if (chips == null || rack == null || rack.ChildCount == 0 || rack.GetChild(0).GetComponent<Chip>() is not { } rackChip) return;
-        if (Table?.crapsTableAreaManager?.Find(area) is not { } target) return;
+        if (Table?.crapsTableAreaManager.Find(area) is not { } target) return;
         var centre = FeltLayout.Of(area).Rect.Centre;
         chips.BuildTableChip(rack.InverseTransformPoint(new Vector3(centre, 0)), rackChip, target);
     }
 
     /// <summary>Throws the dice for a roll of <paramref name="die1"/> and <paramref name="die2"/>, as the test panel throws them.</summary>
-    public static void ThrowDice(int die1, int die2) => Table?.diceManager?.ThrowTwoDices(DiceState.Of(die1, die2));
+    public static void ThrowDice(int die1, int die2) => Table?.diceManager.ThrowTwoDices(DiceState.Of(die1, die2));
 
     /// <summary>Credits <paramref name="coins"/> to the wallet, as a win at the tables would.</summary>
     public static void CreditCoins(long coins) => GameHelper.player?.ChangeCoins(coins);

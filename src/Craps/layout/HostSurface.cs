@@ -47,7 +47,7 @@ public static partial class HostSurface
     /// </summary>
     public static void BeforeQuit()
     {
-        CanvasControl.Instance?.gameCrap?.PrepareToQuit();
+        CanvasControl.Instance?.gameCrap?.PrepareToQuit(); // a scene may hold the lobby alone (see CanvasControl)
         GameHelper.Instance?.FlushPendingCoins();
     }
 

@@ -25,7 +25,7 @@ public static class HourlyGiftLayout
     public const float SparkleSteps = 30;
 
     /// <summary>Builds the hourly gift into <paramref name="lobby"/>'s hourly-gift slot and wires it to <paramref name="helper"/>.</summary>
-    public static GameHourlyGift Build(GameHall lobby, GameHelper? helper)
+    public static GameHourlyGift Build(GameHall lobby, GameHelper helper)
     {
         var slot = lobby.Node.Find(LobbyLayout.HourlyGiftSlot) ?? lobby.Node;
         var root = ShellUi.Box(slot, HourlyGiftName, Vector2.Zero, PlateSize);

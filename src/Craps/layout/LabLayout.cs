@@ -42,12 +42,12 @@ public static class LabLayout
         BuildFigures(panel, lab);
         lab.histogram = BuildHistogram(panel);
         lab.paths = BuildPaths(panel);
-        lab.results = lab.histogram.Node.Parent;
+        lab.results = lab.histogram.Node.Parent!;
         lab.emptyNote = ShellUi.Label(panel, "Empty", ShellUi.Text("lab_empty"), new Vector2(230, 0), new Vector2(640, 160), 21, ShellUi.Cream, wrap: true);
 
-        Bind(lab, canvas.gameHall?.Node.Find(LobbyButtonPath), b => lab.lobbyButton = b);
-        Bind(lab, canvas.gameCrap?.Node.Find(TableButtonPath), b => lab.tableButton = b);
-        Bind(lab, canvas.gameStats?.Node.Find(StatsButtonPath), b => lab.statsButton = b);
+        Bind(lab, canvas.gameHall.Node.Find(LobbyButtonPath), b => lab.lobbyButton = b);
+        Bind(lab, canvas.gameCrap.Node.Find(TableButtonPath), b => lab.tableButton = b);
+        Bind(lab, canvas.gameStats.Node.Find(StatsButtonPath), b => lab.statsButton = b);
         return lab;
     }
 

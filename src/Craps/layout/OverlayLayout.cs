@@ -60,7 +60,7 @@ public static class OverlayLayout
         new Node("StorageMessage", layer).AddComponent<StorageMessage>().dialogMessage = dialog;
 
         var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
-        effect.lobby = scene.Find("CanvasControl")?.GetComponent<CanvasControl>();
+        effect.lobby = scene.Find("CanvasControl")?.GetComponent<CanvasControl>()!; // the scene's wire check names it when absent, as the labels below
         if (helper == null) return layer;
         effect.helper = helper;
         helper.tip ??= tip;
@@ -68,13 +68,12 @@ public static class OverlayLayout
         helper.purchaseMessage ??= purchase;
         helper.dialogMessage ??= dialog;
 
-        var hall = FindLabel(scene, HallAwardName);
-        var craps = FindLabel(scene, CrapsAwardName);
-        helper.hallShowAddedCoinText ??= hall;
-        helper.crapsShowAddedCoinText ??= craps;
-        helper.scratcherHallShowAddedCoinText ??= FindLabel(scene, ScratcherHallAwardName);
-        effect.hallCoinTransform ??= helper.hallShowAddedCoinText?.Node.Parent;
-        effect.crapsCoinTransform ??= helper.crapsShowAddedCoinText?.Node.Parent;
+        // a screen that built no award label leaves its field unset, and the scene's wire check names it
+        helper.hallShowAddedCoinText ??= FindLabel(scene, HallAwardName)!;
+        helper.crapsShowAddedCoinText ??= FindLabel(scene, CrapsAwardName)!;
+        helper.scratcherHallShowAddedCoinText ??= FindLabel(scene, ScratcherHallAwardName)!;
+        effect.hallCoinTransform ??= helper.hallShowAddedCoinText?.Node.Parent!;
+        effect.crapsCoinTransform ??= helper.crapsShowAddedCoinText?.Node.Parent!;
         return layer;
     }
 

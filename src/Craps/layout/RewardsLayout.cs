@@ -18,7 +18,7 @@ public static class RewardsLayout
     /// <summary>Builds the rewards' screens as the next children of <paramref name="scene"/> and wires them into <paramref name="canvas"/>.</summary>
     public static void Build(Node scene, CanvasControl canvas)
     {
-        var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
+        var helper = ShellUi.ServicesOf(scene);
         var lobby = canvas.gameHall!;
         canvas.gameHourlyGift = HourlyGiftLayout.Build(lobby, helper);
         canvas.gameDailyGift = DailyGiftLayout.Build(scene, lobby, helper);
@@ -29,7 +29,7 @@ public static class RewardsLayout
         if (table != null)
         {
             table.tableAchievements = achievements;
-            achievements.tableIndicator = table.achievementEntranceButton?.Node.GetComponent<AchievementIndicator>();
+            achievements.tableIndicator = table.achievementEntranceButton.Node.GetComponent<AchievementIndicator>()!;
         }
 
         ShowLobbyButton(lobby, DailyGiftLayout.LobbyButtonName, lobby.OnDailyGiftsButtonClicked);

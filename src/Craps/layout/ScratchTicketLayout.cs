@@ -39,7 +39,7 @@ public static class ScratchTicketLayout
     public static void RegisterTemplates(Game game) => game.Templates.Register(PokersManager.PokerItemTemplate, () => BuildCard(withCover: true));
 
     /// <summary>Builds the ticket screen, hidden, as the next child of <paramref name="scene"/>.</summary>
-    public static GameScratcher Build(Node scene, CanvasControl canvas, GameHelper? helper)
+    public static GameScratcher Build(Node scene, CanvasControl canvas, GameHelper helper)
     {
         var screen = ShellUi.Screen(scene, ScreenName, active: false);
         var scratcher = screen.AddComponent<GameScratcher>();
@@ -60,7 +60,7 @@ public static class ScratchTicketLayout
         return scratcher;
     }
 
-    static void BuildTarget(Node screen, GameScratcher scratcher, GameHelper? helper)
+    static void BuildTarget(Node screen, GameScratcher scratcher, GameHelper helper)
     {
         var column = ShellUi.Picture(screen, "TargetPanel", "scratch/target", new Vector2(-468, 30), new Vector2(240, 380)).Node;
         ShellUi.Label(column, "Caption", ShellUi.Text("target_card"), new Vector2(0, 158), new Vector2(220, 36), 26, Gold, bold: true);
@@ -69,13 +69,13 @@ public static class ScratchTicketLayout
         card.SetParent(column);
         card.LocalPosition = new Vector3(0, -12, 0);
         card.LocalScale = new Vector3(TargetScale, TargetScale, 1);
-        scratcher.targetPoker = card.GetComponent<PokerItem>();
-        scratcher.targetPoker!.gameHelper = helper;
+        scratcher.targetPoker = card.GetComponent<PokerItem>()!;
+        scratcher.targetPoker.gameHelper = helper;
 
         ShellUi.Label(screen, "Rules", ShellUi.Text("scratch_rules"), new Vector2(-468, -244), new Vector2(250, 118), 19, Cream, wrap: true);
     }
 
-    static void BuildTicket(Node screen, GameScratcher scratcher, GameHelper? helper)
+    static void BuildTicket(Node screen, GameScratcher scratcher, GameHelper helper)
     {
         ShellUi.Picture(screen, "Ticket", "scratch/ticket", new Vector2(-20, -18), new Vector2(452, 600));
         var surface = ShellUi.Picture(screen, "Pokers", "scratch/surface", new Vector2(-20, -30), new Vector2(410, 530), takesPointer: true);

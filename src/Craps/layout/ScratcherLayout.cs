@@ -33,12 +33,12 @@ public static class ScratcherLayout
     /// <summary>Builds the hall and the ticket screen, hidden, as the next children of <paramref name="scene"/>, and wires them into <paramref name="canvas"/>.</summary>
     public static GameScratcherHall Build(Node scene, CanvasControl canvas)
     {
-        var helper = scene.Find("GameHelper")?.GetComponent<GameHelper>();
+        var helper = ShellUi.ServicesOf(scene);
         var hall = BuildHall(scene, canvas, helper);
         canvas.gameScratcherHall = hall;
         canvas.gameScratcher = ScratchTicketLayout.Build(scene, canvas, helper);
 
-        if (canvas.gameHall?.Node.Find(LobbyButtonName)?.GetComponent<Button>() is { } lobbyButton)
+        if (canvas.gameHall.Node.Find(LobbyButtonName)?.GetComponent<Button>() is { } lobbyButton)
         {
             lobbyButton.AddListener(canvas.gameHall.OnScratcherButtonClicked);
             lobbyButton.AddListener(() => hall.Show(0));
@@ -51,7 +51,7 @@ public static class ScratcherLayout
         return hall;
     }
 
-    static GameScratcherHall BuildHall(Node scene, CanvasControl canvas, GameHelper? helper)
+    static GameScratcherHall BuildHall(Node scene, CanvasControl canvas, GameHelper helper)
     {
         var root = ShellUi.Screen(scene, HallName, active: false);
         var hall = root.AddComponent<GameScratcherHall>();
@@ -141,7 +141,7 @@ public static class ScratcherLayout
         var another = ShellUi.TextButton(panel, "ScratchAnotherButton", "button/green", ShellUi.Text("scratch_another"), new Vector2(150, -118),
             new Vector2(270, 76), 26, Rgba.White, hall.OnScratchAnotherButtonClicked);
         another.Node.AddComponent<ButtonEffect>();
-        hall.scratchAnotherText = another.Node.Find("Label")?.GetComponent<TextLabel>();
+        hall.scratchAnotherText = another.Node.Find("Label")!.GetComponent<TextLabel>()!;
         hall.resultPanelTransform = result;
         result.SetActive(false);
     }

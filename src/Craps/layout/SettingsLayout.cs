@@ -27,9 +27,9 @@ public static class SettingsLayout
         setting.musicButton = SwitchRow(panel, "Music", "icon/music", "music", 164, setting.OnMusicButtonClicked);
         setting.soundButton = SwitchRow(panel, "Sound", "icon/sound", "sound", 84, setting.OnSoundButtonClicked);
         setting.throwSpeedButton = ChoiceRow(panel, "ThrowSpeed", "icon/clock", "throw_speed", 4, setting.OnThrowSpeedButtonClicked);
-        setting.throwSpeedText = setting.throwSpeedButton.Node.Find("Label")!.GetComponent<TextLabel>();
+        setting.throwSpeedText = setting.throwSpeedButton.Node.Find("Label")!.GetComponent<TextLabel>()!;
         setting.languageButton = ChoiceRow(panel, "Language", "icon/globe", "language", -76, setting.OnLanguageButtonClicked);
-        setting.languageText = setting.languageButton.Node.Find("Label")!.GetComponent<TextLabel>();
+        setting.languageText = setting.languageButton.Node.Find("Label")!.GetComponent<TextLabel>()!;
 
         var payouts = ShellUi.TextButton(panel, "Payouts", "button/blue", ShellUi.Text("payout_table"), new Vector2(0, -166), new Vector2(400, 66), 28,
             Rgba.White, setting.OnPayoutButtonClicked);

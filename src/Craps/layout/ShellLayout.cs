@@ -40,10 +40,10 @@ public static class ShellLayout
         back.gameStore = canvas.gameStore;
         back.stats = canvas.gameStats;
         back.lab = lab;
-        back.scratcherHall = canvas.gameScratcherHall?.Node;
-        back.scratchScreen = canvas.gameScratcher?.Node;
-        back.achivPanel = canvas.gameAchievement?.Node;
-        back.dailyGiftPanel = canvas.gameDailyGift?.Node;
+        back.scratcherHall = canvas.gameScratcherHall.Node;
+        back.scratchScreen = canvas.gameScratcher.Node;
+        back.achivPanel = canvas.gameAchievement.Node;
+        back.dailyGiftPanel = canvas.gameDailyGift.Node;
         back.quitPanel = BuildQuitPanel(scene, back);
     }
 

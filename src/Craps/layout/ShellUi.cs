@@ -8,6 +8,10 @@ namespace Craps.Layout;
 /// <summary>The few widget shapes the lobby and the shell's panels are made of, in one look.</summary>
 internal static class ShellUi
 {
+    /// <summary>The scene's services object, built before the screens that are handed it.</summary>
+    public static GameHelper ServicesOf(Node scene) =>
+        scene.Find("GameHelper")?.GetComponent<GameHelper>() ?? throw new InvalidOperationException("The scene has no services object: the game scene builds it before the screens.");
+
     /// <summary>The gold of titles and amounts.</summary>
     public static readonly Rgba Gold = Rgba.FromBytes(0xFF, 0xD5, 0x4F);
 

@@ -35,5 +35,6 @@ public static class StartSceneLayout
         fill.FillAmount = 0f;
         timer.loadingBar = fill;
         ShellUi.Label(screen, "Loading", ShellUi.Text("loading"), new Vector2(0, -242), new Vector2(600, 32), 22, ShellUi.Caption);
+        WireCheck.Tree(scene);
     }
 }

@@ -31,7 +31,7 @@ public static class StatsLayout
         var root = new Node(StatsName, scene) { Size = Game.CanvasSize };
         var stats = root.AddComponent<GameStats>();
         var table = canvas.gameCrap;
-        stats.helper = table?.helper;
+        stats.helper = ShellUi.ServicesOf(scene);
 
         var screen = ShellUi.Screen(root, ScreenName, active: false);
         stats.screen = screen;
@@ -51,10 +51,10 @@ public static class StatsLayout
         {
             table.RollSettled += stats.OnRollSettled;
             stats.tableButton = table.statsButton;
-            table.statsButton?.AddListener(stats.Show);
+            table.statsButton.AddListener(stats.Show);
         }
 
-        if (canvas.gameHall?.Node.Find("TopBar/Stats")?.GetComponent<Button>() is { } lobbyButton)
+        if (canvas.gameHall.Node.Find("TopBar/Stats")?.GetComponent<Button>() is { } lobbyButton)
         {
             stats.lobbyButton = lobbyButton;
             lobbyButton.AddListener(stats.Show);

@@ -88,7 +88,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>The no-money warning over the table: a dark veil and a panel; the veil or OK closes it.</summary>
-    static void BuildNoMoneyPanel(Node screen, GameHelper? helper)
+    static void BuildNoMoneyPanel(Node screen, GameHelper helper)
     {
         var panel = new Node("NoMoneyPanel", screen) { Size = Game.CanvasSize };
         void Close()
@@ -132,7 +132,7 @@ public static partial class TableScreenLayout
         stay.Node.AddComponent<ButtonEffect>();
         var go = ShellUi.TextButton(box, "Leave", "button/red", Localisation.GetString("leave_yes"), new Vector2(132, -100), new Vector2(236, 70), 26,
             Rgba.White, leave.OnLeaveButtonClicked);
-        leave.leaveText = go.Node.Find("Label")?.GetComponent<TextLabel>();
+        leave.leaveText = go.Node.Find("Label")!.GetComponent<TextLabel>()!;
         root.SetActive(false);
         gameCrap.leaveTablePanel = leave;
     }

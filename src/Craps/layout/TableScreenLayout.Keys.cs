@@ -48,8 +48,8 @@ public static partial class TableScreenLayout
         keys.undoButton = buttons.Undo;
         keys.clearButton = buttons.Clear;
         keys.rebetButton = buttons.Rebet;
-        keys.historyButton = gameCrap.historyPanelManager?.historyButton;
-        keys.feltTarget = screen.Find("Felt/Pointer");
+        keys.historyButton = gameCrap.historyPanelManager.historyButton;
+        keys.feltTarget = screen.Find("Felt/Pointer")!;
 
         // over the chips and their totals, under the dice, the bars and every panel
         var stacks = screen.Find("Stacks");

@@ -60,7 +60,7 @@ public static partial class TableScreenLayout
     /// dice get the table, and those that need them the services object <paramref name="helper"/> and the root
     /// controller <paramref name="canvas"/>. The caller hands the table to the root controller.
     /// </summary>
-    public static GameCrap Build(Node scene, CanvasControl? canvas, GameHelper? helper)
+    public static GameCrap Build(Node scene, CanvasControl canvas, GameHelper helper)
     {
         var screen = new Node(ScreenName, scene) { Size = Game.CanvasSize };
         var gameCrap = screen.AddComponent<GameCrap>();
@@ -144,7 +144,7 @@ public static partial class TableScreenLayout
     }
 
     /// <summary>The Rebet button's bets, wired to the table, the rack, the tip and the roll controller's pacing.</summary>
-    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, BetPlacement placement, GameHelper? helper, Button button, Dice.DiceManager dice)
+    static void BuildRebet(Node screen, GameCrap gameCrap, ChipsManager chipsManager, BetPlacement placement, GameHelper helper, Button button, Dice.DiceManager dice)
     {
         var rebet = screen.AddComponent<Rebet>();
         rebet.gameCrap = gameCrap;

@@ -26,7 +26,7 @@ public static class TestPanelLayout
     static readonly Rgba FieldColor = Rgba.FromBytes(0x24, 0x2C, 0x38, 0xF0);
 
     /// <summary>Builds the panel, hidden, as the next child of <paramref name="scene"/>, wired to the screens of <paramref name="canvas"/> and to <paramref name="helper"/>.</summary>
-    public static GameTestHelper Build(Node scene, CanvasControl canvas, GameHelper? helper)
+    public static GameTestHelper Build(Node scene, CanvasControl canvas, GameHelper helper)
     {
         var root = ShellUi.Screen(scene, TestPanelName, active: false);
         var panel = root.AddComponent<GameTestHelper>();
@@ -64,13 +64,13 @@ public static class TestPanelLayout
         panel.diceStateText = ShellUi.Label(box, "DiceState", "", new Vector2(0, 148), new Vector2(416, 24), 16, ShellUi.Caption, TextAlignment.MiddleLeft);
     }
 
-    static void BuildAchievements(Node box, GameTestHelper panel, GameAchievement? achievements)
+    static void BuildAchievements(Node box, GameTestHelper panel, GameAchievement achievements)
     {
         Header(box, "Achievements", 112);
         var input = Field(box, "AchievementInput", "No. 1 to 10", new Vector2(-134, 72), new Vector2(148, 44));
         input.CharacterLimit = 4;
         panel.achievementInputField = input;
-        if (achievements != null) achievements.achievementInputField = input;
+        achievements.achievementInputField = input;
         var cheat = box.AddComponent<Cheat_Manager>();
         cheat.inputText = input;
         cheat.gameAchivManger = achievements;

@@ -71,6 +71,10 @@ public abstract class Component
 
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>Names the companions this component cannot work without, each through <see cref="WireCheck.Need"/>; the layout's build checks them.</summary>
+    /// <remarks>A companion not named here is optional, and the code that reaches it says why it may be absent.</remarks>
+    protected internal virtual void RequireWired(WireCheck check) { }
+
     // ------------------------------------------------------------------ lifecycle plumbing
 
     internal void Dispatch(CallKind kind)

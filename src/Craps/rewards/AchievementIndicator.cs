@@ -29,22 +29,22 @@ public sealed class AchievementIndicator : Component
     public const float FillSeconds = 1f;
 
     /// <summary>The face while the completed achievements are below the level's target.</summary>
-    public Node? notFullTransform;
+    public Node notFullTransform = null!;
 
     /// <summary>The face once the level's gift can be opened.</summary>
-    public Node? fullTransform;
+    public Node fullTransform = null!;
 
     /// <summary>The ring's fill, 0 to 1.</summary>
-    public Image? slideImage;
+    public Image slideImage = null!;
 
     /// <summary>The sparkle on the fill's end: a node turned about the ring's centre.</summary>
-    public Node? particleEffectTransform;
+    public Node particleEffectTransform = null!;
 
     /// <summary>The banner, revealed by its fill.</summary>
-    public Image? achievementPanelImage;
+    public Image achievementPanelImage = null!;
 
     /// <summary>The banner's text.</summary>
-    public TextLabel? panelText;
+    public TextLabel panelText = null!;
 
     readonly RoutineSteps showAchievementPanel;
     int bannerCount;
@@ -85,10 +85,10 @@ public sealed class AchievementIndicator : Component
     /// <summary>Every level gift collected: the plain face with a full ring and no sparkle.</summary>
     public void ShowFinal()
     {
-        notFullTransform?.SetActive(true);
-        fullTransform?.SetActive(false);
+        notFullTransform.SetActive(true);
+        fullTransform.SetActive(false);
         HideSparkle();
-        if (slideImage != null) slideImage.FillAmount = 1f;
+        slideImage.FillAmount = 1f;
     }
 
     /// <summary>The completed achievements are <paramref name="ratio"/> of the level's target.</summary>
@@ -96,17 +96,17 @@ public sealed class AchievementIndicator : Component
     {
         if (ratio >= 1f)
         {
-            notFullTransform?.SetActive(false);
-            fullTransform?.SetActive(true);
+            notFullTransform.SetActive(false);
+            fullTransform.SetActive(true);
             return;
         }
 
-        notFullTransform?.SetActive(true);
-        fullTransform?.SetActive(false);
+        notFullTransform.SetActive(true);
+        fullTransform.SetActive(false);
         if (ratio <= 0f)
         {
             HideSparkle();
-            if (slideImage != null) slideImage.FillAmount = 0f;
+            slideImage.FillAmount = 0f;
             return;
         }
 
@@ -132,17 +132,13 @@ public sealed class AchievementIndicator : Component
     void OpenBanner()
     {
         var banner = achievementPanelImage;
-        if (banner == null) return;
         banner.KillTweens();
         banner.FillAmount = 0f;
         var text = panelText;
-        if (text != null)
-        {
-            text.KillTweens();
-            text.Color = text.Color.WithAlpha(0f);
-            WriteBannerText(text, bannerCount);
-            textFade = Fade(textFade, text, 1f, BannerFillSeconds);
-        }
+        text.KillTweens();
+        text.Color = text.Color.WithAlpha(0f);
+        WriteBannerText(text, bannerCount);
+        textFade = Fade(textFade, text, 1f, BannerFillSeconds);
 
         bannerFill = Fill(bannerFill, banner, 1f, BannerFillSeconds);
     }
@@ -151,7 +147,6 @@ public sealed class AchievementIndicator : Component
     void CloseBanner()
     {
         var banner = achievementPanelImage;
-        if (banner == null) return;
         bannerFill = Fill(bannerFill, banner, 0f, BannerFillSeconds);
         if (panelText is { } text) textFade = Fade(textFade, text, 0f, BannerFillSeconds);
     }
@@ -181,9 +176,19 @@ public sealed class AchievementIndicator : Component
 
     void HideSparkle()
     {
-        if (particleEffectTransform == null) return;
         particleEffectTransform.KillTweens();
         particleEffectTransform.LocalEulerAngles = Vector3.Zero;
         particleEffectTransform.SetActive(false);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(notFullTransform);
+        check.Need(fullTransform);
+        check.Need(slideImage);
+        check.Need(particleEffectTransform);
+        check.Need(achievementPanelImage);
+        check.Need(panelText);
     }
 }

@@ -28,8 +28,8 @@ public sealed class AchievementTopPanel
         ShowLevel(level, levels);
         if (level >= levels)
         {
-            if (screen.progressText != null) screen.progressText.Text = Progress(c, c);
-            if (screen.sliderBarImage != null) screen.sliderBarImage.FillAmount = 1f;
+            screen.progressText.Text = Progress(c, c);
+            screen.sliderBarImage.FillAmount = 1f;
             ShowGiftClosed();
             return;
         }
@@ -37,18 +37,15 @@ public sealed class AchievementTopPanel
         int t = tracker.CurrentAchievementLevelTargetValue;
         screen.Log.Info("CompleteAchievementCount = " + c.ToString(CultureInfo.InvariantCulture), screen.Node);
         screen.Log.Info("CurrentAchievementLevelTargetValue =" + t.ToString(CultureInfo.InvariantCulture), screen.Node);
-        if (screen.progressText != null) screen.progressText.Text = Progress(c, t);
-        if (screen.sliderBarImage != null) screen.sliderBarImage.FillAmount = t > 0 ? Math.Min(1f, c / (float)t) : 1f;
+        screen.progressText.Text = Progress(c, t);
+        screen.sliderBarImage.FillAmount = t > 0 ? Math.Min(1f, c / (float)t) : 1f;
         if (t > 0 && c >= t)
         {
-            screen.giftIconImage?.Node.SetActive(false);
-            screen.giftGlow?.SetActive(true);
-            if (screen.giftButton != null) screen.giftButton.Interactable = true;
-            if (screen.giftIconEffect != null)
-            {
-                screen.giftIconEffect.Node.SetActive(true);
-                screen.giftIconEffect.Play(GameAchievement.OpenAnimation, true, 0);
-            }
+            screen.giftIconImage.Node.SetActive(false);
+            screen.giftGlow.SetActive(true);
+            screen.giftButton.Interactable = true;
+            screen.giftIconEffect.Node.SetActive(true);
+            screen.giftIconEffect.Play(GameAchievement.OpenAnimation, true, 0);
         }
         else
         {
@@ -59,16 +56,9 @@ public sealed class AchievementTopPanel
     /// <summary>The level's name and its gift's coins; the final level keeps the last level's name and has no gift.</summary>
     void ShowLevel(int level, int levels)
     {
-        if (screen.levelText != null)
-        {
-            int shown = Math.Clamp(level, 1, Math.Max(1, levels - 1));
-            screen.levelText.Text = Localisation.GetString("achiv_level", screen.Node) + " " + shown.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (screen.giftRewardText != null)
-        {
-            screen.giftRewardText.Text = level >= 1 && level < levels ? GameHelper.CoinLongToString(screen.Tracker.GameAchievementLevelInfos[level].RewardChips) : "";
-        }
+        int shown = Math.Clamp(level, 1, Math.Max(1, levels - 1));
+        screen.levelText.Text = Localisation.GetString("achiv_level", screen.Node) + " " + shown.ToString(CultureInfo.InvariantCulture);
+        screen.giftRewardText.Text = level >= 1 && level < levels ? GameHelper.CoinLongToString(screen.Tracker.GameAchievementLevelInfos[level].RewardChips) : "";
     }
 
     static string Progress(int c, int t) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", c, t);
@@ -76,9 +66,9 @@ public sealed class AchievementTopPanel
     /// <summary>The gift closed and not clickable.</summary>
     void ShowGiftClosed()
     {
-        screen.giftIconImage?.Node.SetActive(true);
-        screen.giftGlow?.SetActive(false);
-        if (screen.giftButton != null) screen.giftButton.Interactable = false;
-        screen.giftIconEffect?.Node.SetActive(false);
+        screen.giftIconImage.Node.SetActive(true);
+        screen.giftGlow.SetActive(false);
+        screen.giftButton.Interactable = false;
+        screen.giftIconEffect.Node.SetActive(false);
     }
 }

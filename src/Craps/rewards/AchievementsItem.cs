@@ -9,6 +9,8 @@ namespace Craps.Rewards;
 /// <remarks>
 /// Collecting stores the collected flag and the coins in one save as the coins set off, so a reward is paid once
 /// whatever happens while its coins fly; a row whose reward is already collected pays nothing more.
+/// <para>Every widget and companion here is optional: row 0 of the screen's list is a hidden spare that stands for the
+/// tracker's placeholder and has none; the rows on screen have them all.</para>
 /// </remarks>
 public sealed class AchievementsItem : Component
 {

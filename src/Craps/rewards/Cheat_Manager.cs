@@ -11,15 +11,22 @@ namespace Craps.Rewards;
 public sealed class Cheat_Manager : Component
 {
     /// <summary>Where the achievement number is typed (a text input, so the number can be typed on the desktop).</summary>
-    public InputField? inputText;
+    public InputField inputText = null!;
 
     /// <summary>The tracker to push.</summary>
-    public GameAchievement? gameAchivManger;
+    public GameAchievement gameAchivManger = null!;
 
     /// <summary>The panel's button: one step on the achievement typed in <see cref="inputText"/>.</summary>
     public void AddWin_ToAchiv()
     {
-        if (!int.TryParse(inputText?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) number = 0;
-        if (number >= 0 && number <= 9) gameAchivManger?.AchievementValueAddOne(number);
+        if (!int.TryParse(inputText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) number = 0;
+        if (number >= 0 && number <= 9) gameAchivManger.AchievementValueAddOne(number);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(inputText);
+        check.Need(gameAchivManger);
     }
 }

@@ -18,22 +18,22 @@ public sealed class DailyGiftItem : Component
         Today = 2,
     }
 
-    public Image? bgImage;
-    public Sprite? fiveDaySprite;
-    public Sprite? normalSprite;
-    public Sprite? todaySprite;
+    public Image bgImage = null!;
+    public Sprite fiveDaySprite = null!;
+    public Sprite normalSprite = null!;
+    public Sprite todaySprite = null!;
 
     /// <summary>"Day N".</summary>
-    public TextLabel? dayText;
+    public TextLabel dayText = null!;
 
     /// <summary>The day's coins.</summary>
-    public TextLabel? coinText;
+    public TextLabel coinText = null!;
 
     /// <summary>The claimed mark, revealed by its fill.</summary>
-    public Image? markImage;
+    public Image markImage = null!;
 
     /// <summary>The cover over a claimed cell.</summary>
-    public Image? coverImage;
+    public Image coverImage = null!;
 
     public EImageType eImageType;
 
@@ -53,7 +53,6 @@ public sealed class DailyGiftItem : Component
     public void SetImageType(EImageType type)
     {
         eImageType = type;
-        if (bgImage == null) return;
         bgImage.Sprite = type switch
         {
             EImageType.Normal => normalSprite,
@@ -67,8 +66,8 @@ public sealed class DailyGiftItem : Component
     {
         this.dayNumber = dayNumber;
         this.coinNumber = coinNumber;
-        if (dayNumber >= 1 && dayNumber <= 30 && dayText != null) dayText.Text = Localisation.GetString("day", Node) + " " + dayNumber;
-        if (coinText != null) coinText.Text = CoinText.CoinLongToString(coinNumber);
+        if (dayNumber >= 1 && dayNumber <= 30) dayText.Text = Localisation.GetString("day", Node) + " " + dayNumber;
+        coinText.Text = CoinText.CoinLongToString(coinNumber);
     }
 
     /// <summary>Shows the cell claimed or not; either way its background goes back to plain or fifth-day.</summary>
@@ -76,8 +75,8 @@ public sealed class DailyGiftItem : Component
     {
         isMarked = flag;
         SetImageType(dayNumber % 5 == 0 ? EImageType.FiveDay : EImageType.Normal);
-        if (markImage != null) markImage.FillAmount = flag ? 1f : 0f;
-        coverImage?.Node.SetActive(flag);
+        markImage.FillAmount = flag ? 1f : 0f;
+        coverImage.Node.SetActive(flag);
     }
 
     /// <summary>Marks the day claimed: the sign sounds, the mark fills in, and then <see cref="Marked"/> is raised.</summary>
@@ -97,5 +96,18 @@ public sealed class DailyGiftItem : Component
     {
         SetMark(true);
         Marked?.Invoke(this);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(bgImage);
+        check.Need(fiveDaySprite);
+        check.Need(normalSprite);
+        check.Need(todaySprite);
+        check.Need(dayText);
+        check.Need(coinText);
+        check.Need(markImage);
+        check.Need(coverImage);
     }
 }

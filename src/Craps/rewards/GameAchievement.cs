@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Craps.Common;
@@ -48,10 +47,13 @@ public sealed class GameAchievement : Component, ITableAchievements
     public static readonly Vector3 GiftMidPos1 = new(170, 194, 0), GiftMidPos2 = new(-174, 209, 0);
 
     readonly AchievementTopPanel topPanel;
-    RoutineHandle? delayEffect;
-    bool levelGiftUnshown;
+    readonly AchievementLevelGift levelGift;
 
-    public GameAchievement() => topPanel = new AchievementTopPanel(this);
+    public GameAchievement()
+    {
+        topPanel = new AchievementTopPanel(this);
+        levelGift = new AchievementLevelGift(this);
+    }
 
     /// <summary>The achievements and levels with their stored progress, and the round record.</summary>
     public AchievementTracker Tracker { get; } = new();
@@ -77,46 +79,46 @@ public sealed class GameAchievement : Component, ITableAchievements
     public List<AchievementLevelInfo> GameAchievementLevelInfos => Tracker.GameAchievementLevelInfos;
 
     /// <summary>The screen's panel, popped in by <see cref="Show"/>.</summary>
-    public Node? panel;
+    public Node panel = null!;
 
     /// <summary>The level's progress, "completed/target".</summary>
-    public TextLabel? progressText;
+    public TextLabel progressText = null!;
 
     /// <summary>The level's progress bar.</summary>
-    public Image? sliderBarImage;
+    public Image sliderBarImage = null!;
 
     /// <summary>The level gift.</summary>
-    public Button? giftButton;
+    public Button giftButton = null!;
 
     /// <summary>The closed gift.</summary>
-    public Image? giftIconImage;
+    public Image giftIconImage = null!;
 
     /// <summary>The opening and open gift.</summary>
-    public SkeletalAnimation? giftIconEffect;
+    public SkeletalAnimation giftIconEffect = null!;
 
     /// <summary>The rows, one per list position; row 0 is never filled.</summary>
     public List<AchievementsItem> achievementsItemList = [];
 
     /// <summary>"Level N", over the level's progress.</summary>
-    public TextLabel? levelText;
+    public TextLabel levelText = null!;
 
     /// <summary>The coins of the current level's gift, under the gift.</summary>
-    public TextLabel? giftRewardText;
+    public TextLabel giftRewardText = null!;
 
     /// <summary>The light behind the gift while it can be opened.</summary>
-    public Node? giftGlow;
+    public Node giftGlow = null!;
 
     /// <summary>Coins bursting out of the gift as it opens.</summary>
-    public ParticleEffect? giftOpeningBurst;
+    public ParticleEffect giftOpeningBurst = null!;
 
     /// <summary>The services: the wallet, the flying coins and their frame.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>The table's progress indicator and banner.</summary>
-    public AchievementIndicator? tableIndicator;
+    public AchievementIndicator tableIndicator = null!;
 
     /// <summary>The test panel's achievement number, read by <see cref="TestUpdateGameAchievementsData"/>; set by the layout.</summary>
-    public InputField? achievementInputField;
+    public InputField achievementInputField = null!;
 
     /// <summary>The stored level, 1 to 4 (4: every level gift collected).</summary>
     public int AchievementLevel => Tracker.AchievementLevel;
@@ -131,7 +133,7 @@ public sealed class GameAchievement : Component, ITableAchievements
     public int CurrentAchievementLevelTargetValue => Tracker.CurrentAchievementLevelTargetValue;
 
     /// <summary>True while a level gift is opening (its clicks are ignored).</summary>
-    public bool IsGiftOpening => delayEffect is { IsFinished: false };
+    public bool IsGiftOpening => levelGift.IsOpening;
 
     protected internal override void OnCreated()
     {
@@ -174,19 +176,14 @@ public sealed class GameAchievement : Component, ITableAchievements
     public void UpdateGameAchievementsData() => Tracker.UpdateGameAchievementsData();
 
     /// <summary>A level gift still opening stops where it is: if its coins have not set off, it pays nothing and the level stays.</summary>
-    public void CancelLevelGift()
-    {
-        if (IsGiftOpening) StopRoutine(DelayEffectRoutine);
-        delayEffect = null;
-        levelGiftUnshown = false;
-    }
+    public void CancelLevelGift() => levelGift.Cancel();
 
     /// <summary>The screen (while it shows) and the table's indicator drawn again from the store, after the test panel changed it.</summary>
     public void Reload()
     {
         if (Node.ActiveInHierarchy)
         {
-            InitTopPanel();
+            DrawTopPanel();
             InitAchievements();
         }
 
@@ -201,7 +198,7 @@ public sealed class GameAchievement : Component, ITableAchievements
     public void UpdateGameAchievementsEffect()
     {
         var indicator = tableIndicator;
-        if (indicator == null || !indicator.IsActiveAndEnabled) return;
+        if (!indicator.IsActiveAndEnabled) return;
         if (Tracker.IsFinalLevel)
         {
             indicator.ShowFinal();
@@ -217,7 +214,6 @@ public sealed class GameAchievement : Component, ITableAchievements
     public void TestUpdateGameAchievementsData()
     {
         var input = achievementInputField;
-        if (input == null) return;
         if (int.TryParse(input.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) Tracker.Complete(n);
         input.Text = "";
     }
@@ -227,33 +223,21 @@ public sealed class GameAchievement : Component, ITableAchievements
     /// <summary>Opens the screen: the top panel and the rows are drawn again and the panel pops in.</summary>
     public void Show()
     {
-        if (panel != null) panel.LocalScale = Vector3.Zero;
+        panel.LocalScale = Vector3.Zero;
         Node.SetActive(true);
-        InitTopPanel();
+        DrawTopPanel();
         InitAchievements();
-        if (panel == null) return;
         Game.Tweens.Sequence()
             .Insert(0f, panel.ScaleTo(1.02f, 0.2f))
             .Insert(0f, panel.LocalMoveTo(Vector3.Zero, 0.2f))
             .Insert(0.2f, panel.ScaleTo(1f, 0.2f));
     }
 
-    /// <summary>The level gift: opens when enough achievements are complete, pays the level's coins and moves to the next level.</summary>
+    /// <summary>The level gift: opens when enough achievements are complete, pays the level's coins and moves to the next level (<see cref="AchievementLevelGift"/>).</summary>
     public void OnGiftButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        if (AchievementLevel >= GameAchievementLevelInfos.Count) return;
-        if (IsGiftOpening) return;
-        if (CompleteAchievementCount < CurrentAchievementLevelTargetValue) return;
-        giftIconImage?.Node.SetActive(false);
-        if (giftIconEffect != null)
-        {
-            giftIconEffect.Node.SetActive(true);
-            giftIconEffect.Play(OpeningAnimation, false, 0);
-        }
-
-        giftOpeningBurst?.Play();
-        delayEffect = StartRoutine(DelayEffectRoutine, DelayEffect());
+        levelGift.Open();
     }
 
     /// <summary>The close button.</summary>
@@ -263,52 +247,11 @@ public sealed class GameAchievement : Component, ITableAchievements
         Node.SetActive(false);
     }
 
-    IEnumerator DelayEffect()
-    {
-        yield return new WaitSeconds(GiftCoinsDelay);
-        int level = AchievementLevel;
-        if (level < 1 || level >= GameAchievementLevelInfos.Count) yield break;
-        long reward = GameAchievementLevelInfos[level].RewardChips;
-        bool paid = false;
-        Services.Preferences.SaveTogether(() =>
-        {
-            paid = helper != null && helper.CreditHeldBack(reward);
-            if (paid) AchievementLevelAddOne();
-        });
-        if (!paid)
-        {
-            Log.Error("The level gift could not be paid: no wallet", Node);
-            yield break;
-        }
-
-        levelGiftUnshown = true;
-        var effect = helper!.coinCollectEffect;
-        if (effect != null && giftButton != null)
-        {
-            var source = helper.ToCanvasLocalPos(giftButton.Node.TransformPoint(Vector3.One));
-            effect.RunCreditedEffect(reward, source, GiftMidPos1, GiftMidPos2);
-        }
-        else
-        {
-            helper.ShowHeldBackCoins(reward);
-        }
-
-        yield return new WaitSeconds(GiftLevelDelay);
-        levelGiftUnshown = false;
-        InitTopPanel();
-        UpdateGameAchievementsEffect();
-    }
-
     /// <summary>Closed while a paid level gift was still opening: the table's indicator still learns of the new level.</summary>
-    protected internal override void OnDisabled()
-    {
-        if (!levelGiftUnshown) return;
-        levelGiftUnshown = false;
-        UpdateGameAchievementsEffect();
-    }
+    protected internal override void OnDisabled() => levelGift.OnScreenClosed();
 
     /// <summary>The top panel drawn from the tracker: the level, its progress and its gift.</summary>
-    void InitTopPanel() => topPanel.Draw();
+    internal void DrawTopPanel() => topPanel.Draw();
 
     void InitAchievements()
     {
@@ -326,5 +269,23 @@ public sealed class GameAchievement : Component, ITableAchievements
             var info = notCollected.Count > 0 ? notCollected.Dequeue() : collected.Dequeue();
             rows[row].Init(info);
         }
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(panel);
+        check.Need(progressText);
+        check.Need(sliderBarImage);
+        check.Need(giftButton);
+        check.Need(giftIconImage);
+        check.Need(giftIconEffect);
+        check.Need(levelText);
+        check.Need(giftRewardText);
+        check.Need(giftGlow);
+        check.Need(giftOpeningBurst);
+        check.Need(helper);
+        check.Need(tableIndicator);
+        check.Need(achievementInputField);
     }
 }

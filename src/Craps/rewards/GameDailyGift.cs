@@ -33,7 +33,7 @@ namespace Craps.Rewards;
 public sealed class GameDailyGift : Component
 {
     /// <summary>The line under the title: the streak's promise, or when the next gift is due after the clock was set back.</summary>
-    public TextLabel? giftText;
+    public TextLabel giftText = null!;
 
     /// <summary>Seconds in a day.</summary>
     public const int dailyGiftInterval = DailyStreak.DaySeconds;
@@ -57,7 +57,7 @@ public sealed class GameDailyGift : Component
     long claimCoinsToShow;
 
     /// <summary>The parent of the 30 cells, days 1 to 30 in child order; the scroll view's content.</summary>
-    public Node? dailyGiftItemsParentTransform;
+    public Node dailyGiftItemsParentTransform = null!;
 
     /// <summary>The cells in day order, filled by the board's set-up.</summary>
     public List<DailyGiftItem> dailyGiftItemList = [];
@@ -66,18 +66,18 @@ public sealed class GameDailyGift : Component
     public List<int> dailyGiftCoinsList;
 
     /// <summary>The dimming cover behind the panel.</summary>
-    public Image? coverImage;
+    public Image coverImage = null!;
 
     /// <summary>The board's panel.</summary>
-    public Node? panel;
+    public Node panel = null!;
 
     /// <summary>Where the panel shrinks to (the lobby's daily-gift button).</summary>
-    public Node? originalPosTransform;
+    public Node originalPosTransform = null!;
 
-    public ScrollView? scrollRectTransform;
+    public ScrollView scrollRectTransform = null!;
 
     /// <summary>The scroll view's visible area.</summary>
-    public Node? viewPortRectTransform;
+    public Node viewPortRectTransform = null!;
 
     /// <summary>A day's cell has been marked this run; cleared by <see cref="Show"/>.</summary>
     public bool isCurrentDailyGift;
@@ -89,7 +89,7 @@ public sealed class GameDailyGift : Component
     public float hideDuration = 0.2f;
 
     /// <summary>The services: the wallet, the flying coins and the rewarded-video counter.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     public GameDailyGift()
     {
@@ -140,13 +140,13 @@ public sealed class GameDailyGift : Component
     protected internal override void OnFirstActive()
     {
         InitDailyGifts();
-        if (helper?.Wallet != null) GainDailyGifts();
+        if (helper.Wallet != null) GainDailyGifts();
         else StartRoutine(GainWhenTheWalletOpens());
     }
 
     IEnumerator GainWhenTheWalletOpens()
     {
-        yield return new WaitUntil(() => helper?.Wallet != null);
+        yield return new WaitUntil(() => helper.Wallet != null);
         GainDailyGifts();
     }
 
@@ -155,7 +155,7 @@ public sealed class GameDailyGift : Component
     void InitDailyGifts()
     {
         var parent = dailyGiftItemsParentTransform;
-        if (parent == null || dailyGiftCoinsList.Count != parent.ChildCount) return;
+        if (dailyGiftCoinsList.Count != parent.ChildCount) return;
         dailyGiftItemList.Clear();
         for (int i = 0; i < parent.ChildCount; i++)
         {
@@ -183,7 +183,7 @@ public sealed class GameDailyGift : Component
         {
             long coins = claimCoinsToShow;
             claimCoinsToShow = 0;
-            helper?.ShowHeldBackCoins(coins);
+            helper.ShowHeldBackCoins(coins);
         }
 
         claimedIndex = -1;
@@ -201,7 +201,7 @@ public sealed class GameDailyGift : Component
     DailyGiftItem? Cell(int index)
     {
         var parent = dailyGiftItemsParentTransform;
-        if (parent == null || index < 0 || index >= parent.ChildCount || dailyGiftItemList.Count != DayCount) return null;
+        if (index < 0 || index >= parent.ChildCount || dailyGiftItemList.Count != DayCount) return null;
         return parent.GetChild(index).GetComponent<DailyGiftItem>();
     }
 
@@ -214,7 +214,7 @@ public sealed class GameDailyGift : Component
         var last = ClaimClock.Read(Services.Preferences, StoredKeys.LastTime, now, Log, "daily gift", Node);
         Log.Info("Last = " + Text(last) + "  ;  Now = " + Text(now), Node);
         var streak = DailyStreak.Next(last, LoginCount, now);
-        if (giftText != null) giftText.Text = Localisation.GetString("daily_gift_text", Node);
+        giftText.Text = Localisation.GetString("daily_gift_text", Node);
         if (streak.Step == EStreakStep.FirstClaim)
         {
             Claim(streak.Day, now, resetRewardedVideos: false);
@@ -242,7 +242,7 @@ public sealed class GameDailyGift : Component
             case EStreakStep.ClockSetBack:
                 for (int i = 0; i <= DailyStreak.CellOf(streak.Day); i++) Cell(i)?.SetMark(true);
                 if (Cell(DailyStreak.CellOf(streak.Day)) is { } cell) NevigateToCurrentDay(cell.Node);
-                if (giftText != null) giftText.Text = NextGiftDue(last.AddSeconds(DailyStreak.DaySeconds));
+                giftText.Text = NextGiftDue(last.AddSeconds(DailyStreak.DaySeconds));
                 Log.Info("The clock is behind the last claim; the next gift is due at " + Text(last.AddSeconds(DailyStreak.DaySeconds)), Node);
                 break;
         }
@@ -257,7 +257,7 @@ public sealed class GameDailyGift : Component
     void Claim(int day, DateTime now, bool resetRewardedVideos) => Services.Preferences.SaveTogether(() =>
     {
         GetDailyGift(day, now);
-        if (resetRewardedVideos && helper != null) helper.RewardedVideoCount = 0;
+        if (resetRewardedVideos) helper.RewardedVideoCount = 0;
     });
 
     /// <summary>
@@ -272,7 +272,7 @@ public sealed class GameDailyGift : Component
         bool paid = false;
         Services.Preferences.SaveTogether(() =>
         {
-            paid = helper != null && helper.CreditHeldBack(coins);
+            paid = helper.CreditHeldBack(coins);
             if (!paid) return;
             LoginCount = loginCount;
             LastTime = getTime;
@@ -317,10 +317,8 @@ public sealed class GameDailyGift : Component
     {
         long coins = claimCoinsToShow;
         claimCoinsToShow = 0;
-        if (coins <= 0 || helper == null) return;
-        var effect = helper.coinCollectEffect;
-        if (effect != null) effect.RunCreditedEffect(coins, CoinsSource, CoinsMidPos1, CoinsMidPos2);
-        else helper.ShowHeldBackCoins(coins);
+        if (coins <= 0) return;
+        helper.coinCollectEffect.RunCreditedEffect(coins, CoinsSource, CoinsMidPos1, CoinsMidPos2);
     }
 
     /// <summary>Closed (or gone) before the day's mark filled in: the day shows claimed, and the balance shows its coins at once.</summary>
@@ -332,7 +330,7 @@ public sealed class GameDailyGift : Component
         if (Node.IsDestroyRequested) return;
         Cell(claimedIndex)?.SetMark(true);
         isCurrentDailyGift = true;
-        if (helper != null && helper.IsActiveAndEnabled) helper.ShowHeldBackCoins(coins);
+        if (helper.IsActiveAndEnabled) helper.ShowHeldBackCoins(coins);
     }
 
     // ------------------------------------------------------------------ showing and hiding
@@ -341,16 +339,13 @@ public sealed class GameDailyGift : Component
     public void Show()
     {
         Node.SetActive(true);
-        coverImage?.Node.SetActive(true);
+        coverImage.Node.SetActive(true);
         isCurrentDailyGift = false;
-        if (panel != null)
-        {
-            panel.KillTweens();
-            Game.Tweens.Sequence()
-                .Insert(0f, panel.ScaleTo(1.02f, hideDuration))
-                .Insert(0f, panel.LocalMoveTo(Vector3.Zero, hideDuration))
-                .Insert(hideDuration, panel.ScaleTo(1f, scaleDuration));
-        }
+        panel.KillTweens();
+        Game.Tweens.Sequence()
+            .Insert(0f, panel.ScaleTo(1.02f, hideDuration))
+            .Insert(0f, panel.LocalMoveTo(Vector3.Zero, hideDuration))
+            .Insert(hideDuration, panel.ScaleTo(1f, scaleDuration));
 
         var cell = Cell(CellOf(LoginCount));
         if (cell != null) NevigateToCurrentDay(cell.Node);
@@ -359,14 +354,14 @@ public sealed class GameDailyGift : Component
     /// <summary>Closes the board: the cover goes, the panel swells a little and shrinks into the lobby's button.</summary>
     public void Hide()
     {
-        coverImage?.Node.SetActive(false);
-        if (panel == null || Node.Game == null)
+        coverImage.Node.SetActive(false);
+        if (Node.Game == null)
         {
             Closed();
             return;
         }
 
-        var to = originalPosTransform?.LocalPosition ?? Vector3.Zero;
+        var to = originalPosTransform.LocalPosition;
         panel.KillTweens();
         Game.Tweens.Sequence()
             .Insert(0f, panel.ScaleTo(1.02f, scaleDuration))
@@ -394,7 +389,7 @@ public sealed class GameDailyGift : Component
         var view = scrollRectTransform;
         var viewport = viewPortRectTransform;
         var content = dailyGiftItemsParentTransform;
-        if (view == null || viewport == null || content == null || target.Parent != content || content.Parent != viewport) return;
+        if (target.Parent != content || content.Parent != viewport) return;
 
         // the cell's centre and the view's centre, both in the view's own frame
         var cellCentre = content.LocalPosition + Vector3.Transform(GetLocalCentre(target), Matrix4x4.CreateScale(content.LocalScale));
@@ -416,4 +411,17 @@ public sealed class GameDailyGift : Component
         rect.LocalPosition + new Vector3((0.5f - rect.Pivot.X) * rect.Size.X, (0.5f - rect.Pivot.Y) * rect.Size.Y, 0);
 
     static string Text(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(giftText);
+        check.Need(dailyGiftItemsParentTransform);
+        check.Need(coverImage);
+        check.Need(panel);
+        check.Need(originalPosTransform);
+        check.Need(scrollRectTransform);
+        check.Need(viewPortRectTransform);
+        check.Need(helper);
+    }
 }

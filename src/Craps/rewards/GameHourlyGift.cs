@@ -45,28 +45,28 @@ public sealed class GameHourlyGift : Component
     public const float NotReadyTipRise = 70f;
 
     /// <summary>The gift button; its image shows the ready or the resting picture.</summary>
-    public Button? hourlyGiftButton;
+    public Button hourlyGiftButton = null!;
 
-    public Sprite? readySprite;
-    public Sprite? notReadySprite;
+    public Sprite readySprite = null!;
+    public Sprite notReadySprite = null!;
 
     /// <summary>The countdown, "mm:ss".</summary>
-    public TextLabel? hourlyGiftTimeText;
+    public TextLabel hourlyGiftTimeText = null!;
 
     /// <summary>Sparkles around the ready button.</summary>
-    public ParticleEffect? hourlyGiftButtonParticleSystem;
+    public ParticleEffect hourlyGiftButtonParticleSystem = null!;
 
     /// <summary>Caption while the gift is ready.</summary>
-    public TextLabel? hourlyBonus_1;
+    public TextLabel hourlyBonus_1 = null!;
 
     /// <summary>Caption while it rests.</summary>
-    public TextLabel? hourlyBonus_2;
+    public TextLabel hourlyBonus_2 = null!;
 
     /// <summary>Caption before the countdown.</summary>
-    public TextLabel? readyIn;
+    public TextLabel readyIn = null!;
 
     /// <summary>The services: the wallet, the flying coins and their frame.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>The last claim (stored); the minimum time when there was none, which makes the gift ready.</summary>
     public DateTime LastGetHourlyGiftTime
@@ -113,8 +113,8 @@ public sealed class GameHourlyGift : Component
 
     protected internal override void OnFirstActive()
     {
-        hourlyGiftButton?.AddListener(OnHourlyGiftButtonClicked);
-        hourlyGiftButton?.AddPressedWhileOffListener(OnRestingButtonPressed);
+        hourlyGiftButton.AddListener(OnHourlyGiftButtonClicked);
+        hourlyGiftButton.AddPressedWhileOffListener(OnRestingButtonPressed);
         InitHourlyGift();
     }
 
@@ -145,7 +145,7 @@ public sealed class GameHourlyGift : Component
         bool paid = false;
         Services.Preferences.SaveTogether(() =>
         {
-            paid = helper != null && helper.CreditHeldBack(HourlyGiftCoin);
+            paid = helper.CreditHeldBack(HourlyGiftCoin);
             if (!paid) return;
             GainHourlyGiftCount = GainHourlyGiftCount + 1;
             LastGetHourlyGiftTime = now;
@@ -161,7 +161,7 @@ public sealed class GameHourlyGift : Component
         StartCountdown();
 
         var effect = helper!.coinCollectEffect;
-        if (effect != null && hourlyGiftButton != null)
+        if (effect != null)
         {
             var source = helper.ToCanvasLocalPos(hourlyGiftButton.Node.Position);
             effect.RunCreditedEffect(HourlyGiftCoin, source, MidPos1, MidPos2);
@@ -176,9 +176,9 @@ public sealed class GameHourlyGift : Component
     void OnRestingButtonPressed()
     {
         var button = hourlyGiftButton;
-        if (helper == null || button == null || IsReady) return;
+        if (IsReady) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        string time = hourlyGiftTimeText?.Text ?? "";
+        string time = hourlyGiftTimeText.Text ?? "";
         var c = button.Node.WorldCenter;
         helper.ShowTip(new Vector3(c.X, c.Y + NotReadyTipRise, 0f), Localisation.GetString(NotReadyKey, Node).Replace("{0}", time, StringComparison.Ordinal));
     }
@@ -214,7 +214,6 @@ public sealed class GameHourlyGift : Component
     void ShowHourlyGiftTimeText(int totalSecond)
     {
         var label = hourlyGiftTimeText;
-        if (label == null) return;
         label.Node.SetActive(true);
         int total = Math.Max(0, totalSecond);
         int minutes = total / 60 % 60;
@@ -226,30 +225,43 @@ public sealed class GameHourlyGift : Component
     void SetButtonActive()
     {
         showsReady = true;
-        hourlyGiftButtonParticleSystem?.Play();
-        hourlyGiftTimeText?.Node.SetActive(false);
+        hourlyGiftButtonParticleSystem.Play();
+        hourlyGiftTimeText.Node.SetActive(false);
         SetButton(true, readySprite);
-        hourlyBonus_1?.Node.SetActive(true);
-        hourlyBonus_2?.Node.SetActive(false);
-        readyIn?.Node.SetActive(false);
+        hourlyBonus_1.Node.SetActive(true);
+        hourlyBonus_2.Node.SetActive(false);
+        readyIn.Node.SetActive(false);
     }
 
     void SetButtonInActive()
     {
         showsReady = false;
-        hourlyGiftButtonParticleSystem?.Stop();
+        hourlyGiftButtonParticleSystem.Stop();
         SetButton(false, notReadySprite);
-        hourlyBonus_1?.Node.SetActive(false);
-        hourlyBonus_2?.Node.SetActive(true);
-        readyIn?.Node.SetActive(true);
+        hourlyBonus_1.Node.SetActive(false);
+        hourlyBonus_2.Node.SetActive(true);
+        readyIn.Node.SetActive(true);
     }
 
     void SetButton(bool ready, Sprite? picture)
     {
         var button = hourlyGiftButton;
-        if (button == null) return;
         button.Interactable = ready;
         if (button.TargetImage != null) button.TargetImage.Sprite = picture;
         button.Node.GetComponent<ButtonScaleEffect>()?.SetIsScaleEffect(ready);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(hourlyGiftButton);
+        check.Need(readySprite);
+        check.Need(notReadySprite);
+        check.Need(hourlyGiftTimeText);
+        check.Need(hourlyGiftButtonParticleSystem);
+        check.Need(hourlyBonus_1);
+        check.Need(hourlyBonus_2);
+        check.Need(readyIn);
+        check.Need(helper);
     }
 }

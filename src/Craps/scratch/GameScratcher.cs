@@ -43,16 +43,16 @@ public sealed class GameScratcher : Component
     public List<long> winChipsList = [.. ScratchPayTable.Amounts];
 
     /// <summary>The face-up target card.</summary>
-    public PokerItem? targetPoker;
+    public PokerItem targetPoker = null!;
 
     /// <summary>The nine ticket cards.</summary>
-    public PokersManager? pokersManager;
+    public PokersManager pokersManager = null!;
 
     /// <summary>Scratch all.</summary>
-    public Button? scratchAllButton;
+    public Button scratchAllButton = null!;
 
     /// <summary>The arrow beside the prize table.</summary>
-    public Image? arrowImage;
+    public Image arrowImage = null!;
 
     /// <summary>The arrow's rest position, at row 0.</summary>
     public Vector3 arrowOriginalPos = new(-126.3f, -106f, 0f);
@@ -64,10 +64,10 @@ public sealed class GameScratcher : Component
     public bool IsScratchAll;
 
     /// <summary>The services: the deal.</summary>
-    public GameHelper? gameHelper;
+    public GameHelper gameHelper = null!;
 
     /// <summary>The screens: the scratcher hall the ticket's prize goes to.</summary>
-    public CanvasControl? canvasControl;
+    public CanvasControl canvasControl = null!;
 
     int remainPokerNumber;
     int greaterPokerNumber;
@@ -83,12 +83,9 @@ public sealed class GameScratcher : Component
         set
         {
             greaterPokerNumber = value;
-            if (arrowImage != null)
-            {
-                var arrow = arrowImage.Node;
-                arrow.KillTweens();
-                arrow.LocalMoveYTo(value * RowHeight + arrowOriginalPos.Y, ArrowSeconds);
-            }
+            var arrow = arrowImage.Node;
+            arrow.KillTweens();
+            arrow.LocalMoveYTo(value * RowHeight + arrowOriginalPos.Y, ArrowSeconds);
 
             AudioControl.Instance?.PlaySound(EAudioClip.ScratchWin);
             for (int i = 0; i < chipTextList.Count; i++) chipTextList[i].Color = i == value ? HighlightColor : Rgba.White;
@@ -104,7 +101,7 @@ public sealed class GameScratcher : Component
     /// <summary>Starts a ticket: the one left in play by an earlier run, as it was left, or else a new deal, stored at once.</summary>
     public void Show()
     {
-        if (scratchAllButton != null) scratchAllButton.Interactable = false;
+        scratchAllButton.Interactable = false;
         var store = Services.Preferences;
         ticket = DealtTicket.Load(store, Log);
         Poker target;
@@ -113,16 +110,16 @@ public sealed class GameScratcher : Component
             target = ticket.Target;
             Log.Info(target.ToString(), Node);
             Log.Info($"The ticket left in play is taken up again with {ticket.UncoveredCount} of its cards uncovered", Node);
-            targetPoker?.Init(target);
-            pokersManager?.Init(ticket);
+            targetPoker.Init(target);
+            pokersManager.Init(ticket);
         }
         else
         {
             target = gameHelper != null ? gameHelper.GetRandomTargetPoker() : ScratchDeal.GetRandomTargetPoker(Services.Random);
             Log.Info(target.ToString(), Node);
-            targetPoker?.Init(target);
-            pokersManager?.Init(target);
-            var cards = pokersManager?.pokerList;
+            targetPoker.Init(target);
+            pokersManager.Init(target);
+            var cards = pokersManager.pokerList;
             if (cards is { Count: ScratchDeal.TicketSize })
             {
                 ticket = new DealtTicket(target, cards);
@@ -131,11 +128,8 @@ public sealed class GameScratcher : Component
         }
 
         IsScratchAll = false;
-        if (arrowImage != null)
-        {
-            arrowImage.Node.KillTweens();
-            arrowImage.Node.LocalPosition = arrowOriginalPos;
-        }
+        arrowImage.Node.KillTweens();
+        arrowImage.Node.LocalPosition = arrowOriginalPos;
 
         GreaterPokerNumber = ticket?.UncoveredHigher ?? 0;
         remainPokerNumber = ScratchDeal.TicketSize - (ticket?.UncoveredCount ?? 0);
@@ -149,7 +143,7 @@ public sealed class GameScratcher : Component
     public void OnPokerUncovered(PokerItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        int index = pokersManager?.pokerItemList.IndexOf(item) ?? -1;
+        int index = pokersManager.pokerItemList.IndexOf(item);
         if (ticket != null && ticket.Uncover(index)) ticket.Save(Services.Preferences);
     }
 
@@ -157,16 +151,16 @@ public sealed class GameScratcher : Component
     public void OnScratchAllButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        if (scratchAllButton != null) scratchAllButton.Interactable = false;
+        scratchAllButton.Interactable = false;
         IsScratchAll = true;
-        pokersManager?.ScratchAll();
+        pokersManager.ScratchAll();
     }
 
     /// <summary>A ticket card has been uncovered: it is counted, and the ticket ends once all nine are.</summary>
     public void ScratchOnePoker(Poker poker)
     {
         ArgumentNullException.ThrowIfNull(poker);
-        var target = targetPoker?.Poker ?? pokersManager?.targetPoker;
+        var target = targetPoker.Poker ?? pokersManager.targetPoker;
         if (target != null && poker > target) GreaterPokerNumber = GreaterPokerNumber + 1;
         remainPokerNumber--;
         if (remainPokerNumber == 0) StartRoutine("DelayExitScratch", DelayExitScratch());
@@ -183,14 +177,14 @@ public sealed class GameScratcher : Component
         ticket = null;
         bool showing = Node.ActiveSelf;
         Node.SetActive(false);
-        pokersManager?.Reset();
+        pokersManager.Reset();
         return showing;
     }
 
     IEnumerator DelayEnableButton()
     {
         yield return new WaitSeconds(EnableButtonSeconds);
-        if (scratchAllButton != null) scratchAllButton.Interactable = true;
+        scratchAllButton.Interactable = true;
     }
 
     /// <summary>The ticket's end, in one save: it leaves the stock, its kept deal is forgotten, and its prize waits in the hall.</summary>
@@ -199,16 +193,27 @@ public sealed class GameScratcher : Component
         yield return new WaitSeconds(IsScratchAll ? ExitSecondsAfterScratchAll : ExitSeconds);
         long prize = CurrentPrize;
         var store = Services.Preferences;
-        var hall = canvasControl?.gameScratcherHall;
+        var hall = canvasControl.gameScratcherHall;
         store.SaveTogether(() =>
         {
             ScratcherManager.Instance.NumberMinusOne(EScratcherType.Poker);
             DealtTicket.Forget(store);
             if (hall != null) hall.Show(prize);
-            else gameHelper?.Wallet?.ChangeCoins(prize);
+            else gameHelper.Wallet?.ChangeCoins(prize);
         });
         ticket = null;
         Node.SetActive(false);
-        pokersManager?.Reset();
+        pokersManager.Reset();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(targetPoker);
+        check.Need(pokersManager);
+        check.Need(scratchAllButton);
+        check.Need(arrowImage);
+        check.Need(gameHelper);
+        check.Need(canvasControl);
     }
 }

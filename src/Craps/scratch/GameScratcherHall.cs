@@ -44,55 +44,55 @@ public sealed class GameScratcherHall : Component
     public const string DelayPurchaseRoutine = "DelayPurchase";
 
     /// <summary>The hall's balance.</summary>
-    public TextLabel? coinsText;
+    public TextLabel coinsText = null!;
 
     /// <summary>The counter of <see cref="coinsText"/>; the layout makes it and has <see cref="OnBalanceChanged"/> listen to the wallet.</summary>
-    public CoinCounter? coinCounter;
+    public CoinCounter coinCounter = null!;
 
     /// <summary>The ticket panel.</summary>
-    public PokerScratcherItem? pokerScratcherItem;
+    public PokerScratcherItem pokerScratcherItem = null!;
 
     /// <summary>The prize waiting in the result panel; 0 when none.</summary>
     public long resultChips;
 
     /// <summary>The result panel.</summary>
-    public Node? resultPanelTransform;
+    public Node resultPanelTransform = null!;
 
     /// <summary>The prize in the result panel.</summary>
-    public TextLabel? resultChipsText;
+    public TextLabel resultChipsText = null!;
 
     /// <summary>The caption of the result panel's second button: scratch another, or buy another when no ticket is left.</summary>
-    public TextLabel? scratchAnotherText;
+    public TextLabel scratchAnotherText = null!;
 
     /// <summary>The price on the offer to buy a ticket.</summary>
-    public TextLabel? ticketPriceText;
+    public TextLabel ticketPriceText = null!;
 
     /// <summary>What a ticket pays back on average, on the offer.</summary>
-    public TextLabel? expectedReturnText;
+    public TextLabel expectedReturnText = null!;
 
     /// <summary>The panel shown when a ticket is wanted and the coins do not cover it.</summary>
-    public Node? noMoneyPanel;
+    public Node noMoneyPanel = null!;
 
     /// <summary>The balance on the no-money panel.</summary>
-    public TextLabel? noMoneyText;
+    public TextLabel noMoneyText = null!;
 
     /// <summary>The no-money panel's line: the price, the coins still missing, and where to win them.</summary>
-    public TextLabel? noMoneyNeedText;
+    public TextLabel noMoneyNeedText = null!;
 
     /// <summary>The question before a ticket is bought.</summary>
-    public Node? buyQuestionPanel;
+    public Node buyQuestionPanel = null!;
 
     /// <summary>The question's text: the price and the average prize.</summary>
-    public TextLabel? buyQuestionText;
+    public TextLabel buyQuestionText = null!;
 
     /// <summary>The tick in the question's "don't ask again" box.</summary>
-    public Node? dontAskTick;
+    public Node dontAskTick = null!;
 
     /// <summary>The services: the wallet, the flying coins, the purchase panels.</summary>
-    public GameHelper? gameHelper;
+    public GameHelper gameHelper = null!;
 
     /// <summary>The screens: the lobby, the table, the ticket screen, the settings and the store.</summary>
-    public CanvasControl? canvasControl;
+    public CanvasControl canvasControl = null!;
 
     GameHelper? flushSource;
 
@@ -103,42 +103,42 @@ public sealed class GameScratcherHall : Component
     public long TicketPrice => ScratchPayTable.TicketPrice;
 
     /// <summary>What a ticket pays back on average with the ticket screen's prizes.</summary>
-    public long ExpectedReturn => ScratchPayTable.ExpectedReturn(canvasControl?.gameScratcher?.winChipsList ?? ScratchPayTable.Amounts);
+    public long ExpectedReturn => ScratchPayTable.ExpectedReturn(canvasControl.gameScratcher?.winChipsList ?? ScratchPayTable.Amounts);
 
-    Player? Wallet => gameHelper?.Wallet;
+    Player? Wallet => gameHelper.Wallet;
 
     /// <summary>Shows the hall with the prize <paramref name="chip"/> waiting in the result panel, or none (0 or less).</summary>
     public void Show(long chip)
     {
         Node.SetActive(true);
         // the hall is a screen of its own: a lobby shown under a ticket (the back key there) gives way to it
-        canvasControl?.gameHall?.Node.SetActive(false);
+        canvasControl.gameHall.Node.SetActive(false);
         Services.Preferences.SaveTogether(() =>
         {
             if (resultChips > 0) PayWaitingResult();
             resultChips = chip;
             WaitingPrize.Owe(Services.Preferences, chip);
         });
-        pokerScratcherItem?.Init();
+        pokerScratcherItem.Init();
         RefreshOffer();
         if (chip <= 0)
         {
-            resultPanelTransform?.SetActive(false);
+            resultPanelTransform.SetActive(false);
         }
         else
         {
-            if (resultChipsText != null) resultChipsText.Text = CoinText.CoinLongToString(resultChips);
-            resultPanelTransform?.SetActive(true);
+            resultChipsText.Text = CoinText.CoinLongToString(resultChips);
+            resultPanelTransform.SetActive(true);
         }
 
         // the balance is written as it stands; changes while the hall shows are counted
-        if (Wallet is { Coins: >= 0 } wallet) coinCounter?.Show(wallet.Coins);
+        if (Wallet is { Coins: >= 0 } wallet) coinCounter.Show(wallet.Coins);
     }
 
     /// <summary>Hides the result panel and credits a prize still waiting in it.</summary>
     public void ResetGameScratcherHall()
     {
-        resultPanelTransform?.SetActive(false);
+        resultPanelTransform.SetActive(false);
         PayWaitingResult();
     }
 
@@ -146,7 +146,7 @@ public sealed class GameScratcherHall : Component
     public void OnResultPanelCloseButtonClicked()
     {
         CollectResult();
-        resultPanelTransform?.SetActive(false);
+        resultPanelTransform.SetActive(false);
     }
 
     /// <summary>Collects the prize like closing the panel, then starts the next ticket 1.8 s later (buying one when none is left).</summary>
@@ -154,7 +154,7 @@ public sealed class GameScratcherHall : Component
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         CollectResult();
-        resultPanelTransform?.SetActive(false);
+        resultPanelTransform.SetActive(false);
         StopRoutine(DelayPurchaseRoutine);
         StartRoutine(DelayPurchaseRoutine, DelayPurchase());
     }
@@ -163,15 +163,15 @@ public sealed class GameScratcherHall : Component
     public void OnScratchButtonClicked()
     {
         Node.SetActive(false);
-        canvasControl?.gameCrap?.Node.SetActive(false);
-        var scratcher = canvasControl?.gameScratcher;
+        canvasControl.gameCrap.Node.SetActive(false);
+        var scratcher = canvasControl.gameScratcher;
         if (scratcher != null)
         {
             scratcher.Node.SetActive(true);
             scratcher.Show();
         }
 
-        gameHelper?.purchaseMessage?.ResetAllTransforms();
+        gameHelper.purchaseMessage.ResetAllTransforms();
     }
 
     /// <summary>The buy button: too few coins shows the no-money panel; otherwise the question, unless the player asked not to see it again.</summary>
@@ -179,14 +179,14 @@ public sealed class GameScratcherHall : Component
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         var wallet = Wallet;
-        if (wallet != null && wallet.Coins < TicketPrice && gameHelper?.PendingCoins > 0) gameHelper.FlushPendingCoins();
+        if (wallet != null && wallet.Coins < TicketPrice && gameHelper.PendingCoins > 0) gameHelper.FlushPendingCoins();
         if (wallet == null || wallet.Coins < TicketPrice)
         {
             ShowNoMoney(wallet?.Coins ?? 0);
             return;
         }
 
-        if (buyQuestionPanel == null || Services.Preferences.GetInt(StoredKeys.SkipTicketQuestion) == 1)
+        if (Services.Preferences.GetInt(StoredKeys.SkipTicketQuestion) == 1)
         {
             Purchase();
             return;
@@ -196,7 +196,7 @@ public sealed class GameScratcherHall : Component
             buyQuestionText.Text = Localisation.GetString("buy_question", Node)
                 .Replace("{0}", GameHelper.CoinLongToString(TicketPrice), StringComparison.Ordinal)
                 .Replace("{1}", GameHelper.CoinLongToString(ExpectedReturn), StringComparison.Ordinal);
-        dontAskTick?.SetActive(false);
+        dontAskTick.SetActive(false);
         buyQuestionPanel.SetActive(true);
     }
 
@@ -204,8 +204,8 @@ public sealed class GameScratcherHall : Component
     public void OnBuyQuestionBuyButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        buyQuestionPanel?.SetActive(false);
-        if (dontAskTick?.ActiveSelf == true) Services.Preferences.SetInt(StoredKeys.SkipTicketQuestion, 1);
+        buyQuestionPanel.SetActive(false);
+        if (dontAskTick.ActiveSelf == true) Services.Preferences.SetInt(StoredKeys.SkipTicketQuestion, 1);
         Purchase();
     }
 
@@ -213,14 +213,14 @@ public sealed class GameScratcherHall : Component
     public void OnBuyQuestionCancelButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        buyQuestionPanel?.SetActive(false);
+        buyQuestionPanel.SetActive(false);
     }
 
     /// <summary>The question's "don't ask again" box: its tick goes on or off.</summary>
     public void OnDontAskButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        dontAskTick?.SetActive(!dontAskTick.ActiveSelf);
+        dontAskTick.SetActive(!dontAskTick.ActiveSelf);
     }
 
     /// <summary>Back to the lobby; the table stays hidden until a level is entered again.</summary>
@@ -228,8 +228,8 @@ public sealed class GameScratcherHall : Component
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         Node.SetActive(false);
-        canvasControl?.gameSetting?.Hide();
-        canvasControl?.gameHall?.Node.SetActive(true);
+        canvasControl.gameSetting.Hide();
+        canvasControl.gameHall.Node.SetActive(true);
         BackToLobby?.Invoke();
     }
 
@@ -237,34 +237,34 @@ public sealed class GameScratcherHall : Component
     public void OnAddCoinButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        canvasControl?.gameStore?.Show();
+        canvasControl.gameStore.Show();
     }
 
     /// <summary>Opens or closes the settings panel.</summary>
     public void OnSettinButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        canvasControl?.gameSetting?.Switch();
+        canvasControl.gameSetting.Switch();
     }
 
     /// <summary>The no-money panel's close button.</summary>
     public void OnNoMoneyCloseButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        noMoneyPanel?.SetActive(false);
+        noMoneyPanel.SetActive(false);
     }
 
     /// <summary>The no-money panel's way to the tables: the lobby, where the tables and the gifts are.</summary>
     public void OnNoMoneyTablesButtonClicked()
     {
-        noMoneyPanel?.SetActive(false);
+        noMoneyPanel.SetActive(false);
         OnBackButtonClicked();
     }
 
     /// <summary>Counts the hall's balance to the wallet's.</summary>
     public void UpdatePlayerCoin()
     {
-        coinCounter?.CountTo(CoinCounter.BalanceOf(gameHelper));
+        coinCounter.CountTo(CoinCounter.BalanceOf(gameHelper));
     }
 
     /// <summary>The wallet changed: the hall's balance counts to it while the hall shows (it is written afresh when the hall comes up).</summary>
@@ -276,14 +276,14 @@ public sealed class GameScratcherHall : Component
     /// <summary>Buys one ticket: false when the coins (those still flying to the balance included) do not cover it, and the no-money panel says so.</summary>
     public bool Purchase()
     {
-        var messages = gameHelper?.purchaseMessage;
-        messages?.ShowWaitImage();
+        var messages = gameHelper.purchaseMessage;
+        messages.ShowWaitImage();
         var wallet = Wallet;
         long price = TicketPrice;
         if (wallet != null && wallet.Coins < price && gameHelper!.PendingCoins > 0) gameHelper.FlushPendingCoins();
         if (wallet == null || wallet.Coins < price)
         {
-            messages?.ResetAllTransforms();
+            messages.ResetAllTransforms();
             ShowNoMoney(wallet?.Coins ?? 0);
             return false;
         }
@@ -291,10 +291,10 @@ public sealed class GameScratcherHall : Component
         Services.Preferences.SaveTogether(() =>
         {
             wallet.ChangeCoins(-price);
-            if (messages?.AddScratcherTicket == null) ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);
-            messages?.ShowScratcherPurchasedTransform();
+            if (messages.AddScratcherTicket == null) ScratcherManager.Instance.NumberAddOne(EScratcherType.Poker);
+            messages.ShowScratcherPurchasedTransform();
         });
-        pokerScratcherItem?.Init();
+        pokerScratcherItem.Init();
         RefreshScratchAnother();
         return true;
     }
@@ -310,8 +310,8 @@ public sealed class GameScratcherHall : Component
     {
         if (flushSource != null) flushSource.FlushingPendingCoins -= PayWaitingResult;
         flushSource = null;
-        noMoneyPanel?.SetActive(false);
-        buyQuestionPanel?.SetActive(false);
+        noMoneyPanel.SetActive(false);
+        buyQuestionPanel.SetActive(false);
         PayWaitingResult();
     }
 
@@ -320,8 +320,8 @@ public sealed class GameScratcherHall : Component
     {
         long chips = resultChips;
         if (chips <= 0) return;
-        var effect = gameHelper?.coinCollectEffect;
-        if (effect == null || gameHelper == null)
+        var effect = gameHelper.coinCollectEffect;
+        if (effect == null)
         {
             PayWaitingResult();
             return;
@@ -342,7 +342,7 @@ public sealed class GameScratcherHall : Component
 
         resultChips = 0;
         var from = resultChipsText != null ? gameHelper.ToCanvasLocalPos(resultChipsText.Node.WorldCenter) : Vector3.Zero;
-        var balance = coinsText?.Node.Parent ?? coinsText?.Node;
+        var balance = coinsText.Node.Parent ?? coinsText.Node;
         if (balance == null) effect.RunCreditedEffect(chips, from, CoinPathBend1, CoinPathBend2);
         else effect.RunCreditedEffect(chips, from, CoinPathBend1, CoinPathBend2, gameHelper.ToCanvasLocalPos(balance.WorldCenter));
     }
@@ -353,7 +353,7 @@ public sealed class GameScratcherHall : Component
         long chips = resultChips;
         if (chips <= 0) return;
         resultChips = 0;
-        resultPanelTransform?.SetActive(false);
+        resultPanelTransform.SetActive(false);
         var store = Services.Preferences;
         store.SaveTogether(() =>
         {
@@ -371,27 +371,47 @@ public sealed class GameScratcherHall : Component
 
     void ShowNoMoney(long coins)
     {
-        if (noMoneyText != null) noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + CoinText.CoinLongToString(Math.Max(0, coins));
+        noMoneyText.Text = Localisation.GetString("your_coins", Node) + " " + CoinText.CoinLongToString(Math.Max(0, coins));
         if (noMoneyNeedText != null)
             noMoneyNeedText.Text = Localisation.GetString("ticket_short", Node)
                 .Replace("{0}", CoinText.CoinLongToString(TicketPrice), StringComparison.Ordinal)
                 .Replace("{1}", CoinText.CoinLongToString(TicketPrice - Math.Max(0, coins)), StringComparison.Ordinal);
-        noMoneyPanel?.SetActive(true);
+        noMoneyPanel.SetActive(true);
     }
 
     void RefreshOffer()
     {
-        if (ticketPriceText != null) ticketPriceText.Text = CoinText.CoinLongToString(TicketPrice);
-        if (expectedReturnText != null) expectedReturnText.Text = CoinText.CoinLongToString(ExpectedReturn);
+        ticketPriceText.Text = CoinText.CoinLongToString(TicketPrice);
+        expectedReturnText.Text = CoinText.CoinLongToString(ExpectedReturn);
         RefreshScratchAnother();
     }
 
     void RefreshScratchAnother()
     {
-        if (scratchAnotherText == null) return;
         bool owned = ScratcherManager.Instance.PokerNumber > 0;
         scratchAnotherText.Text = owned
             ? Localisation.GetString("scratch_another", Node)
             : Localisation.GetString("buy_another", Node) + " " + CoinText.CoinLongToString(TicketPrice);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(coinsText);
+        check.Need(coinCounter);
+        check.Need(pokerScratcherItem);
+        check.Need(resultPanelTransform);
+        check.Need(resultChipsText);
+        check.Need(scratchAnotherText);
+        check.Need(ticketPriceText);
+        check.Need(expectedReturnText);
+        check.Need(noMoneyPanel);
+        check.Need(noMoneyText);
+        check.Need(noMoneyNeedText);
+        check.Need(buyQuestionPanel);
+        check.Need(buyQuestionText);
+        check.Need(dontAskTick);
+        check.Need(gameHelper);
+        check.Need(canvasControl);
     }
 }

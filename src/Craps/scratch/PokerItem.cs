@@ -43,19 +43,22 @@ public sealed class PokerItem : Component, IPointerDownHandler
     public Rgba showColor = BlackColor;
 
     /// <summary>The rank picture.</summary>
-    public Image? numberImage;
+    public Image numberImage = null!;
 
     /// <summary>The small suit picture under the rank.</summary>
-    public Image? colorImage;
+    public Image colorImage = null!;
 
     /// <summary>The big picture in the middle: the suit, or the court figure of a J, Q or K.</summary>
-    public Image? iconImage;
+    public Image iconImage = null!;
 
     /// <summary>The rank and suit of the opposite corner, turned upside down; shown like the first pair.</summary>
-    public Image? cornerNumberImage, cornerColorImage;
+    public Image cornerNumberImage = null!, cornerColorImage = null!;
 
     /// <summary>The scratch cover; none on the target card.</summary>
     public Image? coverImage;
+
+    // The cover, the glint, the scratching and the press target below, and the ticket, are the ticket's cards' alone:
+    // the target card is never scratched and has none of them.
 
     /// <summary>The glint over a covered card.</summary>
     public SkeletalAnimation? shineEffect;
@@ -73,7 +76,7 @@ public sealed class PokerItem : Component, IPointerDownHandler
     public Button? pokerButton;
 
     /// <summary>The services: the card pictures.</summary>
-    public GameHelper? gameHelper;
+    public GameHelper gameHelper = null!;
 
     /// <summary>The ticket that counts the card once it is uncovered.</summary>
     public GameScratcher? gameScratcher;
@@ -91,17 +94,14 @@ public sealed class PokerItem : Component, IPointerDownHandler
         poker = p;
         showColor = p.Color is EPokerColor.Heart or EPokerColor.Diamond ? RedColor : BlackColor;
 
-        var number = gameHelper?.GetPokerNumberSprite(p);
-        var color = gameHelper?.GetPokerColorSprite(p);
+        var number = gameHelper.GetPokerNumberSprite(p);
+        var color = gameHelper.GetPokerColorSprite(p);
         SetPicture(numberImage, number, showColor);
         SetPicture(cornerNumberImage, number, showColor);
         SetPicture(colorImage, color, Rgba.White);
         SetPicture(cornerColorImage, color, Rgba.White);
-        if (iconImage != null)
-        {
-            iconImage.Sprite = gameHelper?.GetPokerIconSprite(p);
-            iconImage.SetNativeSize();
-        }
+        iconImage.Sprite = gameHelper.GetPokerIconSprite(p);
+        iconImage.SetNativeSize();
 
         shineEffect?.Node.SetActive(false);
         scratchEffect?.Node.SetActive(false);
@@ -188,5 +188,16 @@ public sealed class PokerItem : Component, IPointerDownHandler
         if (image == null) return;
         image.Sprite = sprite;
         image.Color = tint;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(numberImage);
+        check.Need(colorImage);
+        check.Need(iconImage);
+        check.Need(cornerNumberImage);
+        check.Need(cornerColorImage);
+        check.Need(gameHelper);
     }
 }

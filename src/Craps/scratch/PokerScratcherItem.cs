@@ -7,13 +7,13 @@ namespace Craps.Scratch;
 public sealed class PokerScratcherItem : Component
 {
     /// <summary>Shown when no ticket is owned: the offer to buy one.</summary>
-    public Node? purchasePanelTransform;
+    public Node purchasePanelTransform = null!;
 
     /// <summary>Shown when tickets are owned: their number and the scratch button.</summary>
-    public Node? ownPanelTransform;
+    public Node ownPanelTransform = null!;
 
     /// <summary>The number of tickets owned.</summary>
-    public TextLabel? numberText;
+    public TextLabel numberText = null!;
 
     /// <summary>Shows the panel that fits the stock.</summary>
     public void Init()
@@ -21,13 +21,21 @@ public sealed class PokerScratcherItem : Component
         int n = ScratcherManager.Instance.PokerNumber;
         if (n <= 0)
         {
-            purchasePanelTransform?.SetActive(true);
-            ownPanelTransform?.SetActive(false);
+            purchasePanelTransform.SetActive(true);
+            ownPanelTransform.SetActive(false);
             return;
         }
 
-        purchasePanelTransform?.SetActive(false);
-        ownPanelTransform?.SetActive(true);
-        if (numberText != null) numberText.Text = n.ToString(CultureInfo.InvariantCulture);
+        purchasePanelTransform.SetActive(false);
+        ownPanelTransform.SetActive(true);
+        numberText.Text = n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(purchasePanelTransform);
+        check.Need(ownPanelTransform);
+        check.Need(numberText);
     }
 }

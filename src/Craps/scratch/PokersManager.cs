@@ -55,10 +55,10 @@ public sealed class PokersManager : Component, IBeginDragHandler, IDragHandler
     public List<Poker> pokerList = [];
 
     /// <summary>The services: the deal and the card pictures.</summary>
-    public GameHelper? gameHelper;
+    public GameHelper gameHelper = null!;
 
     /// <summary>The ticket the cards are counted by.</summary>
-    public GameScratcher? gameScratcher;
+    public GameScratcher gameScratcher = null!;
 
     /// <summary>A ticket taken up again: the cards it had uncovered are laid out uncovered.</summary>
     DealtTicket? dealt;
@@ -173,5 +173,12 @@ public sealed class PokersManager : Component, IBeginDragHandler, IDragHandler
 
         yield return new WaitSeconds(random.Range(0f, ShineMaxPause));
         StartRoutine("DelayPokerShine", DelayPokerShine());
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameHelper);
+        check.Need(gameScratcher);
     }
 }

@@ -18,43 +18,43 @@ namespace Craps.Shell;
 public sealed class BackButton : Component
 {
     /// <summary>The craps table controller.</summary>
-    public GameCrap? gameManager;
+    public GameCrap gameManager = null!;
 
     /// <summary>The settings panel.</summary>
-    public GameSetting? gameSetting;
+    public GameSetting gameSetting = null!;
 
     /// <summary>The lobby.</summary>
-    public Node? gameHall;
+    public Node gameHall = null!;
 
     /// <summary>The panel that asks whether to quit.</summary>
-    public Node? quitPanel;
+    public Node quitPanel = null!;
 
     /// <summary>The achievements panel.</summary>
-    public Node? achivPanel;
+    public Node achivPanel = null!;
 
     /// <summary>The daily gift panel.</summary>
-    public Node? dailyGiftPanel;
+    public Node dailyGiftPanel = null!;
 
     /// <summary>The payout table panel.</summary>
-    public Node? payoutsPanel;
+    public Node payoutsPanel = null!;
 
     /// <summary>The tutorial.</summary>
-    public GameTutorial? gameTutor;
+    public GameTutorial gameTutor = null!;
 
     /// <summary>The scratcher hall: the back key takes the player from it to the lobby, so the hall gives way.</summary>
-    public Node? scratcherHall;
+    public Node scratcherHall = null!;
 
     /// <summary>The store.</summary>
-    public GameStore? gameStore;
+    public GameStore gameStore = null!;
 
     /// <summary>The statistics: their screen lies over the store, the tutorial and the settings.</summary>
-    public Stats.GameStats? stats;
+    public Stats.GameStats stats = null!;
 
     /// <summary>The strategy lab: its screen lies over the statistics.</summary>
-    public Stats.StrategyLab? lab;
+    public Stats.StrategyLab lab = null!;
 
     /// <summary>The ticket screen: a ticket in play stays up until it is scratched to the end, and the back key says so.</summary>
-    public Node? scratchScreen;
+    public Node scratchScreen = null!;
 
     /// <summary>The tip the back key shows over a ticket in play.</summary>
     public const string FinishTicketKey = "finish_ticket";
@@ -74,27 +74,27 @@ public sealed class BackButton : Component
         {
             quitPanel!.SetActive(false);
         }
-        else if (gameManager?.leaveTablePanel is { IsOpen: true } leave)
+        else if (gameManager.leaveTablePanel is { IsOpen: true } leave)
         {
             leave.OnStayButtonClicked();
         }
-        else if (gameManager?.tableKeys is { IsKeysPanelOpen: true } keys)
+        else if (gameManager.tableKeys is { IsKeysPanelOpen: true } keys)
         {
             keys.CloseKeysPanel();
         }
-        else if (lab != null && lab.IsOpen)
+        else if (lab.IsOpen)
         {
             lab.Close();
         }
-        else if (stats != null && stats.IsOpen)
+        else if (stats.IsOpen)
         {
             stats.Close();
         }
-        else if (gameStore != null && gameStore.Node.ActiveSelf)
+        else if (gameStore.Node.ActiveSelf)
         {
             gameStore.Close();
         }
-        else if (gameTutor != null && gameTutor.Node.ActiveSelf)
+        else if (gameTutor.Node.ActiveSelf)
         {
             gameTutor.OnCloseButtonClicked();
         }
@@ -103,7 +103,7 @@ public sealed class BackButton : Component
             if (gameSetting != null) gameSetting.OnPayOutCloseButtonClicked();
             else payoutsPanel!.SetActive(false);
         }
-        else if (gameSetting != null && gameSetting.Node.ActiveSelf)
+        else if (gameSetting.Node.ActiveSelf)
         {
             gameSetting.OnCloseButtonClicked();
         }
@@ -115,18 +115,18 @@ public sealed class BackButton : Component
         {
             dailyGiftPanel!.SetActive(false);
         }
-        else if (gameManager?.helper?.noMoneyPanel is { ActiveSelf: true } noMoney)
+        else if (gameManager.helper.noMoneyPanel is { ActiveSelf: true } noMoney)
         {
             AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
             noMoney.SetActive(false);
         }
         else if (IsOpen(gameHall))
         {
-            quitPanel?.SetActive(true);
+            quitPanel.SetActive(true);
         }
         else
         {
-            gameManager?.OnBackButtonClicked();
+            gameManager.OnBackButtonClicked();
             if (IsOpen(scratcherHall)) scratcherHall!.SetActive(false);
             if (IsOpen(scratchScreen))
                 GameHelper.Instance?.ShowTip(FinishTicketTipPos, Localisation.GetString(FinishTicketKey, Node));
@@ -141,12 +141,12 @@ public sealed class BackButton : Component
     /// </summary>
     public bool MayClose()
     {
-        var leave = gameManager?.leaveTablePanel;
+        var leave = gameManager.leaveTablePanel;
         if (IsOpen(quitPanel) || leave is { IsOpen: true, LeaveTo: ELeaveTo.QuitGame }) return true;
-        if (gameManager != null && !IsOpen(gameHall) && gameManager.AskBeforeQuit()) return false;
+        if (!IsOpen(gameHall) && gameManager.AskBeforeQuit()) return false;
         if (leave is { IsOpen: true }) leave.Node.SetActive(false);
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        quitPanel?.SetActive(true);
+        quitPanel.SetActive(true);
         return quitPanel == null;
     }
 
@@ -154,7 +154,7 @@ public sealed class BackButton : Component
     public void OnQuitCancelButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        quitPanel?.SetActive(false);
+        quitPanel.SetActive(false);
     }
 
     /// <summary>Ends the game. Coins still on their way to the balance are credited first; every other change is already in the preference store, so nothing is left unsaved. The host closes its window when it sees the request.</summary>
@@ -165,4 +165,22 @@ public sealed class BackButton : Component
     }
 
     static bool IsOpen(Node? panel) => panel != null && panel.ActiveSelf;
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameManager);
+        check.Need(gameSetting);
+        check.Need(gameHall);
+        check.Need(quitPanel);
+        check.Need(achivPanel);
+        check.Need(dailyGiftPanel);
+        check.Need(payoutsPanel);
+        check.Need(gameTutor);
+        check.Need(scratcherHall);
+        check.Need(gameStore);
+        check.Need(stats);
+        check.Need(lab);
+        check.Need(scratchScreen);
+    }
 }

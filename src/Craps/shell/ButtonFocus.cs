@@ -15,7 +15,7 @@ namespace Craps.Shell;
 public sealed class ButtonFocus : Component
 {
     /// <summary>The ring drawn around the button in focus; its node lies over every screen.</summary>
-    public Image? ring;
+    public Image ring = null!;
 
     /// <summary>How far the ring stands out around its button.</summary>
     public float margin = 6f;
@@ -92,19 +92,23 @@ public sealed class ButtonFocus : Component
     void SetFocus(Button? button)
     {
         focused = button;
-        if (ring == null) return;
         ring.Node.SetActive(button != null);
         if (button != null) PlaceRing(button);
     }
 
     void PlaceRing(Button button)
     {
-        if (ring == null) return;
         var c = button.Node.WorldCenter;
         var size = button.Node.Size * new Vector2(button.Node.LocalScale.X, button.Node.LocalScale.Y) + new Vector2(2 * margin, 2 * margin);
         var node = ring.Node;
         var at = new Vector3(c.X, c.Y, 0f);
         if (node.Position != at) node.Position = at;
         if (node.Size != size) node.Size = size;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(ring);
     }
 }

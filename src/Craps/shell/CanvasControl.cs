@@ -25,45 +25,49 @@ public sealed class CanvasControl : Component, ILobbyState
     public static CanvasControl? Instance { get; private set; }
 
     /// <summary>The craps table screen.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The tutorial pages.</summary>
-    public GameTutorial? gameTutorial;
+    public GameTutorial gameTutorial = null!;
 
     /// <summary>The lobby.</summary>
-    public GameHall? gameHall;
+    public GameHall gameHall = null!;
 
     /// <summary>The lobby is shown (the table may stay active behind it).</summary>
     public bool IsLobbyShowing => gameHall is { } hall && hall.Node.ActiveInHierarchy;
 
     /// <summary>The settings panel.</summary>
-    public GameSetting? gameSetting;
+    public GameSetting gameSetting = null!;
 
     /// <summary>The store panel.</summary>
-    public GameStore? gameStore;
+    public GameStore gameStore = null!;
 
     /// <summary>The scratch ticket screen.</summary>
-    public GameScratcher? gameScratcher;
+    public GameScratcher gameScratcher = null!;
 
     /// <summary>The scratcher hall, the side game's lobby.</summary>
-    public GameScratcherHall? gameScratcherHall;
+    public GameScratcherHall gameScratcherHall = null!;
 
     /// <summary>The daily gift's board.</summary>
-    public GameDailyGift? gameDailyGift;
+    public GameDailyGift gameDailyGift = null!;
 
     /// <summary>The achievements screen and tracker.</summary>
-    public GameAchievement? gameAchievement;
+    public GameAchievement gameAchievement = null!;
 
     /// <summary>The statistics and their screen.</summary>
-    public Stats.GameStats? gameStats;
+    public Stats.GameStats gameStats = null!;
 
     /// <summary>The lobby's hourly gift.</summary>
-    public GameHourlyGift? gameHourlyGift;
+    public GameHourlyGift gameHourlyGift = null!;
 
     /// <summary>The test panel, hidden at start-up; only the desktop host's debug key opens it.</summary>
-    public Component? gameTestHelper;
+    public Component gameTestHelper = null!;
 
     protected internal override void OnFirstActive() => StartRoutine(StartUp());
+
+    // The start-up and the balances below reach the screens through null checks although the game scene's check
+    // guarantees every one: the root controller also starts the coin and message tests' scene, which holds a lobby
+    // alone, because each screen has a start-up of its own that no stand-in could replace.
 
     IEnumerator StartUp()
     {
@@ -95,7 +99,7 @@ public sealed class CanvasControl : Component, ILobbyState
     {
         var info = GameHelper.GetCrapSceneInfo(levelId);
         if (info == null) return;
-        gameCrap?.chipsManager?.BuildCandiChips(info);
+        gameCrap?.chipsManager.BuildCandiChips(info);
     }
 
     /// <summary>The wallet has just opened: the lobby's and the table's balances show it at once, with no count up from the start balance their labels were built with.</summary>
@@ -103,5 +107,22 @@ public sealed class CanvasControl : Component, ILobbyState
     {
         gameHall?.ShowPlayerCoinNow();
         gameCrap?.ShowPlayerCoinNow();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(gameTutorial);
+        check.Need(gameHall);
+        check.Need(gameSetting);
+        check.Need(gameStore);
+        check.Need(gameScratcher);
+        check.Need(gameScratcherHall);
+        check.Need(gameDailyGift);
+        check.Need(gameAchievement);
+        check.Need(gameStats);
+        check.Need(gameHourlyGift);
+        check.Need(gameTestHelper);
     }
 }

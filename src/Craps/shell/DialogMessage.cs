@@ -18,10 +18,10 @@ public sealed class DialogMessage : Component
     public const string DelayResetRoutine = "DelayReset";
 
     /// <summary>The dialog, the mask behind it included.</summary>
-    public Node? panel;
+    public Node panel = null!;
 
     /// <summary>The message.</summary>
-    public TextLabel? text;
+    public TextLabel text = null!;
 
     /// <summary>The name of the wait of a message held back.</summary>
     public const string DelayHeldRoutine = "DelayHeld";
@@ -30,7 +30,7 @@ public sealed class DialogMessage : Component
     public Func<bool>? holdWhile;
 
     /// <summary>True while the dialog is up.</summary>
-    public bool IsShowing => panel != null && panel.ActiveSelf;
+    public bool IsShowing => panel.ActiveSelf;
 
     /// <summary>Shows <paramref name="s"/> and closes it a second later.</summary>
     public void ShowDialogMessage(string s) => ShowDialogMessage(s, ShowSeconds);
@@ -38,8 +38,8 @@ public sealed class DialogMessage : Component
     /// <summary>Shows <paramref name="s"/> and closes it <paramref name="seconds"/> later (a longer message needs longer to read).</summary>
     public void ShowDialogMessage(string s, float seconds)
     {
-        if (text != null) text.Text = s;
-        panel?.SetActive(true);
+        text.Text = s;
+        panel.SetActive(true);
         StartRoutine(DelayResetRoutine, DelayReset(seconds));
     }
 
@@ -69,11 +69,18 @@ public sealed class DialogMessage : Component
         ClickScreenToReset();
     }
 
-    void ClickScreenToReset() => panel?.SetActive(false);
+    void ClickScreenToReset() => panel.SetActive(false);
 
     IEnumerator DelayReset(float seconds)
     {
         yield return new WaitSeconds(seconds);
         ClickScreenToReset();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(panel);
+        check.Need(text);
     }
 }

@@ -21,10 +21,10 @@ public sealed class GameHall : Component
     public const int FirstLevel = 1;
 
     /// <summary>The lobby's balance label, counted by the coin counter.</summary>
-    public TextLabel? coinsText;
+    public TextLabel coinsText = null!;
 
     /// <summary>The counter of <see cref="coinsText"/>; the layout makes it and has <see cref="UpdatePlayerCoin"/> listen to the wallet.</summary>
-    public CoinCounter? coinCounter;
+    public CoinCounter coinCounter = null!;
 
     /// <summary>The last table level entered (stored), or -1 before the first.</summary>
     public int LastGameHallId
@@ -86,7 +86,7 @@ public sealed class GameHall : Component
     public void OnScratcherButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameCrap?.Node.SetActive(false);
+        CanvasControl.Instance?.gameCrap.Node.SetActive(false);
         Node.SetActive(false);
     }
 
@@ -94,7 +94,7 @@ public sealed class GameHall : Component
     public void OnDailyGiftsButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameDailyGift?.Show();
+        CanvasControl.Instance?.gameDailyGift.Show();
     }
 
     /// <summary>Opens the achievements.</summary>
@@ -108,28 +108,28 @@ public sealed class GameHall : Component
     public void OnSettingButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameSetting?.Switch();
+        CanvasControl.Instance?.gameSetting.Switch();
     }
 
     /// <summary>Opens the tutorial on its first page.</summary>
     public void OnGuideButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameTutorial?.Show();
+        CanvasControl.Instance?.gameTutorial.Show();
     }
 
     /// <summary>The "+" beside the balance: opens the store.</summary>
     public void OnAddCoinsButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        CanvasControl.Instance?.gameStore?.Show();
+        CanvasControl.Instance?.gameStore.Show();
     }
 
     /// <summary>Writes the lobby's balance label at once, with no count, and dims the tables it does not reach.</summary>
     public void ShowPlayerCoinNow()
     {
         long balance = CoinCounter.BalanceOf(GameHelper.Instance);
-        coinCounter?.Show(balance);
+        coinCounter.Show(balance);
         foreach (var card in tableCards) card.Refresh(balance);
     }
 
@@ -137,7 +137,14 @@ public sealed class GameHall : Component
     public void UpdatePlayerCoin()
     {
         long balance = CoinCounter.BalanceOf(GameHelper.Instance);
-        coinCounter?.CountTo(balance);
+        coinCounter.CountTo(balance);
         foreach (var card in tableCards) card.Refresh(balance);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(coinsText);
+        check.Need(coinCounter);
     }
 }

@@ -39,16 +39,16 @@ public sealed partial class GameHelper
     public const string RewardedGateClosedLine = "Flag is false ! ! !";
 
     /// <summary>The lobby's award label; its fade group is the <see cref="TransparencyGroup"/> on the label's node.</summary>
-    public TextLabel? hallShowAddedCoinText;
+    public TextLabel hallShowAddedCoinText = null!;
 
     /// <summary>The table's award label; its fade group is the <see cref="TransparencyGroup"/> on the label's node.</summary>
-    public TextLabel? crapsShowAddedCoinText;
+    public TextLabel crapsShowAddedCoinText = null!;
 
     /// <summary>The scratcher lobby's award label; the award display floats it with the other two.</summary>
-    public TextLabel? scratcherHallShowAddedCoinText;
+    public TextLabel scratcherHallShowAddedCoinText = null!;
 
     /// <summary>The flying-coins effect; its layer is the frame of <see cref="ToCanvasLocalPos"/>.</summary>
-    public CoinCollectEffect? coinCollectEffect;
+    public CoinCollectEffect coinCollectEffect = null!;
 
     readonly List<AwardRun> pendingAwards = new();
 
@@ -61,7 +61,7 @@ public sealed partial class GameHelper
     {
         get
         {
-            long sum = coinCollectEffect?.ToAddChips ?? 0;
+            long sum = coinCollectEffect.ToAddChips;
             foreach (var run in pendingAwards) sum += run.Number;
             return sum;
         }
@@ -81,9 +81,9 @@ public sealed partial class GameHelper
     /// <summary>Lets the balance counters show <paramref name="number"/> held-back coins: they count up to include them.</summary>
     public void ShowHeldBackCoins(long number) => player?.ShowHeldBack(number);
 
-    /// <summary><paramref name="worldPos"/> in the local frame of the flying-coins layer (unchanged while there is none).</summary>
+    /// <summary><paramref name="worldPos"/> in the local frame of the flying-coins layer.</summary>
     public Vector3 ToCanvasLocalPos(Vector3 worldPos) =>
-        coinCollectEffect == null ? worldPos : coinCollectEffect.Node.InverseTransformPoint(worldPos);
+        coinCollectEffect.Node.InverseTransformPoint(worldPos);
 
     /// <summary>Shows "+" and the amount over both balances 0.3 s from now and credits the wallet 1.2 s after that.</summary>
     /// <param name="number">The coins to credit.</param>
@@ -144,13 +144,13 @@ public sealed partial class GameHelper
         if (wallet == null) return 0;
         long credited = 0;
         var effect = coinCollectEffect;
-        if (effect != null && effect.ToShowChips > 0)
+        if (effect.ToShowChips > 0)
         {
             wallet.ShowHeldBack(effect.ToShowChips);
             effect.ToShowChips = 0;
         }
 
-        if (effect != null && effect.ToAddChips > 0)
+        if (effect.ToAddChips > 0)
         {
             long flying = effect.ToAddChips;
             effect.ToAddChips = 0;

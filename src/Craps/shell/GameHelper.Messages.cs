@@ -4,11 +4,11 @@ namespace Craps.Shell;
 public sealed partial class GameHelper
 {
     /// <summary>The floating tip.</summary>
-    public Tip? tip;
+    public Tip tip = null!;
 
     /// <summary>The one-line dialog.</summary>
-    public DialogMessage? dialogMessage;
+    public DialogMessage dialogMessage = null!;
 
     /// <summary>The purchase panels.</summary>
-    public PurchaseMessage? purchaseMessage;
+    public PurchaseMessage purchaseMessage = null!;
 }

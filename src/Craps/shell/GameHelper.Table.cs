@@ -31,9 +31,9 @@ public sealed partial class GameHelper
     public List<Sprite> chipDarkSpriteList = ChipSprites("/dark");
 
     /// <summary>The no-money warning panel, its text and its appear animation.</summary>
-    public Node? noMoneyPanel;
-    public TextLabel? noMoneyText;
-    public PanelPopAnimation? noMoneyAnimator;
+    public Node noMoneyPanel = null!;
+    public TextLabel noMoneyText = null!;
+    public PanelPopAnimation noMoneyAnimator = null!;
 
     static List<Sprite> ChipSprites(string suffix)
     {
@@ -60,14 +60,14 @@ public sealed partial class GameHelper
     /// <summary>Shows the no-money panel with <paramref name="msg"/>.</summary>
     public void NoMoneyWarning(string msg)
     {
-        if (noMoneyText != null) noMoneyText.Text = msg;
-        noMoneyPanel?.SetActive(true);
-        noMoneyAnimator?.Play(NoMoneyAppearAnimation);
+        noMoneyText.Text = msg;
+        noMoneyPanel.SetActive(true);
+        noMoneyAnimator.Play(NoMoneyAppearAnimation);
     }
 
     /// <summary>Floats the tip <paramref name="s"/> up from <paramref name="pos"/> (canvas frame).</summary>
-    public void ShowTip(Vector3 pos, string s) => tip?.ShowTip(pos, s);
+    public void ShowTip(Vector3 pos, string s) => tip.ShowTip(pos, s);
 
     /// <summary>Shows the one-line dialog <paramref name="s"/>.</summary>
-    public void ShowDialogMessage(string s) => dialogMessage?.ShowDialogMessage(s);
+    public void ShowDialogMessage(string s) => dialogMessage.ShowDialogMessage(s);
 }

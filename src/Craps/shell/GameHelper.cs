@@ -43,7 +43,7 @@ public sealed partial class GameHelper : Component, IWalletServices, IRollServic
     /// </summary>
     public Player? Wallet => player;
 
-    /// <summary>The wallet the layout made with the scene and handed to the coin counters; opened when this object first becomes active (one is made then when the layout gave none).</summary>
+    /// <summary>The wallet the layout made with the scene and handed to the coin counters; opened when this object first becomes active (optional: one is made then when the layout gave none).</summary>
     public Player? sceneWallet;
 
     /// <summary>The balance of a new player.</summary>
@@ -101,4 +101,19 @@ public sealed partial class GameHelper : Component, IWalletServices, IRollServic
 
     /// <summary>An amount read back from its display form; throws <see cref="CoinTextException"/> when there is no amount.</summary>
     public static long CoinStringToLong(string s) => CoinText.CoinStringToLong(s);
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(hallShowAddedCoinText);
+        check.Need(crapsShowAddedCoinText);
+        check.Need(scratcherHallShowAddedCoinText);
+        check.Need(coinCollectEffect);
+        check.Need(tip);
+        check.Need(dialogMessage);
+        check.Need(purchaseMessage);
+        check.Need(noMoneyPanel);
+        check.Need(noMoneyText);
+        check.Need(noMoneyAnimator);
+    }
 }

@@ -12,31 +12,31 @@ public sealed class GameSetting : Component
     public bool isShow;
 
     /// <summary>Faces of the music switch.</summary>
-    public Sprite? musicOnSprite, musicOffSprite;
+    public Sprite musicOnSprite = null!, musicOffSprite = null!;
 
     /// <summary>The music switch.</summary>
-    public Button? musicButton;
+    public Button musicButton = null!;
 
     /// <summary>Faces of the sound switch.</summary>
-    public Sprite? soundOnSprite, soundOffSprite;
+    public Sprite soundOnSprite = null!, soundOffSprite = null!;
 
     /// <summary>The sound switch.</summary>
-    public Button? soundButton;
+    public Button soundButton = null!;
 
     /// <summary>The throw speed's button, which names the speed and changes it to the next.</summary>
-    public Button? throwSpeedButton;
+    public Button throwSpeedButton = null!;
 
     /// <summary>The speed's name on its button.</summary>
-    public TextLabel? throwSpeedText;
+    public TextLabel throwSpeedText = null!;
 
     /// <summary>The language's button, which names the language in its own words and changes to the next.</summary>
-    public Button? languageButton;
+    public Button languageButton = null!;
 
     /// <summary>The language's name on its button.</summary>
-    public TextLabel? languageText;
+    public TextLabel languageText = null!;
 
     /// <summary>The payout table panel.</summary>
-    public Node? payOutsGameObject;
+    public Node payOutsGameObject = null!;
 
     /// <summary>The payout table was opened from this panel, which comes back when it closes.</summary>
     bool payoutsOpenedHere;
@@ -107,7 +107,7 @@ public sealed class GameSetting : Component
         var table = CanvasControl.Instance?.gameCrap;
         if (table != null && table.IsRollInPlay)
         {
-            GameHelper.Instance?.dialogMessage?.ShowDialogMessage(Localisation.GetString(LanguageWaitKey, Node), NothingToRestoreSeconds);
+            GameHelper.Instance?.dialogMessage.ShowDialogMessage(Localisation.GetString(LanguageWaitKey, Node), NothingToRestoreSeconds);
             return;
         }
 
@@ -126,7 +126,7 @@ public sealed class GameSetting : Component
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         Hide();
-        payOutsGameObject?.SetActive(true);
+        payOutsGameObject.SetActive(true);
         payoutsOpenedHere = payOutsGameObject != null;
     }
 
@@ -134,7 +134,7 @@ public sealed class GameSetting : Component
     public void OnPayOutCloseButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        payOutsGameObject?.SetActive(false);
+        payOutsGameObject.SetActive(false);
         if (!payoutsOpenedHere) return;
         payoutsOpenedHere = false;
         Show();
@@ -150,7 +150,7 @@ public sealed class GameSetting : Component
     public void OnRestorePurchaseButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        GameHelper.Instance?.dialogMessage?.ShowDialogMessage(Localisation.GetString(NothingToRestoreKey, Node), NothingToRestoreSeconds);
+        GameHelper.Instance?.dialogMessage.ShowDialogMessage(Localisation.GetString(NothingToRestoreKey, Node), NothingToRestoreSeconds);
     }
 
     /// <summary>The panel's own close button and the dim mask around it.</summary>
@@ -162,8 +162,8 @@ public sealed class GameSetting : Component
 
     void UpdateButtons()
     {
-        if (throwSpeedText != null) throwSpeedText.Text = Localisation.GetString(ThrowSpeed.NameKey(ThrowSpeed.Read(Services.Preferences)), Node);
-        if (languageText != null) languageText.Text = Localisation.GetString(LanguageSetting.NameKey(Localisation.Language), Node);
+        throwSpeedText.Text = Localisation.GetString(ThrowSpeed.NameKey(ThrowSpeed.Read(Services.Preferences)), Node);
+        languageText.Text = Localisation.GetString(LanguageSetting.NameKey(Localisation.Language), Node);
         var audio = AudioControl.Instance;
         if (audio == null) return;
         SetFace(musicButton, audio.IsMusicOn ? musicOnSprite : musicOffSprite);
@@ -175,5 +175,21 @@ public sealed class GameSetting : Component
         if (button == null) return;
         var image = button.TargetImage ?? button.Node.GetComponent<Image>();
         if (image != null) image.Sprite = face;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(musicOnSprite);
+        check.Need(musicOffSprite);
+        check.Need(musicButton);
+        check.Need(soundOnSprite);
+        check.Need(soundOffSprite);
+        check.Need(soundButton);
+        check.Need(throwSpeedButton);
+        check.Need(throwSpeedText);
+        check.Need(languageButton);
+        check.Need(languageText);
+        check.Need(payOutsGameObject);
     }
 }

@@ -33,20 +33,20 @@ public sealed class GameStore : Component
     public bool HasPurchaseService => false;
 
     /// <summary>Closes the store.</summary>
-    public Button? closeButton;
+    public Button closeButton = null!;
 
     /// <summary>The store's content, popping in on opening.</summary>
-    public Node? panel;
+    public Node panel = null!;
 
     /// <summary>The ad offer inside the store.</summary>
-    public Node? adItemTransform;
+    public Node adItemTransform = null!;
 
     /// <summary>What the panel holds (title, products, ad offer), kept pinned to the panel's top edge when the panel changes height.</summary>
-    public Node? contentTransform;
+    public Node contentTransform = null!;
 
     static PurchaseMessage? PurchaseMessage => GameHelper.Instance?.purchaseMessage;
 
-    protected internal override void OnFirstActive() => closeButton?.AddListener(OnCloseButtonClicked);
+    protected internal override void OnFirstActive() => closeButton.AddListener(OnCloseButtonClicked);
 
     /// <summary>Opens the store: the panel pops in from nothing.</summary>
     public void Show()
@@ -69,24 +69,18 @@ public sealed class GameStore : Component
     /// <summary>Shows or hides the ad offer, with the panel tall enough for it or not.</summary>
     public void UpdateAdItem(bool isShow)
     {
-        if (panel != null)
-        {
-            panel.Size = isShow ? PanelSizeWithAd : PanelSizeWithoutAd;
-            panel.AnchoredPosition = Vector2.Zero;
-            if (contentTransform != null)
-            {
-                float drop = (PanelSizeWithAd.Y - panel.Size.Y) * 0.5f;
-                contentTransform.LocalPosition = new Vector3(0, -drop, 0);
-            }
-        }
-        adItemTransform?.SetActive(isShow);
+        panel.Size = isShow ? PanelSizeWithAd : PanelSizeWithoutAd;
+        panel.AnchoredPosition = Vector2.Zero;
+        float drop = (PanelSizeWithAd.Y - panel.Size.Y) * 0.5f;
+        contentTransform.LocalPosition = new Vector3(0, -drop, 0);
+        adItemTransform.SetActive(isShow);
     }
 
     /// <summary>Hides the store and leaves the panel active for the next opening.</summary>
     public void ResetGameStore()
     {
         Node.SetActive(false);
-        panel?.SetActive(true);
+        panel.SetActive(true);
     }
 
     /// <summary>A buy button: the wait panel turns, then the store says purchases are not available. No coins change.</summary>
@@ -116,5 +110,14 @@ public sealed class GameStore : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         ResetGameStore();
         PurchaseMessage?.ResetAllTransforms();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(closeButton);
+        check.Need(panel);
+        check.Need(adItemTransform);
+        check.Need(contentTransform);
     }
 }

@@ -16,7 +16,7 @@ public sealed class GameTutorial : Component
     public const int TutorialMax = 5;
 
     /// <summary>The page picture.</summary>
-    public Image? contentImage;
+    public Image contentImage = null!;
 
     /// <summary>One picture per page, in page order.</summary>
     public List<Sprite> contentSpriteList = new();
@@ -25,34 +25,34 @@ public sealed class GameTutorial : Component
     public List<Node> contentTextHolderList = new();
 
     /// <summary>Previous page.</summary>
-    public Button? leftButton;
+    public Button leftButton = null!;
 
     /// <summary>Faces of the previous button when it cannot and when it can be pressed.</summary>
-    public Sprite? leftButtonDarkSprite, leftButtonNormalSprite;
+    public Sprite leftButtonDarkSprite = null!, leftButtonNormalSprite = null!;
 
     /// <summary>Next page.</summary>
-    public Button? rightButton;
+    public Button rightButton = null!;
 
     /// <summary>Faces of the next button when it cannot and when it can be pressed.</summary>
-    public Sprite? rightButtonDarkSprite, rightButtonNormalSprite;
+    public Sprite rightButtonDarkSprite = null!, rightButtonNormalSprite = null!;
 
     /// <summary>The page dots, one per page.</summary>
     public List<Image> pointImageList = new();
 
     /// <summary>A dot's face, and the face of the current page's dot.</summary>
-    public Sprite? pointSprite, pointOnSprite;
+    public Sprite pointSprite = null!, pointOnSprite = null!;
 
     /// <summary>Closes the tutorial.</summary>
-    public Button? closeButton;
+    public Button closeButton = null!;
 
     /// <summary>The page shown.</summary>
     public int currentIndex;
 
     protected internal override void OnFirstActive()
     {
-        leftButton?.AddListener(OnLeftButtonClicked);
-        rightButton?.AddListener(OnRightButtonClicked);
-        closeButton?.AddListener(OnCloseButtonClicked);
+        leftButton.AddListener(OnLeftButtonClicked);
+        rightButton.AddListener(OnRightButtonClicked);
+        closeButton.AddListener(OnCloseButtonClicked);
         Show();
     }
 
@@ -105,7 +105,7 @@ public sealed class GameTutorial : Component
     {
         if (currentIndex < 0 || currentIndex >= TutorialMax) return;
 
-        if (contentImage != null && currentIndex < contentSpriteList.Count) contentImage.Sprite = contentSpriteList[currentIndex];
+        if (currentIndex < contentSpriteList.Count) contentImage.Sprite = contentSpriteList[currentIndex];
 
         SetFace(leftButton, currentIndex == 0 ? leftButtonDarkSprite : leftButtonNormalSprite, currentIndex != 0);
         SetFace(rightButton, currentIndex == TutorialMax - 1 ? rightButtonDarkSprite : rightButtonNormalSprite, currentIndex != TutorialMax - 1);
@@ -123,5 +123,20 @@ public sealed class GameTutorial : Component
         var image = button.TargetImage ?? button.Node.GetComponent<Image>();
         if (image != null) image.Sprite = face;
         button.Interactable = interactable;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(contentImage);
+        check.Need(leftButton);
+        check.Need(leftButtonDarkSprite);
+        check.Need(leftButtonNormalSprite);
+        check.Need(rightButton);
+        check.Need(rightButtonDarkSprite);
+        check.Need(rightButtonNormalSprite);
+        check.Need(pointSprite);
+        check.Need(pointOnSprite);
+        check.Need(closeButton);
     }
 }

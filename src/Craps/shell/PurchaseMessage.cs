@@ -24,22 +24,22 @@ public sealed class PurchaseMessage : Component
     public const string DelayResetRoutine = "DelayReset";
 
     /// <summary>The wait panel.</summary>
-    public Node? purchasingTransform;
+    public Node purchasingTransform = null!;
 
     /// <summary>The spinner on the wait panel.</summary>
-    public Image? purchasingImage;
+    public Image purchasingImage = null!;
 
     /// <summary>The coins-purchased panel.</summary>
-    public Node? purchasedTransform;
+    public Node purchasedTransform = null!;
 
     /// <summary>The coins purchased, in the coin text form.</summary>
-    public TextLabel? purchaseCoinsText;
+    public TextLabel purchaseCoinsText = null!;
 
     /// <summary>The purchase-failed panel.</summary>
-    public Node? purchasedFailTransform;
+    public Node purchasedFailTransform = null!;
 
     /// <summary>The ticket-purchased panel.</summary>
-    public Node? scratcherPurchasedTransform;
+    public Node scratcherPurchasedTransform = null!;
 
     /// <summary>The spinner's angle in degrees: 0 at start, within (0, 360] once it turns.</summary>
     public float z;
@@ -51,57 +51,68 @@ public sealed class PurchaseMessage : Component
     public Action? AddScratcherTicket;
 
     /// <summary>Shows the wait panel until another operation hides it.</summary>
-    public void ShowWaitImage() => purchasingTransform?.SetActive(true);
+    public void ShowWaitImage() => purchasingTransform.SetActive(true);
 
     /// <summary>Coins were bought: closes the store and shows the amount for 3 s. The wallet is not changed here.</summary>
     public void ShowPurchasedTransform(long number)
     {
         CloseStore?.Invoke();
-        purchasingTransform?.SetActive(false);
-        purchasedFailTransform?.SetActive(false);
-        if (purchaseCoinsText != null) purchaseCoinsText.Text = GameHelper.CoinLongToString(number);
-        purchasedTransform?.SetActive(true);
+        purchasingTransform.SetActive(false);
+        purchasedFailTransform.SetActive(false);
+        purchaseCoinsText.Text = GameHelper.CoinLongToString(number);
+        purchasedTransform.SetActive(true);
         StartRoutine(DelayResetRoutine, DelayReset());
     }
 
     /// <summary>The purchase failed: shows the failed panel for 3 s.</summary>
     public void ShowPurchasedFailTransform()
     {
-        purchasingTransform?.SetActive(false);
-        purchasedFailTransform?.SetActive(true);
-        purchasedTransform?.SetActive(false);
+        purchasingTransform.SetActive(false);
+        purchasedFailTransform.SetActive(true);
+        purchasedTransform.SetActive(false);
         StartRoutine(DelayResetRoutine, DelayReset());
     }
 
     /// <summary>A ticket was bought: shows the ticket panel until the panels are cleared and adds the ticket to the stock.</summary>
     public void ShowScratcherPurchasedTransform()
     {
-        purchasingTransform?.SetActive(false);
-        purchasedFailTransform?.SetActive(false);
-        purchasedTransform?.SetActive(false);
-        scratcherPurchasedTransform?.SetActive(true);
+        purchasingTransform.SetActive(false);
+        purchasedFailTransform.SetActive(false);
+        purchasedTransform.SetActive(false);
+        scratcherPurchasedTransform.SetActive(true);
         AddScratcherTicket?.Invoke();
     }
 
     /// <summary>Hides all four panels.</summary>
     public void ResetAllTransforms()
     {
-        purchasingTransform?.SetActive(false);
-        purchasedTransform?.SetActive(false);
-        purchasedFailTransform?.SetActive(false);
-        scratcherPurchasedTransform?.SetActive(false);
+        purchasingTransform.SetActive(false);
+        purchasedTransform.SetActive(false);
+        purchasedFailTransform.SetActive(false);
+        scratcherPurchasedTransform.SetActive(false);
     }
 
     protected internal override void OnUpdate()
     {
         z += DeltaTime * SpinnerSpeed;
         if (z > 360f) z -= 360f;
-        if (purchasingImage != null) purchasingImage.Node.Rotation = z;
+        purchasingImage.Node.Rotation = z;
     }
 
     IEnumerator DelayReset()
     {
         yield return new WaitSeconds(ResultSeconds);
         ResetAllTransforms();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(purchasingTransform);
+        check.Need(purchasingImage);
+        check.Need(purchasedTransform);
+        check.Need(purchaseCoinsText);
+        check.Need(purchasedFailTransform);
+        check.Need(scratcherPurchasedTransform);
     }
 }

@@ -12,16 +12,13 @@ public sealed class StartScene_Delay : Component
     /// <summary>Seconds before the game scene is loaded.</summary>
     public float delay = 4.5f;
 
-    /// <summary>The loading bar's fill, which grows from empty to full over <see cref="delay"/>; optional.</summary>
-    public Image? loadingBar;
+    /// <summary>The loading bar's fill, which grows from empty to full over <see cref="delay"/>; set by the layout.</summary>
+    public Image loadingBar = null!;
 
     protected internal override void OnFirstActive()
     {
-        if (loadingBar != null)
-        {
-            loadingBar.FillAmount = 0f;
-            loadingBar.FillTo(1f, delay);
-        }
+        loadingBar.FillAmount = 0f;
+        loadingBar.FillTo(1f, delay);
         StartRoutine("DelayLoadScene", DelayLoadScene());
     }
 
@@ -29,5 +26,11 @@ public sealed class StartScene_Delay : Component
     {
         yield return new WaitSeconds(delay);
         Game.LoadScene(GameSceneIndex);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(loadingBar);
     }
 }

@@ -25,7 +25,7 @@ public sealed class StorageMessage : Component
     public const string SaveFailedKey = "save_failed";
 
     /// <summary>The dialog that shows the notice.</summary>
-    public DialogMessage? dialogMessage;
+    public DialogMessage dialogMessage = null!;
 
     protected internal override void OnFirstActive() => Services.StorageNotices.Listen(Show);
 
@@ -39,6 +39,12 @@ public sealed class StorageMessage : Component
             EStorageNotice.SomeValuesReset => SomeValuesResetKey,
             _ => SaveFailedKey,
         };
-        dialogMessage?.ShowDialogMessage(Localisation.GetString(key, Node), ShowSeconds);
+        dialogMessage.ShowDialogMessage(Localisation.GetString(key, Node), ShowSeconds);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(dialogMessage);
     }
 }

@@ -19,10 +19,10 @@ public sealed class Tip : Component
     public const float Lifetime = 2f;
 
     /// <summary>Fades the tip as a whole.</summary>
-    public TransparencyGroup? canvasGroup;
+    public TransparencyGroup canvasGroup = null!;
 
     /// <summary>The tip's text, on the pill.</summary>
-    public TextLabel? tipText;
+    public TextLabel tipText = null!;
 
     /// <summary>Keeps the pill inside its parent's rectangle (the canvas).</summary>
     public bool KeepInsideParent = true;
@@ -33,24 +33,20 @@ public sealed class Tip : Component
     /// <summary>Floats <paramref name="s"/> up from <paramref name="pos"/>.</summary>
     public Sequence? ShowTip(Vector3 pos, string s)
     {
-        if (tipText == null) return null;
         var tip = Node;
         if (KeepInsideParent) pos = Inside(tip, pos);
         if (keepOff?.Invoke() is { } off) pos = OffOf(tip, pos, off.Centre, off.Size);
 
         tip.AnchoredPosition = new Vector2(pos.X, pos.Y);
         tip.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
-        if (canvasGroup != null) canvasGroup.Alpha = 0f;
+        canvasGroup.Alpha = 0f;
         tipText.Text = s;
 
         var sequence = Game.Tweens.Sequence();
         sequence.Insert(0f, tip.LocalMoveTo(pos + new Vector3(0, Rise, 0), 0.8f));
         sequence.Insert(0f, tip.ScaleTo(1f, 0.8f));
-        if (canvasGroup != null)
-        {
-            sequence.Insert(0f, canvasGroup.FadeTo(1f, 0.2f));
-            sequence.Insert(1.5f, canvasGroup.FadeTo(0f, 0.5f));
-        }
+        sequence.Insert(0f, canvasGroup.FadeTo(1f, 0.2f));
+        sequence.Insert(1.5f, canvasGroup.FadeTo(0f, 0.5f));
 
         return sequence;
     }
@@ -83,5 +79,12 @@ public sealed class Tip : Component
         if (halfW > 0) pos.X = Math.Clamp(pos.X, -halfW, halfW);
         if (halfH > 0) pos.Y = Math.Clamp(pos.Y, -halfH, halfH - Rise);
         return pos;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(canvasGroup);
+        check.Need(tipText);
     }
 }

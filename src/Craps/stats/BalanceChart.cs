@@ -16,20 +16,20 @@ public sealed class BalanceChart : Component
     /// <summary>The most points the line is drawn through.</summary>
     public const int MaxPoints = 240;
 
-    public LineStrip? line;
+    public LineStrip line = null!;
 
     /// <summary>The level of the session's first balance.</summary>
-    public Image? startLine;
+    public Image startLine = null!;
 
-    public TextLabel? highText;
-    public TextLabel? lowText;
+    public TextLabel highText = null!;
+    public TextLabel lowText = null!;
 
     /// <summary>The session's first balance, beside its faint line; hidden where it would crowd the top or bottom figure.</summary>
-    public TextLabel? startText;
-    public TextLabel? nowText;
+    public TextLabel startText = null!;
+    public TextLabel nowText = null!;
 
     /// <summary>Shown instead of the line before the session's first roll.</summary>
-    public Node? emptyNote;
+    public Node emptyNote = null!;
 
     /// <summary>The plotting ground, in the chart's units: its lower left corner and its size.</summary>
     public Vector2 plotMin;
@@ -41,14 +41,14 @@ public sealed class BalanceChart : Component
     public void Show(IReadOnlyList<long> balances)
     {
         bool any = balances.Count >= 2;
-        emptyNote?.SetActive(!any);
-        line?.Node.SetActive(any);
-        startLine?.Node.SetActive(any);
-        if (highText != null) highText.Node.SetActive(any);
-        if (lowText != null) lowText.Node.SetActive(any);
-        startText?.Node.SetActive(false);
-        if (nowText != null) nowText.Node.SetActive(any);
-        if (!any || line == null) return;
+        emptyNote.SetActive(!any);
+        line.Node.SetActive(any);
+        startLine.Node.SetActive(any);
+        highText.Node.SetActive(any);
+        lowText.Node.SetActive(any);
+        startText.Node.SetActive(false);
+        nowText.Node.SetActive(any);
+        if (!any) return;
 
         long low = long.MaxValue, high = long.MinValue;
         foreach (long b in balances)
@@ -68,24 +68,18 @@ public sealed class BalanceChart : Component
             line.Add(new Vector2(plotMin.X + plotSize.X * i / (count - 1), Y(balances[at])));
         }
 
-        if (startLine != null) startLine.Node.LocalPosition = startLine.Node.LocalPosition with { Y = Y(balances[0]) };
-        if (startText != null)
-        {
-            float y = Y(balances[0]);
-            float clear = startText.Node.Size.Y;
-            bool room = y - plotMin.Y >= clear && plotMin.Y + plotSize.Y - y >= clear;
-            startText.Node.SetActive(room);
-            startText.Node.LocalPosition = startText.Node.LocalPosition with { Y = y };
-            startText.Text = CoinText.CoinLongToString(balances[0]);
-        }
+        startLine.Node.LocalPosition = startLine.Node.LocalPosition with { Y = Y(balances[0]) };
+        float y = Y(balances[0]);
+        float clear = startText.Node.Size.Y;
+        bool room = y - plotMin.Y >= clear && plotMin.Y + plotSize.Y - y >= clear;
+        startText.Node.SetActive(room);
+        startText.Node.LocalPosition = startText.Node.LocalPosition with { Y = y };
+        startText.Text = CoinText.CoinLongToString(balances[0]);
 
-        if (highText != null) highText.Text = CoinText.CoinLongToString(high);
-        if (lowText != null) lowText.Text = CoinText.CoinLongToString(low);
-        if (nowText != null)
-        {
-            nowText.Text = Localisation.GetString("stats_balance_now").Replace("{0}", CoinText.CoinLongToString(balances[^1]), StringComparison.Ordinal);
-            nowText.Color = balances[^1] >= balances[0] ? Gain : Loss;
-        }
+        highText.Text = CoinText.CoinLongToString(high);
+        lowText.Text = CoinText.CoinLongToString(low);
+        nowText.Text = Localisation.GetString("stats_balance_now").Replace("{0}", CoinText.CoinLongToString(balances[^1]), StringComparison.Ordinal);
+        nowText.Color = balances[^1] >= balances[0] ? Gain : Loss;
     }
 
     /// <summary>The colours of a balance above and below the session's start.</summary>
@@ -112,5 +106,17 @@ public sealed class BalanceChart : Component
     {
         var (low, high) = Scale;
         return plotMin.Y + (float)((balance - low) / (double)(high - low)) * plotSize.Y;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(line);
+        check.Need(startLine);
+        check.Need(highText);
+        check.Need(lowText);
+        check.Need(startText);
+        check.Need(nowText);
+        check.Need(emptyNote);
     }
 }

@@ -23,14 +23,14 @@ public sealed class GameStats : Component
     public const int BetRows = 9;
 
     /// <summary>The services, for the wallet's balance after each roll; set by the layout.</summary>
-    public IWalletServices? helper;
+    public IWalletServices helper = null!;
 
     /// <summary>The statistics screen, hidden until opened.</summary>
-    public Node? screen;
+    public Node screen = null!;
 
     /// <summary>The buttons that open the screen: in the table's top bar and in the lobby's.</summary>
-    public Button? tableButton;
-    public Button? lobbyButton;
+    public Button tableButton = null!;
+    public Button lobbyButton = null!;
 
     /// <summary>The figures' values, in the order rolls, points made, seven-outs, longest hand, biggest win: this session's and all time's.</summary>
     public List<TextLabel> sessionTexts = [];
@@ -40,7 +40,7 @@ public sealed class GameStats : Component
     public List<StatsBetRow> betRows = [];
 
     /// <summary>Says that no bet has won or lost yet, or, when there are more bets than rows, which of them the rows show and how to scroll.</summary>
-    public TextLabel? betsNote;
+    public TextLabel betsNote = null!;
 
     /// <summary>The bet shown in the first row: the list scrolls with the wheel and the Up and Down keys while the screen is open.</summary>
     int firstBet;
@@ -48,15 +48,15 @@ public sealed class GameStats : Component
     /// <summary>The index of the bet in the first row.</summary>
     public int FirstBet => firstBet;
 
-    public SumsChart? sums;
-    public BalanceChart? balance;
+    public SumsChart sums = null!;
+    public BalanceChart balance = null!;
 
     StatsBook? book;
 
     /// <summary>The book, read from the store the first time it is needed.</summary>
     public StatsBook Book => book ??= new StatsBook(StatsStore.Read(Services.Preferences, Log), Balance());
 
-    public bool IsOpen => screen != null && screen.ActiveSelf;
+    public bool IsOpen => screen.ActiveSelf;
 
     protected internal override void OnFirstActive() => _ = Book;
 
@@ -99,14 +99,14 @@ public sealed class GameStats : Component
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         firstBet = 0;
         Refresh();
-        screen?.SetActive(true);
+        screen.SetActive(true);
     }
 
     /// <summary>Closes the statistics screen.</summary>
     public void Close()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        screen?.SetActive(false);
+        screen.SetActive(false);
     }
 
     /// <summary>Writes the figures, the bets and both charts.</summary>
@@ -116,8 +116,8 @@ public sealed class GameStats : Component
         Figures(sessionTexts, b.Session, b.LongestHandSoFar(b.Session));
         Figures(allTimeTexts, b.AllTime, b.LongestHandSoFar(b.AllTime));
         Bets(b);
-        sums?.Show(b.Session);
-        balance?.Show(b.Balances);
+        sums.Show(b.Session);
+        balance.Show(b.Balances);
     }
 
     static void Figures(List<TextLabel> texts, StatsFigures f, int longestHand)
@@ -142,7 +142,6 @@ public sealed class GameStats : Component
             if (shown) row.Show(BetTexts.NameOf(played[firstBet + i]), b.Session, b.AllTime, played[firstBet + i]);
         }
 
-        if (betsNote == null) return;
         bool more = played.Count > betRows.Count;
         betsNote.Node.SetActive(played.Count == 0 || more);
         var culture = System.Globalization.CultureInfo.InvariantCulture;
@@ -156,11 +155,23 @@ public sealed class GameStats : Component
 
     static decimal Activity(StatsFigures f, EArea area) => (decimal)f.Won(area) + f.Lost(area);
 
-    long Balance() => Math.Max(0, helper?.Wallet?.Coins ?? 0);
+    long Balance() => Math.Max(0, helper.Wallet?.Coins ?? 0);
 
     /// <summary>Whether the mouse could press <paramref name="button"/> now: shown, enabled, and the topmost thing under its middle.</summary>
     bool CanPress(Button? button)
     {
         return button != null && button.IsInteractable && Game.Reaches(button.Node);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(helper);
+        check.Need(screen);
+        check.Need(tableButton);
+        check.Need(lobbyButton);
+        check.Need(betsNote);
+        check.Need(sums);
+        check.Need(balance);
     }
 }

@@ -20,10 +20,10 @@ public sealed class LabHistogram : Component
     public Vector2 plotMin;
     public Vector2 plotSize = Vector2.One;
 
-    public TextLabel? lowText;
-    public TextLabel? highText;
-    public TextLabel? peakText;
-    public Image? startLine;
+    public TextLabel lowText = null!;
+    public TextLabel highText = null!;
+    public TextLabel peakText = null!;
+    public Image startLine = null!;
 
     internal void Show(LabFigures figures, long bankroll)
     {
@@ -45,15 +45,21 @@ public sealed class LabHistogram : Component
         }
 
         long high = figures.BinLow + count * figures.BinWidth;
-        if (lowText != null) lowText.Text = CoinText.CoinLongToString(figures.BinLow);
-        if (highText != null) highText.Text = CoinText.CoinLongToString(high);
-        if (peakText != null) peakText.Text = Localisation.GetString("lab_histogram_peak").Replace("{0}", CoinText.CoinLongToString(peak), StringComparison.Ordinal);
-        if (startLine != null)
-        {
-            bool inside = count > 0 && bankroll >= figures.BinLow && bankroll <= high;
-            startLine.Node.SetActive(inside);
-            float x = plotMin.X + (float)((bankroll - figures.BinLow) / (double)Math.Max(1, high - figures.BinLow)) * plotSize.X;
-            startLine.Node.LocalPosition = startLine.Node.LocalPosition with { X = x };
-        }
+        lowText.Text = CoinText.CoinLongToString(figures.BinLow);
+        highText.Text = CoinText.CoinLongToString(high);
+        peakText.Text = Localisation.GetString("lab_histogram_peak").Replace("{0}", CoinText.CoinLongToString(peak), StringComparison.Ordinal);
+        bool inside = count > 0 && bankroll >= figures.BinLow && bankroll <= high;
+        startLine.Node.SetActive(inside);
+        float x = plotMin.X + (float)((bankroll - figures.BinLow) / (double)Math.Max(1, high - figures.BinLow)) * plotSize.X;
+        startLine.Node.LocalPosition = startLine.Node.LocalPosition with { X = x };
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(lowText);
+        check.Need(highText);
+        check.Need(peakText);
+        check.Need(startLine);
     }
 }

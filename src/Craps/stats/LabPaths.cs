@@ -25,11 +25,11 @@ public sealed class LabPaths : Component
     public Vector2 plotMin;
     public Vector2 plotSize = Vector2.One;
 
-    public TextLabel? highText;
-    public TextLabel? lowText;
-    public TextLabel? rollsText;
-    public TextLabel? titleText;
-    public Image? startLine;
+    public TextLabel highText = null!;
+    public TextLabel lowText = null!;
+    public TextLabel rollsText = null!;
+    public TextLabel titleText = null!;
+    public Image startLine = null!;
 
     /// <summary>The scale last shown, in coins.</summary>
     public (long Low, long High) Scale { get; private set; }
@@ -68,16 +68,26 @@ public sealed class LabPaths : Component
             if (count == 1) line.Add(new Vector2(plotMin.X + 2, Y(path[0])));
         }
 
-        if (highText != null) highText.Text = CoinText.CoinLongToString(Scale.High);
-        if (lowText != null) lowText.Text = CoinText.CoinLongToString(Scale.Low);
-        if (rollsText != null) rollsText.Text = CoinText.CoinLongToString(longest - 1);
-        if (titleText != null) titleText.Text = Localisation.GetString("lab_paths").Replace("{0}", paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (startLine != null) startLine.Node.LocalPosition = startLine.Node.LocalPosition with { Y = Y(bankroll) };
+        highText.Text = CoinText.CoinLongToString(Scale.High);
+        lowText.Text = CoinText.CoinLongToString(Scale.Low);
+        rollsText.Text = CoinText.CoinLongToString(longest - 1);
+        titleText.Text = Localisation.GetString("lab_paths").Replace("{0}", paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        startLine.Node.LocalPosition = startLine.Node.LocalPosition with { Y = Y(bankroll) };
     }
 
     float Y(long coins)
     {
         var (low, high) = Scale;
         return plotMin.Y + (float)((coins - low) / (double)Math.Max(1, high - low)) * plotSize.Y;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(highText);
+        check.Need(lowText);
+        check.Need(rollsText);
+        check.Need(titleText);
+        check.Need(startLine);
     }
 }

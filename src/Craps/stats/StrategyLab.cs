@@ -42,51 +42,51 @@ public sealed class StrategyLab : Component
     public const string FeltName = "felt", LastRollName = "last";
 
     /// <summary>The table, whose felt and Rebet give the player's own bets; set by the layout.</summary>
-    public GameCrap? table;
+    public GameCrap table = null!;
 
-    public Node? screen;
+    public Node screen = null!;
 
     /// <summary>The buttons that open the lab: in the lobby's top bar, the table's and on the statistics screen.</summary>
-    public Button? lobbyButton;
-    public Button? tableButton;
-    public Button? statsButton;
+    public Button lobbyButton = null!;
+    public Button tableButton = null!;
+    public Button statsButton = null!;
 
     /// <summary>The statistics, closed when the lab opens from their screen.</summary>
-    public GameStats? stats;
+    public GameStats stats = null!;
 
     /// <summary>Each choice's value, by <see cref="ELabChoice"/>.</summary>
     public List<TextLabel> valueTexts = [];
-    public TextLabel? strategyLine;
-    public TextLabel? levelLine;
+    public TextLabel strategyLine = null!;
+    public TextLabel levelLine = null!;
 
-    public Button? runButton;
-    public Button? cancelButton;
-    public Image? progressFill;
-    public TextLabel? progressText;
+    public Button runButton = null!;
+    public Button cancelButton = null!;
+    public Image progressFill = null!;
+    public TextLabel progressText = null!;
 
     /// <summary>The figures, hidden until a run is done; the note shows in their place before.</summary>
-    public Node? results;
-    public TextLabel? emptyNote;
+    public Node results = null!;
+    public TextLabel emptyNote = null!;
 
     /// <summary>The chances of the win goal, the loss limit and ruin, and their intervals.</summary>
     public List<TextLabel> chanceTexts = [];
     public List<TextLabel> intervalTexts = [];
-    public TextLabel? meanFinalText;
-    public TextLabel? medianFinalText;
-    public TextLabel? rollsText;
-    public TextLabel? rollsMedianText;
-    public TextLabel? edgeSeenText;
-    public TextLabel? edgeIntervalText;
-    public TextLabel? edgeExactText;
-    public TextLabel? heldText;
-    public TextLabel? ranText;
-    public LabHistogram? histogram;
-    public LabPaths? paths;
+    public TextLabel meanFinalText = null!;
+    public TextLabel medianFinalText = null!;
+    public TextLabel rollsText = null!;
+    public TextLabel rollsMedianText = null!;
+    public TextLabel edgeSeenText = null!;
+    public TextLabel edgeIntervalText = null!;
+    public TextLabel edgeExactText = null!;
+    public TextLabel heldText = null!;
+    public TextLabel ranText = null!;
+    public LabHistogram histogram = null!;
+    public LabPaths paths = null!;
 
     readonly int[] choices = [0, 1, 6, 4, 0, 4, 6];
     LabRun? run;
 
-    public bool IsOpen => screen != null && screen.ActiveSelf;
+    public bool IsOpen => screen.ActiveSelf;
 
     /// <summary>The run in play; null when none is.</summary>
     internal LabRun? Running => run;
@@ -129,15 +129,15 @@ public sealed class StrategyLab : Component
     public void Show()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        if (stats != null && stats.IsOpen) stats.screen?.SetActive(false);
+        if (stats.IsOpen) stats.screen.SetActive(false);
         RefreshChoices();
-        screen?.SetActive(true);
+        screen.SetActive(true);
     }
 
     public void Close()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        screen?.SetActive(false);
+        screen.SetActive(false);
     }
 
     /// <summary>Steps a choice to its next value (<paramref name="by"/> 1) or its last (-1), going round at the ends.</summary>
@@ -211,13 +211,12 @@ public sealed class StrategyLab : Component
         if (index < Strategies.All.Count) return Strategies.All[index];
         bool felt = index == Strategies.All.Count;
         string name = felt ? FeltName : LastRollName;
-        return Strategies.OfBets(name, Localisation.GetString("lab_strategy_" + name + "_line"), felt ? FeltBets() : table?.rebet?.Bets ?? [], unit);
+        return Strategies.OfBets(name, Localisation.GetString("lab_strategy_" + name + "_line"), felt ? FeltBets() : table.rebet.Bets ?? [], unit);
     }
 
     IEnumerable<(EArea Area, long Coins)> FeltBets()
     {
         var bets = new List<(EArea, long)>();
-        if (table == null) return bets;
         foreach (ref readonly var chip in table.Round.Chips) bets.Add((chip.PlacedArea, chip.Value));
         return bets;
     }
@@ -239,7 +238,7 @@ public sealed class StrategyLab : Component
         ];
         for (int i = 0; i < valueTexts.Count && i < values.Length; i++) valueTexts[i].Text = values[i];
         Settings(out string? why);
-        if (strategyLine != null) strategyLine.Text = why ?? Localisation.GetString("lab_strategy_" + StrategyName + "_line");
+        strategyLine.Text = why ?? Localisation.GetString("lab_strategy_" + StrategyName + "_line");
         if (levelLine != null)
             levelLine.Text = Localisation.GetString("lab_level_line").Replace("{0}", CoinText.CoinLongToString(unit), StringComparison.Ordinal)
                 .Replace("{1}", CoinText.CoinLongToString(info.BetMax), StringComparison.Ordinal)
@@ -253,13 +252,13 @@ public sealed class StrategyLab : Component
     void RefreshButtons()
     {
         bool running = run != null;
-        if (runButton != null) runButton.Interactable = !running && Settings(out _) != null;
-        if (cancelButton != null) cancelButton.Interactable = running;
+        runButton.Interactable = !running && Settings(out _) != null;
+        cancelButton.Interactable = running;
     }
 
     void ShowProgress(LabRun r)
     {
-        if (progressFill != null) progressFill.FillAmount = (float)r.Progress;
+        progressFill.FillAmount = (float)r.Progress;
         if (progressText != null)
             progressText.Text = Localisation.GetString("lab_progress").Replace("{0}", CoinText.CoinLongToString(r.Done), StringComparison.Ordinal)
                 .Replace("{1}", CoinText.CoinLongToString(r.Settings.Sessions), StringComparison.Ordinal);
@@ -269,8 +268,8 @@ public sealed class StrategyLab : Component
     {
         var report = result.Report;
         var s = report.Settings;
-        emptyNote?.Node.SetActive(false);
-        results?.SetActive(true);
+        emptyNote.Node.SetActive(false);
+        results.SetActive(true);
         (ESessionEnd End, bool Set)[] ends = [(ESessionEnd.WinGoal, s.StopWin > 0), (ESessionEnd.LossLimit, s.StopLoss > 0), (ESessionEnd.Ruin, true)];
         for (int i = 0; i < ends.Length && i < chanceTexts.Count && i < intervalTexts.Count; i++)
         {
@@ -279,28 +278,25 @@ public sealed class StrategyLab : Component
             intervalTexts[i].Text = ends[i].Set ? Interval(chance) : Localisation.GetString("lab_none");
         }
 
-        if (meanFinalText != null) meanFinalText.Text = Coins(report.FinalBankroll.Value);
-        if (medianFinalText != null) medianFinalText.Text = CoinText.CoinLongToString(result.Figures.MedianFinal);
-        if (rollsText != null) rollsText.Text = (report.Sessions == 0 ? 0 : (double)report.Rolls / report.Sessions).ToString("#,0.0", CultureInfo.InvariantCulture);
-        if (rollsMedianText != null) rollsMedianText.Text = Localisation.GetString("lab_rolls_median").Replace("{0}", CoinText.CoinLongToString(result.Figures.MedianRolls), StringComparison.Ordinal);
-        if (edgeSeenText != null) edgeSeenText.Text = Edge(report.HouseEdge.Value);
-        if (edgeIntervalText != null) edgeIntervalText.Text = Localisation.GetString("lab_interval").Replace("{0}", Edge(report.HouseEdge.Low), StringComparison.Ordinal).Replace("{1}", Edge(report.HouseEdge.High), StringComparison.Ordinal);
-        if (edgeExactText != null) edgeExactText.Text = Edge(report.ExactEdge);
-        if (heldText != null)
-        {
-            heldText.Node.SetActive(s.Strategy.Progression != EProgression.None);
-            heldText.Text = Localisation.GetString("lab_held").Replace("{0}", CoinText.CoinLongToString(report.Held), StringComparison.Ordinal);
-        }
+        meanFinalText.Text = Coins(report.FinalBankroll.Value);
+        medianFinalText.Text = CoinText.CoinLongToString(result.Figures.MedianFinal);
+        rollsText.Text = (report.Sessions == 0 ? 0 : (double)report.Rolls / report.Sessions).ToString("#,0.0", CultureInfo.InvariantCulture);
+        rollsMedianText.Text = Localisation.GetString("lab_rolls_median").Replace("{0}", CoinText.CoinLongToString(result.Figures.MedianRolls), StringComparison.Ordinal);
+        edgeSeenText.Text = Edge(report.HouseEdge.Value);
+        edgeIntervalText.Text = Localisation.GetString("lab_interval").Replace("{0}", Edge(report.HouseEdge.Low), StringComparison.Ordinal).Replace("{1}", Edge(report.HouseEdge.High), StringComparison.Ordinal);
+        edgeExactText.Text = Edge(report.ExactEdge);
+        heldText.Node.SetActive(s.Strategy.Progression != EProgression.None);
+        heldText.Text = Localisation.GetString("lab_held").Replace("{0}", CoinText.CoinLongToString(report.Held), StringComparison.Ordinal);
 
         if (ranText != null)
             ranText.Text = StrategyTitle(s.Strategy.Name) + " · " + Localisation.GetString("lab_ran")
                 .Replace("{0}", CoinText.CoinLongToString(report.Sessions), StringComparison.Ordinal)
                 .Replace("{1}", s.Seed.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                 .Replace("{2}", report.Threads.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        histogram?.Show(result.Figures, s.Bankroll);
-        paths?.Show(result.Figures.Paths, s.Bankroll);
-        if (progressFill != null) progressFill.FillAmount = 1;
-        if (progressText != null) progressText.Text = Localisation.GetString("lab_done").Replace("{0}", CoinText.CoinLongToString(report.Sessions), StringComparison.Ordinal);
+        histogram.Show(result.Figures, s.Bankroll);
+        paths.Show(result.Figures.Paths, s.Bankroll);
+        progressFill.FillAmount = 1;
+        progressText.Text = Localisation.GetString("lab_done").Replace("{0}", CoinText.CoinLongToString(report.Sessions), StringComparison.Ordinal);
     }
 
     static string StrategyTitle(string name) => Localisation.GetString("lab_strategy_" + name);
@@ -316,4 +312,34 @@ public sealed class StrategyLab : Component
     static string Edge(double e) => !double.IsFinite(e) ? "—" : (e * 100).ToString("0.000", CultureInfo.InvariantCulture) + "%";
 
     static string Coins(double coins) => double.IsFinite(coins) ? CoinText.CoinLongToString((long)Math.Round(coins)) : "—";
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(table);
+        check.Need(screen);
+        check.Need(lobbyButton);
+        check.Need(tableButton);
+        check.Need(statsButton);
+        check.Need(stats);
+        check.Need(strategyLine);
+        check.Need(levelLine);
+        check.Need(runButton);
+        check.Need(cancelButton);
+        check.Need(progressFill);
+        check.Need(progressText);
+        check.Need(results);
+        check.Need(emptyNote);
+        check.Need(meanFinalText);
+        check.Need(medianFinalText);
+        check.Need(rollsText);
+        check.Need(rollsMedianText);
+        check.Need(edgeSeenText);
+        check.Need(edgeIntervalText);
+        check.Need(edgeExactText);
+        check.Need(heldText);
+        check.Need(ranText);
+        check.Need(histogram);
+        check.Need(paths);
+    }
 }

@@ -23,7 +23,7 @@ public sealed class SumsChart : Component
     /// <summary>The scale's numbers, from the first line above 0 up.</summary>
     public List<TextLabel> scaleTexts = [];
 
-    public TextLabel? titleText;
+    public TextLabel titleText = null!;
 
     /// <summary>Where the bars stand and how high the top of the scale is, in the chart's units.</summary>
     public float plotBottom;
@@ -58,7 +58,7 @@ public sealed class SumsChart : Component
 
         for (int i = 0; i < scaleTexts.Count; i++)
             scaleTexts[i].Text = CoinText.CoinLongToString((long)ScaleTop * (i + 1) / ScaleSteps);
-        if (titleText != null) titleText.Text = Localisation.GetString(rolls == 1 ? "stats_sums_title_one" : "stats_sums_title").Replace("{0}", CoinText.CoinLongToString(rolls), StringComparison.Ordinal);
+        titleText.Text = Localisation.GetString(rolls == 1 ? "stats_sums_title_one" : "stats_sums_title").Replace("{0}", CoinText.CoinLongToString(rolls), StringComparison.Ordinal);
     }
 
     /// <summary>A bar as high as <paramref name="value"/> on the scale, standing on the bottom; returns its top.</summary>
@@ -79,5 +79,11 @@ public sealed class SumsChart : Component
         double power = Math.Pow(10, Math.Floor(Math.Log10(step)));
         double nice = step <= power ? power : step <= 2 * power ? 2 * power : step <= 5 * power ? 5 * power : 10 * power;
         return (int)Math.Max(ScaleSteps, Math.Ceiling(nice) * ScaleSteps);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(titleText);
     }
 }

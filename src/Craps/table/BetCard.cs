@@ -24,18 +24,18 @@ namespace Craps.Table;
 public sealed class BetCard : Component
 {
     /// <summary>The table: its round and its felt; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The keys: the picked chip and the felt's cursor; set by the layout.</summary>
-    public TableKeys? tableKeys;
+    public TableKeys tableKeys = null!;
 
     /// <summary>The node that takes the pointer over the felt; the card shows only where the pointer reaches it.</summary>
-    public Node? feltTarget;
+    public Node feltTarget = null!;
 
     /// <summary>The card's node (its size is the card's) and its lines.</summary>
-    public Node? card;
+    public Node card = null!;
 
-    public TextLabel? nameText, paysText, edgeText, stakeText, downText, openText;
+    public TextLabel nameText = null!, paysText = null!, edgeText = null!, stakeText = null!, downText = null!, openText = null!;
 
     /// <summary>The colours of the last line: open, and closed.</summary>
     public Rgba openColour = Rgba.White, closedColour = Rgba.White;
@@ -67,7 +67,7 @@ public sealed class BetCard : Component
     protected internal override void OnUpdate()
     {
         var input = Game.Input;
-        var cursor = tableKeys?.CursorArea;
+        var cursor = tableKeys.CursorArea;
         if (input.IsDragging)
         {
             Hide();
@@ -96,10 +96,9 @@ public sealed class BetCard : Component
     CrapsTableArea? AreaUnder(Vector2 pointer)
     {
         var felt = feltTarget;
-        if (felt == null) return null;
         for (var hit = Game.HitTest(pointer); hit != null; hit = hit.Parent)
         {
-            if (ReferenceEquals(hit, felt)) return gameCrap?.crapsTableAreaManager?.AreaAt(pointer);
+            if (ReferenceEquals(hit, felt)) return gameCrap.crapsTableAreaManager.AreaAt(pointer);
         }
 
         return null;
@@ -107,20 +106,20 @@ public sealed class BetCard : Component
 
     void Hide()
     {
-        if (shown == null && (card == null || !card.ActiveSelf)) return;
+        if (shown == null && (!card.ActiveSelf)) return;
         shown = null;
         byCursor = false;
-        card?.SetActive(false);
+        card.SetActive(false);
     }
 
     void Show(CrapsTableArea area, bool cursor, Vector2 pointer)
     {
-        var round = gameCrap?.Round;
-        if (round == null || card == null) return;
-        long chip = tableKeys?.PickedChip?.Value ?? 0;
+        var round = gameCrap.Round;
+        if (round == null) return;
+        long chip = tableKeys.PickedChip?.Value ?? 0;
         long stake = round.GetEAreaChipsValue(area.AreaType);
         bool open = round.IsValidArea(area.AreaType);
-        bool rolling = gameCrap?.chipsManager is { IsChipsCanDrag: false };
+        bool rolling = gameCrap.chipsManager is { IsChipsCanDrag: false };
         int number = NumberShown(area.AreaType, round);
         var down = round.WhyStays(area.AreaType);
         bool moved = !ReferenceEquals(area, shown) || cursor != byCursor;
@@ -152,33 +151,26 @@ public sealed class BetCard : Component
 
     void Write(EArea area, CrapsRound round, long chip, long stake, bool open, bool rolling, int number)
     {
-        if (nameText != null) nameText.Text = BetTexts.NameOf(area);
+        nameText.Text = BetTexts.NameOf(area);
         if (paysText != null)
             paysText.Text = Format("card_returns", CoinText.CoinLongToString(chip), paysFor?.Invoke(chip, area, number) ?? "");
-        if (edgeText != null) edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
+        edgeText.Text = Localisation.GetString("house_edge") + " " + (edgeFor?.Invoke(area) ?? "");
         if (stakeText != null)
             stakeText.Text = stake > 0 ? Format("card_stake", CoinText.CoinLongToString(stake)) : Localisation.GetString("card_no_stake");
-        if (downText != null)
-        {
-            // nothing comes down while the dice are out: the last line says so
-            var down = round.WhyStays(area);
-            downText.Text = rolling || down == ETakeDown.NoBet ? ""
-                : Localisation.GetString(down == ETakeDown.Allowed ? "card_take_down" : "card_stays");
-        }
+        // nothing comes down while the dice are out: the last line says so
+        var down = round.WhyStays(area);
+        downText.Text = rolling || down == ETakeDown.NoBet ? ""
+            : Localisation.GetString(down == ETakeDown.Allowed ? "card_take_down" : "card_stays");
 
-        if (openText != null)
-        {
-            // while the dice are out no area takes a chip, whatever the stage says
-            openText.Text = rolling ? Localisation.GetString("card_rolling")
-                : open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
-            openText.Color = open && !rolling ? openColour : closedColour;
-        }
+        // while the dice are out no area takes a chip, whatever the stage says
+        openText.Text = rolling ? Localisation.GetString("card_rolling")
+            : open ? Localisation.GetString("card_open") : BetTexts.ClosedMessage(area, round.WhyClosed(area));
+        openText.Color = open && !rolling ? openColour : closedColour;
     }
 
     /// <summary>Beside the pointer (or the cursor's area): right and below if it fits, else the side and height that keep it inside its room.</summary>
     void Place(CrapsTableArea area, bool cursor, Vector2 pointer)
     {
-        if (card == null) return;
         var size = card.Size;
         Vector2 half;
         Vector2 centre;
@@ -217,4 +209,19 @@ public sealed class BetCard : Component
     }
 
     static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, Localisation.GetString(key), args);
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(tableKeys);
+        check.Need(feltTarget);
+        check.Need(card);
+        check.Need(nameText);
+        check.Need(paysText);
+        check.Need(edgeText);
+        check.Need(stakeText);
+        check.Need(downText);
+        check.Need(openText);
+    }
 }

@@ -15,13 +15,13 @@ namespace Craps.Table;
 public sealed class BetPlacement : Component
 {
     /// <summary>The table whose round and level the checks read; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The table's owner of chips, which builds the chip on the felt; set by the layout.</summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>The services: the wallet, the tips and the no-money warning; set by the layout.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>
     /// Puts a chip of <paramref name="rackChip"/>'s denomination on <paramref name="area"/> if the table takes it there
@@ -32,9 +32,9 @@ public sealed class BetPlacement : Component
     {
         var table = gameCrap;
         var chips = chipsManager;
-        var player = helper?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || chips == null || player == null || info == null) return EDropRefusal.Closed;
+        var player = helper.Wallet;
+        var info = GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (player == null || info == null) return EDropRefusal.Closed;
 
         long value = rackChip.Value;
         var refusal = table.Round.CheckDrop(area.AreaType, value, info, player.Coins);
@@ -59,9 +59,9 @@ public sealed class BetPlacement : Component
         var table = gameCrap;
         var chips = chipsManager;
         var services = helper;
-        var player = services?.Wallet;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || chips == null || services == null || player == null || info == null) return;
+        var player = services.Wallet;
+        var info = GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (player == null || info == null) return;
 
         var refusal = Place(rackChip, area);
         if (refusal == EDropRefusal.Accepted) return;
@@ -81,9 +81,9 @@ public sealed class BetPlacement : Component
     public string RefusalText(EDropRefusal refusal, EArea area)
     {
         var table = gameCrap;
-        var info = table == null ? null : GameHelper.GetCrapSceneInfo(table.LevelId);
-        if (table == null || info == null) return BetTexts.NameOf(area);
-        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, helper?.Wallet?.Coins ?? 0);
+        var info = GameHelper.GetCrapSceneInfo(table.LevelId);
+        if (info == null) return BetTexts.NameOf(area);
+        string why = BetTexts.RefusalMessage(refusal, area, table.Round, info, helper.Wallet?.Coins ?? 0);
         // a closed area's reason names the area already
         return refusal == EDropRefusal.Closed ? why : BetTexts.NameOf(area) + ": " + why;
     }
@@ -92,5 +92,13 @@ public sealed class BetPlacement : Component
     {
         helper.GetCurrentMinBet(out int minimum);
         return minimum;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(chipsManager);
+        check.Need(helper);
     }
 }

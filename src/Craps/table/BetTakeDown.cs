@@ -20,13 +20,13 @@ namespace Craps.Table;
 public sealed class BetTakeDown : Component
 {
     /// <summary>The table whose round says what may come down; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The table's owner of chips, which takes the chips back and down; set by the layout.</summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>The services, for the tip; set by the layout.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>
     /// Takes back the last chip of this roll on <paramref name="area"/>, or takes its standing bet down, and tells what
@@ -36,12 +36,12 @@ public sealed class BetTakeDown : Component
     public void TakeDownOrBack(CrapsTableArea area, Vector3 tipAt)
     {
         var chips = chipsManager;
-        var round = gameCrap?.Round;
-        if (chips == null || round == null) return;
+        var round = gameCrap.Round;
+        if (round == null) return;
         var eArea = area.AreaType;
         if (!chips.IsChipsCanDrag)
         {
-            helper?.ShowTip(tipAt, Localisation.GetString("take_back_rolling"));
+            helper.ShowTip(tipAt, Localisation.GetString("take_back_rolling"));
             return;
         }
 
@@ -64,6 +64,14 @@ public sealed class BetTakeDown : Component
             text = BetTexts.StaysMessage(why);
         }
 
-        helper?.ShowTip(tipAt, text);
+        helper.ShowTip(tipAt, text);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(chipsManager);
+        check.Need(helper);
     }
 }

@@ -30,15 +30,16 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     public CrapsTableArea? onCrapsTableArea;
 
     /// <summary>The image that shows the denomination.</summary>
-    public Image? chipImage;
+    public Image chipImage = null!;
 
     /// <summary>
     /// The table's owner of chips, and through it the table and the services (the wallet, chip pictures); set by the
     /// layout (a table chip takes its rack chip's).
     /// </summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>Puts a rack chip's bet down when it is let go over the felt; set by the layout for the rack's chips.</summary>
+    /// <remarks>Optional: a table chip is never dragged, and its template has none.</remarks>
     public BetPlacement? betPlacement;
 
     readonly ChipFlight flight;
@@ -75,14 +76,14 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         if (place == StackPlace) return;
         StackPlace = place;
-        if (chipsManager?.IsSlidingIn(this) != true) Node.LocalPosition = place;
+        if (chipsManager.IsSlidingIn(this) != true) Node.LocalPosition = place;
     }
 
-    GameCrap? Table => chipsManager?.gameCrap;
+    GameCrap? Table => chipsManager.gameCrap;
 
-    GameHelper? Helper => chipsManager?.helper;
+    GameHelper? Helper => chipsManager.helper;
 
-    bool CanDrag => chipsManager?.IsChipsCanDrag == true;
+    bool CanDrag => chipsManager.IsChipsCanDrag == true;
 
     protected internal override void OnCreated()
     {
@@ -106,7 +107,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         chipType = eChip;
         Value = CrapsTables.GetChipValue(eChip);
-        if (chipImage != null) chipImage.Sprite = Helper?.GetChipSprite(eChip);
+        chipImage.Sprite = Helper?.GetChipSprite(eChip);
     }
 
     /// <summary>Becomes a table chip copied from the rack chip <paramref name="chip"/>, lying on <paramref name="area"/>.</summary>
@@ -131,7 +132,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     {
         if (!CanDrag) return;
         isDragging = true;
-        Table?.crapsTableAreaManager?.ShowAllUIs();
+        Table?.crapsTableAreaManager.ShowAllUIs();
         Follow(eventData.Position);
     }
 
@@ -159,7 +160,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         newPosition = new Vector3(pointer, Node.Position.Z);
         Node.Position = newPosition + CrapsTables.ChipOnDragPosOffset;
         // under the pointer a chip is as large as it will lie on the felt
-        Node.LocalScale = chipsManager?.tableChipScale ?? CrapsTables.ChipOnDragScale;
+        Node.LocalScale = chipsManager.tableChipScale;
         var area = AreaUnder(pointer);
         if (ReferenceEquals(area, onCrapsTableArea)) return;
         if (onCrapsTableArea is { } left && left.State != EState.Dark) left.State = EState.Normal;
@@ -167,7 +168,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         if (area != null && area.State != EState.Dark) area.State = EState.Select;
     }
 
-    CrapsTableArea? AreaUnder(Vector2 pointer) => Table?.crapsTableAreaManager?.AreaAt(pointer);
+    CrapsTableArea? AreaUnder(Vector2 pointer) => Table?.crapsTableAreaManager.AreaAt(pointer);
 
     /// <summary>Back to the rack slot at full size, every area back to normal.</summary>
     void GoHome()
@@ -175,11 +176,11 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         onCrapsTableArea = null;
         Node.LocalPosition = OriginalPos;
         Node.LocalScale = Vector3.One;
-        Table?.crapsTableAreaManager?.ResetAllUIs();
+        Table?.crapsTableAreaManager.ResetAllUIs();
     }
 
     /// <summary>A click on a rack chip, with no drag: it is picked, to go down where the felt is clicked next.</summary>
-    public void OnPointerClick(PointerEventData eventData) => Table?.tableKeys?.PickClicked(this);
+    public void OnPointerClick(PointerEventData eventData) => Table?.tableKeys.PickClicked(this);
 
     // ------------------------------------------------------------------ settlement
 
@@ -187,7 +188,7 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// The roll sent the chip on to the point box <paramref name="box"/> (a come or don't-come chip whose number came):
     /// it slides there. The round already counts it in the box.
     /// </summary>
-    public void MoveToBox(EArea box) => flight.MoveToBox(Table?.crapsTableAreaManager?.Find(box)?.Node);
+    public void MoveToBox(EArea box) => flight.MoveToBox(Table?.crapsTableAreaManager.Find(box)?.Node);
 
     // ------------------------------------------------------------------ exits
 
@@ -206,5 +207,12 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
         ChipId = 0;
         StackPlace = default;
         Node.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(chipImage);
+        check.Need(chipsManager);
     }
 }

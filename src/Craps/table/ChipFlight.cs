@@ -46,9 +46,9 @@ public sealed class ChipFlight
 
         // onto the top of the box's stack, or its middle on a table that keeps no stacks
         var manager = chip.chipsManager;
-        var stacks = manager?.stacks;
+        var stacks = manager.stacks;
         var target = stacks != null ? stacks.NextPosition(boxArea.AreaType) : parent.InverseTransformPoint(box.WorldCenter) with { Z = 0f };
-        manager?.EndSlideIn(chip);
+        manager.EndSlideIn(chip);
         travelTo = boxArea;
         isTravelling = true;
         if (travel != null) travel.Restart(target, 0.5f);
@@ -62,7 +62,7 @@ public sealed class ChipFlight
         travelTo = null;
         if (box == null) return;
         chip.onCrapsTableArea = box;
-        chip.chipsManager?.stacks?.Refresh(box.AreaType);
+        chip.chipsManager.stacks.Refresh(box.AreaType);
     }
 
     /// <summary>The chip starts to leave the table (its slide in and any move to a box stopped) and flies to <paramref name="to"/>; it is put away <see cref="Chip.DestroyDelay"/> later.</summary>
@@ -77,7 +77,7 @@ public sealed class ChipFlight
 
     void Leave()
     {
-        chip.chipsManager?.EndSlideIn(chip);
+        chip.chipsManager.EndSlideIn(chip);
         StopTravel();
         if (isLeaving) return;
         isLeaving = true;
@@ -104,9 +104,7 @@ public sealed class ChipFlight
         if (!isLeaving) return;
         isLeaving = false;
         exit?.Kill();
-        var manager = chip.chipsManager;
-        if (manager != null) manager.Keep(chip);
-        else chip.Node.Destroy();
+        chip.chipsManager.Keep(chip);
     }
 
     /// <summary>A spare chip taken out again: no move, no exit, nothing of its last time on the table.</summary>

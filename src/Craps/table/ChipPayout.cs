@@ -16,20 +16,20 @@ public static class ChipPayout
         var achievements = table.tableAchievements;
         if (area is EArea.PassLine or EArea.DontPassH or EArea.DontPassV)
         {
-            if (achievements != null) achievements.IsWinRound = true;
-            if (area == EArea.PassLine) achievements?.SetWinDictionary(EArea.PassLine);
+            achievements.IsWinRound = true;
+            if (area == EArea.PassLine) achievements.SetWinDictionary(EArea.PassLine);
         }
         else
         {
-            achievements?.SetWinDictionary(area);
+            achievements.SetWinDictionary(area);
         }
 
         chip.TakeBack();
         long credited = result.Credited;
         var manager = chip.chipsManager;
-        manager?.stacks?.NotePayout(area, credited - chip.Value);
+        manager.stacks.NotePayout(area, credited - chip.Value);
         chip.Log.Info($"! ! ! WIN Coins : {credited}", chip.Node);
-        manager?.helper?.Wallet?.ChangeCoins(credited);
+        manager.helper.Wallet?.ChangeCoins(credited);
     }
 
     /// <summary>A loss: the stake left the wallet when the chip went down; the chip flies off the top of the felt.</summary>
@@ -44,8 +44,8 @@ public static class ChipPayout
     {
         chip.TakeBack();
         var manager = chip.chipsManager;
-        manager?.stacks?.NotePush(result.Chip.Area, chip.Value);
+        manager.stacks.NotePush(result.Chip.Area, chip.Value);
         chip.Log.Info($"! ! ! Return Coins : {chip.Value}", chip.Node);
-        manager?.helper?.Wallet?.ChangeCoins(result.Credited);
+        manager.helper.Wallet?.ChangeCoins(result.Credited);
     }
 }

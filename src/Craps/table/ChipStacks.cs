@@ -42,7 +42,7 @@ public sealed class ChipStacks : Component
     public readonly TransparencyGroup?[] floatGroups = new TransparencyGroup?[(int)EArea.Count];
 
     /// <summary>The chips whose stacks these are; set by the layout.</summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>The diameter of a chip on the table, and the label's height and font size; set by the layout.</summary>
     public float chipSize = 32f, labelHeight = 17f, labelFontSize = 13f;
@@ -75,7 +75,7 @@ public sealed class ChipStacks : Component
     public void Refresh(EArea area)
     {
         var chips = chipsManager;
-        if (chips == null || (uint)area >= (uint)EArea.Count) return;
+        if ((uint)area >= (uint)EArea.Count) return;
         int index = 0;
         long total = 0;
         foreach (var chip in chips.TableAllChipList)
@@ -125,12 +125,9 @@ public sealed class ChipStacks : Component
     int CountLying(EArea area)
     {
         int count = 0;
-        if (chipsManager != null)
+        foreach (var chip in chipsManager.TableAllChipList)
         {
-            foreach (var chip in chipsManager.TableAllChipList)
-            {
-                if (LiesOn(chip, area)) count++;
-            }
+            if (LiesOn(chip, area)) count++;
         }
 
         return count;
@@ -228,5 +225,11 @@ public sealed class ChipStacks : Component
         float alpha = phase < 0.1f ? phase / 0.1f : phase > 0.5f ? (1f - phase) / 0.5f : 1f;
         if (floatGroups[i] is { } group) group.Alpha = alpha;
         if (phase >= 1f) text.Node.SetActive(false);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(chipsManager);
     }
 }

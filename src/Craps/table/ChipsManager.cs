@@ -25,7 +25,7 @@ public sealed class ChipsManager : Component, IRollChips
     public const string ChipTemplate = "chip";
 
     /// <summary>The rack: its children, left to right, are the rack chips.</summary>
-    public Node? candiChipsTranforTransform;
+    public Node candiChipsTranforTransform = null!;
 
     /// <summary>Every chip lying on the table, in the order placed.</summary>
     public readonly List<Chip> TableAllChipList = [];
@@ -37,13 +37,13 @@ public sealed class ChipsManager : Component, IRollChips
     public bool IsChipsCanDrag = true;
 
     /// <summary>The table this manager belongs to: its round keeps the chips' stakes; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The services, for the wallet that undo and clear pay back into; set by the layout.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
-    /// <summary>The stacks the table chips lie in, with their totals and payouts; set by the layout (without them a chip stays where it was let go).</summary>
-    public ChipStacks? stacks;
+    /// <summary>The stacks the table chips lie in, with their totals and payouts; set by the layout.</summary>
+    public ChipStacks stacks = null!;
 
     /// <summary>The scale of a chip lying on the table; the layout sizes it so that its value reads.</summary>
     public Vector3 tableChipScale = CrapsTables.ChipOnDragScale;
@@ -53,7 +53,7 @@ public sealed class ChipsManager : Component, IRollChips
     {
         var rack = candiChipsTranforTransform;
         var list = crapSceneInfo.CandiChipList;
-        if (rack == null || list.Count != rack.ChildCount)
+        if (list.Count != rack.ChildCount)
         {
             Log.Error("CandiChips number error", Node);
             return;
@@ -76,7 +76,7 @@ public sealed class ChipsManager : Component, IRollChips
         node.LocalScale = tableChipScale;
         node.LocalPosition = GetTableChipPos(pos);
         tableChip.Init(chip, GetTableChipPos(chip.OriginalPos), area);
-        if (stacks != null) SlideIn(tableChip, stacks.NextPosition(area.AreaType));
+        SlideIn(tableChip, stacks.NextPosition(area.AreaType));
         TableAllChipList.Add(tableChip);
         TableCurrentChipList.Add(tableChip);
         // the round keeps the stake in its area's sum and marks the area occupied
@@ -86,9 +86,9 @@ public sealed class ChipsManager : Component, IRollChips
             table.ShowBetsOnTable();
         }
 
-        stacks?.Refresh(area.AreaType);
+        stacks.Refresh(area.AreaType);
         RefreshUndoButtons();
-        gameCrap?.KeepFelt();
+        gameCrap.KeepFelt();
     }
 
     /// <summary>
@@ -99,15 +99,15 @@ public sealed class ChipsManager : Component, IRollChips
     public bool PutBackChip(EChip chipType, EArea placed, EArea lies)
     {
         var table = gameCrap;
-        var area = table?.crapsTableAreaManager?.Find(lies);
+        var area = table.crapsTableAreaManager.Find(lies);
         Chip? rackChip = null;
-        for (int i = 0; candiChipsTranforTransform != null && i < candiChipsTranforTransform.ChildCount; i++)
+        for (int i = 0; i < candiChipsTranforTransform.ChildCount; i++)
         {
             if (candiChipsTranforTransform.GetChild(i).GetComponent<Chip>() is { } c && c.ChipType == chipType) rackChip = c;
         }
 
-        var tableChip = table == null || area == null || rackChip == null ? null : TakeSpare();
-        if (table == null || area == null || rackChip == null || tableChip == null)
+        var tableChip = area == null || rackChip == null ? null : TakeSpare();
+        if (area == null || rackChip == null || tableChip == null)
         {
             Log.Error($"A chip of the last run could not go back on {lies}", Node);
             return false;
@@ -127,10 +127,10 @@ public sealed class ChipsManager : Component, IRollChips
         }
 
         tableChip.SetChipId(id);
-        node.LocalPosition = stacks != null ? stacks.NextPosition(lies) : node.LocalPosition;
-        if (stacks != null) tableChip.StackAt(node.LocalPosition);
+        node.LocalPosition = stacks.NextPosition(lies);
+        tableChip.StackAt(node.LocalPosition);
         TableAllChipList.Add(tableChip);
-        stacks?.Refresh(lies);
+        stacks.Refresh(lies);
         return true;
     }
 
@@ -145,11 +145,11 @@ public sealed class ChipsManager : Component, IRollChips
         return p with { Z = 0f };
     }
 
-    /// <summary>The stake on one area; 0 outside the layout. The round keeps the sums.</summary>
-    public long GetEAreaChipsValue(EArea eArea) => gameCrap?.Round.GetEAreaChipsValue(eArea) ?? 0;
+    /// <summary>The stake on one area. The round keeps the sums.</summary>
+    public long GetEAreaChipsValue(EArea eArea) => gameCrap.Round.GetEAreaChipsValue(eArea);
 
     /// <summary>The stake on the whole table.</summary>
-    public long GetAllChipsValue() => gameCrap?.Round.GetAllChipsValue() ?? 0;
+    public long GetAllChipsValue() => gameCrap.Round.GetAllChipsValue();
 
     /// <summary>True while the pass line or either don't-pass area holds coins.</summary>
     public bool IsContainLineChip() =>
@@ -168,7 +168,7 @@ public sealed class ChipsManager : Component, IRollChips
         foreach (ref readonly var result in results)
         {
             var chip = TableChip(result.Chip.Id);
-            if (chip == null || table == null) continue;
+            if (chip == null) continue;
             switch (result.Settlement.Outcome)
             {
                 case EChipOutcome.Win:
@@ -191,11 +191,8 @@ public sealed class ChipsManager : Component, IRollChips
             TableAllChipList.Remove(chip);
         }
 
-        if (stacks != null)
-        {
-            stacks.RefreshAll();
-            stacks.ShowPayouts();
-        }
+        stacks.RefreshAll();
+        stacks.ShowPayouts();
     }
 
     /// <summary>The table chip with the round's id <paramref name="chipId"/>, or null.</summary>
@@ -224,13 +221,13 @@ public sealed class ChipsManager : Component, IRollChips
     {
         var chip = TableCurrentChipList[index];
         chip.TakeBack();
-        helper?.Wallet?.ChangeCoins(chip.Value);
+        helper.Wallet?.ChangeCoins(chip.Value);
         if (TableAllChipList.Remove(chip)) TakeOff(chip);
         TableCurrentChipList.RemoveAt(index);
-        stacks?.Refresh(chip.OnArea);
+        stacks.Refresh(chip.OnArea);
         RefreshUndoButtons();
-        gameCrap?.ShowBetsOnTable();
-        gameCrap?.KeepFelt();
+        gameCrap.ShowBetsOnTable();
+        gameCrap.KeepFelt();
     }
 
     /// <summary>
@@ -263,7 +260,7 @@ public sealed class ChipsManager : Component, IRollChips
     {
         stake = 0;
         var table = gameCrap;
-        if (!IsChipsCanDrag || table == null) return ETakeDown.NoBet;
+        if (!IsChipsCanDrag) return ETakeDown.NoBet;
         var why = table.Round.WhyStays(eArea);
         if (why != ETakeDown.Allowed) return why;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
@@ -289,10 +286,10 @@ public sealed class ChipsManager : Component, IRollChips
             chip.TakeBack();
             TableAllChipList.Remove(chip);
             TableCurrentChipList.Remove(chip);
-            stacks?.Refresh(taken.Area);
+            stacks.Refresh(taken.Area);
         }
 
-        helper?.Wallet?.ChangeCoins(back);
+        helper.Wallet?.ChangeCoins(back);
         RefreshUndoButtons();
         table.ShowBetsOnTable();
         table.KeepFelt();
@@ -303,7 +300,6 @@ public sealed class ChipsManager : Component, IRollChips
     public Chip? RackChipOf(EChip eChip)
     {
         var rack = candiChipsTranforTransform;
-        if (rack == null) return null;
         for (int i = 0; i < rack.ChildCount; i++)
         {
             var chip = rack.GetChild(i).GetComponent<Chip>();
@@ -330,14 +326,14 @@ public sealed class ChipsManager : Component, IRollChips
         {
             chip.TakeBack();
             if (TableAllChipList.Remove(chip)) TakeOff(chip);
-            if (isReturnCoin) helper?.Wallet?.ChangeCoins(chip.Value);
+            if (isReturnCoin) helper.Wallet?.ChangeCoins(chip.Value);
         }
 
         TableCurrentChipList.Clear();
-        stacks?.RefreshAll();
+        stacks.RefreshAll();
         RefreshUndoButtons();
-        gameCrap?.ShowBetsOnTable();
-        gameCrap?.KeepFelt();
+        gameCrap.ShowBetsOnTable();
+        gameCrap.KeepFelt();
     }
 
     Action? clearReturning, clearKeeping;
@@ -352,7 +348,7 @@ public sealed class ChipsManager : Component, IRollChips
         }
 
         TableAllChipList.Clear();
-        stacks?.RefreshAll();
+        stacks.RefreshAll();
     }
 
     /// <summary>Forgets which chips were placed since the last roll; they stay on the table.</summary>
@@ -375,8 +371,7 @@ public sealed class ChipsManager : Component, IRollChips
     /// <summary>Undo and clear can be pressed, and look it, only while they have something to take back.</summary>
     public void RefreshUndoButtons()
     {
-        var dice = gameCrap?.diceManager;
-        if (dice == null) return;
+        var dice = gameCrap.diceManager;
         bool on = CanTakeBack;
         if (dice.undoButton != null) dice.undoButton.Interactable = on;
         if (dice.clearButton != null) dice.clearButton.Interactable = on;
@@ -459,5 +454,14 @@ public sealed class ChipsManager : Component, IRollChips
     }
 
     /// <summary>The chip's stake leaves the sum of the area it lies on.</summary>
-    void TakeOff(Chip chip) => gameCrap?.Round.TakeBackChip(chip.ChipId);
+    void TakeOff(Chip chip) => gameCrap.Round.TakeBackChip(chip.ChipId);
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(candiChipsTranforTransform);
+        check.Need(gameCrap);
+        check.Need(helper);
+        check.Need(stacks);
+    }
 }

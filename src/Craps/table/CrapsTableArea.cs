@@ -13,14 +13,14 @@ public sealed class CrapsTableArea : Component
     public EArea AreaType = EArea.Count;
 
     /// <summary>The image that shows the look; the area's own image when the layout leaves it empty.</summary>
-    public Image? image;
+    public Image image = null!;
 
-    public Sprite? darkSprite;
-    public Sprite? lightSprite;
-    public Sprite? selectSprite;
+    public Sprite darkSprite = null!;
+    public Sprite lightSprite = null!;
+    public Sprite selectSprite = null!;
 
     /// <summary>The table whose round decides which areas take a chip now; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     EState state;
 
@@ -37,17 +37,15 @@ public sealed class CrapsTableArea : Component
 
     protected internal override void OnFirstActive() => InitUI();
 
-    /// <summary>Takes the own image when none was given, and starts at <see cref="EState.Normal"/>.</summary>
+    /// <summary>Starts at <see cref="EState.Normal"/>.</summary>
     public void InitUI()
     {
-        image ??= Node.GetComponent<Image>();
         State = EState.Normal;
     }
 
     /// <summary>Shows the picture and alpha of the current look.</summary>
     public void UpdateUI()
     {
-        if (image == null) return;
         var (sprite, alpha) = state switch
         {
             EState.Dark => (darkSprite, 1f),
@@ -70,4 +68,14 @@ public sealed class CrapsTableArea : Component
 
     /// <summary>Back to <see cref="EState.Normal"/>.</summary>
     public void ResetUI() => State = EState.Normal;
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(image);
+        check.Need(darkSprite);
+        check.Need(lightSprite);
+        check.Need(selectSprite);
+        check.Need(gameCrap);
+    }
 }

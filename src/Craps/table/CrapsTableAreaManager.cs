@@ -17,7 +17,7 @@ public sealed class CrapsTableAreaManager : Component
     public List<Node?> dontComeOddsAreaTransformList = [null, null, null, null, null, null, null];
 
     /// <summary>The table whose round decides which areas take a chip now; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     protected internal override void OnFirstActive()
     {
@@ -83,5 +83,11 @@ public sealed class CrapsTableAreaManager : Component
         if (point == 7 || point < 4 || point > 10) return null;
         int index = point - 4;
         return index < list.Count ? list[index] : null;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
     }
 }

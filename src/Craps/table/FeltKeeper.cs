@@ -34,16 +34,16 @@ public sealed class FeltKeeper : Component
     public static readonly System.Numerics.Vector3 LeftTipPos = new(0, -10, 0);
 
     /// <summary>The table: its chips, the lobby it seats the player through and the services; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The round whose chips and point are kept; set by the layout.</summary>
-    public RoundDriver? roundDriver;
+    public RoundDriver roundDriver = null!;
 
     /// <summary>The puck, put on the point at once when a felt comes back; set by the layout.</summary>
-    public PointPuck? pointPuck;
+    public PointPuck pointPuck = null!;
 
     /// <summary>The state line, which tells the bets put back; set by the layout.</summary>
-    public StateLine? stateLine;
+    public StateLine stateLine = null!;
 
     readonly StringBuilder feltText = new(256);
     StoredFeltChip[] feltChips = new StoredFeltChip[16];
@@ -66,9 +66,9 @@ public sealed class FeltKeeper : Component
     public void KeepFelt()
     {
         var store = Services.Preferences;
-        var chips = gameCrap?.chipsManager;
+        var chips = gameCrap.chipsManager;
         var driver = roundDriver;
-        if (driver == null || driver.LevelId == 0) return;
+        if (driver.LevelId == 0) return;
         string key = StoredKeys.TableFeltOf(driver.LevelId);
         int count = 0;
         if (chips != null)
@@ -108,9 +108,9 @@ public sealed class FeltKeeper : Component
     public bool PutBackStoredFelt()
     {
         var store = Services.Preferences;
-        var wallet = gameCrap?.helper?.Wallet;
+        var wallet = gameCrap.helper.Wallet;
         var driver = roundDriver;
-        if (wallet == null || driver == null) return false;
+        if (wallet == null) return false;
         long returned = 0;
         int seatLevel = MoveOlderFelt(store, wallet, ref returned);
         for (int level = 1; level <= StoredKeys.TableLevels; level++) returned += ReturnIfUnfit(store, wallet, level, StoredKeys.TableFeltOf(level), 0);
@@ -143,7 +143,7 @@ public sealed class FeltKeeper : Component
                 else store.SetString(key, left.ToText());
             });
             // the roll settled here counts as every other roll does (the statistics), once the coins are in the wallet
-            gameCrap?.TellRollSettled(settledRoll);
+            gameCrap.TellRollSettled(settledRoll);
         }
 
         bool seated = false;
@@ -198,11 +198,11 @@ public sealed class FeltKeeper : Component
     public void PutBackWaitingFelt(int level)
     {
         var store = Services.Preferences;
-        var wallet = gameCrap?.helper?.Wallet;
+        var wallet = gameCrap.helper.Wallet;
         var driver = roundDriver;
-        var chips = gameCrap?.chipsManager;
+        var chips = gameCrap.chipsManager;
         string key = StoredKeys.TableFeltOf(level);
-        if (wallet == null || driver == null || chips == null || driver.LevelId != level || !store.HasKey(key)) return;
+        if (wallet == null || driver.LevelId != level || !store.HasKey(key)) return;
         long returned = ReturnIfUnfit(store, wallet, level, key, 0);
         long standing = 0;
         if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var felt, out _) && felt != null)
@@ -234,7 +234,7 @@ public sealed class FeltKeeper : Component
             Log.Info($"The felt waiting at table level {level} came back: {standing} coins on the table, {returned} coins returned", Node);
             // a floating tip, which takes no click: the player sat down to play on
             var text = FeltBackText(standing, 0, returned, 0);
-            if (text.Length > 0) gameCrap?.helper?.ShowTip(WaitingTipPos, text);
+            if (text.Length > 0) gameCrap.helper.ShowTip(WaitingTipPos, text);
         }
     }
 
@@ -328,7 +328,7 @@ public sealed class FeltKeeper : Component
     void KeptForLater(StoredFelt felt, long coins)
     {
         Log.Error($"The felt kept at table level {felt.Level} would pay {coins} coins, more than the balance can hold; its chips stay kept there", Node);
-        gameCrap?.helper?.dialogMessage?.ShowDialogMessageWhenClear(
+        gameCrap.helper.dialogMessage.ShowDialogMessageWhenClear(
             string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_kept"), CoinText.CoinLongToString(coins)), NoticeSeconds);
     }
 
@@ -337,10 +337,7 @@ public sealed class FeltKeeper : Component
     {
         var table = gameCrap;
         var driver = roundDriver;
-        if (table == null || driver == null) return false;
-        var hall = table.canvas?.gameHall;
-        if (hall != null) hall.EnterLevel(level);
-        else table.Init(level);
+        table.canvas.gameHall.EnterLevel(level);
         return driver.LevelId == level && driver.Round.Chips.Length > 0;
     }
 
@@ -349,13 +346,12 @@ public sealed class FeltKeeper : Component
     {
         var table = gameCrap;
         var driver = roundDriver;
-        var chips = table?.chipsManager;
-        if (table == null || driver == null || chips == null) return;
+        var chips = table.chipsManager;
         var kept = reckoning.Round;
         if (kept.IsPointOn)
         {
             driver.Round.SetPointOn(kept.CurrentCrapsPointValue);
-            pointPuck?.PlaceOn(kept.CurrentCrapsPointValue);
+            pointPuck.PlaceOn(kept.CurrentCrapsPointValue);
         }
 
         foreach (var chip in kept.Chips)
@@ -364,7 +360,7 @@ public sealed class FeltKeeper : Component
         }
 
         if (table.tableAchievements != null && driver.Round.IsPointOn && chips.IsContainLineChip()) table.tableAchievements.IsRoundStart = true;
-        stateLine?.ShowBetsOnTable();
+        stateLine.ShowBetsOnTable();
     }
 
     /// <summary>
@@ -374,13 +370,13 @@ public sealed class FeltKeeper : Component
     public void LeaveFeltWaiting()
     {
         var driver = roundDriver;
-        if (driver == null || driver.LevelId == 0) return;
+        if (driver.LevelId == 0) return;
         KeepFelt();
         long waiting = driver.Round.GetAllChipsValue();
         if (waiting <= 0) return;
         Log.Info($"Left table level {driver.LevelId} with {waiting} coins of bets waiting there", Node);
         // a floating tip, which takes no click: the player is on their way elsewhere
-        gameCrap?.helper?.ShowTip(LeftTipPos, string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_waits"),
+        gameCrap.helper.ShowTip(LeftTipPos, string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_waits"),
             CoinText.CoinLongToString(waiting), Localisation.GetString("level_name_" + driver.LevelId)));
     }
 
@@ -389,7 +385,7 @@ public sealed class FeltKeeper : Component
     {
         var text = FeltBackText(standing, rollSum, returned, rollPaid);
         // after the daily gift board, when it is up
-        if (text.Length > 0) gameCrap?.helper?.dialogMessage?.ShowDialogMessageWhenClear(text, NoticeSeconds);
+        if (text.Length > 0) gameCrap.helper.dialogMessage.ShowDialogMessageWhenClear(text, NoticeSeconds);
     }
 
     /// <summary>The words of what came back from a stored felt; empty when nothing did.</summary>
@@ -400,5 +396,14 @@ public sealed class FeltKeeper : Component
         if (standing > 0) text.Append(string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_put_back"), GameHelper.CoinLongToString(standing))).Append(' ');
         if (returned > 0) text.Append(string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_returned"), GameHelper.CoinLongToString(returned)));
         return text.ToString().TrimEnd();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(roundDriver);
+        check.Need(pointPuck);
+        check.Need(stateLine);
     }
 }

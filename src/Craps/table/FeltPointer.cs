@@ -20,30 +20,39 @@ namespace Craps.Table;
 public sealed class FeltPointer : Component, IPointerTarget, IPointerClickHandler, ISecondaryClickHandler
 {
     /// <summary>The table: its felt's areas and its chips; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The services, for the tip; set by the layout.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>Puts the picked chip's bet down where the felt is clicked; set by the layout.</summary>
-    public BetPlacement? betPlacement;
+    public BetPlacement betPlacement = null!;
 
     /// <summary>Takes chips back and bets down on a right-click; set by the layout.</summary>
-    public BetTakeDown? betTakeDown;
+    public BetTakeDown betTakeDown = null!;
 
     public bool TakesPointer => IsActiveAndEnabled;
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        var area = gameCrap?.crapsTableAreaManager?.AreaAt(eventData.Position);
-        var chip = gameCrap?.tableKeys?.PickedChip;
-        if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true) return;
-        betPlacement?.TryBet(chip, area, area.Node.WorldCenter);
+        var area = gameCrap.crapsTableAreaManager.AreaAt(eventData.Position);
+        var chip = gameCrap.tableKeys.PickedChip;
+        if (area == null || chip == null || gameCrap.chipsManager.IsChipsCanDrag != true) return;
+        betPlacement.TryBet(chip, area, area.Node.WorldCenter);
     }
 
     public void OnSecondaryClick(PointerEventData eventData)
     {
-        var area = gameCrap?.crapsTableAreaManager?.AreaAt(eventData.Position);
-        if (area != null) betTakeDown?.TakeDownOrBack(area, area.Node.WorldCenter);
+        var area = gameCrap.crapsTableAreaManager.AreaAt(eventData.Position);
+        if (area != null) betTakeDown.TakeDownOrBack(area, area.Node.WorldCenter);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(helper);
+        check.Need(betPlacement);
+        check.Need(betTakeDown);
     }
 }

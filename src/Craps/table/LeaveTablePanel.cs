@@ -15,10 +15,10 @@ namespace Craps.Table;
 public sealed class LeaveTablePanel : Component
 {
     /// <summary>The table that asked; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The panel's title, its text and the caption of its leave button.</summary>
-    public TextLabel? titleText, bodyText, leaveText;
+    public TextLabel titleText = null!, bodyText = null!, leaveText = null!;
 
     /// <summary>Where the player goes on leave.</summary>
     public ELeaveTo LeaveTo { get; private set; }
@@ -35,8 +35,8 @@ public sealed class LeaveTablePanel : Component
         LeaveTo = to;
         StandingCoins = standingCoins;
         bool quit = to == ELeaveTo.QuitGame;
-        if (titleText != null) titleText.Text = Localisation.GetString(quit ? "leave_quit_title" : "leave_title");
-        if (leaveText != null) leaveText.Text = Localisation.GetString(quit ? "quit_yes" : "leave_yes");
+        titleText.Text = Localisation.GetString(quit ? "leave_quit_title" : "leave_title");
+        leaveText.Text = Localisation.GetString(quit ? "quit_yes" : "leave_yes");
         if (bodyText != null)
             bodyText.Text = string.Format(CultureInfo.InvariantCulture, Localisation.GetString(quit ? "leave_quit_text" : "leave_text"), CoinText.CoinLongToString(standingCoins));
         Node.SetActive(true);
@@ -47,7 +47,7 @@ public sealed class LeaveTablePanel : Component
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         Node.SetActive(false);
-        gameCrap?.Leave(LeaveTo);
+        gameCrap.Leave(LeaveTo);
     }
 
     /// <summary>Stay: the panel closes and the table plays on as it was.</summary>
@@ -55,5 +55,14 @@ public sealed class LeaveTablePanel : Component
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         Node.SetActive(false);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(titleText);
+        check.Need(bodyText);
+        check.Need(leaveText);
     }
 }

@@ -19,7 +19,7 @@ public sealed class PointPuck : Component
     public const float MoveSeconds = 0.5f;
 
     /// <summary>The table whose puck picture, faces and spots these are, and whose roll history is told the point; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The puck's slides: one is played again once it has ended, and slides that overlap each have their own.</summary>
     readonly List<PuckSlide> puckSlides = [];
@@ -35,21 +35,21 @@ public sealed class PointPuck : Component
         {
             if (pointValue == value) return;
             pointValue = value;
-            gameCrap?.historyPanelManager?.ShowPoint(value);
+            gameCrap.historyPanelManager.ShowPoint(value);
         }
     }
 
-    Image? Picture => gameCrap?.crapsPointImage;
+    Image? Picture => gameCrap.crapsPointImage;
 
     /// <summary>Slides the puck to the box of <paramref name="diceNumber"/>; nothing for a number that is not a point.</summary>
     public void MovePoint(int diceNumber)
     {
-        if (diceNumber == 7 || diceNumber < 4 || diceNumber > 10 || gameCrap == null) return;
+        if (diceNumber == 7 || diceNumber < 4 || diceNumber > 10) return;
         SlidePuck(gameCrap.crapPointPosList[diceNumber - 4], gameCrap.crapsPointOnSprite, diceNumber);
     }
 
     /// <summary>Slides the puck home; it turns OFF when it gets there.</summary>
-    public void ResetPoint() => SlidePuck(GameHelper.CrapsPointOriginalPos, gameCrap?.crapsPointOffSprite, 0);
+    public void ResetPoint() => SlidePuck(GameHelper.CrapsPointOriginalPos, gameCrap.crapsPointOffSprite, 0);
 
     /// <summary>
     /// The puck home and OFF at once: a slide home still under way would carry an OFF face to it later, over a point
@@ -62,7 +62,7 @@ public sealed class PointPuck : Component
         {
             puck.Node.KillTweens();
             puck.Node.AnchoredPosition = new Vector2(GameHelper.CrapsPointOriginalPos.X, GameHelper.CrapsPointOriginalPos.Y);
-            puck.Sprite = gameCrap?.crapsPointOffSprite;
+            puck.Sprite = gameCrap.crapsPointOffSprite;
         }
 
         PointValue = 0;
@@ -72,7 +72,7 @@ public sealed class PointPuck : Component
     public void PlaceOn(int point)
     {
         var puck = Picture;
-        if (puck != null && gameCrap != null)
+        if (puck != null)
         {
             puck.Node.LocalPosition = gameCrap.crapPointPosList[point - 4];
             puck.Sprite = gameCrap.crapsPointOnSprite;
@@ -137,5 +137,11 @@ public sealed class PointPuck : Component
             if (puck != null) puck.Sprite = face;
             owner.PointValue = pointValue;
         }
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
     }
 }

@@ -23,19 +23,19 @@ namespace Craps.Table;
 public sealed class Rebet : Component
 {
     /// <summary>The table whose felt and round the bets go back on; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The rack the repeated chips come from, and the felt's stacks; set by the layout.</summary>
-    public ChipsManager? chipsManager;
+    public ChipsManager chipsManager = null!;
 
     /// <summary>Puts each repeated bet down through the checks a drop makes; set by the layout.</summary>
-    public BetPlacement? betPlacement;
+    public BetPlacement betPlacement = null!;
 
     /// <summary>The services, for the tip that names what was not put down; set by the layout.</summary>
-    public GameHelper? helper;
+    public GameHelper helper = null!;
 
     /// <summary>The Rebet button beside Roll.</summary>
-    public Button? rebetButton;
+    public Button rebetButton = null!;
 
     /// <summary>Where the tip about skipped bets rises: over the bottom bar, clear of the felt's line bets.</summary>
     public Vector3 tipPosition = new(300f, -200f, 0f);
@@ -52,19 +52,16 @@ public sealed class Rebet : Component
     public IEnumerable<(EArea Area, long Coins)> Bets => lastRoll.Select(b => (b.Area, CrapsTables.GetChipValue(b.Chip)));
 
     /// <summary>Something to repeat, and the table ready for bets (the dice home, chips free to move).</summary>
-    public bool CanRebet => lastRoll.Count > 0 && chipsManager?.IsChipsCanDrag == true && gameCrap?.IsRollInPlay == false;
+    public bool CanRebet => lastRoll.Count > 0 && chipsManager.IsChipsCanDrag == true && gameCrap.IsRollInPlay == false;
 
     /// <summary>The dice are thrown: every chip on the felt is remembered.</summary>
     public void Remember()
     {
         lastRoll.Clear();
         var chips = chipsManager;
-        if (chips != null)
+        foreach (var chip in chips.TableAllChipList)
         {
-            foreach (var chip in chips.TableAllChipList)
-            {
-                if (!chip.IsLeaving) lastRoll.Add(new Bet(chip.ChipId, chip.OnArea, chip.ChipType));
-            }
+            if (!chip.IsLeaving) lastRoll.Add(new Bet(chip.ChipId, chip.OnArea, chip.ChipType));
         }
 
         Refresh();
@@ -73,7 +70,7 @@ public sealed class Rebet : Component
     /// <summary>The roll is settled: the chips still on the felt are not repeated, the ones that left are.</summary>
     public void OnSettled()
     {
-        if (gameCrap?.Round is { } round)
+        if (gameCrap.Round is { } round)
         {
             for (int i = lastRoll.Count - 1; i >= 0; i--)
             {
@@ -94,7 +91,7 @@ public sealed class Rebet : Component
     /// <summary>The button can be pressed, and looks it, only while there is something to repeat and the table takes bets.</summary>
     public void Refresh()
     {
-        if (rebetButton != null) rebetButton.Interactable = CanRebet;
+        rebetButton.Interactable = CanRebet;
     }
 
     /// <summary>
@@ -105,14 +102,14 @@ public sealed class Rebet : Component
     {
         var chips = chipsManager;
         var placement = betPlacement;
-        if (!CanRebet || chips == null || placement == null) return;
+        if (!CanRebet) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         string? firstSkipped = null;
         int skipped = 0;
         foreach (var bet in lastRoll)
         {
             var rackChip = chips.RackChipOf(bet.Chip);
-            var area = gameCrap?.crapsTableAreaManager?.Find(bet.Area);
+            var area = gameCrap.crapsTableAreaManager.Find(bet.Area);
             if (rackChip == null || area == null) continue;
             var refusal = placement.Place(rackChip, area);
             if (refusal == EDropRefusal.Accepted) continue;
@@ -122,7 +119,7 @@ public sealed class Rebet : Component
 
         lastRoll.Clear();
         Refresh();
-        if (firstSkipped == null || helper == null) return;
+        if (firstSkipped == null) return;
         string text = Localisation.GetString("rebet_skipped").Replace("{0}", firstSkipped, StringComparison.Ordinal);
         if (skipped > 1) text += " " + Localisation.GetString("rebet_skipped_more").Replace("{0}", (skipped - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         helper.ShowTip(tipPosition, text);
@@ -130,4 +127,14 @@ public sealed class Rebet : Component
 
     /// <summary>Follows the roll controller: the button comes back with the table's other buttons.</summary>
     public void OnReadyChanged() => Refresh();
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(chipsManager);
+        check.Need(betPlacement);
+        check.Need(helper);
+        check.Need(rebetButton);
+    }
 }

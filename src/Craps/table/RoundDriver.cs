@@ -27,22 +27,22 @@ public sealed class RoundDriver : Component
     bool isRollPending;
 
     /// <summary>The table: its chips, its achievement tracker and its Rebet button; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The puck that shows the point; set by the layout.</summary>
-    public PointPuck? pointPuck;
+    public PointPuck pointPuck = null!;
 
     /// <summary>The state line that tells each roll's result; set by the layout.</summary>
-    public StateLine? stateLine;
+    public StateLine stateLine = null!;
 
     /// <summary>Calls each settled roll on the felt; set by the layout.</summary>
-    public StickmanCall? stickmanCall;
+    public StickmanCall stickmanCall = null!;
 
     /// <summary>Keeps the felt in the save after each roll; set by the layout.</summary>
-    public FeltKeeper? feltKeeper;
+    public FeltKeeper feltKeeper = null!;
 
     /// <summary>The table's ways out, closed while a roll is in play; set by the layout.</summary>
-    public TableExit? tableExit;
+    public TableExit tableExit = null!;
 
     public RoundDriver()
     {
@@ -76,28 +76,28 @@ public sealed class RoundDriver : Component
     {
         levelId = 0;
         isRollPending = false;
-        tableExit?.SetLeaveButtons(false);
+        tableExit.SetLeaveButtons(false);
         round.ResetData();
-        pointPuck?.ResetPoint();
-        var chips = gameCrap?.chipsManager;
-        chips?.Clear(false);
-        chips?.ClearAllChip();
-        gameCrap?.rebet?.Forget();
-        stateLine?.SetGameStateText(0, true);
+        pointPuck.ResetPoint();
+        var chips = gameCrap.chipsManager;
+        chips.Clear(false);
+        chips.ClearAllChip();
+        gameCrap.rebet.Forget();
+        stateLine.SetGameStateText(0, true);
     }
 
     /// <summary>Turns the point on and slides the puck to <paramref name="num"/>.</summary>
     public void SetPointOn(int num)
     {
         round.SetPointOn(num);
-        pointPuck?.MovePoint(num);
+        pointPuck.MovePoint(num);
     }
 
     /// <summary>Turns the point off and slides the puck home.</summary>
     public void SetPointOff()
     {
         round.SetPointOff();
-        pointPuck?.ResetPoint();
+        pointPuck.ResetPoint();
     }
 
     /// <summary>
@@ -108,10 +108,10 @@ public sealed class RoundDriver : Component
     public void OnDiceThrown(DiceState diceState)
     {
         currentDiceState = diceState;
-        gameCrap?.rebet?.Remember();
+        gameCrap.rebet.Remember();
         round.StartRoll();
         isRollPending = true;
-        tableExit?.SetLeaveButtons(true);
+        tableExit.SetLeaveButtons(true);
         // the roll is kept beside the felt until the save that settles it, so a game that ends meanwhile settles it next time
         if (levelId != 0) Services.Preferences.SetInt(StoredKeys.TableRoll, StoredFelt.RollNumber(diceState));
     }
@@ -122,8 +122,8 @@ public sealed class RoundDriver : Component
         if (!isRollPending) return;
         isRollPending = false;
         Settle();
-        tableExit?.SetLeaveButtons(false);
-        gameCrap?.rebet?.OnSettled();
+        tableExit.SetLeaveButtons(false);
+        gameCrap.rebet.OnSettled();
     }
 
     /// <summary>The game is about to end: a roll in play is settled as it fell (it was drawn when the dice were thrown).</summary>
@@ -132,7 +132,7 @@ public sealed class RoundDriver : Component
         if (!isRollPending) return;
         isRollPending = false;
         Settle();
-        tableExit?.SetLeaveButtons(false);
+        tableExit.SetLeaveButtons(false);
     }
 
     /// <summary>
@@ -148,14 +148,14 @@ public sealed class RoundDriver : Component
         {
             settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
             CheckChips();
-            stickmanCall?.Call(settledRoll, round.OneRollDecisions > 0, round.OneRollNet);
-            gameCrap?.TellRollSettled(settledRoll);
+            stickmanCall.Call(settledRoll, round.OneRollDecisions > 0, round.OneRollNet);
+            gameCrap.TellRollSettled(settledRoll);
             UpdateGameStage();
         }
 
-        gameCrap?.chipsManager?.ClearTableCurrentChipList();
+        gameCrap.chipsManager.ClearTableCurrentChipList();
         StoredFelt.ForgetRoll(Services.Preferences);
-        feltKeeper?.KeepFelt();
+        feltKeeper.KeepFelt();
     }
 
     /// <summary>
@@ -170,10 +170,10 @@ public sealed class RoundDriver : Component
         if (currentDiceState == null) return;
         Log.Info("### CheckChips...", Node);
         var results = round.SettleRoll(currentDiceState, out lastChange);
-        gameCrap?.chipsManager?.PlaySettlement(results);
+        gameCrap.chipsManager.PlaySettlement(results);
         // a roll that decided nothing leaves the bets on the line; one that did tells what it did to the money
-        if (round.OneRollDecisions > 0) stateLine?.ShowRoll(round.OneRollNet, round.OneRollWon, round.OneRollLost);
-        else stateLine?.ShowBetsOnTable();
+        if (round.OneRollDecisions > 0) stateLine.ShowRoll(round.OneRollNet, round.OneRollWon, round.OneRollLost);
+        else stateLine.ShowBetsOnTable();
     }
 
     /// <summary>How the last <see cref="CheckChips"/> moved the point.</summary>
@@ -190,11 +190,11 @@ public sealed class RoundDriver : Component
         int s = currentDiceState.Sum;
         var change = lastChange;
         lastChange = EPointChange.None;
-        var achievements = gameCrap?.tableAchievements;
-        bool lineChip = gameCrap?.chipsManager?.IsContainLineChip() ?? false;
+        var achievements = gameCrap.tableAchievements;
+        bool lineChip = gameCrap.chipsManager.IsContainLineChip();
         if (change == EPointChange.PointOff)
         {
-            pointPuck?.ResetPoint();
+            pointPuck.ResetPoint();
             if (achievements != null && achievements.IsRoundStart && !lineChip)
             {
                 achievements.IsRoundStart = false;
@@ -204,8 +204,19 @@ public sealed class RoundDriver : Component
         }
         else if (change == EPointChange.PointOn)
         {
-            pointPuck?.MovePoint(s);
+            pointPuck.MovePoint(s);
             if (achievements != null && lineChip) achievements.IsRoundStart = true;
         }
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(pointPuck);
+        check.Need(stateLine);
+        check.Need(stickmanCall);
+        check.Need(feltKeeper);
+        check.Need(tableExit);
     }
 }

@@ -18,9 +18,9 @@ public sealed class StateLine : Component
     const string StateLineSeparator = "  ·  ";
 
     /// <summary>The table whose label this is and whose chips are counted; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
-    long BetsOnTable => gameCrap?.chipsManager?.GetAllChipsValue() ?? 0;
+    long BetsOnTable => gameCrap.chipsManager.GetAllChipsValue();
 
     /// <summary>
     /// Writes the state line. With <paramref name="isOnBet"/> it tells the bets on the table (<paramref name="number"/>):
@@ -67,8 +67,7 @@ public sealed class StateLine : Component
     /// <summary>The label becomes the roll's <paramref name="result"/> (its "{0}" the coin string of <paramref name="amount"/>), if any, and the bets on the table.</summary>
     void WriteStateLine(string? result, long amount, long bets)
     {
-        var gameStateText = gameCrap?.gameStateText;
-        if (gameStateText == null) return;
+        var gameStateText = gameCrap.gameStateText;
         Span<char> line = stackalloc char[StateLineLength];
         int at = 0;
         bool fits = true;
@@ -84,5 +83,11 @@ public sealed class StateLine : Component
 
         string resultPart = result == null ? "" : result.Replace("{0}", GameHelper.CoinLongToString(amount), StringComparison.Ordinal) + StateLineSeparator;
         gameStateText.Text = resultPart + (bets == 0 ? Localisation.GetString("game_state_1") : Localisation.GetString("game_state_2") + " " + GameHelper.CoinLongToString(bets));
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
     }
 }

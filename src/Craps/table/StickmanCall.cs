@@ -28,13 +28,13 @@ public sealed class StickmanCall : Component
     static readonly string[] CallKeys = BuildCallKeys();
 
     /// <summary>The table, whose roll controller tells the throw speed; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The call's board over the felt (hidden between calls) and the group that fades it; set by the layout.</summary>
-    public TransparencyGroup? board;
+    public TransparencyGroup board = null!;
 
     /// <summary>The call and the net, each with the dark copy drawn under it as its shadow; set by the layout.</summary>
-    public TextLabel? callText, callShadow, netText, netShadow;
+    public TextLabel callText = null!, callShadow = null!, netText = null!, netShadow = null!;
 
     readonly WaitSeconds normalHold = new(ShowSeconds - FadeInSeconds - FadeOutSeconds), normalOut = new(FadeOutSeconds);
     readonly WaitSeconds quickHold, quickOut;
@@ -58,7 +58,7 @@ public sealed class StickmanCall : Component
     public static string CallText(ESpokenAudioClip clip) => Localisation.GetString(CallKey(clip));
 
     /// <summary>A call is on the felt now (fading in, showing or fading out).</summary>
-    public bool IsShowing => board != null && board.Node.ActiveSelf;
+    public bool IsShowing => board.Node.ActiveSelf;
 
     /// <summary>
     /// Calls the roll just settled (<paramref name="roll"/>, with the point it was thrown against), its net
@@ -66,11 +66,11 @@ public sealed class StickmanCall : Component
     /// </summary>
     public void Call(SettledRoll roll, bool decided, long net)
     {
-        if (roll.Dice is not { } dice || board == null) return;
+        if (roll.Dice is not { } dice) return;
         if (SpokenCallout.Choose(dice, roll.PointBefore != 0, roll.PointBefore) is not { } clip) return;
         string call = CallText(clip);
-        if (callText != null) callText.Text = call;
-        if (callShadow != null) callShadow.Text = call;
+        callText.Text = call;
+        callShadow.Text = call;
 
         Span<char> line = stackalloc char[32];
         int at = 0;
@@ -80,10 +80,10 @@ public sealed class StickmanCall : Component
             line[at++] = net > 0 ? '+' : '\u2212';
             if (CoinText.TryWrite(Math.Abs(net), line[at..], out int written)) at += written;
         }
-        netText?.SetText(line[..at]);
-        netShadow?.SetText(line[..at]);
+        netText.SetText(line[..at]);
+        netShadow.SetText(line[..at]);
 
-        timeScale = gameCrap?.diceManager is { } roller ? Dice.ThrowSpeed.TimeScale(roller.Speed) : 1f;
+        timeScale = gameCrap.diceManager is { } roller ? Dice.ThrowSpeed.TimeScale(roller.Speed) : 1f;
         board.Node.SetActive(true);
         board.Alpha = 0f;
         fade = fade != null ? fade.Restart(1f, FadeInSeconds / timeScale) : board.FadeTo(1f, FadeInSeconds / timeScale);
@@ -96,7 +96,7 @@ public sealed class StickmanCall : Component
     {
         StopRoutine("StickmanCall");
         fade?.Kill();
-        if (board != null) board.Node.SetActive(false);
+        board.Node.SetActive(false);
     }
 
     /// <summary>A call does not outlive the table screen: one showing when the screen goes away is gone when it comes back.</summary>
@@ -130,5 +130,16 @@ public sealed class StickmanCall : Component
             Set("call_easy_" + n, Enum.Parse<ESpokenAudioClip>($"_{n}_1"));
         }
         return keys;
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(board);
+        check.Need(callText);
+        check.Need(callShadow);
+        check.Need(netText);
+        check.Need(netShadow);
     }
 }

@@ -13,18 +13,17 @@ namespace Craps.Table;
 public sealed class TableExit : Component
 {
     /// <summary>The table being left: its buttons, chips, leave panel and the screens it goes to; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>The round, reset on leaving and settled before a quit; set by the layout.</summary>
-    public RoundDriver? roundDriver;
+    public RoundDriver roundDriver = null!;
 
-    bool IsRollInPlay => roundDriver?.IsRollInPlay == true;
+    bool IsRollInPlay => roundDriver.IsRollInPlay == true;
 
     /// <summary>The back and scratch-card buttons cannot be pressed while a roll is in play, and look it.</summary>
     public void SetLeaveButtons(bool rollInPlay)
     {
         var table = gameCrap;
-        if (table == null) return;
         if (table.backButton != null) table.backButton.Interactable = !rollInPlay;
         if (table.scratcherButton != null) table.scratcherButton.Interactable = !rollInPlay;
     }
@@ -59,8 +58,7 @@ public sealed class TableExit : Component
     {
         get
         {
-            var chips = gameCrap?.chipsManager;
-            if (chips == null) return 0;
+            var chips = gameCrap.chipsManager;
             long total = chips.GetAllChipsValue();
             if (IsRollInPlay) return total;
             foreach (var chip in chips.TableCurrentChipList) total -= chip.Value;
@@ -74,30 +72,29 @@ public sealed class TableExit : Component
     void LeaveNow(ELeaveTo to)
     {
         var table = gameCrap;
-        if (table == null) return;
         var canvas = table.canvas;
         switch (to)
         {
             case ELeaveTo.Lobby:
-                table.chipsManager?.OnClearButtonClicked(true);
-                table.feltKeeper?.LeaveFeltWaiting();
+                table.chipsManager.OnClearButtonClicked(true);
+                table.feltKeeper.LeaveFeltWaiting();
                 AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-                canvas?.gameSetting?.Hide();
-                canvas?.gameHall?.Node.SetActive(true);
-                roundDriver?.ResetRound();
+                canvas.gameSetting.Hide();
+                canvas.gameHall.Node.SetActive(true);
+                roundDriver.ResetRound();
                 table.ReturnToHallCount = table.ReturnToHallCount + 1;
                 break;
             case ELeaveTo.ScratchCards:
-                table.chipsManager?.Clear(true);
-                table.feltKeeper?.LeaveFeltWaiting();
-                canvas?.gameSetting?.Hide();
-                roundDriver?.ResetRound();
+                table.chipsManager.Clear(true);
+                table.feltKeeper.LeaveFeltWaiting();
+                canvas.gameSetting.Hide();
+                roundDriver.ResetRound();
                 table.Node.SetActive(false);
-                canvas?.gameScratcherHall?.Show(0);
+                canvas.gameScratcherHall.Show(0);
                 break;
             case ELeaveTo.QuitGame:
                 PrepareToQuit();
-                table.helper?.FlushPendingCoins();
+                table.helper.FlushPendingCoins();
                 Game.Quit();
                 break;
         }
@@ -110,10 +107,10 @@ public sealed class TableExit : Component
     public bool AskBeforeQuit()
     {
         var table = gameCrap;
-        if (table == null || !table.Node.ActiveInHierarchy) return false;
+        if (!table.Node.ActiveInHierarchy) return false;
         long standing = StandingCoins;
         var panel = table.leaveTablePanel;
-        if (standing <= 0 || panel == null) return false;
+        if (standing <= 0) return false;
         panel.Ask(ELeaveTo.QuitGame, standing);
         return true;
     }
@@ -125,7 +122,14 @@ public sealed class TableExit : Component
     /// </summary>
     public void PrepareToQuit()
     {
-        roundDriver?.SettleRollInPlay();
-        gameCrap?.chipsManager?.Clear(true);
+        roundDriver.SettleRollInPlay();
+        gameCrap.chipsManager.Clear(true);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(roundDriver);
     }
 }

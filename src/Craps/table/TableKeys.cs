@@ -23,25 +23,25 @@ namespace Craps.Table;
 public sealed class TableKeys : Component
 {
     /// <summary>The table: its round, its felt and its rack; set by the layout.</summary>
-    public GameCrap? gameCrap;
+    public GameCrap gameCrap = null!;
 
     /// <summary>Puts the picked chip's bet down when Enter is pressed on the felt; set by the layout.</summary>
-    public BetPlacement? betPlacement;
+    public BetPlacement betPlacement = null!;
 
     /// <summary>Takes chips back and bets down when Delete is pressed on the felt; set by the layout.</summary>
-    public BetTakeDown? betTakeDown;
+    public BetTakeDown betTakeDown = null!;
 
     /// <summary>The buttons the keys press; set by the layout.</summary>
-    public Button? rollButton, undoButton, clearButton, rebetButton, historyButton, keysButton;
+    public Button rollButton = null!, undoButton = null!, clearButton = null!, rebetButton = null!, historyButton = null!, keysButton = null!;
 
     /// <summary>The node that takes the pointer over the felt: an area is in reach when the pointer on it would reach this node.</summary>
-    public Node? feltTarget;
+    public Node feltTarget = null!;
 
     /// <summary>The keys' list over the table; the "?" button and the "?" key open and close it.</summary>
-    public Node? keysPanel;
+    public Node keysPanel = null!;
 
     /// <summary>The ring that shows the felt's cursor, and the ring around the picked rack chip.</summary>
-    public Image? cursorRing, pickRing;
+    public Image cursorRing = null!, pickRing = null!;
 
     /// <summary>How far the cursor's ring stands out around its area.</summary>
     public float cursorMargin = 6f;
@@ -59,14 +59,14 @@ public sealed class TableKeys : Component
     public CrapsTableArea? CursorArea => cursor;
 
     /// <summary>True while the keys' list is open.</summary>
-    public bool IsKeysPanelOpen => keysPanel != null && keysPanel.ActiveSelf;
+    public bool IsKeysPanelOpen => keysPanel.ActiveSelf;
 
     /// <summary>Raised when the cursor moves to another area or goes away, and when another chip is picked.</summary>
     public event Action? Changed;
 
     protected internal override void OnFirstActive()
     {
-        keysButton?.AddListener(OnKeysButtonClicked);
+        keysButton.AddListener(OnKeysButtonClicked);
         ShowPick();
     }
 
@@ -116,7 +116,7 @@ public sealed class TableKeys : Component
     /// <summary>The cursor's area (the pass line before the first arrow) could be reached by the pointer now.</summary>
     bool CursorInReach()
     {
-        var start = cursor ?? gameCrap?.crapsTableAreaManager?.Find(EArea.PassLine);
+        var start = cursor ?? gameCrap.crapsTableAreaManager.Find(EArea.PassLine);
         return start != null && FeltInReach(start);
     }
 
@@ -124,7 +124,6 @@ public sealed class TableKeys : Component
     public void OnKeysButtonClicked()
     {
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        if (keysPanel == null) return;
         bool open = !keysPanel.ActiveSelf;
         if (open) SetCursor(null);
         keysPanel.SetActive(open);
@@ -148,15 +147,15 @@ public sealed class TableKeys : Component
 
     Chip? RackChip(int slot)
     {
-        var rack = gameCrap?.chipsManager?.candiChipsTranforTransform;
+        var rack = gameCrap.chipsManager.candiChipsTranforTransform;
         return rack != null && slot >= 0 && slot < rack.ChildCount ? rack.GetChild(slot).GetComponent<Chip>() : null;
     }
 
     /// <summary>A click on <paramref name="chip"/> in the rack: it becomes the picked chip, for the keys and for a click on the felt.</summary>
     public void PickClicked(Chip chip)
     {
-        var rack = gameCrap?.chipsManager?.candiChipsTranforTransform;
-        if (rack == null || !ReferenceEquals(chip.Node.Parent, rack)) return;
+        var rack = gameCrap.chipsManager.candiChipsTranforTransform;
+        if (!ReferenceEquals(chip.Node.Parent, rack)) return;
         for (int i = 0; i < rack.ChildCount; i++)
         {
             if (ReferenceEquals(rack.GetChild(i), chip.Node)) Pick(i);
@@ -177,7 +176,7 @@ public sealed class TableKeys : Component
     void ShowPick()
     {
         var chip = PickedChip;
-        if (pickRing == null || chip == null) return;
+        if (chip == null) return;
         var c = chip.Node.WorldCenter;
         pickRing.Node.Position = new Vector3(c.X, c.Y, 0f);
     }
@@ -186,14 +185,13 @@ public sealed class TableKeys : Component
     bool FeltInReach(CrapsTableArea area)
     {
         var felt = feltTarget;
-        return felt != null && area.Node.ActiveInHierarchy && Game.Reaches(felt, area.Node);
+        return area.Node.ActiveInHierarchy && Game.Reaches(felt, area.Node);
     }
 
     /// <summary>Moves the cursor to the nearest area in <paramref name="direction"/>; the first arrow puts it on the pass line.</summary>
     void Walk(Vector2 direction)
     {
-        var areas = gameCrap?.crapsTableAreaManager;
-        if (areas == null) return;
+        var areas = gameCrap.crapsTableAreaManager;
         var start = cursor ?? areas.Find(EArea.PassLine);
         if (start == null || !FeltInReach(start)) return;
         if (cursor == null)
@@ -210,15 +208,12 @@ public sealed class TableKeys : Component
     {
         if (ReferenceEquals(area, cursor)) return;
         cursor = area;
-        if (cursorRing != null)
+        cursorRing.Node.SetActive(area != null);
+        if (area != null)
         {
-            cursorRing.Node.SetActive(area != null);
-            if (area != null)
-            {
-                var c = area.Node.WorldCenter;
-                cursorRing.Node.Position = new Vector3(c.X, c.Y, 0f);
-                cursorRing.Node.Size = area.Node.Size + new Vector2(2 * cursorMargin, 2 * cursorMargin);
-            }
+            var c = area.Node.WorldCenter;
+            cursorRing.Node.Position = new Vector3(c.X, c.Y, 0f);
+            cursorRing.Node.Size = area.Node.Size + new Vector2(2 * cursorMargin, 2 * cursorMargin);
         }
 
         Changed?.Invoke();
@@ -234,11 +229,11 @@ public sealed class TableKeys : Component
     void CycleThrowSpeed()
     {
         var felt = feltTarget;
-        if (felt == null || !felt.ActiveInHierarchy || !Game.Reaches(felt)) return;
+        if (!felt.ActiveInHierarchy || !Game.Reaches(felt)) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
         var speed = ThrowSpeed.Cycle(Services.Preferences);
         var name = Localisation.GetString(ThrowSpeed.NameKey(speed), Node);
-        gameCrap?.helper?.ShowTip(felt.WorldCenter, Localisation.GetString(ThrowSpeedTipKey, Node).Replace("{0}", name, StringComparison.Ordinal));
+        gameCrap.helper.ShowTip(felt.WorldCenter, Localisation.GetString(ThrowSpeedTipKey, Node).Replace("{0}", name, StringComparison.Ordinal));
     }
 
     /// <summary>The tip after T: "Throw speed: {0}".</summary>
@@ -249,8 +244,8 @@ public sealed class TableKeys : Component
     {
         var area = cursor;
         var chip = PickedChip;
-        if (area == null || chip == null || gameCrap?.chipsManager?.IsChipsCanDrag != true || !FeltInReach(area)) return;
-        betPlacement?.TryBet(chip, area, area.Node.WorldCenter);
+        if (area == null || chip == null || gameCrap.chipsManager.IsChipsCanDrag != true || !FeltInReach(area)) return;
+        betPlacement.TryBet(chip, area, area.Node.WorldCenter);
     }
 
     /// <summary>Delete on the felt: the cursor's area gives back its last chip of this roll or its standing bet, as a right-click there would.</summary>
@@ -258,6 +253,24 @@ public sealed class TableKeys : Component
     {
         var area = cursor;
         if (area == null || !FeltInReach(area)) return;
-        betTakeDown?.TakeDownOrBack(area, area.Node.WorldCenter);
+        betTakeDown.TakeDownOrBack(area, area.Node.WorldCenter);
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(gameCrap);
+        check.Need(betPlacement);
+        check.Need(betTakeDown);
+        check.Need(rollButton);
+        check.Need(undoButton);
+        check.Need(clearButton);
+        check.Need(rebetButton);
+        check.Need(historyButton);
+        check.Need(keysButton);
+        check.Need(feltTarget);
+        check.Need(keysPanel);
+        check.Need(cursorRing);
+        check.Need(pickRing);
     }
 }

@@ -46,16 +46,16 @@ public sealed class CoinCollectEffect : Component
     public const string FlightRoutine = "Flight";
 
     /// <summary>The path's start anchor.</summary>
-    public Node? PlaceHolder0;
+    public Node PlaceHolder0 = null!;
 
     /// <summary>The path's first bend.</summary>
-    public Node? PlaceHolder1;
+    public Node PlaceHolder1 = null!;
 
     /// <summary>The path's second bend.</summary>
-    public Node? PlaceHolder2;
+    public Node PlaceHolder2 = null!;
 
     /// <summary>The path's end anchor.</summary>
-    public Node? PlaceHolder3;
+    public Node PlaceHolder3 = null!;
 
     /// <summary>The template one flying coin is made from.</summary>
     public string CoinElement = "CoinElement";
@@ -75,19 +75,19 @@ public sealed class CoinCollectEffect : Component
     RoutineHandle? flight;
 
     /// <summary>The parent of the flying coins.</summary>
-    public Node? coinElementTransform;
+    public Node coinElementTransform = null!;
 
     /// <summary>The lobby's balance display.</summary>
-    public Node? hallCoinTransform;
+    public Node hallCoinTransform = null!;
 
     /// <summary>The table's balance display.</summary>
-    public Node? crapsCoinTransform;
+    public Node crapsCoinTransform = null!;
 
     /// <summary>The services: the award display that credits the coins, and the wallet; set by the layout.</summary>
-    public IWalletServices? helper;
+    public IWalletServices helper = null!;
 
     /// <summary>The screens, to tell whether the lobby is showing; set by the layout.</summary>
-    public ILobbyState? lobby;
+    public ILobbyState lobby = null!;
 
     /// <summary>True while coins fly (the layer is shown).</summary>
     public bool IsFlying => Node.ActiveSelf && flight is { IsFinished: false };
@@ -147,7 +147,7 @@ public sealed class CoinCollectEffect : Component
     /// </summary>
     public Vector3 BalanceDisplayPos()
     {
-        bool lobbyShowing = lobby?.IsLobbyShowing ?? false;
+        bool lobbyShowing = lobby.IsLobbyShowing;
         var display = lobbyShowing ? hallCoinTransform : crapsCoinTransform;
         if (display == null || display.IsDestroyed) return PlaceHolderPos3;
         // the layer's own frame, which is the frame of the services' ToCanvasLocalPos
@@ -223,15 +223,15 @@ public sealed class CoinCollectEffect : Component
             long chips = ToAddChips, shown = ToShowChips;
             ToAddChips = 0;
             ToShowChips = 0;
-            if (helper != null && helper.IsActiveAndEnabled)
+            if (helper.IsActiveAndEnabled)
             {
                 if (shown == 0) helper.ShowAddCoins(chips, false);
                 else helper.ShowAddCoins(chips, shown);
             }
             else
             {
-                helper?.ShowHeldBackCoins(shown);
-                if (chips > 0) helper?.Wallet?.ChangeCoins(chips);
+                helper.ShowHeldBackCoins(shown);
+                if (chips > 0) helper.Wallet?.ChangeCoins(chips);
             }
         }
 
@@ -265,17 +265,31 @@ public sealed class CoinCollectEffect : Component
         {
             long shown = ToShowChips;
             ToShowChips = 0;
-            helper?.ShowHeldBackCoins(shown);
+            helper.ShowHeldBackCoins(shown);
         }
 
         if (ToAddChips > 0)
         {
             long chips = ToAddChips;
             ToAddChips = 0;
-            helper?.Wallet?.ChangeCoins(chips);
+            helper.Wallet?.ChangeCoins(chips);
         }
 
         DestroyCoins();
         CoinList?.Clear();
+    }
+
+    /// <summary>The companions the layout must set; its build fails naming any left unset.</summary>
+    protected internal override void RequireWired(WireCheck check)
+    {
+        check.Need(PlaceHolder0);
+        check.Need(PlaceHolder1);
+        check.Need(PlaceHolder2);
+        check.Need(PlaceHolder3);
+        check.Need(coinElementTransform);
+        check.Need(hallCoinTransform);
+        check.Need(crapsCoinTransform);
+        check.Need(helper);
+        check.Need(lobby);
     }
 }

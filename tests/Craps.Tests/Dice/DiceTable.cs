@@ -3,6 +3,7 @@ using Craps.Common;
 using Craps.Dice;
 using Craps.Layout;
 using Craps.Platform;
+using Craps.Rules;
 using Craps.Shell;
 using Craps.Table;
 using Craps.Tests.Support;
@@ -57,8 +58,8 @@ internal sealed class DiceTable : HostedGame
 
     /// <summary>
     /// The dice on their own: a scene holding only the dice layer (the two dice, their borders and safe area, the
-    /// box, the history and the roll controller) and a Roll button that tells when the next roll may start; no table,
-    /// no lobby, no services object.
+    /// box, the history and the roll controller), the table's buttons, of which Roll tells when the next roll may start,
+    /// and in place of the table, the rack, the services and the lobby an empty felt (<see cref="EmptyFelt"/>).
     /// </summary>
     public static DiceTable DiceOnly(int seed = 7, double frameTime = 1.0 / 60.0)
     {
@@ -68,8 +69,15 @@ internal sealed class DiceTable : HostedGame
         DiceManager? manager = null;
         host.Game.RegisterScene(0, root =>
         {
-            var roll = new Node("RollButton", root) { Size = new Vector2(100, 50) }.AddComponent<Button>();
-            manager = DiceLayout.Build(root, roll).DiceManager;
+            Button NewButton(string name) => new Node(name, root) { Size = new Vector2(100, 50) }.AddComponent<Button>();
+            manager = DiceLayout.Build(root, NewButton("RollButton"), NewButton("UndoButton"), NewButton("ClearButton")).DiceManager;
+            manager.rebetButton = NewButton("RebetButton");
+            var felt = new EmptyFelt();
+            manager.gameCrap = felt;
+            manager.chipsManager = felt;
+            manager.helper = felt;
+            manager.lobby = felt;
+            WireCheck.Tree(root);
         });
         host.Game.LoadScene(0);
         host.Step(2);
@@ -91,5 +99,37 @@ internal sealed class DiceTable : HostedGame
         die.Node.SetActive(true);
         die.Throw(dir, v);
         return die;
+    }
+
+    /// <summary>
+    /// What the lone dice see in place of the table, the rack, the services and the lobby: no chip on the felt, no
+    /// point, the lobby away. The dice are thrown by hand, so no roll is ever drawn; a roll asked for with nothing bet
+    /// only asks for a bet.
+    /// </summary>
+    sealed class EmptyFelt : IRollTable, IRollChips, IRollServices, ILobbyState
+    {
+        public bool IsPointOn => false;
+
+        public int CurrentCrapsPointValue => 0;
+
+        public int RoundPointValue => 0;
+
+        public long OneRollWinAndLoseResult { get; set; }
+
+        public bool IsLobbyShowing => false;
+
+        public long GetAllChipsValue() => 0;
+
+        public void SetDragging(bool on) { }
+
+        public void SetGameStateText(long number, bool isOnBet) { }
+
+        public void OnDiceThrown(DiceState diceState) { }
+
+        public void OnDiceHome() { }
+
+        public void ShowDialogMessage(string s) { }
+
+        public DiceState RandomDice() => throw new InvalidOperationException("The lone dice are thrown by hand: nothing is bet, so no roll is drawn.");
     }
 }
