@@ -189,11 +189,14 @@ public sealed class StrategyLab : Component
     }
 
     /// <summary>Plays the chosen sessions in the background; nothing while a run is in play or the strategy has nothing to play.</summary>
-    public void StartRun()
+    public void StartRun() => StartRun(LabScheme.Game);
+
+    /// <summary>As <see cref="StartRun()"/>, with the run's threads making way for the game as <paramref name="scheme"/> has them.</summary>
+    internal void StartRun(LabScheme scheme)
     {
         if (run != null || Settings(out _) is not { } settings) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        run = LabRun.Start(settings);
+        run = LabRun.Start(settings with { Threads = scheme.Threads }, scheme);
         ShowProgress(run);
         RefreshButtons();
     }
