@@ -18,7 +18,7 @@ namespace Craps.Desktop.Bench;
 /// (mean, median, 99th percentile, longest) with their ratios to the rest's, the lab's sessions a second, where the
 /// frames slower than the rest's 99th percentile spent their time (showing the frame, the rest of the frame, the game
 /// thread's own CPU), and the machine's load average; the last round's lines are the run's. A round is
-/// <c>2 × Turn × ways</c> frames: <c>--frames 76800</c> is eight rounds of the eight ways.
+/// <c>2 × Turn × ways</c> frames: <c>--frames 72000</c> is ten rounds of the six ways.
 /// </remarks>
 public static class TableLabBench
 {
@@ -163,7 +163,7 @@ public static class TableLabBench
                 var s = Schemes[i];
                 var f = Figures(lab[i]);
                 Console.Error.WriteLine(string.Create(inv,
-                    $"table-lab: with the lab \"{s.Name}\" ({s.Threads} threads, {(s.Idle ? "idle class" : "nice 19")}, batch {s.Batch}{(s.Gated ? ", waiting while a frame is shown" : "")}) {lab[i].Count} frames, mean {f.Mean:F2} ms, p50 {f.P50:F2}, p99 {f.P99:F2}, max {f.Max:F2}; ratio to rest mean {f.Mean / restFigures.Mean:F3}, p50 {f.P50 / restFigures.P50:F3}, p99 {f.P99 / restFigures.P99:F3}; {lab[i].SessionsPlayed / lab[i].Seconds:N0} sessions a second ({lab[i].SessionsPlayed:N0} in {lab[i].Seconds:F1} s); {Tail(lab[i], restFigures.P99)}"));
+                    $"table-lab: with the lab \"{s.Name}\" ({s.Threads} threads, {(s.Idle ? "idle class" : "nice 19")}, batch {s.Batch}) {lab[i].Count} frames, mean {f.Mean:F2} ms, p50 {f.P50:F2}, p99 {f.P99:F2}, max {f.Max:F2}; ratio to rest mean {f.Mean / restFigures.Mean:F3}, p50 {f.P50 / restFigures.P50:F3}, p99 {f.P99 / restFigures.P99:F3}; {lab[i].SessionsPlayed / lab[i].Seconds:N0} sessions a second ({lab[i].SessionsPlayed:N0} in {lab[i].Seconds:F1} s); {Tail(lab[i], restFigures.P99)}"));
             }
         }
 

@@ -145,9 +145,7 @@ public sealed class DesktopHost : IDisposable
         renderer.Draw(Game.Root, viewport, Game.RealTime, BarColor);
         afterDraw?.Invoke();
         split?.End(EFramePhase.Compose);
-        Craps.Lab.LabGate.Showing();
         Raylib.EndDrawing();
-        Craps.Lab.LabGate.Shown();
         Game.EndFrame();
         split?.End(EFramePhase.Present);
     }

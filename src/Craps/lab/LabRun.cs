@@ -75,24 +75,7 @@ internal sealed class LabRun
             BackgroundPriority.Lower(Scheme.Idle);
             var records = new SessionWatch(Settings.Sessions, PathCount, cancel.Token) { Background = Scheme };
             watch = records;
-            if (Scheme.Gated)
-            {
-                LabGate.RunStarts();
-            }
-
-            SessionRun run;
-            try
-            {
-                run = SessionRunner.Run(Settings, records);
-            }
-            finally
-            {
-                if (Scheme.Gated)
-                {
-                    LabGate.RunEnds();
-                }
-            }
-
+            SessionRun run = SessionRunner.Run(Settings, records);
             if (!cancel.IsCancellationRequested)
             {
                 result = new LabResult(SessionReport.Of(run), LabFigures.Of(records));

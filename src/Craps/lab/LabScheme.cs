@@ -2,8 +2,7 @@ namespace Craps.Lab;
 
 /// <summary>
 /// How a run of the lab in the background makes way for the game's frames: how many threads play its sessions, how
-/// the system schedules them, how many sessions a thread takes at a time, and whether they stand still while the game
-/// shows a frame.
+/// the system schedules them, and how many sessions a thread takes at a time.
 /// </summary>
 /// <param name="Name">A short name for the bench's lines.</param>
 /// <param name="Threads">The threads that play the sessions; one at least.</param>
@@ -13,8 +12,7 @@ namespace Craps.Lab;
 /// refuses it, they take the nice value of 19.
 /// </param>
 /// <param name="Batch">Sessions a thread takes at a time.</param>
-/// <param name="Gated">The threads wait, between sessions, while the game shows a frame (<see cref="LabGate"/>).</param>
-public sealed record LabScheme(string Name, int Threads, bool Idle, int Batch, bool Gated = false)
+public sealed record LabScheme(string Name, int Threads, bool Idle, int Batch)
 {
     /// <summary>Every core but one, for the game's own frames; one at least.</summary>
     public static int AllButOne => Math.Max(1, Environment.ProcessorCount - 1);
@@ -34,7 +32,5 @@ public sealed record LabScheme(string Name, int Threads, bool Idle, int Batch, b
         new("idle, cores-2", AllButTwo, Idle: true, Batch: 16),
         new("idle, batch 2", AllButOne, Idle: true, Batch: 2),
         new("idle, half", Math.Max(1, Environment.ProcessorCount / 2), Idle: true, Batch: 16),
-        new("idle, gated", AllButOne, Idle: true, Batch: 16, Gated: true),
-        new("nice, gated", AllButOne, Idle: false, Batch: 16, Gated: true),
     ];
 }

@@ -87,7 +87,6 @@ internal static class SessionRunner
             long before = -1;
             long total = settings.Sessions;
             int seed = settings.Seed;
-            bool gated = watch?.Background?.Gated == true;
             while (true)
             {
                 long first = Interlocked.Add(ref counter.Next, batch) - batch;
@@ -99,11 +98,6 @@ internal static class SessionRunner
                 long last = Math.Min(first + batch, total);
                 for (long session = first; session < last; session++)
                 {
-                    if (gated)
-                    {
-                        LabGate.Pass();
-                    }
-
                     dice.Reset(seed, session);
                     if (watch is null)
                     {
