@@ -100,17 +100,24 @@ public static class TableLabBench
             counting = null;
             if (measured >= 0)
             {
+                if ((measured + 1) % (Turn * TurnsARound) == 0)
+                {
+                    // the round's last frame, not counted, tells the figures of every round so far
+                    EndTurn(now);
+                    turn = -1;
+                    rounds++;
+                    Report();
+                    table(host, frame);
+                    last = Stopwatch.GetTimestamp();
+                    return;
+                }
+
                 if (measured / Turn != turn)
                 {
                     EndTurn(now);
                     turn = measured / Turn;
                     turnStarted = now;
                     waitedBefore = RunDelay.Read();
-                    if (turn > 0 && turn % TurnsARound == 0)
-                    {
-                        rounds++;
-                        Report();
-                    }
                 }
 
                 int scheme = SchemeOf(turn);
