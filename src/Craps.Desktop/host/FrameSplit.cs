@@ -16,6 +16,8 @@ public sealed partial class FrameSplit
 
     readonly long[] wallTicks = new long[Phases];
     readonly long[] cpuNs = new long[Phases];
+    readonly long[] lastWallTicks = new long[Phases];
+    readonly long[] lastCpuNs = new long[Phases];
     long lastTicks, lastCpu, firstCpu;
     TimeSpan processStart;
     int frames;
@@ -42,12 +44,18 @@ public sealed partial class FrameSplit
     public void End(EFramePhase phase)
     {
         long ticks = Stopwatch.GetTimestamp(), cpu = ThreadCpuNs();
-        wallTicks[(int)phase] += ticks - lastTicks;
-        cpuNs[(int)phase] += cpu - lastCpu;
+        wallTicks[(int)phase] += lastWallTicks[(int)phase] = ticks - lastTicks;
+        cpuNs[(int)phase] += lastCpuNs[(int)phase] = cpu - lastCpu;
         lastTicks = ticks;
         lastCpu = cpu;
         if (phase == EFramePhase.Present) frames++;
     }
+
+    /// <summary>The wall-clock time, in <see cref="Stopwatch"/> ticks, of <paramref name="phase"/> in the last frame measured.</summary>
+    public long LastWallTicks(EFramePhase phase) => lastWallTicks[(int)phase];
+
+    /// <summary>The game thread's CPU time, in nanoseconds, in <paramref name="phase"/> of the last frame measured (0 where it cannot be read).</summary>
+    public long LastCpuNs(EFramePhase phase) => lastCpuNs[(int)phase];
 
     /// <summary>
     /// One line: "frame split, ms a frame on the game thread (its CPU): update 0.30 (0.30), tree walk ..., present ...;

@@ -21,13 +21,17 @@ internal sealed class LabRun
     private volatile Exception? failure;
     private volatile bool finished;
 
-    private LabRun(SessionSettings settings)
+    private LabRun(SessionSettings settings, LabScheme scheme)
     {
         Settings = settings;
+        Scheme = scheme;
         thread = new Thread(Play) { IsBackground = true, Name = "strategy lab" };
     }
 
     public SessionSettings Settings { get; }
+
+    /// <summary>How the run's threads make way for the game's frames.</summary>
+    public LabScheme Scheme { get; }
 
     /// <summary>Sessions played so far.</summary>
     public long Done => watch?.Done ?? 0;
@@ -46,16 +50,16 @@ internal sealed class LabRun
     /// <summary>What went wrong, for a run that failed.</summary>
     public Exception? Failure => failure;
 
-    /// <summary>Starts playing the sessions of <paramref name="settings"/> on its threads.</summary>
-    public static LabRun Start(SessionSettings settings)
+    /// <summary>Starts playing the sessions of <paramref name="settings"/> on its threads, as <paramref name="scheme"/> (the lab's own unless given) has them make way for the game.</summary>
+    public static LabRun Start(SessionSettings settings, LabScheme? scheme = null)
     {
-        var run = new LabRun(settings);
+        var run = new LabRun(settings, scheme ?? LabScheme.Game);
         run.thread.Start();
         return run;
     }
 
-    /// <summary>Every core but one, for the game's own frames; one at least.</summary>
-    public static int Threads => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>The threads of the lab's own runs.</summary>
+    public static int Threads => LabScheme.Game.Threads;
 
     /// <summary>Stops the run after the sessions in hand; it then ends without a result.</summary>
     public void Cancel() => cancel.Cancel();
@@ -68,8 +72,8 @@ internal sealed class LabRun
         try
         {
             // the records are made here, not on the thread that started the run, which may be the game's
-            BackgroundPriority.Lower();
-            var records = new SessionWatch(Settings.Sessions, PathCount, cancel.Token) { Background = true };
+            BackgroundPriority.Lower(Scheme.Idle);
+            var records = new SessionWatch(Settings.Sessions, PathCount, cancel.Token) { Background = Scheme };
             watch = records;
             SessionRun run = SessionRunner.Run(Settings, records);
             if (!cancel.IsCancellationRequested)

@@ -8,19 +8,21 @@ namespace Craps.Lab;
 /// </summary>
 internal static class SessionRunner
 {
-    /// <summary>Sessions a thread takes at a time.</summary>
+    /// <summary>Sessions a thread takes at a time, unless the run's <see cref="LabScheme"/> says otherwise.</summary>
     private const long Batch = 16;
 
     /// <summary>Plays the sessions of <paramref name="settings"/>; <paramref name="watch"/>, when given, keeps each session's records, counts them and may stop the run early.</summary>
     public static SessionRun Run(SessionSettings settings, SessionWatch? watch = null)
     {
-        int threads = (int)Math.Max(1, Math.Min(settings.Threads, (settings.Sessions + Batch - 1) / Batch));
+        LabScheme? background = watch?.Background;
+        long batch = background?.Batch ?? Batch;
+        int threads = (int)Math.Max(1, Math.Min(settings.Threads, (settings.Sessions + batch - 1) / batch));
         var workers = new Worker[threads];
         var next = new Counter();
         long start = Stopwatch.GetTimestamp();
         if (threads == 1)
         {
-            workers[0] = new Worker(settings, watch);
+            workers[0] = new Worker(settings, watch, batch);
             workers[0].Work(next);
         }
         else
@@ -32,12 +34,12 @@ internal static class SessionRunner
                 // each thread makes its own table and sums, so that no two threads write to the same cache line
                 started[i] = new Thread(() =>
                 {
-                    if (watch is { Background: true })
+                    if (background != null)
                     {
-                        BackgroundPriority.Lower();
+                        BackgroundPriority.Lower(background.Idle);
                     }
 
-                    (workers[index] = new Worker(settings, watch)).Work(next);
+                    (workers[index] = new Worker(settings, watch, batch)).Work(next);
                 })
                 { IsBackground = true, Name = $"sessions {i + 1}" };
                 started[i].Start();
@@ -69,7 +71,7 @@ internal static class SessionRunner
     }
 
     /// <summary>One thread's player, dice and sums.</summary>
-    private sealed class Worker(SessionSettings settings, SessionWatch? watch)
+    private sealed class Worker(SessionSettings settings, SessionWatch? watch, long batch)
     {
         private readonly SessionDice dice = new();
 
@@ -87,13 +89,13 @@ internal static class SessionRunner
             int seed = settings.Seed;
             while (true)
             {
-                long first = Interlocked.Add(ref counter.Next, Batch) - Batch;
+                long first = Interlocked.Add(ref counter.Next, batch) - batch;
                 if (first >= total)
                 {
                     break;
                 }
 
-                long last = Math.Min(first + Batch, total);
+                long last = Math.Min(first + batch, total);
                 for (long session = first; session < last; session++)
                 {
                     dice.Reset(seed, session);

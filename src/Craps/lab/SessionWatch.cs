@@ -39,8 +39,8 @@ internal sealed class SessionWatch
 
     public CancellationToken Token { get; }
 
-    /// <summary>Whether the run's threads go below the game's priority (<see cref="BackgroundPriority"/>), so that its frames come first.</summary>
-    public bool Background { get; init; }
+    /// <summary>How the run's threads make way for the game's frames; null for a run in the foreground, as the simulator's, whose threads keep their priority.</summary>
+    public LabScheme? Background { get; init; }
 
     /// <summary>Sessions played so far.</summary>
     public long Done => Volatile.Read(ref done);

@@ -36,17 +36,18 @@ public static partial class HostSurface
 
     /// <summary>
     /// Starts a run of the lab in the background as the player would with its buttons, without opening its screen:
-    /// the strategy <paramref name="strategy"/> (a simulator name), the most sessions offered; false when the lab is not
-    /// built, the name is unknown, or a run is in play.
+    /// the strategy <paramref name="strategy"/> (a simulator name), the most sessions offered, its threads making way
+    /// for the game as <paramref name="scheme"/> has them (the lab's own unless given); false when the lab is not built,
+    /// the name is unknown, or a run is in play.
     /// </summary>
-    public static bool StartLab(string strategy)
+    public static bool StartLab(string strategy, Craps.Lab.LabScheme? scheme = null)
     {
         if (Lab is not { Running: null } lab) return false;
         int tries = 0;
         while (lab.StrategyName != strategy && tries++ < StrategyLab.StrategyCount) lab.Step(ELabChoice.Strategy, 1);
         if (lab.StrategyName != strategy) return false;
         while (lab.Choice(ELabChoice.Sessions) != StrategyLab.SessionCounts.Length - 1) lab.Step(ELabChoice.Sessions, 1);
-        lab.StartRun();
+        lab.StartRun(scheme ?? Craps.Lab.LabScheme.Game);
         return lab.Running != null;
     }
 

@@ -115,7 +115,7 @@ public sealed class StrategyLab : Component
             Result = result;
             ShowResult(result);
         }
-        else if (progressText != null)
+        else
         {
             progressText.Text = done.Failure is { } failure
                 ? Localisation.GetString("lab_failed").Replace("{0}", failure.Message, StringComparison.Ordinal)
@@ -189,11 +189,14 @@ public sealed class StrategyLab : Component
     }
 
     /// <summary>Plays the chosen sessions in the background; nothing while a run is in play or the strategy has nothing to play.</summary>
-    public void StartRun()
+    public void StartRun() => StartRun(LabScheme.Game);
+
+    /// <summary>As <see cref="StartRun()"/>, with the run's threads making way for the game as <paramref name="scheme"/> has them.</summary>
+    internal void StartRun(LabScheme scheme)
     {
         if (run != null || Settings(out _) is not { } settings) return;
         AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
-        run = LabRun.Start(settings);
+        run = LabRun.Start(settings with { Threads = scheme.Threads }, scheme);
         ShowProgress(run);
         RefreshButtons();
     }
@@ -256,12 +259,41 @@ public sealed class StrategyLab : Component
         cancelButton.Interactable = running;
     }
 
+    /// <summary>
+    /// The progress bar and its line, every frame of a run: the line is written into the label's own buffer, so that the
+    /// game thread makes nothing while the run's threads play (a collection would have to stop them too).
+    /// </summary>
     void ShowProgress(LabRun r)
     {
         progressFill.FillAmount = (float)r.Progress;
-        if (progressText != null)
-            progressText.Text = Localisation.GetString("lab_progress").Replace("{0}", CoinText.CoinLongToString(r.Done), StringComparison.Ordinal)
-                .Replace("{1}", CoinText.CoinLongToString(r.Settings.Sessions), StringComparison.Ordinal);
+        string line = Localisation.GetString("lab_progress");
+        // two counts of at most 27 characters each in place of "{0}" and "{1}"
+        if (progressChars.Length < line.Length + 54) progressChars = new char[line.Length + 54];
+        if (TryFill(line, r.Done, r.Settings.Sessions, progressChars, out int written)) progressText.SetText(progressChars.AsSpan(0, written));
+        else progressText.Text = line.Replace("{0}", CoinText.CoinLongToString(r.Done), StringComparison.Ordinal).Replace("{1}", CoinText.CoinLongToString(r.Settings.Sessions), StringComparison.Ordinal);
+    }
+
+    char[] progressChars = [];
+
+    /// <summary>Writes <paramref name="line"/> into <paramref name="destination"/> with the coin text of <paramref name="first"/> for "{0}" and of <paramref name="second"/> for "{1}"; false when it does not fit.</summary>
+    internal static bool TryFill(ReadOnlySpan<char> line, long first, long second, Span<char> destination, out int written)
+    {
+        written = 0;
+        while (!line.IsEmpty)
+        {
+            int at = line.IndexOf('{');
+            int field = at >= 0 && at + 2 < line.Length && line[at + 2] == '}' ? line[at + 1] - '0' : -1;
+            int plain = at < 0 ? line.Length : field is 0 or 1 ? at : at + 1;
+            if (!line[..plain].TryCopyTo(destination[written..])) return false;
+            written += plain;
+            line = line[plain..];
+            if (plain != at || field is not (0 or 1)) continue;
+            if (!CoinText.TryWrite(field == 0 ? first : second, destination[written..], out int n)) return false;
+            written += n;
+            line = line[3..];
+        }
+
+        return true;
     }
 
     void ShowResult(LabResult result)

@@ -164,6 +164,66 @@ public class StrategyLabTests
     }
 
     [Fact]
+    public void While_a_run_plays_the_labs_frames_allocate_nothing_on_the_game_thread_and_its_line_counts_the_sessions_done()
+    {
+        var t = TableGame.Start();
+        var lab = Open(t);
+        // the longest run offered: 100,000 sessions of up to 10,000 rolls, still playing when the frames are done
+        Press(t, "SessionsMore", 3);
+        Press(t, "RollLimitMore", 3);
+        t.Host.Click(Panel + "Choices/Run");
+        var run = lab.Running!;
+        Assert.Equal((100_000L, 10_000L), (run.Settings.Sessions, run.Settings.MaxRolls));
+        try
+        {
+            // the line's buffer is made in the first frames
+            t.Host.Step(10);
+            long doneBefore = run.Done;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.Host.Step(30);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long doneAfter = run.Done;
+
+            Assert.False(run.IsFinished);
+            Assert.Equal(0, allocated);
+            string line = lab.progressText!.Text;
+            const string Start = "Playing sessions: ", End = " of 100,000";
+            Assert.StartsWith(Start, line);
+            Assert.EndsWith(End, line);
+            string count = line[Start.Length..^End.Length];
+            long done = GameHelper.CoinStringToLong(count);
+            Assert.Equal(GameHelper.CoinLongToString(done), count);
+            Assert.InRange(done, doneBefore, doneAfter);
+            // the bar was filled just before the line was written, from the count of that moment
+            Assert.InRange(lab.progressFill!.FillAmount, doneBefore / 100_000f - 1e-6f, done / 100_000f + 1e-6f);
+        }
+        finally
+        {
+            run.Cancel();
+            Assert.True(run.Wait(TimeSpan.FromSeconds(60)));
+        }
+    }
+
+    [Theory]
+    [InlineData("Playing sessions: {0} of {1}")]
+    [InlineData("Играем сессии: {0} из {1}")]
+    [InlineData("{1} / {0}{0}")]
+    [InlineData("{2} {x} { {0 }{1")]
+    [InlineData("no counts")]
+    [InlineData("")]
+    public void The_progress_line_written_into_a_buffer_is_the_line_with_its_counts_put_in(string line)
+    {
+        var buffer = new char[line.Length + 54];
+
+        Assert.True(StrategyLab.TryFill(line, 1_234_567, 100_000, buffer, out int written));
+
+        string expected = line.Replace("{0}", GameHelper.CoinLongToString(1_234_567), StringComparison.Ordinal).Replace("{1}", GameHelper.CoinLongToString(100_000), StringComparison.Ordinal);
+        Assert.Equal(expected, new string(buffer, 0, written));
+        // one character short does not fit
+        Assert.Equal(expected.Length == 0, StrategyLab.TryFill(line, 1_234_567, 100_000, new char[Math.Max(0, expected.Length - 1)], out _));
+    }
+
+    [Fact]
     public void The_bets_on_the_felt_are_a_strategy_of_their_own_and_an_empty_felt_or_bets_without_a_line_bet_cannot_run()
     {
         var t = TableGame.Start();
