@@ -87,6 +87,40 @@ public static partial class TableScreenLayout
         return new RoundButtons(roll, undo, clear, rebet);
     }
 
+    /// <summary>The auto-play bar's width; it lies over the state line, between the rail and the rack.</summary>
+    public const float AutoPlayBarWidth = 1060f;
+
+    /// <summary>
+    /// Auto-play: its bar over the state line (what plays, its rolls and net, and how to stop it), and the cover over the
+    /// whole table, above every other part of it, that takes the click that stops it; wired to the table, the placement,
+    /// the roll controller's ready signal and the table's settled rolls.
+    /// </summary>
+    static void BuildAutoPlay(Node screen, Node bottom, AutoPlay autoPlay, GameCrap gameCrap, BetPlacement placement, GameHelper? helper, Dice.DiceManager dice)
+    {
+        autoPlay.gameCrap = gameCrap;
+        autoPlay.betPlacement = placement;
+        autoPlay.helper = helper;
+        gameCrap.autoPlay = autoPlay;
+
+        var bar = ShellUi.Picture(bottom, "AutoPlayBar", "panel/dark", new Vector2(0f, StateLineY), new Vector2(AutoPlayBarWidth, 36f));
+        bar.RaycastTarget = false;
+        ShellUi.Picture(bar.Node, "Light", "shape/rounded", new Vector2(-AutoPlayBarWidth / 2 + 20f, 0f), new Vector2(12f, 12f)).Color = new Rgba(0.35f, 0.85f, 0.45f, 1f);
+        autoPlay.barText = ShellUi.Label(bar.Node, "Text", "", new Vector2(-AutoPlayBarWidth / 2 + 36f + 340f, 0f), new Vector2(680f, 30f), 19f, Cream,
+            TextAlignment.MiddleLeft, bold: true);
+        autoPlay.hintText = ShellUi.Label(bar.Node, "Hint", Localisation.GetString("auto_play_hint"), new Vector2(AutoPlayBarWidth / 2 - 16f - 150f, 0f),
+            new Vector2(300f, 30f), 16f, ShellUi.Caption, TextAlignment.MiddleRight);
+        autoPlay.bar = bar.Node;
+        bar.Node.SetActive(false);
+
+        var cover = new Node("AutoPlayCover", screen) { Size = Game.CanvasSize };
+        cover.AddComponent<AutoPlayCover>().autoPlay = autoPlay;
+        cover.SetActive(false);
+        autoPlay.cover = cover;
+
+        dice.ReadyChanged += autoPlay.OnReadyChanged;
+        gameCrap.RollSettled += autoPlay.OnRollSettled;
+    }
+
     /// <summary>The no-money warning over the table: a dark veil and a panel; the veil or OK closes it.</summary>
     static void BuildNoMoneyPanel(Node screen, GameHelper? helper)
     {

@@ -60,6 +60,12 @@ public sealed class StrategyLab : Component
     public TextLabel? levelLine;
 
     public Button? runButton;
+
+    /// <summary>Plays the strategy of the figures shown at the table of their level; shown with the figures.</summary>
+    public Button? playButton;
+
+    /// <summary>The table's auto-play, which the play button starts; set by the layout.</summary>
+    public AutoPlay? autoPlay;
     public Button? cancelButton;
     public Image? progressFill;
     public TextLabel? progressText;
@@ -198,6 +204,29 @@ public sealed class StrategyLab : Component
         RefreshButtons();
     }
 
+    /// <summary>
+    /// "Play this strategy": auto-play at the table of the figures' level plays their strategy with their win goal, loss
+    /// limit and roll limit, on the player's own coins; the lab (and the statistics under it) close. Nothing before a
+    /// run has given figures; while a roll is in play at another table the line under the progress bar says to wait.
+    /// </summary>
+    public void PlayAtTable()
+    {
+        var settings = Result?.Report.Settings;
+        var auto = autoPlay;
+        var round = table?.roundDriver?.Round;
+        if (settings == null || auto == null || round == null) return;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        var strategy = new LabAutoStrategy(settings.Strategy, settings.Table, settings.Unit, round, StrategyTitle(settings.Strategy.Name));
+        if (!auto.Play(strategy, settings.StopWin, settings.StopLoss, settings.MaxRolls))
+        {
+            if (progressText != null) progressText.Text = Localisation.GetString("lab_play_wait");
+            return;
+        }
+
+        screen?.SetActive(false);
+        if (stats != null && stats.IsOpen) stats.screen?.SetActive(false);
+    }
+
     /// <summary>Stops the run in play; it shows no figures.</summary>
     public void CancelRun()
     {
@@ -255,6 +284,8 @@ public sealed class StrategyLab : Component
         bool running = run != null;
         if (runButton != null) runButton.Interactable = !running && Settings(out _) != null;
         if (cancelButton != null) cancelButton.Interactable = running;
+        playButton?.Node.SetActive(Result != null && autoPlay != null);
+        if (playButton != null) playButton.Interactable = !running;
     }
 
     void ShowProgress(LabRun r)

@@ -108,6 +108,9 @@ public sealed class GameCrap : Component, IRollTable
     /// <summary>Leaving the table and quitting; set by the layout.</summary>
     public TableExit? tableExit;
 
+    /// <summary>Plays a strategy for the player; set by the layout.</summary>
+    public AutoPlay? autoPlay;
+
     RoundDriver Driver => roundDriver ?? throw new InvalidOperationException("The table has no round driver: the layout wires one.");
 
     /// <summary>
@@ -293,10 +296,21 @@ public sealed class GameCrap : Component, IRollTable
     public void Leave(ELeaveTo to) => tableExit?.Leave(to);
 
     /// <summary>The window is being closed: true when the table asks first about bets that would be lost.</summary>
-    public bool AskBeforeQuit() => tableExit?.AskBeforeQuit() ?? false;
+    public bool AskBeforeQuit()
+    {
+        StopAutoPlay(EAutoPlayStop.WindowClosed);
+        return tableExit?.AskBeforeQuit() ?? false;
+    }
 
     /// <summary>The game is about to end: a roll in play is settled as it fell, and the chips placed since the last roll come back.</summary>
-    public void PrepareToQuit() => tableExit?.PrepareToQuit();
+    public void PrepareToQuit()
+    {
+        StopAutoPlay(EAutoPlayStop.WindowClosed);
+        tableExit?.PrepareToQuit();
+    }
+
+    /// <summary>Stops auto-play, if it plays, for <paramref name="why"/>.</summary>
+    public void StopAutoPlay(EAutoPlayStop why) => autoPlay?.Stop(why);
 
     // ------------------------------------------------------------------ the other screens
 
