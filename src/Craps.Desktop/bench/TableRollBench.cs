@@ -43,9 +43,16 @@ public static class TableRollBench
     const int Window = 600;
 
     /// <summary>A fresh driver of the table's play, one call a frame; for the benches that measure the same table.</summary>
-    public static Action<DesktopHost, int> NewDriver() => new Driver().PerFrame;
+    public static Action<DesktopHost, int> NewDriver() => new Driver("table-roll", null).PerFrame;
 
-    sealed class Driver
+    /// <summary>
+    /// A driver that seats the player at level 1 and then, once a frame, calls <paramref name="play"/>, which answers true
+    /// when it did something the frame after pays for; <paramref name="moved"/> answers, after each frame, whether the game
+    /// threw or put chips down in it by itself. <paramref name="name"/> heads the figures' lines.
+    /// </summary>
+    public static Action<DesktopHost, int> NewDriver(string name, Func<bool> play, Func<bool> moved) => new Driver(name, play, moved).PerFrame;
+
+    sealed class Driver(string name, Func<bool>? play, Func<bool>? moved = null)
     {
         readonly Random random = new(20261223);
         bool seated;
@@ -78,7 +85,13 @@ public static class TableRollBench
                 return;
             }
             // the bench measures the table: a lobby back over it (the start bringing it up again) is a fault, not a figure
-            if (HostSurface.IsLobbyShowing) throw new InvalidOperationException("table-roll: the lobby came back over the table");
+            if (HostSurface.IsLobbyShowing) throw new InvalidOperationException(name + ": the lobby came back over the table");
+            if (play != null)
+            {
+                eventLastFrame = play();
+                return;
+            }
+
             if (!HostSurface.IsTableReady) return;
 
             PutChipsDown();
@@ -102,7 +115,7 @@ public static class TableRollBench
             if (lastAllocated >= 0 && frame > WarmUp)
             {
                 long bytes = now - lastAllocated;
-                bool settled = HostSurface.IsSettling;
+                bool settled = HostSurface.IsSettling | (moved?.Invoke() == true);
                 frames++;
                 if (eventLastFrame || settled)
                 {
@@ -118,7 +131,7 @@ public static class TableRollBench
                 if (frames % Window == 0)
                 {
                     string which = frames == Window ? "" : $" ({frames - Window + 1} to {frames})";
-                    Console.Error.WriteLine($"table-roll: {Window} frames{which}, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
+                    Console.Error.WriteLine($"{name}: {Window} frames{which}, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
                     quietFrames = quietAllocFrames = eventFrames = 0;
                     quietBytes = eventBytes = 0;
                 }

@@ -49,6 +49,15 @@ public sealed class AutoPlay : Component
     public TextLabel? barText;
     public TextLabel? hintText;
 
+    /// <summary>The bar's light: green while auto-play runs, amber once it stopped.</summary>
+    public Image? light;
+
+    /// <summary>The table's state line, in whose place the bar shows.</summary>
+    public Node? stateLine;
+
+    /// <summary>The light's colours.</summary>
+    public static readonly Rgba PlayingLight = new(0.35f, 0.85f, 0.45f, 1f), StoppedLight = new(0.95f, 0.7f, 0.25f, 1f);
+
     /// <summary>The cover over the table that takes every click while auto-play runs.</summary>
     public Node? cover;
 
@@ -128,7 +137,9 @@ public sealed class AutoPlay : Component
         StopRoutine("AutoPlayNotice");
         cover?.SetActive(true);
         if (hintText != null) hintText.Node.SetActive(true);
+        if (light != null) light.Color = PlayingLight;
         bar?.SetActive(true);
+        stateLine?.SetActive(false);
         ShowPlaying();
         Log.Info("Auto-play: " + autoStrategy.Title, Node);
         if (IsTableReady) StartRoutine("AutoPlayStep", step);
@@ -313,6 +324,7 @@ public sealed class AutoPlay : Component
     {
         if (barText == null || strategy == null) return;
         if (hintText != null) hintText.Node.SetActive(false);
+        if (light != null) light.Color = StoppedLight;
         string why = Localisation.GetString("auto_play_stop_" + lastStop.ToString().ToLowerInvariant());
         if (stopDetail != null) why = why.Replace("{0}", stopDetail, StringComparison.Ordinal);
         Span<char> line = stackalloc char[BarLength * 2];
@@ -334,5 +346,9 @@ public sealed class AutoPlay : Component
             && TextFill.Put(line, ref at, " · ") && TextFill.Put(line, ref at, netText, Math.Abs(net));
     }
 
-    void HideBar() => bar?.SetActive(false);
+    void HideBar()
+    {
+        bar?.SetActive(false);
+        stateLine?.SetActive(true);
+    }
 }
