@@ -26,15 +26,17 @@ public static class TableAutoBench
 
     static Action<DesktopHost, int> NewDriver()
     {
-        long rolls = -1, stakes = -1;
+        long rolls = 0, stakes = -1, thrown = 0;
         bool Moved()
         {
             long r = HostSurface.AutoPlayRolls, s = HostSurface.StakesOnFelt;
             bool moved = r != rolls || s != stakes;
+            // a start again counts from nought
+            thrown += r >= rolls ? r - rolls : r;
             (rolls, stakes) = (r, s);
             return moved;
         }
 
-        return TableRollBench.NewDriver("table-auto", () => !HostSurface.IsAutoPlaying && HostSurface.StartAutoPlay(Strategy), Moved);
+        return TableRollBench.NewDriver("table-auto", () => !HostSurface.IsAutoPlaying && HostSurface.StartAutoPlay(Strategy), Moved, () => thrown);
     }
 }

@@ -48,11 +48,13 @@ public static class TableRollBench
     /// <summary>
     /// A driver that seats the player at level 1 and then, once a frame, calls <paramref name="play"/>, which answers true
     /// when it did something the frame after pays for; <paramref name="moved"/> answers, after each frame, whether the game
-    /// threw or put chips down in it by itself. <paramref name="name"/> heads the figures' lines.
+    /// threw or put chips down in it by itself, and <paramref name="thrown"/> the throws the game made so far.
+    /// <paramref name="name"/> heads the figures' lines.
     /// </summary>
-    public static Action<DesktopHost, int> NewDriver(string name, Func<bool> play, Func<bool> moved) => new Driver(name, play, moved).PerFrame;
+    public static Action<DesktopHost, int> NewDriver(string name, Func<bool> play, Func<bool> moved, Func<long> thrown) =>
+        new Driver(name, play, moved, thrown).PerFrame;
 
-    sealed class Driver(string name, Func<bool>? play, Func<bool>? moved = null)
+    sealed class Driver(string name, Func<bool>? play, Func<bool>? moved = null, Func<long>? thrown = null)
     {
         readonly Random random = new(20261223);
         bool seated;
@@ -131,7 +133,7 @@ public static class TableRollBench
                 if (frames % Window == 0)
                 {
                     string which = frames == Window ? "" : $" ({frames - Window + 1} to {frames})";
-                    Console.Error.WriteLine($"{name}: {Window} frames{which}, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
+                    Console.Error.WriteLine($"{name}: {Window} frames{which}, {thrown?.Invoke() ?? throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {host.Renderer.LayerPaints}, last frame {host.Renderer.QuadsDrawn} quads {host.Renderer.GlyphsDrawn} glyphs {host.Renderer.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}");
                     quietFrames = quietAllocFrames = eventFrames = 0;
                     quietBytes = eventBytes = 0;
                 }
