@@ -14,8 +14,6 @@ namespace Craps.Lab;
 internal sealed class SimTable : StrategyTable
 {
     private readonly BetTally tally;
-    private readonly Func<int, long, bool> countChip;
-    private int placementKey;
 
     public SimTable(CrapSceneInfo level, BetTally tally) : this(new CrapsRound(), level, tally)
     {
@@ -29,7 +27,6 @@ internal sealed class SimTable : StrategyTable
         }
 
         this.tally = tally;
-        countChip = CountChip;
     }
 
     /// <summary>The coins in the player's hand: what is not on the table.</summary>
@@ -55,21 +52,22 @@ internal sealed class SimTable : StrategyTable
             return 0;
         }
 
-        placementKey = tally.PlacementKey(area, Round.CurrentCrapsPointValue);
-        placingOn = area;
-        long placed = InChips(room, countChip);
+        var counted = new Counted(Round, tally, area, tally.PlacementKey(area, Round.CurrentCrapsPointValue));
+        long placed = InChips(room, ref counted);
         Balance -= placed;
         OnTable += placed;
         return placed;
     }
 
-    private EArea placingOn;
-
-    private bool CountChip(int slot, long coins)
+    /// <summary>Each chip goes onto the round and into the tally's placement counts.</summary>
+    private readonly struct Counted(CrapsRound round, BetTally tally, EArea area, int key) : IChipSink
     {
-        Round.PlaceChip(placingOn, coins);
-        tally.CountPlacement(placementKey, slot);
-        return true;
+        public bool Take(int slot, long coins)
+        {
+            round.PlaceChip(area, coins);
+            tally.CountPlacement(key, slot);
+            return true;
+        }
     }
 
     /// <summary>Settles a roll: pays the winners and the pushes into the balance and counts every chip decided.</summary>

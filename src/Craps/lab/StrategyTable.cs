@@ -116,11 +116,19 @@ internal abstract class StrategyTable
             ? 0
             : Math.Min(Math.Min(amount, Level.BetMax - round.GetEAreaChipsValue(area)), Math.Min(Level.TableMax - onTable, balance));
 
+    /// <summary>What takes the chips of a bet, one by one (a struct, so that the simulator's loop pays no call through a delegate).</summary>
+    protected interface IChipSink
+    {
+        /// <summary>One chip of the bet: rack slot <paramref name="slot"/>, worth <paramref name="coins"/>; false stops the bet there.</summary>
+        bool Take(int slot, long coins);
+    }
+
     /// <summary>
     /// The chips of the rack <paramref name="room"/> is put down in, largest first: each chip's rack slot and coins go to
-    /// <paramref name="chip"/> in order, until it answers false; returns the coins of the chips it took.
+    /// <paramref name="sink"/> in order, until it answers false; returns the coins of the chips it took.
     /// </summary>
-    protected long InChips(long room, Func<int, long, bool> chip)
+    protected long InChips<TSink>(long room, ref TSink sink)
+        where TSink : struct, IChipSink
     {
         ReadOnlySpan<long> chips = rack;
         long left = room;
@@ -143,7 +151,7 @@ internal abstract class StrategyTable
                 i--;
             }
 
-            if (!chip(i, chips[i]))
+            if (!sink.Take(i, chips[i]))
             {
                 break;
             }

@@ -15,14 +15,10 @@ namespace Craps.Stats;
 /// </remarks>
 internal sealed class LabAutoStrategy : StrategyTable, IAutoStrategy
 {
-    private static readonly Func<int, long, bool> CountOnly = static (_, _) => true;
-
     private readonly Strategy strategy;
     private readonly long unit;
     private readonly StrategyState state = new();
-    private readonly Func<int, long, bool> placeChip;
     private AutoPlay? table;
-    private EArea placingOn;
 
     /// <param name="round">The table's round, which the strategy reads and the chips go onto.</param>
     /// <param name="title">The strategy's name in the player's language.</param>
@@ -31,7 +27,6 @@ internal sealed class LabAutoStrategy : StrategyTable, IAutoStrategy
         this.strategy = strategy;
         this.unit = unit;
         Title = title;
-        placeChip = PlaceChip;
     }
 
     public string Title { get; }
@@ -75,15 +70,26 @@ internal sealed class LabAutoStrategy : StrategyTable, IAutoStrategy
             return 0;
         }
 
-        if (InChips(room, CountOnly) > at.Balance)
+        var counted = default(Counted);
+        if (InChips(room, ref counted) > at.Balance)
         {
             at.Short();
             return 0;
         }
 
-        placingOn = area;
-        return InChips(room, placeChip);
+        var placed = new Placed(at, area);
+        return InChips(room, ref placed);
     }
 
-    private bool PlaceChip(int slot, long coins) => table?.Place(placingOn, coins) == true;
+    /// <summary>Counts the coins of a bet's chips, putting none down.</summary>
+    private readonly struct Counted : IChipSink
+    {
+        public bool Take(int slot, long coins) => true;
+    }
+
+    /// <summary>Puts each chip down at the table; the first it refuses ends the bet.</summary>
+    private readonly struct Placed(AutoPlay table, EArea area) : IChipSink
+    {
+        public bool Take(int slot, long coins) => table.Place(area, coins);
+    }
 }

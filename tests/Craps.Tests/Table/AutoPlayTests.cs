@@ -51,7 +51,7 @@ public class AutoPlayTests
     [InlineData("pass-2come-2x", 7)]
     [InlineData("6-8-press", 21)]
     [InlineData("dont-pass-2dc", 5)]
-    public void Five_hundred_rolls_of_auto_play_balance_to_the_coin_against_the_same_bets_put_down_and_rolled_by_hand(string name, int seed)
+    public void Five_hundred_rolls_of_auto_play_balance_to_the_coin_against_the_lab_and_against_the_same_bets_put_down_and_rolled_by_hand(string name, int seed)
     {
         const long Coins = 1_000_000;
         var auto = Start(Coins, seed);
@@ -75,6 +75,23 @@ public class AutoPlayTests
         long autoCoins = auto.Coins;
         string autoFelt = FeltOf(auto);
         Assert.Equal(autoCoins + auto.Chips.GetAllChipsValue() - Coins, Auto(auto).Net);
+
+        // the lab's own table, played the same strategy on the same dice, ends with the same coins and the same felt
+        var level = CrapsTables.GetCrapSceneInfo(1)!;
+        var lab = new SimTable(level, new BetTally(level.CandiChipList.Count));
+        var strategy = Strategies.Find(name)!;
+        var state = new StrategyState();
+        state.Start(strategy.Keeps.Length);
+        lab.Sit(Coins);
+        foreach (var th in throws)
+        {
+            strategy.PlaceBets(lab, StrategyTable.RackOf(level)[0], state);
+            lab.Roll(th.Dice!);
+        }
+
+        Assert.Equal(autoCoins, lab.Balance);
+        Assert.Equal(auto.Chips.GetAllChipsValue(), lab.OnTable);
+        for (var area = (EArea)0; area < EArea.Count; area++) Assert.Equal(auto.Chips.GetEAreaChipsValue(area), lab.StakeOn(area));
 
         var hand = Start(Coins, seed);
         var rack = hand.Chips.candiChipsTranforTransform!;
