@@ -76,6 +76,7 @@ public sealed class AutoPlay : Component
     /// <summary>What held this roll's bets back, while they go down; <see cref="EAutoPlayStop.None"/> while nothing has.</summary>
     EAutoPlayStop heldBy;
     int placedThisRoll;
+    bool pointerWasDown;
 
     public AutoPlay()
     {
@@ -226,10 +227,13 @@ public sealed class AutoPlay : Component
 
     protected internal override void OnUpdate()
     {
+        var input = Game.Input;
+        // a press over a message or a panel above the table, which the cover does not reach, stops it too
+        bool pointerPressed = input.IsPointerDown && !pointerWasDown;
+        pointerWasDown = input.IsPointerDown;
         if (!playing) return;
         // every key is used up here, before the table's keys (further down this node) and the shell's read it
-        var input = Game.Input;
-        bool pressed = input.UseBackKey();
+        bool pressed = input.UseBackKey() | pointerPressed;
         for (var key = (EKey)0; key < EKey.Count; key++)
         {
             if (input.UseKey(key)) pressed = true;

@@ -109,7 +109,7 @@ public class AutoPlayTests
         Assert.Equal(autoFelt, FeltOf(hand));
     }
 
-    public static TheoryData<string> Stops => new() { "goal", "loss", "rolls", "short", "key", "back key", "click", "right-click", "leaving", "closing" };
+    public static TheoryData<string> Stops => new() { "goal", "loss", "rolls", "short", "key", "back key", "click", "right-click", "click on a message", "leaving", "closing" };
 
     [Theory]
     [MemberData(nameof(Stops))]
@@ -194,6 +194,11 @@ public class AutoPlayTests
                     var at = t.Area(EArea.PassLine).WorldCenter;
                     t.Host.Game.Input.SecondaryClick(new System.Numerics.Vector2(at.X, at.Y));
                     t.Host.Step();
+                    break;
+                case "click on a message":
+                    // a message over the table lies above the cover: the press stops auto-play and the message closes
+                    Craps.Shell.GameHelper.Instance!.ShowDialogMessage("a message");
+                    t.Host.Click("Overlay/DialogMessage/Panel/Mask");
                     break;
                 case "leaving":
                     t.Table.Leave(ELeaveTo.Lobby);
