@@ -146,10 +146,10 @@ public static class GameTour
 
     /// <summary>
     /// Auto-play under way, after the lab's "Play this strategy": the bar over the rack with the strategy, its rolls and its
-    /// net, shot while its third roll is in the air.
+    /// net, shot while its second roll is in the air.
     /// </summary>
     static void AutoPlayUnderWay(TourScript tour, string shot) => tour
-        .WaitFor("auto-play throws its third roll", _ => HostSurface.AutoPlayRolls >= 3, 30).Wait(0.5).Shot(shot);
+        .WaitFor("auto-play throws its second roll", _ => HostSurface.AutoPlayRolls >= 2, 30).Wait(0.5).Shot(shot);
 
     /// <summary>
     /// Back in English: the table the last roll was played at, its lab opened from the top bar, two come bets with double
