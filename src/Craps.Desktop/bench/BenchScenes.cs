@@ -13,6 +13,7 @@ public static class BenchScenes
         TableRollBench.Scene,
         TablePlayBench.Scene,
         TableLabBench.Scene,
+        TableAutoBench.Scene,
     ];
 
     public static BenchScene? Find(string name)

@@ -44,9 +44,18 @@ public static class TableRollBench
     const int Window = 600;
 
     /// <summary>A fresh driver of the table's play, one call a frame; for the benches that measure the same table.</summary>
-    public static Action<DesktopHost, int> NewDriver() => new Driver().PerFrame;
+    public static Action<DesktopHost, int> NewDriver() => new Driver("table-roll", null).PerFrame;
 
-    sealed class Driver
+    /// <summary>
+    /// A driver that seats the player at level 1 and then, once a frame, calls <paramref name="play"/>, which answers true
+    /// when it did something the frame after pays for; <paramref name="moved"/> answers, after each frame, whether the game
+    /// threw or put chips down in it by itself, and <paramref name="thrown"/> the throws the game made so far.
+    /// <paramref name="name"/> heads the figures' lines.
+    /// </summary>
+    public static Action<DesktopHost, int> NewDriver(string name, Func<bool> play, Func<bool> moved, Func<long> thrown) =>
+        new Driver(name, play, moved, thrown).PerFrame;
+
+    sealed class Driver(string name, Func<bool>? play, Func<bool>? moved = null, Func<long>? thrown = null)
     {
         readonly Random random = new(20261223);
         bool seated;
@@ -79,7 +88,13 @@ public static class TableRollBench
                 return;
             }
             // the bench measures the table: a lobby back over it (the start bringing it up again) is a fault, not a figure
-            if (HostSurface.IsLobbyShowing) throw new InvalidOperationException("table-roll: the lobby came back over the table");
+            if (HostSurface.IsLobbyShowing) throw new InvalidOperationException(name + ": the lobby came back over the table");
+            if (play != null)
+            {
+                eventLastFrame = play();
+                return;
+            }
+
             if (!HostSurface.IsTableReady) return;
 
             PutChipsDown();
@@ -105,8 +120,8 @@ public static class TableRollBench
         {
             var r = host.Renderer;
             bool written = frames == Window
-                ? line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"table-roll: {Window} frames, {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out int n)
-                : line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"table-roll: {Window} frames ({frames - Window + 1} to {frames}), {throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out n);
+                ? line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{name}: {Window} frames, {thrown?.Invoke() ?? throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out int n)
+                : line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{name}: {Window} frames ({frames - Window + 1} to {frames}), {thrown?.Invoke() ?? throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out n);
             if (!written) return;
             Console.Error.Write(line.AsSpan(0, n));
             Console.Error.WriteLine();
@@ -121,7 +136,7 @@ public static class TableRollBench
             if (lastAllocated >= 0 && frame > WarmUp)
             {
                 long bytes = now - lastAllocated;
-                bool settled = HostSurface.IsSettling;
+                bool settled = HostSurface.IsSettling | (moved?.Invoke() == true);
                 frames++;
                 if (eventLastFrame || settled)
                 {

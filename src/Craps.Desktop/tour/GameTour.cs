@@ -139,18 +139,42 @@ public static class GameTour
         .Wait(0.35).Shot("ru-table-call")
         .Wait(3.0)
         .Do("the S key", game => game.Input.PressKey(EKey.S)).Wait(0.5).Shot("ru-statistics")
-        .Then(t => StrategyLab(t, "iron-cross", null, "ru-lab-results"));
+        .Then(t => StrategyLab(t, "iron-cross", null, "ru-lab-results", play: true))
+        .Then(t => AutoPlayUnderWay(t, "ru-table-auto-play"))
+        .Key(EKey.Space).WaitFor("the last roll is settled", _ => !HostSurface.IsRollInPlay).Wait(0.5)
+        .Then(InEnglishAgain);
+
+    /// <summary>
+    /// Auto-play under way, after the lab's "Play this strategy": the bar over the rack with the strategy, its rolls and its
+    /// net, shot while its second roll is in the air.
+    /// </summary>
+    static void AutoPlayUnderWay(TourScript tour, string shot) => tour
+        .WaitFor("auto-play throws its second roll", _ => HostSurface.AutoPlayRolls >= 2, 30).Wait(0.5).Shot(shot);
+
+    /// <summary>
+    /// Back in English: the table the last roll was played at, its lab opened from the top bar, two come bets with double
+    /// odds played at the table until a key stops them, and the bar telling why.
+    /// </summary>
+    static void InEnglishAgain(TourScript tour) => tour
+        .Do("the game is played in English", game => HostSurface.SwitchLanguage(game, "English")).Wait(1.6)
+        .Click("Overlay/DialogMessage/Panel/Mask").Wait(0.3)
+        .Click("GameCrap/" + LabLayout.TableButtonPath).Wait(0.5)
+        .Then(t => StrategyLab(t, "pass-2come-2x", null, null, play: true, open: false))
+        .Then(t => AutoPlayUnderWay(t, "table-auto-play"))
+        .WaitFor("the roll is settled", _ => !HostSurface.IsRollInPlay)
+        .Key(EKey.Space).Wait(0.4).Shot("table-auto-play-stopped");
 
     const string Lab = HostSurface.LabPanelPath + "/";
 
     /// <summary>
-    /// The strategy lab opened from the statistics (which it closes): its choices before a run (<paramref name="before"/>,
-    /// when named), the strategy stepped to <paramref name="strategy"/> with its own buttons, a run of 1,000 sessions and its
-    /// figures, histogram and paths; the back key closes it.
+    /// The strategy lab opened from the statistics (which it closes), unless it is open already: its choices before a run
+    /// (<paramref name="before"/>, when named), the strategy stepped to <paramref name="strategy"/> with its own buttons, a
+    /// run of 1,000 sessions and its figures, histogram and paths (<paramref name="after"/>, when named); the back key
+    /// closes it, or with <paramref name="play"/> its "Play this strategy" plays it at the table.
     /// </summary>
-    static void StrategyLab(TourScript tour, string strategy, string? before, string after)
+    static void StrategyLab(TourScript tour, string strategy, string? before, string? after, bool play = false, bool open = true)
     {
-        tour.Click(HostSurface.StatsLabButtonPath).Wait(0.5);
+        if (open) tour.Click(HostSurface.StatsLabButtonPath).Wait(0.5);
         if (before != null) tour.Shot(before);
         foreach (var _ in Enumerable.Range(0, StrategySteps(strategy))) tour.Click(Lab + "Choices/StrategyMore").Wait(0.05);
         // 1,000 sessions: enough for the charts, and quick on a busy machine and in a debug build
@@ -158,8 +182,10 @@ public static class GameTour
         // the tour holds its frames until the run is done, so that every tour shows the same frames however long it took
         tour.Click(Lab + "Choices/Run")
             .Do("the lab's run is done", _ => HostSurface.WaitForLab(TimeSpan.FromSeconds(60)))
-            .Wait(0.4).Shot(after)
-            .Back().Wait(0.3);
+            .Wait(0.4);
+        if (after != null) tour.Shot(after);
+        if (play) tour.Click(HostSurface.LabPlayButtonPath).Wait(0.3);
+        else tour.Back().Wait(0.3);
     }
 
     /// <summary>The presses of the lab's next-strategy button from its first strategy to <paramref name="name"/>.</summary>

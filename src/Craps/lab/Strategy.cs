@@ -8,7 +8,7 @@ namespace Craps.Lab;
 /// base bet.
 /// </summary>
 /// <remarks>
-/// The table takes what it takes (see <see cref="SimTable.Bet"/>): the odds behind a line bet open only once the
+/// The table takes what it takes (see <see cref="StrategyTable.Bet"/>): the odds behind a line bet open only once the
 /// point is on, the odds of a come bet only while its box holds the chip and a come point is on. On this table the
 /// one-roll and multi-roll areas open on a come-out roll only behind a line bet, and no roll is thrown with nothing
 /// on the felt, so every strategy carries a line bet.
@@ -59,8 +59,8 @@ internal sealed class Strategy
     /// <summary>The most doublings in a row of a <see cref="EProgression.Martingale"/>; the level's single-area limit may stop it sooner.</summary>
     public int MaxDoublings { get; init; }
 
-    /// <summary>Puts down this roll's bets for a strategy without a progression (see <see cref="PlaceBets(SimTable, long, StrategyState)"/>).</summary>
-    public void PlaceBets(SimTable table, long unit)
+    /// <summary>Puts down this roll's bets for a strategy without a progression (see <see cref="PlaceBets(StrategyTable, long, StrategyState)"/>).</summary>
+    public void PlaceBets(StrategyTable table, long unit)
     {
         if (Progression != EProgression.None)
         {
@@ -74,7 +74,7 @@ internal sealed class Strategy
     /// Puts down this roll's bets: tops every bet up to what the strategy wants on it, as far as the table takes it;
     /// a progression first reads what the last roll did to its bets from the table and moves <paramref name="state"/> on.
     /// </summary>
-    public void PlaceBets(SimTable table, long unit, StrategyState state)
+    public void PlaceBets(StrategyTable table, long unit, StrategyState state)
     {
         bool pointOn = table.IsPointOn;
         if (Line != EArea.Count)
@@ -147,7 +147,7 @@ internal sealed class Strategy
     }
 
     /// <summary>The amount a progression wants on a kept-up bet after the last roll, from <paramref name="wanted"/> before it.</summary>
-    private long Next(SimTable table, EArea area, long flat, long wanted, ref int doublings, StrategyState state)
+    private long Next(StrategyTable table, EArea area, long flat, long wanted, ref int doublings, StrategyState state)
     {
         long won = table.WonOn(area);
         bool lost = table.LostOn(area);
@@ -181,7 +181,7 @@ internal sealed class Strategy
         return flat;
     }
 
-    private static void TopUp(SimTable table, EArea area, long wanted)
+    private static void TopUp(StrategyTable table, EArea area, long wanted)
     {
         long missing = wanted - table.StakeOn(area);
         if (missing > 0)

@@ -59,4 +59,29 @@ public static partial class HostSurface
     /// whose pictures must not depend on how long a run took. The lab takes the figures up in its next frame.
     /// </summary>
     public static void WaitForLab(TimeSpan timeout) => Lab?.Running?.Wait(timeout);
+
+    // ------------------------------------------------------------------ auto-play at the table
+
+    /// <summary>The path of the lab's "Play this strategy" button under the scene.</summary>
+    public const string LabPlayButtonPath = LabPanelPath + "/PlayButton";
+
+    /// <summary>True while auto-play plays at the table.</summary>
+    public static bool IsAutoPlaying => Canvas?.gameCrap?.autoPlay?.IsPlaying == true;
+
+    /// <summary>The rolls auto-play has thrown since it last started; 0 before it first played.</summary>
+    public static long AutoPlayRolls => Canvas?.gameCrap?.autoPlay?.Rolls ?? 0;
+
+    /// <summary>
+    /// Starts auto-play of strategy <paramref name="strategy"/> (a simulator name) at the table the player sits at, its
+    /// unit the level's smallest chip, with no win goal, loss limit or roll limit; for the benches. False when no table is
+    /// seated or the name is unknown.
+    /// </summary>
+    public static bool StartAutoPlay(string strategy)
+    {
+        var table = Canvas?.gameCrap;
+        if (table?.autoPlay is not { } auto || Craps.Lab.Strategies.Find(strategy) is not { } played
+            || Craps.Rules.CrapsTables.GetCrapSceneInfo(table.LevelId) is not { } level) return false;
+        string title = Craps.Common.Localisation.GetString("lab_strategy_" + played.Name);
+        return auto.Play(new LabAutoStrategy(played, level, Craps.Lab.StrategyTable.RackOf(level)[0], table.Round, title), 0, 0, 0);
+    }
 }

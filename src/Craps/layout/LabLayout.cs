@@ -37,6 +37,11 @@ public static class LabLayout
         var panel = ShellUi.Picture(screen, "Panel", "panel/dialog", Vector2.Zero, new Vector2(1220, 676), takesPointer: true).Node;
         ShellUi.Label(panel, "Title", ShellUi.Text("lab_title"), new Vector2(0, 300), new Vector2(700, 46), 34, ShellUi.Gold, bold: true);
         ShellUi.CloseButton(panel, new Vector2(566, 296), lab.Close);
+        lab.autoPlay = canvas.gameCrap.autoPlay;
+        // with the figures: their strategy, level and limits played at the table
+        lab.playButton = ShellUi.TextButton(panel, "PlayButton", "button/gold", ShellUi.Text("lab_play"), new Vector2(376, 296), new Vector2(280, 52), 22,
+            ShellUi.OnGold, lab.PlayAtTable);
+        lab.playButton.Node.SetActive(false);
 
         BuildChoices(panel, lab);
         BuildFigures(panel, lab);

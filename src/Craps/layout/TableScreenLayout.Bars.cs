@@ -87,6 +87,45 @@ public static partial class TableScreenLayout
         return new RoundButtons(roll, undo, clear, rebet);
     }
 
+    /// <summary>The auto-play bar's width; it lies over the state line, between the rail and the rack.</summary>
+    public const float AutoPlayBarWidth = 1060f;
+
+    /// <summary>The auto-play bar's height on the screen: clear of the rail above and of the rack's tray below.</summary>
+    public const float AutoPlayBarY = -222f;
+
+    /// <summary>
+    /// Auto-play: its bar over the state line (what plays, its rolls and net, and how to stop it), and the cover over the
+    /// whole table, above every other part of it, that takes the click that stops it; wired to the table, the placement,
+    /// the roll controller's ready signal and the table's settled rolls.
+    /// </summary>
+    static void BuildAutoPlay(Node screen, Node bottom, AutoPlay autoPlay, GameCrap gameCrap, BetPlacement placement, GameHelper? helper, Dice.DiceManager dice)
+    {
+        autoPlay.gameCrap = gameCrap;
+        autoPlay.betPlacement = placement;
+        autoPlay.helper = helper;
+        gameCrap.autoPlay = autoPlay;
+
+        // between the rail and the rack's tray, in the state line's place, which it hides while it shows
+        var bar = ShellUi.Picture(bottom, "AutoPlayBar", "panel/dark", new Vector2(0f, AutoPlayBarY), new Vector2(AutoPlayBarWidth, 26f));
+        bar.RaycastTarget = false;
+        autoPlay.light = ShellUi.Picture(bar.Node, "Light", "shape/rounded", new Vector2(-AutoPlayBarWidth / 2 + 18f, 0f), new Vector2(10f, 10f));
+        autoPlay.barText = ShellUi.Label(bar.Node, "Text", "", new Vector2(-AutoPlayBarWidth / 2 + 32f + 350f, 0f), new Vector2(700f, 24f), 17f, Cream,
+            TextAlignment.MiddleLeft, bold: true);
+        autoPlay.hintText = ShellUi.Label(bar.Node, "Hint", Localisation.GetString("auto_play_hint"), new Vector2(AutoPlayBarWidth / 2 - 14f - 150f, 0f),
+            new Vector2(300f, 24f), 15f, ShellUi.Caption, TextAlignment.MiddleRight);
+        autoPlay.bar = bar.Node;
+        autoPlay.stateLine = gameCrap.gameStateText.Node;
+        bar.Node.SetActive(false);
+
+        var cover = new Node("AutoPlayCover", screen) { Size = Game.CanvasSize };
+        cover.AddComponent<AutoPlayCover>().autoPlay = autoPlay;
+        cover.SetActive(false);
+        autoPlay.cover = cover;
+
+        dice.ReadyChanged += autoPlay.OnReadyChanged;
+        gameCrap.RollSettled += autoPlay.OnRollSettled;
+    }
+
     /// <summary>The no-money warning over the table: a dark veil and a panel; the veil or OK closes it.</summary>
     static void BuildNoMoneyPanel(Node screen, GameHelper helper)
     {

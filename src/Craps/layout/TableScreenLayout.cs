@@ -67,6 +67,8 @@ public static partial class TableScreenLayout
         gameCrap.canvas = canvas;
         gameCrap.helper = helper;
         BuildRoundParts(screen, gameCrap);
+        // before the table's keys on this node, so that a key that stops auto-play does nothing else
+        var autoPlay = screen.AddComponent<AutoPlay>();
         var placement = screen.AddComponent<BetPlacement>();
         placement.gameCrap = gameCrap;
         placement.helper = helper;
@@ -112,6 +114,7 @@ public static partial class TableScreenLayout
         gameCrap.diceManager = dice.DiceManager;
         gameCrap.historyPanelManager = dice.HistoryPanelManager;
         BuildKeys(screen, gameCrap, placement, takeDown, buttons, dice.DiceManager, chipsManager.candiChipsTranforTransform!);
+        BuildAutoPlay(screen, bottom, autoPlay, gameCrap, placement, helper, dice.DiceManager);
         return gameCrap;
     }
 

@@ -47,6 +47,7 @@ public sealed class GameInput
     Vector2 lastEventPosition;
     float pendingScroll;
     bool pendingBack;
+    bool backKeyUsed;
     int pendingBackspaces;
     int pendingEnters;
     readonly bool[] pendingKeys = new bool[(int)EKey.Count];
@@ -68,6 +69,14 @@ public sealed class GameInput
 
     /// <summary>The back key (Escape) went down since the previous frame.</summary>
     public bool BackKeyPressed { get; private set; }
+
+    /// <summary>True once for a press of the back key this frame: the caller acts on it, and later readers of this see it used.</summary>
+    public bool UseBackKey()
+    {
+        if (!BackKeyPressed || backKeyUsed) return false;
+        backKeyUsed = true;
+        return true;
+    }
 
     /// <summary>Wheel movement since the previous frame (positive: away from the player).</summary>
     public float ScrollDelta { get; private set; }
@@ -172,6 +181,7 @@ public sealed class GameInput
     internal void Process()
     {
         BackKeyPressed = pendingBack;
+        backKeyUsed = false;
         pendingBack = false;
         ScrollDelta = pendingScroll;
         pendingScroll = 0;

@@ -64,7 +64,7 @@ public sealed class BackButton : Component
 
     protected internal override void OnUpdate()
     {
-        if (Game.Input.BackKeyPressed) BackButtonLogic();
+        if (Game.Input.UseBackKey()) BackButtonLogic();
     }
 
     /// <summary>One press of the back key: acts on the first case that applies, and on nothing else.</summary>
@@ -141,6 +141,7 @@ public sealed class BackButton : Component
     /// </summary>
     public bool MayClose()
     {
+        gameManager.StopAutoPlay(EAutoPlayStop.WindowClosed);
         var leave = gameManager.leaveTablePanel;
         if (IsOpen(quitPanel) || leave is { IsOpen: true, LeaveTo: ELeaveTo.QuitGame }) return true;
         if (!IsOpen(gameHall) && gameManager.AskBeforeQuit()) return false;

@@ -60,6 +60,12 @@ public sealed class StrategyLab : Component
     public TextLabel levelLine = null!;
 
     public Button runButton = null!;
+
+    /// <summary>Plays the strategy of the figures shown at the table of their level; shown with the figures.</summary>
+    public Button playButton = null!;
+
+    /// <summary>The table's auto-play, which the play button starts; set by the layout.</summary>
+    public AutoPlay autoPlay = null!;
     public Button cancelButton = null!;
     public Image progressFill = null!;
     public TextLabel progressText = null!;
@@ -201,6 +207,28 @@ public sealed class StrategyLab : Component
         RefreshButtons();
     }
 
+    /// <summary>
+    /// "Play this strategy": auto-play at the table of the figures' level plays their strategy with their win goal, loss
+    /// limit and roll limit, on the player's own coins; the lab (and the statistics under it) close. Nothing before a
+    /// run has given figures; while a roll is in play at another table the line under the progress bar says to wait.
+    /// </summary>
+    public void PlayAtTable()
+    {
+        var settings = Result?.Report.Settings;
+        var round = table.roundDriver.Round;
+        if (settings == null || round == null) return;
+        AudioControl.Instance?.PlaySound(EAudioClip.ButtonClick);
+        var strategy = new LabAutoStrategy(settings.Strategy, settings.Table, settings.Unit, round, StrategyTitle(settings.Strategy.Name));
+        if (!autoPlay.Play(strategy, settings.StopWin, settings.StopLoss, settings.MaxRolls))
+        {
+            progressText.Text = Localisation.GetString("lab_play_wait");
+            return;
+        }
+
+        screen.SetActive(false);
+        if (stats.IsOpen) stats.screen.SetActive(false);
+    }
+
     /// <summary>Stops the run in play; it shows no figures.</summary>
     public void CancelRun()
     {
@@ -257,6 +285,8 @@ public sealed class StrategyLab : Component
         bool running = run != null;
         runButton.Interactable = !running && Settings(out _) != null;
         cancelButton.Interactable = running;
+        playButton.Node.SetActive(Result != null);
+        playButton.Interactable = !running;
     }
 
     /// <summary>
@@ -357,6 +387,8 @@ public sealed class StrategyLab : Component
         check.Need(strategyLine);
         check.Need(levelLine);
         check.Need(runButton);
+        check.Need(playButton);
+        check.Need(autoPlay);
         check.Need(cancelButton);
         check.Need(progressFill);
         check.Need(progressText);

@@ -109,6 +109,9 @@ public sealed partial class GameCrap : Component, IRollTable
     /// <summary>Leaving the table and quitting; set by the layout.</summary>
     public TableExit tableExit = null!;
 
+    /// <summary>Plays a strategy for the player; set by the layout.</summary>
+    public AutoPlay autoPlay = null!;
+
     /// <summary>How often the player went back from the table to the lobby; stored.</summary>
     public int ReturnToHallCount
     {
@@ -200,10 +203,21 @@ public sealed partial class GameCrap : Component, IRollTable
     public void Leave(ELeaveTo to) => tableExit.Leave(to);
 
     /// <summary>The window is being closed: true when the table asks first about bets that would be lost.</summary>
-    public bool AskBeforeQuit() => tableExit.AskBeforeQuit();
+    public bool AskBeforeQuit()
+    {
+        StopAutoPlay(EAutoPlayStop.WindowClosed);
+        return tableExit.AskBeforeQuit();
+    }
 
     /// <summary>The game is about to end: a roll in play is settled as it fell, and the chips placed since the last roll come back.</summary>
-    public void PrepareToQuit() => tableExit.PrepareToQuit();
+    public void PrepareToQuit()
+    {
+        StopAutoPlay(EAutoPlayStop.WindowClosed);
+        tableExit.PrepareToQuit();
+    }
+
+    /// <summary>Stops auto-play, if it plays, for <paramref name="why"/>.</summary>
+    public void StopAutoPlay(EAutoPlayStop why) => autoPlay.Stop(why);
 
     // ------------------------------------------------------------------ the other screens
 
@@ -261,5 +275,6 @@ public sealed partial class GameCrap : Component, IRollTable
         check.Need(pointPuck);
         check.Need(stateLine);
         check.Need(tableExit);
+        check.Need(autoPlay);
     }
 }

@@ -69,11 +69,12 @@ public sealed class RoundDriver : Component
     internal void SetLevel(int level) => levelId = level;
 
     /// <summary>
-    /// A fresh round: no level, no roll in play (a roll whose dice are still out is given up, never settled), the point
+    /// A fresh round: auto-play stopped, no level, no roll in play (a roll whose dice are still out is given up, never settled), the point
     /// off and the puck sliding home, no chip on the felt (none refunded), nothing to rebet, the line asking for bets.
     /// </summary>
     public void ResetRound()
     {
+        gameCrap.StopAutoPlay(EAutoPlayStop.LeftTable);
         levelId = 0;
         isRollPending = false;
         tableExit.SetLeaveButtons(false);
