@@ -33,12 +33,6 @@ public static class GameSceneLayout
         return ring;
     }
 
-    /// <summary>Fills the fresh scene root <paramref name="scene"/>.</summary>
-    public static void Build(Node scene)
-    {
-        foreach (var step in Steps()) step.Build(scene);
-    }
-
     /// <summary>The string-table keys of the build's steps, in the order they run.</summary>
     public static readonly IReadOnlyList<string> StepKeys = ["loading_table", "loading_lobby", "loading_gifts", "loading_final"];
 

@@ -20,10 +20,11 @@ public static class ShellLayout
     /// <summary>The name of the back key's object, at the top of the game scene.</summary>
     public const string BackButtonName = "BackButton";
 
-    /// <summary>Builds the shell's screens as the next children of <paramref name="scene"/> and wires them into <paramref name="canvas"/>.</summary>
-    public static void Build(Node scene, CanvasControl canvas) => BuildRewardsAndBack(scene, canvas, BuildScreens(scene, canvas));
-
-    /// <summary>The first part of <see cref="Build"/>: the lobby and the screens it opens, up to the strategy lab, which it returns.</summary>
+    /// <summary>
+    /// Builds the first part of the shell's screens as the next children of <paramref name="scene"/> and wires them into
+    /// <paramref name="canvas"/>: the lobby and the screens it opens, up to the strategy lab, which it returns. The game
+    /// scene builds the rest (<see cref="BuildRewardsAndBack"/>) in its next step.
+    /// </summary>
     public static StrategyLab BuildScreens(Node scene, CanvasControl canvas)
     {
         canvas.gameHall = LobbyLayout.Build(scene);
@@ -35,7 +36,7 @@ public static class ShellLayout
         return LabLayout.Build(scene, canvas);
     }
 
-    /// <summary>The rest of <see cref="Build"/>, after <see cref="BuildScreens"/>: the gifts and the achievements, then the back key and the quit panel.</summary>
+    /// <summary>The rest of the shell, after <see cref="BuildScreens"/>: the gifts and the achievements, then the back key and the quit panel.</summary>
     public static void BuildRewardsAndBack(Node scene, CanvasControl canvas, StrategyLab? lab)
     {
         RewardsLayout.Build(scene, canvas);

@@ -140,7 +140,8 @@ public sealed class Game
     }
 
     /// <summary>
-    /// Starts building scene <paramref name="index"/> a step a frame, at each frame's end, out of sight (see
+    /// Starts building scene <paramref name="index"/> a step a frame, at each frame's end (from the next frame's, when asked
+    /// for during a frame), out of sight (see
     /// <see cref="SceneLoading"/>); a scene registered whole is one step. The current scene stays in place until
     /// <see cref="LoadScene"/> of the same scene, which puts the built scene in place (building what is left first).
     /// Null, logged, for an unknown scene.
@@ -157,7 +158,7 @@ public sealed class Game
         // built hidden: its components are enabled when it is put in place, as those of a scene built there and then are
         var root = new Node("Scene", this) { Size = CanvasSize };
         root.SetActive(false);
-        return loading = new SceneLoading(index, steps, root);
+        return loading = new SceneLoading(index, steps, root) { HoldThisFrame = frameOpen };
     }
 
     /// <summary>Loads scene <paramref name="index"/>: the current scene's nodes are destroyed (those kept alive stay) and the builder runs.
@@ -320,6 +321,7 @@ public sealed class Game
         Phase = FramePhase.Idle;
         frameOpen = false;
         if (pendingScene >= 0) ApplySceneLoad(pendingScene);
+        else if (loading is { HoldThisFrame: true }) loading.HoldThisFrame = false;
         else loading?.BuildNext(this);
     }
 

@@ -7,7 +7,8 @@ public sealed record SceneStep(string? Key, Action<Node> Build);
 
 /// <summary>
 /// A scene being built a step a frame, out of sight, while the current scene goes on (<see cref="Game.LoadSceneInSteps"/>):
-/// each frame's end builds the next step into a root of its own that nothing draws or updates. Once every step is built,
+/// each frame's end, from the frame after the one that asked, builds the next step into a root of its own that nothing
+/// draws or updates. Once every step is built,
 /// <see cref="Game.LoadScene"/> of the same scene puts it in place at the end of that frame without building it again.
 /// </summary>
 public sealed class SceneLoading
@@ -43,6 +44,9 @@ public sealed class SceneLoading
     public bool IsCurrent { get; internal set; } = true;
 
     internal Node Root { get; }
+
+    /// <summary>Asked for during a frame: that frame's end builds nothing, so the frame that asks (a loading screen's first) is shown no later for it.</summary>
+    internal bool HoldThisFrame { get; set; }
 
     /// <summary>Builds the next step; an exception is logged (or rethrown where the game rethrows) and the build goes on.</summary>
     internal void BuildNext(Game game)

@@ -96,6 +96,21 @@ public class SceneStepTests
     }
 
     [Fact]
+    public void A_build_asked_for_during_a_frame_starts_at_the_end_of_the_next_one()
+    {
+        var journal = new List<string>();
+        var host = Stepped(journal);
+        SceneLoading? loading = null;
+        new Node("Asker", host.Game.SceneRoot).AddComponent(new Probe { OnUpdateAction = _ => loading ??= host.Game.LoadSceneInSteps(1) });
+
+        host.Step();
+        Assert.NotNull(loading);
+        Assert.Equal(0, loading.Built);
+        host.Step();
+        Assert.Equal(1, loading.Built);
+    }
+
+    [Fact]
     public void A_scene_registered_whole_is_built_in_one_step()
     {
         var host = Stepped([]);

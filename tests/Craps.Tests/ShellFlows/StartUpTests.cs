@@ -54,8 +54,9 @@ public class StartUpTests
         Assert.Equal(expected.Count, expected.Distinct().Count());
         var told = lines.Where((text, i) => i == 0 || text != lines[i - 1]).ToList();
         Assert.Equal(expected, told);
-        // each step of the build is shown for the frame that builds it
-        Assert.Equal(GameSceneLayout.StepKeys.Count, lines.Count(text => text != expected[^1]));
+        // the first frame only shows the screen; each frame after it names the step its end builds
+        Assert.Equal(GameSceneLayout.StepKeys.Count + 1, lines.Count(text => text != expected[^1]));
+        Assert.Equal(expected[0], lines[1]);
 
         Assert.Equal(0f, fills[0]);
         for (int i = 1; i < fills.Count; i++) Assert.True(fills[i] >= fills[i - 1], $"frame {i}: {fills[i]} after {fills[i - 1]}");
