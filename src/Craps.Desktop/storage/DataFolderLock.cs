@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -132,10 +132,12 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>Holds a name made from the folder's path, which outlives the folder: a folder deleted and made again is still owned.</summary>
+    /// <remarks>The path is told by a 128-bit hash that is no cipher's: paths are no attacker's choice here, and a cipher's
+    /// hash would load the system's OpenSSL into the game for this one name, about 4 MB of its resident memory.</remarks>
     static string? LockName(string full, List<IDisposable> held)
     {
         var name = "\0" + HostInfo.GameName.ToLowerInvariant().Replace(' ', '-') + "-data-folder-"
-            + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(full))));
+            + Convert.ToHexString(XxHash128.Hash(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(full))));
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {

@@ -20,14 +20,20 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The bold face; the regular one when the system has no bold.</summary>
     public FontFace Bold { get; }
 
-    /// <summary>Latin with its accents, Cyrillic, common punctuation and symbols (the minus sign of a loss among them), and the eight card suits.</summary>
+    /// <summary>
+    /// Latin with the accents of Western Europe (Latin-1), Russian's Cyrillic, common punctuation and symbols (the minus
+    /// sign of a loss among them), and the eight card suits.
+    /// </summary>
+    /// <remarks>Every size of a face holds every one of these, so each character costs memory at every size: the game's
+    /// texts are English and Russian, and the other Latin and Cyrillic letters (Latin Extended-A, the Cyrillic of other
+    /// languages), which no text of the game uses, are left out: a third of each atlas.</remarks>
     public static int[] Codepoints()
     {
-        var list = new List<int>(512);
+        var list = new List<int>(320);
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
-        list.AddRange([0x490, 0x491]);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (int c = 0x410; c <= 0x44F; c++) list.Add(c);
+        list.AddRange([0x401, 0x451]); // Ё, ё
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2122, 0x2212]);
         list.Add(FontFace.NarrowNoBreakSpace); // groups the digits of Russian amounts: 1 600
         list.AddRange([0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715]);

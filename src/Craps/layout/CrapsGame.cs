@@ -30,7 +30,7 @@ public static class CrapsGame
     {
         GameSceneLayout.RegisterTemplates(game);
         game.RegisterScene(StartScene, scene => StartSceneLayout.Build(scene, analyticsDeveloperKey));
-        game.RegisterScene(GameScene, GameSceneLayout.Build);
+        game.RegisterScene(GameScene, GameSceneLayout.Steps);
         game.LoadScene(firstScene);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Craps.Platform;
 using Craps.Shell;
+using Craps.Stats;
 
 namespace Craps.Layout;
 
@@ -16,11 +17,15 @@ public static class ShellLayout
     /// <summary>The quit panel's node under the scene.</summary>
     public const string QuitPanelName = "QuitPanel";
 
-    /// <summary>Builds the shell's screens as the next children of <paramref name="scene"/> and wires them into <paramref name="canvas"/>.</summary>
     /// <summary>The name of the back key's object, at the top of the game scene.</summary>
     public const string BackButtonName = "BackButton";
 
-    public static void Build(Node scene, CanvasControl canvas)
+    /// <summary>
+    /// Builds the first part of the shell's screens as the next children of <paramref name="scene"/> and wires them into
+    /// <paramref name="canvas"/>: the lobby and the screens it opens, up to the strategy lab, which it returns. The game
+    /// scene builds the rest (<see cref="BuildRewardsAndBack"/>) in its next step.
+    /// </summary>
+    public static StrategyLab BuildScreens(Node scene, CanvasControl canvas)
     {
         canvas.gameHall = LobbyLayout.Build(scene);
         ScratcherLayout.Build(scene, canvas); // the scratcher hall and the ticket screen, under the settings and the store
@@ -28,13 +33,18 @@ public static class ShellLayout
         canvas.gameTutorial = TutorialLayout.Build(scene);
         canvas.gameStore = StoreLayout.Build(scene);
         canvas.gameStats = StatsLayout.Build(scene, canvas);
-        var lab = LabLayout.Build(scene, canvas);
+        return LabLayout.Build(scene, canvas);
+    }
+
+    /// <summary>The rest of the shell, after <see cref="BuildScreens"/>: the gifts and the achievements, then the back key and the quit panel.</summary>
+    public static void BuildRewardsAndBack(Node scene, CanvasControl canvas, StrategyLab lab)
+    {
         RewardsLayout.Build(scene, canvas);
 
         var back = new Node(BackButtonName, scene).AddComponent<BackButton>();
         back.gameManager = canvas.gameCrap;
         back.gameSetting = canvas.gameSetting;
-        back.gameHall = canvas.gameHall.Node;
+        back.gameHall = canvas.gameHall.Node; // both made by BuildScreens
         back.payoutsPanel = canvas.gameSetting.payOutsGameObject;
         back.gameTutor = canvas.gameTutorial;
         back.gameStore = canvas.gameStore;

@@ -4,7 +4,7 @@ using Craps.Shell;
 
 namespace Craps.Layout;
 
-/// <summary>The start scene: the game's title over the felt with a loading bar that fills while the game scene waits its turn, and the analytics tracker's object "StartUp".</summary>
+/// <summary>The start scene: the game's title over the felt with a loading bar and a line saying what the start is doing while the game scene is built and waits its turn, and the analytics tracker's object "StartUp".</summary>
 public static class StartSceneLayout
 {
     /// <summary>The start scene's screen node.</summary>
@@ -34,7 +34,7 @@ public static class StartSceneLayout
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         timer.loadingBar = fill;
-        ShellUi.Label(screen, "Loading", ShellUi.Text("loading"), new Vector2(0, -242), new Vector2(600, 32), 22, ShellUi.Caption);
+        timer.stepText = ShellUi.Label(screen, "Loading", ShellUi.Text(StartScene_Delay.WaitingKey), new Vector2(0, -242), new Vector2(600, 32), 22, ShellUi.Caption);
         WireCheck.Tree(scene);
     }
 }

@@ -8,7 +8,8 @@ namespace Craps.Platform;
 /// active since the last frame; trigger contacts; input events; first-active calls again (for what contacts and input switched on);
 /// per-frame updates in tree order; timed routines; tweens; then the destructions asked for so far are applied. The host draws the
 /// tree. <see cref="EndFrame"/> then resumes the routines waiting for the end of the frame, applies the destructions asked for since,
-/// clears the per-frame input flags and, if one was asked for, loads the next scene.</para>
+/// clears the per-frame input flags and, if one was asked for, loads the next scene (or else builds the next step of a scene being built in
+/// steps, <see cref="LoadSceneInSteps"/>).</para>
 /// <para><b>Clock.</b> <see cref="RealTime"/> advances by the host's frame time; <see cref="Time"/> (game time) advances by that times
 /// <see cref="TimeScale"/>. Waits and tweens compare absolute times; a wait or tween end within a microsecond counts as reached.</para>
 /// <para><b>Tree.</b> <see cref="Root"/> is the canvas (1280×720, origin at the centre, y up). Its first child is <see cref="SceneRoot"/>,
@@ -27,6 +28,8 @@ public sealed class Game
     public static event Action<Game>? Created;
 
     readonly Dictionary<int, Action<Node>> scenes = new();
+    readonly Dictionary<int, Func<IReadOnlyList<SceneStep>>> steppedScenes = new();
+    SceneLoading? loading;
     readonly List<Component> snapshot = new();
     List<Node> pendingDestroy = new();
     List<Node> destroying = new();
@@ -122,6 +125,42 @@ public sealed class Game
     /// <summary>Registers the builder of scene <paramref name="index"/>: it fills the fresh scene root it is given.</summary>
     public void RegisterScene(int index, Action<Node> build) => scenes[index] = build ?? throw new ArgumentNullException(nameof(build));
 
+    /// <summary>
+    /// Registers scene <paramref name="index"/> as steps (made afresh for each load, so the steps of one build may share
+    /// what they make): <see cref="LoadScene"/> builds them all at once, <see cref="LoadSceneInSteps"/> a step a frame.
+    /// </summary>
+    public void RegisterScene(int index, Func<IReadOnlyList<SceneStep>> steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        steppedScenes[index] = steps;
+        scenes[index] = root =>
+        {
+            foreach (var step in steps()) step.Build(root);
+        };
+    }
+
+    /// <summary>
+    /// Starts building scene <paramref name="index"/> a step a frame, at each frame's end (from the next frame's, when asked
+    /// for during a frame), out of sight (see
+    /// <see cref="SceneLoading"/>); a scene registered whole is one step. The current scene stays in place until
+    /// <see cref="LoadScene"/> of the same scene, which puts the built scene in place (building what is left first).
+    /// Null, logged, for an unknown scene.
+    /// </summary>
+    public SceneLoading? LoadSceneInSteps(int index)
+    {
+        if (!scenes.TryGetValue(index, out var whole))
+        {
+            Log.Error($"Scene {index} is not registered.");
+            return null;
+        }
+        if (loading is not null) loading.IsCurrent = false;
+        IReadOnlyList<SceneStep> steps = steppedScenes.TryGetValue(index, out var stepped) ? stepped() : [new SceneStep(null, whole)];
+        // built hidden: its components are enabled when it is put in place, as those of a scene built there and then are
+        var root = new Node("Scene", this) { Size = CanvasSize };
+        root.SetActive(false);
+        return loading = new SceneLoading(index, steps, root) { HoldThisFrame = frameOpen };
+    }
+
     /// <summary>Loads scene <paramref name="index"/>: the current scene's nodes are destroyed (those kept alive stay) and the builder runs.
     /// Between frames it happens at once; during a frame at the end of it. An unknown scene is logged and ignored.</summary>
     public void LoadScene(int index)
@@ -138,11 +177,22 @@ public sealed class Game
     void ApplySceneLoad(int index)
     {
         pendingScene = -1;
+        var built = loading is { } l && l.Index == index ? l : null;
+        if (loading is not null) loading.IsCurrent = false;
+        loading = null;
         var old = SceneRoot;
         old.IsDestroyRequested = true;
         old.DestroyNow();
-        SceneRoot = NewSceneRoot();
         SceneIndex = index;
+        if (built is not null)
+        {
+            while (!built.IsBuilt) built.BuildNext(this);
+            SceneRoot = built.Root;
+            Root.AdoptTopLevel(SceneRoot, 0);
+            SceneRoot.SetActive(true);
+            return;
+        }
+        SceneRoot = NewSceneRoot();
         try { scenes[index](SceneRoot); }
         catch (Exception e) when (!RethrowExceptions)
         {
@@ -260,7 +310,7 @@ public sealed class Game
         Phase = FramePhase.Idle;
     }
 
-    /// <summary>Finishes the frame after the draw: end-of-frame waits, deferred destructions, per-frame input flags, a pending scene load.</summary>
+    /// <summary>Finishes the frame after the draw: end-of-frame waits, deferred destructions, per-frame input flags, a pending scene load, or else the next step of a scene being built in steps.</summary>
     public void EndFrame()
     {
         if (!frameOpen) return;
@@ -271,6 +321,8 @@ public sealed class Game
         Phase = FramePhase.Idle;
         frameOpen = false;
         if (pendingScene >= 0) ApplySceneLoad(pendingScene);
+        else if (loading is { HoldThisFrame: true }) loading.HoldThisFrame = false;
+        else loading?.BuildNext(this);
     }
 
     /// <summary>A whole frame with no drawing: <see cref="Update"/> then <see cref="EndFrame"/>.</summary>

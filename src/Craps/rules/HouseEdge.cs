@@ -78,9 +78,13 @@ public static class HouseEdge
     }
 
     /// <summary>The coins a chip brings back on average (winnings and stake, or the stake of a push; nothing when it loses).</summary>
+    /// <remarks>A chip's walk meets the same few states (its area and the point) roll after roll: what the 36 rolls do to a
+    /// state is settled once, when the walk first meets it, as the coins its decided rolls bring back together and the
+    /// ways to each state it moves on to, and read back on every later roll.</remarks>
     private static double ExpectedReturn(EArea area, int point, long stake)
     {
         var round = new CrapsRound();
+        var outcomes = new Dictionary<(EArea Area, int Point), RollOutcomes>();
         var undecided = new Dictionary<(EArea Area, int Point), double> { [(area, point)] = 1.0 };
         var next = new Dictionary<(EArea Area, int Point), double>();
         double expected = 0;
@@ -88,32 +92,18 @@ public static class HouseEdge
         for (int roll = 0; roll < MaxRolls && left > UndecidedLimit; roll++)
         {
             next.Clear();
-            foreach (var ((chipArea, chipPoint), chance) in undecided)
+            foreach (var (state, chance) in undecided)
             {
-                double each = chance / 36.0;
-                for (int a = 1; a <= 6; a++)
+                if (!outcomes.TryGetValue(state, out var rolls))
                 {
-                    for (int b = 1; b <= 6; b++)
-                    {
-                        DiceState dice = DiceState.Of(a, b);
-                        ChipResult result = BetResolution.Settle(new RoundChip(0, chipArea, area, stake), dice, chipPoint != 0, chipPoint);
-                        ChipSettlement settlement = result.Settlement;
-                        switch (settlement.Outcome)
-                        {
-                            case EChipOutcome.Win:
-                            case EChipOutcome.ReturnPrincipal:
-                                expected += each * result.Credited;
-                                break;
-                            case EChipOutcome.Lose:
-                                break;
-                            case EChipOutcome.MoveToBox:
-                                Add(next, settlement.Box, PointAfter(round, chipPoint, dice), each);
-                                break;
-                            default:
-                                Add(next, chipArea, PointAfter(round, chipPoint, dice), each);
-                                break;
-                        }
-                    }
+                    outcomes[state] = rolls = Settled(round, area, state.Area, state.Point, stake);
+                }
+
+                double each = chance / 36.0;
+                expected += each * rolls.Credited;
+                foreach (var (to, ways) in rolls.Next)
+                {
+                    Add(next, to.Area, to.Point, each * ways);
                 }
             }
 
@@ -126,6 +116,55 @@ public static class HouseEdge
         }
 
         return expected;
+    }
+
+    /// <summary>What the 36 rolls do to a chip in one state: the coins its decided rolls bring back, added up, and the ways to each state it stays in play in.</summary>
+    private sealed record RollOutcomes(long Credited, List<((EArea Area, int Point) To, int Ways)> Next);
+
+    /// <summary>What the 36 rolls do to a chip of <paramref name="placed"/> lying on <paramref name="chipArea"/> with the point on <paramref name="chipPoint"/>.</summary>
+    private static RollOutcomes Settled(CrapsRound round, EArea placed, EArea chipArea, int chipPoint, long stake)
+    {
+        long credited = 0;
+        var next = new List<((EArea Area, int Point) To, int Ways)>();
+        for (int a = 1; a <= 6; a++)
+        {
+            for (int b = 1; b <= 6; b++)
+            {
+                DiceState dice = DiceState.Of(a, b);
+                ChipResult result = BetResolution.Settle(new RoundChip(0, chipArea, placed, stake), dice, chipPoint != 0, chipPoint);
+                ChipSettlement settlement = result.Settlement;
+                switch (settlement.Outcome)
+                {
+                    case EChipOutcome.Win:
+                    case EChipOutcome.ReturnPrincipal:
+                        credited += result.Credited;
+                        break;
+                    case EChipOutcome.Lose:
+                        break;
+                    case EChipOutcome.MoveToBox:
+                        AddWay(next, (settlement.Box, PointAfter(round, chipPoint, dice)));
+                        break;
+                    default:
+                        AddWay(next, (chipArea, PointAfter(round, chipPoint, dice)));
+                        break;
+                }
+            }
+        }
+
+        return new RollOutcomes(credited, next);
+    }
+
+    private static void AddWay(List<((EArea Area, int Point) To, int Ways)> next, (EArea Area, int Point) to)
+    {
+        int i = next.FindIndex(n => n.To == to);
+        if (i < 0)
+        {
+            next.Add((to, 1));
+        }
+        else
+        {
+            next[i] = (to, next[i].Ways + 1);
+        }
     }
 
     /// <summary>The point after a roll, moved by the round's own rule (0 for no point).</summary>

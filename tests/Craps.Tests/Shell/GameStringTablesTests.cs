@@ -39,6 +39,18 @@ public class GameStringTablesTests
         Assert.All(table.Keys, key => Assert.False(string.IsNullOrWhiteSpace(table.GetString(key)), key));
     }
 
+    [Theory]
+    [InlineData(ESystemLanguage.English)]
+    [InlineData(ESystemLanguage.Russian)]
+    public void Every_character_of_the_texts_is_one_the_fonts_are_rasterised_with(ESystemLanguage language)
+    {
+        var table = Load(language).Table;
+        var drawn = Craps.Desktop.Text.FontLibrary.Codepoints().ToHashSet();
+
+        var missing = table.Keys.SelectMany(key => table.GetString(key)).Where(c => !char.IsControl(c) && !drawn.Contains(c)).Distinct();
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void English_and_Russian_hold_the_same_keys()
     {

@@ -28,6 +28,41 @@ public class StartUpTests
         Assert.NotNull(GameHelper.player);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void The_loading_screen_names_each_step_of_the_start_in_order_while_its_bar_rises_to_full_before_the_hand_over(string language)
+    {
+        var game = ShellGame.Create(CrapsGame.StartScene, prepare: s => s.SetString(Craps.Save.StoredKeys.Language, language));
+        var host = game.Host;
+        var fill = host.Find("StartScene/LoadingFill").GetComponent<Image>()!;
+        var line = host.Find("StartScene/Loading").GetComponent<TextLabel>()!;
+
+        // what each frame showed, until the frame that hands over to the game scene
+        var lines = new List<string>();
+        var fills = new List<float>();
+        for (int frame = 0; frame < 600 && host.Game.SceneIndex == CrapsGame.StartScene; frame++)
+        {
+            host.Step();
+            lines.Add(line.Text);
+            fills.Add(fill.FillAmount);
+        }
+        Assert.Equal(CrapsGame.GameScene, host.Game.SceneIndex);
+
+        var expected = GameSceneLayout.StepKeys.Append(StartScene_Delay.WaitingKey).Select(k => Craps.Common.Localisation.GetString(k)).ToList();
+        Assert.All(expected, text => Assert.False(text.StartsWith('^'), text));
+        Assert.Equal(expected.Count, expected.Distinct().Count());
+        var told = lines.Where((text, i) => i == 0 || text != lines[i - 1]).ToList();
+        Assert.Equal(expected, told);
+        // the first frame only shows the screen; each frame after it names the step its end builds
+        Assert.Equal(GameSceneLayout.StepKeys.Count + 1, lines.Count(text => text != expected[^1]));
+        Assert.Equal(expected[0], lines[1]);
+
+        Assert.Equal(0f, fills[0]);
+        for (int i = 1; i < fills.Count; i++) Assert.True(fills[i] >= fills[i - 1], $"frame {i}: {fills[i]} after {fills[i - 1]}");
+        Assert.Equal(1f, fills[^1]);
+    }
+
     [Fact]
     public void The_game_scene_comes_up_with_the_lobby_over_the_table_and_every_panel_closed()
     {
