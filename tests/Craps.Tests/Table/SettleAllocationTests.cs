@@ -1,3 +1,4 @@
+using System.Numerics;
 using Craps.Desktop.Storage;
 using Craps.Rules;
 using Craps.Save;
@@ -57,6 +58,101 @@ public class SettleAllocationTests
         Assert.Equal(0, store.Writer.AllocatedBytes - writer);
         Assert.False(store.SavePending);
     }
+
+    [Fact]
+    public void A_warm_table_allocates_nothing_from_the_first_chip_dragged_down_to_the_next_bet_refusals_included()
+    {
+        using var folder = new TempFolder();
+        using var log = new FileLog(folder.Path, console: false);
+        var store = new FilePreferenceStore(folder.Path, log);
+        var t = TableGame.Start(coins: 50_000_000, store: store, log: log, audio: new SilentAudio());
+        var points = new Vector2[(int)EArea.Count];
+        for (var area = (EArea)0; area < EArea.Count; area++) points[(int)area] = Flat(t.Area(area).WorldCenter);
+        var rack100 = Flat(t.RackChip(TableGame.Chip100).WorldCenter);
+        var rack10K = Flat(t.RackChip(TableGame.Chip10K).WorldCenter);
+        var roll = Flat(t.RollButton.WorldCenter);
+
+        // the first rounds make what a session makes once: the chips and their moves, the tip's rise, the history, the
+        // payout floats, the statistics' keys
+        for (int pass = 0; pass < 4; pass++)
+            foreach (var (d1, d2) in Rolls) Cycle(t, points, rack100, rack10K, roll, d1, d2);
+
+        foreach (var (d1, d2) in Rolls)
+        {
+            long stakes = t.Chips.GetAllChipsValue();
+            var (allocated, refusals) = Cycle(t, points, rack100, rack10K, roll, d1, d2);
+            Assert.True(allocated == 0, $"the bets and the roll {d1}+{d2} allocated {allocated} bytes");
+            // the drags went through: chips went down, the refused drops told why, and the roll was settled
+            Assert.True(refusals >= 1, "no drop was refused");
+            Assert.True(t.Roller.rollButton!.IsInteractable);
+            Assert.NotEqual(0, stakes + t.Chips.GetAllChipsValue());
+        }
+    }
+
+    /// <summary>
+    /// Through the pointer, as a player: drags a 100 chip onto every open area of <see cref="Areas"/> that lost its chip,
+    /// drops one on an area closed now and a 10K chip onto a spot that holds 100 already (both refused, each with its
+    /// tip), presses Roll and runs until the table takes bets again. The bytes allocated meanwhile (the dice learn the roll
+    /// before) and the refusals told.
+    /// </summary>
+    static (long Allocated, int Refusals) Cycle(TableGame t, Vector2[] points, Vector2 rack100, Vector2 rack10K, Vector2 roll, int d1, int d2)
+    {
+        t.Dice.Push(d1, d2);
+        var round = t.Table.Round;
+        int refusals = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var area in Areas)
+            if (t.Chips.GetEAreaChipsValue(area) == 0 && round.IsValidArea(area)) DragDown(t, rack100, points[(int)area]);
+        for (var closed = (EArea)0; closed < EArea.Count; closed++)
+        {
+            if (round.IsValidArea(closed)) continue;
+            long held = round.GetAllChipsValue();
+            DragDown(t, rack100, points[(int)closed]);
+            if (round.GetAllChipsValue() == held) refusals++;
+            break;
+        }
+
+        foreach (var area in Areas)
+        {
+            if (t.Chips.GetEAreaChipsValue(area) != 100 || !round.IsValidArea(area)) continue;
+            DragDown(t, rack10K, points[(int)area]);
+            if (t.Chips.GetEAreaChipsValue(area) == 100) refusals++;
+            break;
+        }
+
+        var input = t.Host.Game.Input;
+        input.PointerMove(roll);
+        input.PointerDown(roll);
+        t.Host.Step();
+        input.PointerUp(roll);
+        t.Host.Step();
+        for (int n = 0; !t.Roller.rollButton!.IsInteractable; n++)
+        {
+            if (n == 900) throw new InvalidOperationException($"the roll {d1}+{d2} did not settle");
+            t.Host.Step();
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before, refusals);
+    }
+
+    /// <summary>Presses on <paramref name="from"/>, drags over three frames to <paramref name="to"/> and lets go there.</summary>
+    static void DragDown(TableGame t, Vector2 from, Vector2 to)
+    {
+        var input = t.Host.Game.Input;
+        input.PointerMove(from);
+        input.PointerDown(from);
+        t.Host.Step();
+        for (int i = 1; i <= 3; i++)
+        {
+            input.PointerMove(Vector2.Lerp(from, to, i / 3f));
+            t.Host.Step();
+        }
+
+        input.PointerUp(to);
+        t.Host.Step();
+    }
+
+    static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>
     /// Puts a chip back on every open area that lost it and rolls; the bytes allocated and the saves written from the
