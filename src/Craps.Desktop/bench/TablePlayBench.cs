@@ -25,7 +25,10 @@ public static class TablePlayBench
         "a scripted player at the level-1 table: chips dragged onto open areas, then Roll, again and again",
         UsesHost: true,
         Scene: () => new HostScene("table-play", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
-        PerFrame: new Player().PerFrame);
+        PerFrame: new Player().PerFrame,
+        // as long as the table bench: past the first rolls, in which every face is painted at every size the history
+        // shrinks it through, the first tips and refusals make their rises, and the chips in play are first made
+        WarmUpFrames: TableRollBench.WarmUp);
 
     /// <summary>Chips put down before each roll.</summary>
     const int ChipsPerRoll = 12;
