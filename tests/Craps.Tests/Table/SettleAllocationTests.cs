@@ -77,37 +77,46 @@ public class SettleAllocationTests
         for (int pass = 0; pass < 4; pass++)
             foreach (var (d1, d2) in Rolls) Cycle(t, points, rack100, rack10K, roll, d1, d2);
 
+        int placed = 0, refused = 0;
         foreach (var (d1, d2) in Rolls)
         {
-            long stakes = t.Chips.GetAllChipsValue();
-            var (allocated, refusals) = Cycle(t, points, rack100, rack10K, roll, d1, d2);
+            int rolls = store.GetInt(StoredKeys.StatsRolls);
+            var (allocated, down, refusals) = Cycle(t, points, rack100, rack10K, roll, d1, d2);
             Assert.True(allocated == 0, $"the bets and the roll {d1}+{d2} allocated {allocated} bytes");
-            // the drags went through: chips went down, the refused drops told why, and the roll was settled
-            Assert.True(refusals >= 1, "no drop was refused");
-            Assert.True(t.Roller.rollButton!.IsInteractable);
-            Assert.NotEqual(0, stakes + t.Chips.GetAllChipsValue());
+            Assert.Equal(rolls + 1, store.GetInt(StoredKeys.StatsRolls));
+            placed += down;
+            refused += refusals;
         }
+
+        // the drags went through the pointer as a player's do: chips went down, and each closed area refused its chip
+        Assert.True(placed >= Areas.Length, $"{placed} chips went down");
+        Assert.True(refused > Rolls.Length, $"{refused} drops were refused");
     }
 
     /// <summary>
     /// Through the pointer, as a player: drags a 100 chip onto every open area of <see cref="Areas"/> that lost its chip,
     /// drops one on an area closed now and a 10K chip onto a spot that holds 100 already (both refused, each with its
     /// tip), presses Roll and runs until the table takes bets again. The bytes allocated meanwhile (the dice learn the roll
-    /// before) and the refusals told.
+    /// before), the chips that went down and the drops refused.
     /// </summary>
-    static (long Allocated, int Refusals) Cycle(TableGame t, Vector2[] points, Vector2 rack100, Vector2 rack10K, Vector2 roll, int d1, int d2)
+    static (long Allocated, int Placed, int Refusals) Cycle(TableGame t, Vector2[] points, Vector2 rack100, Vector2 rack10K, Vector2 roll, int d1, int d2)
     {
         t.Dice.Push(d1, d2);
         var round = t.Table.Round;
-        int refusals = 0;
+        int placed = 0, refusals = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var area in Areas)
-            if (t.Chips.GetEAreaChipsValue(area) == 0 && round.IsValidArea(area)) DragDown(t, rack100, points[(int)area]);
+        {
+            if (t.Chips.GetEAreaChipsValue(area) != 0 || !round.IsValidArea(area)) continue;
+            t.Host.DragBetween(rack100, points[(int)area], 3);
+            if (t.Chips.GetEAreaChipsValue(area) == 100) placed++;
+        }
+
         for (var closed = (EArea)0; closed < EArea.Count; closed++)
         {
             if (round.IsValidArea(closed)) continue;
             long held = round.GetAllChipsValue();
-            DragDown(t, rack100, points[(int)closed]);
+            t.Host.DragBetween(rack100, points[(int)closed], 3);
             if (round.GetAllChipsValue() == held) refusals++;
             break;
         }
@@ -115,7 +124,7 @@ public class SettleAllocationTests
         foreach (var area in Areas)
         {
             if (t.Chips.GetEAreaChipsValue(area) != 100 || !round.IsValidArea(area)) continue;
-            DragDown(t, rack10K, points[(int)area]);
+            t.Host.DragBetween(rack10K, points[(int)area], 3);
             if (t.Chips.GetEAreaChipsValue(area) == 100) refusals++;
             break;
         }
@@ -132,24 +141,7 @@ public class SettleAllocationTests
             t.Host.Step();
         }
 
-        return (GC.GetAllocatedBytesForCurrentThread() - before, refusals);
-    }
-
-    /// <summary>Presses on <paramref name="from"/>, drags over three frames to <paramref name="to"/> and lets go there.</summary>
-    static void DragDown(TableGame t, Vector2 from, Vector2 to)
-    {
-        var input = t.Host.Game.Input;
-        input.PointerMove(from);
-        input.PointerDown(from);
-        t.Host.Step();
-        for (int i = 1; i <= 3; i++)
-        {
-            input.PointerMove(Vector2.Lerp(from, to, i / 3f));
-            t.Host.Step();
-        }
-
-        input.PointerUp(to);
-        t.Host.Step();
+        return (GC.GetAllocatedBytesForCurrentThread() - before, placed, refusals);
     }
 
     static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
