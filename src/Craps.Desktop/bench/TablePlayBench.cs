@@ -26,9 +26,14 @@ public static class TablePlayBench
         UsesHost: true,
         Scene: () => new HostScene("table-play", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
         PerFrame: new Player().PerFrame,
-        // as long as the table bench: past the first rolls, in which every face is painted at every size the history
-        // shrinks it through, the first tips and refusals make their rises, and the chips in play are first made
-        WarmUpFrames: TableRollBench.WarmUp);
+        WarmUpFrames: WarmUp);
+
+    /// <summary>
+    /// Frames played before measuring (about four minutes of play): past the first rolls, in which every face is painted
+    /// at every size the history shrinks it through, and past the most chips this player has on the felt at once and its
+    /// longest run of refused drops, whose chips and tip rises are made once and played again from then on.
+    /// </summary>
+    public const int WarmUp = 15000;
 
     /// <summary>Chips put down before each roll.</summary>
     const int ChipsPerRoll = 12;

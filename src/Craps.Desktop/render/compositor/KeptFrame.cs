@@ -117,6 +117,7 @@ public sealed class KeptFrame : IFrameCompositor
         {
             FrameDiff.Between(last.Commands, next.Commands, dirty, last.LastHider, next.LastHider, fresh);
             UnderLaterCommands(next.Commands);
+            WithWhatIsDrawnAgain(next.Commands);
         }
         if (dirty.Whole) fresh.Clear();
         // the corner pixel shows the mark, not the frame; only the check, which compares the frame before the mark is
@@ -195,6 +196,22 @@ public sealed class KeptFrame : IFrameCompositor
                 var under = bounds.Intersect(commands[later].Bounds);
                 if (!under.IsEmpty) dirty.Add(under);
             }
+        }
+    }
+
+    /// <summary>
+    /// A new quad that lies mostly over pixels drawn again anyway (a picture that moved a little: where it was is drawn
+    /// again) is drawn again with them, in one rectangle, rather than over what is kept as well.
+    /// </summary>
+    void WithWhatIsDrawnAgain(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (int k in fresh)
+        {
+            if (dirty.Whole) return;
+            var bounds = commands[k].Bounds;
+            long over = 0;
+            for (int r = 0; r < dirty.RectCount; r++) over += bounds.Intersect(dirty[r]).Area;
+            if (over * 2 > bounds.Area) dirty.Add(bounds);
         }
     }
 
