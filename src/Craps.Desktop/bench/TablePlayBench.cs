@@ -25,7 +25,15 @@ public static class TablePlayBench
         "a scripted player at the level-1 table: chips dragged onto open areas, then Roll, again and again",
         UsesHost: true,
         Scene: () => new HostScene("table-play", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
-        PerFrame: new Player().PerFrame);
+        PerFrame: new Player().PerFrame,
+        WarmUpFrames: WarmUp);
+
+    /// <summary>
+    /// Frames played before measuring (about four minutes of play): past the first rolls, in which every face is painted
+    /// at every size the history shrinks it through, and past the most chips this player has on the felt at once and its
+    /// longest run of refused drops, whose chips and tip rises are made once and played again from then on.
+    /// </summary>
+    public const int WarmUp = 15000;
 
     /// <summary>Chips put down before each roll.</summary>
     const int ChipsPerRoll = 12;

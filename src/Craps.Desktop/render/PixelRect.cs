@@ -32,6 +32,21 @@ public readonly record struct PixelRect(int X, int Y, int W, int H)
 
     public bool Intersects(PixelRect o) => !IsEmpty && !o.IsEmpty && X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
 
+    /// <summary>
+    /// The pixels an upright rectangle from <paramref name="x0"/>, <paramref name="y0"/> to <paramref name="x1"/>,
+    /// <paramref name="y1"/> covers: those whose centres lie within it. A centre within <see cref="CentreSlack"/> of an
+    /// edge is counted in, whichever way the rasteriser's rule for a centre on the edge and its snapping of corners take it.
+    /// </summary>
+    public static PixelRect Centres(float x0, float y0, float x1, float y1)
+    {
+        int l = (int)MathF.Floor(x0 - 0.5f - CentreSlack) + 1, t = (int)MathF.Floor(y0 - 0.5f - CentreSlack) + 1;
+        int r = (int)MathF.Ceiling(x1 - 0.5f + CentreSlack), b = (int)MathF.Ceiling(y1 - 0.5f + CentreSlack);
+        return r <= l || b <= t ? default : new PixelRect(l, t, r - l, b - t);
+    }
+
+    /// <summary>How near a pixel centre may come to an edge of <see cref="Centres"/> and still count as covered (rasterisers snap corners to a 256th of a pixel or finer).</summary>
+    const float CentreSlack = 1f / 64f;
+
     /// <summary>The pixels a shape spanning <paramref name="x0"/>..<paramref name="x1"/>, <paramref name="y0"/>..<paramref name="y1"/> can touch.</summary>
     public static PixelRect Around(float x0, float y0, float x1, float y1)
     {

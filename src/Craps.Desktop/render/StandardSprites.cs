@@ -34,6 +34,9 @@ public static class StandardSprites
         r.Register("puck/", PuckPainter.Paint);
         r.Register("feltprint/", FeltPrintPainter.Paint);
         r.Register("feltlook/", FeltLookPainter.Paint);
+        // the shade of a closed area is one colour: every large area shares one small picture, which a drag's start
+        // never has to paint again after ten seconds without shading that area
+        r.Register("feltlook/dark", FeltLookPainter.Paint, uniform: true);
         r.Register("rail/", RailPainter.Paint);
         r.Register("skeleton/", SkeletonPainter.Paint);
         r.Register("skeleton/card-glint", CardPartsPainter.Paint);

@@ -68,6 +68,9 @@ public sealed partial class GameHelper
     /// <summary>Floats the tip <paramref name="s"/> up from <paramref name="pos"/> (canvas frame).</summary>
     public void ShowTip(Vector3 pos, string s) => tip.ShowTip(pos, s);
 
+    /// <summary>Floats the tip text <paramref name="s"/> up from <paramref name="pos"/> (canvas frame), without a new string.</summary>
+    public void ShowTip(Vector3 pos, ReadOnlySpan<char> s) => tip?.ShowTip(pos, s);
+
     /// <summary>Shows the one-line dialog <paramref name="s"/>.</summary>
     public void ShowDialogMessage(string s) => dialogMessage.ShowDialogMessage(s);
 }

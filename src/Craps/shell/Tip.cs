@@ -7,7 +7,9 @@ namespace Craps.Shell;
 /// <remarks>
 /// The tip's own node is the pill and moves in its parent's frame, the canvas; <see cref="tipText"/> lies on it, narrower
 /// than the pill so that the text stays clear of its rounded ends.
-/// A new tip does not cancel the tween of the one before; both act on the same widget until the older one ends.
+/// A new tip does not cancel the rise of the one before; both act on the same widget until the older one ends (the
+/// later one last, so it shows). Each rise is made once and played again by a later tip once it has ended, so a tip
+/// shown in play makes nothing.
 /// A tip asked for so near the edge that the pill would stick out of the canvas is shifted just enough to stay inside.
 /// </remarks>
 public sealed class Tip : Component
@@ -31,7 +33,21 @@ public sealed class Tip : Component
     public Func<(Vector2 Centre, Vector2 Size)?>? keepOff;
 
     /// <summary>Floats <paramref name="s"/> up from <paramref name="pos"/>.</summary>
-    public Sequence? ShowTip(Vector3 pos, string s)
+    public void ShowTip(Vector3 pos, string s)
+    {
+        tipText.Text = s;
+        Float(pos);
+    }
+
+    /// <summary>Floats the text <paramref name="s"/> up from <paramref name="pos"/>, written into the tip without a new string.</summary>
+    public void ShowTip(Vector3 pos, ReadOnlySpan<char> s)
+    {
+        tipText.SetText(s);
+        Float(pos);
+    }
+
+    /// <summary>Puts the tip at <paramref name="pos"/> (kept inside and off as asked) at 0.8 of its size, unseen, and starts its rise.</summary>
+    void Float(Vector3 pos)
     {
         var tip = Node;
         if (KeepInsideParent) pos = Inside(tip, pos);
@@ -40,15 +56,54 @@ public sealed class Tip : Component
         tip.AnchoredPosition = new Vector2(pos.X, pos.Y);
         tip.LocalScale = new Vector3(0.8f, 0.8f, 0.8f);
         canvasGroup.Alpha = 0f;
-        tipText.Text = s;
+        FreeRise().Start(pos + new Vector3(0, Rise, 0));
+    }
 
-        var sequence = Game.Tweens.Sequence();
-        sequence.Insert(0f, tip.LocalMoveTo(pos + new Vector3(0, Rise, 0), 0.8f));
-        sequence.Insert(0f, tip.ScaleTo(1f, 0.8f));
-        sequence.Insert(0f, canvasGroup.FadeTo(1f, 0.2f));
-        sequence.Insert(1.5f, canvasGroup.FadeTo(0f, 0.5f));
+    /// <summary>
+    /// One rise of the tip: its move and growth over 0.8 s, its fade in over 0.2 s and its fade out over 0.5 s from 1.5 s,
+    /// made once and played again by later tips.
+    /// </summary>
+    sealed class TipRise
+    {
+        readonly PropertyTween<Vector3> move, grow;
+        readonly PropertyTween<float> fadeIn, fadeOut;
 
-        return sequence;
+        public TipRise(Tip tip)
+        {
+            move = tip.Node.LocalMoveTo(tip.Node.LocalPosition, 0.8f);
+            grow = tip.Node.ScaleTo(1f, 0.8f);
+            fadeIn = tip.canvasGroup.FadeTo(1f, 0.2f);
+            fadeOut = (PropertyTween<float>)tip.canvasGroup.FadeTo(0f, 0.5f).SetDelay(1.5f);
+
+            move.Kill();
+            grow.Kill();
+            fadeIn.Kill();
+            fadeOut.Kill();
+        }
+
+        /// <summary>Still moving or fading the tip.</summary>
+        public bool IsPlaying => move.IsActive || grow.IsActive || fadeIn.IsActive || fadeOut.IsActive;
+
+        /// <summary>Plays the rise from where the tip is now up to <paramref name="top"/>.</summary>
+        public void Start(Vector3 top)
+        {
+            move.Restart(top, 0.8f);
+            grow.Restart(Vector3.One, 0.8f);
+            fadeIn.Restart(1f, 0.2f);
+            fadeOut.Restart(0f, 0.5f);
+        }
+    }
+
+    /// <summary>The rises made so far: a new tip takes one that has ended, or a new one while every one still plays.</summary>
+    readonly List<TipRise> rises = [];
+
+    TipRise FreeRise()
+    {
+        foreach (var rise in rises)
+            if (!rise.IsPlaying) return rise;
+        var made = new TipRise(this);
+        rises.Add(made);
+        return made;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
 using Craps.Shell;
+using Craps.Wallet;
 
 namespace Craps.Table;
 
@@ -40,13 +41,33 @@ public sealed class BetPlacement : Component
         var refusal = table.Round.CheckDrop(area.AreaType, value, info, player.Coins);
         if (refusal != EDropRefusal.Accepted) return refusal;
         // the chip on the felt and its debit are one save
-        Services.Preferences.SaveTogether(() =>
+        placing = (rackChip, area, chips, player);
+        try
         {
-            chips.BuildTableChip(rackChip.Node.LocalPosition, rackChip, area);
-            Log.Info($"! ! ! Use Coins : {value}", rackChip.Node);
-            player.ChangeCoins(-value);
-        });
+            Services.Preferences.SaveTogether(putDown ??= PutDown);
+        }
+        finally
+        {
+            placing = default;
+        }
+
         return refusal;
+    }
+
+    /// <summary>The drop being put down, for <see cref="PutDown"/>: held in a field, so that a bet put down makes no closure.</summary>
+    (Chip RackChip, CrapsTableArea Area, ChipsManager Chips, Player Wallet) placing;
+
+    Action? putDown;
+
+    /// <summary>Builds the chip on the felt and takes its stake, inside the drop's save.</summary>
+    void PutDown()
+    {
+        var (rackChip, area, chips, player) = placing;
+        if (rackChip == null) return;
+        long value = rackChip.Value;
+        chips.BuildTableChip(rackChip.Node.LocalPosition, rackChip, area);
+        Log.Info($"! ! ! Use Coins : {value}", rackChip.Node);
+        player.ChangeCoins(-value);
     }
 
     /// <summary>
@@ -74,7 +95,11 @@ public sealed class BetPlacement : Component
         }
 
         var tipPos = tipAt ?? chips.GetTableChipPos(rackChip.Node.LocalPosition);
-        services.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
+        // written into the tip without a string: a player at the table's limit may be refused chip after chip
+        Span<char> why = stackalloc char[BetTexts.RefusalLength];
+        int length = BetTexts.WriteRefusal(why, refusal, area.AreaType, table.Round, info, player.Coins);
+        if (length >= 0) services.ShowTip(tipPos, why[..length]);
+        else services.ShowTip(tipPos, BetTexts.RefusalMessage(refusal, area.AreaType, table.Round, info, player.Coins));
     }
 
     /// <summary>Why a chip is refused on <paramref name="area"/>, naming the area: "Place 6: This spot holds 10,000. Max bet: 10,000".</summary>

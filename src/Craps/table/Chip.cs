@@ -198,6 +198,9 @@ public sealed class Chip : Component, IBeginDragHandler, IDragHandler, IEndDragH
     /// <summary>Flies off the top of the table and is put away half way.</summary>
     public void LoseAndTakeAway() => flight.FlyOff(LosePosition, 1f);
 
+    /// <summary>A table chip just made from the template makes its moves now, so that none is made in play (<see cref="ChipFlight.Prepare"/>).</summary>
+    internal void PrepareMoves() => flight.Prepare();
+
     /// <summary>A spare chip taken out for a new table chip: nothing of its last time on the table is left.</summary>
     internal void Renew()
     {

@@ -37,6 +37,28 @@ public sealed class ChipFlight
     public bool IsTravelling => isTravelling;
 
 
+    /// <summary>
+    /// Makes the chip's moves and its wait before it is put away, stopped, when the chip itself is made: a chip taken from
+    /// the spares then slides, flies and is put away by playing them again, making nothing, even the first time it does.
+    /// </summary>
+    public void Prepare()
+    {
+        if (chip.Node.Game == null) return;
+        if (travel == null)
+        {
+            travel = (PropertyTween<Vector3>)chip.Node.LocalMoveTo(chip.Node.LocalPosition, 0.5f).OnComplete(arriveInBox ??= ArriveInBox);
+            travel.Kill();
+        }
+
+        if (exit == null)
+        {
+            exit = chip.Node.LocalMoveTo(chip.Node.LocalPosition, 0.5f);
+            exit.Kill();
+        }
+
+        putAway ??= new RoutineSteps().Wait(DestroyWait).Then(PutAway);
+    }
+
     /// <summary>Slides to the point box <paramref name="box"/> in 0.5 s; the round counts it in the box already, its stack from when it arrives.</summary>
     public void MoveToBox(Node? box)
     {

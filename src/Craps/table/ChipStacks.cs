@@ -143,7 +143,7 @@ public sealed class ChipStacks : Component
         pill.Node.SetActive(total > 0);
         if (total <= 0 || text == null) return;
 
-        Span<char> line = stackalloc char[32];
+        Span<char> line = stackalloc char[TotalLength];
         int at = 0;
         if (!TextFill.Put(line, ref at, "{0}", total)) return;
         text.SetText(line[..at]);
@@ -196,12 +196,18 @@ public sealed class ChipStacks : Component
         else floatTweens[i] = MakeFloatTween(i);
     }
 
+    /// <summary>The longest total a stack's label shows.</summary>
+    const int TotalLength = 32;
+
     /// <summary>Each float's rise is made, stopped, when the stacks are first shown, so that an area's first payout plays it
-    /// again like any later one and makes nothing.</summary>
+    /// again like any later one and makes nothing; so are the rooms for the texts of every total and float, so that an
+    /// area's first chip or payout writes its text without a new buffer.</summary>
     protected internal override void OnFirstActive()
     {
         for (int i = 0; i < (int)EArea.Count; i++)
         {
+            labelTexts[i]?.KeepRoomFor(TotalLength);
+            floats[i]?.KeepRoomFor(FloatLength);
             if (floats[i] == null || floatTweens[i] != null) continue;
             var tween = MakeFloatTween(i);
             tween.Kill();

@@ -440,7 +440,11 @@ public sealed class ChipsManager : Component, IRollChips
 
         var node = Game.Instantiate(ChipTemplate, Node);
         var chip = node?.GetComponent<Chip>();
-        if (node != null && chip != null) return chip;
+        if (node != null && chip != null)
+        {
+            chip.PrepareMoves();
+            return chip;
+        }
         Log.Error("The chip template has no chip", Node);
         node?.Destroy();
         return null;

@@ -58,13 +58,10 @@ public sealed class CrapsTableArea : Component
     }
 
     /// <summary>Shades the area dark unless it takes a chip in the current stage.</summary>
-    public void ShowUI() => ShowUI(OpenAreas(gameCrap));
+    public void ShowUI() => ShowUI(gameCrap);
 
-    /// <summary>Shades the area dark unless <paramref name="open"/>, the areas that take a chip now, holds it.</summary>
-    internal void ShowUI(List<EArea>? open) => State = open != null && open.Contains(AreaType) ? EState.Normal : EState.Dark;
-
-    /// <summary>The areas that take a chip in the table's current stage; none without a table.</summary>
-    internal static List<EArea>? OpenAreas(GameCrap? table) => table?.Round.GetValidAreaList(EArea.Count);
+    /// <summary>Shades the area dark unless <paramref name="table"/>'s round takes a chip on it now (asked without building the list of open areas); dark without a table.</summary>
+    internal void ShowUI(GameCrap? table) => State = table != null && table.Round.IsValidArea(AreaType) ? EState.Normal : EState.Dark;
 
     /// <summary>Back to <see cref="EState.Normal"/>.</summary>
     public void ResetUI() => State = EState.Normal;

@@ -34,11 +34,10 @@ public sealed class CrapsTableAreaManager : Component
         foreach (var child in node.Children) Gather(child);
     }
 
-    /// <summary>Shades every area that does not take a chip now (a drag begins); the open areas are looked up once for all of them.</summary>
+    /// <summary>Shades every area that does not take a chip now (a drag begins), as this manager's table decides.</summary>
     public void ShowAllUIs()
     {
-        var open = CrapsTableArea.OpenAreas(gameCrap);
-        foreach (var area in crapsTableAreaList) area.ShowUI(open);
+        foreach (var area in crapsTableAreaList) area.ShowUI(gameCrap);
     }
 
     /// <summary>Every area back to normal (a drag ends).</summary>

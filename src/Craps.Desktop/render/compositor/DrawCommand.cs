@@ -26,6 +26,9 @@ public struct DrawCommand
     /// <summary>Every pixel the command can change: its shape's box within the clipping.</summary>
     public PixelRect Bounds;
 
+    /// <summary>A quad whose clipping cuts none of it: <see cref="Bounds"/> is its whole box, and any scissor rectangle that holds them draws it the same.</summary>
+    public bool Unclipped;
+
     /// <summary>A quad that is an upright rectangle of a fully opaque picture at full alpha: every pixel it covers shows it alone, whatever lies under it.</summary>
     public bool Opaque;
 

@@ -38,9 +38,10 @@ public sealed class FrameRecorder : IDrawTarget
     public void Quad(uint texture, Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Color premultiplied)
     {
         if (premultiplied.A == 0 && premultiplied.R == 0 && premultiplied.G == 0 && premultiplied.B == 0) return; // changes no pixel
-        var box = PixelRect.Around(
-            MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)),
-            MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)), MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)));
+        float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+        float x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)), y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        // an upright rectangle touches exactly the pixels whose centres it holds; any other shape, its box and a margin
+        var box = IsUpright(p0, p1, p2, p3) ? PixelRect.Centres(x0, y0, x1, y1) : PixelRect.Around(x0, y0, x1, y1);
         var bounds = box.Intersect(Clip);
         if (bounds.IsEmpty) return;
         if (texture != lastTexture)
@@ -56,9 +57,13 @@ public sealed class FrameRecorder : IDrawTarget
         c.Color = premultiplied;
         c.Clip = Clip;
         c.Bounds = bounds;
+        c.Unclipped = bounds == box;
         c.Opaque = false;
         c.Interior = default;
     }
+
+    /// <summary>Whether corners in drawing order (top-left, bottom-left, bottom-right, top-right) make an upright rectangle.</summary>
+    static bool IsUpright(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) => p0.X == p1.X && p2.X == p3.X && p0.Y == p3.Y && p1.Y == p2.Y;
 
     /// <summary>The quad just recorded hides whatever was drawn under it within <paramref name="interior"/> (window pixels): a change there does not show.</summary>
     public void LastHides(PixelRect interior)
@@ -79,7 +84,7 @@ public sealed class FrameRecorder : IDrawTarget
         if (Count == 0) return;
         ref var c = ref items[Count - 1];
         // a rectangle's corners in drawing order: top-left, bottom-left, bottom-right, top-right
-        if (c.Kind == DrawKind.Quad && c.Color.A == 255 && c.P0.X == c.P1.X && c.P2.X == c.P3.X && c.P0.Y == c.P3.Y && c.P1.Y == c.P2.Y)
+        if (c.Kind == DrawKind.Quad && c.Color.A == 255 && IsUpright(c.P0, c.P1, c.P2, c.P3))
             c.Opaque = true;
     }
 

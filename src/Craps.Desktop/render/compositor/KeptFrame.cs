@@ -111,14 +111,21 @@ public sealed class KeptFrame : IFrameCompositor
         }
 
         dirty.Reset(width, height);
+        fresh.Clear();
         if (!valid || textureGeneration != lastGeneration) dirty.AddWhole();
-        else FrameDiff.Between(last.Commands, next.Commands, dirty, last.LastHider, next.LastHider);
+        else
+        {
+            FrameDiff.Between(last.Commands, next.Commands, dirty, last.LastHider, next.LastHider, fresh);
+            UnderLaterCommands(next.Commands);
+            WithWhatIsDrawnAgain(next.Commands);
+        }
+        if (dirty.Whole) fresh.Clear();
         // the corner pixel shows the mark, not the frame; only the check, which compares the frame before the mark is
         // given, needs the frame's own pixel there
         if (InWindow && CheckRedraw) dirty.Add(new PixelRect(0, 0, 1, 1));
         lastGeneration = textureGeneration;
         if (dirty.Whole) WholeFrames++;
-        PixelsDrawn += dirty.Area;
+        PixelsDrawn += dirty.Area + FreshArea(next.Commands);
         RectsDrawn += dirty.IsEmpty ? 0 : dirty.RectCount;
 
         var into = InWindow ? default : target;
@@ -126,9 +133,10 @@ public sealed class KeptFrame : IFrameCompositor
         // window is trusted the mark stays put where nothing is drawn over it, so a frame with nothing to draw again
         // draws nothing at all (not even one pixel, which would have the rasteriser wake all its threads to draw it)
         bool markNow = InWindow && !CheckRedraw && (place == Place.WindowOnTrial || markDrawn != 0 || DrawsOverCorner());
-        if (!dirty.IsEmpty || markNow)
+        if (!dirty.IsEmpty || fresh.Count > 0 || markNow)
         {
             replay.Begin(into, width, height);
+            DrawFresh(next.Commands);
             Replay(next, dirty);
             if (markNow) Mark();
             CommandsDrawn += replay.Drawn;
@@ -156,6 +164,86 @@ public sealed class KeptFrame : IFrameCompositor
         var corner = new PixelRect(0, 0, 1, 1);
         for (int r = 0; r < dirty.RectCount; r++)
             if (dirty[r].Intersects(corner)) return true;
+        var commands = next.Commands;
+        foreach (int k in fresh)
+            if (commands[k].Bounds.Intersects(corner)) return true;
+        return false;
+    }
+
+    /// <summary>The quads new in this frame (by index, in order), drawn over the kept pixels rather than marking theirs.</summary>
+    readonly List<int> fresh = new(FrameDiff.LookAhead * 4);
+
+    /// <summary>Which commands of the frame are in <see cref="fresh"/>.</summary>
+    bool[] isFresh = new bool[512];
+
+    /// <summary>
+    /// A new quad is drawn over what the window keeps, which shows the last frame; that is the new frame there too,
+    /// since no changed command reaches those pixels (they are marked), unless a command that stayed lies over the new
+    /// quad. Where one does, the two are drawn again together, the new quad under it: those pixels are marked.
+    /// </summary>
+    void UnderLaterCommands(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (fresh.Count == 0 || dirty.Whole) return;
+        if (isFresh.Length < commands.Length) isFresh = new bool[Math.Max(commands.Length, isFresh.Length * 2)];
+        Array.Clear(isFresh, 0, commands.Length);
+        foreach (int k in fresh) isFresh[k] = true;
+        foreach (int k in fresh)
+        {
+            var bounds = commands[k].Bounds;
+            for (int later = k + 1; later < commands.Length && !dirty.Whole; later++)
+            {
+                if (isFresh[later]) continue;
+                var under = bounds.Intersect(commands[later].Bounds);
+                if (!under.IsEmpty) dirty.Add(under);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A new quad that lies mostly over pixels drawn again anyway (a picture that moved a little: where it was is drawn
+    /// again) is drawn again with them, in one rectangle, rather than over what is kept as well.
+    /// </summary>
+    void WithWhatIsDrawnAgain(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (int k in fresh)
+        {
+            if (dirty.Whole) return;
+            var bounds = commands[k].Bounds;
+            long over = 0;
+            for (int r = 0; r < dirty.RectCount; r++) over += bounds.Intersect(dirty[r]).Area;
+            if (over * 2 > bounds.Area) dirty.Add(bounds);
+        }
+    }
+
+    /// <summary>
+    /// Draws the new quads, in order, over what is kept, each under its own clipping, blended as in the whole frame. A
+    /// quad wholly within a rectangle drawn again is left to it; one that reaches into such a rectangle is drawn all the
+    /// same, since drawing the rectangle again starts with a cover that sets each of its pixels.
+    /// </summary>
+    void DrawFresh(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (int k in fresh)
+        {
+            ref readonly var c = ref commands[k];
+            if (WithinDirty(c.Bounds)) continue;
+            replay.Clip = c.Clip;
+            replay.Quad(c.Source, c.P0, c.T0, c.P1, c.T1, c.P2, c.T2, c.P3, c.T3, c.Color);
+        }
+    }
+
+    /// <summary>Pixels the new quads draw over what is kept (those not left to a rectangle drawn again).</summary>
+    long FreshArea(ReadOnlySpan<DrawCommand> commands)
+    {
+        long area = 0;
+        foreach (int k in fresh)
+            if (!WithinDirty(commands[k].Bounds)) area += commands[k].Bounds.Area;
+        return area;
+    }
+
+    bool WithinDirty(PixelRect bounds)
+    {
+        for (int r = 0; r < dirty.RectCount; r++)
+            if (dirty[r].Contains(bounds)) return true;
         return false;
     }
 
@@ -242,7 +330,9 @@ public sealed class KeptFrame : IFrameCompositor
             {
                 ref readonly var c = ref commands[i];
                 if (!c.Bounds.Intersects(rect)) continue;
-                replay.Clip = c.Clip.Intersect(rect);
+                // a quad that lies within the rectangle and is cut by no clipping draws the same under any scissor that holds it
+                if (c.Kind != DrawKind.Quad || !c.Unclipped || !rect.Contains(c.Bounds)) replay.Clip = c.Clip.Intersect(rect);
+                else if (!replay.Clip.Contains(c.Bounds)) replay.Clip = rect;
                 switch (c.Kind)
                 {
                     case DrawKind.Quad:
