@@ -151,13 +151,23 @@ public sealed class ChipStacks : Component
         if (!TextFill.Put(line, ref at, "{0}", total)) return;
         text.SetText(line[..at]);
 
-        // a bold digit is about 0.62 of the font size wide; the pill leaves a little room at each end
-        var spot = spots[i];
-        float font = labelFontSize * spot.LabelScale, height = labelHeight * spot.LabelScale;
-        float width = Math.Min(at * font * 0.62f + font * 0.9f, spot.MaxLabelWidth);
-        pill.Node.Size = new Vector2(width, height);
-        text.Node.Size = new Vector2(width - 4f, height);
+        var (centre, size, font) = TotalPill(spots[i], at, count, chipSize, labelHeight, labelFontSize);
+        pill.Node.Size = size;
+        text.Node.Size = new Vector2(size.X - 4f, size.Y);
         text.FontSize = font;
+        pill.Node.AnchoredPosition = centre;
+    }
+
+    /// <summary>
+    /// Where the pill of a total written in <paramref name="length"/> characters goes on a stack of <paramref name="count"/>
+    /// chips at <paramref name="spot"/>: its centre and size (table frame) and its text's font size.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Size, float FontSize) TotalPill(in StackSpot spot, int length, int count, float chipSize, float labelHeight,
+        float labelFontSize)
+    {
+        // a bold digit is about 0.62 of the font size wide; the pill leaves a little room at each end
+        float font = labelFontSize * spot.LabelScale, height = labelHeight * spot.LabelScale;
+        float width = Math.Min(length * font * 0.62f + font * 0.9f, spot.MaxLabelWidth);
         // the total hangs just clear of the chip's value, under the bottom chip or over the top one
         float clear = spot.LabelGap;
         float topChip = spot.Chip.Y + (Math.Min(count, LiftedChips) - 1) * StackStep;
@@ -168,7 +178,7 @@ public sealed class ChipStacks : Component
             EStackLabel.AreaBottom => new Vector2(Inside(spot, spot.Chip.X, width), spot.AreaMin.Y + height * 0.5f + 1f),
             _ => new Vector2(Inside(spot, spot.Chip.X, width), spot.Chip.Y - clear - height * 0.5f),
         };
-        pill.Node.AnchoredPosition = centre;
+        return (centre, new Vector2(width, height), font);
     }
 
     /// <summary><paramref name="x"/> moved so that a label <paramref name="width"/> wide stays over its own area where it can.</summary>
