@@ -32,7 +32,7 @@ public static class ChipStackLayout
         {
             // a proposition box: the total a little smaller, under the chips in the box's lower right corner and inside its
             // lines; the felt prints the bet's name clear of it (PropLabelRoom)
-            return new StackSpot(spot, label, new Vector2(rect.Right - PropLabelInset - PropLabelWidth, rect.Bottom),
+            return new StackSpot(spot, label, new Vector2(rect.Right - PropLabelInset - PropLabelWidth, rect.Bottom + PropLabelInset - 1f),
                 new Vector2(rect.Right - PropLabelInset, rect.Top), PropLabelWidth, PropLabelScale);
         }
 
@@ -63,14 +63,14 @@ public static class ChipStackLayout
     /// <summary>The size of a proposition box's total against the usual one.</summary>
     public const float PropLabelScale = 0.8f;
 
-    /// <summary>How far a proposition box's total keeps inside the box's right line.</summary>
-    const float PropLabelInset = 2f;
+    /// <summary>How far a proposition box's total keeps inside the box's right and bottom edges, clear of its lines.</summary>
+    const float PropLabelInset = 3f;
 
     /// <summary>
     /// The room a proposition box keeps free for its total, in its lower right corner (canvas units): how far from the
     /// box's right edge and how high over its bottom edge the total may reach.
     /// </summary>
-    public static readonly Vector2 PropLabelRoom = new(PropLabelInset + PropLabelWidth, 1f + LabelHeight * PropLabelScale);
+    public static readonly Vector2 PropLabelRoom = new(PropLabelInset + PropLabelWidth, PropLabelInset + LabelHeight * PropLabelScale);
 
     static (Vector2, EStackLabel) Place(EArea area, FeltRect r)
     {
