@@ -2,6 +2,7 @@ using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Wallet;
 
 namespace Craps.Table;
 
@@ -149,13 +150,24 @@ public sealed class ChipStacks : Component
         Span<char> line = stackalloc char[32];
         int at = 0;
         if (!TextFill.Put(line, ref at, "{0}", total)) return;
+        var spot = spots[i];
+        // an amount too long for a narrow spot's pill is written short, as the chips read ("500K", "2.5M")
+        if (!Fits(spot, at, labelFontSize) && CoinText.TryWriteShort(total, line, out int shortLength) && shortLength < at) at = shortLength;
         text.SetText(line[..at]);
 
-        var (centre, size, font) = TotalPill(spots[i], at, count, chipSize, labelHeight, labelFontSize);
+        var (centre, size, font) = TotalPill(spot, at, count, chipSize, labelHeight, labelFontSize);
         pill.Node.Size = size;
-        text.Node.Size = new Vector2(size.X - 4f, size.Y);
+        // in a capped pill the text is written smaller, and keeps off the pill's round ends
+        text.Node.Size = new Vector2(size.X - (Fits(spot, at, labelFontSize) ? 4f : font * 0.9f), size.Y);
         text.FontSize = font;
         pill.Node.AnchoredPosition = centre;
+    }
+
+    /// <summary>Whether a total of <paramref name="length"/> characters gets its whole pill at <paramref name="spot"/> (a narrow spot caps it).</summary>
+    static bool Fits(in StackSpot spot, int length, float labelFontSize)
+    {
+        float font = labelFontSize * spot.LabelScale;
+        return length * font * 0.62f + font * 0.9f <= spot.MaxLabelWidth;
     }
 
     /// <summary>
