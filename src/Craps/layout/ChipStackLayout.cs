@@ -58,13 +58,13 @@ public static class ChipStackLayout
     const float ThinRowLabelScale = 0.8f;
 
     /// <summary>The widest a proposition box's total may be; a longer amount is written smaller.</summary>
-    public const float PropLabelWidth = 40f;
+    public const float PropLabelWidth = 38f;
 
     /// <summary>The size of a proposition box's total against the usual one.</summary>
     public const float PropLabelScale = 0.8f;
 
     /// <summary>How far a proposition box's total keeps inside the box's right and bottom edges, clear of its lines.</summary>
-    const float PropLabelInset = 3f;
+    const float PropLabelInset = 2.5f;
 
     /// <summary>
     /// The room a proposition box keeps free for its total, in its lower right corner (canvas units): how far from the

@@ -142,7 +142,7 @@ public static class FeltPrintPainter
     static PrintedText ClearOfTotal(PrintedText t, FontFace face, float w, float h, float u)
     {
         var room = ChipStackLayout.PropLabelRoom * u;
-        float gap = 4f * u, limit = w - room.X - gap, margin = w * 0.05f;
+        float gap = 3.5f * u, limit = w - room.X - gap, margin = w * 0.05f;
         if (t.TopLeft.Y + t.Size <= h - room.Y || t.TopLeft.X + t.Width <= limit) return t;
         var fitted = Fit(face, t.Text, (margin + limit) * 0.5f, t.TopLeft.Y + t.Size * 0.5f, t.Size, limit - margin, t.Spacing, t.Color);
         float left = MathF.Max(margin, limit - fitted.Width);
