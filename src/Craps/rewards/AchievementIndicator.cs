@@ -60,7 +60,9 @@ public sealed class AchievementIndicator : Component
             .Wait(new WaitEndOfFrame())
             .Then(OpenBanner)
             .Wait(new WaitSeconds(BannerSeconds))
-            .Then(CloseBanner);
+            .Then(CloseBanner)
+            .Wait(new WaitSeconds(BannerFillSeconds))
+            .Then(ShowCovered);
     }
 
     /// <summary>
@@ -159,6 +161,11 @@ public sealed class AchievementIndicator : Component
         if (banner == null) return;
         bannerFill = Fill(bannerFill, banner, 0f, BannerFillSeconds);
         if (panelText is { } text) textFade = Fade(textFade, text, 0f, BannerFillSeconds);
+    }
+
+    /// <summary>"DelayShowAchievementPanel", once the banner has closed: the text it covered fades back, so the two never show over each other.</summary>
+    void ShowCovered()
+    {
         if (coveredText is { } covered) coveredFade = Fade(coveredFade, covered, 1f, BannerFillSeconds);
     }
 

@@ -154,8 +154,15 @@ public class RewardTablesTests
 
         Assert.Equal(open ? 1f : 0f, indicator.achievementPanelImage!.FillAmount);
         Assert.Equal(open ? 1f : 0f, indicator.panelText!.Color.A);
-        // the banner opens in the header's place: the header gives way while it shows
-        Assert.Equal(open ? 0f : 1f, t.Host.Find("GameCrap/TopBar/TableInfo").GetComponent<TextLabel>()!.Color.A);
+        // the banner opens in the header's place: the header gives way while it shows, and comes back only once it has closed
+        var header = t.Host.Find("GameCrap/TopBar/TableInfo").GetComponent<TextLabel>()!;
+        if (after < 10) Assert.Equal(0f, header.Color.A);
+        else
+        {
+            Assert.True(header.Color.A < 1f - indicator.achievementPanelImage.FillAmount, $"the header ({header.Color.A}) shows through the closing banner");
+            t.Host.RunSeconds(0.7);
+            Assert.Equal(1f, header.Color.A);
+        }
     }
 
     [Fact]
