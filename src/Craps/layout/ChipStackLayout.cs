@@ -31,7 +31,7 @@ public static class ChipStackLayout
         if (label == EStackLabel.AreaBottom)
         {
             // a proposition box: the total a little smaller, under the chips in the box's lower right corner and inside its
-            // lines; the felt prints the bet's name clear of it (PropLabelRoom)
+            // lines; the felt prints the bet's name clear of it (FeltLayout.PropTotalRoom)
             return new StackSpot(spot, label, new Vector2(rect.Right - PropLabelInset - PropLabelWidth, rect.Bottom + PropLabelInset - 1f),
                 new Vector2(rect.Right - PropLabelInset, rect.Top), PropLabelWidth, PropLabelScale);
         }
@@ -66,10 +66,7 @@ public static class ChipStackLayout
     /// <summary>How far a proposition box's total keeps inside the box's right and bottom edges, clear of its lines.</summary>
     const float PropLabelInset = 2.5f;
 
-    /// <summary>
-    /// The room a proposition box keeps free for its total, in its lower right corner (canvas units): how far from the
-    /// box's right edge and how high over its bottom edge the total may reach.
-    /// </summary>
+    /// <summary>The room a proposition box keeps free for its total in its lower right corner (<see cref="FeltLayout.PropTotalRoom"/>).</summary>
     public static readonly Vector2 PropLabelRoom = new(PropLabelInset + PropLabelWidth, PropLabelInset + LabelHeight * PropLabelScale);
 
     static (Vector2, EStackLabel) Place(EArea area, FeltRect r)

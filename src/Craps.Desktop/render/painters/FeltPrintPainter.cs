@@ -137,11 +137,11 @@ public static class FeltPrintPainter
 
     /// <summary>
     /// A proposition box's name kept clear of the stack's total in the box's lower right corner
-    /// (<see cref="ChipStackLayout.PropLabelRoom"/>): a name that would reach it moves left, and one still too wide is printed smaller.
+    /// (<see cref="FeltLayout.PropTotalRoom"/>): a name that would reach it moves left, and one still too wide is printed smaller.
     /// </summary>
     static PrintedText ClearOfTotal(PrintedText t, FontFace face, float w, float h, float u)
     {
-        var room = ChipStackLayout.PropLabelRoom * u;
+        var room = FeltLayout.PropTotalRoom * u;
         float gap = 3.5f * u, limit = w - room.X - gap, margin = w * 0.05f;
         if (t.TopLeft.Y + t.Size <= h - room.Y || t.TopLeft.X + t.Width <= limit) return t;
         var fitted = Fit(face, t.Text, (margin + limit) * 0.5f, t.TopLeft.Y + t.Size * 0.5f, t.Size, limit - margin, t.Spacing, t.Color);
