@@ -16,7 +16,8 @@ public sealed class FeltPrintPainterTests(Xunit.Abstractions.ITestOutputHelper o
     /// <summary>The smallest text the felt may print, in canvas units: pixels in a 1280x720 window.</summary>
     const float Readable = 8.5f;
 
-    static readonly Lazy<FontFace> Bold = new(() =>
+    /// <summary>The bold face the felt and the top bar are drawn in, loaded once for the tests that lay text out with it.</summary>
+    internal static readonly Lazy<FontFace> Bold = new(() =>
     {
         var file = FontLocator.FindBold() ?? throw new InvalidOperationException("no bold TrueType font with Latin and Cyrillic on this machine");
         return FontFace.Load(file.Path, FontLibrary.Codepoints()) ?? throw new InvalidOperationException($"{file.Path} cannot be read");

@@ -7,18 +7,12 @@ using Craps.Tests.Table;
 
 namespace Craps.Tests.Desktop;
 
-/// <summary>The table's header in the top bar, laid out with the real bold font as the window draws it: the table's name over its limits, at every level, in both languages.</summary>
+/// <summary>The table's header in the top bar, laid out with the real bold font as the window draws it: the table's name over its limits, at the shortest and the longest limits, in both languages.</summary>
 [Collection(GameCollection.Name)]
 public sealed class TableHeaderTests : IDisposable
 {
     /// <summary>The smallest the header may be written: it is read at a glance during play.</summary>
     const float Readable = 14f;
-
-    static readonly Lazy<FontFace> Bold = new(() =>
-    {
-        var file = FontLocator.FindBold() ?? throw new InvalidOperationException("no bold TrueType font with Latin and Cyrillic on this machine");
-        return FontFace.Load(file.Path, FontLibrary.Codepoints()) ?? throw new InvalidOperationException($"{file.Path} cannot be read");
-    });
 
     public void Dispose() => Localisation.Reset();
 
@@ -36,7 +30,7 @@ public sealed class TableHeaderTests : IDisposable
         Assert.Contains('\n', label.Text);
 
         var layout = new TextLayout();
-        layout.Update(Bold.Value, label.Text, label.FontSize, label.Node.Size, label.Alignment, label.Wrap, label.AutoShrink, label.MinFontSize, label.Bold);
+        layout.Update(FeltPrintPainterTests.Bold.Value, label.Text, label.FontSize, label.Node.Size, label.Alignment, label.Wrap, label.AutoShrink, label.MinFontSize, label.Bold);
 
         int lines = Enumerable.Range(0, layout.Count).Select(i => layout.PenAt(i).Y).Distinct().Count();
         Assert.True(lines == 2, $"{language} level {level}: \"{label.Text}\" takes {lines} lines");
