@@ -132,8 +132,9 @@ public static class AchievementsLayout
         item.progressText = ShellUi.Label(node, "Progress", "", new Vector2(86, -20), new Vector2(80, 24), 18, ShellUi.Caption, TextAlignment.MiddleLeft,
             bold: true);
 
+        // the amount starts a little right of the coin, never against it
         ShellUi.Picture(node, "Coin", "icon/coin", new Vector2(172, 0), new Vector2(30, 30));
-        item.chipsText = ShellUi.Label(node, "Chips", "", new Vector2(236, 0), new Vector2(100, 30), 24, ShellUi.Gold, TextAlignment.MiddleLeft, bold: true);
+        item.chipsText = ShellUi.Label(node, "Chips", "", new Vector2(241, 0), new Vector2(100, 30), 24, ShellUi.Gold, TextAlignment.MiddleLeft, bold: true);
 
         var button = ShellUi.Button(node, "Button", "button/blue", new Vector2(372, 0), new Vector2(144, 58), item.OnButtonClicked);
         button.Node.AddComponent<ButtonEffect>();

@@ -30,10 +30,10 @@ public static class ChipStackLayout
         var (spot, label) = Place(area, rect);
         if (label == EStackLabel.AreaBottom)
         {
-            // a proposition box: the total under the chips in the box's right margin, clear of the payout and the name,
-            // running a few units past the box's edge if it must
-            return new StackSpot(spot, label, new Vector2(spot.X - PropLabelWidth * 0.5f, rect.Bottom), new Vector2(spot.X + PropLabelWidth * 0.5f, rect.Top),
-                PropLabelWidth);
+            // a proposition box: the total a little smaller, under the chips in the box's lower right corner and inside its
+            // lines; the felt prints the bet's name clear of it (FeltLayout.PropTotalRoom)
+            return new StackSpot(spot, label, new Vector2(rect.Right - PropLabelInset - PropLabelWidth, rect.Bottom + PropLabelInset - 1f),
+                new Vector2(rect.Right - PropLabelInset, rect.Top), PropLabelWidth, PropLabelScale);
         }
 
         if (area is >= EArea.PlaceWin4 and <= EArea.PlaceWin10)
@@ -58,7 +58,16 @@ public static class ChipStackLayout
     const float ThinRowLabelScale = 0.8f;
 
     /// <summary>The widest a proposition box's total may be; a longer amount is written smaller.</summary>
-    const float PropLabelWidth = 50f;
+    public const float PropLabelWidth = 38f;
+
+    /// <summary>The size of a proposition box's total against the usual one.</summary>
+    public const float PropLabelScale = 0.8f;
+
+    /// <summary>How far a proposition box's total keeps inside the box's right and bottom edges, clear of its lines.</summary>
+    const float PropLabelInset = 2.5f;
+
+    /// <summary>The room a proposition box keeps free for its total in its lower right corner (<see cref="FeltLayout.PropTotalRoom"/>).</summary>
+    public static readonly Vector2 PropLabelRoom = new(PropLabelInset + PropLabelWidth, PropLabelInset + LabelHeight * PropLabelScale);
 
     static (Vector2, EStackLabel) Place(EArea area, FeltRect r)
     {

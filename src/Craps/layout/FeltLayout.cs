@@ -18,6 +18,12 @@ public static class FeltLayout
     /// <summary>The proposition panel on the right of the felt.</summary>
     public static readonly FeltRect PropPanel = new(348, 292, 624, -68);
 
+    /// <summary>
+    /// The room each proposition box keeps free in its lower right corner for the stack's total (canvas units): how far
+    /// from the box's right edge and how high over its bottom edge the total reaches. The felt prints the bet's name clear of it.
+    /// </summary>
+    public static Vector2 PropTotalRoom => ChipStackLayout.PropLabelRoom;
+
     /// <summary>The number boxes' columns, left to right: 4, 5, 6, 8, 9, 10.</summary>
     public static readonly int[] BoxNumbers = { 4, 5, 6, 8, 9, 10 };
 

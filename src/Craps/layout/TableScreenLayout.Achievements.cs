@@ -8,10 +8,13 @@ namespace Craps.Layout;
 
 public static partial class TableScreenLayout
 {
-    /// <summary>Where the achievement banner opens: over the top bar's table line, beside the achievements button, so it hides no bet.</summary>
-    public static readonly Vector2 AchievementBannerPos = new(66f, TopBarY);
+    /// <summary>
+    /// Where the achievement banner opens: in the top bar, in the table header's place between the keys button and the
+    /// strategy lab's, so it hides no bet and no button; the header fades out while the banner shows.
+    /// </summary>
+    public static readonly Vector2 AchievementBannerPos = new(12f, TopBarY);
 
-    public static readonly Vector2 AchievementBannerSize = new(620f, 48f);
+    public static readonly Vector2 AchievementBannerSize = new(510f, 46f);
 
     /// <summary>
     /// The achievement indicator on the top bar's achievements button (a ring that fills towards the level's gift, with
@@ -54,7 +57,7 @@ public static partial class TableScreenLayout
         banner.FillMethod = FillMethod.Horizontal;
         banner.FillOrigin = FillOrigin.Left;
         banner.FillAmount = 0f;
-        var text = ShellUi.Label(banner.Node, "Text", "", new Vector2(26f, 0f), new Vector2(540f, 40f), 22f, ShellUi.Cream, bold: true);
+        var text = ShellUi.Label(banner.Node, "Text", "", new Vector2(24f, 0f), new Vector2(430f, 40f), 22f, ShellUi.Cream, bold: true);
         text.Color = text.Color.WithAlpha(0f);
 
         indicator.notFullTransform = notFull;
@@ -63,6 +66,7 @@ public static partial class TableScreenLayout
         indicator.particleEffectTransform = turn;
         indicator.achievementPanelImage = banner;
         indicator.panelText = text;
+        indicator.coveredText = gameCrap.tableInfoText;
         return indicator;
     }
 }

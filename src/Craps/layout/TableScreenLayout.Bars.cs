@@ -39,10 +39,11 @@ public static partial class TableScreenLayout
             TextAlignment.MiddleCenter, bold: true);
         OverlayLayout.BuildCrapsAwardLabel(balance, AwardLabelOffset);
 
-        // two lines, the table's name over its limits, so that no language needs a tiny font to fit them; room on the
-        // right for the strategy lab's button
+        // two lines, the table's name over its limits, so that no language needs a tiny font to fit them; the limits
+        // never wrap onto a third line: a line too long for the room is written a little smaller; room on the right for
+        // the strategy lab's button
         gameCrap.tableInfoText = ShellUi.Label(bar, "TableInfo", "", new Vector2(10f, TopBarY), new Vector2(500f, 54f), 18f,
-            ShellUi.Caption, TextAlignment.MiddleCenter, bold: true, wrap: true);
+            ShellUi.Caption, TextAlignment.MiddleCenter, bold: true);
 
         var size = new Vector2(48f, 44f);
         // the strategy lab binds it when it is built

@@ -46,10 +46,13 @@ public sealed class AchievementIndicator : Component
     /// <summary>The banner's text.</summary>
     public TextLabel panelText = null!;
 
+    /// <summary>The text the banner opens in the place of (the table's header): it fades out as the banner opens and back as it closes.</summary>
+    public TextLabel? coveredText;
+
     readonly RoutineSteps showAchievementPanel;
     int bannerCount;
     char[] bannerChars = new char[64];
-    PropertyTween<float>? sparkleTurn, ringFill, bannerFill, textFade;
+    PropertyTween<float>? sparkleTurn, ringFill, bannerFill, textFade, coveredFade;
 
     public AchievementIndicator()
     {
@@ -57,7 +60,9 @@ public sealed class AchievementIndicator : Component
             .Wait(new WaitEndOfFrame())
             .Then(OpenBanner)
             .Wait(new WaitSeconds(BannerSeconds))
-            .Then(CloseBanner);
+            .Then(CloseBanner)
+            .Wait(new WaitSeconds(BannerFillSeconds))
+            .Then(ShowCovered);
     }
 
     /// <summary>
@@ -74,6 +79,7 @@ public sealed class AchievementIndicator : Component
             if (textFade == null) textFade = Stopped(text.FadeTo(text.Color.A, BannerFillSeconds));
             text.KeepRoomFor(bannerChars.Length);
         }
+        if (coveredText is { } covered && coveredFade == null) coveredFade = Stopped(covered.FadeTo(covered.Color.A, BannerFillSeconds));
     }
 
     static PropertyTween<float> Stopped(PropertyTween<float> tween)
@@ -141,6 +147,7 @@ public sealed class AchievementIndicator : Component
         textFade = Fade(textFade, text, 1f, BannerFillSeconds);
 
         bannerFill = Fill(bannerFill, banner, 1f, BannerFillSeconds);
+        if (coveredText is { } covered) coveredFade = Fade(coveredFade, covered, 0f, BannerFillSeconds);
     }
 
     /// <summary>"DelayShowAchievementPanel", after the banner's seconds: it closes and its text fades.</summary>
@@ -149,6 +156,12 @@ public sealed class AchievementIndicator : Component
         var banner = achievementPanelImage;
         bannerFill = Fill(bannerFill, banner, 0f, BannerFillSeconds);
         if (panelText is { } text) textFade = Fade(textFade, text, 0f, BannerFillSeconds);
+    }
+
+    /// <summary>"DelayShowAchievementPanel", once the banner has closed: the text it covered fades back, so the two never show over each other.</summary>
+    void ShowCovered()
+    {
+        if (coveredText is { } covered) coveredFade = Fade(coveredFade, covered, 1f, BannerFillSeconds);
     }
 
     /// <summary>The count, a space and the string table's "quest_completed", written into the label's own buffer.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Craps.Common;
 using Craps.Platform;
 using Craps.Rules;
+using Craps.Wallet;
 
 namespace Craps.Table;
 
@@ -146,15 +147,36 @@ public sealed class ChipStacks : Component
         Span<char> line = stackalloc char[TotalLength];
         int at = 0;
         if (!TextFill.Put(line, ref at, "{0}", total)) return;
+        var spot = spots[i];
+        // an amount too long for a narrow spot's pill is written short, as the chips read ("500K", "2.5M")
+        if (!Fits(spot, at, labelFontSize) && CoinText.TryWriteShort(total, line, out int shortLength) && shortLength < at) at = shortLength;
         text.SetText(line[..at]);
 
-        // a bold digit is about 0.62 of the font size wide; the pill leaves a little room at each end
-        var spot = spots[i];
-        float font = labelFontSize * spot.LabelScale, height = labelHeight * spot.LabelScale;
-        float width = Math.Min(at * font * 0.62f + font * 0.9f, spot.MaxLabelWidth);
-        pill.Node.Size = new Vector2(width, height);
-        text.Node.Size = new Vector2(width - 4f, height);
+        var (centre, size, font) = TotalPill(spot, at, count, chipSize, labelHeight, labelFontSize);
+        pill.Node.Size = size;
+        // in a capped pill the text is written smaller, and keeps off the pill's round ends
+        text.Node.Size = new Vector2(size.X - (Fits(spot, at, labelFontSize) ? 4f : font * 0.9f), size.Y);
         text.FontSize = font;
+        pill.Node.AnchoredPosition = centre;
+    }
+
+    /// <summary>Whether a total of <paramref name="length"/> characters gets its whole pill at <paramref name="spot"/> (a narrow spot caps it).</summary>
+    static bool Fits(in StackSpot spot, int length, float labelFontSize)
+    {
+        float font = labelFontSize * spot.LabelScale;
+        return length * font * 0.62f + font * 0.9f <= spot.MaxLabelWidth;
+    }
+
+    /// <summary>
+    /// Where the pill of a total written in <paramref name="length"/> characters goes on a stack of <paramref name="count"/>
+    /// chips at <paramref name="spot"/>: its centre and size (table frame) and its text's font size.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Size, float FontSize) TotalPill(in StackSpot spot, int length, int count, float chipSize, float labelHeight,
+        float labelFontSize)
+    {
+        // a bold digit is about 0.62 of the font size wide; the pill leaves a little room at each end
+        float font = labelFontSize * spot.LabelScale, height = labelHeight * spot.LabelScale;
+        float width = Math.Min(length * font * 0.62f + font * 0.9f, spot.MaxLabelWidth);
         // the total hangs just clear of the chip's value, under the bottom chip or over the top one
         float clear = spot.LabelGap;
         float topChip = spot.Chip.Y + (Math.Min(count, LiftedChips) - 1) * StackStep;
@@ -165,7 +187,7 @@ public sealed class ChipStacks : Component
             EStackLabel.AreaBottom => new Vector2(Inside(spot, spot.Chip.X, width), spot.AreaMin.Y + height * 0.5f + 1f),
             _ => new Vector2(Inside(spot, spot.Chip.X, width), spot.Chip.Y - clear - height * 0.5f),
         };
-        pill.Node.AnchoredPosition = centre;
+        return (centre, new Vector2(width, height), font);
     }
 
     /// <summary><paramref name="x"/> moved so that a label <paramref name="width"/> wide stays over its own area where it can.</summary>

@@ -147,11 +147,11 @@ public sealed partial class GameCrap : Component, IRollTable
         feltKeeper.PutBackWaitingFelt(record.Level);
     }
 
-    /// <summary>"First Roll", and under it "Min bet 100 · Max bet 10,000 · Table limit 50,000".</summary>
+    /// <summary>"First Roll", and under it "Min bet 100 · Max bet 10,000 · Table limit 50,000" (the header's own short words for the two bets, as Russian needs them to fit).</summary>
     static string TableInfo(CrapSceneInfo record) =>
         Localisation.GetString("level_name_" + record.Level) + "\n"
-        + Localisation.GetString("min_bet") + " " + CoinText.CoinLongToString(record.JoinMinCoins) + "  ·  "
-        + Localisation.GetString("max_bet") + " " + CoinText.CoinLongToString(record.BetMax) + "  ·  "
+        + Localisation.GetString("header_min_bet") + " " + CoinText.CoinLongToString(record.JoinMinCoins) + "  ·  "
+        + Localisation.GetString("header_max_bet") + " " + CoinText.CoinLongToString(record.BetMax) + "  ·  "
         + Localisation.GetString("table_limit") + " " + CoinText.CoinLongToString(record.TableMax);
 
     // ------------------------------------------------------------------ the felt in the save (the felt keeper's)

@@ -149,7 +149,7 @@ public sealed class RoundDriver : Component
         {
             settledRoll.Begin(currentDiceState, round.IsPointOn ? round.CurrentCrapsPointValue : 0);
             CheckChips();
-            stickmanCall.Call(settledRoll, round.OneRollDecisions > 0, round.OneRollNet);
+            stickmanCall.Call(settledRoll, round.OneRollDecisions > 0, round.OneRollNet, round.OneRollWon);
             gameCrap.TellRollSettled(settledRoll);
             UpdateGameStage();
         }

@@ -63,8 +63,10 @@ public sealed class StickmanCall : Component
     /// <summary>
     /// Calls the roll just settled (<paramref name="roll"/>, with the point it was thrown against), its net
     /// <paramref name="net"/> under it when the roll <paramref name="decided"/> a bet; a call still showing gives way.
+    /// A roll whose winnings (<paramref name="won"/>, beyond the stakes) and losses cancel is called "Even", as the
+    /// state line says; "Push" is left for a roll that only gave stakes back.
     /// </summary>
-    public void Call(SettledRoll roll, bool decided, long net)
+    public void Call(SettledRoll roll, bool decided, long net, long won = 0)
     {
         if (roll.Dice is not { } dice) return;
         if (SpokenCallout.Choose(dice, roll.PointBefore != 0, roll.PointBefore) is not { } clip) return;
@@ -74,7 +76,7 @@ public sealed class StickmanCall : Component
 
         Span<char> line = stackalloc char[32];
         int at = 0;
-        if (decided && net == 0) TextFill.Put(line, ref at, Localisation.GetString("game_state_push"));
+        if (decided && net == 0) TextFill.Put(line, ref at, Localisation.GetString(won > 0 ? "call_even" : "game_state_push"));
         else if (decided)
         {
             line[at++] = net > 0 ? '+' : '\u2212';

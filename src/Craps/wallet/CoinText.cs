@@ -35,6 +35,39 @@ public static class CoinText
         coins.TryFormat(destination, out written, Format, NumbersOf(language));
 
     /// <summary>
+    /// Writes <paramref name="coins"/> short, as the chips' faces read in every language: "500K", "12.5K", "2.5M",
+    /// "1.25M"; false when the amount has no exact short form (1,050 or 1,234,567 keep every digit) or it does not fit.
+    /// </summary>
+    public static bool TryWriteShort(long coins, Span<char> destination, out int written)
+    {
+        written = 0;
+        // millions to two decimals, thousands to one, as the denominations go (1.25M, 2.5K)
+        var (unit, step, decimals, mark) = coins >= 1_000_000 && coins % 10_000 == 0 ? (1_000_000L, 10_000L, 2, 'M')
+            : coins >= 1_000 && coins % 100 == 0 ? (1_000L, 100L, 1, 'K')
+            : (0L, 0L, 0, ' ');
+        if (unit == 0) return false;
+        long whole = coins / unit, rest = coins % unit / step;
+        if (!whole.TryFormat(destination, out int n, default, CultureInfo.InvariantCulture)) return false;
+        if (rest > 0)
+        {
+            // the decimals without their trailing zeros: 1.25, 2.5
+            while (rest % 10 == 0)
+            {
+                rest /= 10;
+                decimals--;
+            }
+            if (n + 1 + decimals > destination.Length) return false;
+            destination[n++] = '.';
+            if (!rest.TryFormat(destination[n..], out int d, decimals == 1 ? "D1" : "D2", CultureInfo.InvariantCulture)) return false;
+            n += d;
+        }
+        if (n >= destination.Length) return false;
+        destination[n++] = mark;
+        written = n;
+        return true;
+    }
+
+    /// <summary>
     /// How numbers are written in <paramref name="language"/>: the digit groups and the decimal mark (Russian "1 600"
     /// and "1,41"; English "1,600" and "1.41"). Made once per language.
     /// </summary>

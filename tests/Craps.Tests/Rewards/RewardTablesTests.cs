@@ -1,3 +1,4 @@
+using Craps.Platform;
 using Craps.Rewards;
 using Craps.Save;
 using Craps.Shell;
@@ -153,5 +154,36 @@ public class RewardTablesTests
 
         Assert.Equal(open ? 1f : 0f, indicator.achievementPanelImage!.FillAmount);
         Assert.Equal(open ? 1f : 0f, indicator.panelText!.Color.A);
+        // the banner opens in the header's place: the header gives way while it shows, and comes back only once it has closed
+        var header = t.Host.Find("GameCrap/TopBar/TableInfo").GetComponent<TextLabel>()!;
+        if (after < 10) Assert.Equal(0f, header.Color.A);
+        else
+        {
+            Assert.True(header.Color.A < 1f - indicator.achievementPanelImage.FillAmount, $"the header ({header.Color.A}) shows through the closing banner");
+            t.Host.RunSeconds(0.7);
+            Assert.Equal(1f, header.Color.A);
+        }
     }
+
+    [Fact]
+    public void The_tables_banner_opens_over_the_header_between_the_top_bars_buttons()
+    {
+        var t = TableGame.Start();
+        var banner = t.Host.Find("GameCrap/AchievementBanner");
+        var (min, max) = Bounds(banner);
+        foreach (var button in t.Host.Find("GameCrap/TopBar").Children.Where(n => n.GetComponent<Button>() != null))
+        {
+            var (bMin, bMax) = Bounds(button);
+            Assert.True(max.X <= bMin.X || min.X >= bMax.X || max.Y <= bMin.Y || min.Y >= bMax.Y,
+                $"the banner ({min}..{max}) covers {button.Name} ({bMin}..{bMax})");
+        }
+
+        // and it covers the room the header has
+        var (hMin, hMax) = Bounds(t.Host.Find("GameCrap/TopBar/TableInfo"));
+        Assert.InRange(max.X - min.X, hMax.X - hMin.X, float.MaxValue);
+        Assert.InRange((min.X + max.X) / 2, hMin.X, hMax.X);
+    }
+
+    static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Bounds(Node node) =>
+        (node.AnchoredPosition - node.Size / 2, node.AnchoredPosition + node.Size / 2);
 }

@@ -41,6 +41,24 @@ public class ChipStackTests
     }
 
     [Fact]
+    public void A_proposition_boxs_total_is_written_short_when_its_digits_would_crowd_its_small_pill()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip10K, EArea.PassLine);
+        t.Drop(TableGame.Chip1K, EArea.Horn56);
+        t.Host.RunSeconds(0.3);
+        Assert.Equal("1K", Total(t, EArea.Horn56).Text);
+        t.Drop(TableGame.Chip5K, EArea.Horn56);
+        t.Drop(TableGame.Chip100, EArea.Horn56);
+        t.Host.RunSeconds(0.3);
+
+        var total = Total(t, EArea.Horn56);
+        Assert.Equal("6.1K", total.Text);
+        // a long area has room for every digit
+        Assert.Equal("10,000", Total(t, EArea.PassLine).Text);
+    }
+
+    [Fact]
     public void A_come_chip_that_travels_joins_the_stack_of_its_box_and_leaves_the_come_total()
     {
         var t = TableGame.Start(coins: 100_000);

@@ -121,6 +121,17 @@ public class StickmanCallTests
     }
 
     [Fact]
+    public void A_roll_whose_wins_and_losses_cancel_is_called_even_as_the_state_line_says_not_push()
+    {
+        var t = TableGame.Start(coins: 100_000);
+        t.Drop(TableGame.Chip100, EArea.PassLine);
+        t.Drop(TableGame.Chip100, EArea.DontPassH);
+        t.RollUntilHome(3, 4);
+        Assert.Equal("Even", NetText(t));
+        Assert.StartsWith("Even: +100 / \u2212100", t.Table.gameStateText!.Text);
+    }
+
+    [Fact]
     public void At_the_fast_throw_speed_a_call_shows_a_third_as_long_and_a_new_call_replaces_it()
     {
         var t = TableGame.Start(coins: 100_000);

@@ -35,6 +35,27 @@ public class CoinTextTests
         }
     }
 
+    [Theory]
+    [InlineData(1_000, "1K")]
+    [InlineData(1_100, "1.1K")]
+    [InlineData(12_500, "12.5K")]
+    [InlineData(500_000, "500K")]
+    [InlineData(1_250_000, "1.25M")]
+    [InlineData(2_500_000, "2.5M")]
+    [InlineData(100_000_000, "100M")]
+    [InlineData(999, null)]
+    [InlineData(1_050, null)]
+    [InlineData(1_234_567, null)]
+    public void An_amount_is_written_short_as_the_chips_read_only_when_the_short_form_is_exact(long coins, string? expected)
+    {
+        Span<char> buffer = stackalloc char[16];
+        bool written = CoinText.TryWriteShort(coins, buffer, out int length);
+        Assert.Equal(expected != null, written);
+        if (expected == null) return;
+        Assert.Equal(expected, buffer[..length].ToString());
+        Assert.False(CoinText.TryWriteShort(coins, buffer[..(expected.Length - 1)], out _));
+    }
+
     [Fact]
     public void Russian_numbers_take_a_decimal_comma_and_english_a_point()
     {

@@ -105,7 +105,7 @@ public static class FeltPrintPainter
             case FeltStyle.Prop:
                 // Under the two dice: the payout, then the bet's name.
                 into.Add(Fit(face, print.Payout, w * 0.5f, h * 0.68f, h * 0.2f, w * 0.9f, 0, Yellow));
-                into.Add(Fit(face, print.Caption, w * 0.5f, h * 0.86f, h * 0.14f, w * 0.9f, 0, Ink));
+                into.Add(ClearOfTotal(Fit(face, print.Caption, w * 0.5f, h * 0.86f, h * 0.14f, w * 0.9f, 0, Ink), face, w, h, u));
                 break;
             default:
             {
@@ -133,6 +133,20 @@ public static class FeltPrintPainter
             width = GlyphDrawer.MeasureLine(face, text, size, spacing);
         }
         return new PrintedText(text, new Vector2(cx - width * 0.5f, cy - size * 0.5f), size, spacing, width, color);
+    }
+
+    /// <summary>
+    /// A proposition box's name kept clear of the stack's total in the box's lower right corner
+    /// (<see cref="FeltLayout.PropTotalRoom"/>): a name that would reach it moves left, and one still too wide is printed smaller.
+    /// </summary>
+    static PrintedText ClearOfTotal(PrintedText t, FontFace face, float w, float h, float u)
+    {
+        var room = FeltLayout.PropTotalRoom * u;
+        float gap = 3.5f * u, limit = w - room.X - gap, margin = w * 0.05f;
+        if (t.TopLeft.Y + t.Size <= h - room.Y || t.TopLeft.X + t.Width <= limit) return t;
+        var fitted = Fit(face, t.Text, (margin + limit) * 0.5f, t.TopLeft.Y + t.Size * 0.5f, t.Size, limit - margin, t.Spacing, t.Color);
+        float left = MathF.Max(margin, limit - fitted.Width);
+        return fitted with { TopLeft = new Vector2(left, fitted.TopLeft.Y) };
     }
 
     /// <summary>The words of a caption stacked round <paramref name="centre"/> (a share of the height), one a line.</summary>
