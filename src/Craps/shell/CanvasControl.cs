@@ -72,20 +72,35 @@ public sealed class CanvasControl : Component, ILobbyState
     IEnumerator StartUp()
     {
         Instance = this;
+        // built again for a language switch: the player goes on where they were, with this session's statistics
+        var carry = LanguageSwitchCarry.Take(Game);
+        if (carry?.Stats != null) gameStats?.CarryOn(carry.Stats);
         if (gameCrap != null) gameCrap.Node.SetActive(true);
         if (gameScratcher != null) gameScratcher.Node.SetActive(false);
         // a felt kept by the last run at the table last entered (or an older save's one felt) seats the player there: no lobby before it
         var store = Services.Preferences;
-        bool feltKept = store.HasKey(Save.StoredKeys.TableFelt)
-            || store.HasKey(Save.StoredKeys.TableFeltOf(store.GetInt(Save.StoredKeys.LastGameHallId, Save.StoredKeys.LastGameHallIdDefault)));
+        bool feltKept = carry != null
+            ? carry.TableLevel != 0
+            : store.HasKey(Save.StoredKeys.TableFelt)
+                || store.HasKey(Save.StoredKeys.TableFeltOf(store.GetInt(Save.StoredKeys.LastGameHallId, Save.StoredKeys.LastGameHallIdDefault)));
         if (gameHall != null) gameHall.Node.SetActive(!feltKept);
         if (gameDailyGift != null) gameDailyGift.Node.SetActive(true);
         if (gameHourlyGift != null) gameHourlyGift.Node.SetActive(true);
         gameCrap?.UpdateGameAchievementsEffect();
         if (gameTestHelper != null) gameTestHelper.Node.SetActive(false);
         yield return new WaitUntil(() => GameHelper.player != null);
-        // the chips the last run left on the felt come back (or their stakes do)
-        bool seated = gameCrap?.PutBackStoredFelt() == true;
+        bool seated;
+        if (carry != null)
+        {
+            // the player never left: back at their table with the felt as it lay, and no notice of bets coming back
+            if (carry.TableLevel != 0) gameCrap?.SitBackAfterLanguageSwitch(carry.TableLevel);
+            seated = carry.TableLevel != 0 && gameCrap != null;
+        }
+        else
+        {
+            // the chips the last run left on the felt come back (or their stakes do)
+            seated = gameCrap?.PutBackStoredFelt() == true;
+        }
         // only the lobby held back for the kept felt comes up: one something else has hidden since stays hidden
         if (feltKept && !seated && gameHall != null) gameHall.Node.SetActive(true);
         IsStartedUp = true;

@@ -1,6 +1,7 @@
 using Craps.Common;
 using Craps.Dice;
 using Craps.Platform;
+using Craps.Table;
 
 namespace Craps.Shell;
 
@@ -97,9 +98,10 @@ public sealed class GameSetting : Component
     /// <summary>
     /// The language's button: the next language (English, Русский, English), stored at once and spoken at once: the
     /// string table starts over in it and the game scene is built again, so every screen, the felt's pictures and the
-    /// callouts included, reads in it. What the rebuild would drop is kept first, as when the game quits: coins on their
-    /// way are credited, and at the table the chips placed since the last roll come back to the balance while the bets
-    /// that stood through a roll go back on the felt. While a roll is in play the language stays and the panel says why.
+    /// callouts included, reads in it. The player never leaves: coins on their way are credited first, and at the table
+    /// they sit again with the felt exactly as it lay (every chip, those placed since the last roll too, still undoable,
+    /// and the balance untouched), with no notice of bets coming back; this session's statistics go on. While a roll is
+    /// in play the language stays and the panel says why.
     /// </summary>
     public void OnLanguageButtonClicked()
     {
@@ -113,9 +115,16 @@ public sealed class GameSetting : Component
 
         var store = Services.Preferences;
         var next = LanguageSetting.Next(Localisation.Language);
-        table?.PrepareToQuit();
+        table?.StopAutoPlay(EAutoPlayStop.Player);
         GameHelper.Instance?.FlushPendingCoins();
-        LanguageSetting.Write(store, next);
+        int seatedAt = table != null && table.Node.ActiveInHierarchy && CanvasControl.Instance?.IsLobbyShowing != true ? table.LevelId : 0;
+        store.SaveTogether(() =>
+        {
+            // the felt is in the save already (every change of the stakes keeps it); this makes sure, with the choice
+            table?.KeepFelt();
+            LanguageSetting.Write(store, next);
+        });
+        LanguageSwitchCarry.Hand(Game, new LanguageSwitchCarry(seatedAt, CanvasControl.Instance?.gameStats?.Book));
         Log.Info("Language: " + next, Node);
         Localisation.Use(Services);
         Game.LoadScene(Game.SceneIndex);

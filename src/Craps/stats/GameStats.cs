@@ -58,6 +58,9 @@ public sealed class GameStats : Component
 
     public bool IsOpen => screen.ActiveSelf;
 
+    /// <summary>Goes on with <paramref name="kept"/>, the book of the scene this one was built in place of (a language switch): this session's figures do not start over.</summary>
+    public void CarryOn(StatsBook kept) => book = kept;
+
     protected internal override void OnFirstActive() => _ = Book;
 
     protected internal override void OnUpdate()

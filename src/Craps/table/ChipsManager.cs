@@ -94,9 +94,10 @@ public sealed class ChipsManager : Component, IRollChips
     /// <summary>
     /// Puts a chip of <paramref name="chipType"/> the last run left standing back on the table: placed on
     /// <paramref name="placed"/>, lying on <paramref name="lies"/> (a point box, for a come chip that travelled), on top of
-    /// its stack at once. It is no chip placed since the last roll: undo and clear leave it.
+    /// its stack at once. It is no chip placed since the last roll, and undo and clear leave it, unless
+    /// <paramref name="fresh"/>: then it was, and they can still take it back (the table built again after a language switch).
     /// </summary>
-    public bool PutBackChip(EChip chipType, EArea placed, EArea lies)
+    public bool PutBackChip(EChip chipType, EArea placed, EArea lies, bool fresh = false)
     {
         var table = gameCrap;
         var area = table.crapsTableAreaManager.Find(lies);
@@ -130,6 +131,12 @@ public sealed class ChipsManager : Component, IRollChips
         node.LocalPosition = stacks.NextPosition(lies);
         tableChip.StackAt(node.LocalPosition);
         TableAllChipList.Add(tableChip);
+        if (fresh)
+        {
+            TableCurrentChipList.Add(tableChip);
+            RefreshUndoButtons();
+        }
+
         stacks.Refresh(lies);
         return true;
     }

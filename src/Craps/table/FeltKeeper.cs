@@ -51,6 +51,8 @@ public sealed class FeltKeeper : Component
     char[] feltChars = new char[256];
     // while the start puts back the felt, it tells the player once what came back, the roll in play with it
     bool starting;
+    // while the table is built again after a language switch, its felt comes back exactly as it lay, and nothing is said
+    bool resuming;
     long putBackStanding, putBackReturned;
 
     /// <summary>What the roll the last run left in play did to the player's money at this start (<see cref="PutBackStoredFelt"/>): the coins it paid less the stakes it settled.</summary>
@@ -207,7 +209,7 @@ public sealed class FeltKeeper : Component
         long standing = 0;
         if (store.HasKey(key) && StoredFelt.TryParse(store.GetString(key), out var felt, out _) && felt != null)
         {
-            var reckoning = felt.Reckon();
+            var reckoning = felt.Reckon(keepFresh: resuming);
             bool paid = true;
             store.SaveTogether(() =>
             {
@@ -229,7 +231,11 @@ public sealed class FeltKeeper : Component
 
         putBackStanding = standing;
         putBackReturned = returned;
-        if (!starting)
+        if (resuming)
+        {
+            Log.Info($"The felt of table level {level} is back as it lay after the language switch: {standing} coins on the table", Node);
+        }
+        else if (!starting)
         {
             Log.Info($"The felt waiting at table level {level} came back: {standing} coins on the table, {returned} coins returned", Node);
             // a floating tip, which takes no click: the player sat down to play on
@@ -332,6 +338,25 @@ public sealed class FeltKeeper : Component
             string.Format(CultureInfo.InvariantCulture, Localisation.GetString("felt_kept"), CoinText.CoinLongToString(coins)), NoticeSeconds);
     }
 
+    /// <summary>
+    /// The game scene was built again for a language switch while the player sat at table level <paramref name="level"/>:
+    /// they sit there again with the felt exactly as it lay (it was kept in the save as every change of the stakes is),
+    /// the chips placed since the last roll included and still undoable, the balance untouched. The player never left,
+    /// so no notice says that anything came back.
+    /// </summary>
+    public void SitBackAfterLanguageSwitch(int level)
+    {
+        resuming = true;
+        try
+        {
+            Seat(level);
+        }
+        finally
+        {
+            resuming = false;
+        }
+    }
+
     /// <summary>Seats the player at <paramref name="level"/>, whose felt comes back as the level is entered (<see cref="PutBackWaitingFelt"/>).</summary>
     bool Seat(int level)
     {
@@ -356,7 +381,7 @@ public sealed class FeltKeeper : Component
 
         foreach (var chip in kept.Chips)
         {
-            chips.PutBackChip(reckoning.ChipTypes[chip.Id], chip.PlacedArea, chip.Area);
+            chips.PutBackChip(reckoning.ChipTypes[chip.Id], chip.PlacedArea, chip.Area, reckoning.Fresh.Contains(chip.Id));
         }
 
         if (table.tableAchievements != null && driver.Round.IsPointOn && chips.IsContainLineChip()) table.tableAchievements.IsRoundStart = true;

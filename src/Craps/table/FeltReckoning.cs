@@ -7,4 +7,8 @@ namespace Craps.Table;
 /// <param name="ChipTypes">The denomination of each chip of <paramref name="Round"/>, by its id.</param>
 /// <param name="Credited">Coins the roll in play paid: winnings with their stakes, and stakes it returned.</param>
 /// <param name="Refunded">Stakes of the chips placed since the last roll, returned.</param>
-public sealed record FeltReckoning(CrapsRound Round, IReadOnlyDictionary<int, EChip> ChipTypes, long Credited, long Refunded);
+public sealed record FeltReckoning(CrapsRound Round, IReadOnlyDictionary<int, EChip> ChipTypes, long Credited, long Refunded)
+{
+    /// <summary>The ids of the chips of <see cref="Round"/> placed since the last roll and kept on it (none unless the reckoning kept them).</summary>
+    public IReadOnlySet<int> Fresh { get; init; } = new HashSet<int>();
+}

@@ -163,6 +163,9 @@ public sealed partial class GameCrap : Component, IRollTable
     /// <returns>True when the player was seated at the table with their chips.</returns>
     public bool PutBackStoredFelt() => feltKeeper.PutBackStoredFelt();
 
+    /// <summary>The game scene was built again for a language switch at table level <paramref name="level"/>: the player sits there again, the felt as it lay (<see cref="FeltKeeper.SitBackAfterLanguageSwitch"/>).</summary>
+    public void SitBackAfterLanguageSwitch(int level) => feltKeeper.SitBackAfterLanguageSwitch(level);
+
     /// <summary>What the roll the last run left in play did to the player's money at this start (<see cref="PutBackStoredFelt"/>): the coins it paid less the stakes it settled.</summary>
     public long StoredRollNet => feltKeeper.StoredRollNet;
 

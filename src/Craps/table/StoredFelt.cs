@@ -230,7 +230,9 @@ public sealed class StoredFelt
     /// back. The round returned holds the point, the come points and the chips left standing, in their order.
     /// </summary>
     /// <param name="tally">When given, a roll in play is told into it as the table tells a roll it settles (for the statistics).</param>
-    public FeltReckoning Reckon(SettledRoll? tally = null)
+    /// <param name="keepFresh">True to keep the chips placed since the last roll on the round, named in
+    /// <see cref="FeltReckoning.Fresh"/>, with nothing refunded: the felt goes back exactly as it lay.</param>
+    public FeltReckoning Reckon(SettledRoll? tally = null, bool keepFresh = false)
     {
         var round = new CrapsRound();
         if (Point != 0) round.SetPointOn(Point);
@@ -263,6 +265,10 @@ public sealed class StoredFelt
             }
 
             round.Tally = null;
+        }
+        else if (keepFresh)
+        {
+            return new FeltReckoning(round, types, 0, 0) { Fresh = new HashSet<int>(fresh) };
         }
         else
         {

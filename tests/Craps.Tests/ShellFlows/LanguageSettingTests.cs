@@ -83,26 +83,90 @@ public sealed class LanguageSettingTests : IDisposable
         Assert.Equal(Localisation.GetString(GameSetting.LanguageWaitKey), dialog.text!.Text);
     }
 
-    [Fact]
-    public void A_switch_at_the_table_keeps_the_bets_that_stood_through_a_roll_and_returns_the_chips_placed_since()
+    /// <summary>Chooses the next language from the table's top bar and runs until the game scene built again is up.</summary>
+    static void SwitchAtTheTable(TableGame t)
+    {
+        t.Host.Click("GameCrap/TopBar/SettingButton");
+        t.Host.Step(2);
+        t.Host.Click(Choice);
+        t.Host.RunUntil(() => CanvasControl.Instance is { IsStartedUp: true }, 300, "the game scene is built again");
+        t.Host.Step(3);
+    }
+
+    static readonly EArea[] Felt = [EArea.PassLine, EArea.PassOdds, EArea.Field];
+
+    static long[] Stakes(TableGame t) => Felt.Select(a => t.Chips.GetEAreaChipsValue(a)).ToArray();
+
+    [Theory]
+    [InlineData(true)]  // the point is on: a line bet that stood through a roll, odds and a field bet put down since
+    [InlineData(false)] // no roll yet: every chip was put down since the last roll
+    public void A_switch_at_the_table_and_back_keeps_every_chip_where_it_lay_the_balance_and_the_session_and_says_nothing_came_back(bool pointOn)
     {
         var t = TableGame.Start();
         t.Drop(TableGame.Chip1K, EArea.PassLine);
-        t.Roll(2, 2); // the point is 4: the line bet stands
-        t.Drop(TableGame.Chip100, EArea.Field);
-        long money = t.Coins + t.Chips.GetEAreaChipsValue(EArea.PassLine) + t.Chips.GetEAreaChipsValue(EArea.Field);
+        if (pointOn)
+        {
+            t.Roll(2, 2);
+            t.Drop(TableGame.Chip1K, EArea.PassOdds);
+        }
 
-        t.Host.Click("GameCrap/TopBar/SettingButton");
+        t.Drop(TableGame.Chip100, EArea.Field);
+        long coins = t.Coins;
+        long[] stakes = Stakes(t);
+        int fresh = t.Chips.TableCurrentChipList.Count;
+        int sessionRolls = CanvasControl.Instance!.gameStats.Book.Session.Rolls;
+        int cameBack = t.LogCount("came back");
+
+        foreach (var language in new[] { ESystemLanguage.Russian, ESystemLanguage.English })
+        {
+            SwitchAtTheTable(t);
+
+            Assert.Equal(language, Localisation.Language);
+            Assert.False(GameHelper.Instance!.dialogMessage!.IsShowing, "no notice of bets coming back: " + GameHelper.Instance!.dialogMessage!.text!.Text);
+            Assert.Equal(cameBack, t.LogCount("came back"));
+            Assert.False(t.InLobby);
+            Assert.Equal(pointOn, t.Table.IsPointOn);
+            Assert.Equal(stakes, Stakes(t));
+            Assert.Equal(coins, t.Coins);
+            Assert.Equal(fresh, t.Chips.TableCurrentChipList.Count);
+            Assert.Equal(sessionRolls, CanvasControl.Instance!.gameStats.Book.Session.Rolls);
+        }
+
+        // the chips put down since the last roll can still be taken back, with their stakes
+        t.Chips.Undo();
+        t.Host.Step(2);
+        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.Field));
+        Assert.Equal(coins + 100, t.Coins);
+
+        // a real start afterwards still returns the chips put down since the last roll, as quitting does
+        var later = TableGame.Restart(t);
+        long standing = pointOn ? 1000 : 0;
+        Assert.Equal(standing, later.Chips.GetAllChipsValue());
+        Assert.Equal(coins + stakes.Sum() - standing, later.Coins);
+    }
+
+    [Fact]
+    public void A_switch_in_the_lobby_leaves_the_bets_waiting_at_their_table_and_the_player_in_the_lobby()
+    {
+        var t = TableGame.Start();
+        t.Drop(TableGame.Chip1K, EArea.PassLine);
+        t.Roll(2, 2);
+        t.Host.Click("GameCrap/TopBar/BackButton");
+        t.Host.Step(3);
+        Assert.True(t.InLobby);
+        long coins = t.Coins;
+        string waiting = t.Host.Preferences!.GetString(StoredKeys.TableFeltOf(1));
+
+        t.Host.Click("Lobby/TopBar/Settings");
         t.Host.Step(2);
         t.Host.Click(Choice);
         t.Host.RunUntil(() => CanvasControl.Instance is { IsStartedUp: true }, 300, "the game scene is built again");
         t.Host.Step(3);
 
         Assert.Equal(ESystemLanguage.Russian, Localisation.Language);
-        Assert.False(t.InLobby);
-        Assert.True(t.Table.IsPointOn);
-        Assert.Equal(1000, t.Chips.GetEAreaChipsValue(EArea.PassLine));
-        Assert.Equal(0, t.Chips.GetEAreaChipsValue(EArea.Field));
-        Assert.Equal(money, t.Coins + t.Chips.GetEAreaChipsValue(EArea.PassLine));
+        Assert.True(t.InLobby);
+        Assert.False(GameHelper.Instance!.dialogMessage!.IsShowing);
+        Assert.Equal(coins, t.Coins);
+        Assert.Equal(waiting, t.Host.Preferences!.GetString(StoredKeys.TableFeltOf(1)));
     }
 }
