@@ -247,9 +247,17 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.T)) input.PressKey(EKey.T);
         if (Raylib.IsKeyPressed(KeyboardKey.Slash)) input.PressKey(EKey.Question);
         if (Raylib.IsKeyPressed(KeyboardKey.Delete)) input.PressKey(EKey.Delete);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            if (!HasOwnMeaning(key)) input.PressKey(EKey.Other);
 
         static bool Held(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
     }
+
+    /// <summary>True for the keys read above by name, and for the window's own keys (full screen, screenshot).</summary>
+    static bool HasOwnMeaning(KeyboardKey key) => key is KeyboardKey.Space or KeyboardKey.Tab or KeyboardKey.Up or KeyboardKey.Down
+        or KeyboardKey.Left or KeyboardKey.Right or (>= KeyboardKey.One and <= KeyboardKey.Five) or (>= KeyboardKey.Kp1 and <= KeyboardKey.Kp5)
+        or KeyboardKey.C or KeyboardKey.H or KeyboardKey.R or KeyboardKey.S or KeyboardKey.T or KeyboardKey.Slash or KeyboardKey.Delete
+        or KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Escape or KeyboardKey.Backspace or KeyboardKey.F11 or KeyboardKey.F12;
 
     /// <summary>The debug key (F12): opens the test panel when it is closed and closes it when it is open; nothing without <c>--debug</c>.</summary>
     public void PressDebugKey()

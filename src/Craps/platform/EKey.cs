@@ -31,6 +31,9 @@ public enum EKey
     /// <summary>Delete.</summary>
     Delete,
 
+    /// <summary>Any other key: one with no meaning of its own in the game, which still counts as "a key was pressed".</summary>
+    Other,
+
     /// <summary>The number of keys.</summary>
     Count,
 }

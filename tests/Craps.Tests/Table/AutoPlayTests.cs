@@ -109,7 +109,7 @@ public class AutoPlayTests
         Assert.Equal(autoFelt, FeltOf(hand));
     }
 
-    public static TheoryData<string> Stops => new() { "goal", "loss", "rolls", "short", "key", "back key", "click", "right-click", "click on a message", "leaving", "closing" };
+    public static TheoryData<string> Stops => new() { "goal", "loss", "rolls", "short", "key", "other key", "back key", "click", "right-click", "click on a message", "leaving", "closing" };
 
     [Theory]
     [MemberData(nameof(Stops))]
@@ -180,6 +180,11 @@ public class AutoPlayTests
             {
                 case "key":
                     t.Host.Game.Input.PressKey(EKey.Space);
+                    t.Host.Step();
+                    break;
+                case "other key":
+                    // a key with no use of its own in the game (a letter, Shift, F5) stops it as well
+                    t.Host.Game.Input.PressKey(EKey.Other);
                     t.Host.Step();
                     break;
                 case "back key":
