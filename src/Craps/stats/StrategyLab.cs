@@ -278,7 +278,7 @@ public sealed class StrategyLab : Component
     }
 
     static string Share(int percent, long bankroll, string sign) =>
-        percent == 0 ? Localisation.GetString("lab_none") : sign + CoinText.CoinLongToString(bankroll / 100 * percent) + " (" + percent.ToString(CultureInfo.InvariantCulture) + "%)";
+        percent == 0 ? Localisation.GetString("lab_none") : sign + CoinText.CoinLongToString(bankroll / 100 * percent) + " (" + (percent / 100.0).ToString("P0", Numbers()) + ")";
 
     void RefreshButtons()
     {
@@ -342,7 +342,7 @@ public sealed class StrategyLab : Component
 
         meanFinalText.Text = Coins(report.FinalBankroll.Value);
         medianFinalText.Text = CoinText.CoinLongToString(result.Figures.MedianFinal);
-        rollsText.Text = (report.Sessions == 0 ? 0 : (double)report.Rolls / report.Sessions).ToString("#,0.0", CultureInfo.InvariantCulture);
+        rollsText.Text = (report.Sessions == 0 ? 0 : (double)report.Rolls / report.Sessions).ToString("#,0.0", CoinText.NumbersOf(Localisation.Language));
         rollsMedianText.Text = Localisation.GetString("lab_rolls_median").Replace("{0}", CoinText.CoinLongToString(result.Figures.MedianRolls), StringComparison.Ordinal);
         edgeSeenText.Text = Edge(report.HouseEdge.Value);
         edgeIntervalText.Text = Localisation.GetString("lab_interval").Replace("{0}", Edge(report.HouseEdge.Low), StringComparison.Ordinal).Replace("{1}", Edge(report.HouseEdge.High), StringComparison.Ordinal);
@@ -366,12 +366,15 @@ public sealed class StrategyLab : Component
     static string Interval(Estimate e) =>
         Localisation.GetString("lab_interval").Replace("{0}", Percent(e.Low), StringComparison.Ordinal).Replace("{1}", Percent(e.High), StringComparison.Ordinal);
 
-    /// <summary>A chance as a percentage: one decimal, two below one percent.</summary>
-    static string Percent(double p) =>
-        !double.IsFinite(p) ? "—" : (p * 100).ToString(p < 0.01 && p > 0 ? "0.00" : "0.0", CultureInfo.InvariantCulture) + "%";
+    /// <summary>A chance as a percentage in the player's language ("1.4%", "1,4 %"): one decimal, two below one percent.</summary>
+    internal static string Percent(double p) =>
+        !double.IsFinite(p) ? "—" : p.ToString(p < 0.01 && p > 0 ? "P2" : "P1", Numbers());
 
-    /// <summary>A house edge as a percentage with three decimals.</summary>
-    static string Edge(double e) => !double.IsFinite(e) ? "—" : (e * 100).ToString("0.000", CultureInfo.InvariantCulture) + "%";
+    /// <summary>A house edge as a percentage with three decimals, in the player's language.</summary>
+    internal static string Edge(double e) => !double.IsFinite(e) ? "—" : e.ToString("P3", Numbers());
+
+    /// <summary>How the player's language writes numbers and percentages, as the payout table writes its edges.</summary>
+    static CultureInfo Numbers() => CultureInfo.GetCultureInfo(Localisation.Language == ESystemLanguage.Russian ? "ru-RU" : "en-US");
 
     static string Coins(double coins) => double.IsFinite(coins) ? CoinText.CoinLongToString((long)Math.Round(coins)) : "—";
 
