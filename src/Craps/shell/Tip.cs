@@ -125,12 +125,15 @@ public sealed class Tip : Component
     }
 
     /// <summary><paramref name="pos"/> moved the least distance that keeps the grown, risen pill inside its parent.</summary>
+    /// <summary>Canvas units a pill kept inside its parent stays clear of the parent's edges, so it never touches the window's edge.</summary>
+    public const float EdgeMargin = 12f;
+
     static Vector3 Inside(Node tip, Vector3 pos)
     {
         var parent = tip.Parent;
         if (parent == null) return pos;
-        float halfW = (parent.Size.X - tip.Size.X) * 0.5f;
-        float halfH = (parent.Size.Y - tip.Size.Y) * 0.5f;
+        float halfW = (parent.Size.X - tip.Size.X) * 0.5f - EdgeMargin;
+        float halfH = (parent.Size.Y - tip.Size.Y) * 0.5f - EdgeMargin;
         if (halfW > 0) pos.X = Math.Clamp(pos.X, -halfW, halfW);
         if (halfH > 0) pos.Y = Math.Clamp(pos.Y, -halfH, halfH - Rise);
         return pos;

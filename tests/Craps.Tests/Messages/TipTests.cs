@@ -1,4 +1,5 @@
 using System.Numerics;
+using Craps.Shell;
 using Craps.Tests.Coins;
 
 namespace Craps.Tests.Messages;
@@ -30,7 +31,7 @@ public class TipTests
     }
 
     [Fact]
-    public void A_tip_at_the_edge_of_the_canvas_is_moved_just_enough_to_stay_inside()
+    public void A_tip_at_the_edge_of_the_canvas_is_moved_inside_and_clear_of_the_edge()
     {
         var scene = CoinScene.Start();
         var tip = scene.Helper.tip!;
@@ -40,7 +41,7 @@ public class TipTests
         scene.Helper.ShowTip(new Vector3(620, -350, 0), "The table is full. Table limit: 50,000");
         scene.Host.RunSeconds(1);
 
-        Assert.Equal(640 - node.Size.X / 2, node.LocalPosition.X, 3);
-        Assert.Equal(-360 + node.Size.Y / 2 + 25, node.LocalPosition.Y, 3);
+        Assert.Equal(640 - node.Size.X / 2 - Tip.EdgeMargin, node.LocalPosition.X, 3);
+        Assert.Equal(-360 + node.Size.Y / 2 + Tip.EdgeMargin + 25, node.LocalPosition.Y, 3);
     }
 }
