@@ -52,12 +52,12 @@ public sealed class BetTakeDown : Component
         {
             // the odds of a come box came down and its come bet is left: say why it stays
             text = round.WhyStays(eArea) == ETakeDown.ComeBetStays
-                ? BetTexts.ComeOddsTakenDownMessage(CoinText.CoinLongToString(stake))
-                : BetTexts.TakenDownMessage(eArea, CoinText.CoinLongToString(stake));
+                ? BetTexts.ComeOddsTakenDownMessage(stake)
+                : BetTexts.TakenDownMessage(eArea, stake);
         }
         else if (why == ETakeDown.NoBet)
         {
-            text = Localisation.GetString("take_back_none").Replace("{0}", BetTexts.NameOf(eArea), StringComparison.Ordinal);
+            text = BetTexts.NothingToTakeBackMessage(eArea);
         }
         else
         {

@@ -167,10 +167,13 @@ public static class BetTexts
     }
 
     /// <summary>A standing bet taken down: "Place 6 taken down: 5,000 back".</summary>
-    public static string TakenDownMessage(EArea area, string coins) => Format("take_down_done", NameOf(area), coins);
+    public static string TakenDownMessage(EArea area, long stake) => Format("take_down_done", NameOf(area), Coins(stake));
 
     /// <summary>The odds of a come box taken down, its come bet left: "2,000 back: the come bet stays until its number or a seven rolls".</summary>
-    public static string ComeOddsTakenDownMessage(string coins) => Format("take_down_come_odds", coins);
+    public static string ComeOddsTakenDownMessage(long stake) => Format("take_down_come_odds", Coins(stake));
+
+    /// <summary>An area with nothing of this roll to take back and no standing bet: "Field: no chip of this roll to take back".</summary>
+    public static string NothingToTakeBackMessage(EArea area) => Format("take_back_none", NameOf(area));
 
     /// <summary>Why a bet stays on the felt until it is decided; empty when <paramref name="why"/> is no such reason.</summary>
     public static string StaysMessage(ETakeDown why) => why switch
