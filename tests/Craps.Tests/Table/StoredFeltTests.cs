@@ -289,6 +289,24 @@ public class StoredFeltTests
     }
 
     [Fact]
+    public void An_older_saves_felt_whose_level_already_has_bets_waiting_has_its_stakes_returned_and_the_waiting_felt_stays()
+    {
+        var first = TableGame.Start(coins: 10_000, level: 1);
+        var store = Store(first).Copy();
+        store.SetString(StoredKeys.TableFelt, "2;0;1000:_1K:Field:Field:s");
+        store.SetString(StoredKeys.TableFeltOf(2), "2;0;2000:_2K:PassLine:PassLine:s");
+
+        var next = TableGame.Restart(store);
+
+        Assert.Equal(11_000, next.Coins);
+        Assert.False(store.HasKey(StoredKeys.TableFelt));
+        Assert.Equal("2;0;2000:_2K:PassLine:PassLine:s", store.GetString(StoredKeys.TableFeltOf(2)));
+        var line = Assert.Single(next.Log.Lines, l => l.Text.Contains("cannot go back", StringComparison.Ordinal));
+        Assert.Contains("The felt kept by the last run", line.Text);
+        Assert.Contains("bets already wait at table level 2", line.Text);
+    }
+
+    [Fact]
     public void A_felt_of_chips_placed_since_the_last_roll_only_comes_back_to_the_balance_and_the_start_stays_in_the_lobby()
     {
         var first = TableGame.Start(coins: 10_000, level: 1);
