@@ -261,23 +261,7 @@ public sealed class FeltKeeper : Component
         if (why == null && store.HasKey(StoredKeys.TableFeltOf(felt.Level))) why = $"bets already wait at table level {felt.Level}";
         if (why != null)
         {
-            long stakes = felt.Stakes;
-            bool paid = false;
-            store.SaveTogether(() =>
-            {
-                paid = wallet.TryChangeCoins(stakes);
-                if (!paid) return;
-                store.DeleteKey(StoredKeys.TableFelt);
-                StoredFelt.ForgetRoll(store);
-            });
-            if (!paid)
-            {
-                KeptForLater(felt, stakes);
-                return 0;
-            }
-
-            Log.Info($"The felt kept by the last run cannot go back on its table ({why}); its stakes of {stakes} coins were returned", Node);
-            returned += stakes;
+            returned += ReturnStakes(store, wallet, StoredKeys.TableFelt, felt, why, withRoll: true, "by the last run");
             return 0;
         }
 
@@ -306,10 +290,15 @@ public sealed class FeltKeeper : Component
         }
 
         string? why = felt.WhyNotPutBack() ?? (felt.Level != level ? $"it is a felt of table level {felt.Level}" : null);
-        return why != null ? ReturnStakes(store, wallet, key, felt, why, roll != 0) : 0;
+        return why != null ? ReturnStakes(store, wallet, key, felt, why, roll != 0, "at " + key) : 0;
     }
 
-    long ReturnStakes(IPreferenceStore store, Player wallet, string key, StoredFelt felt, string why, bool withRoll)
+    /// <summary>
+    /// Returns the stakes of the felt under <paramref name="key"/> and forgets it (and the roll in play with it when
+    /// <paramref name="withRoll"/>), in one save; the coins returned, or 0 when the balance cannot hold them and the felt
+    /// stays kept. The log tells where the felt was <paramref name="kept"/>.
+    /// </summary>
+    long ReturnStakes(IPreferenceStore store, Player wallet, string key, StoredFelt felt, string why, bool withRoll, string kept)
     {
         long stakes = felt.Stakes;
         bool paid = false;
@@ -326,7 +315,7 @@ public sealed class FeltKeeper : Component
             return 0;
         }
 
-        Log.Info($"The felt kept at {key} cannot go back on its table ({why}); its stakes of {stakes} coins were returned", Node);
+        Log.Info($"The felt kept {kept} cannot go back on its table ({why}); its stakes of {stakes} coins were returned", Node);
         return stakes;
     }
 
