@@ -331,16 +331,18 @@ public sealed class CrapsRound
 
         TakeOffArea(area, taken);
         EArea odds = BetEligibility.OddsBehind(area);
-        bool lineLeft = odds == EArea.PassOdds
-            ? GetEAreaChipCount(EArea.PassLine) > 0
-            : GetEAreaChipCount(EArea.DontPassH) + GetEAreaChipCount(EArea.DontPassV) > 0;
-        if (odds != EArea.Count && !lineLeft)
+        if (odds != EArea.Count && !LineBetStands(odds))
         {
             TakeOffArea(odds, taken);
         }
 
         return ETakeDown.Allowed;
     }
+
+    /// <summary>Whether a line bet still lies on the side of <paramref name="odds"/>: the pass line for the pass odds, either don't pass area for the don't pass odds.</summary>
+    private bool LineBetStands(EArea odds) => odds == EArea.PassOdds
+        ? GetEAreaChipCount(EArea.PassLine) > 0
+        : GetEAreaChipCount(EArea.DontPassH) + GetEAreaChipCount(EArea.DontPassV) > 0;
 
     private void TakeOffArea(EArea area, List<RoundChip> taken)
     {
