@@ -503,7 +503,8 @@ public sealed class CrapsRound
     /// </summary>
     private static int BetOf(in RoundChip chip) => (int)chip.Area * 2 + (IsTravelled(chip) ? 1 : 0);
 
-    private static bool IsPointNumber(int n) => n is 4 or 5 or 6 or 8 or 9 or 10;
+    /// <summary>Whether <paramref name="n"/> can be a point: 4, 5, 6, 8, 9 or 10.</summary>
+    public static bool IsPointNumber(int n) => n is 4 or 5 or 6 or 8 or 9 or 10;
 
     /// <summary>A come or don't-come chip lying in a point box it travelled to.</summary>
     private static bool IsTravelled(in RoundChip chip) =>

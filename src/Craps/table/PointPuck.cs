@@ -1,5 +1,6 @@
 using System.Numerics;
 using Craps.Platform;
+using Craps.Rules;
 using Craps.Shell;
 
 namespace Craps.Table;
@@ -44,7 +45,7 @@ public sealed class PointPuck : Component
     /// <summary>Slides the puck to the box of <paramref name="diceNumber"/>; nothing for a number that is not a point.</summary>
     public void MovePoint(int diceNumber)
     {
-        if (diceNumber == 7 || diceNumber < 4 || diceNumber > 10) return;
+        if (!CrapsRound.IsPointNumber(diceNumber)) return;
         SlidePuck(gameCrap.crapPointPosList[diceNumber - 4], gameCrap.crapsPointOnSprite, diceNumber);
     }
 
