@@ -20,7 +20,7 @@ public static class TableAutoBench
         "table-auto",
         "the table played by auto-play: " + Strategy + " at level 1, started again whenever it stops",
         UsesHost: true,
-        Scene: () => new HostScene("table-auto", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
+        Scene: () => TableRollBench.TableScene("table-auto"),
         PerFrame: NewDriver(),
         WarmUpFrames: TableRollBench.WarmUp);
 

@@ -24,7 +24,7 @@ public static class TablePlayBench
         "table-play",
         "a scripted player at the level-1 table: chips dragged onto open areas, then Roll, again and again",
         UsesHost: true,
-        Scene: () => new HostScene("table-play", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
+        Scene: () => TableRollBench.TableScene("table-play"),
         PerFrame: new Player().PerFrame,
         WarmUpFrames: WarmUp);
 

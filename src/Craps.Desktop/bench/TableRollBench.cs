@@ -30,7 +30,7 @@ public static class TableRollBench
         "table-roll",
         "the table with chips on a dozen areas and the dice thrown again each time they are home",
         UsesHost: true,
-        Scene: () => new HostScene("table-roll", game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript()),
+        Scene: () => TableScene("table-roll"),
         PerFrame: NewDriver(),
         // Seventeen rolls before measuring (a throw off the end wall takes about four seconds from throw to the next
         // throw): every face, tumbling picture and chip has been drawn, the roll history is full, and the first round
@@ -39,6 +39,10 @@ public static class TableRollBench
         WarmUpFrames: WarmUp);
 
     public const int WarmUp = 4200;
+
+    /// <summary>The game opened as a player starts it, with no tour: the scene of the benches that play the table.</summary>
+    public static HostScene TableScene(string name) =>
+        new(name, game => CrapsGame.Build(game, CrapsGame.GameScene), _ => new Tour.TourScript());
 
     /// <summary>Measured frames per line of figures; each line counts only its own frames (the throws are counted from the start).</summary>
     const int Window = 600;

@@ -229,9 +229,10 @@ public sealed class SpriteCache : IDisposable
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         }
         PaintCount++;
-        bool ownTexture = !(tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched);
-        if ((long)tw * th >= OpacityCheckPixels || stretched || ownTexture) NoteOpacity(sprite, tex);
-        if (tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched && Place(w, h, out int page, out var slot))
+        // a picture kept on a texture of its own (a stretched one always is) has its opacity read, as a large one has
+        bool fitsAtlas = tw == w && th == h && w <= AtlasMaxSide && h <= AtlasMaxSide && !stretched;
+        if (!fitsAtlas || (long)tw * th >= OpacityCheckPixels) NoteOpacity(sprite, tex);
+        if (fitsAtlas && Place(w, h, out int page, out var slot))
         {
             CopyToAtlas(tex, pages[page].Target, slot);
             Release(target);

@@ -125,7 +125,7 @@ public sealed class KeptFrame : IFrameCompositor
         if (InWindow && CheckRedraw) dirty.Add(new PixelRect(0, 0, 1, 1));
         lastGeneration = textureGeneration;
         if (dirty.Whole) WholeFrames++;
-        PixelsDrawn += dirty.Area + FreshArea(next.Commands);
+        PixelsDrawn += dirty.Area;
         RectsDrawn += dirty.IsEmpty ? 0 : dirty.RectCount;
 
         var into = InWindow ? default : target;
@@ -136,7 +136,7 @@ public sealed class KeptFrame : IFrameCompositor
         if (!dirty.IsEmpty || fresh.Count > 0 || markNow)
         {
             replay.Begin(into, width, height);
-            DrawFresh(next.Commands);
+            PixelsDrawn += DrawFresh(next.Commands);
             Replay(next, dirty);
             if (markNow) Mark();
             CommandsDrawn += replay.Drawn;
@@ -220,23 +220,18 @@ public sealed class KeptFrame : IFrameCompositor
     /// quad wholly within a rectangle drawn again is left to it; one that reaches into such a rectangle is drawn all the
     /// same, since drawing the rectangle again starts with a cover that sets each of its pixels.
     /// </summary>
-    void DrawFresh(ReadOnlySpan<DrawCommand> commands)
+    /// <returns>The pixels drawn so over what is kept.</returns>
+    long DrawFresh(ReadOnlySpan<DrawCommand> commands)
     {
+        long area = 0;
         foreach (int k in fresh)
         {
             ref readonly var c = ref commands[k];
             if (WithinDirty(c.Bounds)) continue;
             replay.Clip = c.Clip;
             replay.Quad(c.Source, c.P0, c.T0, c.P1, c.T1, c.P2, c.T2, c.P3, c.T3, c.Color);
+            area += c.Bounds.Area;
         }
-    }
-
-    /// <summary>Pixels the new quads draw over what is kept (those not left to a rectangle drawn again).</summary>
-    long FreshArea(ReadOnlySpan<DrawCommand> commands)
-    {
-        long area = 0;
-        foreach (int k in fresh)
-            if (!WithinDirty(commands[k].Bounds)) area += commands[k].Bounds.Area;
         return area;
     }
 
