@@ -123,10 +123,17 @@ public static class TableRollBench
         void WindowLine(DesktopHost host)
         {
             var r = host.Renderer;
-            bool written = frames == Window
-                ? line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{name}: {Window} frames, {thrown?.Invoke() ?? throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out int n)
-                : line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{name}: {Window} frames ({frames - Window + 1} to {frames}), {thrown?.Invoke() ?? throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out n);
-            if (!written) return;
+            var inv = CultureInfo.InvariantCulture;
+            var rest = line.AsSpan();
+            // the first window's line names no range of frames; the later ones say which frames they counted
+            if (!rest.TryWrite(inv, $"{name}: {Window} frames", out int n)) return;
+            if (frames != Window)
+            {
+                if (!rest[n..].TryWrite(inv, $" ({frames - Window + 1} to {frames})", out int range)) return;
+                n += range;
+            }
+            if (!rest[n..].TryWrite(inv, $", {thrown?.Invoke() ?? throws} throws; frames in flight {quietFrames} ({quietAllocFrames} allocating, {quietBytes} bytes); throw and settle frames {eventFrames} ({eventBytes} bytes); pictures painted {host.Sprites.PaintCount}, layers drawn {r.LayerPaints}, last frame {r.QuadsDrawn} quads {r.GlyphsDrawn} glyphs {r.TextureSwitches} texture switches, atlas pages {host.Sprites.AtlasPages}", out int tail)) return;
+            n += tail;
             Console.Error.Write(line.AsSpan(0, n));
             Console.Error.WriteLine();
         }
